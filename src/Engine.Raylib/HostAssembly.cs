@@ -1,0 +1,1 @@
+namespace Engine.Raylib; internal static class HostAssembly { }
