@@ -29,6 +29,10 @@ public sealed class FontLibrary
         _rasterSize = rasterSize;
     }
 
+    /// <summary>A library over the "fonts" folder of the packaged data, as the content build lays it out.</summary>
+    public static FontLibrary FromPackagedData(IFontRasterizer rasterizer) =>
+        new(Path.Combine(AppFolders.PackagedDataPath, FolderName), rasterizer);
+
     /// <summary>The folder the font files are read from.</summary>
     public string Folder { get; }
 
