@@ -34,6 +34,9 @@ public sealed class Font
         Atlas = new FontAtlas();
     }
 
+    /// <summary>Raised with the font whenever its atlas texture is rebuilt at a new size, which moves every glyph's texture coordinates.</summary>
+    public static event Action<Font>? TextureRebuilt;
+
     /// <summary>The font's name, as text settings and templates refer to it.</summary>
     public string Name { get; }
 
@@ -132,6 +135,13 @@ public sealed class Font
     }
 
     private void LoadPending(bool bold)
+    {
+        int sizeVersion = Atlas.SizeVersion;
+        LoadPendingFromFaces(bold);
+        if (Atlas.SizeVersion != sizeVersion) TextureRebuilt?.Invoke(this);
+    }
+
+    private void LoadPendingFromFaces(bool bold)
     {
         var chain = bold ? _boldChain : _regularChain;
         for (int f = 0; f < chain.Count && _pending.Count > 0; f++)

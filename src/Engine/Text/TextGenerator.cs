@@ -91,7 +91,7 @@ public sealed class TextGenerator
         Prepare(text, settings);
         int size = settings.ResizeTextForBestFit ? BestFitSize(settings) : BaseSize(settings);
         Layout(settings, size, settings.HorizontalOverflow == HorizontalWrapMode.Wrap);
-        Emit(text, settings, font, size);
+        Emit(settings, font, size);
         FontSizeUsedForBestFit = size;
         _populatedText = text;
         _populatedSettings = settings;
@@ -314,7 +314,7 @@ public sealed class TextGenerator
     }
 
     // Places the lines in the rectangle and writes lines, characters and quads.
-    private void Emit(string text, in TextGenerationSettings settings, Font font, int size)
+    private void Emit(in TextGenerationSettings settings, Font font, int size)
     {
         _vertices.Clear();
         _lines.Clear();
