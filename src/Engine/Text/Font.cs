@@ -109,14 +109,29 @@ public sealed class Font
     public void RequestCharacters(ReadOnlySpan<char> text, bool bold = false)
     {
         _pending.Clear();
+        CollectUnknown(text, bold, null);
+        if (_pending.Count > 0) LoadPending(bold);
+    }
+
+    /// <summary>Rasterises in one batch every character the texts use, such as a whole text set at load, so the atlas is built up front.</summary>
+    public void RequestCharacters(IEnumerable<string> texts, bool bold = false)
+    {
+        _pending.Clear();
+        var seen = new HashSet<int>();
+        foreach (var text in texts) CollectUnknown(text, bold, seen);
+        if (_pending.Count > 0) LoadPending(bold);
+    }
+
+    private void CollectUnknown(ReadOnlySpan<char> text, bool bold, HashSet<int>? seen)
+    {
         for (int i = 0; i < text.Length; i++)
         {
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
                 cp = char.ConvertToUtf32(text[i], text[++i]);
-            if (!IsKnown(Key(cp, bold)) && !_pending.Contains(cp)) _pending.Add(cp);
+            if (IsKnown(Key(cp, bold))) continue;
+            if (seen is null ? !_pending.Contains(cp) : seen.Add(cp)) _pending.Add(cp);
         }
-        if (_pending.Count > 0) LoadPending(bold);
     }
 
     private bool IsKnown(int key)

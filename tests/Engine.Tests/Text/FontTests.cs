@@ -50,8 +50,9 @@ public class FontTests : IClassFixture<FontFixture>
         var before = Copy(font.Atlas, a);
         int size = font.Atlas.Width * font.Atlas.Height;
 
-        var many = new string(Enumerable.Range(0x400, 250).Select(c => (char)c).ToArray());
-        font.RequestCharacters(many);
+        var texts = Enumerable.Range(0, 25).Select(k => new string(Enumerable.Range(0x400 + k * 10, 10).Select(c => (char)c).ToArray()));
+        font.RequestCharacters(texts);
+        Assert.Equal(251, font.GlyphCount);
         Assert.True(font.Atlas.Width * font.Atlas.Height > size);
         Assert.Equal(font.Atlas.Width, font.Atlas.Texture.Width);
         Assert.Equal(before, Copy(font.Atlas, a));
