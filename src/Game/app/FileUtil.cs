@@ -6,14 +6,8 @@ namespace Game.App;
 /// <summary>File digests, copies and moving bad files aside.</summary>
 public static class FileUtil
 {
-    private static string? _persistentPath;
-
     /// <summary>The application's persistent data folder.</summary>
-    public static string PersistentPath
-    {
-        get => _persistentPath ??= DefaultPersistentPath();
-        set => _persistentPath = value;
-    }
+    public static string PersistentPath => Engine.AppFolders.PersistentDataPath;
 
     /// <summary>Returns the path after creating its parent folder when missing.</summary>
     public static string EnsureFolder(string path)
@@ -69,11 +63,4 @@ public static class FileUtil
 
     /// <summary>Bytes 4 to 11 of <see cref="UnicodeMd5"/> as 16 upper-case hexadecimal digits.</summary>
     public static string ShortUnicodeMd5(string text) => Convert.ToHexString(UnicodeMd5(text), 4, 8);
-
-    private static string DefaultPersistentPath()
-    {
-        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(data)) data = Path.GetTempPath();
-        return Path.Combine(data, "Game");
-    }
 }

@@ -15,9 +15,14 @@ public static class SettingsManager
 
     private static readonly List<SettingSource> Sources = new();
     private static Dictionary<string, object>? _cache;
+    private static ISettingsFileReader? _files;
 
     /// <summary>How sources reach files: by default the packaged folder next to the program.</summary>
-    public static ISettingsFileReader Files { get; set; } = new PackagedFileReader(AppContext.BaseDirectory);
+    public static ISettingsFileReader Files
+    {
+        get => _files ??= new PackagedFileReader(Engine.AppFolders.PackagedDataPath);
+        set => _files = value;
+    }
 
     /// <summary>The settings version: the highest "version" of the registered sources, as decimal text.</summary>
     public static string Version { get; private set; } = "0";
