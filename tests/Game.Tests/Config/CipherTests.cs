@@ -48,7 +48,10 @@ public class CipherTests
         tampered[0] = (byte)'X';
         Assert.Null(ByteUtil.Decrypt(cipher, tampered));
         Assert.Null(ByteUtil.Decrypt(cipher, new byte[4]));
-        Assert.ThrowsAny<CryptographicException>(() => ByteUtil.Decrypt(other, message));
+        // A wrong pass almost always breaks the padding; it can never give back the plaintext.
+        byte[]? wrong = null;
+        try { wrong = ByteUtil.Decrypt(other, message); } catch (CryptographicException) { }
+        Assert.NotEqual("payload"u8.ToArray(), wrong);
     }
 
     [Fact]
