@@ -215,12 +215,27 @@ public static class Log
         return Path.Combine(folder, name);
     }
 
+    // The location shown is the first frame outside the logging classes, i.e. the code that
+    // called Log.Error / AssertUtil.Assert; a stack made only of logging frames shows its last one.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static StackFrame? PickFrame()
     {
         var trace = new StackTrace(0, true);
         var count = trace.FrameCount;
-        return count == 0 ? null : trace.GetFrame(Math.Min(2, count - 1));
+        if (count == 0)
+        {
+            return null;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var frame = trace.GetFrame(i);
+            var type = frame?.GetMethod()?.DeclaringType;
+            if (type != typeof(Log) && type != typeof(AssertUtil))
+            {
+                return frame;
+            }
+        }
+        return trace.GetFrame(count - 1);
     }
 
     private static object?[]? NullIfEmpty(object?[]? args) => args is { Length: 0 } ? null : args;
