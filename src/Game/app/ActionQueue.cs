@@ -62,15 +62,10 @@ public sealed class ActionQueue : Behaviour
     /// <summary>Queues a pause of <paramref name="seconds"/> of real time (it ignores the time scale).</summary>
     public static void AddWait(float seconds)
     {
-        var start = 0f;
-        var started = false;
+        var done = false;
         Enqueue(new QueueItem(
-            () =>
-            {
-                start = Time.UnscaledTime;
-                started = true;
-            },
-            () => started && Time.UnscaledTime - start >= seconds,
+            () => Engine.Tweening.Tweens.DelayedCall(seconds, () => done = true, ignoreTimeScale: true),
+            () => done,
             "AddWait",
             true));
     }
