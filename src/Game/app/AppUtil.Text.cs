@@ -99,7 +99,7 @@ public static partial class AppUtil
         var seps = separators.Length == 0 ? new[] { "|" } : separators;
         foreach (var part in text.Split(seps, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
-            result.Add((T)Convert.ChangeType(part, typeof(T), CultureInfo.InvariantCulture));
+            result.Add(ConvertPart<T>(part));
         }
         return result;
     }
@@ -116,8 +116,8 @@ public static partial class AppUtil
         foreach (var entry in text.Split(entrySeparator, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
             var pair = entry.Split(pairSeparator);
-            var key = (TKey)Convert.ChangeType(pair[0], typeof(TKey), CultureInfo.InvariantCulture);
-            result[key] = pair.Length == 2 ? (TValue)Convert.ChangeType(pair[1], typeof(TValue), CultureInfo.InvariantCulture) : default;
+            var key = ConvertPart<TKey>(pair[0]);
+            result[key] = pair.Length == 2 ? ConvertPart<TValue>(pair[1]) : default;
         }
         return result;
     }
@@ -267,6 +267,12 @@ public static partial class AppUtil
     /// <summary>A fixed-layout value read from bytes at an offset.</summary>
     public static T BytesToStruct<T>(byte[] bytes, int offset) where T : unmanaged =>
         MemoryMarshal.Read<T>(bytes.AsSpan(offset));
+
+    private static T ConvertPart<T>(string part)
+    {
+        var target = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
+        return (T)Convert.ChangeType(part, target, CultureInfo.InvariantCulture);
+    }
 
     [GeneratedRegex("\\{\\d+\\}")]
     private static partial Regex IndexToken();
