@@ -1,11 +1,13 @@
 using System.Text;
+using Game.App;
+using Game.Config;
 
 namespace Game.Server;
 
-/// <summary>Preference keys of the SDK layer (placeholder until the full preference wrapper lands).</summary>
+/// <summary>Names under which SDK values are kept in the preferences.</summary>
 public static class SdkPrefs
 {
-    /// <summary>The key under which a logical preference key is stored.</summary>
+    /// <summary>"mprefs_" + the lower-cased Base64 of the key's ASCII bytes XORed with the application identifier.</summary>
     public static string MakeKey(string key) =>
-        "mprefs_" + Convert.ToBase64String(Encoding.ASCII.GetBytes(key)).ToLowerInvariant();
+        "mprefs_" + Convert.ToBase64String(ByteUtil.XorWithKey(Encoding.ASCII.GetBytes(key), SettingsArchiveKey.AppId)).ToLowerInvariant();
 }
