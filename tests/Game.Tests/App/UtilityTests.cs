@@ -143,6 +143,24 @@ public sealed class UtilityTests
         Assert.Equal(version, info.version);
     }
 
+    [Fact]
+    public void BundleKeyHookForwardsOnlyWithAProviderAndOnlyForTheSettingsArchive()
+    {
+        BundleKeyHook.SetProvider(null);
+        Assert.Null(BundleKeyHook.GetPassword("Setting"));
+        BundleKeyHook.SetProvider(new BundleKeyProvider());
+        try
+        {
+            Assert.Equal(Game.Config.SettingsArchiveKey.Password, BundleKeyHook.GetPassword("Setting"));
+            Assert.Null(BundleKeyHook.GetPassword("ui"));
+            Assert.Null(BundleKeyHook.GetKeyData("Setting"));
+        }
+        finally
+        {
+            BundleKeyHook.SetProvider(null);
+        }
+    }
+
     private sealed class TableProvider : SymbolMapProvider
     {
         public override Dictionary<string, Dictionary<string, string>>? LoadTable() => new()
