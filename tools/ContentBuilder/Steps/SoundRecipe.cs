@@ -6,8 +6,8 @@ public sealed class SoundRecipe
     /// <summary>Samples per second of the written WAV.</summary>
     public int SampleRate { get; set; } = 22050;
 
-    /// <summary>Peak level of the finished clip, 0 to 1.</summary>
-    public float Volume { get; set; } = 0.7f;
+    /// <summary>Peak level of the finished clip, 0 to 1; by default the base's, else 0.7.</summary>
+    public float? Volume { get; set; }
 
     /// <summary>A looping clip: its length is exactly its tracks' length and tails wrap to the start.</summary>
     public bool Loop { get; set; }

@@ -73,7 +73,7 @@ public sealed class SoundStep : IBuildStep
         return new SoundRecipe
         {
             SampleRate = recipe.SampleRate,
-            Volume = recipe.Volume,
+            Volume = recipe.Volume ?? parent.Volume,
             Loop = recipe.Loop || parent.Loop,
             Length = recipe.Length ?? parent.Length,
             Pitch = parent.Pitch * recipe.Pitch,

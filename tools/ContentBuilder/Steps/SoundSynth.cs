@@ -11,8 +11,9 @@ public static class SoundSynth
     {
         if (recipe.SampleRate < 8000 || recipe.SampleRate > 48000)
             throw new FormatException($"sampleRate {recipe.SampleRate} must be from 8000 to 48000");
-        if (recipe.Volume <= 0 || recipe.Volume > 1)
-            throw new FormatException($"volume {recipe.Volume} must be above 0 and at most 1");
+        var volume = recipe.Volume ?? 0.7f;
+        if (volume <= 0 || volume > 1)
+            throw new FormatException($"volume {volume} must be above 0 and at most 1");
         if (recipe.Pitch <= 0)
             throw new FormatException($"pitch {recipe.Pitch} must be above 0");
 
@@ -40,7 +41,7 @@ public static class SoundSynth
         foreach (var s in mix) peak = MathF.Max(peak, MathF.Abs(s));
         if (peak > 0)
         {
-            var gain = recipe.Volume / peak;
+            var gain = volume / peak;
             for (var i = 0; i < mix.Length; i++) mix[i] *= gain;
         }
         return mix;
