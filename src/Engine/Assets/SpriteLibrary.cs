@@ -12,6 +12,7 @@ public sealed class SpriteLibrary
     private readonly IImageDecoder _decoder;
     private readonly Dictionary<string, SpriteAtlas?> _atlases = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _byPath = new(StringComparer.Ordinal);
     private static Sprite? _placeholder;
 
     /// <summary>A library reading atlases from a folder (the build's "atlas" folder).</summary>
@@ -28,7 +29,11 @@ public sealed class SpriteLibrary
     public static Sprite Placeholder => _placeholder ??= MakePlaceholder();
 
     /// <summary>Adds an atlas made in code; it answers lookups under its name.</summary>
-    public void Register(SpriteAtlas atlas) => _atlases[atlas.Name] = atlas;
+    public void Register(SpriteAtlas atlas)
+    {
+        _atlases[atlas.Name] = atlas;
+        _byPath.Clear();
+    }
 
     /// <summary>The atlas of that name, loaded on first use, or null when it does not exist or cannot be read (logged once).</summary>
     public SpriteAtlas? GetAtlas(string atlasName)
@@ -50,9 +55,11 @@ public sealed class SpriteLibrary
     /// <summary>Finds a sprite by a path whose last segment is the sprite and the rest the atlas ("atlas_common/panel").</summary>
     public bool TryGetSprite(string path, out Sprite sprite)
     {
-        sprite = null!;
+        if (_byPath.TryGetValue(path, out sprite!)) return true;
         var slash = path.LastIndexOf('/');
-        return slash > 0 && slash < path.Length - 1 && TryGetSprite(path[..slash], path[(slash + 1)..], out sprite);
+        if (slash <= 0 || slash == path.Length - 1 || !TryGetSprite(path[..slash], path[(slash + 1)..], out sprite)) return false;
+        _byPath[path] = sprite;
+        return true;
     }
 
     /// <summary>The sprite at "atlas/sprite", or the placeholder (logged once per path).</summary>
@@ -76,6 +83,7 @@ public sealed class SpriteLibrary
     {
         _atlases.Clear();
         _reported.Clear();
+        _byPath.Clear();
     }
 
     private void Report(string path)
