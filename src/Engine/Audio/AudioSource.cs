@@ -158,16 +158,16 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && _clip != null) Play();
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     /// <inheritdoc />
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 
     // Called by the audio system once a frame; false once nothing is left to advance.
     internal bool Advance(float dt)
