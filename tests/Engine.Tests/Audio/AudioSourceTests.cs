@@ -1,3 +1,5 @@
+using Engine.Tweening;
+
 namespace Engine.Tests.Audio;
 
 [Collection("Singletons")]
@@ -115,5 +117,20 @@ public sealed class AudioSourceTests : IDisposable
 
         _source.Stop();
         Assert.Empty(output.Live);
+    }
+
+    [Fact]
+    public void A_volume_fade_runs_on_the_tween_clock_and_stops_when_killed_by_source()
+    {
+        _source.Loop = true;
+        _source.Play();
+        _source.DOFade(0f, 1f).SetEase(Ease.Linear);
+        Run(0.5f);
+        Assert.Equal(0.5f, _source.Volume, 2);
+
+        _source.DOKill();
+        Run(0.5f);
+        Assert.Equal(0.5f, _source.Volume, 2);
+        Assert.True(_source.IsPlaying);
     }
 }
