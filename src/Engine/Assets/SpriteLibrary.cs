@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Templates;
 
 namespace Engine;
 
@@ -128,11 +129,15 @@ public sealed class SpriteLibrary
     // Names come from data files; a name that would leave the atlas folder is refused.
     private string? ResolveInside(string relative)
     {
-        if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Contains('\\')) return null;
-        foreach (var segment in relative.Split('/'))
-            if (segment.Length == 0 || segment == "." || segment == "..") return null;
-        var full = Path.GetFullPath(Path.Combine(_root, relative));
-        return full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        if (!ContentPath.IsSafe(relative)) return null;
+        try
+        {
+            return ContentPath.Resolve(_root, relative);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static Sprite MakePlaceholder()

@@ -1,3 +1,5 @@
+using Engine.Templates;
+
 namespace Engine;
 
 /// <summary>Loads WAV clips by resource path ("Audio/" + name) from a content folder, once each; a missing clip is logged once.</summary>
@@ -55,10 +57,14 @@ public sealed class AudioLibrary
     // Clip names come from data tables; a path that would leave the content folder is refused.
     private string? Resolve(string relative)
     {
-        if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Contains('\\')) return null;
-        foreach (var segment in relative.Split('/'))
-            if (segment.Length == 0 || segment == "." || segment == "..") return null;
-        var full = Path.GetFullPath(Path.Combine(_root, relative));
-        return full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        if (!ContentPath.IsSafe(relative)) return null;
+        try
+        {
+            return ContentPath.Resolve(_root, relative);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 }

@@ -27,6 +27,9 @@ public class SoundStepTests
         Assert.NotEqual(pop.Data, high.Data);
         Assert.Equal(2f * 8000, loop.Samples);
         Assert.Same(pop, library.Load("Audio/pop"));
+        Assert.Null(library.Load("Audio/../sounds/pop.json"));
+        Assert.Null(library.Load("/etc/passwd"));
+        Assert.Null(library.Load("Audio/missing"));
     }
 
     [Theory]
