@@ -33,9 +33,6 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Samples / Frequency;
 
-    /// <summary>The renderer's own object for this clip (an output-device buffer); engine code never reads it.</summary>
-    public object? OutputHandle { get; set; }
-
     /// <inheritdoc />
     public override string ToString() => Name;
 }

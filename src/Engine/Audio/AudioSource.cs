@@ -101,7 +101,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays the clip from the start (restarting it when it already plays). A disabled source does not play.</summary>
     public void Play()
     {
-        if (_clip == null || !IsActiveAndEnabled) return;
+        if (_clip == null) return;
+        if (!IsActiveAndEnabled)
+        {
+            EngineConsole.LogWarning($"audio source on \"{Name}\" is disabled and cannot play {_clip.Name}");
+            return;
+        }
         _playing = true;
         _paused = false;
         _time = 0f;
