@@ -84,9 +84,9 @@ public sealed class EventSystem : Behaviour
         return default;
     }
 
-    protected internal override void OnEnable() => GameObject.World.GetOrAddSystem<UISystem>().Register(this);
+    protected override void OnEnable() => GameObject.World.GetOrAddSystem<UISystem>().Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var p = Pointer;
         if (p.PointerDrag is not null && p.Dragging) ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.EndDragHandler);

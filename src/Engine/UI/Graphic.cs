@@ -166,13 +166,13 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Sets the draw-time tint's alpha (applied at once).</summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => TintColor = TintColor.WithAlpha(alpha);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         SetAllDirty();
         UISystem.BumpHierarchy();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Depth = -1;
         SetLayoutDirty();
