@@ -22,12 +22,14 @@ internal sealed class BoundingVolumeTree
     private Vector3[] _centers = new Vector3[32];
     private PhysicsCollider[] _colliders = Array.Empty<PhysicsCollider>();
     private int _itemCount;
+    private bool _swept;
 
     /// <summary>Builds the tree over the colliders' bounds (swept bounds when swept is set).</summary>
     public void Build(List<PhysicsCollider> colliders, bool swept)
     {
         if (_colliders.Length < colliders.Count) _colliders = new PhysicsCollider[Math.Max(colliders.Count, _colliders.Length * 2)];
         _itemCount = 0;
+        _swept = swept;
         for (int i = 0; i < colliders.Count; i++)
         {
             PhysicsCollider c = colliders[i];
@@ -108,7 +110,10 @@ internal sealed class BoundingVolumeTree
             if (!node.Bounds.Overlaps(box)) continue;
             if (node.Left < 0)
             {
-                for (int i = node.First; i < node.First + node.Count; i++) results.Add(_colliders[_items[i]]);
+                for (int i = node.First; i < node.First + node.Count; i++)
+                {
+                    if (Bounds(_items[i], _swept).Overlaps(box)) results.Add(_colliders[_items[i]]);
+                }
             }
             else if (top < stack.Length - 1)
             {

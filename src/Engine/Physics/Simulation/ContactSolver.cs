@@ -64,15 +64,11 @@ internal static class ContactSolver
                 ref ManifoldPoint p = ref m.Points[i];
                 float maxFriction = m.Friction * p.NormalImpulse;
                 Vector3 dv = RelativeVelocity(a, b, p.RA, p.RB);
-                float lambda = -Vector3.Dot(dv, m.Tangent1) * p.TangentMass1;
-                float old = p.TangentImpulse1;
-                p.TangentImpulse1 = Math.Clamp(old + lambda, -maxFriction, maxFriction);
-                Apply(a, b, p.RA, p.RB, m.Tangent1 * (p.TangentImpulse1 - old));
-                dv = RelativeVelocity(a, b, p.RA, p.RB);
-                lambda = -Vector3.Dot(dv, m.Tangent2) * p.TangentMass2;
-                old = p.TangentImpulse2;
-                p.TangentImpulse2 = Math.Clamp(old + lambda, -maxFriction, maxFriction);
-                Apply(a, b, p.RA, p.RB, m.Tangent2 * (p.TangentImpulse2 - old));
+                // Both friction directions from one velocity read: cheaper, and the box clamp is the same.
+                float old1 = p.TangentImpulse1, old2 = p.TangentImpulse2;
+                p.TangentImpulse1 = Math.Clamp(old1 - Vector3.Dot(dv, m.Tangent1) * p.TangentMass1, -maxFriction, maxFriction);
+                p.TangentImpulse2 = Math.Clamp(old2 - Vector3.Dot(dv, m.Tangent2) * p.TangentMass2, -maxFriction, maxFriction);
+                Apply(a, b, p.RA, p.RB, m.Tangent1 * (p.TangentImpulse1 - old1) + m.Tangent2 * (p.TangentImpulse2 - old2));
             }
             for (int i = 0; i < m.Count; i++)
             {

@@ -465,7 +465,7 @@ public sealed class PhysicsSimulation
         EnsureQueryTree();
         int start = results.Count;
         _tree.RaycastAll(origin, direction / len, maxDistance, layerMask, QueriesHitTriggers, results);
-        results.Sort(start, results.Count - start, RayHitComparer.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results)[start..].Sort(ByDistance);
         return results.Count - start;
     }
 
@@ -484,9 +484,5 @@ public sealed class PhysicsSimulation
         return added;
     }
 
-    private sealed class RayHitComparer : IComparer<RayHitInfo>
-    {
-        public static readonly RayHitComparer Instance = new();
-        public int Compare(RayHitInfo x, RayHitInfo y) => x.Distance.CompareTo(y.Distance);
-    }
+    private static readonly Comparison<RayHitInfo> ByDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
 }
