@@ -159,4 +159,76 @@ public class SimulationTests
         SimulationFixture.Run(sim, 2f);
         Assert.InRange(box.Position.Y, 0.25f, 0.35f);
     }
+
+    public static TheoryData<string, float, float> Resting => new()
+    {
+        // shape, resting height of its centre, seconds allowed to settle (a many-sided ball rolls a while)
+        { "box", 0.5f, 3f },
+        { "sphere", 0.5f, 3f },
+        { "capsule", 0.25f, 3f },
+        { "ball hull", 0.5f, 12f },
+        { "prism", 0.3f, 3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resting))]
+    public void EachShapeDroppedOnTheFloorRestsAtItsHeight(string name, float height, float seconds)
+    {
+        var sim = new PhysicsSimulation();
+        SimulationFixture.Floor(sim);
+        CollisionShape shape = name switch
+        {
+            "box" => new BoxShape(new Vector3(0.5f)),
+            "sphere" => new SphereShape(0.5f),
+            "capsule" => new CapsuleShape(0.25f, 0.5f, 0),
+            "ball hull" => new ConvexShape(UvSphere(0.5f, 20, 20)),
+            _ => SimulationFixture.Prism(0.4f, 0.3f, 9),
+        };
+        // Dropped a little tilted.
+        PhysicsBody lower = SimulationFixture.Dynamic(sim, shape, new Vector3(0f, 2f, 0f), 1f, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f));
+        SimulationFixture.Run(sim, seconds);
+        Assert.InRange(lower.Position.Y, height - 0.03f, height + 0.02f);
+        Assert.True(lower.IsSleeping, $"{name} did not come to rest: v={lower.LinearVelocity} w={lower.AngularVelocity}");
+        Vector3 rest = lower.Position;
+        SimulationFixture.Run(sim, 5f);
+        Assert.True(Vector3.Distance(rest, lower.Position) < 0.005f);
+    }
+
+    [Theory]
+    [InlineData(0.6f, 0.6f, false)]
+    [InlineData(0.1f, 0.1f, true)]
+    [InlineData(0.6f, 0.1f, true)]
+    public void BoxOnASlopeHoldsOrSlidesByItsFriction(float staticFriction, float dynamicFriction, bool slides)
+    {
+        var sim = new PhysicsSimulation();
+        Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 20f * MathF.PI / 180f);
+        PhysicsCollider slope = SimulationFixture.Static(sim, new BoxShape(new Vector3(10f, 0.5f, 2f)), Vector3.Zero, tilt);
+        var material = new PhysicMaterial { StaticFriction = staticFriction, DynamicFriction = dynamicFriction };
+        slope.Material = material;
+        Vector3 up = Vector3.Transform(Vector3.UnitY, tilt);
+        PhysicsBody box = SimulationFixture.Dynamic(sim, new BoxShape(new Vector3(0.3f)), up * 0.81f, 1f, tilt);
+        box.Colliders[0].Material = material;
+        Vector3 start = box.Position;
+        // A nudge down the slope: static friction stops it, dynamic friction alone cannot.
+        box.LinearVelocity = Vector3.Transform(-Vector3.UnitX, tilt) * 0.5f;
+        SimulationFixture.Run(sim, 2f);
+        float moved = Vector3.Distance(start, box.Position);
+        if (slides) Assert.True(moved > 1f, $"moved only {moved}");
+        else Assert.True(moved < 0.3f, $"slid {moved}");
+    }
+
+    private static Vector3[] UvSphere(float r, int rings, int segments)
+    {
+        var points = new List<Vector3>();
+        for (int i = 0; i <= rings; i++)
+        {
+            float phi = MathF.PI * i / rings;
+            for (int j = 0; j < segments; j++)
+            {
+                float theta = MathF.Tau * j / segments;
+                points.Add(new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta)) * r);
+            }
+        }
+        return points.ToArray();
+    }
 }

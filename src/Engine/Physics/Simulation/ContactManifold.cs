@@ -9,6 +9,8 @@ public sealed class ContactManifold
     internal int Stamp;
     internal bool WasTouching;
     internal float Friction;
+    internal float StaticFriction;
+    internal float SolverFriction;
     internal float Restitution;
     internal Vector3 Tangent1;
     internal Vector3 Tangent2;

@@ -9,6 +9,7 @@ internal static class ContactSolver
     private const float Baumgarte = 0.2f;
     private const float MaxPushSpeed = 3f;
     private const float BounceThreshold = 1f;
+    private const float StickSpeed = 0.1f;
 
     public static void Prepare(List<ContactManifold> manifolds, float dt)
     {
@@ -21,6 +22,14 @@ internal static class ContactSolver
             m.Tangent1 = t1;
             m.Tangent2 = t2;
             Vector3 comA = a?.WorldCenterOfMass ?? Vector3.Zero, comB = b?.WorldCenterOfMass ?? Vector3.Zero;
+            // Surfaces at rest against each other hold with static friction; sliding ones with dynamic friction.
+            float slide = 0f;
+            if (m.Count > 0)
+            {
+                Vector3 dv0 = RelativeVelocity(a, b, m.Points[0].Point - comA, m.Points[0].Point - comB);
+                slide = (dv0 - Vector3.Dot(dv0, n) * n).Length();
+            }
+            m.SolverFriction = slide < StickSpeed ? m.StaticFriction : m.Friction;
             for (int i = 0; i < m.Count; i++)
             {
                 ref ManifoldPoint p = ref m.Points[i];
@@ -62,7 +71,7 @@ internal static class ContactSolver
             for (int i = 0; i < m.Count; i++)
             {
                 ref ManifoldPoint p = ref m.Points[i];
-                float maxFriction = m.Friction * p.NormalImpulse;
+                float maxFriction = m.SolverFriction * p.NormalImpulse;
                 Vector3 dv = RelativeVelocity(a, b, p.RA, p.RB);
                 // Both friction directions from one velocity read: cheaper, and the box clamp is the same.
                 float old1 = p.TangentImpulse1, old2 = p.TangentImpulse2;

@@ -286,6 +286,7 @@ public sealed class PhysicsSimulation
         {
             PhysicMaterial ma = a.Material ?? PhysicMaterial.Default, mb = b.Material ?? PhysicMaterial.Default;
             m.Friction = PhysicMaterial.Combine(ma.DynamicFriction, ma.FrictionCombine, mb.DynamicFriction, mb.FrictionCombine);
+            m.StaticFriction = PhysicMaterial.Combine(ma.StaticFriction, ma.FrictionCombine, mb.StaticFriction, mb.FrictionCombine);
             m.Restitution = PhysicMaterial.Combine(ma.Bounciness, ma.BounceCombine, mb.Bounciness, mb.BounceCombine);
         }
         m.Touching = touching;
