@@ -17,9 +17,9 @@ public struct RaycastHit
     /// <summary>The collider hit.</summary>
     public Collider Collider { get; internal set; }
 
-    /// <summary>The transform of the collider hit.</summary>
-    public readonly Transform Transform => Collider.Transform;
+    /// <summary>The transform of the collider hit (null for an empty hit).</summary>
+    public readonly Transform? Transform => Collider?.Transform;
 
     /// <summary>The rigid body the collider belongs to, or null.</summary>
-    public readonly Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 }

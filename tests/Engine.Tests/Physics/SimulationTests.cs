@@ -11,7 +11,7 @@ public class SimulationTests
         var sim = new PhysicsSimulation();
         SimulationFixture.Floor(sim);
         var boxes = new List<PhysicsBody>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 10; i++)
             boxes.Add(SimulationFixture.Dynamic(sim, new BoxShape(new Vector3(0.5f)), new Vector3(0.02f * (i % 2), 0.5f + i * 1.0f, 0f)));
 
         SimulationFixture.Run(sim, 3f);

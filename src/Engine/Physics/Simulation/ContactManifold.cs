@@ -16,6 +16,7 @@ public sealed class ContactManifold
     internal Vector3 Tangent2;
     internal int ListIndex = -1;
     internal Vector3 ApproachVelocity;
+    internal float SortKey;
 
     /// <summary>First collider.</summary>
     public PhysicsCollider A { get; internal set; } = null!;

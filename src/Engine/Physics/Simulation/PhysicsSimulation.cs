@@ -132,6 +132,9 @@ public sealed class PhysicsSimulation
             bool moving = m.A.Body is { IsDynamic: true } || m.B.Body is { IsDynamic: true };
             if (moving) _solverManifolds.Add(m);
         }
+        // Solving from the ground up carries the weight of stacks down in fewer passes.
+        foreach (ContactManifold m in _solverManifolds) m.SortKey = m.Count > 0 ? Vector3.Dot(m.GetPoint(0), -Gravity) : 0f;
+        _solverManifolds.Sort(ByHeight);
         ContactSolver.Prepare(_solverManifolds, dt);
         ContactSolver.WarmStart(_solverManifolds);
         for (int i = 0; i < VelocityIterations; i++) ContactSolver.Iterate(_solverManifolds);
@@ -485,5 +488,6 @@ public sealed class PhysicsSimulation
         return added;
     }
 
+    private static readonly Comparison<ContactManifold> ByHeight = static (x, y) => x.SortKey.CompareTo(y.SortKey);
     private static readonly Comparison<RayHitInfo> ByDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
 }
