@@ -11,12 +11,22 @@ public sealed class Rigidbody : Component
     internal Quaternion WrittenRotation = Quaternion.Identity;
     internal int ListIndex = -1;
 
-    /// <summary>Mass (default 1).</summary>
+    /// <summary>Mass (default 1); a zero, negative or non-finite mass is replaced by a tiny one and reported.</summary>
     public float Mass
     {
         get => Body.Mass;
-        set => Body.Mass = value;
+        set
+        {
+            if (!(value >= MinMass) || float.IsInfinity(value))
+            {
+                EngineConsole.LogWarning($"rigid body on \"{Name}\": mass {value} is not usable, {MinMass} is used");
+                value = MinMass;
+            }
+            Body.Mass = value;
+        }
     }
+
+    private const float MinMass = 1e-7f;
 
     /// <summary>Linear damping per second.</summary>
     public float Drag

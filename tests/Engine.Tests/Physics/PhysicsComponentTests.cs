@@ -106,6 +106,11 @@ public class PhysicsComponentTests : WorldTest
         a.SetActive(true);
         Assert.True(Physics.Raycast(ray));
         Assert.Equal(2, Physics.RaycastAll(ray, 100f, Physics.AllLayers).Length);
+        var one = new RaycastHit[1];
+        Assert.Equal(1, Physics.RaycastNonAlloc(ray, one, 100f, Physics.AllLayers));
+        Assert.Equal("A", one[0].Collider.GameObject.Name);
+        var found = new Collider[4];
+        Assert.Equal(1, Physics.OverlapSphereNonAlloc(new Vector3(0f, 0f, 10f), 0.1f, found));
         EngineObject.DestroyImmediate(a);
         Assert.Single(Physics.RaycastAll(ray, 100f, Physics.AllLayers));
     }
