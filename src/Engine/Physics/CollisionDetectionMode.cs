@@ -1,9 +1,9 @@
 namespace Engine.Physics;
 
-/// <summary>How eagerly a rigid body looks ahead for contacts to avoid passing through thin things.</summary>
+/// <summary>How a rigid body asks to look ahead for contacts; the simulation gives every body speculative contacts, so all modes behave as continuous.</summary>
 public enum CollisionDetectionMode
 {
-    /// <summary>Contacts at the current position only.</summary>
+    /// <summary>Contacts at the current position (looked ahead all the same).</summary>
     Discrete = 0,
     /// <summary>Contacts ahead of the body's motion (speculative).</summary>
     Continuous = 1,

@@ -80,7 +80,7 @@ public sealed class PhysicsBody
     /// <summary>World axes the body may not move along or rotate about.</summary>
     public RigidbodyConstraints Constraints { get; set; }
 
-    /// <summary>Whether the body looks ahead for contacts (speculative) or not.</summary>
+    /// <summary>The requested detection mode; every body gets speculative contacts ahead of its motion whatever the mode.</summary>
     public CollisionDetectionMode CollisionDetection { get; set; } = CollisionDetectionMode.Discrete;
 
     /// <summary>Largest angular speed, radians per second.</summary>
