@@ -10,6 +10,7 @@ public static class AssetDecoders
     {
         Decoders[AssetBundleFormat.KindText] = s => s.ReadMainAsText();
         Decoders[AssetBundleFormat.KindManifest] = s => AssetBundleManifest.Parse(s.ReadMainAsText().Text);
+        Decoders[AssetBundleFormat.KindTemplate] = s => Templates.Template.Parse(s.ReadMainAsText().Text);
     }
 
     /// <summary>Sets the decoder of an asset kind, replacing any earlier one.</summary>
