@@ -9,7 +9,7 @@ namespace Game.Tests.Resources;
 /// <summary>Builds a small content tree through the real bundle and file-list steps into the test package.</summary>
 public static class BundleFixture
 {
-    public const string MainWindow = """{"name":"MainWindow","children":[{"name":"bg","sprite":"atlas_common/panel"},{"name":"slot","template":"items/Coin"}]}""";
+    public const string MainWindow = """{"name":"MainWindow","components":[{"type":"Refs","bg":"atlas_common/panel","slot":"items/Coin"}],"children":[{"name":"bg"}]}""";
     public const string Coin = """{"name":"Coin"}""";
 
     public static void Build(ResourceTestEnv env)

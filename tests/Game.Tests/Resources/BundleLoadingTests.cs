@@ -40,10 +40,12 @@ public sealed class BundleLoadingTests
 
         var template = loader.LoadAsset<Template>("ui/MainWindow");
         Assert.NotNull(template);
-        Assert.Equal("MainWindow", template!.Instantiate(null).Name);
+        Assert.Equal("MainWindow", template!.Name);
+        Assert.Equal("Coin", loader.LoadAsset<Template>("items/Coin")!.Instantiate(null).Name);
         Assert.Same(template, loader.LoadAsset<Template>("ui/MainWindow"));
         var bundle = ResourceLoaderCache.GetTypeDict(typeof(AssetBundleLoader))["ui/mainwindow.ab"];
-        Assert.Equal(1, ResourceLoaderCache.GetRefCount<AssetBundleLoader>("items/coin.ab"));
+        Assert.Equal(2, ResourceLoaderCache.GetRefCount<AssetBundleLoader>("items/coin.ab"));
+        loader.UnloadAsset<Template>("items/Coin");
         var coinBundle = ((AssetBundleLoader)ResourceLoaderCache.GetTypeDict(typeof(AssetBundleLoader))["items/coin.ab"]).Bundle!;
 
         var panel = loader.LoadSpriteFromAtlas("uiatlas/atlas_common", "panel");

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text.Json;
 using Engine;
+using Engine.Templates;
 
 namespace ContentBuilder.Steps;
 
@@ -80,7 +81,14 @@ public sealed class BundleStep : IBuildStep
             {
                 throw new ContentException(relative, "malformed JSON: " + e.Message);
             }
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException(relative, "a template must be a JSON object");
+            try
+            {
+                Template.Parse(System.Text.Encoding.UTF8.GetString(bytes), path);
+            }
+            catch (TemplateException e)
+            {
+                throw new ContentException(relative, e.Message);
+            }
             var name = BundleName(path);
             if (bundles.ContainsKey(name)) throw new ContentException(relative, "another template has the same path in another letter case: " + name);
             var asset = AssetName(path);

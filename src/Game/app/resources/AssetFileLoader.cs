@@ -67,7 +67,16 @@ public sealed class AssetFileLoader : AbstractResourceLoader
         }
         if (Kind == AssetKinds.VideoClip) return null;
         var name = Path.GetFileNameWithoutExtension(url).ToLowerInvariant();
-        var asset = Typed(bundle.LoadAsset(name), Kind);
+        object? asset;
+        try
+        {
+            asset = Typed(bundle.LoadAsset(name), Kind);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Asset {0} of {1} could not be read: {2}", name, url, e.Message);
+            return null;
+        }
         if (asset is null)
         {
             Log.Error("Asset is NULL: {0}", url);
