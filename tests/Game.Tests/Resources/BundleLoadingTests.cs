@@ -41,7 +41,7 @@ public sealed class BundleLoadingTests
         var template = loader.LoadAsset<Template>("ui/MainWindow");
         Assert.NotNull(template);
         Assert.Equal("MainWindow", template!.Name);
-        Assert.Equal("Coin", loader.LoadAsset<Template>("items/Coin")!.Instantiate(null).Name);
+        Assert.Equal("Coin", loader.LoadAsset<Template>("items/Coin")!.Instantiate(null, false, false).Name);
         Assert.Same(template, loader.LoadAsset<Template>("ui/MainWindow"));
         var bundle = ResourceLoaderCache.GetTypeDict(typeof(AssetBundleLoader))["ui/mainwindow.ab"];
         Assert.Equal(2, ResourceLoaderCache.GetRefCount<AssetBundleLoader>("items/coin.ab"));
