@@ -169,16 +169,29 @@ public sealed class HttpDownloader
         if (!IsRunning) return;
         try
         {
-            using (var output = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            long stored = 0;
+            for (var i = 0; i < n; i++) stored += new FileInfo(TempPath(path, i)).Length;
+            if (stored != size) throw new InvalidDataException(SizeMismatchMessage);
+            // Part 0 becomes the destination by a rename; the later parts are copied to their offsets side by side.
+            File.Move(TempPath(path, 0), path, overwrite: true);
+            using (var output = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             {
-                for (var i = 0; i < n; i++)
+                RandomAccess.SetLength(output, size);
+                var ranges = SplitRanges(size, n);
+                Parallel.For(1, n, i =>
                 {
-                    var temp = TempPath(path, i);
-                    using (var input = new FileStream(temp, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16))
-                        input.CopyTo(output);
-                    File.Delete(temp);
-                }
+                    var buffer = new byte[1 << 20];
+                    using var input = File.OpenHandle(TempPath(path, i), FileMode.Open, FileAccess.Read, FileShare.Read);
+                    long offset = 0;
+                    int count;
+                    while ((count = RandomAccess.Read(input, buffer, offset)) > 0)
+                    {
+                        RandomAccess.Write(output, buffer.AsSpan(0, count), ranges[i].From + offset);
+                        offset += count;
+                    }
+                });
             }
+            for (var i = 1; i < n; i++) File.Delete(TempPath(path, i));
             var length = new FileInfo(path).Length;
             if (length != size) throw new InvalidDataException(SizeMismatchMessage);
             Volatile.Write(ref _running, 0);
