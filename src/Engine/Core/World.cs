@@ -94,7 +94,10 @@ public sealed class World : IDisposable
         MainThread.Pump();
         Clock.BeginFrame(realDeltaSeconds);
         RunFixedSteps();
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].EarlyUpdate);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].EarlyUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
+        }
         RunStarts();
         var n = _update.Count;
         for (var i = 0; i < n; i++)
@@ -104,7 +107,10 @@ public sealed class World : IDisposable
             try { b.CallUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
         }
         Routines.Resume(false, false);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].Update);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].Update(); } catch (Exception e) { EngineConsole.LogException(e); }
+        }
         n = _late.Count;
         for (var i = 0; i < n; i++)
         {
@@ -112,13 +118,19 @@ public sealed class World : IDisposable
             if (b is null || !b.Started) continue;
             try { b.CallLateUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
         }
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].LateUpdate);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].LateUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
+        }
     }
 
     /// <summary>Runs the end of a frame, after drawing: end-of-frame routines and deferred destroys.</summary>
     public void EndOfFrame()
     {
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].EndOfFrame);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].EndOfFrame(); } catch (Exception e) { EngineConsole.LogException(e); }
+        }
         Routines.Resume(true, false);
         ProcessDestroys();
         Compact(_update, ref _updateHoles, static b => ref b.UpdateSlot);
