@@ -11,6 +11,10 @@ public static class AssetDecoders
         Decoders[AssetBundleFormat.KindText] = s => s.ReadMainAsText();
         Decoders[AssetBundleFormat.KindManifest] = s => AssetBundleManifest.Parse(s.ReadMainAsText().Text);
         Decoders[AssetBundleFormat.KindTemplate] = s => Templates.Template.Parse(s.ReadMainAsText().Text);
+        Decoders[AssetBundleFormat.KindTexture] = s => PngDecoder.Instance.Decode(s.ReadMain(), s.Name);
+        Decoders[AssetBundleFormat.KindSprite] = s => Sprite.FromTexture(PngDecoder.Instance.Decode(s.ReadMain(), s.Name), s.Name);
+        Decoders[AssetBundleFormat.KindAtlas] = s => SpriteSheetReader.Read(s.Name, s.ReadEntry(s.Name + ".json"),
+            PngDecoder.Instance.Decode(s.ReadEntry(s.Name + ".png"), s.Name));
     }
 
     /// <summary>Sets the decoder of an asset kind, replacing any earlier one.</summary>

@@ -63,8 +63,8 @@ public sealed class AppEngine : Behaviour
     /// <summary>Adds an engine to the scene object with its entry and modules.</summary>
     public static AppEngine New(GameObject sceneObject, IAppEntry? entry, List<IAppModule> modules)
     {
-        Assert(sceneObject is not null, "AppEngine.New needs a scene object");
-        Assert(modules is not null, "AppEngine.New needs a module list");
+        AssertUtil.Assert(sceneObject is not null, "AppEngine.New needs a scene object");
+        AssertUtil.Assert(modules is not null, "AppEngine.New needs a module list");
         AppConfig.Init();
         var engine = sceneObject!.AddComponent<AppEngine>();
         engine.CreatedByNew = true;
@@ -96,7 +96,7 @@ public sealed class AppEngine : Behaviour
     protected override void Start()
     {
         IsRunning = true;
-        Assert(CreatedByNew, "AppEngine must be created through AppEngine.New");
+        AssertUtil.Assert(CreatedByNew, "AppEngine must be created through AppEngine.New");
     }
 
     protected override void Update()
@@ -195,12 +195,5 @@ public sealed class AppEngine : Behaviour
         {
             return false;
         }
-    }
-
-    private static void Assert(bool condition, string message)
-    {
-        if (condition) return;
-        Log.Error("Assert Failed! " + message);
-        throw new InvalidOperationException(message);
     }
 }

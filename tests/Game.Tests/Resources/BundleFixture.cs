@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Text.Json;
 using ContentBuilder;
 using ContentBuilder.Steps;
 using Engine;
@@ -19,24 +17,11 @@ public static class BundleFixture
         ResourceTestEnv.Write(content, "templates/items/Coin.json", System.Text.Encoding.UTF8.GetBytes(Coin));
         ResourceTestEnv.Write(env.PackageRoot, "atlas/atlas_common.json",
             """{"name":"atlas_common","width":64,"height":32,"sprites":[{"name":"panel","x":0,"y":0,"width":32,"height":32},{"name":"star","x":32,"y":0,"width":32,"height":32}]}"""u8.ToArray());
-        ResourceTestEnv.Write(env.PackageRoot, "atlas/atlas_common.png", new byte[] { 1, 2, 3 });
+        ResourceTestEnv.Write(env.PackageRoot, "atlas/atlas_common.png", TinyPng.Encode(64, 32, 200, 40, 40));
         var context = new BuildContext(content, env.PackageRoot);
         new BundleStep().Run(context);
         new FileListStep().Run(context);
-        UseSheetOnlyAtlasDecoder();
     }
-
-    /// <summary>Decodes atlases from their sheet alone, over a blank page, so the tests need no image codec.</summary>
-    public static void UseSheetOnlyAtlasDecoder() => AssetDecoders.Register(AssetBundleFormat.KindAtlas, source =>
-    {
-        using var doc = JsonDocument.Parse(source.ReadEntry(source.Name + ".json"));
-        var root = doc.RootElement;
-        var page = new Texture2D(root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), null, source.Name);
-        var sprites = root.GetProperty("sprites").EnumerateArray().Select(s => new Sprite(s.GetProperty("name").GetString()!, page,
-            new Rect(s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32(), s.GetProperty("width").GetInt32(), s.GetProperty("height").GetInt32()),
-            new Vector2(0.5f), Vector4.Zero, 100f, source.Name)).ToList();
-        return new SpriteAtlas(source.Name, page, sprites);
-    });
 
     /// <summary>Writes one bundle of a text asset straight into the package.</summary>
     public static string WriteTextBundle(ResourceTestEnv env, string bundleName, string assetName, string text)

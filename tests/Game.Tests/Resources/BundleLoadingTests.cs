@@ -50,6 +50,7 @@ public sealed class BundleLoadingTests
 
         var panel = loader.LoadSpriteFromAtlas("uiatlas/atlas_common", "panel");
         Assert.Equal("panel", panel?.Name);
+        Assert.Equal(64, panel!.Texture.Width);
         Assert.Null(loader.LoadSpriteFromAtlas("uiatlas/atlas_common", "nope"));
         Assert.Contains("LoadSpriteFromAtlas Fail: uiatlas/atlas_common, nope", env.Errors);
         Assert.Equal(2, ResourceLoaderCache.GetRefCount<AssetBundleLoader>("uiatlas/atlas_common.ab"));
