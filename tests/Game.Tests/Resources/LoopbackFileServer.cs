@@ -30,6 +30,11 @@ public sealed class LoopbackFileServer : IDisposable
     /// <summary>When set, GET answers 200 with the whole file whatever the range.</summary>
     public bool IgnoreRange { get; set; }
 
+    /// <summary>When at least 0, GET sends this many bytes and then nothing until the server stops.</summary>
+    public int StallAfterBytes { get; set; } = -1;
+
+    private readonly ManualResetEventSlim _stopping = new();
+
     /// <summary>"HEAD" or "GET a-b" (or "GET" without a range), in arrival order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
@@ -84,6 +89,14 @@ public sealed class LoopbackFileServer : IDisposable
             }
             var length = to - from + 1;
             res.ContentLength64 = length;
+            if (StallAfterBytes >= 0)
+            {
+                res.OutputStream.Write(data, (int)from, StallAfterBytes);
+                res.OutputStream.Flush();
+                _stopping.Wait();
+                res.Abort();
+                return;
+            }
             res.OutputStream.Write(data, (int)from, (int)length);
             res.Close();
         }
@@ -95,6 +108,7 @@ public sealed class LoopbackFileServer : IDisposable
 
     public void Dispose()
     {
+        _stopping.Set();
         _listener.Stop();
         _listener.Close();
         try { _loop.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
