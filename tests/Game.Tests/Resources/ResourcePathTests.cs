@@ -106,4 +106,25 @@ public sealed class ResourcePathTests
         Assert.False(BundleLoader.LoadFileList("{not json"));
         Assert.Null(BundleLoader.FileList);
     }
+
+    [Fact]
+    public void Extension_folders_come_from_the_built_in_list_and_match_ignoring_case()
+    {
+        using var env = new ResourceTestEnv();
+        ExtensionDirs.Reset();
+        try
+        {
+            Assert.Null(ExtensionDirs.GetDirs());
+            Assert.False(ExtensionDirs.IsExtensionPath("Assets/Farm/a.png"));
+            ExtensionDirs.Reset();
+            ResourceTestEnv.Write(env.PackageRoot, "Resources/ExtensionDirData.json", "[\"FarmArt\",\"Events\"]"u8.ToArray());
+            Assert.Equal("FarmArt", ExtensionDirs.GetMatchingDir("assets/farmart/icon.png"));
+            Assert.False(ExtensionDirs.IsExtensionPath(""));
+            Assert.Equal(new[] { "Assets/BundleResources", "Assets/FarmArt", "Assets/Events" }, ExtensionDirs.GetSourceRoots());
+        }
+        finally
+        {
+            ExtensionDirs.Reset();
+        }
+    }
 }

@@ -37,9 +37,6 @@ public static class AppConfig
     /// <summary>Current language folder code.</summary>
     public static string Language = "";
 
-    /// <summary>The application identifier, part of the unscrambling key of scrambled bundles.</summary>
-    public static string ApplicationIdentifier = "com.casualstudio.puzzle";
-
     /// <summary>Sets the flags that depend on how the program runs; called when the application engine is created.</summary>
     public static void Init()
     {

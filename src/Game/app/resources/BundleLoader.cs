@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using Engine;
+using Game.Config;
 
 namespace Game.App.Resources;
 
@@ -148,7 +149,7 @@ public static class BundleLoader
 
     /// <summary>The unscrambling key: Base64 of the UTF-8 bytes of application id, "_", entry key, "_", bundle key.</summary>
     public static string ScrambleKey(string entryKey, string bundleKey) =>
-        Convert.ToBase64String(Encoding.UTF8.GetBytes(AppConfig.ApplicationIdentifier + "_" + entryKey + "_" + bundleKey));
+        Convert.ToBase64String(Encoding.UTF8.GetBytes(SettingsArchiveKey.AppId + "_" + entryKey + "_" + bundleKey));
 
     /// <summary>Combines each byte with the key's ASCII bytes by exclusive or, in place (its own inverse).</summary>
     public static void Unscramble(Span<byte> data, string key)
