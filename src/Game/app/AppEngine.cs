@@ -15,6 +15,9 @@ public sealed class AppEngine : Behaviour
     /// <summary>The running engine.</summary>
     public static AppEngine? Instance { get; set; }
 
+    /// <summary>The frame-rate overlay, created on the first frame that shows it.</summary>
+    public static FpsOverlay? FpsOverlay { get; set; }
+
     /// <summary>Whether the data folder accepted a test write at start-up.</summary>
     public static bool DataPathWritable { get; set; }
 
@@ -82,6 +85,7 @@ public sealed class AppEngine : Behaviour
         HasFocus = true;
         IsRunning = false;
         OnUpdate = OnTick03 = OnSecond = null;
+        FpsOverlay = null;
     }
 
     protected override void Awake()
@@ -96,11 +100,17 @@ public sealed class AppEngine : Behaviour
     protected override void Start()
     {
         IsRunning = true;
+        if (IsDesktopPlayer) DesktopLogFile.Install();
         AssertUtil.Assert(CreatedByNew, "AppEngine must be created through AppEngine.New");
     }
 
     protected override void Update()
     {
+        if (ShowFps)
+        {
+            FpsOverlay ??= new FpsOverlay(0.95f);
+            FpsOverlay.Update();
+        }
         OnUpdate?.Invoke();
         var now = Time.CurrentTime;
         if (now > _nextSecond)
@@ -119,7 +129,12 @@ public sealed class AppEngine : Behaviour
     {
         IsQuitting = true;
         IsRunning = false;
+        if (IsDesktopPlayer) DesktopLogFile.Uninstall();
+        ProfilerCsv.CloseAll();
     }
+
+    // The desktop program keeps a log file; phones log to the console only.
+    private static bool IsDesktopPlayer => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || OperatingSystem.IsLinux();
 
     protected override void OnApplicationFocus(bool focused) => HasFocus = focused;
 

@@ -20,6 +20,7 @@ public sealed class ResourceTestEnv : IDisposable
         World = new World();
         World.Clock.Manual = true;
         ResetSingletons();
+        DesktopLogFile.Folder = Path.Combine(Root, "logs");
         Module = new ResourceModule(PackageRoot, PersistentRoot);
         ResourceModule.Instance = Module;
         _onError = e => { lock (_errors) _errors.Add(e); };
@@ -73,6 +74,7 @@ public sealed class ResourceTestEnv : IDisposable
     {
         Log.LogErrorEvent -= _onError;
         ResetSingletons();
+        DesktopLogFile.ResetForTests();
         ResourceModule.Instance = null!;
         World.Current = null!;
         try { Directory.Delete(Root, true); } catch (IOException) { }

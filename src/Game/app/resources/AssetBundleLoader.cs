@@ -103,6 +103,8 @@ public sealed class AssetBundleLoader : AbstractResourceLoader
         if (bundle is null) Log.Error("assetBundle is NULL: {0}", url);
         if (AppConfig.LogLoaderTiming)
             Log.Info("[Finish] Load AssetBundle {0}, CostTime {1}s {2}", url, Time.RealtimeSinceStartup - _loadStart, ParentName);
+        if (AppConfig.WriteProfilerCsv && !url.StartsWith("ui/", StringComparison.Ordinal))
+            ProfilerCsv.RecordBundleLoad(url, Time.RealtimeSinceStartup - _loadStart);
         OnFinish(bundle);
     }
 
