@@ -5,6 +5,8 @@ public static class HotUpdateGuard
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, (long Length, DateTime Written, bool Ok)> Checked = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, FileListEntry> ByFile = new(StringComparer.Ordinal);
+    private static FileList? _indexed;
 
     /// <summary>Whether the hot-update file at <paramref name="fullPath"/> may serve the relative path; files the list does not describe are accepted.</summary>
     public static bool Accepts(string relativePath, string fullPath)
@@ -37,12 +39,21 @@ public static class HotUpdateGuard
         if (list is null) return null;
         var prefix = ResourceModule.BundlesDir + "/" + ResourceModule.GetPlatformFolderName() + "/";
         if (!relativePath.StartsWith(prefix, StringComparison.Ordinal)) return null;
-        var file = relativePath[prefix.Length..];
-        foreach (var entry in list.Entries.Values)
+        Dictionary<string, FileListEntry> byFile;
+        lock (Gate)
         {
-            var name = entry.File.EndsWith(ResourceModule.BundleExtension, StringComparison.Ordinal) ? entry.File : entry.File + ResourceModule.BundleExtension;
-            if (string.Equals(name, file, StringComparison.Ordinal)) return entry;
+            if (!ReferenceEquals(_indexed, list))
+            {
+                ByFile.Clear();
+                foreach (var entry in list.Entries.Values)
+                {
+                    var name = entry.File.EndsWith(ResourceModule.BundleExtension, StringComparison.Ordinal) ? entry.File : entry.File + ResourceModule.BundleExtension;
+                    ByFile[name] = entry;
+                }
+                _indexed = list;
+            }
+            byFile = ByFile;
+            return byFile.GetValueOrDefault(relativePath[prefix.Length..]);
         }
-        return null;
     }
 }
