@@ -116,6 +116,8 @@ public sealed class UISystem : IWorldSystem
     /// <summary>The canvases that sort on their own, bottom first, with their graphics in drawing order.</summary>
     public IReadOnlyList<CanvasDrawList> BuildDrawLists()
     {
+        _builtFrame = Time.FrameCount;
+        _builtVersion = HierarchyVersion;
         _sorted.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -137,6 +139,12 @@ public sealed class UISystem : IWorldSystem
         }
         return _sortedLists;
     }
+
+    private int _builtFrame = -1, _builtVersion = -1;
+
+    // Raycasts within one frame share the lists built by the first (events, then game code asking about the pointer).
+    private IReadOnlyList<CanvasDrawList> ListsForRaycast() =>
+        _builtFrame == Time.FrameCount && _builtVersion == HierarchyVersion ? _sortedLists : BuildDrawLists();
 
     private static int CompareCanvases(Canvas a, Canvas b)
     {
@@ -165,7 +173,7 @@ public sealed class UISystem : IWorldSystem
     /// <summary>Raycasts the screen point through every canvas, topmost first; fills the hits (topmost first) and returns the top one.</summary>
     public Graphic? Raycast(Vector2 screenPoint, List<RaycastResult>? results = null)
     {
-        var lists = BuildDrawLists();
+        var lists = ListsForRaycast();
         Graphic? top = null;
         for (var li = lists.Count - 1; li >= 0; li--)
         {

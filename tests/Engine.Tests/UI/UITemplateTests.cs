@@ -36,6 +36,13 @@ public class UITemplateTests
         UITestScene.Box("raw", root.Transform, Vector2.Zero, new Vector2(100, 40)).GameObject.AddComponent<RawImage>().UvRect = new Rect(0, 0, 0.5f, 0.5f);
         UITestScene.Box("in", root.Transform, Vector2.Zero, new Vector2(100, 40)).GameObject.AddComponent<InputField>().CharacterLimit = 12;
         UITestScene.Box("fit", root.Transform, Vector2.Zero, new Vector2(100, 40)).GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var lv = UITestScene.Box("lv", root.Transform, Vector2.Zero, new Vector2(100, 400));
+        lv.GameObject.AddComponent<ScrollRect>().Content = UITestScene.Box("c", lv, Vector2.Zero, new Vector2(100, 10));
+        lv.GameObject.AddComponent<LoopListView>().ItemSpacing = 6;
+        var gv = UITestScene.Box("gv", root.Transform, Vector2.Zero, new Vector2(100, 400));
+        gv.GameObject.AddComponent<ScrollRect>().Content = UITestScene.Box("c", gv, Vector2.Zero, new Vector2(100, 10));
+        gv.GameObject.AddComponent<LoopGridView>().FixedRowOrColumnCount = 4;
+        UITestScene.Box("fx", root.Transform, Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<UIParticleSystem>().EmissionRate = 33;
         scene.Step();
 
         var clone = Template.Clone(root);
@@ -53,5 +60,8 @@ public class UITemplateTests
         Assert.Same(clone.Transform.Find("list/content"), sr2.Content);
         Assert.Equal("hello", clone.Transform.Find("t")!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal(12, clone.Transform.Find("in")!.GameObject.GetComponent<InputField>()!.CharacterLimit);
+        Assert.Equal(6f, clone.Transform.Find("lv")!.GameObject.GetComponent<LoopListView>()!.ItemSpacing);
+        Assert.Equal(4, clone.Transform.Find("gv")!.GameObject.GetComponent<LoopGridView>()!.FixedRowOrColumnCount);
+        Assert.Equal(33f, clone.Transform.Find("fx")!.GameObject.GetComponent<UIParticleSystem>()!.EmissionRate);
     }
 }
