@@ -154,6 +154,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         OnEndEdit.Invoke(_text);
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerEventData.InputButton.Left || !IsInteractable()) return;

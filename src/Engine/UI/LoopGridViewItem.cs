@@ -8,6 +8,7 @@ public class LoopGridViewItem : UIBehaviour
 
     /// <summary>Its row and column in the grid.</summary>
     public int Row { get; set; } = -1;
+    /// <summary>Its column.</summary>
     public int Column { get; set; } = -1;
 
     /// <summary>A number unique among the grid's items.</summary>
@@ -21,7 +22,9 @@ public class LoopGridViewItem : UIBehaviour
 
     /// <summary>Free slots for the code that fills the item.</summary>
     public object? UserObjectData { get; set; }
+    /// <summary>Free number slot.</summary>
     public int UserIntData1 { get; set; }
+    /// <summary>Free number slot.</summary>
     public int UserIntData2 { get; set; }
 
     /// <summary>The item's rect transform.</summary>

@@ -23,8 +23,11 @@ public class LoopListViewItem : UIBehaviour
 
     /// <summary>Free slots for the code that fills the item.</summary>
     public object? UserObjectData { get; set; }
+    /// <summary>Free number slot.</summary>
     public int UserIntData1 { get; set; }
+    /// <summary>Free number slot.</summary>
     public int UserIntData2 { get; set; }
+    /// <summary>Free text slot.</summary>
     public string UserStringData1 { get; set; } = "";
 
     /// <summary>Whether the item has been filled since it was taken from the pool.</summary>

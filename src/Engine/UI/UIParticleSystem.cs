@@ -46,31 +46,42 @@ public class UIParticleSystem : MaskableGraphic
     /// <summary>Bursts within each cycle.</summary>
     public List<UIParticleBurst> Bursts { get; set; } = new();
 
+    /// <summary>Lifetime range in seconds.</summary>
     public float StartLifetimeMin { get; set; } = 1f;
+    /// <summary>Upper end of the range above.</summary>
     public float StartLifetimeMax { get; set; } = 1f;
+    /// <summary>Start speed range in canvas units per second.</summary>
     public float StartSpeedMin { get; set; } = 100f;
+    /// <summary>Upper end of the range above.</summary>
     public float StartSpeedMax { get; set; } = 100f;
+    /// <summary>Start size range in canvas units.</summary>
     public float StartSizeMin { get; set; } = 20f;
+    /// <summary>Upper end of the range above.</summary>
     public float StartSizeMax { get; set; } = 20f;
 
     /// <summary>Start rotation range in degrees.</summary>
     public float StartRotationMin { get; set; }
+    /// <summary>Upper end of the range above.</summary>
     public float StartRotationMax { get; set; }
 
     /// <summary>Spin in degrees per second (range).</summary>
     public float AngularSpeedMin { get; set; }
+    /// <summary>Upper end of the range above.</summary>
     public float AngularSpeedMax { get; set; }
 
     /// <summary>Start colour, picked between the two.</summary>
     public Color StartColorMin { get; set; } = Color.White;
+    /// <summary>Upper end of the range above.</summary>
     public Color StartColorMax { get; set; } = Color.White;
 
     /// <summary>Colour multiplied in from birth to death.</summary>
     public Color ColorOverLifetimeStart { get; set; } = Color.White;
+    /// <summary>Value at the end of a particle's life.</summary>
     public Color ColorOverLifetimeEnd { get; set; } = Color.White;
 
     /// <summary>Size multiplier from birth to death.</summary>
     public float SizeOverLifetimeStart { get; set; } = 1f;
+    /// <summary>Value at the end of a particle's life.</summary>
     public float SizeOverLifetimeEnd { get; set; } = 1f;
 
     /// <summary>Acceleration in canvas units per second squared (y up).</summary>
@@ -78,6 +89,7 @@ public class UIParticleSystem : MaskableGraphic
 
     /// <summary>Emission direction in degrees (90: up) and the spread around it.</summary>
     public float EmitAngle { get; set; } = 90f;
+    /// <summary>Spread in degrees around the emission direction.</summary>
     public float EmitSpread { get; set; } = 30f;
 
     /// <summary>Radius of the circle particles start in.</summary>
@@ -88,6 +100,7 @@ public class UIParticleSystem : MaskableGraphic
 
     /// <summary>Sheet frames in columns and rows over the sprite; 1×1 is a single image.</summary>
     public int SheetColumns { get; set; } = 1;
+    /// <summary>Rows of the sheet.</summary>
     public int SheetRows { get; set; } = 1;
 
     /// <summary>Times the sheet plays over a particle's life.</summary>

@@ -78,12 +78,14 @@ public sealed class UISystem : IWorldSystem
         return false;
     }
 
+    /// <inheritdoc />
     public void EarlyUpdate()
     {
         PerformUpdate();
         if (_eventSystems.Count > 0) _eventSystems[0].Process();
     }
 
+    /// <inheritdoc />
     public void LateUpdate() => PerformUpdate();
 
     /// <summary>Fits screen canvases to the window and runs pending layouts (call before drawing or raycasting).</summary>
