@@ -127,7 +127,11 @@ public sealed class Canvas : UIBehaviour
     {
         if (!IsRootCanvas || _renderMode == RenderMode.WorldSpace) return;
         var scaler = GameObject.GetComponent<CanvasScaler>();
-        if (scaler is not null && scaler.Enabled) _scaleFactor = scaler.ComputeScaleFactor();
+        if (scaler is not null && scaler.Enabled)
+        {
+            _scaleFactor = scaler.ComputeScaleFactor();
+            ReferencePixelsPerUnit = scaler.ReferencePixelsPerUnit;
+        }
         if (_appliedScreenVersion == Screen.Version && _appliedScale == _scaleFactor) return;
         _appliedScreenVersion = Screen.Version;
         _appliedScale = _scaleFactor;
