@@ -63,18 +63,22 @@ public sealed class UiRenderer : IRenderPass
                 SetState(tex.Id, g.MaterialForRendering, it.Clipped, it.Clip);
                 if (_scissorOn && (_scissor.Width <= 0 || _scissor.Height <= 0)) continue;
                 var m = g.Transform.LocalToWorldMatrix;
-                Rlgl.CheckRenderBatchLimit(indices.Count);
+                // Raylib keeps a texture per draw only in quad mode, so triangles go out as quads: a quad's two
+                // triangles as one quad, any other triangle as a quad with its last corner repeated.
+                Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4 + 4);
                 Rlgl.SetTexture(tex.Id);
-                Rlgl.Begin(DrawMode.Triangles);
-                for (var k = 0; k < indices.Count; k++)
+                Rlgl.Begin(DrawMode.Quads);
+                var r = tint.R; var gg = tint.G; var b = tint.B;
+                for (var k = 0; k + 2 < indices.Count;)
                 {
-                    var v = verts[indices[k]];
-                    var p = Vector3.Transform(v.Position, m);
-                    if (cam is not null) p = cam.WorldToScreenPoint(p);
-                    var c = v.Color;
-                    Rlgl.Color4ub((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), (byte)(c.A * alpha));
-                    Rlgl.TexCoord2f(v.Uv0.X, flipV ? 1f - v.Uv0.Y : v.Uv0.Y);
-                    Rlgl.Vertex2f(p.X, screenH - p.Y);
+                    int a = indices[k], bi = indices[k + 1], ci = indices[k + 2];
+                    var quad = k + 5 < indices.Count && indices[k + 3] == ci && indices[k + 5] == a;
+                    var di = quad ? indices[k + 4] : ci;
+                    Emit(verts[a], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(verts[bi], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(verts[ci], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(verts[di], m, cam, r, gg, b, alpha, flipV, screenH);
+                    k += quad ? 6 : 3;
                 }
                 Rlgl.End();
                 GraphicsDrawn++;
@@ -86,6 +90,16 @@ public sealed class UiRenderer : IRenderPass
         Rlgl.EnableBackfaceCulling();
         if (_shaderOn) { RL.EndShaderMode(); _shaderOn = false; }
         if (_scissorOn) { RL.EndScissorMode(); _scissorOn = false; }
+    }
+
+    private static void Emit(in UIVertex v, in Matrix4x4 m, ICameraProjection? cam, float r, float g, float b, float alpha, bool flipV, int screenH)
+    {
+        var p = Vector3.Transform(v.Position, m);
+        if (cam is not null) p = cam.WorldToScreenPoint(p);
+        var c = v.Color;
+        Rlgl.Color4ub((byte)(c.R * r), (byte)(c.G * g), (byte)(c.B * b), (byte)(c.A * alpha));
+        Rlgl.TexCoord2f(v.Uv0.X, flipV ? 1f - v.Uv0.Y : v.Uv0.Y);
+        Rlgl.Vertex2f(p.X, screenH - p.Y);
     }
 
     private void SetState(uint texture, Material? material, bool clipped, Rect clip)

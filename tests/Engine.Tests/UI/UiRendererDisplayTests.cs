@@ -59,6 +59,41 @@ public class UiRendererDisplayTests
             }
             finally { RL.UnloadImage(image); }
 
+            var label = UITestScene.Box("label", above.Transform, new Vector2(0, 600), new Vector2(900, 120)).GameObject.AddComponent<UiText>();
+            label.Font = fonts.Font;
+            label.FontSize = 90;
+            label.Alignment = Engine.Text.TextAnchor.MiddleCenter;
+            label.Value = "Level <color=#FFC93C>12</color>";
+            label.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(4, -4);
+            var bar = UITestScene.Box("bar", above.Transform, new Vector2(0, 400), new Vector2(600, 60)).GameObject.AddComponent<Image>();
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = FillMethod.Horizontal;
+            bar.FillAmount = 0.6f;
+            bar.Color = Color.FromHex("#5CCB4A");
+            var grey = UITestScene.Box("grey", above.Transform, new Vector2(-300, -300), new Vector2(150, 150)).GameObject.AddComponent<Image>();
+            grey.Color = Color.Red;
+            grey.Material = UIMaterials.Grey;
+            var half = UITestScene.Box("half", above.Transform, new Vector2(-350, 100), new Vector2(100, 100)).GameObject.AddComponent<Image>();
+            half.Color = new Color(1, 0, 0, 0.5f);
+            scene.Step();
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.DarkBlue);
+            renderer.DrawCanvases(scene.World);
+            var sample = Path.Combine(Path.GetTempPath(), "ui-renderer-sample.png");
+            RaylibHost.Screenshot(sample);
+            RL.EndDrawing();
+            var sampleImage = RL.LoadImage(sample);
+            try
+            {
+                var hc = RL.GetImageColor(sampleImage, 270 - 175, 480 - 50);
+                Assert.InRange(hc.R, (byte)110, (byte)145); // half red blended over the background
+                var left = RL.GetImageColor(sampleImage, 270 - 240, 180);
+                Assert.Equal(RL.GetImageColor(sampleImage, 5, 5).B, left.B); // glyph quads do not paint boxes around the text
+                var g = RL.GetImageColor(sampleImage, 270 - 150, 480 + 150);
+                Assert.True(g.R == g.G && g.G == g.B && g.R > 40, $"grey material gives {g.R},{g.G},{g.B}");
+            }
+            finally { RL.UnloadImage(sampleImage); }
+
             // A busy screen: 500 images and 2,000 glyphs.
             var busy = scene.NewCanvas("busy", 10);
             for (var i = 0; i < 500; i++)
