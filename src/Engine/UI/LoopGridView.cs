@@ -83,12 +83,11 @@ public class LoopGridView : UIBehaviour
         scroll.Horizontal = !Vertical;
         scroll.OnValueChanged.AddListener(_ => UpdateGridView());
         content.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, content.Rect.Size);
-        if (ItemTemplates.Count == 0)
-            for (var i = 0; i < content.ChildCount; i++)
-            {
-                var child = content.GetChild(i).GameObject;
-                if (child.GetComponent<LoopGridViewItem>() is not null) ItemTemplates.Add(new LoopListItemTemplate { Template = child });
-            }
+        for (var i = 0; i < content.ChildCount; i++)
+        {
+            var child = content.GetChild(i).GameObject;
+            if (child.GetComponent<LoopGridViewItem>() is not null && !_templates.ContainsKey(child.Name)) ItemTemplates.Add(new LoopListItemTemplate { Template = child });
+        }
         for (var i = 0; i < ItemTemplates.Count; i++)
             if (ItemTemplates[i].Template is { } t) AddItemTemplate(t);
     }
@@ -100,7 +99,7 @@ public class LoopGridView : UIBehaviour
         _templates[template.Name] = template;
         _pools[template.Name] = new Stack<LoopGridViewItem>();
         if (ItemSize == Vector2.Zero && template.Transform is RectTransform rt) ItemSize = rt.Rect.Size;
-        if (_scroll is not null && template.Transform.IsChildOf(ContainerTrans)) template.SetActive(false);
+        if (ScrollRect.Content is { } content && template.Transform.IsChildOf(content)) template.SetActive(false);
     }
 
     /// <summary>An item of a template, from the pool or newly copied; the provider fills and returns it.</summary>

@@ -117,13 +117,11 @@ public class LoopListView : UIBehaviour
         var aMax = axis == 0 ? new Vector2(edge, 1) : new Vector2(1, edge);
         var pivot = axis == 0 ? new Vector2(edge, 0.5f) : new Vector2(0.5f, edge);
         content.Set(aMin, aMax, pivot, Vector2.Zero, With(Vector2.Zero, axis, Get(content.SizeDelta, axis)));
-        if (ItemTemplates.Count == 0)
+        for (var i = 0; i < content.ChildCount; i++)
         {
-            for (var i = 0; i < content.ChildCount; i++)
-            {
-                var child = content.GetChild(i).GameObject;
-                if (child.GetComponent<LoopListViewItem>() is not null) ItemTemplates.Add(new LoopListItemTemplate { Template = child });
-            }
+            var child = content.GetChild(i).GameObject;
+            if (child.GetComponent<LoopListViewItem>() is null || HasTemplate(child)) continue;
+            ItemTemplates.Add(new LoopListItemTemplate { Template = child });
         }
         for (var i = 0; i < ItemTemplates.Count; i++) AddTemplate(ItemTemplates[i]);
     }
@@ -131,9 +129,16 @@ public class LoopListView : UIBehaviour
     /// <summary>Adds an item template (its object name is the template name).</summary>
     public void AddItemTemplate(GameObject template, float padding = -1f, int initCreateCount = 0)
     {
+        if (HasTemplate(template)) return;
         var t = new LoopListItemTemplate { Template = template, Padding = padding, InitCreateCount = initCreateCount };
-        if (!ItemTemplates.Contains(t)) ItemTemplates.Add(t);
-        if (_initialised || _scroll is not null) AddTemplate(t);
+        ItemTemplates.Add(t);
+        if (_initialised) AddTemplate(t);
+    }
+
+    private bool HasTemplate(GameObject go)
+    {
+        for (var i = 0; i < ItemTemplates.Count; i++) if (ItemTemplates[i].Template == go) return true;
+        return false;
     }
 
     private void AddTemplate(LoopListItemTemplate t)
@@ -143,7 +148,7 @@ public class LoopListView : UIBehaviour
         if (_templates.ContainsKey(name)) return;
         _templates[name] = t;
         _pools[name] = new Stack<LoopListViewItem>();
-        if (t.Template.Transform is RectTransform rt && _templates.Count == 1) _defaultSize = MathF.Max(1f, Get(rt.Rect.Size, Axis));
+        if (t.Template.Transform is RectTransform rt && _templates.Count == 1 && ItemTemplates[0] == t) _defaultSize = MathF.Max(1f, Get(rt.Rect.Size, Axis));
         if (t.Template.Transform.IsChildOf(ContainerTrans)) t.Template.SetActive(false);
         for (var i = 0; i < t.InitCreateCount; i++) Recycle(Create(name, t));
     }
@@ -192,6 +197,8 @@ public class LoopListView : UIBehaviour
         _count = _countOpen ? 0 : itemCount;
         EnsureCapacity(_countOpen ? 16 : _count);
         Array.Clear(_known);
+        _knownSum = 0;
+        _knownCount = 0;
         _offsetsDirty = true;
         if (resetPos) SetScroll(0f);
         RefreshAllShownItem();
@@ -290,7 +297,11 @@ public class LoopListView : UIBehaviour
         _offsetsDirty = true;
     }
 
-    private float SizeOf(int i) => _known[i] ? _sizes[i] : _defaultSize;
+    // Items not yet shown are guessed at the average size of those measured so far (the first template's size before that).
+    private float SizeOf(int i) => _known[i] ? _sizes[i] : _knownCount > 0 ? _knownSum / _knownCount : _defaultSize;
+
+    private float _knownSum;
+    private int _knownCount;
 
     private void RebuildOffsets(int n)
     {
@@ -323,6 +334,9 @@ public class LoopListView : UIBehaviour
         EnsureCapacity(index + 1);
         if (!_known[index] || _sizes[index] != size || _gaps[index] != item.Padding)
         {
+            if (_known[index]) _knownSum -= _sizes[index];
+            else _knownCount++;
+            _knownSum += size;
             _sizes[index] = size;
             _gaps[index] = item.Padding;
             _known[index] = true;

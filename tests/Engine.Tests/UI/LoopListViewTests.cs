@@ -123,4 +123,21 @@ public class LoopListViewTests
         Assert.Equal(504, finished);
         Assert.Equal(0f, f.List.GetShownItemByItemIndex(504)!.DistanceWithViewPortSnapCenter, 0);
     }
+
+    [Fact]
+    public void Items_of_different_templates_stack_by_their_own_sizes()
+    {
+        using var f = new Fixture(count: 50, spacing: 10);
+        var tall = UITestScene.Rect("Tall", f.List.ContainerTrans, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 250));
+        tall.GameObject.AddComponent<LoopListViewItem>();
+        f.List.AddItemTemplate(tall.GameObject);
+        f.List.InitListView(50, (l, i) => i < 50 ? l.NewListViewItem(i % 2 == 0 ? "Row" : "Tall") : null);
+        Assert.Equal(25 * 100 + 25 * 250 + 49 * 10f, f.List.ContainerTrans.Rect.Height, 1); // unseen rows guessed at the average
+        var third = f.List.GetShownItemByItemIndex(2)!;
+        Assert.Equal("Row", third.ItemPrefabName);
+        Assert.Equal(-(100 + 10 + 250 + 10 + 50f), third.CachedRectTransform.AnchoredPosition.Y, 2);
+        f.List.MovePanelToItemIndex(49, 0);
+        Assert.Equal(49, f.List.GetShownItemByIndex(f.List.ShownItemCount - 1)!.ItemIndex);
+        Assert.Equal(f.List.ContainerTrans.Rect.Height - 1000f, f.List.ContainerTrans.AnchoredPosition.Y, 1);
+    }
 }

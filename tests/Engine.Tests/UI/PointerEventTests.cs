@@ -105,6 +105,27 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Scale_transition_squashes_while_pressed_and_colour_tint_follows_the_state()
+    {
+        var (scene, _, _, button) = ScrollWithButton();
+        using var _s = scene;
+        button.Transition = SelectableTransition.Scale;
+        var c = new Vector2(540, 960);
+        scene.Pointer.PressAt(c);
+        Assert.Equal(0.95f, button.Transform.LocalScale.X, 4);
+        scene.Pointer.Release();
+        Assert.Equal(1f, button.Transform.LocalScale.X, 4);
+
+        button.Transition = SelectableTransition.ColorTint;
+        scene.Pointer.PressAt(c);
+        Assert.Equal(SelectionState.Pressed, button.CurrentState);
+        Assert.Equal(ColorBlock.Default.PressedColor, button.TargetGraphic!.TintColor);
+        scene.Pointer.Release();
+        button.Interactable = false;
+        Assert.Equal(ColorBlock.Default.DisabledColor, button.TargetGraphic!.TintColor);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
         using var scene = new UITestScene();

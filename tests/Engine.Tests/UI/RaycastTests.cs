@@ -118,4 +118,38 @@ public class RaycastTests
         Assert.Equal(1, clicks);
         Assert.True(EventSystem.Current!.IsPointerOverGameObject());
     }
+
+    /// <summary>A camera that shows world units at twice their size, shifted by (100, 50) pixels.</summary>
+    private sealed class ZoomCamera : Behaviour, ICameraProjection
+    {
+        public Vector3 WorldToScreenPoint(Vector3 w) => new(w.X * 2 + 100, w.Y * 2 + 50, w.Z + 10);
+        public void ScreenPointToRay(Vector2 s, out Vector3 origin, out Vector3 direction)
+        {
+            origin = new Vector3((s.X - 100) / 2, (s.Y - 50) / 2, -10);
+            direction = Vector3.UnitZ;
+        }
+    }
+
+    [Fact]
+    public void World_space_canvases_are_hit_through_their_camera()
+    {
+        using var scene = new UITestScene();
+        var cam = new GameObject("cam").AddComponent<ZoomCamera>();
+        var canvas = scene.NewCanvas("counter");
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.WorldCamera = cam;
+        canvas.RectTransform.SizeDelta = new Vector2(200, 100);
+        canvas.RectTransform.Position = new Vector3(300, 400, 0);
+        var img = UITestScene.Fill("bg", canvas.Transform).GameObject.AddComponent<Image>();
+        var ui = UISystem.Current;
+        ui.PerformUpdate();
+        Assert.Same(img, ui.Raycast(new Vector2(700, 850)));
+        Assert.Same(img, ui.Raycast(new Vector2(700 + 190, 850)));
+        Assert.Null(ui.Raycast(new Vector2(700 + 210, 850)));
+        Assert.Equal(new Vector2(700, 850), RectTransformUtility.WorldToScreenPoint(cam, img.RectTransform.Position));
+
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera; // a UI camera: canvas units map straight to the screen again
+        ui.PerformUpdate();
+        Assert.Equal(new Vector2(540, 960), RectTransformUtility.WorldToScreenPoint(cam, img.RectTransform.Position));
+    }
 }
