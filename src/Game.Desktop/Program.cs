@@ -1,1 +1,10 @@
-return 0;
+using Game.Desktop;
+
+var options = DesktopOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"Game.Desktop: {error}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+return DesktopApp.Run(options);

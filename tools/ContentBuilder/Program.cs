@@ -15,6 +15,8 @@ var steps = typeof(IBuildStep).Assembly.GetTypes()
     .ThenBy(s => s.Name, StringComparer.Ordinal)
     .ToList();
 
+// Start from an empty output so nothing stale from an earlier build is shipped.
+if (Directory.Exists(context.OutputRoot)) Directory.Delete(context.OutputRoot, true);
 Directory.CreateDirectory(context.OutputRoot);
 foreach (var step in steps)
 {

@@ -14,9 +14,9 @@ internal sealed class BehaviourKind
 
     public static BehaviourKind Of(Type type) => Cache.GetOrAdd(type, t => new BehaviourKind
     {
-        HasUpdate = Overrides(t, nameof(Behaviour.Update)),
-        HasLateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
-        HasFixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
+        HasUpdate = Overrides(t, "Update"),
+        HasLateUpdate = Overrides(t, "LateUpdate"),
+        HasFixedUpdate = Overrides(t, "FixedUpdate"),
     });
 
     private static bool Overrides(Type t, string method)

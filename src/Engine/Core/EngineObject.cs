@@ -40,6 +40,18 @@ public abstract class EngineObject
         go.Transform.Root.GameObject.SurvivesSceneChange = true;
     }
 
+    /// <summary>Clones an object tree under a parent (fields and internal references copied, outside references shared).</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        Templates.Template.Clone(original, parent, worldPositionStays);
+
+    /// <summary>Clones the object of a component and returns the matching component of the clone.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
+    {
+        var clone = Templates.Template.Clone(original.GameObject, parent, worldPositionStays);
+        var index = Array.IndexOf(original.GameObject.GetComponents<T>(), original);
+        return clone.GetComponents<T>()[Math.Max(0, index)];
+    }
+
     internal abstract void DestroyNow();
 
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -21,7 +21,7 @@ public sealed class RandomSource
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1].</summary>
-    public float Value => (float)(_random.Next(0, 1 << 24 + 1) / (double)(1 << 24));
+    public float Value => (float)(_random.Next(0, (1 << 24) + 1) / (double)(1 << 24));
 
     /// <summary>A random point inside the unit circle.</summary>
     public System.Numerics.Vector2 InsideUnitCircle()

@@ -94,31 +94,43 @@ public sealed class World : IDisposable
         MainThread.Pump();
         Clock.BeginFrame(realDeltaSeconds);
         RunFixedSteps();
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].EarlyUpdate);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].EarlyUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
+        }
         RunStarts();
         var n = _update.Count;
         for (var i = 0; i < n; i++)
         {
             var b = _update[i];
             if (b is null || !b.Started) continue;
-            try { b.Update(); } catch (Exception e) { EngineConsole.LogException(e); }
+            try { b.CallUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
         }
         Routines.Resume(false, false);
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].Update);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].Update(); } catch (Exception e) { EngineConsole.LogException(e); }
+        }
         n = _late.Count;
         for (var i = 0; i < n; i++)
         {
             var b = _late[i];
             if (b is null || !b.Started) continue;
-            try { b.LateUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
+            try { b.CallLateUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
         }
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].LateUpdate);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].LateUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
+        }
     }
 
     /// <summary>Runs the end of a frame, after drawing: end-of-frame routines and deferred destroys.</summary>
     public void EndOfFrame()
     {
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i].EndOfFrame);
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].EndOfFrame(); } catch (Exception e) { EngineConsole.LogException(e); }
+        }
         Routines.Resume(true, false);
         ProcessDestroys();
         Compact(_update, ref _updateHoles, static b => ref b.UpdateSlot);
@@ -149,7 +161,7 @@ public sealed class World : IDisposable
                 {
                     var b = _fixed[i];
                     if (b is null || !b.Started) continue;
-                    try { b.FixedUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
+                    try { b.CallFixedUpdate(); } catch (Exception e) { EngineConsole.LogException(e); }
                 }
                 for (var i = 0; i < _systems.Count; i++)
                 {
@@ -171,7 +183,7 @@ public sealed class World : IDisposable
             var b = _startQueue[i];
             if (b.Started || !b.Live || b.IsDestroyed) continue;
             b.Started = true;
-            try { b.Start(); } catch (Exception e) { EngineConsole.LogException(e); }
+            try { b.CallStart(); } catch (Exception e) { EngineConsole.LogException(e); }
         }
         _startQueue.RemoveRange(0, n);
     }
@@ -204,7 +216,7 @@ public sealed class World : IDisposable
     {
         if (b.Awoken) return;
         b.Awoken = true;
-        try { b.Awake(); } catch (Exception e) { EngineConsole.LogException(e); }
+        try { b.CallAwake(); } catch (Exception e) { EngineConsole.LogException(e); }
         if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Enable(b);
     }
 
@@ -239,7 +251,7 @@ public sealed class World : IDisposable
         if (b.Kind.HasLateUpdate) { b.LateSlot = _late.Count; _late.Add(b); }
         if (b.Kind.HasFixedUpdate) { b.FixedSlot = _fixed.Count; _fixed.Add(b); }
         if (!b.Started) _startQueue.Add(b);
-        try { b.OnEnable(); } catch (Exception e) { EngineConsole.LogException(e); }
+        try { b.CallOnEnable(); } catch (Exception e) { EngineConsole.LogException(e); }
     }
 
     internal void Disable(Behaviour b)
@@ -249,7 +261,7 @@ public sealed class World : IDisposable
         if (b.UpdateSlot >= 0) { _update[b.UpdateSlot] = null; b.UpdateSlot = -1; _updateHoles = true; }
         if (b.LateSlot >= 0) { _late[b.LateSlot] = null; b.LateSlot = -1; _lateHoles = true; }
         if (b.FixedSlot >= 0) { _fixed[b.FixedSlot] = null; b.FixedSlot = -1; _fixedHoles = true; }
-        try { b.OnDisable(); } catch (Exception e) { EngineConsole.LogException(e); }
+        try { b.CallOnDisable(); } catch (Exception e) { EngineConsole.LogException(e); }
     }
 
     internal void DestroyBehaviour(Behaviour b, bool _)
@@ -259,7 +271,7 @@ public sealed class World : IDisposable
         if (b.Awoken)
         {
             b.Awoken = false;
-            try { b.OnDestroy(); } catch (Exception e) { EngineConsole.LogException(e); }
+            try { b.CallOnDestroy(); } catch (Exception e) { EngineConsole.LogException(e); }
         }
     }
 
@@ -394,7 +406,7 @@ public sealed class World : IDisposable
     {
         IsPaused = paused;
         foreach (var b in FindLive<Behaviour>())
-            if (b.Live) Guard(() => b.OnApplicationPause(paused));
+            if (b.Live) Guard(() => b.CallOnApplicationPause(paused));
     }
 
     /// <summary>Tells every live behaviour that the application gained or lost focus.</summary>
@@ -402,7 +414,7 @@ public sealed class World : IDisposable
     {
         HasFocus = focused;
         foreach (var b in FindLive<Behaviour>())
-            if (b.Live) Guard(() => b.OnApplicationFocus(focused));
+            if (b.Live) Guard(() => b.CallOnApplicationFocus(focused));
     }
 
     /// <summary>Tells every live behaviour the application is quitting (once).</summary>
@@ -411,7 +423,7 @@ public sealed class World : IDisposable
         if (IsQuitting) return;
         IsQuitting = true;
         foreach (var b in FindLive<Behaviour>())
-            if (b.Live) Guard(b.OnApplicationQuit);
+            if (b.Live) Guard(b.CallOnApplicationQuit);
     }
 
     /// <summary>Asks the host to quit (the host then calls <see cref="Quit"/>).</summary>

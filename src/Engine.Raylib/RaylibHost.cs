@@ -1,0 +1,154 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>The desktop host: a resizable window at 60 fps that feeds input to the world, runs its frames and draws the render passes.</summary>
+public sealed class RaylibHost
+{
+    private readonly HostOptions _options;
+    private readonly List<IRenderPass> _passes = new();
+    private bool _minimised;
+    private bool _focused = true;
+    private bool _quitRequested;
+
+    public RaylibHost(HostOptions options) => _options = options;
+
+    /// <summary>The world the host runs (created with the host's clock).</summary>
+    public World World { get; } = new();
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Background colour the window is cleared to before the passes draw.</summary>
+    public Engine.Color ClearColor { get; set; } = Engine.Color.FromHex("#7EC8F2");
+
+    /// <summary>Adds a drawing stage.</summary>
+    public void AddPass(IRenderPass pass)
+    {
+        _passes.Add(pass);
+        _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Whether a display is there to open a window on.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window; false when no window could be made.</summary>
+    public bool Open()
+    {
+        if (!HasDisplay()) return false;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady()) return false;
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(Time.TargetFrameRate);
+        World.MainThread.Install();
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Input.ClipboardGetter = () => RL.GetClipboardText_() ?? "";
+        World.QuitRequested += () => _quitRequested = true;
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run(Action? beforeFirstFrame = null)
+    {
+        beforeFirstFrame?.Invoke();
+        var targetFps = Time.TargetFrameRate;
+        while (!_quitRequested)
+        {
+            if (RL.WindowShouldClose()) break;
+            if (Time.TargetFrameRate != targetFps)
+            {
+                targetFps = Time.TargetFrameRate;
+                RL.SetTargetFPS(targetFps);
+            }
+            TrackWindowState();
+            FeedInput();
+            var dt = FramesDrawn == 0 ? 1f / targetFps : RL.GetFrameTime();
+            World.Update(dt);
+            RL.BeginDrawing();
+            RL.ClearBackground(ToRaylib(ClearColor));
+            foreach (var pass in _passes) pass.Draw(World);
+            var last = _options.MaxFrames > 0 && FramesDrawn + 1 >= _options.MaxFrames;
+            if (last && _options.ScreenshotPath is not null) Screenshot(_options.ScreenshotPath);
+            RL.EndDrawing();
+            World.EndOfFrame();
+            FramesDrawn++;
+            if (last) break;
+        }
+        World.Quit();
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Close()
+    {
+        if (RL.IsWindowReady()) RL.CloseWindow();
+    }
+
+    /// <summary>Writes what is drawn so far this frame to a PNG.</summary>
+    public static void Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive(); // flush what is batched so the capture holds the whole frame
+        var image = RL.LoadImageFromScreen();
+        try { RL.ExportImage(image, full); }
+        finally { RL.UnloadImage(image); }
+    }
+
+    private void TrackWindowState()
+    {
+        var w = RL.GetScreenWidth();
+        var h = RL.GetScreenHeight();
+        if (w > 0 && h > 0) Screen.SetSize(w, h);
+        var minimised = RL.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            World.Pause(minimised);
+        }
+        var focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            World.Focus(focused);
+        }
+    }
+
+    private static readonly (KeyboardKey Raylib, Key Ours)[] Keys =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4), (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C),
+        (KeyboardKey.V, Key.V), (KeyboardKey.X, Key.X), (KeyboardKey.Z, Key.Z),
+    };
+
+    private static void FeedInput()
+    {
+        Input.BeginFrame();
+        var m = RL.GetMousePosition();
+        Input.SetPointer(new Vector2(m.X, Screen.Height - m.Y), RL.IsCursorOnScreen());
+        Input.SetButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        Input.SetButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        Input.SetButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = RL.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) Input.AddScroll(wheel);
+        foreach (var (rk, ok) in Keys) Input.SetKey(ok, RL.IsKeyDown(rk));
+        for (var c = RL.GetCharPressed(); c > 0; c = RL.GetCharPressed())
+            if (c < 0x10000) Input.AddChar((char)c);
+    }
+
+    /// <summary>Our colour as Raylib's.</summary>
+    public static Raylib_cs.Color ToRaylib(Engine.Color c)
+    {
+        var b = (Color32)c;
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+}

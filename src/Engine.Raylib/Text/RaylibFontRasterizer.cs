@@ -1,0 +1,63 @@
+using Engine.Text;
+using Raylib_cs;
+using RlGlyph = Raylib_cs.GlyphInfo;
+
+namespace Engine.Raylib.Text;
+
+/// <summary>Rasterises TrueType glyphs with Raylib's CPU-side font functions; needs no window or GPU.</summary>
+public sealed class RaylibFontRasterizer : IFontRasterizer
+{
+    /// <inheritdoc />
+    public FontFaceMetrics ReadMetrics(byte[] fontData) => TrueTypeMetrics.Read(fontData);
+
+    /// <inheritdoc />
+    public unsafe RasterGlyph[] Rasterize(byte[] fontData, int pixelHeight, ReadOnlySpan<int> codepoints)
+    {
+        if (codepoints.Length == 0) return Array.Empty<RasterGlyph>();
+        if (pixelHeight <= 0) throw new ArgumentOutOfRangeException(nameof(pixelHeight));
+        var metrics = TrueTypeMetrics.Read(fontData);
+        // Raylib reports each bitmap's top below the ascender line, with the ascender rounded down to a whole pixel.
+        float scale = pixelHeight / (float)metrics.AscentToDescent;
+        int ascent = (int)(metrics.Ascender * scale);
+        var results = new RasterGlyph[codepoints.Length];
+        fixed (byte* data = fontData)
+        fixed (int* points = codepoints)
+        {
+            RlGlyph* glyphs = Raylib_cs.Raylib.LoadFontData(data, fontData.Length, pixelHeight, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) throw new InvalidDataException("the font data could not be read by the rasteriser");
+            try
+            {
+                for (int i = 0; i < codepoints.Length; i++)
+                {
+                    var g = glyphs[i];
+                    var image = g.Image;
+                    bool found = image.Data != null;
+                    if (!found)
+                    {
+                        results[i] = new RasterGlyph { Codepoint = codepoints[i] };
+                        continue;
+                    }
+                    var alpha = new byte[image.Width * image.Height];
+                    if (image.Format == PixelFormat.UncompressedGrayscale)
+                        new ReadOnlySpan<byte>(image.Data, alpha.Length).CopyTo(alpha);
+                    results[i] = new RasterGlyph
+                    {
+                        Codepoint = codepoints[i],
+                        Found = true,
+                        Advance = g.AdvanceX,
+                        BearingX = g.OffsetX,
+                        BearingY = ascent - g.OffsetY,
+                        Width = image.Width,
+                        Height = image.Height,
+                        Alpha = alpha,
+                    };
+                }
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadFontData(glyphs, codepoints.Length);
+            }
+        }
+        return results;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Engine;
+
+/// <summary>Decodes non-interlaced 8-bit PNG images (grey, grey-alpha, RGB, RGBA, palette with transparency) to RGBA32.</summary>
+public sealed class PngDecoder : IImageDecoder
+{
+    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
+
+    /// <summary>A shared decoder; it keeps no state.</summary>
+    public static PngDecoder Instance { get; } = new();
+
+    /// <inheritdoc />
+    public Texture2D Decode(ReadOnlySpan<byte> data, string name)
+    {
+        if (data.Length < 8 || !data[..8].SequenceEqual(Signature))
+            throw new FormatException($"{name}: not a PNG file");
+
+        int width = 0, height = 0, colorType = -1;
+        byte[]? palette = null, alpha = null;
+        using var idat = new MemoryStream();
+        var pos = 8;
+        var ended = false;
+        while (!ended)
+        {
+            if (pos + 12 > data.Length) throw new FormatException($"{name}: PNG is cut short");
+            var length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
+            if (length < 0 || pos + 12 + length > data.Length) throw new FormatException($"{name}: PNG chunk runs past the end");
+            var type = data.Slice(pos + 4, 4);
+            var body = data.Slice(pos + 8, length);
+            pos += 12 + length;
+
+            if (type.SequenceEqual("IHDR"u8))
+            {
+                if (length < 13) throw new FormatException($"{name}: PNG header is too short");
+                width = BinaryPrimitives.ReadInt32BigEndian(body);
+                height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                var depth = body[8];
+                colorType = body[9];
+                if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
+                    throw new FormatException($"{name}: PNG size {width}x{height} is not supported");
+                if (depth != 8) throw new FormatException($"{name}: PNG bit depth {depth} is not supported (8 only)");
+                if (colorType is not (0 or 2 or 3 or 4 or 6)) throw new FormatException($"{name}: PNG colour type {colorType} is not supported");
+                if (body[10] != 0 || body[11] != 0) throw new FormatException($"{name}: PNG compression or filter method is not supported");
+                if (body[12] != 0) throw new FormatException($"{name}: interlaced PNG is not supported");
+            }
+            else if (type.SequenceEqual("PLTE"u8)) palette = body.ToArray();
+            else if (type.SequenceEqual("tRNS"u8)) alpha = body.ToArray();
+            else if (type.SequenceEqual("IDAT"u8)) idat.Write(body);
+            else if (type.SequenceEqual("IEND"u8)) ended = true;
+        }
+        if (colorType < 0) throw new FormatException($"{name}: PNG has no header");
+        if (colorType == 3 && palette == null) throw new FormatException($"{name}: palette PNG has no palette");
+
+        var channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
+        var stride = width * channels;
+        var raw = new byte[(stride + 1) * height];
+        idat.Position = 0;
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
+        {
+            try
+            {
+                z.ReadExactly(raw);
+            }
+            catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
+            {
+                throw new FormatException($"{name}: PNG image data is damaged ({e.Message})");
+            }
+        }
+
+        Unfilter(raw, stride, channels, height, name);
+        var rgba = new byte[width * height * 4];
+        Expand(raw, stride, width, height, colorType, palette, alpha, rgba);
+        return new Texture2D(width, height, rgba, name);
+    }
+
+    private static void Unfilter(byte[] raw, int stride, int bpp, int height, string name)
+    {
+        for (var y = 0; y < height; y++)
+        {
+            var row = y * (stride + 1);
+            var filter = raw[row];
+            var cur = row + 1;
+            var prev = cur - (stride + 1); // valid only when y > 0
+            for (var x = 0; x < stride; x++)
+            {
+                int a = x >= bpp ? raw[cur + x - bpp] : 0;
+                int b = y > 0 ? raw[prev + x] : 0;
+                int c = x >= bpp && y > 0 ? raw[prev + x - bpp] : 0;
+                raw[cur + x] = filter switch
+                {
+                    0 => raw[cur + x],
+                    1 => (byte)(raw[cur + x] + a),
+                    2 => (byte)(raw[cur + x] + b),
+                    3 => (byte)(raw[cur + x] + ((a + b) >> 1)),
+                    4 => (byte)(raw[cur + x] + Paeth(a, b, c)),
+                    _ => throw new FormatException($"{name}: PNG row {y} has unknown filter {filter}"),
+                };
+            }
+        }
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
+    private static void Expand(byte[] raw, int stride, int width, int height, int colorType, byte[]? palette, byte[]? alpha, byte[] rgba)
+    {
+        for (var y = 0; y < height; y++)
+        {
+            var src = y * (stride + 1) + 1;
+            var dst = y * width * 4;
+            for (var x = 0; x < width; x++, dst += 4)
+            {
+                switch (colorType)
+                {
+                    case 0:
+                    {
+                        var g = raw[src + x];
+                        rgba[dst] = rgba[dst + 1] = rgba[dst + 2] = g;
+                        rgba[dst + 3] = 255;
+                        break;
+                    }
+                    case 4:
+                    {
+                        var g = raw[src + x * 2];
+                        rgba[dst] = rgba[dst + 1] = rgba[dst + 2] = g;
+                        rgba[dst + 3] = raw[src + x * 2 + 1];
+                        break;
+                    }
+                    case 2:
+                        rgba[dst] = raw[src + x * 3];
+                        rgba[dst + 1] = raw[src + x * 3 + 1];
+                        rgba[dst + 2] = raw[src + x * 3 + 2];
+                        rgba[dst + 3] = 255;
+                        break;
+                    case 3:
+                    {
+                        var i = raw[src + x];
+                        if (i * 3 + 2 < palette!.Length)
+                        {
+                            rgba[dst] = palette[i * 3];
+                            rgba[dst + 1] = palette[i * 3 + 1];
+                            rgba[dst + 2] = palette[i * 3 + 2];
+                        }
+                        rgba[dst + 3] = alpha != null && i < alpha.Length ? alpha[i] : (byte)255;
+                        break;
+                    }
+                    default:
+                        Buffer.BlockCopy(raw, src + x * 4, rgba, dst, 4);
+                        break;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine.Templates;
+
+/// <summary>A template that cannot be read: says where and why.</summary>
+public sealed class TemplateException : Exception
+{
+    public TemplateException(string message) : base(message) { }
+}

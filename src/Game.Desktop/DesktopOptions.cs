@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Game.Desktop;
+
+/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH]";
+
+    public string? DataDir { get; init; }
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    /// <summary>Parses the arguments; on a bad one returns null and says why.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new DesktopOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? value = null;
+            var eq = flag.IndexOf('=');
+            if (flag.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                value = flag[(eq + 1)..];
+                flag = flag[..eq];
+            }
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size"))
+            {
+                error = $"unknown option \"{args[i]}\"";
+                return null;
+            }
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{flag} needs a value";
+                    return null;
+                }
+                value = args[++i];
+            }
+            switch (flag)
+            {
+                case "--data-dir":
+                    if (value.Length == 0) { error = "--data-dir needs a folder"; return null; }
+                    o = o with { DataDir = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = $"--frames takes a positive whole number, not \"{value}\"";
+                        return null;
+                    }
+                    o = o with { Frames = n };
+                    break;
+                case "--screenshot":
+                    if (value.Length == 0) { error = "--screenshot needs a file name"; return null; }
+                    o = o with { Screenshot = value };
+                    break;
+                case "--size":
+                    var parts = value.Split('x', 'X');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w < 100 || h < 100 || w > 8192 || h > 8192)
+                    {
+                        error = $"--size takes WIDTHxHEIGHT between 100 and 8192, not \"{value}\"";
+                        return null;
+                    }
+                    o = o with { Width = w, Height = h };
+                    break;
+            }
+        }
+        return o;
+    }
+}

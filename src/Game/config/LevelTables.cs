@@ -1,0 +1,85 @@
+using Game.App;
+using Game.Play;
+
+namespace Game.Config;
+
+/// <summary>Finds the level record of a game mode by level name or number.</summary>
+public static class LevelTables
+{
+    private const string NoneMessage = "----游戏默认类型 GameType 的值为 None，请检查----";
+    private const string NoTableMessage = "----{0}的关卡配置表读取错误,没有数据----";
+
+    /// <summary>The game type used when a lookup is given none.</summary>
+    public static GameType DefaultGameType { get; set; }
+
+    /// <summary>The level record of a name in the table of the type (or of the default type); null and a logged error when there is none.</summary>
+    public static LevelRecord? GetLevel(string name, GameType type)
+    {
+        if (type == GameType.None) type = DefaultGameType;
+        if (type == GameType.None)
+        {
+            Log.Error(NoneMessage);
+            return null;
+        }
+        switch (type)
+        {
+            case GameType.Shelf:
+                return Level417Table.Instance?.Levels.GetValueOrDefault(name);
+            case GameType.DailyChallenge:
+                return Level318Lookup.GetLevel(name);
+            case GameType.Path:
+                return Level702Table.Instance?.Levels.GetValueOrDefault(name);
+            default:
+                Log.Error(NoTableMessage, type);
+                return null;
+        }
+    }
+
+    /// <summary>The first record, in table order, whose Index is the number; null when none matches or the type has no table.</summary>
+    public static LevelRecord? GetLevelById(int index, GameType type)
+    {
+        switch (type)
+        {
+            case GameType.Shelf:
+                return FirstWithIndex(Level417Table.Instance?.Levels, index);
+            case GameType.DailyChallenge:
+                return FirstWithIndex(Level318Table.Instance?.Levels, index);
+            case GameType.Path:
+                return FirstWithIndex(Level702Table.Instance?.Levels, index);
+            default:
+                Log.Error(NoTableMessage, type);
+                return null;
+        }
+    }
+
+    /// <summary>Number of levels of a mode.</summary>
+    public static int GetLevelCount(GameType type) => type switch
+    {
+        GameType.Shelf or GameType.ShelfB => Level417Levels.GetLevelCount(),
+        GameType.DailyChallenge => 1,
+        GameType.Path => Level702Levels.GetLevelCount(),
+        _ => 0,
+    };
+
+    /// <summary>The progress value of a progress record in a mode.</summary>
+    public static int GetProgressValue(LevelProgressRecord progress, GameType type) => type switch
+    {
+        GameType.Shelf or GameType.DailyChallenge or GameType.ShelfB => Level417Levels.GetProgressValue(progress),
+        GameType.Path => Level702Levels.GetProgressValue(progress),
+        _ => 0,
+    };
+
+    /// <summary>The path-mode progress value; 0 for any other mode.</summary>
+    public static int GetPathProgressValue(LevelProgressRecord progress, GameType type) =>
+        type == GameType.Path ? Level702Levels.GetProgressValue(progress) : 0;
+
+    private static LevelRecord? FirstWithIndex<T>(Dictionary<string, T>? levels, int index) where T : LevelRecord
+    {
+        if (levels is null) return null;
+        foreach (var record in levels.Values)
+        {
+            if (record.Index == index) return record;
+        }
+        return null;
+    }
+}

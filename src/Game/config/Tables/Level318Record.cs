@@ -1,0 +1,20 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Config;
+
+/// <summary>One row of section "Levels" of table "level_318".</summary>
+[JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
+public sealed class Level318Record : LevelRecord
+{
+    public List<string> SubLevel { get; set; } = new();
+    public string MapDataName { get; set; } = "";
+    public string SceneBG { get; set; } = "";
+    public string ChaptersB { get; set; } = "";
+    public float WinProbability { get; set; }
+    public float LoseAddProbability { get; set; }
+    public float MaxProbability { get; set; }
+    public int LevelChest { get; set; }
+    public string SceneAsset { get; set; } = "";
+    public List<string> Goods { get; set; } = new();
+    public List<int> GoodsCount { get; set; } = new();
+}

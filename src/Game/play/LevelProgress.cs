@@ -1,0 +1,20 @@
+using Game.Config;
+
+namespace Game.Play;
+
+/// <summary>The player's level progress (least form: the current level).</summary>
+public static class LevelProgress
+{
+    /// <summary>Name used while no level is stored.</summary>
+    public const string FirstLevelName = "L001";
+
+    /// <summary>The saved progress record.</summary>
+    public static LevelProgressRecord Data { get; set; } = new();
+
+    /// <summary>Name of the current level, "L001" when none is stored.</summary>
+    public static string GetCurrentLevelName() =>
+        string.IsNullOrEmpty(Data.CurrentLevelName) ? FirstLevelName : Data.CurrentLevelName;
+
+    /// <summary>Index of the current level record of the default game mode, -1 when there is none.</summary>
+    public static int GetCurrentLevelIndex() => LevelTables.GetLevel(GetCurrentLevelName(), GameType.None)?.Index ?? -1;
+}

@@ -1,0 +1,32 @@
+using Engine;
+
+namespace Game.Sdk;
+
+/// <summary>Starts the SDK layer and ticks its timer service once per frame (placeholder until the SDK layer lands).</summary>
+public sealed class GameSdkBehaviour : Behaviour
+{
+    /// <summary>The running SDK behaviour.</summary>
+    public static GameSdkBehaviour? Instance { get; private set; }
+
+    /// <summary>The SDK's timer service, created by <see cref="Init"/>.</summary>
+    public SdkTimerManager? Timers { get; private set; }
+
+    /// <summary>Starts the SDK layer.</summary>
+    public void Init()
+    {
+        Instance = this;
+        Timers = new SdkTimerManager();
+    }
+
+    /// <inheritdoc />
+    protected override void Update() => Timers?.Tick();
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace Game.Sdk;
+
+/// <summary>Platform bridge queries, answered from the desktop operating system.</summary>
+public static class QvPlatformPlugin
+{
+    /// <summary>The application version code.</summary>
+    public static int VersionCode { get; set; } = 1;
+
+    /// <summary>Whether the player counts as a China-region user.</summary>
+    public static bool ChinaUser { get; set; }
+
+    /// <summary>The operating system's two-letter language code.</summary>
+    public static string GetLanguage() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+
+    /// <summary>The application version code.</summary>
+    public static int GetVersionCode() => VersionCode;
+
+    /// <summary>The China-region test.</summary>
+    public static bool IsChinaUser() => ChinaUser;
+}

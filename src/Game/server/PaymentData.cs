@@ -1,0 +1,8 @@
+namespace Game.Server;
+
+/// <summary>The player's payments (least form).</summary>
+public static class PaymentData
+{
+    /// <summary>Total paid, formatted "0.00" for crash-report tags.</summary>
+    public static float TotalPay { get; set; }
+}

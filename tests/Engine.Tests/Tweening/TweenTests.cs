@@ -1,0 +1,165 @@
+using System.Numerics;
+using Engine.Tests.Core;
+using Engine.Tweening;
+
+namespace Engine.Tests.Tweening;
+
+[Collection("Singletons")]
+public class TweenTests : WorldTest
+{
+    [Theory]
+    [MemberData(nameof(AllEases))]
+    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)
+    {
+        Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f), 4);
+        Assert.Equal(1f, EaseFunctions.Evaluate(ease, 1f), 4);
+    }
+
+    public static IEnumerable<object[]> AllEases() => Enum.GetValues<Ease>().Select(e => new object[] { e });
+
+    [Fact]
+    public void FloatTweenReachesEndAndCallsBackInOrder()
+    {
+        var v = 0f;
+        var log = new List<string>();
+        Tweens.To(() => v, x => v = x, 10f, 0.5f).SetEase(Ease.Linear)
+            .OnStart(() => log.Add("start")).OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+        Frames(1);                       // started, captures start value
+        Frames(15);
+        Assert.InRange(v, 4.5f, 5.5f);
+        Frames(20);
+        Assert.Equal(10f, v);
+        Assert.Equal(new[] { "start", "complete", "kill" }, log);
+        Assert.Equal(0, TweenService.Current.Count);
+    }
+
+    [Fact]
+    public void SequenceAppendJoinInsertAndCallbacksInTimeOrder()
+    {
+        float a = 0, b = 0, c = 0;
+        var log = new List<string>();
+        var seq = Tweens.Sequence();
+        seq.Append(Tweens.To(() => a, x => a = x, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => log.Add("a")));
+        seq.Join(Tweens.To(() => b, x => b = x, 1f, 0.5f).SetEase(Ease.Linear).OnComplete(() => log.Add("b")));
+        seq.AppendCallback(() => log.Add("cb@1"));
+        seq.Append(Tweens.To(() => c, x => c = x, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => log.Add("c")));
+        seq.InsertCallback(0.25f, () => log.Add("cb@0.25"));
+        seq.OnComplete(() => log.Add("seq"));
+        Assert.Equal(2f, seq.Duration, 4);
+        Frames(1);
+        Frames(30); // ~0.5 s in: b done, a half way
+        Assert.Equal(1f, b);
+        Assert.InRange(a, 0.45f, 0.55f);
+        Assert.Equal(0f, c);
+        Frames(100);
+        Assert.Equal(new[] { "cb@0.25", "b", "a", "cb@1", "c", "seq" }, log);
+        Assert.Equal(1f, c);
+    }
+
+    [Fact]
+    public void NestedSequencesStartChildrenWhenReached()
+    {
+        var go = new GameObject("mover");
+        var inner = Tweens.Sequence()
+            .Append(go.Transform.DOLocalMoveX(1f, 0.2f))
+            .Append(go.Transform.DOLocalMoveY(1f, 0.2f));
+        var outer = Tweens.Sequence().AppendInterval(0.1f).Append(inner).Append(go.Transform.DOLocalMoveX(3f, 0.2f));
+        Frames(60);
+        Assert.Equal(new Vector3(3, 1, 0), go.Transform.LocalPosition);
+        Assert.False(outer.IsActive);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 3, 1f)]
+    [InlineData(LoopType.Yoyo, 2, 0f)]
+    [InlineData(LoopType.Incremental, 3, 3f)]
+    public void LoopsEndWhereTheirTypeSays(LoopType type, int loops, float expected)
+    {
+        var v = 0f;
+        var steps = 0;
+        Tweens.To(() => v, x => v = x, 1f, 0.2f).SetEase(Ease.Linear).SetLoops(loops, type).OnStepComplete(() => steps++);
+        Frames(60);
+        Assert.Equal(expected, v, 4);
+        Assert.Equal(loops, steps);
+    }
+
+    [Fact]
+    public void KillWithAndWithoutCompleteAndByTarget()
+    {
+        var go = new GameObject("t");
+        var completed = 0;
+        go.Transform.DOLocalMoveX(5f, 1f).OnComplete(() => completed++);
+        Frames(10);
+        Assert.Equal(1, go.Transform.DOKill(complete: true));
+        Assert.Equal(5f, go.Transform.LocalPosition.X);
+        Assert.Equal(1, completed);
+
+        go.Transform.DOLocalMoveX(9f, 1f).OnComplete(() => completed++);
+        Frames(10);
+        var x = go.Transform.LocalPosition.X;
+        Tweens.Kill(go.Transform);
+        Frames(10);
+        Assert.Equal(x, go.Transform.LocalPosition.X);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void DestroyedTargetStopsQuietly()
+    {
+        var go = new GameObject("gone");
+        go.Transform.DOScale(2f, 1f);
+        Frames(5);
+        EngineObject.Destroy(go);
+        Frames(5);
+        Assert.Equal(0, TweenService.Current.Count);
+    }
+
+    [Fact]
+    public void PauseRestartRewindAndUnscaledTime()
+    {
+        var v = 0f;
+        var t = Tweens.To(() => v, x => v = x, 1f, 0.5f).SetEase(Ease.Linear).SetAutoKill(false).SetUpdate(true);
+        Time.TimeScale = 0f;
+        Frames(40);
+        Assert.Equal(1f, v);
+        Time.TimeScale = 1f;
+        t.Rewind();
+        Assert.Equal(0f, v);
+        Frames(10);
+        Assert.Equal(0f, v);
+        t.Restart();
+        Frames(15);
+        t.Pause();
+        var held = v;
+        Frames(10);
+        Assert.Equal(held, v);
+        Assert.InRange(held, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void DelayedCallAndPunchReturnToStart()
+    {
+        var fired = 0;
+        Tweens.DelayedCall(0.3f, () => fired++);
+        var go = new GameObject("p");
+        go.Transform.DOPunchScale(new Vector3(0.2f), 0.3f);
+        Frames(15);
+        Assert.Equal(0, fired);
+        Assert.NotEqual(Vector3.One, go.Transform.LocalScale);
+        Frames(10);
+        Assert.Equal(1, fired);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void PathTweenPassesThroughWaypoints()
+    {
+        var go = new GameObject("walker");
+        var seen = new List<Vector3>();
+        go.Transform.DOPath(new[] { new Vector3(1, 0, 0), new Vector3(1, 0, 1) }, 1f, PathType.CatmullRom)
+            .SetEase(Ease.Linear).OnUpdate(() => seen.Add(go.Transform.Position));
+        Frames(70);
+        Assert.Equal(new Vector3(1, 0, 1), go.Transform.Position);
+        Assert.Contains(seen, p => Vector3.Distance(p, new Vector3(1, 0, 0)) < 0.05f);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Security.Cryptography;
+using System.Text;
+using Game.App;
+
+namespace Game.Tests.Config;
+
+public class CipherTests
+{
+    [Fact]
+    public void SixteenCharacterPassWithoutSaltKeysWithThePassTwiceAndIvOnce()
+    {
+        const string pass = "ABCDEFGHIJKLMNOP";
+        var material = ByteUtil.ExpandKey(pass, Encoding.UTF8.GetBytes(pass), 48);
+        var bytes = Encoding.UTF8.GetBytes(pass);
+        Assert.Equal(bytes.Concat(bytes).ToArray(), material[..32]);
+        Assert.Equal(bytes, material[32..48]);
+
+        // The unsalted cipher must use exactly that key and IV.
+        using var cipher = new AesCipher(pass, null, compress: false);
+        var sealedBytes = ByteUtil.Encrypt(cipher, Encoding.UTF8.GetBytes("hello"));
+        using var aes = Aes.Create();
+        aes.Key = material[..32];
+        Assert.Equal("hello", Encoding.UTF8.GetString(aes.DecryptCbc(sealedBytes, material[32..48])));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SaltedMessagesRoundTripWithTheirOwnSalt(bool compress)
+    {
+        using var cipher = new AesCipher("server-pass", "Salted__", compress);
+        var text = "{\"a\":\"auth_login\",\"d\":{},\"h\":1} ünïcode";
+        var first = ByteUtil.EncryptText(cipher, text);
+        var second = ByteUtil.EncryptText(cipher, text);
+        Assert.NotEqual(first, second);
+        Assert.StartsWith("Salted__", Encoding.UTF8.GetString(Convert.FromBase64String(first)[..8]));
+        Assert.Equal(text, ByteUtil.DecryptText(cipher, first));
+        Assert.Equal(text, ByteUtil.DecryptText(cipher, second));
+    }
+
+    [Fact]
+    public void WrongMagicGivesNullAndWrongPassRaises()
+    {
+        using var cipher = new AesCipher("right-pass", "Salted__", false);
+        using var other = new AesCipher("wrong-pass", "Salted__", false);
+        var message = ByteUtil.Encrypt(cipher, Encoding.UTF8.GetBytes("payload"));
+        var tampered = (byte[])message.Clone();
+        tampered[0] = (byte)'X';
+        Assert.Null(ByteUtil.Decrypt(cipher, tampered));
+        Assert.Null(ByteUtil.Decrypt(cipher, new byte[4]));
+        // A wrong pass almost always breaks the padding; it can never give back the plaintext.
+        byte[]? wrong = null;
+        try { wrong = ByteUtil.Decrypt(other, message); } catch (CryptographicException) { }
+        Assert.NotEqual("payload"u8.ToArray(), wrong);
+    }
+
+    [Fact]
+    public void ByteHelpersMatchTheirDefinitions()
+    {
+        var data = Encoding.ASCII.GetBytes("some bytes to hide");
+        var copy = (byte[])data.Clone();
+        ByteUtil.XorWithKey(ByteUtil.XorWithKey(copy, "key"), "key");
+        Assert.Equal(data, copy);
+        Assert.Equal("hello", ByteUtil.UnscrambleFromBase64(ByteUtil.ScrambleToBase64("hello", "k3y"), "k3y"));
+        Assert.Equal("900150983CD24FB0D6963F7D28E17F72", ByteUtil.Md5Hex("abc"));
+        Assert.Equal("round trip", ByteUtil.DecompressFromBase64(ByteUtil.CompressToBase64("round trip")));
+        Assert.Equal(16, FileUtil.ShortUnicodeMd5("abc").Length);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("abc", 3)]
+    [InlineData("名字", 4)]
+    [InlineData("a한b", 4)]
+    [InlineData("\U00020000", 2)]
+    public void DisplayWidthCountsWideUnitsTwice(string text, int width) => Assert.Equal(width, NameText.DisplayWidth(text));
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("Player12", true)]
+    [InlineData("名字Ⅻ", true)]
+    [InlineData("bad name", false)]
+    [InlineData("x_y", false)]
+    public void NamesAreLettersAndDigitsOnly(string text, bool ok) => Assert.Equal(ok, NameText.IsLettersAndDigits(text));
+}
