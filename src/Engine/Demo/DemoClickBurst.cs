@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Particles;
 using Engine.Rendering;
 
@@ -13,7 +14,7 @@ public sealed class DemoClickBurst : Behaviour
     /// <summary>Height of the ground plane the click is projected on.</summary>
     public float GroundHeight { get; set; } = 0.2f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.GetPointerButtonDown(0)) return;
         var cam = Camera.Main;

@@ -20,7 +20,7 @@ public sealed class DemoFallingItem : Behaviour
     /// <summary>Whether it has come to rest.</summary>
     public bool Resting => _resting;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_resting) return;
         var dt = Time.DeltaTime;

@@ -14,7 +14,7 @@ public sealed class DemoWalker : Behaviour
     /// <summary>Seconds per leg.</summary>
     public float LegTime { get; set; } = 1.2f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Points.Length < 2) return;
         _t += Time.DeltaTime / LegTime;

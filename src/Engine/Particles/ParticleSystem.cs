@@ -126,20 +126,20 @@ public sealed class ParticleSystem : Behaviour
         _particles = next;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         RenderRegistry.Add(GameObject.World, r => r.ParticleSystems, this);
         if (Main.PlayOnAwake) PlaySelf();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         RenderRegistry.Remove(GameObject.World, r => r.ParticleSystems, this);
         _playing = _emitting = false;
         _count = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = (Main.UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime) * Main.SimulationSpeed;
         Simulate(dt);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 
 namespace Engine.Rendering;
 
@@ -169,6 +170,6 @@ public sealed class Camera : Behaviour
         return (hh * aspect, hh);
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Add(GameObject.World, r => r.Cameras, this);
-    protected internal override void OnDisable() => RenderRegistry.Remove(GameObject.World, r => r.Cameras, this);
+    protected override void OnEnable() => RenderRegistry.Add(GameObject.World, r => r.Cameras, this);
+    protected override void OnDisable() => RenderRegistry.Remove(GameObject.World, r => r.Cameras, this);
 }

@@ -15,6 +15,6 @@ public sealed class Light : Behaviour
     /// <summary>World direction the light travels in.</summary>
     public System.Numerics.Vector3 Direction => Transform.Forward;
 
-    protected internal override void OnEnable() => RenderRegistry.Add(GameObject.World, r => r.Lights, this);
-    protected internal override void OnDisable() => RenderRegistry.Remove(GameObject.World, r => r.Lights, this);
+    protected override void OnEnable() => RenderRegistry.Add(GameObject.World, r => r.Lights, this);
+    protected override void OnDisable() => RenderRegistry.Remove(GameObject.World, r => r.Lights, this);
 }

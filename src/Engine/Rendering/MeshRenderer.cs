@@ -77,6 +77,6 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>World-space bounds of the drawn mesh.</summary>
     public Bounds Bounds => Mesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, default);
 
-    protected internal override void OnEnable() => RenderRegistry.Add(GameObject.World, r => r.Renderers, this);
-    protected internal override void OnDisable() => RenderRegistry.Remove(GameObject.World, r => r.Renderers, this);
+    protected override void OnEnable() => RenderRegistry.Add(GameObject.World, r => r.Renderers, this);
+    protected override void OnDisable() => RenderRegistry.Remove(GameObject.World, r => r.Renderers, this);
 }
