@@ -5,6 +5,9 @@ public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
 
+    /// <summary>An empty curve (evaluates to 0).</summary>
+    public AnimationCurve() => _keys = Array.Empty<Keyframe>();
+
     /// <summary>A curve through keys (sorted by time).</summary>
     public AnimationCurve(params Keyframe[] keys)
     {

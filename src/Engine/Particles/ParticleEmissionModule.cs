@@ -7,5 +7,5 @@ public sealed class ParticleEmissionModule
     /// <summary>Particles per second.</summary>
     public float RateOverTime { get; set; } = 10f;
     /// <summary>Bursts in each cycle.</summary>
-    public List<ParticleBurst> Bursts { get; } = new();
+    public List<ParticleBurst> Bursts { get; set; } = new();
 }

@@ -19,11 +19,11 @@ public sealed class ParticleSystem : Behaviour
     private bool _playing, _emitting;
     private RandomSource _random = new();
 
-    public ParticleMainModule Main { get; } = new();
-    public ParticleEmissionModule Emission { get; } = new();
-    public ParticleShapeModule Shape { get; } = new();
-    public ParticleLifetimeModules OverLifetime { get; } = new();
-    public ParticleRendererSettings Renderer { get; } = new();
+    public ParticleMainModule Main { get; set; } = new();
+    public ParticleEmissionModule Emission { get; set; } = new();
+    public ParticleShapeModule Shape { get; set; } = new();
+    public ParticleLifetimeModules OverLifetime { get; set; } = new();
+    public ParticleRendererSettings Renderer { get; set; } = new();
 
     /// <summary>When false, <see cref="RandomSeed"/> makes every play the same.</summary>
     public bool UseAutoRandomSeed { get; set; } = true;
@@ -149,6 +149,7 @@ public sealed class ParticleSystem : Behaviour
     public void Simulate(float dt)
     {
         if (dt <= 0 || !_playing) return;
+        if (_particles.Length != Math.Max(1, Main.MaxParticles)) EnsureCapacity();
         if (_emitting) Advance(dt);
         Age(dt);
         if (!_emitting && _count == 0) Finish();

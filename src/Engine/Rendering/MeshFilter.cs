@@ -14,6 +14,7 @@ public sealed class MeshFilter : Component
     }
 
     /// <summary>This object's own mesh: a shared mesh is copied on first access so edits stay local.</summary>
+    [DontSerialize]
     public Mesh? Mesh
     {
         get

@@ -39,6 +39,7 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>This renderer's own copy of its first material (a white lit one is made when it has none).</summary>
+    [DontSerialize]
     public Material Material
     {
         get
