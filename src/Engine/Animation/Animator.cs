@@ -316,7 +316,7 @@ public sealed class Animator : Behaviour, IAnimationTicker
         for (var i = 0; i < conds.Count; i++)
         {
             var c = conds[i];
-            if (!_paramIndex.TryGetValue(StringToHash(c.Parameter), out var pi)) return false;
+            if (!_paramIndex.TryGetValue(c.ParameterHash, out var pi)) return false;
             var v = _values[pi];
             var ok = c.Mode switch
             {
@@ -344,7 +344,7 @@ public sealed class Animator : Behaviour, IAnimationTicker
     {
         // Triggers are used up by the transition that tested them.
         foreach (var c in t.Conditions)
-            if (_paramIndex.TryGetValue(StringToHash(c.Parameter), out var pi) && _ctrl!.Parameters[pi].Type == AnimatorControllerParameterType.Trigger)
+            if (_paramIndex.TryGetValue(c.ParameterHash, out var pi) && _ctrl!.Parameters[pi].Type == AnimatorControllerParameterType.Trigger)
                 _values[pi] = 0;
         var dest = run.Layer.FindState(t.Destination)!;
         var duration = t.HasFixedDuration ? t.Duration : t.Duration * cur.Length / MathF.Max(1e-4f, MathF.Abs(cur.Speed));

@@ -19,7 +19,7 @@ public sealed class AnimatorControllerLayer
     public AnimatorState AddState(string name, AnimationClip? clip = null)
     {
         if (FindState(name) is not null) throw new ArgumentException($"layer \"{Name}\" already has a state \"{name}\"", nameof(name));
-        var s = new AnimatorState(name, clip);
+        var s = new AnimatorState(name, clip) { FullPathHash = Animator.StringToHash(Name + "." + name) };
         States.Add(s);
         return s;
     }
@@ -43,7 +43,7 @@ public sealed class AnimatorControllerLayer
     public AnimatorState? FindState(int hash)
     {
         foreach (var s in States)
-            if (s.NameHash == hash || Animator.StringToHash(Name + "." + s.Name) == hash) return s;
+            if (s.NameHash == hash || s.FullPathHash == hash) return s;
         return null;
     }
 

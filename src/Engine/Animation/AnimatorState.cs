@@ -13,6 +13,9 @@ public sealed class AnimatorState
     public string Name { get; }
     public int NameHash { get; }
 
+    /// <summary>Hash of "Layer.State", set when the state joins a layer.</summary>
+    public int FullPathHash { get; internal set; }
+
     /// <summary>The clip, or null for an empty state (one second long, drives nothing).</summary>
     public AnimationClip? Clip { get; set; }
 

@@ -6,8 +6,8 @@ public readonly struct AnimatorStateInfo
     internal AnimatorStateInfo(AnimatorState? state, string layerName, float normalizedTime, float speedMultiplier)
     {
         ShortNameHash = state?.NameHash ?? 0;
-        FullPathHash = state is null ? 0 : Animator.StringToHash(layerName + "." + state.Name);
-        TagHash = state is null ? 0 : Animator.StringToHash(state.Tag);
+        FullPathHash = state?.FullPathHash ?? 0;
+        TagHash = state is null || state.Tag.Length == 0 ? 0 : Animator.StringToHash(state.Tag);
         NormalizedTime = normalizedTime;
         Length = state?.Length ?? 0;
         Speed = state?.Speed ?? 0;
