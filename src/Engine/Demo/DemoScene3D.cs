@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Engine.Demo;
 
@@ -114,30 +116,49 @@ public static class DemoScene3D
         Part(piece, "Eye L", PrimitiveMeshes.Sphere(0.07f, 12, 8), "#2A2A2A", new Vector3(-0.1f, 1.1f, 0.24f), gloss: 0.9f);
         Part(piece, "Eye R", PrimitiveMeshes.Sphere(0.07f, 12, 8), "#2A2A2A", new Vector3(0.1f, 1.1f, 0.24f), gloss: 0.9f);
         Part(piece, "Hat", PrimitiveMeshes.Cone(0.2f, 0.35f, 16), "#FF5A6E", new Vector3(0, 1.28f, 0));
-        var walker = piece.GameObject.AddComponent<DemoWalker>();
-        walker.Points = new[]
+        // Round the board in four legs: four little hops along each, a big jump at each corner, then a turn.
+        var corners = new[] { new Vector3(-3f, 0.16f, -3f), new Vector3(2f, 0.16f, -3f), new Vector3(2f, 0.16f, 2f), new Vector3(-3f, 0.16f, 2f) };
+        piece.Position = corners[0];
+        piece.EulerAngles = new Vector3(0, 90, 0);
+        var walk = Tweens.Sequence();
+        for (var i = 0; i < corners.Length; i++)
         {
-            new Vector3(-3f, 0.16f, -3f), new Vector3(2f, 0.16f, -3f), new Vector3(2f, 0.16f, 2f), new Vector3(-3f, 0.16f, 2f),
-        };
+            var next = corners[(i + 1) % corners.Length];
+            walk.Append(piece.DOJump(next, 0.12f, 4, 1.2f).SetEase(Ease.Linear));
+            walk.Append(piece.DOJump(next, 0.8f, 1, 0.45f).SetEase(Ease.Linear));
+            walk.Join(piece.DOPunchScale(new Vector3(0.1f, -0.15f, 0.1f), 0.45f, 4));
+            walk.Append(piece.DORotate(new Vector3(0, -90 * i, 0), 0.2f));
+        }
+        walk.SetLoops(-1);
     }
 
     private static void BuildPile(Transform parent, RandomSource random)
     {
         var pile = Group("Pile", parent, new Vector3(0.6f, 0, -5.6f));
-        Part(pile, "Tray", PrimitiveMeshes.Cylinder(1.6f, 0.2f, 32), "#FFF6E5", new Vector3(0, 0.1f, 0), gloss: 0.3f);
+        var tray = Part(pile, "Tray", PrimitiveMeshes.Cylinder(1.6f, 0.2f, 32), "#FFF6E5", new Vector3(0, 0.1f, 0), gloss: 0.3f);
+        tray.GameObject.AddComponent<MeshCollider>().Points = PrimitiveMeshes.Cylinder(1.6f, 0.2f, 32).Vertices;
+        Part(pile, "Rim", PrimitiveMeshes.Torus(1.6f, 0.12f, 40, 10), "#E8C99A", new Vector3(0, 0.22f, 0), gloss: 0.3f);
+        for (var i = 0; i < 16; i++)
+        {
+            // An invisible low fence round the tray keeps the heap together.
+            var wall = Group("Fence " + i, pile, Vector3.Zero);
+            var a = MathF.Tau * i / 16;
+            wall.LocalPosition = new Vector3(MathF.Cos(a) * 1.72f, 1.5f, MathF.Sin(a) * 1.72f);
+            wall.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
+            wall.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 3f, 0.75f);
+        }
+        var ground = Group("Ground", parent, new Vector3(0, -0.5f, 0));
+        ground.GameObject.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
         const float size = 0.42f;
-        var heights = new Dictionary<(int, int), int>();
+        // Start in a loose column of non-overlapping cells above the tray (a 5 × 5 grid without its corners); physics makes the heap.
+        var cells = new List<(int, int)>();
+        for (var z = -2; z <= 2; z++)
+            for (var x = -2; x <= 2; x++)
+                if (Math.Abs(x) + Math.Abs(z) < 4) cells.Add((x, z));
         for (var i = 0; i < 100; i++)
         {
-            // Heap: lower layers are wider, so the pile is a mound.
-            int cx, cz, layer;
-            do
-            {
-                cx = random.Range(-3, 4);
-                cz = random.Range(-3, 4);
-                layer = heights.GetValueOrDefault((cx, cz));
-            } while (layer > 4 - Math.Max(Math.Abs(cx), Math.Abs(cz)) || cx * cx + cz * cz > 12);
-            heights[(cx, cz)] = layer + 1;
+            var (cx, cz) = cells[i % cells.Count];
+            var layer = i / cells.Count;
             var colour = Palette[random.Range(0, Palette.Length)];
             var mesh = (i % 3) switch
             {
@@ -145,15 +166,28 @@ public static class DemoScene3D
                 1 => PrimitiveMeshes.Sphere(size * 0.55f, 16, 10),
                 _ => PrimitiveMeshes.Cylinder(size * 0.5f, size, 14),
             };
-            var rest = 0.2f + size * 0.5f + layer * size * 0.9f;
-            var item = Part(pile, "Item " + i, mesh, colour,
-                new Vector3(cx * size * 1.02f + random.Range(-0.05f, 0.05f), rest + 4 + random.Range(0f, 3f), cz * size * 1.02f + random.Range(-0.05f, 0.05f)),
-                gloss: 0.55f, euler: new Vector3(random.Range(0f, 360f), random.Range(0f, 360f), 0));
-            var fall = item.GameObject.AddComponent<DemoFallingItem>();
-            fall.RestHeight = rest;
-            fall.Delay = layer * 0.35f + random.Range(0f, 0.3f);
-            fall.Spin = new Vector3(random.Range(-200f, 200f), random.Range(-200f, 200f), 0);
+            var start = new Vector3(cx * 0.62f + random.Range(-0.05f, 0.05f), 1.4f + layer * 0.7f + random.Range(0f, 0.1f), cz * 0.62f + random.Range(-0.05f, 0.05f));
+            var item = Part(pile, "Item " + i, mesh, colour, start, gloss: 0.55f,
+                euler: new Vector3(random.Range(0f, 360f), random.Range(0f, 360f), 0));
+            AddBody(item.GameObject, i % 3, size, mesh);
         }
+    }
+
+    private static void AddBody(GameObject go, int shape, float size, Mesh mesh)
+    {
+        switch (shape)
+        {
+            case 0: go.AddComponent<BoxCollider>().Size = new Vector3(size); break;
+            case 1: go.AddComponent<SphereCollider>().Radius = size * 0.55f; break;
+            default:
+                var hull = go.AddComponent<MeshCollider>();
+                hull.Convex = true;
+                hull.Points = mesh.Vertices;
+                break;
+        }
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 0.2f;
+        body.AngularDrag = 2f;
     }
 
     private static Transform Group(string name, Transform parent, Vector3 localPosition)
