@@ -8,19 +8,56 @@ namespace Engine.Rendering;
 public static class PrimitiveMeshes
 {
     private static readonly ConcurrentDictionary<string, Mesh> Cache = new();
+    private static readonly ConcurrentDictionary<Mesh, string> Names = new();
 
-    private static Mesh Cached(string key, Func<Mesh> make) => Cache.GetOrAdd(key, _ =>
+    private static Mesh Cached(string key, Func<Mesh> make) => Cache.GetOrAdd(key, k =>
     {
         var m = make();
         m.IsReadOnly = true;
+        Names[m] = k;
         return m;
     });
 
     private static string Key(string kind, params float[] args) =>
-        kind + ":" + string.Join(",", args.Select(a => a.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+        kind + "(" + string.Join(",", args.Select(a => a.ToString("R", System.Globalization.CultureInfo.InvariantCulture))) + ")";
+
+    /// <summary>The name a shared primitive is written as in templates ("RoundedBox(1,1,1,0.15,3)"), or null for other meshes.</summary>
+    public static string? NameOf(Mesh mesh) => Names.TryGetValue(mesh, out var n) ? n : null;
+
+    /// <summary>A primitive from its template name: a kind with optional sizes in the order of its method ("Box", "Sphere(0.3)", "Torus(0.5,0.1,24,8)").</summary>
+    /// <exception cref="FormatException">Unknown kind or a size that is not a number.</exception>
+    public static Mesh FromName(string name)
+    {
+        var open = name.IndexOf('(');
+        var kind = (open < 0 ? name : name[..open]).Trim();
+        var args = Array.Empty<float>();
+        if (open >= 0)
+        {
+            if (!name.EndsWith(')')) throw new FormatException($"primitive \"{name}\" is missing ')'");
+            var inner = name[(open + 1)..^1];
+            args = inner.Length == 0 ? args : inner.Split(',').Select(a =>
+                float.TryParse(a, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f)
+                    ? f : throw new FormatException($"primitive \"{name}\": \"{a}\" is not a number")).ToArray();
+        }
+        float A(int i, float d) => i < args.Length ? args[i] : d;
+        int I(int i, int d) => i < args.Length ? (int)args[i] : d;
+        return kind.ToLowerInvariant() switch
+        {
+            "box" => Box(A(0, 1), A(1, 1), A(2, 1)),
+            "roundedbox" => RoundedBox(A(0, 1), A(1, 1), A(2, 1), A(3, 0.15f), I(4, 3)),
+            "sphere" => Sphere(A(0, 0.5f), I(1, 24), I(2, 16)),
+            "capsule" => Capsule(A(0, 0.5f), A(1, 2), I(2, 24), I(3, 8)),
+            "cylinder" => Cylinder(A(0, 0.5f), A(1, 2), I(2, 24)),
+            "cone" => Cone(A(0, 0.5f), A(1, 1), I(2, 24)),
+            "plane" => Plane(A(0, 10), A(1, 10), I(2, 1)),
+            "quad" => Quad(A(0, 1), A(1, 1)),
+            "torus" => Torus(A(0, 0.5f), A(1, 0.15f), I(2, 24), I(3, 12)),
+            _ => throw new FormatException($"unknown primitive \"{kind}\" (Box, RoundedBox, Sphere, Capsule, Cylinder, Cone, Plane, Quad, Torus)"),
+        };
+    }
 
     /// <summary>A box centred on the origin with flat faces.</summary>
-    public static Mesh Box(float width = 1, float height = 1, float depth = 1) => Cached(Key("box", width, height, depth), () =>
+    public static Mesh Box(float width = 1, float height = 1, float depth = 1) => Cached(Key("Box", width, height, depth), () =>
     {
         var b = new MeshBuilder();
         var h = new Vector3(width, height, depth) * 0.5f;
@@ -47,7 +84,7 @@ public static class PrimitiveMeshes
 
     /// <summary>A box with rounded edges and corners of a radius (clamped to half the smallest side).</summary>
     public static Mesh RoundedBox(float width = 1, float height = 1, float depth = 1, float radius = 0.15f, int segments = 3) =>
-        Cached(Key("rbox", width, height, depth, radius, segments), () =>
+        Cached(Key("RoundedBox", width, height, depth, radius, segments), () =>
         {
             segments = Math.Max(1, segments);
             var half = new Vector3(width, height, depth) * 0.5f;
@@ -95,7 +132,7 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A UV sphere centred on the origin.</summary>
-    public static Mesh Sphere(float radius = 0.5f, int longitude = 24, int latitude = 16) => Cached(Key("sphere", radius, longitude, latitude), () =>
+    public static Mesh Sphere(float radius = 0.5f, int longitude = 24, int latitude = 16) => Cached(Key("Sphere", radius, longitude, latitude), () =>
     {
         latitude = Math.Max(2, latitude);
         var profile = new List<(float r, float y, Vector2 n)>();
@@ -111,7 +148,7 @@ public static class PrimitiveMeshes
     });
 
     /// <summary>A capsule standing on the Y axis, total height including the round ends.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int capRings = 8) => Cached(Key("capsule", radius, height, segments, capRings), () =>
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int capRings = 8) => Cached(Key("Capsule", radius, height, segments, capRings), () =>
     {
         capRings = Math.Max(1, capRings);
         var half = MathF.Max(0, height * 0.5f - radius);
@@ -134,7 +171,7 @@ public static class PrimitiveMeshes
     });
 
     /// <summary>A cylinder standing on the Y axis, centred on the origin, with flat caps.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 24) => Cached(Key("cylinder", radius, height, segments), () =>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 24) => Cached(Key("Cylinder", radius, height, segments), () =>
     {
         var h = height * 0.5f;
         var b = new MeshBuilder();
@@ -145,7 +182,7 @@ public static class PrimitiveMeshes
     });
 
     /// <summary>A cone with its base centred at y = 0 and its tip at y = height.</summary>
-    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24) => Cached(Key("cone", radius, height, segments), () =>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24) => Cached(Key("Cone", radius, height, segments), () =>
     {
         var n = Vector2.Normalize(new Vector2(height, radius));
         var b = new MeshBuilder();
@@ -155,7 +192,7 @@ public static class PrimitiveMeshes
     });
 
     /// <summary>A flat plane in XZ facing up, centred on the origin.</summary>
-    public static Mesh Plane(float width = 10, float depth = 10, int subdivisions = 1) => Cached(Key("plane", width, depth, subdivisions), () =>
+    public static Mesh Plane(float width = 10, float depth = 10, int subdivisions = 1) => Cached(Key("Plane", width, depth, subdivisions), () =>
     {
         subdivisions = Math.Max(1, subdivisions);
         var b = new MeshBuilder();
@@ -170,7 +207,7 @@ public static class PrimitiveMeshes
     });
 
     /// <summary>A quad in XY facing −Z (towards a camera looking along +Z), centred on the origin.</summary>
-    public static Mesh Quad(float width = 1, float height = 1) => Cached(Key("quad", width, height), () =>
+    public static Mesh Quad(float width = 1, float height = 1) => Cached(Key("Quad", width, height), () =>
     {
         var b = new MeshBuilder();
         float w = width * 0.5f, h = height * 0.5f;
@@ -185,7 +222,7 @@ public static class PrimitiveMeshes
 
     /// <summary>A torus lying in XZ around the Y axis.</summary>
     public static Mesh Torus(float radius = 0.5f, float tubeRadius = 0.15f, int segments = 24, int tubeSegments = 12) =>
-        Cached(Key("torus", radius, tubeRadius, segments, tubeSegments), () =>
+        Cached(Key("Torus", radius, tubeRadius, segments, tubeSegments), () =>
         {
             segments = Math.Max(3, segments);
             tubeSegments = Math.Max(3, tubeSegments);

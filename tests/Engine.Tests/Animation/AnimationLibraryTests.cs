@@ -30,3 +30,24 @@ public sealed class AnimationLibraryTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => lib.LoadClip("ui/missing"));
     }
 }
+
+public sealed class AuthoredClipTests
+{
+    [Fact]
+    public void EveryAuthoredClipLoadsWithALength()
+    {
+        string? folder = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && folder is null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "animations"))) folder = Path.Combine(dir.FullName, "content", "animations");
+        Assert.NotNull(folder);
+        var lib = new AnimationLibrary(folder!);
+        var files = Directory.GetFiles(folder!, "*.json", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        foreach (var f in files)
+        {
+            var name = Path.ChangeExtension(Path.GetRelativePath(folder!, f), null).Replace('\\', '/');
+            Assert.True(lib.LoadClip(name).Length > 0, $"{name} has no length");
+        }
+        Assert.Equal(1.1f, lib.LoadClip("ui/pop").Curves[0].Curve.Evaluate(0.17f), 3);
+    }
+}
