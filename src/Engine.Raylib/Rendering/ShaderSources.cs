@@ -63,8 +63,8 @@ internal static class ShaderSources
             float wrap = max((dot(n, l) + 0.35) / 1.35, 0.0);
             vec3 h = normalize(l + v);
             float power = mix(6.0, 90.0, glossiness);
-            float spec = pow(max(dot(n, h), 0.0), power) * glossiness * 0.45 * step(0.0, dot(n, l));
-            vec3 rgb = base.rgb * (ambient + lightColor * wrap) + lightColor * spec;
+            float highlight = pow(max(dot(n, h), 0.0), power) * glossiness * 0.45 * step(0.0, dot(n, l));
+            vec3 rgb = base.rgb * (ambient + lightColor * wrap) + lightColor * highlight;
             finalColor = vec4(rgb, base.a);
         }
         """;
