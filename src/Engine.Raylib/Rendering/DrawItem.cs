@@ -4,7 +4,7 @@ namespace Engine.Raylib.Rendering;
 internal struct DrawItem
 {
     public Engine.Rendering.MeshRenderer? Renderer;
-    public Engine.Rendering.Material? Material;
+    public Engine.Material? Material;
     public Engine.Particles.ParticleSystem? Particles;
     public int Queue;
     public int SortingOrder;

@@ -216,9 +216,9 @@ public static class SceneRenderer
         var gloss = mat.Glossiness;
         if (block is not null)
         {
-            if (block.TryGetColor(Engine.Rendering.Material.ColorProperty, out var c)) color = c;
-            if (block.TryGetTexture(Engine.Rendering.Material.MainTextureProperty, out var t)) texture = t;
-            if (block.TryGetFloat(Engine.Rendering.Material.GlossinessProperty, out var g)) gloss = g;
+            if (block.TryGetColor(Engine.Material.ColorProperty, out var c)) color = c;
+            if (block.TryGetTexture(Engine.Material.MainTextureProperty, out var t)) texture = t;
+            if (block.TryGetFloat(Engine.Material.GlossinessProperty, out var g)) gloss = g;
         }
         var lit = mat.Shader is ShaderNames.Lit or ShaderNames.Transparent;
         var shader = lit ? _lit : _unlit;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Rendering;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>How a surface is drawn: a shader name, a colour, a main texture and named properties.</summary>
 public sealed class Material
@@ -113,5 +114,23 @@ public sealed class Material
     }
 
     /// <inheritdoc />
+    /// <summary>Every float property set on this material.</summary>
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    /// <summary>Every vector property set on this material.</summary>
+    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+
+    /// <summary>Every colour property set on this material.</summary>
+    public IReadOnlyDictionary<string, Color> Colors => _colors;
+
+    /// <summary>Every texture property set on this material.</summary>
+    public IReadOnlyDictionary<string, Texture?> Textures => _textures;
+
+    /// <summary>True once the material has been thrown away; shared materials are rebuilt when asked for again.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Throws the material away.</summary>
+    public void Destroy() => IsDestroyed = true;
+
     public override string ToString() => $"{Name} ({_shader})";
 }
