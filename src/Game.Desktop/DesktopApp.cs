@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Engine.Raylib.Rendering;
 
 namespace Game.Desktop;
 
@@ -35,8 +36,8 @@ public static class DesktopApp
         AudioDevice.Output = audio;
         try
         {
-            host.AddPass(new PlaceholderPass());
-            host.Run();
+            host.AddPass(new SceneRenderPass());
+            host.Run(() => Engine.Demo.DemoScene3D.Build());
             Prefs.Save();
             if (options.Screenshot is not null && !File.Exists(options.Screenshot))
             {
@@ -48,6 +49,7 @@ public static class DesktopApp
         finally
         {
             AudioDevice.Reset();
+            SceneRenderer.Shutdown();
             host.Close();
         }
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Rendering;
+using Engine.Templates;
 
 namespace Engine.UI;
 
@@ -21,7 +23,20 @@ public sealed class Canvas : UIBehaviour
     }
 
     /// <summary>The camera a world-space (or camera-space) canvas is seen through.</summary>
-    public ICameraProjection? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set { _worldCamera = value; UISystem.BumpHierarchy(); }
+    }
+
+    private Camera? _worldCamera;
+
+    /// <summary>A projection used instead of <see cref="WorldCamera"/> (tools and tests that have no scene camera).</summary>
+    [DontSerialize]
+    public ICameraProjection? WorldProjection { get; set; }
+
+    /// <summary>The projection of the camera this canvas is seen through (its own, or its root's).</summary>
+    public ICameraProjection? Projection => WorldProjection ?? CameraProjection.Of(_worldCamera);
 
     /// <summary>Distance from the camera of a camera-space canvas (kept for templates; drawing is screen-aligned).</summary>
     public float PlaneDistance { get; set; } = 100f;
@@ -92,7 +107,7 @@ public sealed class Canvas : UIBehaviour
     public RenderMode EffectiveRenderMode => RootCanvas._renderMode;
 
     /// <summary>The camera to project through for raycasts and screen points (null for screen-aligned canvases).</summary>
-    public ICameraProjection? EventCamera => EffectiveRenderMode == RenderMode.WorldSpace ? RootCanvas.WorldCamera : null;
+    public ICameraProjection? EventCamera => EffectiveRenderMode == RenderMode.WorldSpace ? RootCanvas.Projection : null;
 
     /// <summary>The canvas's area in screen pixels.</summary>
     public Rect PixelRect => new(0, 0, Screen.Width, Screen.Height);

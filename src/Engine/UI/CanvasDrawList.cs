@@ -67,7 +67,7 @@ public sealed class CanvasDrawList
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (var i = 0; i < 4; i++)
         {
-            var s = RectTransformUtility.WorldToScreenPoint(cam, Vector3.Transform(c[i], m));
+            var s = UIProjection.WorldToScreenPoint(cam, Vector3.Transform(c[i], m));
             x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y);
             x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
         }

@@ -71,7 +71,7 @@ public sealed class EventSystem : Behaviour
         var g = sys.Raycast(screenPoint);
         if (g is not null)
         {
-            RectTransformUtility.ScreenPointToWorldPointInRectangle(g.RectTransform, screenPoint, g.Canvas?.EventCamera, out var world);
+            UIProjection.ScreenPointToWorldPointInRectangle(g.RectTransform, screenPoint, g.Canvas?.EventCamera, out var world);
             return new RaycastResult { GameObject = g.GameObject, Graphic = g, Canvas = g.Canvas, Depth = g.Depth, ScreenPosition = screenPoint, WorldPosition = world };
         }
         var raycasters = sys.Raycasters;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -149,7 +150,7 @@ public abstract class Graphic : UIBehaviour
     public virtual void SetNativeSize() { }
 
     /// <summary>Whether a screen point hits this graphic, after every raycast filter on it and its ancestors.</summary>
-    public virtual bool Raycast(Vector2 screenPoint, ICameraProjection? eventCamera)
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)
     {
         if (!IsActiveAndEnabled) return false;
         for (var t = Transform; t is not null; t = t.Parent)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -6,5 +7,5 @@ namespace Engine.UI;
 public interface ICanvasRaycastFilter
 {
     /// <summary>Whether the screen point counts as a hit here.</summary>
-    bool IsRaycastLocationValid(Vector2 screenPoint, ICameraProjection? eventCamera);
+    bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera);
 }

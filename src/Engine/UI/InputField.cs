@@ -241,7 +241,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
     {
         var tc = TextComponent;
         if (tc is null) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(tc.RectTransform, screen, tc.Canvas?.EventCamera, out var local)) return;
+        if (!UIProjection.ScreenPointToLocalPointInRectangle(tc.RectTransform, screen, tc.Canvas?.EventCamera, out var local)) return;
         var chars = tc.CachedTextGenerator.Characters;
         var best = _text.Length;
         for (var i = 0; i < chars.Count && i < _text.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -18,8 +19,8 @@ public sealed class Mask : UIBehaviour, ICanvasRaycastFilter
     public Graphic? Graphic => GetComponent<Graphic>();
 
     /// <summary>Whether a screen point lies inside the mask's rect.</summary>
-    public bool IsRaycastLocationValid(Vector2 screenPoint, ICameraProjection? eventCamera) =>
-        RectTransformUtility.RectangleContainsScreenPoint(RectTransform, screenPoint, eventCamera);
+    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) =>
+        UIProjection.RectangleContainsScreenPoint(RectTransform, screenPoint, GetComponentInParent<Canvas>()?.EventCamera ?? CameraProjection.Of(eventCamera));
 
     protected override void OnEnable() => UISystem.BumpHierarchy();
     protected override void OnDisable() => UISystem.BumpHierarchy();

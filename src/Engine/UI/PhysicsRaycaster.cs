@@ -1,13 +1,19 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Rendering;
+using Engine.Templates;
 
 namespace Engine.UI;
 
 /// <summary>Lets pointer events reach 3D colliders seen through the camera on the same object, after the UI has had its turn.</summary>
 public sealed class PhysicsRaycaster : Behaviour, IEventRaycaster
 {
-    /// <summary>The camera to cast through (defaults to a camera projection component on the same object).</summary>
-    public ICameraProjection? EventCamera { get; set; }
+    /// <summary>The camera to cast through (defaults to the camera on the same object).</summary>
+    public Camera? EventCamera { get; set; }
+
+    /// <summary>A projection used instead of the camera (tools and tests without a scene camera).</summary>
+    [DontSerialize]
+    public ICameraProjection? Projection { get; set; }
 
     /// <summary>Layers that can be hit.</summary>
     public int EventMask { get; set; } = ~0;
@@ -18,13 +24,13 @@ public sealed class PhysicsRaycaster : Behaviour, IEventRaycaster
     /// <summary>Raycasters of higher priority are asked first.</summary>
     public int Priority { get; set; }
 
-    private ICameraProjection? Camera => EventCamera ??= GetComponent<ICameraProjection>();
+    private ICameraProjection? CameraToUse => Projection ?? CameraProjection.Of(EventCamera ??= GetComponent<Camera>());
 
     /// <summary>The nearest collider under a screen point.</summary>
     public bool Raycast(Vector2 screenPoint, out RaycastResult hit)
     {
         hit = default;
-        var cam = Camera;
+        var cam = CameraToUse;
         if (cam is null || !IsActiveAndEnabled) return false;
         cam.ScreenPointToRay(screenPoint, out var origin, out var direction);
         if (!Engine.Physics.Physics.Raycast(origin, direction, out var h, MaxRayDistance, EventMask)) return false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -9,8 +10,8 @@ public sealed class RectMask2D : UIBehaviour, ICanvasRaycastFilter
     public Vector4 Padding { get; set; }
 
     /// <summary>Whether a screen point lies inside the clip rect.</summary>
-    public bool IsRaycastLocationValid(Vector2 screenPoint, ICameraProjection? eventCamera) =>
-        RectTransformUtility.RectangleContainsScreenPoint(RectTransform, screenPoint, eventCamera, Padding);
+    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) =>
+        UIProjection.RectangleContainsScreenPoint(RectTransform, screenPoint, GetComponentInParent<Canvas>()?.EventCamera ?? CameraProjection.Of(eventCamera), Padding);
 
     protected override void OnEnable() => UISystem.BumpHierarchy();
     protected override void OnDisable() => UISystem.BumpHierarchy();

@@ -128,7 +128,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         if (eventData.Button != PointerEventData.InputButton.Left || !IsActiveAndEnabled || Content is null) return;
         UpdateBounds();
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(Viewport, eventData.Position, Camera, out _pointerStartLocal);
+        UIProjection.ScreenPointToLocalPointInRectangle(Viewport, eventData.Position, Camera, out _pointerStartLocal);
         _contentStartPosition = Content.AnchoredPosition;
         _dragging = true;
     }
@@ -137,7 +137,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (!_dragging || eventData.Button != PointerEventData.InputButton.Left || !IsActiveAndEnabled || Content is null) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(Viewport, eventData.Position, Camera, out var local)) return;
+        if (!UIProjection.ScreenPointToLocalPointInRectangle(Viewport, eventData.Position, Camera, out var local)) return;
         UpdateBounds();
         var delta = local - _pointerStartLocal;
         var position = _contentStartPosition + delta;

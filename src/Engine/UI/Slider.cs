@@ -93,7 +93,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private void UpdateDrag(PointerEventData eventData)
     {
         var area = (_fillRect?.Parent as RectTransform) ?? RectTransform;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, eventData.Position, GetComponentInParent<Canvas>()?.EventCamera, out var local)) return;
+        if (!UIProjection.ScreenPointToLocalPointInRectangle(area, eventData.Position, GetComponentInParent<Canvas>()?.EventCamera, out var local)) return;
         var r = area.Rect;
         var axis = AxisIndex;
         var t = axis == 0 ? (r.Width > 0 ? (local.X - r.XMin) / r.Width : 0) : (r.Height > 0 ? (local.Y - r.YMin) / r.Height : 0);

@@ -74,7 +74,7 @@ public sealed class UISystem : IWorldSystem
         if (sys is null) return false;
         var list = sys._canvases;
         for (var i = 0; i < list.Count; i++)
-            if (list[i].RenderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(list[i].WorldCamera, camera)) return true;
+            if (list[i].RenderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(list[i].Projection, camera)) return true;
         return false;
     }
 
@@ -189,11 +189,11 @@ public sealed class UISystem : IWorldSystem
                 var g = it.Graphic;
                 if (!it.BlocksRaycasts || !g.RaycastTarget) continue;
                 if (it.Clipped && !it.Clip.Contains(screenPoint) && !OnEdge(it.Clip, screenPoint)) continue;
-                if (!RectTransformUtility.RectangleContainsScreenPoint(g.RectTransform, screenPoint, cam, g.RaycastPadding)) continue;
-                if (!g.Raycast(screenPoint, cam)) continue;
+                if (!UIProjection.RectangleContainsScreenPoint(g.RectTransform, screenPoint, cam, g.RaycastPadding)) continue;
+                if (!g.Raycast(screenPoint, cam is null ? null : list.Canvas.RootCanvas.WorldCamera)) continue;
                 top ??= g;
                 if (results is null) return top;
-                RectTransformUtility.ScreenPointToWorldPointInRectangle(g.RectTransform, screenPoint, cam, out var world);
+                UIProjection.ScreenPointToWorldPointInRectangle(g.RectTransform, screenPoint, cam, out var world);
                 results.Add(new RaycastResult
                 {
                     GameObject = g.GameObject,

@@ -30,8 +30,7 @@ public class PhysicsRaycasterTests
         using var scene = new UITestScene();
         scene.NewEventSystem();
         var camGo = new GameObject("Main Camera");
-        camGo.AddComponent<FlatCamera>();
-        camGo.AddComponent<PhysicsRaycaster>();
+        camGo.AddComponent<PhysicsRaycaster>().Projection = camGo.AddComponent<FlatCamera>();
         var box = new GameObject("item");
         box.Transform.Position = new Vector3(540, 960, 0);
         box.AddComponent<BoxCollider>().Size = new Vector3(100, 100, 100);

@@ -137,7 +137,7 @@ public class RaycastTests
         var cam = new GameObject("cam").AddComponent<ZoomCamera>();
         var canvas = scene.NewCanvas("counter");
         canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.WorldCamera = cam;
+        canvas.WorldProjection = cam;
         canvas.RectTransform.SizeDelta = new Vector2(200, 100);
         canvas.RectTransform.Position = new Vector3(300, 400, 0);
         var img = UITestScene.Fill("bg", canvas.Transform).GameObject.AddComponent<Image>();
@@ -146,9 +146,37 @@ public class RaycastTests
         Assert.Same(img, ui.Raycast(new Vector2(700, 850)));
         Assert.Same(img, ui.Raycast(new Vector2(700 + 190, 850)));
         Assert.Null(ui.Raycast(new Vector2(700 + 210, 850)));
-        Assert.Equal(new Vector2(700, 850), RectTransformUtility.WorldToScreenPoint(cam, img.RectTransform.Position));
+        Assert.Equal(new Vector2(700, 850), UIProjection.WorldToScreenPoint(cam, img.RectTransform.Position));
 
         canvas.RenderMode = RenderMode.ScreenSpaceCamera; // a UI camera: canvas units map straight to the screen again
+        ui.PerformUpdate();
+        Assert.Equal(new Vector2(540, 960), UIProjection.WorldToScreenPoint(cam, img.RectTransform.Position));
+    }
+
+    [Fact]
+    public void A_scene_camera_sees_a_world_space_counter_and_a_screen_camera_canvas_stays_screen_aligned()
+    {
+        using var scene = new UITestScene();
+        var camGo = new GameObject("Main Camera");
+        camGo.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Engine.Rendering.Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 960; // one world unit per pixel
+        var counter = scene.NewCanvas("counter");
+        counter.RenderMode = RenderMode.WorldSpace;
+        counter.WorldCamera = cam;
+        counter.RectTransform.SizeDelta = new Vector2(200, 100);
+        counter.RectTransform.Position = new Vector3(100, 50, 0);
+        var img = UITestScene.Fill("bg", counter.Transform).GameObject.AddComponent<Image>();
+        var ui = UISystem.Current;
+        ui.PerformUpdate();
+        var screen = RectTransformUtility.WorldToScreenPoint(cam, img.RectTransform.Position);
+        Assert.Equal(640f, screen.X, 1);
+        Assert.Equal(1010f, screen.Y, 1);
+        Assert.Same(img, ui.Raycast(new Vector2(640 + 90, 1010)));
+        Assert.Null(ui.Raycast(new Vector2(640 + 110, 1010)));
+
+        counter.RenderMode = RenderMode.ScreenSpaceCamera;
         ui.PerformUpdate();
         Assert.Equal(new Vector2(540, 960), RectTransformUtility.WorldToScreenPoint(cam, img.RectTransform.Position));
     }

@@ -1,0 +1,304 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Particles;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>Draws every enabled camera of a world in depth order: clear, viewport, target, opaque meshes, then transparent meshes and particles back to front.</summary>
+/// <remarks>The host calls <see cref="DrawCameras"/> once a frame inside BeginDrawing, before the UI pass. Needs an open window.</remarks>
+public static class SceneRenderer
+{
+    private const int GlDepthBufferBit = 0x100;
+
+    private static bool _initialised;
+    private static SceneShader _unlit = null!, _lit = null!;
+    private static Raylib_cs.Material _material;
+    private static Engine.Texture2D? _dot;
+    private static readonly List<Camera> Cameras = new();
+    private static readonly List<DrawItem> Opaque = new(), Transparent = new();
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<DrawItem> OpaqueOrder = static (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.ShaderKey != b.ShaderKey ? a.ShaderKey.CompareTo(b.ShaderKey) : a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<DrawItem> TransparentOrder = static (a, b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth);
+
+    /// <summary>Number of meshes drawn in the last frame.</summary>
+    public static int DrawCallCount { get; private set; }
+
+    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    private static extern void GlClear(uint mask);
+
+    /// <summary>Draws every enabled camera of the world, lowest depth first.</summary>
+    public static void DrawCameras(World world)
+    {
+        EnsureInitialised();
+        DrawCallCount = 0;
+        var registry = RenderRegistry.Of(world);
+        Cameras.Clear();
+        Cameras.AddRange(registry.Cameras);
+        Cameras.Sort(ByDepth);
+        for (var i = 0; i < Cameras.Count; i++)
+        {
+            var cam = Cameras[i];
+            if (!cam.IsActiveAndEnabled) continue;
+            try { DrawCamera(cam, registry); }
+            catch (Exception e) { EngineConsole.LogException(e); }
+        }
+    }
+
+    /// <summary>Frees the shaders (the host calls it before closing the window).</summary>
+    public static void Shutdown()
+    {
+        if (!_initialised) return;
+        _unlit.Unload();
+        _lit.Unload();
+        _initialised = false;
+    }
+
+    private static void EnsureInitialised()
+    {
+        if (_initialised) return;
+        _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
+        _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
+        _material = RL.LoadMaterialDefault();
+        _dot = MakeDot(64);
+        _initialised = true;
+    }
+
+    private static void DrawCamera(Camera cam, RenderRegistry registry)
+    {
+        var target = cam.TargetTexture;
+        GpuTexture? gpuTarget = null;
+        if (target is not null)
+        {
+            gpuTarget = GpuTexture.Get(target);
+            RL.BeginTextureMode(gpuTarget.Target);
+        }
+        var px = cam.PixelRect;
+        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y), w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
+        if (w <= 0 || h <= 0)
+        {
+            if (gpuTarget is not null) RL.EndTextureMode();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Clear(cam, x, y, w, h);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(CoordinateMapping.Projection(cam));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(CoordinateMapping.View(cam));
+        Rlgl.EnableDepthTest();
+
+        SetLighting(cam, registry);
+        Collect(cam, registry);
+
+        Rlgl.EnableDepthMask();
+        for (var i = 0; i < Opaque.Count; i++) DrawMesh(Opaque[i]);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < Transparent.Count; i++)
+        {
+            var item = Transparent[i];
+            if (item.Particles is not null) DrawParticles(item.Particles, cam);
+            else DrawMesh(item);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        if (gpuTarget is not null) RL.EndTextureMode();
+        else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        Opaque.Clear();
+        Transparent.Clear();
+    }
+
+    private static void Clear(Camera cam, int x, int y, int w, int h)
+    {
+        if (cam.ClearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (cam.ClearFlags == CameraClearFlags.SolidColor) RL.ClearBackground(ToRaylib(cam.BackgroundColor));
+        else ClearDepth();
+        Rlgl.DisableScissorTest();
+    }
+
+    private static bool _depthClearFailed;
+
+    private static void ClearDepth()
+    {
+        if (_depthClearFailed) return;
+        try { GlClear(GlDepthBufferBit); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _depthClearFailed = true;
+            EngineConsole.LogWarning("depth-only clear is not available: " + e.Message);
+        }
+    }
+
+    private static void SetLighting(Camera cam, RenderRegistry registry)
+    {
+        var light = registry.MainLight;
+        Vector3 dir;
+        Color col;
+        if (light is not null)
+        {
+            dir = Vector3.Normalize(light.Direction);
+            col = light.Color * light.Intensity;
+        }
+        else
+        {
+            dir = Vector3.Normalize(new Vector3(0.5f, -0.8f, 0.4f));
+            col = new Color(1f, 0.95f, 0.85f);
+        }
+        var ambient = RenderSettings.AmbientLight;
+        _lit.SetLighting(dir, new Vector3(col.R, col.G, col.B), new Vector3(ambient.R, ambient.G, ambient.B), cam.Transform.Position);
+    }
+
+    private static void Collect(Camera cam, RenderRegistry registry)
+    {
+        var view = cam.WorldToCameraMatrix;
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!cam.DrawsLayer(r.GameObject.Layer) || r.Mesh is null) continue;
+            var depth = Vector3.Transform(r.Transform.Position, view).Z;
+            var mats = r.SharedMaterials;
+            if (mats.Count == 0) continue;
+            for (var m = 0; m < mats.Count; m++)
+            {
+                var mat = mats[m];
+                var item = new DrawItem
+                {
+                    Renderer = r, Material = mat, Queue = mat.RenderQueue, SortingOrder = r.SortingOrder, Depth = depth,
+                    ShaderKey = mat.Shader == ShaderNames.Lit ? 0 : 1,
+                };
+                (mat.IsTransparent ? Transparent : Opaque).Add(item);
+            }
+        }
+        var systems = registry.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.ParticleCount == 0 || !ps.Renderer.Enabled || !cam.DrawsLayer(ps.GameObject.Layer)) continue;
+            Transparent.Add(new DrawItem
+            {
+                Particles = ps, Queue = RenderQueue.Transparent, SortingOrder = ps.Renderer.SortingOrder,
+                Depth = Vector3.Transform(ps.Transform.Position, view).Z,
+            });
+        }
+        Opaque.Sort(OpaqueOrder);
+        Transparent.Sort(TransparentOrder);
+    }
+
+    private static unsafe void DrawMesh(in DrawItem item)
+    {
+        var r = item.Renderer!;
+        var mat = item.Material!;
+        var gpu = GpuMesh.Get(r.Mesh!);
+        if (gpu is null) return;
+        var block = r.PropertyBlock;
+        var color = mat.Color;
+        var texture = mat.MainTexture;
+        var gloss = mat.Glossiness;
+        if (block is not null)
+        {
+            if (block.TryGetColor(Engine.Material.ColorProperty, out var c)) color = c;
+            if (block.TryGetTexture(Engine.Material.MainTextureProperty, out var t)) texture = t;
+            if (block.TryGetFloat(Engine.Material.GlossinessProperty, out var g)) gloss = g;
+        }
+        var lit = mat.Shader is ShaderNames.Lit or ShaderNames.Transparent;
+        var shader = lit ? _lit : _unlit;
+        if (lit) shader.SetGlossiness(gloss);
+        _material.Shader = shader.Shader;
+        _material.Maps[0].Color = ToRaylib(color);
+        _material.Maps[0].Texture = texture is null
+            ? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
+            : GpuTexture.Get(texture).Texture;
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        var model = r.Transform.LocalToWorldMatrix;
+        shader.SetNormalMatrix(CoordinateMapping.NormalToWorld(model));
+        RL.DrawMesh(gpu.Mesh, _material, CoordinateMapping.Model(model));
+        DrawCallCount++;
+    }
+
+    private static void DrawParticles(ParticleSystem ps, Camera cam)
+    {
+        var settings = ps.Renderer;
+        var texture = settings.Texture ?? _dot!;
+        var gpu = GpuTexture.Get(texture);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(settings.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.DisableBackfaceCulling();
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        int tx = Math.Max(1, settings.TilesX), ty = Math.Max(1, settings.TilesY);
+        float fw = 1f / tx, fh = 1f / ty;
+        Rlgl.SetTexture(gpu.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var particles = ps.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ps.GetVisual(particles[i], out var pos, out var size, out var color, out var frame);
+            var angle = particles[i].Rotation * Mathf.Deg2Rad;
+            float cs = MathF.Cos(angle), sn = MathF.Sin(angle);
+            var half = size * 0.5f;
+            var rx = (right * cs + up * sn) * half;
+            var uy = (up * cs - right * sn) * half;
+            float u0 = frame % tx * fw, v0 = frame / tx * fh, u1 = u0 + fw, v1 = v0 + fh;
+            var c = (Color32)color;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(pos - rx - uy, u0, v1);
+            Vertex(pos + rx - uy, u1, v1);
+            Vertex(pos + rx + uy, u1, v0);
+            Vertex(pos - rx + uy, u0, v0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var b = (Color32)c;
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+
+    private static Engine.Texture2D MakeDot(int size)
+    {
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2 - 1;
+                var dy = (y + 0.5f) / size * 2 - 1;
+                var a = Mathf.Clamp01(1 - MathF.Sqrt(dx * dx + dy * dy));
+                a = a * a * (3 - 2 * a);
+                var i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255);
+            }
+        return new Engine.Texture2D(size, size, px, "particle dot");
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Animation;
+
+namespace Engine.Tests.Animation;
+
+public sealed class AnimationLibraryTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "anim-lib-" + Guid.NewGuid().ToString("N"));
+
+    public AnimationLibraryTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "ui"));
+        File.WriteAllText(Path.Combine(_root, "ui", "pop.json"), """{ "curves": [ { "property": "localScale.x", "keys": [[0, 0], [0.25, 1]] } ] }""");
+        File.WriteAllText(Path.Combine(_root, "role.json"), """
+            { "layers": [ { "states": [ { "name": "Pop", "clip": "ui/pop" } ] } ] }
+            """);
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), "outside.json"), "{}");
+    }
+
+    public void Dispose() => Directory.Delete(_root, true);
+
+    [Fact]
+    public void ControllersFindTheirClipsByNameAndNamesStayInTheFolder()
+    {
+        var lib = new AnimationLibrary(_root);
+        var ctrl = lib.LoadController("role");
+        Assert.Same(lib.LoadClip("ui/pop"), ctrl.AnimationClips.Single());
+        Assert.Equal(0.25f, ctrl.GetClipLength("pop"), 4);
+        Assert.Throws<ArgumentException>(() => lib.LoadClip("../outside"));
+        Assert.Throws<ArgumentException>(() => lib.LoadClip("/etc/passwd"));
+        Assert.Throws<FileNotFoundException>(() => lib.LoadClip("ui/missing"));
+    }
+}
+
+public sealed class AuthoredClipTests
+{
+    [Fact]
+    public void EveryAuthoredClipLoadsWithALength()
+    {
+        string? folder = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && folder is null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "animations"))) folder = Path.Combine(dir.FullName, "content", "animations");
+        Assert.NotNull(folder);
+        var lib = new AnimationLibrary(folder!);
+        var files = Directory.GetFiles(folder!, "*.json", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        foreach (var f in files)
+        {
+            var name = Path.ChangeExtension(Path.GetRelativePath(folder!, f), null).Replace('\\', '/');
+            Assert.True(lib.LoadClip(name).Length > 0, $"{name} has no length");
+        }
+        Assert.Equal(1.1f, lib.LoadClip("ui/pop").Curves[0].Curve.Evaluate(0.17f), 3);
+    }
+}
