@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Raylib.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.UI;
 
-/// <summary>Draws every canvas after the 3D pass: canvases in sort order, graphics in hierarchy order, batched by texture and material, clipped by scissor.</summary>
+/// <summary>Draws every canvas after the 3D pass: canvases in sort order, graphics in hierarchy order, batched by texture and material, clipped by scissor. Textures go to the GPU through the scene renderer's texture cache.</summary>
 public sealed class UiRenderer : IRenderPass
 {
     private readonly UiShaders _shaders = new();
@@ -59,7 +60,9 @@ public sealed class UiRenderer : IRenderPass
                 var tint = g.TintColor;
                 var alpha = it.Alpha * tint.A;
                 if (alpha <= 0.001f) continue;
-                if (!GpuTextures.TryGet(g.MainTexture, out var tex, out var flipV) && !GpuTextures.TryGet(Texture2D.White, out tex, out flipV)) continue;
+                var gpu = GpuTexture.Get(g.MainTexture);
+                var tex = gpu.Texture;
+                var flipV = gpu.FlippedY;
                 SetState(tex.Id, g.MaterialForRendering, it.Clipped, it.Clip);
                 if (_scissorOn && (_scissor.Width <= 0 || _scissor.Height <= 0)) continue;
                 var m = g.Transform.LocalToWorldMatrix;
