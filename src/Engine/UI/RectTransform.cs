@@ -209,12 +209,8 @@ public class RectTransform : Transform
         _attached = true;
         _knownParent = Parent;
         var lp = LocalPosition;
+        // Replacing a plain transform keeps where it stands: the anchored position is read back from the local position.
         _anchoredPosition = new Vector2(lp.X, lp.Y) - AnchorReference(ParentRect());
-        if (_anchoredPosition.X != 0 || _anchoredPosition.Y != 0 || Parent is not null)
-        {
-            // Replacing a plain transform: keep where it stands.
-            _rect = new Rect(-_pivot * _sizeDelta, _sizeDelta);
-        }
         Apply();
     }
 

@@ -100,4 +100,23 @@ public class RectTransformTests
         Assert.Equal(new Vector3(-50, -50, 0), min);
         Assert.Equal(new Vector3(110, 50, 0), max);
     }
+
+    [Fact]
+    public void Adding_a_rect_transform_replaces_the_plain_one_in_place()
+    {
+        using var scene = new UITestScene();
+        var parent = UITestScene.Box("parent", null, Vector2.Zero, new Vector2(400, 200));
+        var go = new GameObject("plain");
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(30, 40, 5);
+        var child = new GameObject("kid");
+        child.Transform.SetParent(go.Transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        Assert.Same(rt, go.Transform);
+        Assert.Same(parent, rt.Parent);
+        Assert.Same(rt, child.Transform.Parent);
+        Assert.Equal(new Vector3(30, 40, 5), rt.LocalPosition);
+        Assert.Equal(new Vector2(30, 40), rt.AnchoredPosition);
+        Assert.Equal(new Vector2(100, 100), rt.Rect.Size);
+    }
 }
