@@ -66,6 +66,15 @@ public sealed class UiRenderer : IRenderPass
                 SetState(tex.Id, g.MaterialForRendering, it.Clipped, it.Clip);
                 if (_scissorOn && (_scissor.Width <= 0 || _scissor.Height <= 0)) continue;
                 var m = g.Transform.LocalToWorldMatrix;
+                var mat = g.MaterialForRendering;
+                if (mat is not null && mat.Shader == TextOutlinePass.ShaderName)
+                {
+                    Rlgl.SetTexture(tex.Id);
+                    TextOutlinePass.Draw(verts, indices, mat, m, cam, tint, alpha, flipV, screenH);
+                    GraphicsDrawn++;
+                    VerticesDrawn += indices.Count;
+                    continue;
+                }
                 // Raylib keeps a texture per draw only in quad mode, so triangles go out as quads: a quad's two
                 // triangles as one quad, any other triangle as a quad with its last corner repeated.
                 Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4 + 4);

@@ -14,6 +14,10 @@ public static class UIMaterials
     /// <summary>Shader that makes a rectangle transparent (rect, feather).</summary>
     public const string RectHoleShader = "UI/RectHole";
 
+    /// <summary>Shader of glyph outlines: glyph triangles grown by "_OutlineWidth" with the glyph's atlas rect in uv1 (min) and uv2 (max),
+    /// shadow triangles marked by uv3.x = -1 and outlined by "_ShadowOutlineWidth"; colours "_OutlineColor" and "_ShadowOutlineColor".</summary>
+    public const string TextOutlineShader = "TextEffect/Text2DOutline";
+
     /// <summary>Hole centre in screen pixels (x, y) — the world space of screen canvases.</summary>
     public const string CenterProperty = "_Center";
 

@@ -18,6 +18,43 @@ public class UiRendererDisplayTests
 
     public UiRendererDisplayTests(ITestOutputHelper output) => _out = output;
 
+    /// <summary>Grows each glyph quad by a width and records its atlas rect in uv1 and uv2, as the glyph-outline material expects.</summary>
+    private sealed class GrowGlyphs : BaseMeshEffect
+    {
+        public float Width = 6;
+        private readonly List<UIVertex> _stream = new();
+
+        public override void ModifyMesh(VertexHelper vh)
+        {
+            vh.GetUIVertexStream(_stream);
+            for (var q = 0; q + 5 < _stream.Count; q += 6)
+            {
+                Vector2 pMin = new(float.MaxValue), pMax = new(float.MinValue), uMin = new(float.MaxValue), uMax = new(float.MinValue);
+                for (var i = q; i < q + 6; i++)
+                {
+                    var v = _stream[i];
+                    pMin = Vector2.Min(pMin, new Vector2(v.Position.X, v.Position.Y)); pMax = Vector2.Max(pMax, new Vector2(v.Position.X, v.Position.Y));
+                    uMin = Vector2.Min(uMin, new Vector2(v.Uv0.X, v.Uv0.Y)); uMax = Vector2.Max(uMax, new Vector2(v.Uv0.X, v.Uv0.Y));
+                }
+                var size = pMax - pMin;
+                for (var i = q; i < q + 6; i++)
+                {
+                    var v = _stream[i];
+                    var sx = v.Position.X > (pMin.X + pMax.X) / 2 ? 1 : -1;
+                    var sy = v.Position.Y > (pMin.Y + pMax.Y) / 2 ? 1 : -1;
+                    var du = size.X > 0 ? (uMax.X - uMin.X) / size.X * Width : 0;
+                    var dv = size.Y > 0 ? (uMax.Y - uMin.Y) / size.Y * Width : 0;
+                    v.Position += new Vector3(sx * Width, sy * Width, 0);
+                    v.Uv0 += new Vector4(sx * du, -sy * dv, 0, 0);
+                    v.Uv1 = new Vector4(uMin, 0, 0);
+                    v.Uv2 = new Vector4(uMax, 0, 0);
+                    _stream[i] = v;
+                }
+            }
+            vh.AddUIVertexTriangleStream(_stream);
+        }
+    }
+
     [Fact]
     public void Canvases_draw_in_order_clipped_and_a_busy_screen_keeps_its_frame_rate()
     {
@@ -65,6 +102,16 @@ public class UiRendererDisplayTests
             label.Alignment = Engine.Text.TextAnchor.MiddleCenter;
             label.Value = "Level <color=#FFC93C>12</color>";
             label.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(4, -4);
+            var title = UITestScene.Box("title", above.Transform, new Vector2(0, 780), new Vector2(900, 120)).GameObject.AddComponent<UiText>();
+            title.Font = fonts.Font;
+            title.FontSize = 90;
+            title.Alignment = Engine.Text.TextAnchor.MiddleCenter;
+            title.Value = "Outlined";
+            title.GameObject.AddComponent<GrowGlyphs>();
+            var outlineMat = new Material("TextEffect/Text2DOutline");
+            outlineMat.SetColor("_OutlineColor", Color.FromHex("#9C6B3C"));
+            outlineMat.SetFloat("_OutlineWidth", 6);
+            title.Material = outlineMat;
             var bar = UITestScene.Box("bar", above.Transform, new Vector2(0, 400), new Vector2(600, 60)).GameObject.AddComponent<Image>();
             bar.Type = ImageType.Filled;
             bar.FillMethod = FillMethod.Horizontal;
