@@ -15,6 +15,7 @@ public class UiBenchmarks
     private LoopListView _list = null!;
     private RectTransform _content = null!;
     private float _scroll;
+    private readonly RectOffset[] _paddings = { new(2, 2, 2, 2), new(6, 6, 6, 6) };
     private int _padding;
 
     private static RectTransform Rect(string name, Transform parent, Vector2 size)
@@ -60,6 +61,8 @@ public class UiBenchmarks
         Rect("icon", template, new Vector2(100, 100)).GameObject.AddComponent<Image>();
         template.GameObject.AddComponent<LoopListViewItem>();
         _list = view.GameObject.AddComponent<LoopListView>();
+        new GameObject("EventSystem").AddComponent<EventSystem>(); // raycasts the pointer every frame, as in the game
+        Input.SetPointer(new Vector2(540, 960));
         _world.Step(1f / 60f);
         _list.InitListView(1000, static (l, i) => l.NewListViewItem("Row"));
         for (var i = 0; i < 200; i++) ScrollFrame(); // warm the pools
@@ -72,8 +75,8 @@ public class UiBenchmarks
     [Benchmark]
     public int LayoutAndMeshRebuild300()
     {
-        _padding = (_padding + 1) % 8;
-        _column.Padding = new RectOffset(_padding, _padding, _padding, _padding);
+        _padding ^= 1;
+        _column.Padding = _paddings[_padding];
         _ui!.PerformUpdate();
         var n = 0;
         for (var i = 0; i < _graphics.Count; i++)
@@ -84,7 +87,7 @@ public class UiBenchmarks
         return n;
     }
 
-    /// <summary>One frame of scrolling a full-screen list of 1,000 rows, with the draw lists built and meshes ready as for drawing.</summary>
+    /// <summary>One frame of scrolling a full-screen list of 1,000 rows: events raycast, rows recycled, draw lists built and meshes ready as for drawing.</summary>
     [Benchmark]
     public int ScrollRecyclingList1000() => ScrollFrame();
 
