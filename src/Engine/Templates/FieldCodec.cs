@@ -87,13 +87,16 @@ internal static class FieldCodec
     public static void ApplyMembers(object target, JsonObject fields, IRefContext refs, string where, ISet<string>? skip = null)
     {
         var members = SerializedMembers.Of(target.GetType());
+        var ordered = new List<(SerializedMembers.Member Member, JsonNode? Value)>(fields.Count);
         foreach (var (key, value) in fields)
         {
             if (skip is not null && skip.Contains(key)) continue;
             if (!members.TryGetValue(key, out var m))
                 throw new TemplateException($"{where}: {target.GetType().Name} has no member \"{key}\"");
-            m.Set(target, Read(value, m.Type, refs, $"{where}.{key}"));
+            ordered.Add((m, value));
         }
+        // Apply base-class members before derived ones, whatever order the file lists them in.
+        foreach (var (m, value) in ordered.OrderBy(x => x.Member.Depth)) m.Set(target, Read(value, m.Type, refs, $"{where}.{m.Name}"));
     }
 
     public static JsonNode? Write(object? value, Type type, IRefContext refs)

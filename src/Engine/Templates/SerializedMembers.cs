@@ -14,6 +14,9 @@ internal static class SerializedMembers
         public required Type Type;
         public required Func<object, object?> Get;
         public required Action<object, object?> Set;
+
+        /// <summary>Inheritance depth of the declaring type: base-class members apply before derived ones.</summary>
+        public required int Depth;
     }
 
     private static readonly HashSet<string> Excluded = new(StringComparer.Ordinal)
@@ -31,6 +34,7 @@ internal static class SerializedMembers
         var result = new Dictionary<string, Member>(StringComparer.Ordinal);
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
+            var depth = DepthOf(t);
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly || f.IsLiteral || result.ContainsKey(f.Name)) continue;
@@ -38,7 +42,7 @@ internal static class SerializedMembers
                 if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute))) continue;
                 if (f.Name.Contains('<')) continue;
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                result[f.Name] = new Member { Name = f.Name, Type = f.FieldType, Get = f.GetValue, Set = f.SetValue };
+                result[f.Name] = new Member { Name = f.Name, Type = f.FieldType, Get = f.GetValue, Set = f.SetValue, Depth = depth };
             }
             foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
             {
@@ -47,9 +51,17 @@ internal static class SerializedMembers
                 if (p.IsDefined(typeof(DontSerializeAttribute))) continue;
                 if (typeof(Delegate).IsAssignableFrom(p.PropertyType)) continue;
                 var prop = p;
-                result[p.Name] = new Member { Name = p.Name, Type = p.PropertyType, Get = o => prop.GetValue(o), Set = (o, v) => prop.SetValue(o, v) };
+                result[p.Name] = new Member { Name = p.Name, Type = p.PropertyType, Get = o => prop.GetValue(o), Set = (o, v) => prop.SetValue(o, v), Depth = depth };
             }
         }
-        return result;
+        // Base-class members first (a rect transform's anchored position must land after the plain local position).
+        return result.Values.OrderBy(m => m.Depth).ToDictionary(m => m.Name, StringComparer.Ordinal);
+    }
+
+    private static int DepthOf(Type t)
+    {
+        var d = 0;
+        for (var b = t.BaseType; b is not null; b = b.BaseType) d++;
+        return d;
     }
 }
