@@ -156,20 +156,23 @@ public abstract class Graphic : UIBehaviour
         return true;
     }
 
-    /// <summary>Immediately sets the colour (selectable transitions).</summary>
+    /// <summary>A tint multiplied in at draw time (selectable transitions), without rebuilding the mesh.</summary>
+    public Color TintColor { get; set; } = Color.White;
+
+    /// <summary>Sets the draw-time tint (applied at once).</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha) =>
-        Color = useAlpha ? target : new Color(target.R, target.G, target.B, _color.A);
+        TintColor = useAlpha ? target : new Color(target.R, target.G, target.B, TintColor.A);
 
-    /// <summary>Immediately sets the alpha.</summary>
-    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => Color = _color.WithAlpha(alpha);
+    /// <summary>Sets the draw-time tint's alpha (applied at once).</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => TintColor = TintColor.WithAlpha(alpha);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         SetAllDirty();
         UISystem.BumpHierarchy();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Depth = -1;
         SetLayoutDirty();
