@@ -1,4 +1,4 @@
-using Engine.Assets;
+using Engine;
 using Engine.Templates;
 using Game.App;
 
