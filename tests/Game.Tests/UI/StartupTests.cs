@@ -23,6 +23,7 @@ public sealed class StartupTests : IDisposable
         AppEngine.ResetStatics();
         AppEntry.Instance = null;
         SettingsManager.Reset();
+        SettingsManager.Files = new PackagedFileReader(AppFolders.PackagedDataPath); // other tests point it elsewhere
         I18N.Reset();
         QvSDKBehaviour.Clear();
         AdManager.IsInitialised = false;
