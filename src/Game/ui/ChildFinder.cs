@@ -45,8 +45,7 @@ public static class ChildFinder
         {
             var slash = path.IndexOf('/', from);
             var end = slash < 0 ? path.Length : slash;
-            var segment = path.Substring(from, end - from);
-            node = SearchByName(node, segment, onlyActive);
+            node = SearchByName(node, path.AsSpan(from, end - from), onlyActive);
             if (node is null)
             {
                 if (logErrors)
@@ -122,7 +121,9 @@ public static class ChildFinder
     }
 
     /// <summary>Breadth first below the node: the shallowest descendant with exactly that name (the node itself never matches).</summary>
-    public static Transform? SearchByName(Transform node, string name, bool onlyActive)
+    public static Transform? SearchByName(Transform node, string name, bool onlyActive) => SearchByName(node, name.AsSpan(), onlyActive);
+
+    private static Transform? SearchByName(Transform node, ReadOnlySpan<char> name, bool onlyActive)
     {
         SearchQueue.Clear();
         SearchQueue.Enqueue(node);
@@ -147,12 +148,12 @@ public static class ChildFinder
         return null;
     }
 
-    private static Transform? DirectChild(Transform t, string name)
+    private static Transform? DirectChild(Transform t, ReadOnlySpan<char> name)
     {
         for (var i = 0; i < t.ChildCount; i++)
         {
             var c = t.GetChild(i);
-            if (string.Equals(c.GameObject.Name, name, StringComparison.Ordinal))
+            if (name.SequenceEqual(c.GameObject.Name))
             {
                 return c;
             }
