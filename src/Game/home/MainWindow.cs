@@ -100,13 +100,29 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Shows the current level and the counters.</summary>
     public void Refresh()
     {
-        var level = Math.Max(0, LevelProgress.GetCurrentLevelIndex()) + 1;
+        var level = LevelNumber(LevelProgress.GetCurrentLevelName());
         if (I18N.IsLoaded)
         {
             TextUtil.SetText(View.LevelTxt, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = level }));
         }
         var lives = GameTable.Instance?.Rule.TryGetValue("PlayerLiveLimit", out var rule) == true ? rule.IntValue : 5;
         SetCounters(0, lives);
+    }
+
+    // "L012" → 12; a name without digits counts as level 1.
+    private static int LevelNumber(string levelName)
+    {
+        var digits = 0;
+        var value = 0;
+        foreach (var c in levelName)
+        {
+            if (c is >= '0' and <= '9' && value < 100_000_000)
+            {
+                value = value * 10 + (c - '0');
+                digits++;
+            }
+        }
+        return digits == 0 ? 1 : Math.Max(1, value);
     }
 
     internal void OnPlayClicked()

@@ -63,12 +63,27 @@ public sealed class StartupTests : IDisposable
     public void Start_up_shows_six_loading_steps_then_closes_the_loading_window_and_shows_the_main_window()
     {
         var loadingSeen = false;
-        var entry = GameBoot.Start(_ui.Host.World);
-        Assert.True(_ui.Host.StepUntil(() =>
+        var errors = new List<string>();
+        void Capture(string message, string _, LogType kind)
         {
-            loadingSeen |= ViewStack.Instance.IsOpen<LoadingWindow>();
-            return entry.Engine!.IsReady;
-        }, 2000));
+            if (kind is LogType.Error or LogType.Exception) errors.Add(message);
+        }
+        EngineConsole.MessageLogged += Capture;
+        try
+        {
+            var started = GameBoot.Start(_ui.Host.World);
+            Assert.True(_ui.Host.StepUntil(() =>
+            {
+                loadingSeen |= ViewStack.Instance.IsOpen<LoadingWindow>();
+                return started.Engine!.IsReady;
+            }, 2000));
+        }
+        finally
+        {
+            EngineConsole.MessageLogged -= Capture;
+        }
+        var entry = (GameEntry)AppEntry.Instance!;
+        Assert.True(errors.Count == 0, "start-up logged errors:\n" + string.Join("\n", errors));
 
         Assert.True(loadingSeen);
         Assert.Equal(new[] { 1 / 6f, 2 / 6f, 3 / 6f, 4 / 6f, 5 / 6f, 6 / 6f }, _progress);
@@ -79,6 +94,7 @@ public sealed class StartupTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.True(ViewStack.Instance.IsOpen<EffectsWindow>());
         Assert.Equal("Play", ChildFinder.FindComponent<Engine.UI.Text>(MainWindow.Instance!.RootObject, "ReferenceLayer/bg/$PlayBtn#Button/Label")!.Value);
+        Assert.Equal("Level 1", MainWindow.Instance.View.LevelTxt!.Value);
         Assert.Equal("mainFps", FpsSampleTag.Tag);
         Assert.Same(entry, AppEntry.Instance);
     }
