@@ -23,6 +23,7 @@ public sealed class UiRenderer : IRenderPass
     /// <summary>Vertices sent in the last frame.</summary>
     public int VerticesDrawn { get; private set; }
 
+    /// <inheritdoc />
     public void Draw(World world) => DrawCanvases(world);
 
     /// <summary>Draws all canvases of a world into the current render target.</summary>

@@ -11,12 +11,15 @@ public sealed class AspectRatioFitter : UIBehaviour, ILayoutSelfController
     private AspectMode _mode;
     private float _ratio = 1f;
 
+    /// <summary>Which size follows the ratio.</summary>
     public AspectMode Mode { get => _mode; set { _mode = value; Dirty(); } }
 
     /// <summary>Width divided by height.</summary>
     public float AspectRatio { get => _ratio; set { _ratio = MathF.Max(0.001f, value); Dirty(); } }
 
+    /// <inheritdoc />
     public void SetLayoutHorizontal() { }
+    /// <inheritdoc />
     public void SetLayoutVertical() => Apply();
 
     private void Apply()

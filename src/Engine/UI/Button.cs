@@ -6,6 +6,7 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>The click listeners.</summary>
     public UIEvent OnClick { get; } = new();
 
+    /// <inheritdoc />
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerEventData.InputButton.Left) return;

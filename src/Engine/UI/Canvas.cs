@@ -17,7 +17,7 @@ public sealed class Canvas : UIBehaviour
     public RenderMode RenderMode
     {
         get => _renderMode;
-        set { _renderMode = value; _appliedScreenVersion = -1; }
+        set { _renderMode = value; _appliedScreenVersion = -1; UISystem.BumpHierarchy(); }
     }
 
     /// <summary>The camera a world-space (or camera-space) canvas is seen through.</summary>
@@ -30,14 +30,14 @@ public sealed class Canvas : UIBehaviour
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set { _sortingOrder = value; UISystem.BumpHierarchy(); }
     }
 
     /// <summary>The named sorting layer the canvas draws in.</summary>
     public string SortingLayerName
     {
         get => _sortingLayerName;
-        set => _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.Default : value;
+        set { _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.Default : value; UISystem.BumpHierarchy(); }
     }
 
     /// <summary>The draw-order value of the sorting layer.</summary>
@@ -47,7 +47,7 @@ public sealed class Canvas : UIBehaviour
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set { _overrideSorting = value; UISystem.BumpHierarchy(); }
     }
 
     /// <summary>Reference pixels per unit for sprites (100: a sprite pixel is a canvas unit).</summary>
@@ -127,7 +127,11 @@ public sealed class Canvas : UIBehaviour
     {
         if (!IsRootCanvas || _renderMode == RenderMode.WorldSpace) return;
         var scaler = GameObject.GetComponent<CanvasScaler>();
-        if (scaler is not null && scaler.Enabled) _scaleFactor = scaler.ComputeScaleFactor();
+        if (scaler is not null && scaler.Enabled)
+        {
+            _scaleFactor = scaler.ComputeScaleFactor();
+            ReferencePixelsPerUnit = scaler.ReferencePixelsPerUnit;
+        }
         if (_appliedScreenVersion == Screen.Version && _appliedScale == _scaleFactor) return;
         _appliedScreenVersion = Screen.Version;
         _appliedScale = _scaleFactor;

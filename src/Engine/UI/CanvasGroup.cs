@@ -9,17 +9,22 @@ public sealed class CanvasGroup : UIBehaviour
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Mathf.Clamp01(value);
+        set { _alpha = Mathf.Clamp01(value); UISystem.BumpHierarchy(); }
     }
 
     /// <summary>Whether the selectables below accept input.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Whether the graphics below can be hit by raycasts.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get => _blocks; set { _blocks = value; UISystem.BumpHierarchy(); } }
+
+    private bool _blocks = true, _ignoreParent;
 
     /// <summary>Whether groups above are ignored.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get => _ignoreParent; set { _ignoreParent = value; UISystem.BumpHierarchy(); } }
+
+    protected override void OnEnable() => UISystem.BumpHierarchy();
+    protected override void OnDisable() => UISystem.BumpHierarchy();
 
     /// <summary>Whether the selectables under an object may be interacted with, by the groups above it.</summary>
     public static bool AllowsInteraction(GameObject go)

@@ -3,6 +3,7 @@ namespace Engine.UI;
 /// <summary>The tints a selectable gives its target graphic in each state.</summary>
 public struct ColorBlock
 {
+    /// <summary>Tint per state.</summary>
     public Color NormalColor, HighlightedColor, PressedColor, SelectedColor, DisabledColor;
 
     /// <summary>Multiplies every tint.</summary>

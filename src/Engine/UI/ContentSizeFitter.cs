@@ -8,10 +8,14 @@ public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
 
     private FitMode _horizontal, _vertical;
 
+    /// <summary>What the width is fitted to.</summary>
     public FitMode HorizontalFit { get => _horizontal; set { _horizontal = value; Dirty(); } }
+    /// <summary>What the height is fitted to.</summary>
     public FitMode VerticalFit { get => _vertical; set { _vertical = value; Dirty(); } }
 
+    /// <inheritdoc />
     public void SetLayoutHorizontal() => Fit(0);
+    /// <inheritdoc />
     public void SetLayoutVertical() => Fit(1);
 
     private void Fit(int axis)

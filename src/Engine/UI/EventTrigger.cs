@@ -24,18 +24,32 @@ public class EventTrigger : Behaviour, IPointerEnterHandler, IPointerExitHandler
             if (Triggers[i].EventID == id) Triggers[i].Callback.Invoke(data);
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerEnter(PointerEventData eventData) => Run(EventTriggerType.PointerEnter, eventData);
+    /// <inheritdoc />
     public virtual void OnPointerExit(PointerEventData eventData) => Run(EventTriggerType.PointerExit, eventData);
+    /// <inheritdoc />
     public virtual void OnPointerDown(PointerEventData eventData) => Run(EventTriggerType.PointerDown, eventData);
+    /// <inheritdoc />
     public virtual void OnPointerUp(PointerEventData eventData) => Run(EventTriggerType.PointerUp, eventData);
+    /// <inheritdoc />
     public virtual void OnPointerClick(PointerEventData eventData) => Run(EventTriggerType.PointerClick, eventData);
+    /// <inheritdoc />
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => Run(EventTriggerType.InitializePotentialDrag, eventData);
+    /// <inheritdoc />
     public virtual void OnBeginDrag(PointerEventData eventData) => Run(EventTriggerType.BeginDrag, eventData);
+    /// <inheritdoc />
     public virtual void OnDrag(PointerEventData eventData) => Run(EventTriggerType.Drag, eventData);
+    /// <inheritdoc />
     public virtual void OnEndDrag(PointerEventData eventData) => Run(EventTriggerType.EndDrag, eventData);
+    /// <inheritdoc />
     public virtual void OnDrop(PointerEventData eventData) => Run(EventTriggerType.Drop, eventData);
+    /// <inheritdoc />
     public virtual void OnScroll(PointerEventData eventData) => Run(EventTriggerType.Scroll, eventData);
+    /// <inheritdoc />
     public virtual void OnSelect(BaseEventData eventData) => Run(EventTriggerType.Select, eventData);
+    /// <inheritdoc />
     public virtual void OnDeselect(BaseEventData eventData) => Run(EventTriggerType.Deselect, eventData);
+    /// <inheritdoc />
     public virtual void OnUpdateSelected(BaseEventData eventData) => Run(EventTriggerType.UpdateSelected, eventData);
 }

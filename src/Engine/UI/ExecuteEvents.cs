@@ -8,19 +8,33 @@ public static class ExecuteEvents
 
     private static readonly Stack<List<Component>> Pool = new();
 
+    /// <summary>Calls a pointer-enter handler.</summary>
     public static readonly EventFunction<IPointerEnterHandler> PointerEnterHandler = static (h, d) => h.OnPointerEnter((PointerEventData)d);
+    /// <summary>Calls a pointer-exit handler.</summary>
     public static readonly EventFunction<IPointerExitHandler> PointerExitHandler = static (h, d) => h.OnPointerExit((PointerEventData)d);
+    /// <summary>Calls a pointer-down handler.</summary>
     public static readonly EventFunction<IPointerDownHandler> PointerDownHandler = static (h, d) => h.OnPointerDown((PointerEventData)d);
+    /// <summary>Calls a pointer-up handler.</summary>
     public static readonly EventFunction<IPointerUpHandler> PointerUpHandler = static (h, d) => h.OnPointerUp((PointerEventData)d);
+    /// <summary>Calls a click handler.</summary>
     public static readonly EventFunction<IPointerClickHandler> PointerClickHandler = static (h, d) => h.OnPointerClick((PointerEventData)d);
+    /// <summary>Calls a potential-drag handler.</summary>
     public static readonly EventFunction<IInitializePotentialDragHandler> InitializePotentialDrag = static (h, d) => h.OnInitializePotentialDrag((PointerEventData)d);
+    /// <summary>Calls a begin-drag handler.</summary>
     public static readonly EventFunction<IBeginDragHandler> BeginDragHandler = static (h, d) => h.OnBeginDrag((PointerEventData)d);
+    /// <summary>Calls a drag handler.</summary>
     public static readonly EventFunction<IDragHandler> DragHandler = static (h, d) => h.OnDrag((PointerEventData)d);
+    /// <summary>Calls an end-drag handler.</summary>
     public static readonly EventFunction<IEndDragHandler> EndDragHandler = static (h, d) => h.OnEndDrag((PointerEventData)d);
+    /// <summary>Calls a drop handler.</summary>
     public static readonly EventFunction<IDropHandler> DropHandler = static (h, d) => h.OnDrop((PointerEventData)d);
+    /// <summary>Calls a scroll handler.</summary>
     public static readonly EventFunction<IScrollHandler> ScrollHandler = static (h, d) => h.OnScroll((PointerEventData)d);
+    /// <summary>Calls a select handler.</summary>
     public static readonly EventFunction<ISelectHandler> SelectHandler = static (h, d) => h.OnSelect(d);
+    /// <summary>Calls a deselect handler.</summary>
     public static readonly EventFunction<IDeselectHandler> DeselectHandler = static (h, d) => h.OnDeselect(d);
+    /// <summary>Calls an update-selected handler.</summary>
     public static readonly EventFunction<IUpdateSelectedHandler> UpdateSelectedHandler = static (h, d) => h.OnUpdateSelected(d);
 
     /// <summary>Calls every live handler of T on the object; true when there was one.</summary>

@@ -23,7 +23,13 @@ public abstract class Graphic : UIBehaviour
     }
 
     /// <summary>Whether pointer raycasts can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set { _raycastTarget = value; UISystem.BumpHierarchy(); }
+    }
+
+    private bool _raycastTarget = true;
 
     /// <summary>Extra inset (left, bottom, right, top) applied to the raycast area.</summary>
     public Vector4 RaycastPadding { get; set; }

@@ -20,10 +20,15 @@ public sealed class GridLayoutGroup : LayoutGroup
     private Constraint _constraint;
     private int _constraintCount = 2;
 
+    /// <summary>The corner the first cell sits in.</summary>
     public Corner StartCorner { get => _startCorner; set { _startCorner = value; SetDirty(); } }
+    /// <summary>Whether rows or columns fill first.</summary>
     public Axis StartAxis { get => _startAxis; set { _startAxis = value; SetDirty(); } }
+    /// <summary>Size of every cell.</summary>
     public Vector2 CellSize { get => _cellSize; set { _cellSize = value; SetDirty(); } }
+    /// <summary>Gaps between cells.</summary>
     public Vector2 Spacing { get => _spacing; set { _spacing = value; SetDirty(); } }
+    /// <summary>How the number of columns or rows is chosen.</summary>
     public Constraint ConstraintMode { get => _constraint; set { _constraint = value; SetDirty(); } }
 
     /// <summary>The fixed number of columns or rows (at least 1).</summary>

@@ -26,6 +26,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     /// <summary>Whether children's scale is taken into account (kept off).</summary>
     public bool ChildScaleWidth { get; set; }
+    /// <summary>Kept off: children's scale is not used for their height.</summary>
     public bool ChildScaleHeight { get; set; }
 
     private void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)

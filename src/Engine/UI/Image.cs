@@ -317,9 +317,13 @@ public class Image : MaskableGraphic, ILayoutElement
 
     // ---- layout ----
 
+    /// <inheritdoc />
     public virtual void CalculateLayoutInputHorizontal() { }
+    /// <inheritdoc />
     public virtual void CalculateLayoutInputVertical() { }
+    /// <inheritdoc />
     public virtual float MinWidth => 0;
+    /// <inheritdoc />
     public virtual float PreferredWidth
     {
         get
@@ -329,8 +333,11 @@ public class Image : MaskableGraphic, ILayoutElement
             return _type is ImageType.Sliced or ImageType.Tiled ? (sp.Border.X + sp.Border.Z) / MultipliedPixelsPerUnit : sp.Size.X / PixelsPerUnit;
         }
     }
+    /// <inheritdoc />
     public virtual float FlexibleWidth => -1;
+    /// <inheritdoc />
     public virtual float MinHeight => 0;
+    /// <inheritdoc />
     public virtual float PreferredHeight
     {
         get
@@ -340,6 +347,8 @@ public class Image : MaskableGraphic, ILayoutElement
             return _type is ImageType.Sliced or ImageType.Tiled ? (sp.Border.Y + sp.Border.W) / MultipliedPixelsPerUnit : sp.Size.Y / PixelsPerUnit;
         }
     }
+    /// <inheritdoc />
     public virtual float FlexibleHeight => -1;
+    /// <inheritdoc />
     public virtual int LayoutPriority => 0;
 }

@@ -10,15 +10,24 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement, ILayoutIgnorer
     /// <summary>Whether layout groups skip this object.</summary>
     public bool IgnoreLayout { get => _ignore; set { _ignore = value; Dirty(); } }
 
+    /// <inheritdoc />
     public float MinWidth { get => _minW; set { _minW = value; Dirty(); } }
+    /// <inheritdoc />
     public float MinHeight { get => _minH; set { _minH = value; Dirty(); } }
+    /// <inheritdoc />
     public float PreferredWidth { get => _prefW; set { _prefW = value; Dirty(); } }
+    /// <inheritdoc />
     public float PreferredHeight { get => _prefH; set { _prefH = value; Dirty(); } }
+    /// <inheritdoc />
     public float FlexibleWidth { get => _flexW; set { _flexW = value; Dirty(); } }
+    /// <inheritdoc />
     public float FlexibleHeight { get => _flexH; set { _flexH = value; Dirty(); } }
+    /// <inheritdoc />
     public int LayoutPriority { get => _priority; set { _priority = value; Dirty(); } }
 
+    /// <inheritdoc />
     public void CalculateLayoutInputHorizontal() { }
+    /// <inheritdoc />
     public void CalculateLayoutInputVertical() { }
 
     private void Dirty()

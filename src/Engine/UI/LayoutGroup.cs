@@ -19,6 +19,7 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
     /// <summary>The children laid out in the current pass.</summary>
     protected List<RectTransform> RectChildren => _children;
 
+    /// <inheritdoc />
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();
@@ -39,16 +40,26 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
         return false;
     }
 
+    /// <inheritdoc />
     public abstract void CalculateLayoutInputVertical();
+    /// <inheritdoc />
     public abstract void SetLayoutHorizontal();
+    /// <inheritdoc />
     public abstract void SetLayoutVertical();
 
+    /// <inheritdoc />
     public virtual float MinWidth => _totalMin.X;
+    /// <inheritdoc />
     public virtual float PreferredWidth => _totalPreferred.X;
+    /// <inheritdoc />
     public virtual float FlexibleWidth => _totalFlexible.X;
+    /// <inheritdoc />
     public virtual float MinHeight => _totalMin.Y;
+    /// <inheritdoc />
     public virtual float PreferredHeight => _totalPreferred.Y;
+    /// <inheritdoc />
     public virtual float FlexibleHeight => _totalFlexible.Y;
+    /// <inheritdoc />
     public virtual int LayoutPriority => 0;
 
     /// <summary>Stores the group's sizes along an axis.</summary>

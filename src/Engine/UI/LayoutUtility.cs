@@ -14,11 +14,17 @@ public static class LayoutUtility
     /// <summary>Flexible size along an axis.</summary>
     public static float GetFlexibleSize(RectTransform rect, int axis) => axis == 0 ? GetFlexibleWidth(rect) : GetFlexibleHeight(rect);
 
+    /// <summary>Minimum width.</summary>
     public static float GetMinWidth(RectTransform rect) => Get(rect, 0, 0);
+    /// <summary>Preferred width (at least the minimum).</summary>
     public static float GetPreferredWidth(RectTransform rect) => MathF.Max(Get(rect, 0, 0), Get(rect, 1, 0));
+    /// <summary>Flexible width.</summary>
     public static float GetFlexibleWidth(RectTransform rect) => Get(rect, 2, 0);
+    /// <summary>Minimum height.</summary>
     public static float GetMinHeight(RectTransform rect) => Get(rect, 3, 0);
+    /// <summary>Preferred height (at least the minimum).</summary>
     public static float GetPreferredHeight(RectTransform rect) => MathF.Max(Get(rect, 3, 0), Get(rect, 4, 0));
+    /// <summary>Flexible height.</summary>
     public static float GetFlexibleHeight(RectTransform rect) => Get(rect, 5, 0);
 
     private static float Value(ILayoutElement e, int which) => which switch

@@ -20,6 +20,7 @@ public struct RaycastResult
     /// <summary>Draw index within the canvas.</summary>
     public int Depth;
 
+    /// <summary>Sorting layer value, sort order and hit index of the canvas hit.</summary>
     public int SortingLayer, SortingOrder, Index;
 
     /// <summary>The screen point cast.</summary>

@@ -3,16 +3,22 @@ namespace Engine.UI;
 /// <summary>Inner margins of a layout: left, right, top and bottom.</summary>
 public sealed class RectOffset
 {
+    /// <summary>Creates margins.</summary>
     public RectOffset() { }
 
+    /// <summary>Creates margins.</summary>
     public RectOffset(int left, int right, int top, int bottom)
     {
         Left = left; Right = right; Top = top; Bottom = bottom;
     }
 
+    /// <summary>Left margin.</summary>
     public int Left { get; set; }
+    /// <summary>Right margin.</summary>
     public int Right { get; set; }
+    /// <summary>Top margin.</summary>
     public int Top { get; set; }
+    /// <summary>Bottom margin.</summary>
     public int Bottom { get; set; }
 
     /// <summary>Left plus right.</summary>

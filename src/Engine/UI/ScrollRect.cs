@@ -116,12 +116,14 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
     }
 
+    /// <inheritdoc />
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerEventData.InputButton.Left) return;
         _velocity = Vector2.Zero;
     }
 
+    /// <inheritdoc />
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerEventData.InputButton.Left || !IsActiveAndEnabled || Content is null) return;
@@ -131,6 +133,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         _dragging = true;
     }
 
+    /// <inheritdoc />
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (!_dragging || eventData.Button != PointerEventData.InputButton.Left || !IsActiveAndEnabled || Content is null) return;
@@ -148,12 +151,14 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         SetContentAnchoredPosition(position);
     }
 
+    /// <inheritdoc />
     public virtual void OnEndDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerEventData.InputButton.Left) return;
         _dragging = false;
     }
 
+    /// <inheritdoc />
     public virtual void OnScroll(PointerEventData data)
     {
         if (!IsActiveAndEnabled || Content is null) return;
@@ -265,8 +270,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         var center = (min + max) * 0.5f;
         var vsize = vr.Size;
         var pivot = Content.Pivot;
-        if (size.X < vsize.X) { center.X += (pivot.X - 0.5f) * (vsize.X - size.X); size.X = vsize.X; }
-        if (size.Y < vsize.Y) { center.Y += (pivot.Y - 0.5f) * (vsize.Y - size.Y); size.Y = vsize.Y; }
+        if (size.X < vsize.X) { center.X -= (pivot.X - 0.5f) * (vsize.X - size.X); size.X = vsize.X; }
+        if (size.Y < vsize.Y) { center.Y -= (pivot.Y - 0.5f) * (vsize.Y - size.Y); size.Y = vsize.Y; }
         _contentBounds = new Bounds2(center - size * 0.5f, center + size * 0.5f);
     }
 

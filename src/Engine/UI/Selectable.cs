@@ -29,7 +29,9 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     /// <summary>Sprites of a sprite-swap transition.</summary>
     public Sprite? HighlightedSprite { get; set; }
+    /// <summary>Sprite while pressed.</summary>
     public Sprite? PressedSprite { get; set; }
+    /// <summary>Sprite while not interactable.</summary>
     public Sprite? DisabledSprite { get; set; }
 
     /// <summary>The graphic the transition acts on (defaults to the graphic on the same object).</summary>
@@ -65,6 +67,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>Whether the pointer is held down on it.</summary>
     protected bool IsPressed() => IsActiveAndEnabled && IsInteractable() && _pointerDown;
 
+    /// <inheritdoc />
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.Button != PointerEventData.InputButton.Left) return;
@@ -72,6 +75,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         ApplyState();
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.Button != PointerEventData.InputButton.Left) return;
@@ -79,9 +83,13 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         ApplyState();
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerEnter(PointerEventData eventData) { _pointerInside = true; ApplyState(); }
+    /// <inheritdoc />
     public virtual void OnPointerExit(PointerEventData eventData) { _pointerInside = false; ApplyState(); }
+    /// <inheritdoc />
     public virtual void OnSelect(BaseEventData eventData) { _hasSelection = true; ApplyState(); }
+    /// <inheritdoc />
     public virtual void OnDeselect(BaseEventData eventData) { _hasSelection = false; ApplyState(); }
 
     /// <summary>Makes this the event system's selected object.</summary>

@@ -24,7 +24,9 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     /// <summary>The rect placed at the value.</summary>
     public RectTransform? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
 
+    /// <summary>Lower end of the range.</summary>
     public float MinValue { get => _min; set { _min = value; Set(_value, true); } }
+    /// <summary>Upper end of the range.</summary>
     public float MaxValue { get => _max; set { _max = value; Set(_value, true); } }
 
     /// <summary>Whether the value is rounded to whole numbers.</summary>
@@ -105,10 +107,12 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         if (IsInteractable() && eventData.Button == PointerEventData.InputButton.Left) UpdateDrag(eventData);
     }
 
+    /// <inheritdoc />
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable() && eventData.Button == PointerEventData.InputButton.Left) UpdateDrag(eventData);
     }
 
+    /// <inheritdoc />
     public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 }

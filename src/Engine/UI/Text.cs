@@ -45,19 +45,26 @@ public class Text : MaskableGraphic, ILayoutElement
         set { _font = value; Changed(); }
     }
 
+    /// <summary>Font size in canvas units.</summary>
     public int FontSize { get => _fontSize; set { _fontSize = Math.Max(0, value); Changed(); } }
 
     /// <summary>Bold and italic for the whole text (applied as markup, so it needs rich text).</summary>
     public FontStyle FontStyle { get => _fontStyle; set { _fontStyle = value; _styledDirty = true; Changed(); } }
 
+    /// <summary>Multiplier on the distance between lines.</summary>
     public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; Changed(); } }
+    /// <summary>Where the text sits in its rect.</summary>
     public TextAnchor Alignment { get => _alignment; set { _alignment = value; Changed(); } }
+    /// <summary>Whether long lines wrap or run past the rect.</summary>
     public HorizontalWrapMode HorizontalOverflow { get => _horizontal; set { _horizontal = value; Changed(); } }
+    /// <summary>Whether lines below the rect are dropped.</summary>
     public VerticalWrapMode VerticalOverflow { get => _vertical; set { _vertical = value; Changed(); } }
 
     /// <summary>Whether the size shrinks (between the min and max sizes) until the text fits.</summary>
     public bool ResizeTextForBestFit { get => _bestFit; set { _bestFit = value; Changed(); } }
+    /// <summary>Smallest size best fit may use.</summary>
     public int ResizeTextMinSize { get => _minSize; set { _minSize = value; Changed(); } }
+    /// <summary>Largest size best fit may use.</summary>
     public int ResizeTextMaxSize { get => _maxSize; set { _maxSize = value; Changed(); } }
 
     /// <summary>Whether colour, size, bold and italic tags are interpreted.</summary>
@@ -149,12 +156,19 @@ public class Text : MaskableGraphic, ILayoutElement
         }
     }
 
+    /// <inheritdoc />
     public virtual void CalculateLayoutInputHorizontal() { }
+    /// <inheritdoc />
     public virtual void CalculateLayoutInputVertical() { }
+    /// <inheritdoc />
     public virtual float MinWidth => 0;
+    /// <inheritdoc />
     public virtual float MinHeight => 0;
+    /// <inheritdoc />
     public virtual float FlexibleWidth => -1;
+    /// <inheritdoc />
     public virtual float FlexibleHeight => -1;
+    /// <inheritdoc />
     public virtual int LayoutPriority => 0;
 
     /// <summary>Width of the text on unwrapped lines.</summary>

@@ -57,6 +57,7 @@ public class Toggle : Selectable, IPointerClickHandler
         _graphic.TintColor = _graphic.TintColor.WithAlpha(_isOn ? 1f : 0f);
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != PointerEventData.InputButton.Left || !IsActiveAndEnabled || !IsInteractable()) return;

@@ -42,6 +42,22 @@ public sealed class UISystem : IWorldSystem
         BumpHierarchy();
     }
 
+    private readonly List<IEventRaycaster> _raycasters = new();
+
+    /// <summary>The 3D raycasters asked after the canvases, highest priority first.</summary>
+    public IReadOnlyList<IEventRaycaster> Raycasters => _raycasters;
+
+    /// <summary>Adds a source of 3D hits.</summary>
+    public void AddRaycaster(IEventRaycaster raycaster)
+    {
+        if (_raycasters.Contains(raycaster)) return;
+        _raycasters.Add(raycaster);
+        _raycasters.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+    }
+
+    /// <summary>Removes a source of 3D hits.</summary>
+    public void RemoveRaycaster(IEventRaycaster raycaster) => _raycasters.Remove(raycaster);
+
     internal void Register(EventSystem e) { if (!_eventSystems.Contains(e)) _eventSystems.Add(e); }
     internal void Unregister(EventSystem e) => _eventSystems.Remove(e);
 
@@ -62,12 +78,14 @@ public sealed class UISystem : IWorldSystem
         return false;
     }
 
+    /// <inheritdoc />
     public void EarlyUpdate()
     {
         PerformUpdate();
         if (_eventSystems.Count > 0) _eventSystems[0].Process();
     }
 
+    /// <inheritdoc />
     public void LateUpdate() => PerformUpdate();
 
     /// <summary>Fits screen canvases to the window and runs pending layouts (call before drawing or raycasting).</summary>
@@ -100,6 +118,8 @@ public sealed class UISystem : IWorldSystem
     /// <summary>The canvases that sort on their own, bottom first, with their graphics in drawing order.</summary>
     public IReadOnlyList<CanvasDrawList> BuildDrawLists()
     {
+        _builtFrame = Time.FrameCount;
+        _builtVersion = HierarchyVersion;
         _sorted.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -121,6 +141,12 @@ public sealed class UISystem : IWorldSystem
         }
         return _sortedLists;
     }
+
+    private int _builtFrame = -1, _builtVersion = -1;
+
+    // Raycasts within one frame share the lists built by the first (events, then game code asking about the pointer).
+    private IReadOnlyList<CanvasDrawList> ListsForRaycast() =>
+        _builtFrame == Time.FrameCount && _builtVersion == HierarchyVersion ? _sortedLists : BuildDrawLists();
 
     private static int CompareCanvases(Canvas a, Canvas b)
     {
@@ -149,7 +175,7 @@ public sealed class UISystem : IWorldSystem
     /// <summary>Raycasts the screen point through every canvas, topmost first; fills the hits (topmost first) and returns the top one.</summary>
     public Graphic? Raycast(Vector2 screenPoint, List<RaycastResult>? results = null)
     {
-        var lists = BuildDrawLists();
+        var lists = ListsForRaycast();
         Graphic? top = null;
         for (var li = lists.Count - 1; li >= 0; li--)
         {

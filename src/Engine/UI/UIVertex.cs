@@ -5,8 +5,11 @@ namespace Engine.UI;
 /// <summary>One vertex of a UI mesh: local position, colour and four texture coordinate channels.</summary>
 public struct UIVertex
 {
+    /// <summary>Local position.</summary>
     public Vector3 Position;
+    /// <summary>Vertex colour.</summary>
     public Color32 Color;
+    /// <summary>Texture coordinates (uv0 samples the texture, V down; the others are free for effects).</summary>
     public Vector4 Uv0, Uv1, Uv2, Uv3;
 
     /// <summary>A white vertex at the origin.</summary>
