@@ -41,6 +41,20 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void Content_shorter_than_the_view_rests_at_its_pivot_edge()
+    {
+        var (scene, scroll, content) = Vertical(ScrollRect.MovementTypes.Elastic);
+        using var _ = scene;
+        content.SizeDelta = new Vector2(0, 300);
+        scene.Step(30);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+        content.AnchoredPosition = new Vector2(0, 150);
+        scene.Step(60);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+    }
+
+    [Fact]
     public void Dragging_past_the_edge_is_damped()
     {
         var (scene, _, content) = Vertical(ScrollRect.MovementTypes.Elastic);
