@@ -14,7 +14,7 @@ public static class UITemplateLoader
     /// <summary>Loads a template by resource path, or returns null after logging; replaceable for other sources.</summary>
     public static Func<string, Template?> Source { get; set; } = DefaultSource;
 
-    /// <summary>The resource path of a window template: "ui/{name}" for the default folder, else folder + "/" + name.</summary>
+    /// <summary>The resource path of a window template: "ui/{name}" for the default folder, else the lower-cased folder + "/" + name.</summary>
     public static string PathOf(string? templatePath, string templateName)
     {
         var name = SymbolMap.MapAsset(templateName, string.Empty);
@@ -22,7 +22,8 @@ public static class UITemplateLoader
         {
             return string.Format(System.Globalization.CultureInfo.InvariantCulture, "ui/{0}", name);
         }
-        return (templatePath + "/" + name).Replace("//", "/", StringComparison.Ordinal);
+        // Template folders are lower case in the content ("UI" and "ui" name one folder).
+        return (templatePath.ToLowerInvariant() + "/" + name).Replace("//", "/", StringComparison.Ordinal);
     }
 
     /// <summary>Instantiates the template of a window state; stores the handle in the state; null when nothing loaded.</summary>

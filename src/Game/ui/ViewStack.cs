@@ -88,6 +88,9 @@ public sealed class ViewStack : IWindowShortcuts
     /// <summary>The window of a type (also when closed), or null.</summary>
     public UIWindow? GetWindow(Type type) => _byName.TryGetValue(type.Name, out var w) ? w : null;
 
+    /// <summary>The window of a type name (also when closed), or null.</summary>
+    public UIWindow? GetWindowByName(string name) => _byName.TryGetValue(name, out var w) ? w : null;
+
     /// <summary>Whether the window of type T is open.</summary>
     public bool IsOpen<T>() where T : UIWindow => IsOpenByName(typeof(T).Name);
 
