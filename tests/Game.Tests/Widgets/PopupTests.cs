@@ -67,7 +67,7 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(1, curtain.View.Animator!.State);
         Run(1.0f);
         stack.Open<CurtainWindow>((Action)(() => ran.Add("second")));
-        curtain.SetCloseAction(() => ran.Add("close"));
+        TransitionHelper.SetCurtainAction(() => ran.Add("close"));
         Run(1.0f); // 2.0 s: the first opening's covered moment has passed
         Assert.Empty(ran);
         Run(0.6f); // 2.6 s: covered on the new timeline

@@ -6,7 +6,7 @@ namespace Game.UI.Widgets;
 
 /// <summary>A curtain that closes over the screen, runs the caller's action while covered, opens again and closes itself.</summary>
 /// <remarks>Open with an optional action (run once while the screen is covered).</remarks>
-public sealed class CurtainWindow : UIBinderWindow<CurtainView>
+public sealed class CurtainWindow : UIBinderWindow<CurtainView>, ICurtainWindow
 {
     /// <summary>Seconds from the opening to the covered moment.</summary>
     public const float CoverSeconds = 1.5f;
