@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Templates;
 using Game.Config;
 using Game.Server;
 
@@ -9,6 +8,7 @@ namespace Game.UI;
 public sealed class LanguageWindow : UIBinderWindow<LanguageWindowBinder>
 {
     private const string SettingsWindowName = "SettingsWindow";
+    private const float RowSpacing = 24f;
 
     /// <summary>The listed languages, by sort id.</summary>
     public List<LanguageRecord> Entries { get; } = new();
@@ -40,14 +40,30 @@ public sealed class LanguageWindow : UIBinderWindow<LanguageWindowBinder>
         var group = content.GameObject.GetComponent<Engine.UI.ToggleGroup>();
         for (var i = 0; i < Entries.Count; i++)
         {
-            var obj = Template.Clone(template, content);
+            var obj = RectCloner.Clone(template, content);
             obj.SetActive(true);
+            PlaceRow(obj, i);
             if (obj.GetComponent<Engine.UI.Toggle>() is { } toggle && group is not null)
             {
                 toggle.Group = group;
             }
             TextUtil.SetText(ChildFinder.FindComponent<Engine.UI.Text>(obj, "name"), Entries[i].List);
             Items.Add(new LanguageItem(obj, this, i));
+        }
+    }
+
+    // Rows stack downwards from the top of the content, which grows to hold them.
+    private static void PlaceRow(GameObject row, int index)
+    {
+        if (row.Transform is not Engine.UI.RectTransform rt)
+        {
+            return;
+        }
+        var height = rt.SizeDelta.Y;
+        rt.AnchoredPosition = new System.Numerics.Vector2(0, -index * (height + RowSpacing));
+        if (rt.Parent is Engine.UI.RectTransform content)
+        {
+            content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, (index + 1) * (height + RowSpacing));
         }
     }
 

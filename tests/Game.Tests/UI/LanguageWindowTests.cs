@@ -35,7 +35,9 @@ public sealed class LanguageWindowTests : IDisposable
     {
         var w = ViewStack.Instance.Open<LanguageWindow>()!;
         Assert.Equal(new[] { "en", "fr" }, w.Entries.Select(e => e.Key));
-        Assert.Equal("Français", ChildFinder.FindComponent<Text>(w.Items[1].Object, "name")!.Value);
+        var frName = ChildFinder.FindComponent<Text>(w.Items[1].Object, "name")!;
+        Assert.Equal("Français", frName.Value);
+        Assert.Equal(new System.Numerics.Vector2(48, 0), ((RectTransform)frName.Transform).AnchoredPosition); // rows keep their layout when copied
         Assert.True(w.Items[0].Toggle!.IsOn);
         Assert.Equal("Language", ChildFinder.FindComponent<Text>(w.RootObject, "ReferenceLayer/bg/ViewBG/TitleBar/Title")!.Value);
 
