@@ -80,7 +80,12 @@ public sealed class GameEntry : AppEntry
     /// <inheritdoc />
     public override IEnumerator StartRoutine2()
     {
-        GameObject.Find("UICamera")?.SetActive(false);
+        // A scene camera named "UICamera" gives way to the window manager's own.
+        var sceneCamera = GameObject.Find("UICamera");
+        if (sceneCamera is not null && !(UIModule.Exists && ReferenceEquals(sceneCamera, UIModule.Instance.UICamera)))
+        {
+            sceneCamera.SetActive(false);
+        }
         PlayerResourcesModel.Init();
         PackageTotals.Init();
         SetCrashReportTags();
