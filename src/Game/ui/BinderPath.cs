@@ -2,7 +2,7 @@ namespace Game.UI;
 
 /// <summary>A parsed binding path: the objects' names from the window root, with the last object's bound kinds and item template.</summary>
 /// <remarks>A segment reads "$name#Kind1,Kind2~Template": "$" marks a bound object, "#" lists the components taken from it,
-/// "~" names the reusable piece the object is an instance of. The object lookup matches whole segments literally.</remarks>
+/// "~" names the reusable template the object is an instance of. The object lookup matches whole segments literally.</remarks>
 public sealed class BinderPath
 {
     private BinderPath(string text, string[] segments, string name, bool isBound, string[] kinds, string? template)
@@ -30,7 +30,7 @@ public sealed class BinderPath
     /// <summary>The component kinds listed after "#" on the last object ("Rect" means its rect transform).</summary>
     public IReadOnlyList<string> Kinds { get; }
 
-    /// <summary>The piece named after "~" on the last object (empty for a bare "~"), or null.</summary>
+    /// <summary>The template named after "~" on the last object (empty for a bare "~"), or null.</summary>
     public string? TemplateName { get; }
 
     /// <summary>Parses a path; throws <see cref="FormatException"/> naming the path and the fault.</summary>

@@ -97,6 +97,11 @@ public sealed class StartupTests : IDisposable
         Assert.Equal("Level 1", MainWindow.Instance.View.LevelTxt!.Value);
         Assert.Equal("mainFps", FpsSampleTag.Tag);
         Assert.True(UIModule.Instance.UICamera.ActiveSelf);
+
+        var selected = -1;
+        MainWindow.Instance.TabSelected += i => selected = i;
+        UIHelper.SelectMainTab();
+        Assert.Equal((3, 3), (MainWindow.Instance.SelectedTab, selected));
         Assert.Same(entry, AppEntry.Instance);
     }
 
