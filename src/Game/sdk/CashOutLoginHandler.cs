@@ -1,15 +1,23 @@
 namespace Game.Sdk;
 
-/// <summary>Cash-out service login (placeholder: the login succeeds at once).</summary>
+/// <summary>Cash-out service login (placeholder: without a service the login succeeds at once).</summary>
 public static class CashOutLoginHandler
 {
     /// <summary>0 while a login runs, then the service's result code (1 is success).</summary>
     public static int State { get; set; }
 
+    /// <summary>Starts the service's login, which later sets <see cref="State"/>; null for the desktop stand-in that succeeds at once.</summary>
+    public static Action? Service { get; set; }
+
     /// <summary>Resets the state and starts the login.</summary>
     public static void Login()
     {
         State = 0;
+        if (Service is { } service)
+        {
+            service();
+            return;
+        }
         State = 1;
     }
 }

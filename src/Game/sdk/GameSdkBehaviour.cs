@@ -11,11 +11,20 @@ public sealed class GameSdkBehaviour : Behaviour
     /// <summary>The SDK's timer service, created by <see cref="Init"/>.</summary>
     public SdkTimerManager? Timers { get; private set; }
 
-    /// <summary>Starts the SDK layer.</summary>
+    /// <summary>Starts the SDK layer: its timer service and the desktop stand-ins of its plugins (the simulated ad provider is ready at once).</summary>
     public void Init()
     {
         Instance = this;
         Timers = new SdkTimerManager();
+        if (!QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out _))
+        {
+            QvSDKBehaviour.Register(new DevicePerformancePlugin());
+        }
+        if (!QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out _))
+        {
+            QvSDKBehaviour.Register(new QvABPackPlugin());
+        }
+        AdManager.IsInitialised = true;
     }
 
     /// <inheritdoc />

@@ -7,7 +7,14 @@ public class BaseNetCtrl
     public bool IsOpen { get; protected set; }
 
     /// <summary>Closes the socket.</summary>
-    public virtual void Close() => IsOpen = false;
+    public virtual void Close()
+    {
+        IsOpen = false;
+        Closed?.Invoke();
+    }
+
+    /// <summary>Raised after the socket is closed.</summary>
+    public event Action? Closed;
 
     /// <summary>Fixed-step tick: delivers received messages on the main thread.</summary>
     public virtual void Tick()

@@ -17,6 +17,16 @@ public sealed class SaveManager
     /// <summary>Writes the save root of the given manager (no-op until the save format exists).</summary>
     public static void Save(SaveManager manager)
     {
-        _ = manager;
+        Saving?.Invoke(manager);
+    }
+
+    /// <summary>Raised when a save is written (before the file write, once the save format exists).</summary>
+    public static event Action<SaveManager>? Saving;
+
+    /// <summary>Forgets the singleton and the listeners (tests).</summary>
+    public static void ResetInstance()
+    {
+        _instance = null;
+        Saving = null;
     }
 }

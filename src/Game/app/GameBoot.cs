@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Game.App;
+
+/// <summary>The one way the desktop program (or a test) starts the game in a world.</summary>
+public static class GameBoot
+{
+    /// <summary>Name of the entry's scene object.</summary>
+    public const string EntryObjectName = "GameEntry";
+
+    /// <summary>Creates the entry object in the world; the start-up then runs frame by frame as the world steps.</summary>
+    public static GameEntry Start(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        World.Current = world;
+        var go = new GameObject(EntryObjectName);
+        return go.AddComponent<GameEntry>();
+    }
+}

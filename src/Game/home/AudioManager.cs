@@ -1,0 +1,150 @@
+using Engine;
+using Game.App;
+
+namespace Game.Home;
+
+/// <summary>The game's music and sound player: three audio sources on one object, clips loaded as "Audio/" + name.</summary>
+public sealed class AudioManager : Behaviour
+{
+    private static AudioManager? _instance;
+    private AudioSource? _effects;
+    private AudioSource? _music;
+    private AudioSource? _third;
+
+    /// <summary>Music names the home view picks from.</summary>
+    public static List<string> HomeMusicList { get; } = new() { "bgm_home" };
+
+    /// <summary>Music names the levels pick from.</summary>
+    public static List<string> GameMusicList { get; } = new() { "bgm_game" };
+
+    /// <summary>The home music chosen at start-up.</summary>
+    public static string HomeMusic { get; private set; } = string.Empty;
+
+    /// <summary>The level music chosen at start-up.</summary>
+    public static string GameMusic { get; private set; } = string.Empty;
+
+    /// <summary>The player's sound setting.</summary>
+    public static bool SoundOn { get; set; } = true;
+
+    /// <summary>The player's music setting.</summary>
+    public static bool MusicOn { get; set; } = true;
+
+    /// <summary>Picks the music, starts the home music; the component (or a new one) holds the sources.</summary>
+    public static void Init(AudioManager? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            var go = new GameObject("AudioManager");
+            EngineObject.DontDestroyOnLoad(go);
+            component = go.AddComponent<AudioManager>();
+        }
+        _instance = component;
+        component.EnsureSources();
+        var random = new RandomSource();
+        HomeMusic = Pick(HomeMusicList, random);
+        GameMusic = Pick(GameMusicList, random);
+        PlayMusic(HomeMusic);
+    }
+
+    /// <summary>Raised for every sound asked for: name and looping flag.</summary>
+    public static event Action<string, bool>? SoundPlayed;
+
+    /// <summary>Raised for every channel stopped.</summary>
+    public static event Action<int>? ChannelStopped;
+
+    /// <summary>Plays the clip "Audio/" + name on the effects source when sound is on.</summary>
+    public static void PlaySound(string name, bool loop)
+    {
+        SoundPlayed?.Invoke(name, loop);
+        var source = Instance?._effects;
+        if (source is null || string.IsNullOrEmpty(name))
+        {
+            return;
+        }
+        var clip = GameAssets.Audio.Load("Audio/" + name);
+        if (clip is null)
+        {
+            Log.Warning("AudioManager: no clip Audio/{0}", name);
+            return;
+        }
+        source.Clip = clip;
+        if (SoundOn)
+        {
+            source.Loop = loop;
+            source.Play();
+        }
+    }
+
+    /// <summary>Plays a looping music clip on the music source when music is on.</summary>
+    public static void PlayMusic(string name)
+    {
+        var source = Instance?._music;
+        if (source is null || string.IsNullOrEmpty(name))
+        {
+            return;
+        }
+        var clip = GameAssets.Audio.Load("Audio/" + name);
+        if (clip is null)
+        {
+            Log.Warning("AudioManager: no clip Audio/{0}", name);
+            return;
+        }
+        source.Clip = clip;
+        source.Loop = true;
+        if (MusicOn)
+        {
+            source.Play();
+        }
+    }
+
+    /// <summary>Stops the source of a channel kind: 0 and 3 effects, 1 music, 2 the third source; another kind is an error.</summary>
+    public static void StopChannel(int kind)
+    {
+        if (kind is < 0 or > 3)
+        {
+            Log.Error("AudioManager.StopChannel: no channel {0}", kind);
+            return;
+        }
+        ChannelStopped?.Invoke(kind);
+        var m = Instance;
+        var source = kind switch { 1 => m?._music, 2 => m?._third, _ => m?._effects };
+        source?.Stop();
+    }
+
+    /// <summary>The source of a channel kind (tests and tools), or null.</summary>
+    public static AudioSource? Source(int kind)
+    {
+        var m = Instance;
+        return kind switch { 1 => m?._music, 2 => m?._third, 0 or 3 => m?._effects, _ => null };
+    }
+
+    /// <summary>Drops every listener and the current player (tests).</summary>
+    public static void ResetListeners()
+    {
+        SoundPlayed = null;
+        ChannelStopped = null;
+    }
+
+    /// <summary>Forgets the player (tests and restarts).</summary>
+    public static void ResetInstance() => _instance = null;
+
+    private static AudioManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    private void EnsureSources()
+    {
+        _effects ??= AddSource(false);
+        _music ??= AddSource(true);
+        _third ??= AddSource(false);
+    }
+
+    private AudioSource AddSource(bool loop)
+    {
+        var s = GameObject.AddComponent<AudioSource>();
+        s.PlayOnAwake = false;
+        s.Loop = loop;
+        return s;
+    }
+
+    private static string Pick(List<string> names, RandomSource random) =>
+        names.Count == 0 ? string.Empty : names[random.Range(0, names.Count)];
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Game.App;
+using Game.Config;
+using Game.Play;
+using Game.UI;
+
+namespace Game.Home;
+
+/// <summary>The home screen with its counters, play button and bottom tabs.</summary>
+public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
+{
+    /// <summary>The bottom-bar entry the home view sits on.</summary>
+    public const int HomeTab = 2;
+
+    /// <summary>The entry <see cref="SelectMainTab"/> selects.</summary>
+    public const int MainTab = 3;
+
+    private const string LevelKey = "1681134126601";
+
+    /// <summary>The main window, set at its init.</summary>
+    public static MainWindow? Instance { get; private set; }
+
+    /// <summary>The selected bottom-bar entry.</summary>
+    public int SelectedTab { get; private set; } = HomeTab;
+
+    /// <summary>Raised when an entry is selected with notification.</summary>
+    public event Action<int>? TabSelected;
+
+    /// <summary>Raised when the play button is clicked.</summary>
+    public static event Action? PlayRequested;
+
+    /// <inheritdoc />
+    public override void OnInit()
+    {
+        base.OnInit();
+        Instance = this;
+        SelectTab(HomeTab, false, false);
+    }
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[] args)
+    {
+        base.OnOpen(args);
+        Refresh();
+    }
+
+    /// <inheritdoc />
+    public override void OnRelease()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+        base.OnRelease();
+    }
+
+    /// <summary>Selects bottom-bar entry 3 without animation, with notification, and refreshes.</summary>
+    public void SelectMainTab()
+    {
+        SelectTab(MainTab, false, true);
+        Refresh();
+    }
+
+    /// <summary>Selects a bottom-bar entry.</summary>
+    public void SelectTab(int index, bool animate, bool notify)
+    {
+        if (index < 0 || index >= MainWindowBinder.TabCount)
+        {
+            return;
+        }
+        SelectedTab = index;
+        for (var i = 0; i < MainWindowBinder.TabCount; i++)
+        {
+            var image = View.TabImages[i];
+            if (image is not null)
+            {
+                image.Sprite = GameAssets.Sprites.GetSprite(i == index ? "atlas_common/tab_on" : "atlas_common/tab_off");
+            }
+        }
+        if (animate && View.Tabs[index] is { } tab)
+        {
+            Tweens.Kill(tab.Transform, true);
+            tab.Transform.DOPunchScale(new System.Numerics.Vector3(0.1f), 0.25f).SetTarget(tab.Transform);
+        }
+        if (notify)
+        {
+            TabSelected?.Invoke(index);
+        }
+    }
+
+    /// <summary>Shows the counters' values.</summary>
+    public void SetCounters(int coins, int lives)
+    {
+        TextUtil.SetText(View.CoinTxt, coins.ToString(CultureInfo.InvariantCulture));
+        TextUtil.SetText(View.HeartTxt, lives.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Shows the current level and the counters.</summary>
+    public void Refresh()
+    {
+        var level = LevelNumber(LevelProgress.GetCurrentLevelName());
+        if (I18N.IsLoaded)
+        {
+            TextUtil.SetText(View.LevelTxt, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = level }));
+        }
+        var lives = GameTable.Instance?.Rule.TryGetValue("PlayerLiveLimit", out var rule) == true ? rule.IntValue : 5;
+        SetCounters(0, lives);
+    }
+
+    // "L012" → 12; a name without digits counts as level 1.
+    private static int LevelNumber(string levelName)
+    {
+        var digits = 0;
+        var value = 0;
+        foreach (var c in levelName)
+        {
+            if (c is >= '0' and <= '9' && value < 100_000_000)
+            {
+                value = value * 10 + (c - '0');
+                digits++;
+            }
+        }
+        return digits == 0 ? 1 : Math.Max(1, value);
+    }
+
+    internal void OnPlayClicked()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        PlayRequested?.Invoke();
+    }
+}

@@ -1,0 +1,90 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>The base of all game screens: a window with child sub-views keyed by type.</summary>
+public abstract class UIWindow : UIController
+{
+    private List<UIWindow>? _subViews;
+    private Dictionary<string, UIWindow>? _subViewMap;
+
+    /// <summary>The window that created this sub-view.</summary>
+    public UIWindow? ParentWindow { get; set; }
+
+    /// <summary>A template name of the window's own choosing; not read by the framework.</summary>
+    public virtual string? TemplateNameOverride => null;
+
+    /// <summary>The sub-views in creation order.</summary>
+    public IReadOnlyList<UIWindow> SubViews => (IReadOnlyList<UIWindow>?)_subViews ?? Array.Empty<UIWindow>();
+
+    /// <summary>Passes the second tick to every sub-view.</summary>
+    public override void OnSecondTick()
+    {
+        if (_subViews is null)
+        {
+            return;
+        }
+        for (var i = 0; i < _subViews.Count; i++)
+        {
+            _subViews[i].OnSecondTick();
+        }
+    }
+
+    /// <summary>Passes the update to every sub-view.</summary>
+    public override void OnUpdate()
+    {
+        if (_subViews is null)
+        {
+            return;
+        }
+        for (var i = 0; i < _subViews.Count; i++)
+        {
+            _subViews[i].OnUpdate();
+        }
+    }
+
+    /// <summary>Creates a sub-view of type T over an object (a descendant of this window) and runs its OnInit.</summary>
+    public T AddSubView<T>(GameObject obj) where T : UIWindow, new()
+    {
+        var name = typeof(T).Name;
+        _subViews ??= new List<UIWindow>();
+        _subViewMap ??= new Dictionary<string, UIWindow>(StringComparer.Ordinal);
+        var view = new T
+        {
+            RootObject = obj,
+            RootTransform = obj.Transform,
+            TemplateName = name,
+            InstanceName = name,
+            ParentWindow = this,
+        };
+        view.OnInit();
+        _subViews.Add(view);
+        _subViewMap[name] = view;
+        return view;
+    }
+
+    /// <summary>The sub-view of type T, or null.</summary>
+    public T? GetSubView<T>() where T : UIWindow =>
+        _subViewMap is not null && _subViewMap.TryGetValue(typeof(T).Name, out var v) ? v as T : null;
+
+    /// <summary>The sub-view of type T when there is one, else a new one over the object.</summary>
+    public T GetOrAddSubView<T>(GameObject obj) where T : UIWindow, new() => GetSubView<T>() ?? AddSubView<T>(obj);
+
+    /// <summary>The first sub-view of type T whose root is the given object, or null.</summary>
+    public T? FindSubView<T>(GameObject obj) where T : UIWindow
+    {
+        if (_subViews is null)
+        {
+            return null;
+        }
+        var name = typeof(T).Name;
+        foreach (var v in _subViews)
+        {
+            if (v.InstanceName == name && ReferenceEquals(v.RootObject, obj))
+            {
+                return v as T;
+            }
+        }
+        return null;
+    }
+}

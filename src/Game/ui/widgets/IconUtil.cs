@@ -1,0 +1,39 @@
+using Engine;
+using Game.Config;
+using Game.Economy;
+
+namespace Game.UI.Widgets;
+
+/// <summary>Icon sprites by role: common art, alliance badges, items and rewards.</summary>
+public static class IconUtil
+{
+    /// <summary>A sprite of the common atlas.</summary>
+    public static Sprite? GetCommonSprite(string name) => WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", name);
+
+    /// <summary>The badge icon of an alliance badge index (a negative index uses "0").</summary>
+    public static Sprite? GetBadgeIcon(int index)
+    {
+        var name = "0";
+        if (index >= 0)
+        {
+            var badges = AllianceTable.Instance?.Badge;
+            if (badges is null || index >= badges.Count) return null;
+            name = badges[index].IconName.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_view", name);
+    }
+
+    /// <summary>The item table's icon of an item id.</summary>
+    public static Sprite? GetItemIcon(string itemId)
+    {
+        var icon = IconName(itemId);
+        return icon.Length == 0 ? null : WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_item", icon);
+    }
+
+    /// <summary>The item icon of a reward of kind 0 or 1; none for other kinds.</summary>
+    public static Sprite? GetRewardIcon(RewardEntry entry) => entry.Kind is 0 or 1 ? GetItemIcon(entry.ItemId) : null;
+
+    /// <summary>The icon name of an item id in the item table, or empty.</summary>
+    public static string IconName(string itemId) =>
+        ItemTable.Instance?.General.GetValueOrDefault(itemId)?.Icon ?? string.Empty;
+}

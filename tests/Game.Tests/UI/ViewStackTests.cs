@@ -1,0 +1,64 @@
+using Game.UI;
+
+namespace Game.Tests.UI;
+
+[Collection("Singletons")]
+public sealed class ViewStackTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+
+    public ViewStackTests()
+    {
+        foreach (var n in new[] { "WinA", "WinB", "WinC" }) _ui.AddWindow(n);
+        _ui.AddWindow("WinTip", "Tip");
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    private static int Order<T>() where T : UIWindow => ViewStack.Instance.GetWindow<T>()!.GetCanvas()!.SortingOrder;
+
+    [Fact]
+    public void Later_opens_draw_on_top_and_a_reopened_window_moves_to_the_top()
+    {
+        var s = ViewStack.Instance;
+        s.Open<WinA>();
+        s.Open<WinB>();
+        s.Open<WinC>();
+        Assert.Equal((10, 20, 30), (Order<WinA>(), Order<WinB>(), Order<WinC>()));
+
+        s.Open<WinA>();
+        Assert.Equal((30, 10, 20), (Order<WinA>(), Order<WinB>(), Order<WinC>()));
+        Assert.Equal(4, s.Windows.Count);
+    }
+
+    [Fact]
+    public void A_later_sorting_layer_sorts_after_every_earlier_one_whatever_the_opening_order()
+    {
+        var s = ViewStack.Instance;
+        s.Open<WinTip>();
+        s.Open<WinA>();
+        s.Open<WinB>();
+        Assert.Equal((10, 20, 30), (Order<WinA>(), Order<WinB>(), Order<WinTip>()));
+        Assert.Equal("Tip", s.GetWindow<WinTip>()!.SortingLayerName);
+    }
+
+    [Fact]
+    public void Close_keeps_the_others_orders_and_the_window_stays_findable_but_not_open()
+    {
+        var s = ViewStack.Instance;
+        var changes = 0;
+        s.OnViewStackChanged += _ => changes++;
+        s.Open<WinA>();
+        s.Open<WinB>();
+        s.Open<WinC>();
+        s.Close<WinB>();
+
+        Assert.Equal((10, 30), (Order<WinA>(), Order<WinC>()));
+        Assert.Equal(2, s.Windows.Count);
+        Assert.NotNull(s.GetWindow<WinB>());
+        Assert.False(s.IsOpen<WinB>());
+        Assert.True(s.IsClosed<WinB>());
+        Assert.False(s.IsOpenByName("NeverOpened"));
+        Assert.Equal(4, changes);
+    }
+}

@@ -1,0 +1,147 @@
+using Engine;
+using Engine.Templates;
+using Engine.UI;
+using Game.Home;
+using Game.Tests.UI;
+using Game.UI;
+using Game.UI.Widgets;
+
+namespace Game.Tests.Widgets;
+
+[Collection("Singletons")]
+public sealed class PopupTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+
+    public PopupTests()
+    {
+        TestSprites.Register();
+        _ui.UsePackagedTemplates();
+        WidgetAssets.TemplateLoader = path => TemplateLibrary.Default.TryLoad(path);
+        AudioManager.ResetListeners();
+    }
+
+    public void Dispose()
+    {
+        AudioManager.ResetListeners();
+        _ui.Dispose();
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.1f)
+        {
+            _ui.Host.Step(0.1f);
+            UIModule.Instance.Tick();
+        }
+    }
+
+    [Fact]
+    public void Confirm_opened_with_the_wrong_argument_count_runs_none_of_the_earlier_actions()
+    {
+        var ran = new List<string>();
+        var stack = ViewStack.Instance;
+        var first = stack.Open<ConfirmWindow>("Leave the level?", (Action)(() => ran.Add("ok1")), null)!;
+        Assert.Equal("Leave the level?", first.View.Message!.Value);
+        first.View.Cancel!.OnClick.Invoke();
+        Assert.Empty(ran);
+        Assert.False(first.IsOpen);
+
+        var again = stack.Open<ConfirmWindow>("Buy lives?", (Action)(() => ran.Add("ok2")))!;
+        Assert.Null(again.OkAction);
+        again.View.Ok!.OnClick.Invoke();
+        Assert.Empty(ran);
+        Assert.False(again.IsOpen);
+
+        var third = stack.Open<ConfirmWindow>("Quit?", (Action)(() => ran.Add("ok3")), (Action)(() => ran.Add("no3")))!;
+        third.View.Ok!.OnClick.Invoke();
+        Assert.Equal(new[] { "ok3" }, ran);
+    }
+
+    [Fact]
+    public void A_curtain_reopened_while_running_keeps_both_actions_and_closes_on_its_new_timeline()
+    {
+        var ran = new List<string>();
+        var stack = ViewStack.Instance;
+        var curtain = stack.Open<CurtainWindow>((Action)(() => ran.Add("first")))!;
+        Assert.Equal(1, curtain.View.Animator!.State);
+        Run(1.0f);
+        stack.Open<CurtainWindow>((Action)(() => ran.Add("second")));
+        TransitionHelper.SetCurtainAction(() => ran.Add("close"));
+        Run(1.0f); // 2.0 s: the first opening's covered moment has passed
+        Assert.Empty(ran);
+        Run(0.6f); // 2.6 s: covered on the new timeline
+        Assert.Equal(new[] { "first", "second" }, ran);
+        Assert.Equal(2, curtain.View.Animator.State);
+        Run(1.2f); // 3.8 s: the first opening would have closed at 3.5 s
+        Assert.True(curtain.IsOpen);
+        Run(0.8f); // 4.6 s
+        Assert.False(curtain.IsOpen);
+        Assert.Equal(new[] { "first", "second", "close" }, ran);
+    }
+
+    [Fact]
+    public void The_curtain_plays_the_scene_change_sounds_at_their_delays()
+    {
+        var settings = new GameObject("Fly").AddComponent<FlySettings>();
+        settings.SceneChangeSoundDelays.AddRange(new[] { 0f, 0.5f, 1.2f });
+        var played = new List<(string, float)>();
+        var stopped = new List<int>();
+        var start = Time.UnscaledTime;
+        AudioManager.SoundPlayed += (name, _) => played.Add((name, Time.UnscaledTime - start));
+        AudioManager.ChannelStopped += stopped.Add;
+        ViewStack.Instance.Open<CurtainWindow>();
+        Run(2f);
+        Assert.Equal(new[] { 1, 0 }, stopped);
+        Assert.Equal(new[] { "sound_scene _change1", "sound_scene _change2", "sound_scene _change3" }, played.Select(p => p.Item1));
+        Assert.InRange(played[1].Item2, 0.45f, 0.65f);
+        Assert.InRange(played[2].Item2, 1.15f, 1.35f);
+        EngineObject.DestroyImmediate(settings.GameObject);
+    }
+
+    [Fact]
+    public void A_cover_fade_reports_falling_progress_then_one_and_ends_opaque()
+    {
+        var values = new List<float>();
+        var done = 0;
+        _ui.Host.Step();
+        var fade = ViewStack.Instance.Open<FadeWindow>(0, (Action)(() => done++), (Action<float>)values.Add)!;
+        _ui.Host.Step(62);
+        Assert.Equal(1, done);
+        Assert.Equal(1f, values[^1]);
+        Assert.InRange(values[0], 0.98f, 0.99f);
+        Assert.True(values[^2] < 0.02f);
+        Assert.Equal(1f, fade.View.FadeImage!.Color.A);
+
+        fade.Play(1, 1f, null, null);
+        _ui.Host.Step(30);
+        fade.SetPaused(true);
+        var held = fade.View.FadeImage.Color.A;
+        _ui.Host.Step(30);
+        Assert.Equal(held, fade.View.FadeImage.Color.A);
+    }
+
+    [Fact]
+    public void A_toast_text_floats_once_at_a_time_and_can_show_again_once_finished()
+    {
+        var pool = new GameObject("Pool").AddComponent<UIItemPool>();
+        _ui.Host.Step();
+        Assert.NotNull(pool.TipItemTemplate);
+        var stack = ViewStack.Instance;
+        var toast = stack.Open<ToastWindow>("Not enough coins")!;
+        stack.Open<ToastWindow>("Not enough coins");
+        stack.Open<ToastWindow>("No lives left");
+        Assert.Equal(2, toast.Floating.Count);
+        var item = toast.Floating["Not enough coins"];
+        Assert.Equal("Not enough coins", item.GetText());
+        Assert.Equal("Tip", toast.SortingLayerName);
+        Run(2f);
+        Assert.Empty(toast.Floating);
+        Assert.False(item.GameObject.ActiveSelf);
+        Assert.Equal(2, pool.Stacks["TipItem_UI"].Count);
+        stack.Open<ToastWindow>("Not enough coins");
+        Assert.Single(pool.Stacks["TipItem_UI"]);
+        Assert.True(toast.Floating["Not enough coins"].GameObject.ActiveSelf);
+        EngineObject.DestroyImmediate(pool.GameObject);
+    }
+}
