@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Home;
 
@@ -50,7 +51,7 @@ public sealed class ClickThroughMask : Behaviour, ICanvasRaycastFilter
     }
 
     /// <summary>A point is caught unless it lies inside the target on screen; without a target every point is caught.</summary>
-    public bool IsRaycastLocationValid(Vector2 screenPoint, ICameraProjection? eventCamera)
+    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera)
     {
         if (Target is null || Target.IsDestroyed) return true;
         return !RectTransformUtility.RectangleContainsScreenPoint(Target, screenPoint, eventCamera);
