@@ -1,0 +1,39 @@
+namespace Engine.UI;
+
+/// <summary>Fades, disables and makes click-through a whole subtree of the UI at once.</summary>
+public sealed class CanvasGroup : UIBehaviour
+{
+    private float _alpha = 1f;
+
+    /// <summary>Opacity multiplied into every graphic below.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Mathf.Clamp01(value);
+    }
+
+    /// <summary>Whether the selectables below accept input.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the graphics below can be hit by raycasts.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Whether groups above are ignored.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether the selectables under an object may be interacted with, by the groups above it.</summary>
+    public static bool AllowsInteraction(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 1; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+}
