@@ -27,6 +27,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>Pixels the pointer must move before a press becomes a drag.</summary>
     public int PixelDragThreshold { get; set; } = 10;
 
+    /// <summary>Scroll distance in canvas units handed to scroll handlers per unit of wheel movement.</summary>
+    public float ScrollDeltaPerNotch { get; set; } = 40f;
+
     /// <summary>Whether events are sent at all.</summary>
     public bool SendNavigationEvents { get; set; } = true;
 
@@ -100,7 +103,7 @@ public sealed class EventSystem : Behaviour
         p.Delta = _hasPosition ? pos - p.Position : Vector2.Zero;
         _hasPosition = true;
         p.Position = pos;
-        p.ScrollDelta = Input.ScrollDelta;
+        p.ScrollDelta = Input.ScrollDelta * ScrollDeltaPerNotch;
         p.Button = PointerEventData.InputButton.Left;
         p.Reset();
         var hit = Input.PointerPresent ? RaycastAll(pos) : default;

@@ -156,12 +156,15 @@ public abstract class Graphic : UIBehaviour
         return true;
     }
 
-    /// <summary>Immediately sets the colour (selectable transitions).</summary>
-    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha) =>
-        Color = useAlpha ? target : new Color(target.R, target.G, target.B, _color.A);
+    /// <summary>A tint multiplied in at draw time (selectable transitions), without rebuilding the mesh.</summary>
+    public Color TintColor { get; set; } = Color.White;
 
-    /// <summary>Immediately sets the alpha.</summary>
-    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => Color = _color.WithAlpha(alpha);
+    /// <summary>Sets the draw-time tint (applied at once).</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha) =>
+        TintColor = useAlpha ? target : new Color(target.R, target.G, target.B, TintColor.A);
+
+    /// <summary>Sets the draw-time tint's alpha (applied at once).</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => TintColor = TintColor.WithAlpha(alpha);
 
     protected internal override void OnEnable()
     {
