@@ -22,6 +22,7 @@ public class RecyclingScrollView : UIBehaviour, IBeginDragHandler, IEndDragHandl
     private readonly List<Vector2> _positions = new();
     private readonly List<Vector2> _sizes = new();
     private readonly List<ScrollViewItem> _scratch = new();
+    private readonly List<string?> _names = new();
     private readonly Action<Vector2> _onScrollChanged;
     private readonly Action _onTweenStep;
     private readonly Action _onTweenDone;
@@ -203,6 +204,7 @@ public class RecyclingScrollView : UIBehaviour, IBeginDragHandler, IEndDragHandl
         {
             TemplateSize = ItemTemplate.Transform is RectTransform tr ? tr.Rect.Size : Vector2.Zero;
             _templateName = ItemTemplate.Name;
+            _names.Clear();
             if (ItemTemplate.ActiveSelf) ItemTemplate.SetActive(false);
         }
         ClampCounts();
@@ -623,10 +625,17 @@ public class RecyclingScrollView : UIBehaviour, IBeginDragHandler, IEndDragHandl
             if (_visible.ContainsKey(index) || _readyPool.Count == 0) continue;
             var item = _readyPool.Dequeue();
             Place(item, index);
-            item.GameObject.Name = SafeFormat.Format("{0}_{1}", new object?[] { _templateName, index });
+            item.GameObject.Name = ItemName(index);
             _visible.Add(index, item);
             RefreshItem(item, index);
         }
+    }
+
+    // Item names are "{template}_{index}"; kept per index so that scrolling back and forth allocates nothing.
+    private string ItemName(int index)
+    {
+        while (_names.Count <= index) _names.Add(null);
+        return _names[index] ??= _templateName + "_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void Place(ScrollViewItem item, int index)
