@@ -31,6 +31,8 @@ public static class DesktopApp
             Console.Error.WriteLine("Game.Desktop: the window could not be opened (no OpenGL 3.3 display?)");
             return 3;
         }
+        using var audio = new RaylibAudioOutput();
+        AudioDevice.Output = audio;
         try
         {
             host.AddPass(new PlaceholderPass());
@@ -45,6 +47,7 @@ public static class DesktopApp
         }
         finally
         {
+            AudioDevice.Reset();
             host.Close();
         }
     }

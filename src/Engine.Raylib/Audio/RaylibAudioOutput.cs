@@ -27,6 +27,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the default audio device; when there is none, logs that once and plays silently.</summary>
     public RaylibAudioOutput()
     {
+        AlsaQuiet.Install();
         Raylib_cs.Raylib.InitAudioDevice();
         IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!IsAvailable && !_reportedNoDevice)

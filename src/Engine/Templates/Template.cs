@@ -106,6 +106,21 @@ public sealed class Template
         return clone;
     }
 
+    // Behaviours and other components with an "Enabled" switch (colliders, renderers) keep it under "enabled".
+    private static void SetEnabled(Component c, bool on)
+    {
+        if (c is Behaviour b) { b.Enabled = on; return; }
+        var p = c.GetType().GetProperty("Enabled");
+        if (p is { CanWrite: true } && p.PropertyType == typeof(bool)) p.SetValue(c, on);
+    }
+
+    private static bool IsEnabled(Component c)
+    {
+        if (c is Behaviour b) return b.Enabled;
+        var p = c.GetType().GetProperty("Enabled");
+        return p is not { CanRead: true } || p.PropertyType != typeof(bool) || (bool)p.GetValue(c)!;
+    }
+
     private sealed class Builder : FieldCodec.IRefContext
     {
         private readonly Template _t;
@@ -171,7 +186,7 @@ public sealed class Template
                     var typeName = c["type"]!.GetValue<string>();
                     var type = ComponentRegistry.Find(typeName) ?? throw new TemplateException($"{here}: unknown component type \"{typeName}\"");
                     var comp = go.GetComponent(type) is { } existing && existing is Transform ? existing : go.AddComponent(type);
-                    if (c["enabled"] is JsonValue en && comp is Behaviour b) b.Enabled = en.GetValue<bool>();
+                    if (c["enabled"] is JsonValue en) SetEnabled(comp, en.GetValue<bool>());
                     if (c["fields"] is JsonObject fields) _pending.Add((comp, fields, $"{here}#{typeName}", null));
                 }
             }
@@ -220,7 +235,7 @@ public sealed class Template
             {
                 if (c is Transform) continue;
                 var co = new JsonObject { ["type"] = ComponentRegistry.NameOf(c.GetType()) };
-                if (c is Behaviour { Enabled: false }) co["enabled"] = false;
+                if (!IsEnabled(c)) co["enabled"] = false;
                 var fields = WriteMembers(c);
                 if (fields.Count > 0) co["fields"] = fields;
                 comps.Add(co);

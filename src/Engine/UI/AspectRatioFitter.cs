@@ -48,6 +48,6 @@ public sealed class AspectRatioFitter : UIBehaviour, ILayoutSelfController
         if (IsActiveAndEnabled && !LayoutRebuilder.IsRebuilding) Apply();
     }
 
-    protected internal override void OnEnable() => Dirty();
+    protected override void OnEnable() => Dirty();
     public override void OnRectTransformDimensionsChange() { if (!LayoutRebuilder.IsRebuilding && IsActiveAndEnabled) Apply(); }
 }

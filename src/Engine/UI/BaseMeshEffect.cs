@@ -12,6 +12,6 @@ public abstract class BaseMeshEffect : UIBehaviour, IMeshModifier
     /// <summary>Asks the graphic to rebuild its mesh.</summary>
     protected void Refresh() => Graphic?.SetVerticesDirty();
 
-    protected internal override void OnEnable() => Refresh();
-    protected internal override void OnDisable() => Refresh();
+    protected override void OnEnable() => Refresh();
+    protected override void OnDisable() => Refresh();
 }

@@ -112,7 +112,7 @@ public sealed class Canvas : UIBehaviour
         return null;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _ = RectTransform;
         System.Register(this);
@@ -120,7 +120,7 @@ public sealed class Canvas : UIBehaviour
         UpdateScreenRect();
     }
 
-    protected internal override void OnDisable() => System.Unregister(this);
+    protected override void OnDisable() => System.Unregister(this);
 
     /// <summary>Fits a root screen-space canvas to the window: centred, sized to the screen in canvas units, scaled by the factor.</summary>
     internal void UpdateScreenRect()

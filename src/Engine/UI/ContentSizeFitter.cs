@@ -28,7 +28,7 @@ public sealed class ContentSizeFitter : UIBehaviour, ILayoutSelfController
         if (!IsDestroyed && Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
     }
 
-    protected internal override void OnEnable() => Dirty();
-    protected internal override void OnDisable() => Dirty();
+    protected override void OnEnable() => Dirty();
+    protected override void OnDisable() => Dirty();
     public override void OnRectTransformDimensionsChange() => Dirty();
 }

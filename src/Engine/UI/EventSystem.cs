@@ -6,7 +6,6 @@ namespace Engine.UI;
 public sealed class EventSystem : Behaviour
 {
     private const float DoubleClickTime = 0.3f;
-    private readonly List<IEventRaycaster> _raycasters = new();
     private readonly List<GameObject> _enterChain = new();
     private PointerEventData? _pointer;
     private BaseEventData? _baseData;
@@ -40,14 +39,10 @@ public sealed class EventSystem : Behaviour
     public PointerEventData Pointer => _pointer ??= new PointerEventData(this);
 
     /// <summary>Adds a source of 3D hits.</summary>
-    public void AddRaycaster(IEventRaycaster raycaster)
-    {
-        if (!_raycasters.Contains(raycaster)) _raycasters.Add(raycaster);
-        _raycasters.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
-    }
+    public void AddRaycaster(IEventRaycaster raycaster) => GameObject.World.GetOrAddSystem<UISystem>().AddRaycaster(raycaster);
 
     /// <summary>Removes a source of 3D hits.</summary>
-    public void RemoveRaycaster(IEventRaycaster raycaster) => _raycasters.Remove(raycaster);
+    public void RemoveRaycaster(IEventRaycaster raycaster) => GameObject.World.GetOrAddSystem<UISystem>().RemoveRaycaster(raycaster);
 
     /// <summary>Whether the pointer is over a UI graphic that takes raycasts.</summary>
     public bool IsPointerOverGameObject()
@@ -79,14 +74,15 @@ public sealed class EventSystem : Behaviour
             RectTransformUtility.ScreenPointToWorldPointInRectangle(g.RectTransform, screenPoint, g.Canvas?.EventCamera, out var world);
             return new RaycastResult { GameObject = g.GameObject, Graphic = g, Canvas = g.Canvas, Depth = g.Depth, ScreenPosition = screenPoint, WorldPosition = world };
         }
-        for (var i = 0; i < _raycasters.Count; i++)
-            if (_raycasters[i].Raycast(screenPoint, out var hit) && hit.GameObject is not null) return hit;
+        var raycasters = sys.Raycasters;
+        for (var i = 0; i < raycasters.Count; i++)
+            if (raycasters[i].Raycast(screenPoint, out var hit) && hit.GameObject is not null) return hit;
         return default;
     }
 
-    protected internal override void OnEnable() => GameObject.World.GetOrAddSystem<UISystem>().Register(this);
+    protected override void OnEnable() => GameObject.World.GetOrAddSystem<UISystem>().Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var p = Pointer;
         if (p.PointerDrag is not null && p.Dragging) ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.EndDragHandler);

@@ -67,8 +67,11 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The mesh's triangle indices (rebuilt first when dirty).</summary>
     public IReadOnlyList<int> Indices { get { EnsureMesh(); return _indices; } }
 
-    internal List<UIVertex> VertexList { get { EnsureMesh(); return _vertices; } }
-    internal List<int> IndexList { get { EnsureMesh(); return _indices; } }
+    /// <summary>The mesh's vertex list for renderers (rebuilt first when dirty; do not modify).</summary>
+    public List<UIVertex> VertexList { get { EnsureMesh(); return _vertices; } }
+
+    /// <summary>The mesh's index list for renderers (rebuilt first when dirty; do not modify).</summary>
+    public List<int> IndexList { get { EnsureMesh(); return _indices; } }
 
     /// <summary>Whether the mesh waits for a rebuild.</summary>
     public bool IsVerticesDirty => _verticesDirty;
@@ -96,6 +99,7 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Rebuilds the mesh now when it is dirty.</summary>
     public void EnsureMesh()
     {
+        CheckForChanges();
         if (!_verticesDirty) return;
         _verticesDirty = false;
         var vh = SharedHelper;
@@ -115,6 +119,9 @@ public abstract class Graphic : UIBehaviour
         vh.Clear();
         MeshVersion++;
     }
+
+    /// <summary>Called before every mesh check, so a graphic can notice outside changes (a font atlas that grew).</summary>
+    protected virtual void CheckForChanges() { }
 
     /// <summary>Fills the vertex stream; the base draws the rect as one quad in the graphic's colour.</summary>
     protected virtual void OnPopulateMesh(VertexHelper vh)
@@ -166,13 +173,13 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Sets the draw-time tint's alpha (applied at once).</summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => TintColor = TintColor.WithAlpha(alpha);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         SetAllDirty();
         UISystem.BumpHierarchy();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Depth = -1;
         SetLayoutDirty();

@@ -26,6 +26,6 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement, ILayoutIgnorer
         if (!IsDestroyed && Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
     }
 
-    protected internal override void OnEnable() => Dirty();
-    protected internal override void OnDisable() => Dirty();
+    protected override void OnEnable() => Dirty();
+    protected override void OnDisable() => Dirty();
 }

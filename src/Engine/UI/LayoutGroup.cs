@@ -109,7 +109,7 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
         if (!IsDestroyed && Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
     }
 
-    protected internal override void OnEnable() => SetDirty();
-    protected internal override void OnDisable() => SetDirty();
+    protected override void OnEnable() => SetDirty();
+    protected override void OnDisable() => SetDirty();
     public override void OnRectTransformDimensionsChange() => SetDirty();
 }

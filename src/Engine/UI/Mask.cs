@@ -21,6 +21,6 @@ public sealed class Mask : UIBehaviour, ICanvasRaycastFilter
     public bool IsRaycastLocationValid(Vector2 screenPoint, ICameraProjection? eventCamera) =>
         RectTransformUtility.RectangleContainsScreenPoint(RectTransform, screenPoint, eventCamera);
 
-    protected internal override void OnEnable() => UISystem.BumpHierarchy();
-    protected internal override void OnDisable() => UISystem.BumpHierarchy();
+    protected override void OnEnable() => UISystem.BumpHierarchy();
+    protected override void OnDisable() => UISystem.BumpHierarchy();
 }

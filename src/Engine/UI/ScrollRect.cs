@@ -182,7 +182,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private static float RubberDelta(float over, float viewSize) =>
         (1 - 1 / (MathF.Abs(over) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(over);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content is null) return;
         EnsureLayout();
@@ -265,8 +265,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         var center = (min + max) * 0.5f;
         var vsize = vr.Size;
         var pivot = Content.Pivot;
-        if (size.X < vsize.X) { center.X += (pivot.X - 0.5f) * (vsize.X - size.X); size.X = vsize.X; }
-        if (size.Y < vsize.Y) { center.Y += (pivot.Y - 0.5f) * (vsize.Y - size.Y); size.Y = vsize.Y; }
+        if (size.X < vsize.X) { center.X -= (pivot.X - 0.5f) * (vsize.X - size.X); size.X = vsize.X; }
+        if (size.Y < vsize.Y) { center.Y -= (pivot.Y - 0.5f) * (vsize.Y - size.Y); size.Y = vsize.Y; }
         _contentBounds = new Bounds2(center - size * 0.5f, center + size * 0.5f);
     }
 

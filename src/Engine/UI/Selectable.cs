@@ -87,17 +87,17 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     /// <summary>Makes this the event system's selected object.</summary>
     public virtual void Select() => EventSystem.Current?.SetSelectedGameObject(GameObject);
 
-    protected internal override void Awake() => _baseScale = Transform.LocalScale;
+    protected override void Awake() => _baseScale = Transform.LocalScale;
 
-    protected internal override void OnEnable() => ApplyState();
+    protected override void OnEnable() => ApplyState();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pointerDown = _pointerInside = _hasSelection = false;
         RestoreScale();
     }
 
-    protected internal override void OnCanvasGroupChanged() => ApplyState();
+    protected override void OnCanvasGroupChanged() => ApplyState();
 
     /// <summary>Shows the current state through the transition.</summary>
     protected void ApplyState()

@@ -23,7 +23,7 @@ public abstract class UIBehaviour : Behaviour, IRectChangeListener
     public virtual void OnRectTransformDimensionsChange() { }
 
     /// <summary>Called after a parent canvas group changed its settings.</summary>
-    protected internal virtual void OnCanvasGroupChanged() { }
+    protected virtual void OnCanvasGroupChanged() { }
 
     /// <summary>Called after the object or an ancestor got a new parent.</summary>
     protected virtual void OnParentChanged() { }

@@ -42,6 +42,22 @@ public sealed class UISystem : IWorldSystem
         BumpHierarchy();
     }
 
+    private readonly List<IEventRaycaster> _raycasters = new();
+
+    /// <summary>The 3D raycasters asked after the canvases, highest priority first.</summary>
+    public IReadOnlyList<IEventRaycaster> Raycasters => _raycasters;
+
+    /// <summary>Adds a source of 3D hits.</summary>
+    public void AddRaycaster(IEventRaycaster raycaster)
+    {
+        if (_raycasters.Contains(raycaster)) return;
+        _raycasters.Add(raycaster);
+        _raycasters.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+    }
+
+    /// <summary>Removes a source of 3D hits.</summary>
+    public void RemoveRaycaster(IEventRaycaster raycaster) => _raycasters.Remove(raycaster);
+
     internal void Register(EventSystem e) { if (!_eventSystems.Contains(e)) _eventSystems.Add(e); }
     internal void Unregister(EventSystem e) => _eventSystems.Remove(e);
 

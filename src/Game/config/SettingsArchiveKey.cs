@@ -10,7 +10,7 @@ public static class SettingsArchiveKey
     public const string PasswordVariable = "GAME_SETTINGS_PASSWORD";
 
     /// <summary>Identifier used when no override is set.</summary>
-    public const string DefaultAppId = "com.studio.puzzletown";
+    public const string DefaultAppId = "com.pebbleharbor.game";
 
     /// <summary>Pass text used when no override is set: 16 letters and digits.</summary>
     public const string DefaultPassword = "Pz7kQ2mW9xR4tL6v";

@@ -21,7 +21,7 @@ public sealed class SettingsArchiveStep : IBuildStep
     public const string OutputPath = "raw/manifest.ab";
 
     private const string Magic = "Salted__";
-    private const string DefaultAppId = "com.studio.puzzletown";
+    private const string DefaultAppId = "com.pebbleharbor.game";
     private const string DefaultPassword = "Pz7kQ2mW9xR4tL6v";
     private static readonly DateTimeOffset FixedTime = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
@@ -29,7 +29,8 @@ public sealed class SettingsArchiveStep : IBuildStep
     public string Name => "settings";
 
     /// <inheritdoc />
-    public int Order => 10;
+    /// <remarks>After the file list, which the archive carries as the "filelist" setting.</remarks>
+    public int Order => 70;
 
     /// <inheritdoc />
     public void Run(BuildContext context)
@@ -54,6 +55,9 @@ public sealed class SettingsArchiveStep : IBuildStep
             }
             settings.Add(new KeyValuePair<string, byte[]>(name, bytes));
         }
+        // The file list of the bundles just built travels inside the archive as the "filelist" setting.
+        var fileList = Path.Combine(context.OutputRoot, BundleStep.BundleRoot, FileListStep.FileName);
+        if (File.Exists(fileList)) settings.Add(new KeyValuePair<string, byte[]>("filelist", File.ReadAllBytes(fileList)));
         var key = MakeKey(Variable("GAME_APP_ID", DefaultAppId), Variable("GAME_SETTINGS_PASSWORD", DefaultPassword));
         File.WriteAllBytes(context.Output(OutputPath), Pack(settings, key));
         Console.WriteLine($"settings: {settings.Count} settings packed into {OutputPath}");

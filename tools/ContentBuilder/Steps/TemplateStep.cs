@@ -33,12 +33,13 @@ public sealed class TemplateStep : IBuildStep
 
     private static void Check(JsonObject o, string file, string path)
     {
-        foreach (var (key, _) in o)
-            if (!Keys.Contains(key)) throw new ContentException(file, $"{path}: unknown key \"{key}\"");
+        var where = path.Length == 0 ? "root" : path;
         if (o["name"] is not JsonValue v || !v.TryGetValue<string>(out var name) || name.Length == 0)
-            throw new ContentException(file, $"{path}: every object needs a \"name\"");
-        if (name.Contains('/')) throw new ContentException(file, $"{path}: object name \"{name}\" contains '/'");
+            throw new ContentException(file, $"{where}: every object needs a \"name\"");
+        if (name.Contains('/')) throw new ContentException(file, $"{where}: object name \"{name}\" contains '/'");
         var here = path.Length == 0 ? name : path + "/" + name;
+        foreach (var (key, _) in o)
+            if (!Keys.Contains(key)) throw new ContentException(file, $"{here}: unknown key \"{key}\"");
         if (o["components"] is JsonNode comps)
         {
             if (comps is not JsonArray arr) throw new ContentException(file, $"{here}: \"components\" must be an array");

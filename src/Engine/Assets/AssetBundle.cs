@@ -1,0 +1,128 @@
+using System.IO.Compression;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>A loaded bundle of our format: a zip archive of built content with an index of its assets and dependencies.</summary>
+public sealed class AssetBundle
+{
+    private readonly ZipArchive _zip;
+    private readonly Dictionary<string, AssetBundleIndexEntry> _assets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object?> _loaded = new(StringComparer.Ordinal);
+
+    private AssetBundle(ZipArchive zip, AssetBundleIndex index)
+    {
+        _zip = zip;
+        Index = index;
+        foreach (var asset in index.Assets) _assets[asset.Name] = asset;
+    }
+
+    /// <summary>The bundle's name as written in its index.</summary>
+    public string Name => Index.Name;
+
+    /// <summary>The bundle's index: assets and declared dependencies.</summary>
+    public AssetBundleIndex Index { get; }
+
+    /// <summary>Our bundles never hold scenes; kept so loaders can ask.</summary>
+    public bool IsStreamedSceneAssetBundle => false;
+
+    /// <summary>True once <see cref="Unload"/> has run; no asset loads afterwards.</summary>
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Loads a bundle stored in a file starting at a byte offset; throws <see cref="InvalidDataException"/> on a bad bundle.</summary>
+    public static AssetBundle LoadFromFile(string path, ulong offset = 0)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (offset > (ulong)bytes.Length) throw new InvalidDataException($"bundle offset {offset} lies past the end of {path}");
+        return Open(bytes, (int)offset, path);
+    }
+
+    /// <summary>Loads a bundle from its bytes; throws <see cref="InvalidDataException"/> on a bad bundle.</summary>
+    public static AssetBundle LoadFromMemory(byte[] data) => Open(data, 0, "memory");
+
+    private static AssetBundle Open(byte[] data, int offset, string origin)
+    {
+        ZipArchive zip;
+        try
+        {
+            zip = new ZipArchive(new MemoryStream(data, offset, data.Length - offset, writable: false), ZipArchiveMode.Read);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"not a bundle (no zip archive) in {origin}: {e.Message}", e);
+        }
+        var indexEntry = zip.GetEntry(AssetBundleFormat.IndexEntry);
+        if (indexEntry is null)
+        {
+            zip.Dispose();
+            throw new InvalidDataException($"bundle in {origin} has no {AssetBundleFormat.IndexEntry}");
+        }
+        AssetBundleIndex? index;
+        try
+        {
+            using var s = indexEntry.Open();
+            index = JsonSerializer.Deserialize<AssetBundleIndex>(s);
+        }
+        catch (JsonException e)
+        {
+            zip.Dispose();
+            throw new InvalidDataException($"bundle in {origin} has a malformed index: {e.Message}", e);
+        }
+        if (index is null || index.Format != AssetBundleFormat.Version)
+        {
+            zip.Dispose();
+            throw new InvalidDataException($"bundle in {origin} has format {index?.Format}, expected {AssetBundleFormat.Version}");
+        }
+        return new AssetBundle(zip, index);
+    }
+
+    /// <summary>Whether the bundle holds an asset of that name.</summary>
+    public bool Contains(string assetName) => _assets.ContainsKey(assetName);
+
+    /// <summary>The names of every asset of the bundle.</summary>
+    public string[] GetAllAssetNames() => _assets.Keys.ToArray();
+
+    /// <summary>The kind of a named asset, or null when absent.</summary>
+    public string? GetAssetKind(string assetName) => _assets.TryGetValue(assetName, out var a) ? a.Kind : null;
+
+    /// <summary>The named asset, decoded once and shared by later loads; null when absent or unloaded.</summary>
+    public object? LoadAsset(string assetName)
+    {
+        if (IsUnloaded || !_assets.TryGetValue(assetName, out var entry)) return null;
+        if (_loaded.TryGetValue(assetName, out var cached)) return cached;
+        var asset = AssetDecoders.Decode(new AssetSource(this, entry));
+        _loaded[assetName] = asset;
+        return asset;
+    }
+
+    /// <summary>The named asset when it is of type <typeparamref name="T"/>, else null.</summary>
+    public T? LoadAsset<T>(string assetName) where T : class => LoadAsset(assetName) as T;
+
+    /// <summary>The raw bytes of a zip entry, or null when absent or unloaded.</summary>
+    public byte[]? ReadEntryBytes(string entryName)
+    {
+        if (IsUnloaded) return null;
+        var entry = _zip.GetEntry(entryName);
+        if (entry is null) return null;
+        using var s = entry.Open();
+        var buffer = new byte[entry.Length];
+        s.ReadExactly(buffer);
+        return buffer;
+    }
+
+    /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> the decoded assets are disposed too.</summary>
+    public void Unload(bool unloadAllLoadedObjects)
+    {
+        if (IsUnloaded) return;
+        IsUnloaded = true;
+        if (unloadAllLoadedObjects)
+        {
+            foreach (var asset in _loaded.Values)
+                if (asset is IDisposable d) d.Dispose();
+        }
+        _loaded.Clear();
+        _zip.Dispose();
+    }
+
+    public override string ToString() => Name;
+}

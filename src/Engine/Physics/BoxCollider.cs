@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>A box collider: a centre and a size in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    /// <summary>Centre of the box in local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; GeometryChanged(); }
+    }
+
+    /// <summary>Full size of the box in local space.</summary>
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; GeometryChanged(); }
+    }
+
+    internal override CollisionShape? BuildShape(Vector3 scale, out Vector3 offset)
+    {
+        offset = _center * scale;
+        Vector3 half = Vector3.Abs(_size * scale) * 0.5f;
+        // A flat box (a card or a plane) still needs a sliver of thickness.
+        half = Vector3.Max(half, new Vector3(1e-4f));
+        return float.IsFinite(half.X + half.Y + half.Z) ? new BoxShape(half) : null;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>One contact point of a manifold with its accumulated impulses, kept between steps for warm starting.</summary>
+internal struct ManifoldPoint
+{
+    public Vector3 Point;
+    public Vector3 LocalA;
+    public Vector3 LocalB;
+    public float Separation;
+    public float NormalImpulse;
+    public float TangentImpulse1;
+    public float TangentImpulse2;
+    public Vector3 RA;
+    public Vector3 RB;
+    public float NormalMass;
+    public float TangentMass1;
+    public float TangentMass2;
+    public float Bias;
+}

@@ -1,0 +1,348 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>Contact generation between pairs of colliders, in world space.</summary>
+internal static class Narrowphase
+{
+    private const float FaceTolerance = 0.001f;
+
+    /// <summary>Fills the buffer with contacts closer than the margin; the normal points from a to b.</summary>
+    public static bool Collide(PhysicsCollider a, PhysicsCollider b, float margin, ContactBuffer output)
+    {
+        output.Reset(Vector3.UnitY);
+        ShapeKind ka = a.Shape.Kind, kb = b.Shape.Kind;
+        if (Rank(ka) > Rank(kb))
+        {
+            bool hit = Collide(b, a, margin, output);
+            output.Flip();
+            return hit;
+        }
+        switch (ka)
+        {
+            case ShapeKind.Sphere:
+            {
+                var sa = (SphereShape)a.Shape;
+                Vector3 ca = a.WorldPose.Position;
+                switch (kb)
+                {
+                    case ShapeKind.Sphere:
+                        return SpherePoint(ca, sa.Radius, b.WorldPose.Position, ((SphereShape)b.Shape).Radius, margin, output);
+                    case ShapeKind.Capsule:
+                    {
+                        var cb = (CapsuleShape)b.Shape;
+                        cb.Segment(b.WorldPose, out Vector3 p, out Vector3 q);
+                        Vector3 closest = Geometry.ClosestPointOnSegment(ca, p, q, out _);
+                        return SpherePoint(ca, sa.Radius, closest, cb.Radius, margin, output);
+                    }
+                    default:
+                        return SphereHull(ca, sa.Radius, b, margin, output, true);
+                }
+            }
+            case ShapeKind.Capsule:
+            {
+                var cap = (CapsuleShape)a.Shape;
+                cap.Segment(a.WorldPose, out Vector3 p1, out Vector3 q1);
+                if (kb == ShapeKind.Capsule)
+                {
+                    var cb = (CapsuleShape)b.Shape;
+                    cb.Segment(b.WorldPose, out Vector3 p2, out Vector3 q2);
+                    Geometry.ClosestPointsSegments(p1, q1, p2, q2, out Vector3 c1, out Vector3 c2);
+                    return SpherePoint(c1, cap.Radius, c2, cb.Radius, margin, output);
+                }
+                return CapsuleHull(p1, q1, cap.Radius, b, margin, output);
+            }
+            default:
+                return HullHull(a, b, margin, output);
+        }
+    }
+
+    private static int Rank(ShapeKind kind) => kind switch { ShapeKind.Sphere => 0, ShapeKind.Capsule => 1, _ => 2 };
+
+    /// <summary>Two balls (or a ball and the nearest point of a segment).</summary>
+    private static bool SpherePoint(Vector3 ca, float ra, Vector3 cb, float rb, float margin, ContactBuffer output)
+    {
+        Vector3 d = cb - ca;
+        float dist = d.Length();
+        float sep = dist - ra - rb;
+        if (sep > margin) return false;
+        Vector3 n = dist > 1e-6f ? d / dist : Vector3.UnitY;
+        output.Reset(n);
+        output.Add(ca + n * (ra + sep * 0.5f), sep);
+        return true;
+    }
+
+    /// <summary>Ball against a hull; the normal points from the ball to the hull when ballFirst.</summary>
+    private static bool SphereHull(Vector3 c, float r, PhysicsCollider hullCollider, float margin, ContactBuffer output, bool ballFirst)
+    {
+        if (!ClosestOnHull(c, hullCollider, r + margin, out Vector3 point, out Vector3 normal, out float distance)) return false;
+        float sep = distance - r;
+        if (sep > margin) return false;
+        output.Reset(ballFirst ? -normal : normal);
+        output.Add(point, sep);
+        return true;
+    }
+
+    /// <summary>Nearest point of a hull's surface to a point, with the normal from the hull to the point and the signed distance (negative inside).</summary>
+    private static bool ClosestOnHull(Vector3 c, PhysicsCollider h, float limit, out Vector3 point, out Vector3 normal, out float distance)
+    {
+        ConvexHull hull = h.Shape.Hull!;
+        Vector3[] verts = h.WorldVertices;
+        Vector3[] normals = h.WorldNormals;
+        float[] offsets = h.WorldOffsets;
+        int bestFace = 0;
+        float maxDist = float.MinValue;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            float s = Vector3.Dot(normals[i], c) - offsets[i];
+            if (s > maxDist) { maxDist = s; bestFace = i; }
+        }
+        point = c;
+        normal = normals[bestFace];
+        distance = maxDist;
+        if (maxDist > limit) return false;
+        if (maxDist <= 0f)
+        {
+            point = c - normal * maxDist;
+            return true;
+        }
+        float bestSq = float.MaxValue;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            Vector3 n = normals[i];
+            float s = Vector3.Dot(n, c) - offsets[i];
+            if (s <= 0f) continue;
+            Vector3 q = c - n * s;
+            HullFace f = hull.Faces[i];
+            bool inside = true;
+            for (int k = 0; k < f.Count; k++)
+            {
+                Vector3 v1 = verts[hull.FaceVertices[f.First + k]];
+                Vector3 v2 = verts[hull.FaceVertices[f.First + (k + 1) % f.Count]];
+                if (Vector3.Dot(Vector3.Cross(v2 - v1, n), q - v1) > 0f)
+                {
+                    inside = false;
+                    Vector3 e = Geometry.ClosestPointOnSegment(c, v1, v2, out _);
+                    float dsq = Vector3.DistanceSquared(c, e);
+                    if (dsq < bestSq) { bestSq = dsq; point = e; }
+                }
+            }
+            if (inside && s * s < bestSq)
+            {
+                bestSq = s * s;
+                point = q;
+            }
+        }
+        distance = MathF.Sqrt(bestSq);
+        normal = distance > 1e-6f ? (c - point) / distance : normals[bestFace];
+        return true;
+    }
+
+    /// <summary>Capsule (segment p-q with radius) against a hull; the normal points from the capsule to the hull.</summary>
+    private static bool CapsuleHull(Vector3 p, Vector3 q, float r, PhysicsCollider h, float margin, ContactBuffer output)
+    {
+        ConvexHull hull = h.Shape.Hull!;
+        Vector3[] verts = h.WorldVertices;
+        bool any = false;
+        float best = float.MaxValue;
+        Vector3 bestNormal = Vector3.UnitY, bestPoint = p;
+        if (ClosestOnHull(p, h, float.MaxValue, out Vector3 cp, out Vector3 n, out float d)) { best = d; bestNormal = n; bestPoint = cp; any = true; }
+        if (ClosestOnHull(q, h, float.MaxValue, out cp, out n, out d) && d < best) { best = d; bestNormal = n; bestPoint = cp; any = true; }
+        foreach (HullEdge e in hull.Edges)
+        {
+            Geometry.ClosestPointsSegments(p, q, verts[e.A], verts[e.B], out Vector3 onSegment, out Vector3 onEdge);
+            Vector3 gap = onSegment - onEdge;
+            float len = gap.Length();
+            if (len < best && len > 1e-6f)
+            {
+                // Only an edge point whose gap leaves the hull outward is a real nearest point.
+                Vector3 dir = gap / len;
+                if (Vector3.Dot(dir, h.WorldNormals[e.FaceA]) >= -1e-4f || Vector3.Dot(dir, h.WorldNormals[e.FaceB]) >= -1e-4f)
+                {
+                    best = len;
+                    bestNormal = dir;
+                    bestPoint = onEdge;
+                }
+            }
+        }
+        if (!any || best - r > margin) return false;
+        output.Reset(-bestNormal);
+        output.Add(bestPoint, best - r);
+        float support = float.MinValue;
+        foreach (Vector3 v in verts) support = MathF.Max(support, Vector3.Dot(bestNormal, v));
+        // The end points also rest on the hull when the capsule lies along a face.
+        float length = Vector3.Distance(p, q);
+        foreach (Vector3 end in stackalloc[] { p, q })
+        {
+            float sep = Vector3.Dot(bestNormal, end) - support - r;
+            Vector3 endPoint = end - bestNormal * r;
+            if (sep <= margin && Vector3.Distance(endPoint, bestPoint) > 0.1f * length + 1e-4f) output.Add(endPoint, sep);
+        }
+        return true;
+    }
+
+    /// <summary>Two hulls by the separating-axis test, with face clipping for face contacts.</summary>
+    private static bool HullHull(PhysicsCollider a, PhysicsCollider b, float margin, ContactBuffer output)
+    {
+        FaceQuery(a, b, out int faceA, out float sepA);
+        if (sepA > margin) return false;
+        FaceQuery(b, a, out int faceB, out float sepB);
+        if (sepB > margin) return false;
+        EdgeQuery(a, b, out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
+        if (sepE > margin) return false;
+        float faceSep = MathF.Max(sepA, sepB);
+        if (edgeA >= 0 && sepE > faceSep + FaceTolerance)
+        {
+            ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
+            HullEdge ea = ha.Edges[edgeA], eb = hb.Edges[edgeB];
+            Geometry.ClosestPointsSegments(a.WorldVertices[ea.A], a.WorldVertices[ea.B], b.WorldVertices[eb.A], b.WorldVertices[eb.B], out Vector3 c1, out Vector3 c2);
+            output.Reset(edgeNormal);
+            output.Add((c1 + c2) * 0.5f, sepE);
+            return true;
+        }
+        if (sepB > sepA + FaceTolerance)
+        {
+            FaceContact(b, faceB, a, margin, output);
+            output.Flip();
+        }
+        else
+        {
+            FaceContact(a, faceA, b, margin, output);
+        }
+        return output.Count > 0;
+    }
+
+    private static void FaceQuery(PhysicsCollider a, PhysicsCollider b, out int bestFace, out float bestSep)
+    {
+        Vector3[] normals = a.WorldNormals;
+        float[] offsets = a.WorldOffsets;
+        Vector3[] verts = b.WorldVertices;
+        bestFace = 0;
+        bestSep = float.MinValue;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            Vector3 n = normals[i];
+            float min = float.MaxValue;
+            for (int j = 0; j < verts.Length; j++) min = MathF.Min(min, Vector3.Dot(n, verts[j]));
+            float sep = min - offsets[i];
+            if (sep > bestSep) { bestSep = sep; bestFace = i; }
+        }
+    }
+
+    private static void EdgeQuery(PhysicsCollider a, PhysicsCollider b, out int bestA, out int bestB, out float bestSep, out Vector3 bestNormal)
+    {
+        ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
+        Vector3[] va = a.WorldVertices, vb = b.WorldVertices, na = a.WorldNormals, nb = b.WorldNormals;
+        Vector3 centerA = a.WorldPose.TransformPoint(ha.Bounds.Center);
+        bestA = -1;
+        bestB = -1;
+        bestSep = float.MinValue;
+        bestNormal = Vector3.UnitY;
+        HullEdge[] edgesA = ha.Edges, edgesB = hb.Edges;
+        for (int i = 0; i < edgesA.Length; i++)
+        {
+            HullEdge ea = edgesA[i];
+            Vector3 a1 = na[ea.FaceA], a2 = na[ea.FaceB];
+            Vector3 pa = va[ea.A], da = va[ea.B] - pa;
+            Vector3 bxa = Vector3.Cross(a2, a1);
+            for (int j = 0; j < edgesB.Length; j++)
+            {
+                HullEdge eb = edgesB[j];
+                Vector3 c = -nb[eb.FaceA], d = -nb[eb.FaceB];
+                // The edges form a face of the Minkowski difference only where their arcs on the Gauss map cross.
+                float cba = Vector3.Dot(c, bxa), dba = Vector3.Dot(d, bxa);
+                if (cba * dba >= 0f) continue;
+                Vector3 dxc = Vector3.Cross(d, c);
+                float adc = Vector3.Dot(a1, dxc), bdc = Vector3.Dot(a2, dxc);
+                if (adc * bdc >= 0f || cba * bdc <= 0f) continue;
+                Vector3 pb = vb[eb.A], db = vb[eb.B] - pb;
+                Vector3 axis = Vector3.Cross(da, db);
+                float len = axis.Length();
+                if (len < 0.005f * MathF.Sqrt(da.LengthSquared() * db.LengthSquared())) continue;
+                axis /= len;
+                if (Vector3.Dot(axis, pa - centerA) < 0f) axis = -axis;
+                float sep = Vector3.Dot(axis, pb - pa);
+                if (sep > bestSep) { bestSep = sep; bestA = i; bestB = j; bestNormal = axis; }
+            }
+        }
+    }
+
+    /// <summary>Clips the most anti-parallel face of the incident hull against the reference face.</summary>
+    private static void FaceContact(PhysicsCollider reference, int face, PhysicsCollider incident, float margin, ContactBuffer output)
+    {
+        ConvexHull hr = reference.Shape.Hull!, hi = incident.Shape.Hull!;
+        Vector3 n = reference.WorldNormals[face];
+        float offset = reference.WorldOffsets[face];
+        output.Reset(n);
+        int incFace = 0;
+        float minDot = float.MaxValue;
+        Vector3[] ni = incident.WorldNormals;
+        for (int i = 0; i < ni.Length; i++)
+        {
+            float dot = Vector3.Dot(ni[i], n);
+            if (dot < minDot) { minDot = dot; incFace = i; }
+        }
+        HullFace fi = hi.Faces[incFace];
+        HullFace fr = hr.Faces[face];
+        int capacity = fi.Count + fr.Count + 4;
+        Span<Vector3> bufferA = capacity <= 96 ? stackalloc Vector3[96] : new Vector3[capacity];
+        Span<Vector3> bufferB = capacity <= 96 ? stackalloc Vector3[96] : new Vector3[capacity];
+        int count = fi.Count;
+        for (int i = 0; i < count; i++) bufferA[i] = incident.WorldVertices[hi.FaceVertices[fi.First + i]];
+        Span<Vector3> input = bufferA, clipped = bufferB;
+        Vector3[] rv = reference.WorldVertices;
+        for (int k = 0; k < fr.Count && count > 0; k++)
+        {
+            Vector3 v1 = rv[hr.FaceVertices[fr.First + k]];
+            Vector3 v2 = rv[hr.FaceVertices[fr.First + (k + 1) % fr.Count]];
+            Vector3 side = Vector3.Cross(v2 - v1, n);
+            float sideOffset = Vector3.Dot(side, v1);
+            int outCount = 0;
+            for (int i = 0; i < count; i++)
+            {
+                Vector3 s = input[i], e = input[(i + 1) % count];
+                float ds = Vector3.Dot(side, s) - sideOffset, de = Vector3.Dot(side, e) - sideOffset;
+                if (ds <= 0f) clipped[outCount++] = s;
+                if ((ds <= 0f) != (de <= 0f))
+                {
+                    float t = ds / (ds - de);
+                    clipped[outCount++] = s + (e - s) * t;
+                }
+            }
+            Span<Vector3> swap = input;
+            input = clipped;
+            clipped = swap;
+            count = outCount;
+        }
+        Span<Vector3> points = stackalloc Vector3[Math.Min(count, 96)];
+        Span<float> seps = stackalloc float[Math.Min(count, 96)];
+        int kept = 0;
+        for (int i = 0; i < count && kept < points.Length; i++)
+        {
+            float sep = Vector3.Dot(n, input[i]) - offset;
+            if (sep > margin) continue;
+            points[kept] = input[i] - n * (sep * 0.5f);
+            seps[kept] = sep;
+            kept++;
+        }
+        output.AddReduced(points, seps, kept);
+    }
+
+    /// <summary>Whether a ball overlaps a collider (used by sphere overlap queries).</summary>
+    public static bool SphereOverlaps(Vector3 center, float radius, PhysicsCollider c)
+    {
+        switch (c.Shape.Kind)
+        {
+            case ShapeKind.Sphere:
+                float r = radius + ((SphereShape)c.Shape).Radius;
+                return Vector3.DistanceSquared(center, c.WorldPose.Position) <= r * r;
+            case ShapeKind.Capsule:
+                var cap = (CapsuleShape)c.Shape;
+                cap.Segment(c.WorldPose, out Vector3 p, out Vector3 q);
+                float rc = radius + cap.Radius;
+                return Vector3.DistanceSquared(center, Geometry.ClosestPointOnSegment(center, p, q, out _)) <= rc * rc;
+            default:
+                return ClosestOnHull(center, c, radius, out _, out _, out float distance) && distance <= radius;
+        }
+    }
+}

@@ -1,0 +1,493 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>The rigid-body world: bodies and colliders, stepped at a fixed rate, with ray and overlap queries.</summary>
+public sealed class PhysicsSimulation
+{
+    private const float ContactMargin = 0.02f;
+    private const float TouchThreshold = 2f * ContactSolver.LinearSlop;
+    private const float SleepLinearSpeed = 0.08f;
+    private const float SleepAngularSpeed = 0.12f;
+    private const float TimeToSleep = 0.5f;
+
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsCollider> _colliders = new();
+    private readonly Dictionary<long, ContactManifold> _pairs = new();
+    private readonly List<ContactManifold> _manifolds = new();
+    private readonly List<ContactManifold> _solverManifolds = new();
+    private readonly Stack<ContactManifold> _pool = new();
+    private readonly List<ContactManifold> _pendingFree = new();
+    private readonly List<PhysicsCollider> _candidates = new();
+    private readonly List<ContactEvent> _events = new();
+    private readonly List<float> _islandMinTimer = new();
+    private readonly BoundingVolumeTree _tree = new();
+    private readonly ContactBuffer _buffer = new();
+    private bool _treeDirty = true;
+    private bool _treeForQueries;
+    private int _nextId = 1;
+    private int _stamp;
+
+    /// <summary>Acceleration applied to bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Solver passes per step; more gives stiffer stacks.</summary>
+    public int VelocityIterations { get; set; } = 10;
+
+    /// <summary>Whether ray and overlap queries report trigger colliders.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The bodies in the world.</summary>
+    public IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
+    /// <summary>The colliders in the world.</summary>
+    public IReadOnlyList<PhysicsCollider> Colliders => _colliders;
+
+    /// <summary>The contacts alive after the last step.</summary>
+    public IReadOnlyList<ContactManifold> Contacts => _manifolds;
+
+    /// <summary>Contact changes of the last step.</summary>
+    public IReadOnlyList<ContactEvent> Events => _events;
+
+    /// <summary>Adds a body (its attached colliders must be added on their own).</summary>
+    public void Add(PhysicsBody body)
+    {
+        if (body.Simulation == this) return;
+        if (body.Simulation != null) throw new InvalidOperationException("The body belongs to another simulation.");
+        body.Simulation = this;
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+        body.UpdateMassProperties();
+        body.WakeUp();
+    }
+
+    /// <summary>Removes a body and its colliders.</summary>
+    public void Remove(PhysicsBody body)
+    {
+        if (body.Simulation != this) return;
+        for (int i = body.ColliderList.Count - 1; i >= 0; i--) Remove(body.ColliderList[i]);
+        int index = body.Index;
+        int last = _bodies.Count - 1;
+        _bodies[index] = _bodies[last];
+        _bodies[index].Index = index;
+        _bodies.RemoveAt(last);
+        body.Index = -1;
+        body.Simulation = null;
+    }
+
+    /// <summary>Adds a collider (static, or attached to a body first).</summary>
+    public void Add(PhysicsCollider collider)
+    {
+        if (collider.Simulation == this) return;
+        if (collider.Simulation != null) throw new InvalidOperationException("The collider belongs to another simulation.");
+        collider.Simulation = this;
+        collider.Id = _nextId++;
+        collider.Index = _colliders.Count;
+        _colliders.Add(collider);
+        collider.MarkDirty();
+        collider.Body?.WakeUp();
+    }
+
+    /// <summary>Removes a collider; bodies that rested on it wake up.</summary>
+    public void Remove(PhysicsCollider collider)
+    {
+        if (collider.Simulation != this) return;
+        for (int i = _manifolds.Count - 1; i >= 0; i--)
+        {
+            ContactManifold m = _manifolds[i];
+            if (m.A == collider || m.B == collider) DropManifold(m);
+        }
+        int index = collider.Index;
+        int last = _colliders.Count - 1;
+        _colliders[index] = _colliders[last];
+        _colliders[index].Index = index;
+        _colliders.RemoveAt(last);
+        collider.Index = -1;
+        collider.Simulation = null;
+        _treeDirty = true;
+    }
+
+    internal void MarkTreeDirty() => _treeDirty = true;
+
+    /// <summary>Advances the world by one fixed step.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        _stamp++;
+        _events.Clear();
+        foreach (ContactManifold m in _pendingFree) _pool.Push(m);
+        _pendingFree.Clear();
+
+        IntegrateVelocities(dt);
+        UpdateColliders(dt);
+        _tree.Build(_colliders, swept: true);
+        _treeForQueries = false;
+        FindContacts(dt);
+        DropStaleContacts();
+
+        _solverManifolds.Clear();
+        foreach (ContactManifold m in _manifolds)
+        {
+            if (m.Count == 0 || m.IsTrigger) continue;
+            bool moving = m.A.Body is { IsDynamic: true } || m.B.Body is { IsDynamic: true };
+            if (moving) _solverManifolds.Add(m);
+        }
+        // Solving from the ground up carries the weight of stacks down in fewer passes.
+        foreach (ContactManifold m in _solverManifolds) m.SortKey = m.Count > 0 ? Vector3.Dot(m.GetPoint(0), -Gravity) : 0f;
+        _solverManifolds.Sort(ByHeight);
+        ContactSolver.Prepare(_solverManifolds, dt);
+        ContactSolver.WarmStart(_solverManifolds);
+        for (int i = 0; i < VelocityIterations; i++) ContactSolver.Iterate(_solverManifolds);
+
+        ReportContacts();
+        IntegratePositions(dt);
+        UpdateSleep(dt);
+        _treeDirty = true;
+    }
+
+    private void IntegrateVelocities(float dt)
+    {
+        foreach (PhysicsBody b in _bodies)
+        {
+            b.RefreshInertia();
+            if (b.IsKinematic)
+            {
+                b.LinearVelocity = b.HasTargetPosition ? (b.TargetPosition - b.Position) / dt : Vector3.Zero;
+                if (b.HasTargetRotation)
+                {
+                    Quaternion delta = Quaternion.Normalize(b.TargetRotation * Quaternion.Conjugate(b.Rotation));
+                    if (delta.W < 0f) delta = -delta;
+                    float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                    float s = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+                    b.AngularVelocity = s > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / s * (angle / dt) : Vector3.Zero;
+                }
+                else
+                {
+                    b.AngularVelocity = Vector3.Zero;
+                }
+                continue;
+            }
+            if (b.IsSleeping) continue;
+            Vector3 v = b.LinearVelocity;
+            if (b.UseGravity) v += Gravity * dt;
+            v += b.ForceAccumulator / b.Mass * dt;
+            v *= MathF.Max(0f, 1f - dt * b.LinearDrag);
+            Vector3 w = b.AngularVelocity + b.InverseInertiaWorld.Transform(b.TorqueAccumulator) * dt;
+            w *= MathF.Max(0f, 1f - dt * b.AngularDrag);
+            b.LinearVelocity = Mask(v, b.InverseMassAxes);
+            b.AngularVelocity = ClampAngular(w, b);
+            b.ForceAccumulator = Vector3.Zero;
+            b.TorqueAccumulator = Vector3.Zero;
+        }
+    }
+
+    private static Vector3 Mask(Vector3 v, Vector3 inverseMassAxes) =>
+        new(inverseMassAxes.X > 0f ? v.X : 0f, inverseMassAxes.Y > 0f ? v.Y : 0f, inverseMassAxes.Z > 0f ? v.Z : 0f);
+
+    private static Vector3 ClampAngular(Vector3 w, PhysicsBody b)
+    {
+        RigidbodyConstraints c = b.Constraints;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0f;
+        float max = b.MaxAngularSpeed;
+        float len2 = w.LengthSquared();
+        return len2 > max * max ? w * (max / MathF.Sqrt(len2)) : w;
+    }
+
+    private void UpdateColliders(float dt)
+    {
+        foreach (PhysicsCollider c in _colliders)
+        {
+            PhysicsBody? b = c.Body;
+            bool moving = b != null && (b.IsKinematic || !b.IsSleeping);
+            if (c.Dirty || moving) c.UpdateWorld();
+            if (moving)
+            {
+                Vector3 sweep = b!.LinearVelocity * dt;
+                c.SweptBounds = c.Bounds.Swept(sweep).Inflated(ContactMargin);
+            }
+        }
+    }
+
+    private static bool Queries(PhysicsBody? b) => b != null && (b.IsKinematic || !b.IsSleeping);
+
+    private void FindContacts(float dt)
+    {
+        foreach (PhysicsCollider c in _colliders)
+        {
+            if (!c.Enabled || !Queries(c.Body)) continue;
+            PhysicsBody bc = c.Body!;
+            _candidates.Clear();
+            _tree.Query(c.SweptBounds, _candidates);
+            foreach (PhysicsCollider o in _candidates)
+            {
+                if (o == c) continue;
+                PhysicsBody? bo = o.Body;
+                if (bo == bc) continue;
+                if (Queries(bo) && o.Id < c.Id) continue;
+                bool trigger = c.IsTrigger || o.IsTrigger;
+                if (c.IsTrigger && o.IsTrigger) continue;
+                if (!trigger && bc.IsKinematic && (bo == null || bo.IsKinematic)) continue;
+                long key = ContactManifold.PairKey(c.Id, o.Id);
+                if (!_pairs.TryGetValue(key, out ContactManifold? m))
+                {
+                    m = _pool.Count > 0 ? _pool.Pop() : new ContactManifold();
+                    m.A = c;
+                    m.B = o;
+                    m.Count = 0;
+                    m.WasTouching = false;
+                    m.Touching = false;
+                    m.IsTrigger = trigger;
+                    m.ListIndex = _manifolds.Count;
+                    _manifolds.Add(m);
+                    _pairs.Add(key, m);
+                }
+                m.Stamp = _stamp;
+                m.IsTrigger = trigger;
+                UpdateManifold(m, dt);
+            }
+        }
+    }
+
+    private void UpdateManifold(ContactManifold m, float dt)
+    {
+        PhysicsCollider a = m.A, b = m.B;
+        PhysicsBody? ba = a.Body, bb = b.Body;
+        Vector3 relative = (bb?.LinearVelocity ?? Vector3.Zero) - (ba?.LinearVelocity ?? Vector3.Zero);
+        float margin = m.IsTrigger ? 0f : ContactMargin + relative.Length() * dt;
+        bool hit = Narrowphase.Collide(a, b, margin, _buffer);
+        Span<ManifoldPoint> old = stackalloc ManifoldPoint[ContactBuffer.Capacity];
+        int oldCount = m.Count;
+        for (int i = 0; i < oldCount; i++) old[i] = m.Points[i];
+        bool sameNormal = Vector3.Dot(m.Normal, _buffer.Normal) > 0.95f;
+        m.Count = hit ? _buffer.Count : 0;
+        m.Normal = _buffer.Normal;
+        bool touching = false;
+        for (int i = 0; i < m.Count; i++)
+        {
+            ref ManifoldPoint p = ref m.Points[i];
+            p = default;
+            p.Point = _buffer.Points[i];
+            p.Separation = _buffer.Separations[i];
+            p.LocalA = ba != null ? ba.Pose.InverseTransformPoint(p.Point) : p.Point;
+            p.LocalB = bb != null ? bb.Pose.InverseTransformPoint(p.Point) : p.Point;
+            touching |= p.Separation <= (m.IsTrigger ? 0f : TouchThreshold);
+            if (!sameNormal) continue;
+            for (int j = 0; j < oldCount; j++)
+            {
+                if (Vector3.DistanceSquared(old[j].LocalA, p.LocalA) < 0.0004f || Vector3.DistanceSquared(old[j].LocalB, p.LocalB) < 0.0004f)
+                {
+                    p.NormalImpulse = old[j].NormalImpulse;
+                    p.TangentImpulse1 = old[j].TangentImpulse1;
+                    p.TangentImpulse2 = old[j].TangentImpulse2;
+                    break;
+                }
+            }
+        }
+        if (!m.IsTrigger)
+        {
+            PhysicMaterial ma = a.Material ?? PhysicMaterial.Default, mb = b.Material ?? PhysicMaterial.Default;
+            m.Friction = PhysicMaterial.Combine(ma.DynamicFriction, ma.FrictionCombine, mb.DynamicFriction, mb.FrictionCombine);
+            m.StaticFriction = PhysicMaterial.Combine(ma.StaticFriction, ma.FrictionCombine, mb.StaticFriction, mb.FrictionCombine);
+            m.Restitution = PhysicMaterial.Combine(ma.Bounciness, ma.BounceCombine, mb.Bounciness, mb.BounceCombine);
+        }
+        m.Touching = touching;
+        m.ApproachVelocity = relative;
+    }
+
+    /// <summary>After the solve: a contact that pushed counts as touching; reports changes and wakes resting bodies that were hit.</summary>
+    private void ReportContacts()
+    {
+        foreach (ContactManifold m in _manifolds)
+        {
+            if (m.Stamp != _stamp) continue;
+            bool touching = m.Touching;
+            if (!m.IsTrigger && !touching)
+            {
+                for (int i = 0; i < m.Count && !touching; i++) touching = m.Points[i].NormalImpulse > 0f;
+                m.Touching = touching;
+            }
+            if (touching && !m.IsTrigger)
+            {
+                // A moving body that touches a resting one wakes it.
+                PhysicsBody? ba = m.A.Body, bb = m.B.Body;
+                if (ba is { IsSleeping: true, IsKinematic: false } && Queries(bb)) ba.WakeUp();
+                if (bb is { IsSleeping: true, IsKinematic: false } && Queries(ba)) bb.WakeUp();
+            }
+            if (touching && !m.WasTouching)
+            {
+                _events.Add(new ContactEvent(m.IsTrigger ? ContactEventKind.TriggerEnter : ContactEventKind.CollisionEnter, m.A, m.B, m, m.ApproachVelocity));
+            }
+            else if (!touching && m.WasTouching)
+            {
+                _events.Add(new ContactEvent(m.IsTrigger ? ContactEventKind.TriggerExit : ContactEventKind.CollisionExit, m.A, m.B, m, m.ApproachVelocity));
+            }
+            m.WasTouching = touching;
+        }
+    }
+
+    private void DropStaleContacts()
+    {
+        for (int i = _manifolds.Count - 1; i >= 0; i--)
+        {
+            ContactManifold m = _manifolds[i];
+            if (m.Stamp == _stamp) continue;
+            bool alive = m.A.Active && m.B.Active;
+            if (alive && !Queries(m.A.Body) && !Queries(m.B.Body)) continue;
+            DropManifold(m);
+        }
+    }
+
+    private void DropManifold(ContactManifold m)
+    {
+        if (m.WasTouching)
+        {
+            _events.Add(new ContactEvent(m.IsTrigger ? ContactEventKind.TriggerExit : ContactEventKind.CollisionExit, m.A, m.B, m, Vector3.Zero));
+            // Whatever rested on the lost contact has to fall again.
+            if (!m.IsTrigger)
+            {
+                m.A.Body?.WakeUp();
+                m.B.Body?.WakeUp();
+            }
+        }
+        m.WasTouching = false;
+        m.Touching = false;
+        m.Count = 0;
+        _pairs.Remove(m.Key);
+        int index = m.ListIndex;
+        int last = _manifolds.Count - 1;
+        _manifolds[index] = _manifolds[last];
+        _manifolds[index].ListIndex = index;
+        _manifolds.RemoveAt(last);
+        m.ListIndex = -1;
+        _pendingFree.Add(m);
+    }
+
+    private void IntegratePositions(float dt)
+    {
+        foreach (PhysicsBody b in _bodies)
+        {
+            if (b.IsKinematic)
+            {
+                if (b.HasTargetPosition || b.HasTargetRotation)
+                {
+                    b.SetPoseInternal(b.HasTargetPosition ? b.TargetPosition : b.Position, b.HasTargetRotation ? b.TargetRotation : b.Rotation);
+                    b.HasTargetPosition = false;
+                    b.HasTargetRotation = false;
+                    foreach (PhysicsCollider c in b.ColliderList) c.Dirty = true;
+                }
+                continue;
+            }
+            if (b.IsSleeping) continue;
+            b.AngularVelocity = ClampAngular(b.AngularVelocity, b);
+            b.LinearVelocity = Mask(b.LinearVelocity, b.InverseMassAxes);
+            Quaternion q = b.Rotation;
+            Vector3 com = b.WorldCenterOfMass + b.LinearVelocity * dt;
+            Vector3 w = b.AngularVelocity;
+            Quaternion spin = new(w.X, w.Y, w.Z, 0f);
+            Quaternion dq = spin * q;
+            q = Quaternion.Normalize(new Quaternion(q.X + 0.5f * dt * dq.X, q.Y + 0.5f * dt * dq.Y, q.Z + 0.5f * dt * dq.Z, q.W + 0.5f * dt * dq.W));
+            b.SetPoseInternal(com - Vector3.Transform(b.LocalCenter, q), q);
+            foreach (PhysicsCollider c in b.ColliderList) c.Dirty = true;
+        }
+    }
+
+    private void UpdateSleep(float dt)
+    {
+        int n = _bodies.Count;
+        for (int i = 0; i < n; i++)
+        {
+            PhysicsBody b = _bodies[i];
+            b.IslandParent = i;
+            if (b.IsKinematic || b.IsSleeping) continue;
+            bool slow = b.LinearVelocity.LengthSquared() < SleepLinearSpeed * SleepLinearSpeed &&
+                        b.AngularVelocity.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
+            b.SleepTimer = slow ? b.SleepTimer + dt : 0f;
+        }
+        foreach (ContactManifold m in _manifolds)
+        {
+            if (!m.Touching || m.IsTrigger) continue;
+            PhysicsBody? a = m.A.Body, b = m.B.Body;
+            if (a == null || b == null || a.IsKinematic || b.IsKinematic) continue;
+            int ra = Find(a.Index), rb = Find(b.Index);
+            if (ra != rb) _bodies[ra].IslandParent = rb;
+        }
+        _islandMinTimer.Clear();
+        for (int i = 0; i < n; i++) _islandMinTimer.Add(float.MaxValue);
+        for (int i = 0; i < n; i++)
+        {
+            PhysicsBody b = _bodies[i];
+            if (b.IsKinematic) continue;
+            int root = Find(i);
+            float timer = b.IsSleeping ? float.MaxValue : b.SleepTimer;
+            if (timer < _islandMinTimer[root]) _islandMinTimer[root] = timer;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            PhysicsBody b = _bodies[i];
+            if (b.IsKinematic || b.IsSleeping) continue;
+            if (_islandMinTimer[Find(i)] >= TimeToSleep) b.Sleep();
+        }
+    }
+
+    private int Find(int i)
+    {
+        while (_bodies[i].IslandParent != i)
+        {
+            int parent = _bodies[i].IslandParent;
+            _bodies[i].IslandParent = _bodies[parent].IslandParent;
+            i = parent;
+        }
+        return i;
+    }
+
+    private void EnsureQueryTree()
+    {
+        if (!_treeDirty && _treeForQueries) return;
+        foreach (PhysicsCollider c in _colliders) if (c.Dirty) c.UpdateWorld();
+        _tree.Build(_colliders, swept: false);
+        _treeDirty = false;
+        _treeForQueries = true;
+    }
+
+    /// <summary>Nearest hit of a ray on colliders of the masked layers; the direction need not be unit length.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHitInfo hit)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !(maxDistance >= 0f)) return false;
+        EnsureQueryTree();
+        return _tree.RaycastClosest(origin, direction / len, maxDistance, layerMask, QueriesHitTriggers, out hit);
+    }
+
+    /// <summary>Every hit of a ray on colliders of the masked layers, nearest first, added to the list; returns the count added.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RayHitInfo> results)
+    {
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !(maxDistance >= 0f)) return 0;
+        EnsureQueryTree();
+        int start = results.Count;
+        _tree.RaycastAll(origin, direction / len, maxDistance, layerMask, QueriesHitTriggers, results);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results)[start..].Sort(ByDistance);
+        return results.Count - start;
+    }
+
+    /// <summary>Colliders of the masked layers that overlap a ball, added to the list; returns the count added.</summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<PhysicsCollider> results)
+    {
+        EnsureQueryTree();
+        _candidates.Clear();
+        _tree.Query(new Aabb(center - new Vector3(radius), center + new Vector3(radius)), _candidates);
+        int added = 0;
+        foreach (PhysicsCollider c in _candidates)
+        {
+            if ((layerMask & (1 << (c.Layer & 31))) == 0 || (!QueriesHitTriggers && c.IsTrigger)) continue;
+            if (Narrowphase.SphereOverlaps(center, radius, c)) { results.Add(c); added++; }
+        }
+        return added;
+    }
+
+    private static readonly Comparison<ContactManifold> ByHeight = static (x, y) => x.SortKey.CompareTo(y.SortKey);
+    private static readonly Comparison<RayHitInfo> ByDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
+}

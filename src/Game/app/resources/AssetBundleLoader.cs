@@ -1,0 +1,130 @@
+using Engine;
+
+namespace Game.App.Resources;
+
+/// <summary>Loads one bundle after the bundles the manifest says it depends on.</summary>
+public sealed class AssetBundleLoader : AbstractResourceLoader
+{
+    private static bool _manifestLoaded;
+    private static AssetBundle? _manifestBundle;
+    private static AssetBundleManifest? _manifest;
+    private AssetBundleLoader[] _dependencies = Array.Empty<AssetBundleLoader>();
+    private float _loadStart;
+
+    /// <summary>Called with the url of every bundle load that starts.</summary>
+    public static Action<string>? OnLoadStart;
+
+    /// <summary>The manifest, once loaded.</summary>
+    public static AssetBundleManifest? Manifest => _manifest;
+
+    /// <summary>Assets taken from this bundle by file loaders.</summary>
+    public List<object> Assets { get; } = new();
+
+    /// <summary>How the bundle was loaded.</summary>
+    public LoaderMode Mode { get; private set; } = LoaderMode.Sync;
+
+    /// <summary>The bundle that first pulled this one in as a dependency, empty for a direct load.</summary>
+    public string ParentName { get; internal set; } = "";
+
+    /// <summary>The loaders of the bundles this one depends on.</summary>
+    public IReadOnlyList<AssetBundleLoader> Dependencies => _dependencies;
+
+    /// <summary>The loaded bundle, or null.</summary>
+    public AssetBundle? Bundle => ResultObject as AssetBundle;
+
+    /// <summary>Finds or starts the loader of a bundle (".ab" added, lower case).</summary>
+    public static AssetBundleLoader? Load(string url, CAssetBundleLoaderDelegate? callback, LoaderMode mode = LoaderMode.Sync)
+    {
+        if (!ResourceModule.IsEditorLoadAsset && !url.EndsWith(ResourceModule.BundleExtension, StringComparison.Ordinal))
+            url += ResourceModule.BundleExtension;
+        url = url.ToLowerInvariant();
+        LoaderDelgate? wrapped = callback is null ? null : (ok, result) => callback(ok, result as AssetBundle);
+        return AutoNew<AssetBundleLoader>(url, wrapped, false, mode);
+    }
+
+    /// <summary>Loads the manifest bundle once (again when forced), dropping any earlier one.</summary>
+    public static void InitManifest(bool force = false)
+    {
+        if (_manifestLoaded && !force) return;
+        _manifestBundle?.Unload(true);
+        _manifestBundle = null;
+        _manifest = null;
+        _manifestBundle = BundleLoader.LoadManifestBundle();
+        _manifest = _manifestBundle?.LoadAsset<AssetBundleManifest>(AssetBundleFormat.ManifestAssetName);
+        if (_manifest is null)
+        {
+            Log.Error("load manifest ab error");
+            return;
+        }
+        _manifestLoaded = true;
+    }
+
+    /// <summary>Forgets the manifest, for a fresh start in tests.</summary>
+    internal static void ResetManifest()
+    {
+        _manifestBundle?.Unload(true);
+        _manifestBundle = null;
+        _manifest = null;
+        _manifestLoaded = false;
+        OnLoadStart = null;
+    }
+
+    protected internal override void Init(string url, object?[] args)
+    {
+        InitManifest();
+        base.Init(url, args);
+        Mode = args.Length > 0 && args[0] is LoaderMode m ? m : LoaderMode.Sync;
+        _loadStart = Time.RealtimeSinceStartup;
+        OnLoadStart?.Invoke(url);
+        if (AppConfig.LogLoaderTiming) Log.Info("[Start] Load AssetBundle, {0}", url);
+
+        // A retry after a failure must not keep the references of the failed attempt.
+        foreach (var old in _dependencies) old.Release();
+        var names = _manifest?.GetAllDependencies(url) ?? Array.Empty<string>();
+        var deps = new List<AssetBundleLoader>(names.Length);
+        foreach (var name in names)
+        {
+            var dep = Load(name, null, Mode);
+            if (dep is null) continue;
+            if (dep.ParentName.Length == 0) dep.ParentName = url;
+            deps.Add(dep);
+        }
+        _dependencies = deps.ToArray();
+
+        var path = BundleLoader.GetBundlePath(url, true);
+        if (string.IsNullOrEmpty(path))
+        {
+            OnFinish(null);
+            return;
+        }
+        AssetBundle? bundle = null;
+        if (Mode == LoaderMode.Sync) bundle = BundleLoader.LoadBundleFromFile(path, url);
+        else Log.Error("LoaderMode does not support Async");
+        if (bundle is null) Log.Error("assetBundle is NULL: {0}", url);
+        if (AppConfig.LogLoaderTiming)
+            Log.Info("[Finish] Load AssetBundle {0}, CostTime {1}s {2}", url, Time.RealtimeSinceStartup - _loadStart, ParentName);
+        if (AppConfig.WriteProfilerCsv && !url.StartsWith("ui/", StringComparison.Ordinal))
+            ProfilerCsv.RecordBundleLoad(url, Time.RealtimeSinceStartup - _loadStart);
+        OnFinish(bundle);
+    }
+
+    protected override void DoDispose()
+    {
+        if (Bundle is { } bundle && RefCount <= 0)
+        {
+            bundle.Unload(true);
+            Log.Info("Unload:" + Url);
+        }
+        foreach (var dep in _dependencies)
+        {
+            if (dep.Bundle is { } depBundle && dep.RefCount <= 0)
+            {
+                depBundle.Unload(true);
+                Log.Info("Unload:" + dep.Url);
+            }
+            dep.Release();
+        }
+        _dependencies = Array.Empty<AssetBundleLoader>();
+        Assets.Clear();
+    }
+}

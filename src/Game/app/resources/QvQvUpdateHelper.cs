@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.IO.Compression;
+
+namespace Game.App.Resources;
+
+/// <summary>Fills and keeps the hot-update folder: verified downloads, unzipping, version checks and clearing.</summary>
+public static class QvQvUpdateHelper
+{
+    private const string Tag = "[QvQvUpdateHelper] ";
+
+    /// <summary>Downloads a hot-update file into its place in the hot-update folder, verified by size and MD5.</summary>
+    public static QvQvDownloader? DownloadFile(HotUpdateFile file, Action<HotUpdateFile, float>? onProgress,
+        Action<HotUpdateFile, bool, string?>? onFinish)
+    {
+        var target = ResourcePaths.CombineConfined(ResourceModule.Instance.HotUpdatePath, file.path);
+        if (target is null)
+        {
+            Log.Error(Tag + "Refused hot-update path outside the hot-update folder: " + file.path);
+            onFinish?.Invoke(file, false, "invalid path");
+            return null;
+        }
+        return QvQvDownloader.Start(file.url, target, file.md5,
+            (_, p) => onProgress?.Invoke(file, p),
+            (_, ok, error) =>
+            {
+                if (ok) HotUpdateGuard.Reset();
+                onFinish?.Invoke(file, ok, error);
+            },
+            file.size > 0 ? file.size : -1);
+    }
+
+    /// <summary>Extracts a downloaded zip of the hot-update folder into a folder of it, replacing that folder; entries that would leave it are refused.</summary>
+    public static bool UnzipFile(string archiveName, string folderName)
+    {
+        var root = ResourceModule.Instance.HotUpdatePath;
+        var source = ResourcePaths.CombineConfined(root, archiveName);
+        var destination = ResourcePaths.CombineConfined(root, folderName);
+        if (source is null || destination is null)
+        {
+            Log.Error(Tag + "解压失败，路径不在热更目录内：" + archiveName + ", " + folderName);
+            return false;
+        }
+        if (!File.Exists(source))
+        {
+            Log.Error(Tag + "解压失败，文件不存在：" + source);
+            return false;
+        }
+        try
+        {
+            Log.Info(Tag + "解压文件, File: " + source + ", Dir: " + destination);
+            using var zip = ZipFile.OpenRead(source);
+            // Check every entry before touching the destination, so a bad archive leaves the old folder in place.
+            foreach (var entry in zip.Entries)
+            {
+                if (ResourcePaths.CombineConfined(destination, entry.FullName) is null)
+                    throw new InvalidDataException("zip entry outside the destination folder: " + entry.FullName);
+            }
+            if (Directory.Exists(destination)) Directory.Delete(destination, true);
+            Directory.CreateDirectory(destination);
+            foreach (var entry in zip.Entries)
+            {
+                var target = ResourcePaths.CombineConfined(destination, entry.FullName)!;
+                if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
+                {
+                    Directory.CreateDirectory(target);
+                    continue;
+                }
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                entry.ExtractToFile(target, overwrite: true);
+            }
+            HotUpdateGuard.Reset();
+            return true;
+        }
+        catch (Exception e)
+        {
+            string md5;
+            try { md5 = FileHash.Md5Hex(source); } catch (IOException) { md5 = ""; }
+            Log.Error(Tag + "解压文件出错, File: " + source + ", MD5: " + md5 + ", Dir: " + destination + "，Error:" + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Writes a text file, creating its folder and replacing an existing file; the write is atomic.</summary>
+    public static void WriteText(string path, string text)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new StreamWriter(stream))
+        {
+            writer.Write(text);
+            writer.Flush();
+            stream.Flush(true);
+        }
+        File.Move(temp, full, overwrite: true);
+    }
+
+    /// <summary>Deletes the hot-update folder with its content.</summary>
+    public static void ClearHotUpdateDir()
+    {
+        var dir = ResourceModule.Instance.HotUpdatePath;
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        HotUpdateGuard.Reset();
+    }
+
+    /// <summary>Clears the hot-update folder when the installed package carries a newer build than the downloaded files.</summary>
+    public static void CheckVersion()
+    {
+        var name = AppConfig.VersionFileName;
+        var hot = BundleLoader.ReadHotUpdateText(name);
+        if (hot is null)
+        {
+            Log.Info(Tag + "热更新目录版本文件" + name + "不存在，跳过");
+            return;
+        }
+        var package = BundleLoader.ReadPackageText(name);
+        if (package is null)
+        {
+            Log.Info(Tag + "Appn内版本文件" + name + "不存在，跳过");
+            return;
+        }
+        var a = ParseBuildNumber(hot);
+        var s = ParseBuildNumber(package);
+        Log.Info(Tag + "aVersion:{0}", a);
+        Log.Info(Tag + "sVersion:{0}", s);
+        if (a < s)
+        {
+            ClearHotUpdateDir();
+            Log.Info(Tag + "清理热更目录!!!");
+        }
+    }
+
+    /// <summary>The build number of a version text (second field of its first "build," line), or -1; a non-integer raises <see cref="FormatException"/>.</summary>
+    public static int ParseBuildNumber(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return -1;
+        foreach (var line in text.Split('\n'))
+        {
+            if (!line.StartsWith("build,", StringComparison.Ordinal)) continue;
+            var fields = line.Split(',');
+            return int.Parse(fields[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+        }
+        return -1;
+    }
+}

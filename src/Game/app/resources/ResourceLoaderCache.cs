@@ -1,0 +1,163 @@
+using Engine;
+
+namespace Game.App.Resources;
+
+/// <summary>Keeps every loader by type and url, disposes parked loaders on a timer, and holds the loaded sprite atlases.</summary>
+public static class ResourceLoaderCache
+{
+    private static readonly Dictionary<Type, Dictionary<string, AbstractResourceLoader>> LoadersByType = new();
+    private static readonly List<AbstractResourceLoader> ToRemove = new();
+    private static float _lastGcTime = -1;
+
+    /// <summary>Parked loaders with the real time they became unused.</summary>
+    public static readonly Dictionary<AbstractResourceLoader, float> UnUsesLoader = new();
+
+    /// <summary>Loaded sprite atlases by name.</summary>
+    public static readonly Dictionary<string, SpriteAtlas?> SpriteAtlases = new(StringComparer.Ordinal);
+
+    /// <summary>Seconds a parked loader waits before it may be disposed.</summary>
+    public static float ReleaseDelay;
+
+    /// <summary>Seconds between collections: 5 in a debug build, 10 otherwise.</summary>
+#if DEBUG
+    public static float GcInterval = 5f;
+#else
+    public static float GcInterval = 10f;
+#endif
+
+    internal static float Now => Time.RealtimeSinceStartup;
+
+    /// <summary>Runs a collection when none ran yet or the interval has passed; called every fixed step.</summary>
+    public static void CheckGcCollect()
+    {
+        var now = Now;
+        if (_lastGcTime >= 0 && now - _lastGcTime < GcInterval) return;
+        DoGarbageCollect();
+        _lastGcTime = now;
+    }
+
+    /// <summary>Disposes every parked loader that has waited at least <see cref="ReleaseDelay"/>; a failing dispose is logged and the rest go on.</summary>
+    public static void DoGarbageCollect()
+    {
+        var now = Now;
+        foreach (var (loader, since) in UnUsesLoader)
+            if (now - since >= ReleaseDelay) ToRemove.Add(loader);
+        for (var i = ToRemove.Count - 1; i >= 0; i--)
+        {
+            var loader = ToRemove[i];
+            UnUsesLoader.Remove(loader);
+            ToRemove.RemoveAt(i);
+            try
+            {
+                loader.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Error("Dispose of {0} failed: {1}", loader.Url, e);
+            }
+        }
+        if (ToRemove.Count > 0) Log.Error("[DoGarbageCollect]CacheLoaderToRemoveFromUnUsed not empty!!");
+    }
+
+    /// <summary>Disposes every loader, parked or not; stops when a round frees nothing more.</summary>
+    public static void CollectAll()
+    {
+        while (true)
+        {
+            var delay = ReleaseDelay;
+            ReleaseDelay = 0;
+            try
+            {
+                while (UnUsesLoader.Count > 0)
+                {
+                    var parked = UnUsesLoader.Count;
+                    DoGarbageCollect();
+                    if (UnUsesLoader.Count >= parked) break;
+                }
+            }
+            finally
+            {
+                ReleaseDelay = delay;
+            }
+            var before = GetCount();
+            if (before == 0) return;
+            DisposeAll();
+            if (GetCount() >= before && UnUsesLoader.Count == 0) return;
+        }
+    }
+
+    /// <summary>Disposes every registered loader that still has users.</summary>
+    public static void DisposeAll()
+    {
+        foreach (var table in LoadersByType.Values)
+        {
+            foreach (var loader in table.Values.ToArray())
+            {
+                if (loader.RefCount <= 0) continue;
+                Log.Info("TryDisposeLoader:" + loader.Url);
+                loader.Dispose();
+            }
+        }
+    }
+
+    /// <summary>The loaders of one type by url.</summary>
+    public static Dictionary<string, AbstractResourceLoader> GetTypeDict(Type type)
+    {
+        if (!LoadersByType.TryGetValue(type, out var table))
+        {
+            table = new Dictionary<string, AbstractResourceLoader>(StringComparer.Ordinal);
+            LoadersByType[type] = table;
+        }
+        return table;
+    }
+
+    /// <summary>Number of registered loaders of every type.</summary>
+    public static int GetCount()
+    {
+        var n = 0;
+        foreach (var table in LoadersByType.Values) n += table.Count;
+        return n;
+    }
+
+    /// <summary>Number of registered loaders of type T.</summary>
+    public static int GetCount<T>() where T : AbstractResourceLoader => GetTypeDict(typeof(T)).Count;
+
+    /// <summary>The reference count of the loader of type T for a url, 0 when absent.</summary>
+    public static int GetRefCount<T>(string url) where T : AbstractResourceLoader =>
+        GetTypeDict(typeof(T)).TryGetValue(url, out var loader) ? loader.RefCount : 0;
+
+    /// <summary>Answers the engine's request for an atlas by name with a loaded one.</summary>
+    public static void OnAtlasRequested(string name, Action<SpriteAtlas> callback)
+    {
+        if (SpriteAtlases.TryGetValue(name, out var atlas))
+        {
+            if (atlas is not null)
+            {
+                callback(atlas);
+                return;
+            }
+            SpriteAtlases.Remove(name);
+        }
+        Log.Warning("not load spriteAtlas " + name);
+    }
+
+    /// <summary>Loads the atlas "uiatlas/" + name unless it is already held.</summary>
+    public static void PreloadAtlas(string name)
+    {
+        if (SpriteAtlases.ContainsKey(name)) return;
+        var loader = AssetFileLoader.Load("uiatlas/" + name, null, LoaderMode.Sync, AssetKinds.Atlas);
+        if (loader is { IsSuccess: true, ResultObject: SpriteAtlas atlas }) SpriteAtlases[name] = atlas;
+        else Log.Error("Load " + name + " fail!");
+    }
+
+    /// <summary>Forgets every loader, parked entry, atlas and timer, without disposing; for a fresh start in tests.</summary>
+    internal static void Reset()
+    {
+        LoadersByType.Clear();
+        UnUsesLoader.Clear();
+        ToRemove.Clear();
+        SpriteAtlases.Clear();
+        ReleaseDelay = 0;
+        _lastGcTime = -1;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+[Collection("Singletons")]
+public class InputFieldTests
+{
+    private static void Type(UITestScene scene, string chars, Key key = Key.None)
+    {
+        Input.BeginFrame();
+        foreach (var c in chars) Input.AddChar(c);
+        if (key != Key.None) Input.SetKey(key, true);
+        scene.Step();
+        if (key != Key.None) Input.SetKey(key, false);
+        Input.BeginFrame();
+    }
+
+    [Fact]
+    public void Click_focuses_typing_respects_type_and_limit_and_enter_ends_editing()
+    {
+        using var scene = new UITestScene();
+        scene.NewEventSystem();
+        var canvas = scene.NewCanvas();
+        var box = UITestScene.Box("field", canvas.Transform, Vector2.Zero, new Vector2(400, 80));
+        box.GameObject.AddComponent<Image>();
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TextComponent = UITestScene.Fill("text", box).GameObject.AddComponent<Engine.UI.Text>();
+        field.ContentType = InputField.ContentTypes.IntegerNumber;
+        field.CharacterLimit = 4;
+        var changes = new List<string>();
+        var ended = new List<string>();
+        field.OnValueChanged.AddListener(changes.Add);
+        field.OnEndEdit.AddListener(ended.Add);
+        scene.Step();
+
+        Type(scene, "12");
+        Assert.Equal("", field.Text); // not focused yet
+        scene.Pointer.Click(new Vector2(540, 960));
+        Assert.True(field.IsFocused);
+        Type(scene, "-1a2345");
+        Assert.Equal("-12", field.Text[..3]);
+        Assert.Equal(4, field.Text.Length);
+        Assert.Equal("-123", field.Text);
+        Type(scene, "", Key.Backspace);
+        Assert.Equal("-12", field.Text);
+        Assert.Equal("-12", field.TextComponent.Value);
+        Type(scene, "", Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "-12" }, ended);
+        Assert.Equal("-12", changes[^1]);
+
+        field.SetTextWithoutNotify("77");
+        Assert.Equal("-12", changes[^1]);
+        Assert.Equal("77", field.Text);
+    }
+
+    [Fact]
+    public void Focus_selects_all_so_typing_replaces_and_escape_restores()
+    {
+        using var scene = new UITestScene();
+        scene.NewEventSystem();
+        var canvas = scene.NewCanvas();
+        var box = UITestScene.Box("field", canvas.Transform, Vector2.Zero, new Vector2(400, 80));
+        box.GameObject.AddComponent<Image>();
+        var field = box.GameObject.AddComponent<InputField>();
+        field.Text = "old";
+        scene.Step();
+        scene.Pointer.Click(new Vector2(540, 960));
+        Type(scene, "n");
+        Assert.Equal("n", field.Text);
+        Type(scene, "", Key.Escape);
+        Assert.Equal("old", field.Text);
+        Assert.False(field.IsFocused);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+[Collection("Singletons")]
+public class RaycastTests
+{
+    private static Image Panel(Transform parent, string name, Vector2 pos, Vector2 size)
+    {
+        var rt = UITestScene.Box(name, parent, pos, size);
+        return rt.GameObject.AddComponent<Image>();
+    }
+
+    private static readonly Vector2 Centre = new(540, 960);
+
+    [Fact]
+    public void Topmost_canvas_wins_by_sorting_layer_then_order_then_hierarchy()
+    {
+        using var scene = new UITestScene();
+        var a = scene.NewCanvas("A", order: 50);
+        var b = scene.NewCanvas("B", order: 0, layer: "Tip");
+        var c = scene.NewCanvas("C", order: 50);
+        var ia = Panel(a.Transform, "a", Vector2.Zero, new Vector2(500, 500));
+        var ib = Panel(b.Transform, "b", Vector2.Zero, new Vector2(500, 500));
+        var ic = Panel(c.Transform, "c", Vector2.Zero, new Vector2(500, 500));
+        var ui = UISystem.Current;
+        ui.PerformUpdate();
+        Assert.Same(ib, ui.Raycast(Centre));
+
+        b.SortingLayerName = "Default";
+        Assert.Same(ic, ui.Raycast(Centre)); // same layer and order as A: later in the hierarchy
+
+        c.SortingOrder = 10;
+        Assert.Same(ia, ui.Raycast(Centre));
+
+        var layer = SortingLayers.Add("Guide");
+        Assert.Equal(2, layer);
+        c.SortingLayerName = "Guide";
+        Assert.Same(ic, ui.Raycast(Centre));
+    }
+
+    [Fact]
+    public void Nested_override_canvas_sorts_by_its_own_order_and_siblings_draw_in_order()
+    {
+        using var scene = new UITestScene();
+        var root = scene.NewCanvas("Root", order: 5);
+        var other = scene.NewCanvas("Other", order: 10);
+        var first = Panel(root.Transform, "first", Vector2.Zero, new Vector2(400, 400));
+        var second = Panel(root.Transform, "second", Vector2.Zero, new Vector2(400, 400));
+        var otherImg = Panel(other.Transform, "o", Vector2.Zero, new Vector2(400, 400));
+        var ui = UISystem.Current;
+        ui.PerformUpdate();
+        Assert.Same(otherImg, ui.Raycast(Centre));
+
+        var nested = second.GameObject.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 20;
+        Assert.Same(second, ui.Raycast(Centre));
+
+        nested.OverrideSorting = false;
+        second.RaycastTarget = false;
+        Assert.Same(otherImg, ui.Raycast(Centre));
+        other.Enabled = false;
+        Assert.Same(first, ui.Raycast(Centre));
+    }
+
+    [Fact]
+    public void Canvas_groups_and_masks_stop_raycasts()
+    {
+        using var scene = new UITestScene();
+        var canvas = scene.NewCanvas();
+        var back = Panel(canvas.Transform, "back", Vector2.Zero, new Vector2(1080, 1920));
+        var holder = UITestScene.Box("holder", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
+        var front = Panel(holder, "front", new Vector2(150, 0), new Vector2(200, 200));
+        var ui = UISystem.Current;
+        ui.PerformUpdate();
+        var insideBoth = Centre + new Vector2(90, 0);
+        var outsideHolder = Centre + new Vector2(200, 0);
+        Assert.Same(front, ui.Raycast(insideBoth));
+        Assert.Same(front, ui.Raycast(outsideHolder));
+
+        holder.GameObject.AddComponent<RectMask2D>();
+        Assert.Same(front, ui.Raycast(insideBoth));
+        Assert.Same(back, ui.Raycast(outsideHolder));
+
+        var group = holder.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        Assert.Same(back, ui.Raycast(insideBoth));
+        group.BlocksRaycasts = true;
+        group.Alpha = 0f; // invisible but still hit, as input blockers rely on
+        Assert.Same(front, ui.Raycast(insideBoth));
+
+        var inner = front.GameObject.AddComponent<CanvasGroup>();
+        inner.IgnoreParentGroups = true;
+        group.BlocksRaycasts = false;
+        Assert.Same(front, ui.Raycast(insideBoth));
+    }
+
+    [Fact]
+    public void Transparent_full_screen_image_blocks_clicks_below()
+    {
+        using var scene = new UITestScene();
+        scene.NewEventSystem();
+        var canvas = scene.NewCanvas();
+        var button = UITestScene.Box("btn", canvas.Transform, Vector2.Zero, new Vector2(300, 150));
+        button.GameObject.AddComponent<Image>();
+        var clicks = 0;
+        button.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        scene.Step();
+        scene.Pointer.Click(Centre);
+        Assert.Equal(1, clicks);
+
+        var blocker = scene.NewCanvas("Block", order: 100);
+        var img = UITestScene.Fill("block", blocker.Transform).GameObject.AddComponent<Image>();
+        img.Color = Color.Clear;
+        scene.Pointer.Click(Centre);
+        Assert.Equal(1, clicks);
+        Assert.True(EventSystem.Current!.IsPointerOverGameObject());
+    }
+}

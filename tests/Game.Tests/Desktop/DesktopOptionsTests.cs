@@ -1,0 +1,32 @@
+using Game.Desktop;
+
+namespace Game.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void ReadsEveryFlagInBothSpellings()
+    {
+        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/d", "--frames=300", "--screenshot", "shot.png", "--size", "720x1280" }, out var error)!;
+        Assert.Equal("", error);
+        Assert.Equal(("/tmp/d", 300, "shot.png", 720, 1280), (o.DataDir, o.Frames, o.Screenshot, o.Width, o.Height));
+        var defaults = DesktopOptions.Parse(Array.Empty<string>(), out _)!;
+        Assert.Equal((540, 960, 0), (defaults.Width, defaults.Height, defaults.Frames));
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--frames", "needs a value")]
+    [InlineData("--frames abc", "positive whole number")]
+    [InlineData("--frames -5", "positive whole number")]
+    [InlineData("--frames 0", "positive whole number")]
+    [InlineData("--size 540", "WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "WIDTHxHEIGHT")]
+    [InlineData("--screenshot --frames 3", "needs a value")]
+    [InlineData("frames", "unknown option")]
+    public void RefusesMalformedFlags(string line, string reason)
+    {
+        Assert.Null(DesktopOptions.Parse(line.Split(' '), out var error));
+        Assert.Contains(reason, error);
+    }
+}

@@ -1,0 +1,73 @@
+using System.IO.Compression;
+using Game.App.Resources;
+
+namespace Game.Tests.Resources;
+
+[Collection("Singletons")]
+public sealed class HotUpdateTests
+{
+    [Theory]
+    [InlineData("", -1)]
+    [InlineData("version,1.2\nbuild,13\n", 13)]
+    [InlineData("name,x\nbuild, 7,extra", 7)]
+    [InlineData("nobuild,5", -1)]
+    public void Build_number_comes_from_the_first_build_line(string text, int expected) =>
+        Assert.Equal(expected, QvQvUpdateHelper.ParseBuildNumber(text));
+
+    [Theory]
+    [InlineData("build,12", "build,13", true)]
+    [InlineData("build,13", "build,13", false)]
+    [InlineData("build,14", "build,13", false)]
+    [InlineData("no build line", "build,1", true)]
+    public void An_older_hot_update_than_the_package_is_cleared(string hot, string package, bool cleared)
+    {
+        using var env = new ResourceTestEnv();
+        ResourceTestEnv.Write(env.HotUpdateRoot, AppConfig.VersionFileName, System.Text.Encoding.UTF8.GetBytes(hot));
+        ResourceTestEnv.Write(env.PackageRoot, AppConfig.VersionFileName, System.Text.Encoding.UTF8.GetBytes(package));
+        QvQvUpdateHelper.CheckVersion();
+        Assert.Equal(cleared, !Directory.Exists(env.HotUpdateRoot));
+    }
+
+    private static void Zip(string path, params (string Name, string Text)[] entries)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
+        foreach (var (name, text) in entries)
+        {
+            using var w = new StreamWriter(zip.CreateEntry(name).Open());
+            w.Write(text);
+        }
+    }
+
+    [Fact]
+    public void Unzip_replaces_the_folder_and_refuses_entries_that_escape_it()
+    {
+        using var env = new ResourceTestEnv();
+        ResourceTestEnv.Write(env.HotUpdateRoot, "pack/old.txt", "old"u8.ToArray());
+        Zip(Path.Combine(env.HotUpdateRoot, "good.zip"), ("a/new.txt", "new"));
+        Assert.True(QvQvUpdateHelper.UnzipFile("good.zip", "pack"));
+        Assert.False(File.Exists(Path.Combine(env.HotUpdateRoot, "pack/old.txt")));
+        Assert.Equal("new", File.ReadAllText(Path.Combine(env.HotUpdateRoot, "pack/a/new.txt")));
+
+        Zip(Path.Combine(env.HotUpdateRoot, "evil.zip"), ("ok.txt", "ok"), ("../../escaped.txt", "bad"));
+        Assert.False(QvQvUpdateHelper.UnzipFile("evil.zip", "pack"));
+        Assert.False(File.Exists(Path.Combine(env.PersistentRoot, "escaped.txt")));
+        Assert.True(File.Exists(Path.Combine(env.HotUpdateRoot, "pack/a/new.txt")));
+
+        Assert.False(QvQvUpdateHelper.UnzipFile("../good.zip", "pack"));
+        Assert.False(QvQvUpdateHelper.UnzipFile("missing.zip", "pack"));
+        Assert.Contains(env.Errors, e => e.Contains("解压失败，文件不存在："));
+    }
+
+    [Fact]
+    public void Write_text_replaces_the_file_and_clear_removes_the_folder()
+    {
+        using var env = new ResourceTestEnv();
+        var path = Path.Combine(env.HotUpdateRoot, "sub", "v.txt");
+        QvQvUpdateHelper.WriteText(path, "one");
+        QvQvUpdateHelper.WriteText(path, "two");
+        Assert.Equal("two", File.ReadAllText(path));
+        QvQvUpdateHelper.ClearHotUpdateDir();
+        Assert.False(Directory.Exists(env.HotUpdateRoot));
+    }
+}
