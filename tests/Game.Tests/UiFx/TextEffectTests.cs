@@ -23,7 +23,7 @@ public sealed class TextEffectTests : IDisposable
     [Fact]
     public void Outline_grows_every_glyph_triangle_outward_and_keeps_the_glyph_mapping()
     {
-        var text = QuadText.Create("ab");
+        var text = UiTexts.Create("ab");
         var before = Stream(text);
         var fx = text.GameObject.AddComponent<Text2DOutline>();
         fx.OutlineWidth = 3;
@@ -64,7 +64,7 @@ public sealed class TextEffectTests : IDisposable
     [Fact]
     public void Shadow_is_an_offset_copy_drawn_first_and_marked_for_the_shader()
     {
-        var text = QuadText.Create("ab");
+        var text = UiTexts.Create("ab");
         var before = Stream(text);
         var fx = text.GameObject.AddComponent<Text2DOutline>();
         fx.ShadowColor = new Color(0.5f, 0, 0, 1);
@@ -96,7 +96,7 @@ public sealed class TextEffectTests : IDisposable
     [InlineData("ab\ncd", TextAnchor.UpperLeft, new[] { 0f, 2, 0, 2 })]
     public void Spacing_moves_each_visible_character_of_a_line_by_its_index(string s, TextAnchor alignment, float[] expected)
     {
-        var text = QuadText.Create(s);
+        var text = UiTexts.Create(s);
         text.Alignment = alignment;
         var before = Stream(text);
         var fx = text.GameObject.AddComponent<Text2DOutline>();
@@ -110,9 +110,27 @@ public sealed class TextEffectTests : IDisposable
     }
 
     [Fact]
+    public void Spacing_counts_the_markup_of_a_bold_font_style()
+    {
+        var text = UiTexts.Create("ab");
+        text.Alignment = TextAnchor.UpperLeft;
+        text.FontStyle = FontStyle.Bold;
+        var before = Stream(text);
+        text.GameObject.AddComponent<Text2DOutline>().Spacing = 2;
+        var after = Stream(text);
+
+        Assert.Equal(9 * 6, after.Count);
+        for (var k = 0; k < 6; k++)
+        {
+            Assert.Equal(before[3 * 6 + k].Position.X, after[3 * 6 + k].Position.X, 4);
+            Assert.Equal(before[4 * 6 + k].Position.X + 2, after[4 * 6 + k].Position.X, 4);
+        }
+    }
+
+    [Fact]
     public void Gradient_colours_top_to_bottom_and_scales_alpha()
     {
-        var text = QuadText.Create("H");
+        var text = UiTexts.Create("H");
         text.Color = new Color(1, 1, 1, 200 / 255f);
         var fx = text.GameObject.AddComponent<Text2DOutline>();
         var gradient = ColorGradient.Between(Color.Red, Color.Blue);
@@ -140,7 +158,7 @@ public sealed class TextEffectTests : IDisposable
     [Fact]
     public void Step_offset_spreads_characters_from_the_middle_and_lifts_outer_edges()
     {
-        var text = QuadText.Create("abcde");
+        var text = UiTexts.Create("abcde");
         var before = text.Vertices.ToList();
         var fx = text.GameObject.AddComponent<TextStepOffset>();
         fx.StepX = 20;
@@ -193,7 +211,7 @@ public sealed class TextEffectTests : IDisposable
     [Fact]
     public void Underline_follows_lines_text_and_colour()
     {
-        var text = QuadText.Create("one\ntwo\nthree");
+        var text = UiTexts.Create("one\ntwo\nthree");
         text.Alignment = TextAnchor.UpperRight;
         var line = text.GameObject.AddComponent<TextUnderline>();
         Assert.Equal(TextAnchor.MiddleRight, text.Alignment);
@@ -203,18 +221,18 @@ public sealed class TextEffectTests : IDisposable
         var rects = line.Lines.Select(l => (RectTransform)l.Transform).ToList();
         Assert.All(rects, r => Assert.Equal(new Vector2(1, 0.5f), r.Pivot));
         Assert.All(rects, r => Assert.Equal(2f, r.Rect.Height, 3));
-        var widthOfThree = text.Generator.GetPreferredWidth("three", text.GetGenerationSettings(new Vector2(600, 300)));
+        var widthOfThree = text.CachedTextGeneratorForLayout.GetPreferredWidth("three", text.GetGenerationSettings(new Vector2(600, 300)));
         Assert.Equal(widthOfThree, rects[2].Rect.Width, 2);
         Assert.True(rects[0].AnchoredPosition.Y > rects[1].AnchoredPosition.Y && rects[1].AnchoredPosition.Y > rects[2].AnchoredPosition.Y);
 
         var first = line.Lines[0];
-        text.Text = "one\ntwo\nthree";
+        text.Value = "one\ntwo\nthree";
         text.Color = new Color(0, 1, 0, 1);
         _host.Step();
         Assert.Same(first, line.Lines[0]);
         Assert.All(line.Lines, l => Assert.Equal(new Color(0, 1, 0, 1), l.GetComponent<Image>()!.Color));
 
-        text.Text = "one";
+        text.Value = "one";
         _host.Step();
         Assert.Single(line.Lines);
         Assert.NotSame(first, line.Lines[0]);

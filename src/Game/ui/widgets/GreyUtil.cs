@@ -12,7 +12,7 @@ public static class GreyUtil
     private static Material? _grey;
 
     /// <summary>Loads the grey material by path; replaceable so that the resource module can serve it.</summary>
-    public static Func<string, Material?> Loader { get; set; } = static path => new Material("UI/SetGray", path);
+    public static Func<string, Material?> Loader { get; set; } = static _ => UIMaterials.Grey;
 
     /// <summary>The grey material, loaded on first use and again whenever the cached one was destroyed.</summary>
     public static Material? GreyMaterial
