@@ -33,6 +33,20 @@ public sealed class SmallComponentTests : IDisposable
         Assert.Equal(shared, both.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("abcdefghijklm", 12, 10, 10, "abcdefghijkl")]
+    [InlineData("名字名字", 20, 2, 10, "名字")]
+    [InlineData("abc名", 20, 5, 2, "ab")]
+    [InlineData("abc", 20, 5, 5, "abc")]
+    public void Input_limit_cuts_at_the_first_limit_broken(string text, int maxLength, int maxChinese, int maxOther, string expected)
+    {
+        var input = new GameObject("input").AddComponent<Engine.UI.InputField>();
+        input.SetTextWithoutNotify(text);
+        var kept = UIUtil.LimitInput(input, text, maxChinese, maxOther, maxLength, trim: false);
+        Assert.Equal(expected == text, kept);
+        Assert.Equal(expected, kept ? text : input.Text);
+    }
+
     [Fact]
     public void Object_switch_with_an_unlisted_object_hides_every_listed_one()
     {
@@ -71,6 +85,18 @@ public sealed class SmallComponentTests : IDisposable
         Assert.Equal('名', field.Validate(fifteen, 15, '名'));
         Assert.Equal(17, NameInputField.WeightedLength(fifteen + "名"));
         Assert.Equal('\0', field.Validate(fifteen + "名", 16, 'x'));
+        var guarded = new GameObject("guarded");
+        guarded.SetActive(false);
+        var box = guarded.AddComponent<Engine.UI.InputField>();
+        guarded.AddComponent<NameInputField>();
+        guarded.SetActive(true);
+        box.Text = " ";
+        Assert.Equal("", box.Text);
+        box.Text = fifteen;
+        box.Text = fifteen + "名";
+        Assert.Equal(fifteen + "名", box.Text);
+        box.Text = fifteen + "名x";
+        Assert.Equal(fifteen + "名", box.Text);
         Assert.True(NameInputField.IsValidName("_bob"));
         Assert.True(NameInputField.IsValidName("名"));
         Assert.False(NameInputField.IsValidName("-bob"));

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Game.UI.Widgets;
 
 /// <summary>Small helpers for scroll views, buttons and rectangle overlap.</summary>
-public static class UIUtil
+public static partial class UIUtil
 {
     /// <summary>Lays out a vertical-layout content now and scrolls it to a normalised vertical position.</summary>
     public static void ScrollToVertical(ScrollRect scrollView, float position)
