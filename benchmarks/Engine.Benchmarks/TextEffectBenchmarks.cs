@@ -7,7 +7,7 @@ using Game.UI.Widgets;
 
 namespace Engine.Benchmarks;
 
-/// <summary>One outline pass (spacing, growth, gradient and shadow) over a 120-character two-line text, and one step-offset pass.</summary>
+/// <summary>One outline pass (spacing, outline, gradient and shadow) over a 120-character two-line text, and one step-offset pass.</summary>
 [MemoryDiagnoser]
 public class TextEffectBenchmarks
 {
@@ -17,9 +17,14 @@ public class TextEffectBenchmarks
     private Text2DOutline? _outline;
     private TextStepOffset? _step;
 
+    /// <summary>Whether the outline is drawn for the outline shader (grown triangles) or as copies.</summary>
+    [Params(false, true)]
+    public bool Shader { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
+        Text2DOutline.UseOutlineShader = Shader;
         _host = new HeadlessHost();
         var go = new GameObject("text", typeof(RectTransform));
         ((RectTransform)go.Transform).SizeDelta = new Vector2(1000, 400);

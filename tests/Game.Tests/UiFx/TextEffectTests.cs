@@ -11,7 +11,14 @@ public sealed class TextEffectTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    // Most cases check the mesh the outline shader reads; the copy fallback has its own test.
+    public TextEffectTests() => Text2DOutline.UseOutlineShader = true;
+
+    public void Dispose()
+    {
+        Text2DOutline.UseOutlineShader = false;
+        _host.Dispose();
+    }
 
     private static List<UIVertex> Stream(Graphic g)
     {
@@ -59,6 +66,38 @@ public sealed class TextEffectTests : IDisposable
                 Assert.Equal(tri.Max(v => v.Uv0.Y), n.Uv2.Y);
             }
         }
+    }
+
+    [Fact]
+    public void Without_the_shader_the_outline_is_copies_offset_by_the_width_under_the_text()
+    {
+        Text2DOutline.UseOutlineShader = false;
+        var text = UiTexts.Create("ab");
+        var before = Stream(text);
+        var fx = text.GameObject.AddComponent<Text2DOutline>();
+        fx.SetColor(0, 0, 1, 1);
+        fx.OutlineWidth = 3;
+        var after = Stream(text);
+
+        var n = before.Count;
+        Assert.Equal(9 * n, after.Count);
+        var offsets = new HashSet<(float, float)>();
+        for (var c = 0; c < 8; c++)
+        {
+            var d = new Vector2(after[c * n].Position.X - before[0].Position.X, after[c * n].Position.Y - before[0].Position.Y);
+            Assert.Equal(3f, d.Length(), 3);
+            offsets.Add((MathF.Round(d.X, 2), MathF.Round(d.Y, 2)));
+            for (var i = 0; i < n; i++)
+            {
+                Assert.Equal(before[i].Position.X + d.X, after[c * n + i].Position.X, 3);
+                Assert.Equal(new Color32(0, 0, 255, 255), after[c * n + i].Color);
+            }
+        }
+        Assert.Equal(8, offsets.Count);
+        Assert.Equal(before, after.GetRange(8 * n, n));
+
+        fx.OutlineWidth = 0;
+        Assert.Equal(n, Stream(text).Count);
     }
 
     [Fact]

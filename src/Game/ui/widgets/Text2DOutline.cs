@@ -21,6 +21,7 @@ public sealed partial class Text2DOutline : BaseMeshEffect
 
     private readonly List<UIVertex> _textList = new();
     private readonly List<UIVertex> _shadowList = new();
+    private readonly List<UIVertex> _baseList = new();
     private readonly List<List<int>> _lineStarts = new();
     private readonly List<bool> _hidden = new();
     private ITextElement? _textElement;
@@ -82,6 +83,12 @@ public sealed partial class Text2DOutline : BaseMeshEffect
     /// <summary>How far the shadow's triangles grow.</summary>
     public float ShadowOutlineWidth { get => _shadowOutlineWidth; set { _shadowOutlineWidth = value; RefreshIfBound(); } }
 
+    /// <summary>
+    /// Whether the renderer runs the outline shader. Our UI renderer draws meshes with one texture coordinate set, so
+    /// until it can hand uv1..uv3 to the shader the effect draws its outline and shadow as offset copies instead.
+    /// </summary>
+    public static bool UseOutlineShader { get; set; }
+
     /// <summary>Width of the font texture (512 until known).</summary>
     public float FontTextureWidth { get; private set; } = 512;
 
@@ -112,6 +119,11 @@ public sealed partial class Text2DOutline : BaseMeshEffect
     public void ApplyToMesh(VertexHelper vh)
     {
         _textElement ??= TextElementLookup.Find(GameObject);
+        if (!UseOutlineShader)
+        {
+            ApplyAsCopies(vh);
+            return;
+        }
         vh.GetUIVertexStream(_textList);
         ApplySpacing(_textList, vh);
         ExpandTriangles(_textList, _outlineWidth);
@@ -130,6 +142,55 @@ public sealed partial class Text2DOutline : BaseMeshEffect
             vh.AddUIVertexTriangleStream(_textList);
         }
         _textList.Clear();
+    }
+
+    private static readonly Vector2[] Around =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    // Without the outline shader: the shadow and the outline are copies of the spaced glyphs, drawn under the text.
+    private void ApplyAsCopies(VertexHelper vh)
+    {
+        vh.GetUIVertexStream(_textList);
+        ApplySpacing(_textList, vh);
+        _baseList.Clear();
+        _baseList.AddRange(_textList);
+        if (_useGradient && _gradient is not null) ApplyGradient(_textList, _gradient);
+        _shadowList.Clear();
+        if (_useShadow)
+        {
+            var colour = ToColor32(_shadowColor);
+            AppendCopy(_shadowList, _baseList, _shadowOffset, colour, false);
+            if (_shadowOutlineWidth > 0)
+                for (var d = 0; d < Around.Length; d++)
+                    AppendCopy(_shadowList, _baseList, _shadowOffset + Around[d] * _shadowOutlineWidth, colour, false);
+        }
+        if (_outlineWidth > 0)
+        {
+            var colour = ToColor32(_outlineColor);
+            for (var d = 0; d < Around.Length; d++)
+                AppendCopy(_shadowList, _baseList, Around[d] * _outlineWidth, colour, true);
+        }
+        _shadowList.AddRange(_textList);
+        vh.AddUIVertexTriangleStream(_shadowList);
+        _shadowList.Clear();
+        _baseList.Clear();
+        _textList.Clear();
+    }
+
+    private static void AppendCopy(List<UIVertex> into, List<UIVertex> source, Vector2 offset, Color32 colour, bool keepAlpha)
+    {
+        for (var i = 0; i < source.Count; i++)
+        {
+            var v = source[i];
+            v.Position.X += offset.X;
+            v.Position.Y += offset.Y;
+            var a = keepAlpha ? (byte)(colour.A * v.Color.A / 255) : colour.A;
+            v.Color = new Color32(colour.R, colour.G, colour.B, a);
+            into.Add(v);
+        }
     }
 
     /// <summary>A colour in 8-bit channels: clamped to 0..1, times 255, rounded half to even.</summary>
