@@ -226,4 +226,30 @@ public sealed class RecyclingScrollViewTests : IDisposable
         // Across a single line the template's own pivot decides the place; along it the item is centred.
         Assert.Equal(((view.Min + view.Max) / 2)[axis], ((rect.Min + rect.Max) / 2)[axis], 2);
     }
+
+    [Fact]
+    public void Gallery_scales_by_distance_and_a_tweened_centre_selects_the_item()
+    {
+        var list = Build(ScrollDirection.LeftToRight, new Vector2(0.5f, 0.5f));
+        list.GalleryMode = true;
+        list.ScaleCurve = new FloatCurve((0f, 1f), (1f, 0.5f));
+        list.SetItemCount(20);
+
+        list.TweenCenterOnIndex(6);
+        _host.Step(30);
+        var view = WorldRect((RectTransform)list.Transform);
+        var centred = list.VisibleItems.Single(i => i.Index == 6);
+        Assert.True(centred.Selected);
+        Assert.All(list.VisibleItems.Where(i => i.Index != 6), i => Assert.False(i.Selected));
+        var rect = WorldRect(centred.Rect);
+        Assert.Equal((view.Min.X + view.Max.X) / 2, (rect.Min.X + rect.Max.X) / 2, 0);
+        Assert.True(centred.Transform.LocalScale.X > 0.9f);
+        var side = list.VisibleItems.First(i => i.Index != 6);
+        Assert.True(side.Transform.LocalScale.X < centred.Transform.LocalScale.X);
+
+        list.TweenCenterOnIndex(6);
+        Assert.True(centred.Selected);
+        list.OnBeginDrag(new PointerEventData(EventSystem.Current));
+        Assert.All(list.VisibleItems, i => Assert.False(i.Selected));
+    }
 }

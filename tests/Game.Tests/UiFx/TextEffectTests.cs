@@ -174,7 +174,7 @@ public sealed class TextEffectTests : IDisposable
         var fx = text.GameObject.AddComponent<Text2DOutline>();
         var gradient = ColorGradient.Between(Color.Red, Color.Blue);
         gradient.AlphaKeys.Clear();
-        gradient.AlphaKeys.Add((0, 0.5f));
+        gradient.AlphaKeys.Add(new Vector2(0, 0.5f));
         fx.Gradient = gradient;
         fx.UseGradient = true;
         var after = Stream(text);

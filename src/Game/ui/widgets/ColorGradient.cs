@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.UI.Widgets;
@@ -5,20 +6,20 @@ namespace Game.UI.Widgets;
 /// <summary>A colour gradient of colour keys and alpha keys, evaluated over 0..1 with linear blends between keys.</summary>
 public sealed class ColorGradient
 {
-    /// <summary>Colour keys (time 0..1, colour; alpha ignored), in ascending time.</summary>
-    public List<(float Time, Color Color)> ColorKeys { get; } = new();
+    /// <summary>Colour keys in ascending time.</summary>
+    public List<GradientColorKey> ColorKeys { get; set; } = new();
 
-    /// <summary>Alpha keys (time 0..1, alpha), in ascending time.</summary>
-    public List<(float Time, float Alpha)> AlphaKeys { get; } = new();
+    /// <summary>Alpha keys as (time, alpha), in ascending time.</summary>
+    public List<Vector2> AlphaKeys { get; set; } = new();
 
     /// <summary>A two-key gradient from one colour to another (alphas taken from the colours).</summary>
     public static ColorGradient Between(Color start, Color end)
     {
         var g = new ColorGradient();
-        g.ColorKeys.Add((0, start));
-        g.ColorKeys.Add((1, end));
-        g.AlphaKeys.Add((0, start.A));
-        g.AlphaKeys.Add((1, end.A));
+        g.ColorKeys.Add(new GradientColorKey(0, start));
+        g.ColorKeys.Add(new GradientColorKey(1, end));
+        g.AlphaKeys.Add(new Vector2(0, start.A));
+        g.AlphaKeys.Add(new Vector2(1, end.A));
         return g;
     }
 
@@ -31,14 +32,14 @@ public sealed class ColorGradient
         {
             var c = ColorKeys[0].Color;
             if (t >= ColorKeys[n - 1].Time) c = ColorKeys[n - 1].Color;
-            else
+            else if (t > ColorKeys[0].Time)
                 for (var i = 1; i < n; i++)
                 {
                     if (t > ColorKeys[i].Time) continue;
-                    var (t0, c0) = ColorKeys[i - 1];
-                    var (t1, c1) = ColorKeys[i];
-                    var f = t1 > t0 ? Mathf.Clamp01((t - t0) / (t1 - t0)) : 0f;
-                    c = new Color(Mathf.Lerp(c0.R, c1.R, f), Mathf.Lerp(c0.G, c1.G, f), Mathf.Lerp(c0.B, c1.B, f), 1);
+                    var k0 = ColorKeys[i - 1];
+                    var k1 = ColorKeys[i];
+                    var f = k1.Time > k0.Time ? Mathf.Clamp01((t - k0.Time) / (k1.Time - k0.Time)) : 0f;
+                    c = Color.Lerp(k0.Color, k1.Color, f);
                     break;
                 }
             r = c.R; g = c.G; b = c.B;
@@ -46,15 +47,15 @@ public sealed class ColorGradient
         var m = AlphaKeys.Count;
         if (m > 0)
         {
-            a = AlphaKeys[0].Alpha;
-            if (t >= AlphaKeys[m - 1].Time) a = AlphaKeys[m - 1].Alpha;
-            else
+            a = AlphaKeys[0].Y;
+            if (t >= AlphaKeys[m - 1].X) a = AlphaKeys[m - 1].Y;
+            else if (t > AlphaKeys[0].X)
                 for (var i = 1; i < m; i++)
                 {
-                    if (t > AlphaKeys[i].Time) continue;
-                    var (t0, a0) = AlphaKeys[i - 1];
-                    var (t1, a1) = AlphaKeys[i];
-                    a = Mathf.Lerp(a0, a1, t1 > t0 ? Mathf.Clamp01((t - t0) / (t1 - t0)) : 0f);
+                    if (t > AlphaKeys[i].X) continue;
+                    var k0 = AlphaKeys[i - 1];
+                    var k1 = AlphaKeys[i];
+                    a = Mathf.Lerp(k0.Y, k1.Y, k1.X > k0.X ? Mathf.Clamp01((t - k0.X) / (k1.X - k0.X)) : 0f);
                     break;
                 }
         }

@@ -1,37 +1,40 @@
+using System.Numerics;
+
 namespace Game.UI.Widgets;
 
 /// <summary>A curve of (time, value) keys evaluated with straight segments between keys and held flat beyond the ends.</summary>
 public sealed class FloatCurve
 {
-    private readonly List<(float Time, float Value)> _keys = new();
+    /// <summary>An empty curve.</summary>
+    public FloatCurve() { }
 
-    /// <summary>A curve with the given keys (sorted by time).</summary>
+    /// <summary>A curve with the given (time, value) keys.</summary>
     public FloatCurve(params (float Time, float Value)[] keys)
     {
-        _keys.AddRange(keys);
-        _keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        foreach (var (t, v) in keys) Keys.Add(new Vector2(t, v));
     }
 
     /// <summary>The constant curve 1 (one key at time 0, value 1).</summary>
     public static FloatCurve One() => new((0f, 1f));
 
-    /// <summary>The keys in time order.</summary>
-    public IReadOnlyList<(float Time, float Value)> Keys => _keys;
+    /// <summary>The keys as (time, value), in ascending time.</summary>
+    public List<Vector2> Keys { get; set; } = new();
 
     /// <summary>The value at time t; 0 for a curve without keys.</summary>
     public float Evaluate(float t)
     {
-        var n = _keys.Count;
+        var keys = Keys;
+        var n = keys.Count;
         if (n == 0) return 0;
-        if (t <= _keys[0].Time) return _keys[0].Value;
-        if (t >= _keys[n - 1].Time) return _keys[n - 1].Value;
+        if (t <= keys[0].X) return keys[0].Y;
+        if (t >= keys[n - 1].X) return keys[n - 1].Y;
         for (var i = 1; i < n; i++)
         {
-            var (t1, v1) = _keys[i];
-            if (t > t1) continue;
-            var (t0, v0) = _keys[i - 1];
-            return t1 > t0 ? v0 + (v1 - v0) * (t - t0) / (t1 - t0) : v1;
+            var b = keys[i];
+            if (t > b.X) continue;
+            var a = keys[i - 1];
+            return b.X > a.X ? a.Y + (b.Y - a.Y) * (t - a.X) / (b.X - a.X) : b.Y;
         }
-        return _keys[n - 1].Value;
+        return keys[n - 1].Y;
     }
 }
