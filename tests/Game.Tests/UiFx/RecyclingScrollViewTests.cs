@@ -110,6 +110,10 @@ public sealed class RecyclingScrollViewTests : IDisposable
         Assert.True(objects.SetEquals(list.VisibleItems.Select(i => i.GameObject)), "the same objects are reused");
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, _hidden.Order());
 
+        // Refreshing the same data keeps the player's place in the list.
+        list.SetItemCount(20, force: true);
+        Assert.Equal(new[] { 10, 11, 12, 13, 14 }, Shown(list));
+
         list.ScrollToIndex(19, true);
         Assert.Equal(19, Shown(list)[^1]);
         AssertShowsWhatTheViewportCovers(list);
