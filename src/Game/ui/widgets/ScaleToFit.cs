@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.UI.Widgets;
+
+/// <summary>Scales its object uniformly so that content laid out for the design aspect fits narrower or wider screens.</summary>
+public sealed class ScaleToFit : Behaviour
+{
+    /// <summary>Scale on screens narrower than the design.</summary>
+    public bool FitNarrow { get; set; }
+
+    /// <summary>Scale on screens as wide as or wider than the design.</summary>
+    public bool FitWide { get; set; }
+
+    protected override void Start() => Apply();
+
+    /// <summary>Applies the scale for the current screen.</summary>
+    public void Apply()
+    {
+        var design = DesignResolution.Aspect;
+        var screen = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : design;
+        if (Mathf.Approximately(design, screen)) return;
+        var narrow = screen < design;
+        if (narrow ? !FitNarrow : !FitWide) return;
+        var scaler = GameObject.GetComponentInParent<CanvasScaler>(true);
+        var canvas = GameObject.GetComponentInParent<Canvas>(true);
+        if (scaler is null || canvas is null) return;
+        var r = scaler.ReferenceResolution;
+        var c = canvas.RectTransform.Rect.Size;
+        if (r.Y <= 0 || c.Y <= 0 || c.X <= 0 || r.X <= 0) return;
+        var s = narrow ? (c.X / c.Y) / (r.X / r.Y) : (r.X / r.Y) / (c.X / c.Y);
+        Transform.LocalScale = new Vector3(s, s, s);
+    }
+}
