@@ -1,6 +1,10 @@
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Rendering;
+using Engine.Raylib.Text;
+using Engine.Raylib.UI;
+using Engine.Text;
+using Game.App;
 
 namespace Game.Desktop;
 
@@ -36,8 +40,10 @@ public static class DesktopApp
         AudioDevice.Output = audio;
         try
         {
+            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             host.AddPass(new SceneRenderPass());
-            host.Run(() => Engine.Demo.DemoScene3D.Build());
+            host.AddPass(new UiRenderer());
+            host.Run(() => GameBoot.Start(host.World));
             Prefs.Save();
             if (options.Screenshot is not null && !File.Exists(options.Screenshot))
             {
