@@ -77,6 +77,8 @@ public sealed class AtlasStep : IBuildStep
                 Draw(canvas, sources[i], positions[i]);
             canvas.Flush();
         }
+        for (var i = 0; i < sources.Count; i++)
+            Extrude(page, positions[i].X, positions[i].Y, sources[i].Width, sources[i].Height, Padding / 2);
 
         var pngPath = context.Output(Path.Combine(OutputFolder, atlasName + ".png"));
         using (var data = page.Encode(SKEncodedImageFormat.Png, 100))
@@ -84,6 +86,35 @@ public sealed class AtlasStep : IBuildStep
             data.SaveTo(stream);
 
         WriteSheet(context.Output(Path.Combine(OutputFolder, atlasName + ".json")), atlasName, pageWidth, pageHeight, sources, positions);
+    }
+
+    /// <summary>
+    /// Copies a sprite's edge pixels outward into the padding, so a sprite stretched on screen samples its own
+    /// edge colour rather than the transparent gap (which shows as a dark seam along stretched edges).
+    /// </summary>
+    private static void Extrude(SKBitmap page, int x, int y, int w, int h, int by)
+    {
+        for (var d = 1; d <= by; d++)
+        {
+            for (var i = -d; i < w + d; i++)
+            {
+                var sx = Math.Clamp(x + i, x, x + w - 1);
+                Copy(page, sx, y, x + i, y - d);
+                Copy(page, sx, y + h - 1, x + i, y + h - 1 + d);
+            }
+            for (var j = -d; j < h + d; j++)
+            {
+                var sy = Math.Clamp(y + j, y, y + h - 1);
+                Copy(page, x, sy, x - d, y + j);
+                Copy(page, x + w - 1, sy, x + w - 1 + d, y + j);
+            }
+        }
+    }
+
+    private static void Copy(SKBitmap page, int fromX, int fromY, int toX, int toY)
+    {
+        if (toX < 0 || toY < 0 || toX >= page.Width || toY >= page.Height) return;
+        page.SetPixel(toX, toY, page.GetPixel(fromX, fromY));
     }
 
     private static void Draw(SKCanvas canvas, SvgSpriteSource source, (int X, int Y) at)
