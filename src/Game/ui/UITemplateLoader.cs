@@ -66,5 +66,6 @@ public static class UITemplateLoader
         return instance;
     }
 
-    private static Template? DefaultSource(string path) => TemplateLibrary.Default.TryLoad(path);
+    // Window templates come from the built bundles (hot-updated ones first), through the shared asset loader.
+    private static Template? DefaultSource(string path) => Game.App.Resources.AssetLoader.Instance.LoadAsset<Template>(path);
 }

@@ -85,7 +85,8 @@ public sealed class SpriteLibraryTests : IDisposable
     {
         var centre = sprite.Texture.GetPixel((int)sprite.Rect.Center.X, (int)sprite.Rect.Center.Y);
         Assert.Equal(new Color32(r, g, b, 255), centre);
-        // Just outside the rect is the transparent padding, not a neighbour.
-        Assert.Equal(0, sprite.Texture.GetPixel((int)sprite.Rect.X - 1, (int)sprite.Rect.Y).A);
+        // Just outside the rect is the sprite's own edge, extruded into the padding, never a neighbour.
+        var edge = sprite.Texture.GetPixel((int)sprite.Rect.X, (int)sprite.Rect.Y);
+        Assert.Equal(edge, sprite.Texture.GetPixel((int)sprite.Rect.X - 1, (int)sprite.Rect.Y));
     }
 }
