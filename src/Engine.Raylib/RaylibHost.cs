@@ -50,6 +50,7 @@ public sealed class RaylibHost
         World.MainThread.Install();
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Input.ClipboardGetter = () => RL.GetClipboardText_() ?? "";
+        Input.ClipboardSetter = text => RL.SetClipboardText(text);
         World.QuitRequested += () => _quitRequested = true;
         return true;
     }

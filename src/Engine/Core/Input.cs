@@ -42,6 +42,9 @@ public static class Input
     /// <summary>Clipboard text, set by the host.</summary>
     public static Func<string> ClipboardGetter { get; set; } = () => "";
 
+    /// <summary>Writes clipboard text, set by the host.</summary>
+    public static Action<string> ClipboardSetter { get; set; } = _ => { };
+
     /// <summary>Clears the per-frame edges; the host calls it before feeding a new frame's input.</summary>
     public static void BeginFrame()
     {

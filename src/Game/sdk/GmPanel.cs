@@ -1,15 +1,78 @@
+using Engine;
+using Game.App;
+
 namespace Game.Sdk;
 
-/// <summary>The debug panel's hooks (placeholder until the debug tools land).</summary>
+/// <summary>
+/// The debug panel's test commands. With test mode on, a debug build runs a registered command found on the
+/// clipboard when the window regains focus ("gm:name arg arg"), then clears the clipboard. Release builds never
+/// read the clipboard, and only registered commands can run.
+/// </summary>
 public static class GmPanel
 {
-    /// <summary>Reacts to a focus change (no-op here).</summary>
-    public static void OnAppFocus(bool focused)
-    {
-    }
+    /// <summary>What clipboard text must start with to count as a test command.</summary>
+    public const string CommandPrefix = "gm:";
 
-    /// <summary>Registers the debug commands (no-op here).</summary>
+    private static readonly Dictionary<string, Action<string[]>> Commands = new(StringComparer.Ordinal);
+
+    /// <summary>Whether test commands are accepted (off by default).</summary>
+    public static bool TestMode { get; set; }
+
+    /// <summary>Whether the clipboard hook exists in this build (debug builds only).</summary>
+    public static bool ClipboardCommandsAvailable =>
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
+    /// <summary>The names of the registered commands, sorted.</summary>
+    public static IReadOnlyList<string> CommandNames => Commands.Keys.OrderBy(k => k, StringComparer.Ordinal).ToList();
+
+    /// <summary>Registers the panel's test commands.</summary>
     public static void RegisterCommands()
     {
+        Register("log", args => Log.Info("gm: {0}", string.Join(' ', args)));
+        Register("timescale", args =>
+        {
+            if (args.Length == 1 && float.TryParse(args[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && s >= 0f && s <= 10f)
+                Time.TimeScale = s;
+            else Log.Warning("gm: timescale takes one number between 0 and 10");
+        });
+    }
+
+    /// <summary>Adds or replaces a test command.</summary>
+    public static void Register(string name, Action<string[]> run) => Commands[name] = run;
+
+    /// <summary>On focus gain with test mode on (debug builds), runs the clipboard's test command and clears the clipboard.</summary>
+    public static void OnAppFocus(bool focused)
+    {
+        if (!focused || !TestMode || !ClipboardCommandsAvailable) return;
+        var text = Input.ClipboardGetter();
+        if (!text.StartsWith(CommandPrefix, StringComparison.Ordinal)) return;
+        Input.ClipboardSetter("");
+        Run(text[CommandPrefix.Length..]);
+    }
+
+    /// <summary>Runs one command line ("name arg arg"); unknown commands are logged and ignored. Returns whether one ran.</summary>
+    public static bool Run(string line)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length == 0) return false;
+        if (!Commands.TryGetValue(parts[0], out var command))
+        {
+            Log.Warning("gm: unknown command \"{0}\"", parts[0]);
+            return false;
+        }
+        try
+        {
+            command(parts[1..]);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("gm: command \"{0}\" failed: {1}", parts[0], e.Message);
+            return false;
+        }
     }
 }
