@@ -94,6 +94,25 @@ public class Text : MaskableGraphic, ILayoutElement
         SetLayoutDirty();
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Engine.Text.Font.TextureRebuilt += OnFontTextureRebuilt;
+    }
+
+    protected override void OnDisable()
+    {
+        Engine.Text.Font.TextureRebuilt -= OnFontTextureRebuilt;
+        base.OnDisable();
+    }
+
+    // A grown glyph atlas moves every glyph: texts of that font lay out again so their UVs point at the new page.
+    private void OnFontTextureRebuilt(Engine.Text.Font font)
+    {
+        if (!ReferenceEquals(font, Font)) return;
+        SetVerticesDirty();
+    }
+
     private string StyledValue()
     {
         if (!_styledDirty) return _styled;

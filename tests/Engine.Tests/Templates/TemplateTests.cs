@@ -122,3 +122,27 @@ public class TemplateTests : WorldTest
         Assert.Throws<ArgumentException>(() => lib.Load(path));
     }
 }
+
+[Collection("Singletons")]
+public class RectTemplateTests : WorldTest
+{
+    [Fact]
+    public void ClonedRectTransformsKeepAnchoredPositionWithOffCentreAnchors()
+    {
+        var root = new GameObject("root", typeof(Engine.UI.RectTransform));
+        ((Engine.UI.RectTransform)root.Transform).SizeDelta = new Vector2(1000, 800);
+        var child = new GameObject("child", typeof(Engine.UI.RectTransform));
+        child.Transform.SetParent(root.Transform, false);
+        var rt = (Engine.UI.RectTransform)child.Transform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
+        rt.Pivot = new Vector2(0, 1);
+        rt.AnchoredPosition = new Vector2(100, -50);
+        rt.SizeDelta = new Vector2(200, 80);
+
+        var clone = EngineObject.Instantiate(root);
+        var c = (Engine.UI.RectTransform)clone.Transform.Find("child")!;
+        Assert.Equal(new Vector2(100, -50), c.AnchoredPosition);
+        Assert.Equal(new Vector2(200, 80), c.SizeDelta);
+        Assert.Equal(rt.LocalPosition, c.LocalPosition);
+    }
+}

@@ -68,4 +68,23 @@ public class TextComponentTests : IClassFixture<FontFixture>
         t.FontStyle = FontStyle.Bold;
         Assert.True(t.PreferredWidth >= plain);
     }
+
+    [Fact]
+    public void Texts_lay_out_again_when_their_font_atlas_grows()
+    {
+        using var scene = new UITestScene();
+        var font = new FontFixture().Font;           // a fresh atlas of its own, so growth is certain
+        var first = NewText(scene, new Vector2(2000, 200), "Play");
+        first.Font = font;
+        var before = first.Vertices[0].Uv0;
+        var size = font.Atlas.SizeVersion;
+        var second = NewText(scene, new Vector2(4000, 4000), "");
+        second.Font = font;
+        second.FontSize = 160;
+        second.Value = string.Concat(Enumerable.Range(0x21, 0x5E).Select(c => (char)c)) + "àéîõüçñßøåæ";
+        _ = second.Vertices;
+        Assert.NotEqual(size, font.Atlas.SizeVersion);
+        Assert.True(first.IsVerticesDirty);
+        Assert.NotEqual(before, first.Vertices[0].Uv0);
+    }
 }
