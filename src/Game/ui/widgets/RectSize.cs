@@ -7,11 +7,11 @@ namespace Game.UI.Widgets;
 public static class RectSize
 {
     /// <summary>Sets the rect's width along its current anchors.</summary>
-    public static void SetWidth(RectTransform rect, float width) => rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width);
+    public static void SetWidth(this RectTransform rect, float width) => rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, width);
 
     /// <summary>Sets the rect's height along its current anchors.</summary>
-    public static void SetHeight(RectTransform rect, float height) => rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, height);
+    public static void SetHeight(this RectTransform rect, float height) => rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, height);
 
     /// <summary>The rect's current size.</summary>
-    public static Vector2 Size(RectTransform rect) => new(rect.Rect.Width, rect.Rect.Height);
+    public static Vector2 Size(this RectTransform rect) => new(rect.Rect.Width, rect.Rect.Height);
 }
