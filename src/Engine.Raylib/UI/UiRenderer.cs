@@ -15,6 +15,10 @@ public sealed class UiRenderer : IRenderPass
     private bool _shaderOn, _scissorOn;
     private Rect _scissor;
 
+    private static int _atlasGrowths;
+
+    static UiRenderer() => Engine.Text.Font.TextureRebuilt += _ => _atlasGrowths++;
+
     /// <summary>After the 3D cameras (0), before overlays.</summary>
     public int Order => 100;
 
@@ -27,6 +31,23 @@ public sealed class UiRenderer : IRenderPass
     /// <inheritdoc />
     public void Draw(World world) => DrawCanvases(world);
 
+    // Builds every visible mesh before anything is drawn. A text that brings new glyphs can grow its font's atlas,
+    // which moves the glyphs of texts built earlier in the pass; those rebuild at once rather than a frame late.
+    private static void BuildMeshes(IReadOnlyList<CanvasDrawList> lists)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var growths = _atlasGrowths;
+            for (var li = 0; li < lists.Count; li++)
+            {
+                var items = lists[li].Items;
+                for (var i = 0; i < items.Count; i++)
+                    if (items[i].Visible) items[i].Graphic.EnsureMesh();
+            }
+            if (growths == _atlasGrowths) return;
+        }
+    }
+
     /// <summary>Draws all canvases of a world into the current render target.</summary>
     public void DrawCanvases(World world)
     {
@@ -36,6 +57,7 @@ public sealed class UiRenderer : IRenderPass
         if (ui is null) return;
         ui.PerformUpdate();
         var lists = ui.BuildDrawLists();
+        BuildMeshes(lists);
         _texture = 0;
         _material = null;
         Rlgl.DrawRenderBatchActive();

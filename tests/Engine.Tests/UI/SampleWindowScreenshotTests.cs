@@ -77,11 +77,7 @@ public class SampleWindowScreenshotTests
 
             scene.Step(2);
             var renderer = new UiRenderer();
-            // The first frame rasterises glyphs as it meets them; texts laid out before the atlas grew redraw next frame.
-            RL.BeginDrawing();
-            renderer.DrawCanvases(scene.World);
-            RL.EndDrawing();
-            scene.Step();
+            // One frame only: texts whose glyphs move when the atlas grows must already be right in it.
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             renderer.DrawCanvases(scene.World);
