@@ -44,6 +44,17 @@ public sealed class FpsOverlay
     /// <summary>The last frame-rate text, "FPS: n".</summary>
     public string FpsText { get; private set; } = string.Empty;
 
+    private static readonly string[] FpsLabels = new string[1000];
+    private int _memoryTenths = int.MinValue;
+    private string? _shownFps, _shownMemory;
+
+    // "FPS: n", made once per value.
+    private static string FpsLabel(int whole)
+    {
+        if (whole < 0 || whole >= FpsLabels.Length) return "FPS: " + whole.ToString(CultureInfo.InvariantCulture);
+        return FpsLabels[whole] ??= "FPS: " + whole.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The last memory text, "(mem:x.xMB)".</summary>
     public string MemoryText { get; private set; } = string.Empty;
 
@@ -58,13 +69,21 @@ public sealed class FpsOverlay
             _frames = 0;
             _lastSampleTime = now;
             var whole = float.IsFinite(rate) ? (int)rate : int.MinValue;
-            FpsText = "FPS: " + whole.ToString(CultureInfo.InvariantCulture);
+            FpsText = FpsLabel(whole);
         }
         if (_frameCount() % 30 == 0 || FpsText.Length == 0 || MemoryText.Length == 0)
         {
-            MemoryText = string.Format(CultureInfo.InvariantCulture, "(mem:{0:F1}MB)", Log.GetManagedMemoryMB());
-            if (_text is not null && ShowText)
+            // Texts are remade only when the shown tenth of a megabyte changes, so the overlay allocates nothing in steady state.
+            var tenths = (int)Math.Round(Log.GetManagedMemoryMB() * 10);
+            if (tenths != _memoryTenths || MemoryText.Length == 0)
             {
+                _memoryTenths = tenths;
+                MemoryText = string.Format(CultureInfo.InvariantCulture, "(mem:{0:F1}MB)", tenths / 10.0);
+            }
+            if (_text is not null && ShowText && (!ReferenceEquals(_shownFps, FpsText) || !ReferenceEquals(_shownMemory, MemoryText)))
+            {
+                _shownFps = FpsText;
+                _shownMemory = MemoryText;
                 _text.SetText(FpsText + " " + MemoryText);
             }
         }
