@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 
 namespace Game.App;
 
@@ -130,6 +131,23 @@ public static partial class AppUtil
         for (var i = 0; i < t.ChildCount; i++)
         {
             SetLayerRecursive(t.GetChild(i).GameObject, layer);
+        }
+    }
+
+    /// <summary>For every box and sphere collider under the object (itself included): centre z = z − old centre z − the collider object's world z.</summary>
+    public static void OffsetColliderCentersZ(GameObject root, float z)
+    {
+        var boxes = new List<BoxCollider>();
+        root.GetComponentsInChildren(true, boxes);
+        foreach (var box in boxes)
+        {
+            box.Center = box.Center with { Z = z - box.Center.Z - box.Transform.Position.Z };
+        }
+        var spheres = new List<SphereCollider>();
+        root.GetComponentsInChildren(true, spheres);
+        foreach (var sphere in spheres)
+        {
+            sphere.Center = sphere.Center with { Z = z - sphere.Center.Z - sphere.Transform.Position.Z };
         }
     }
 

@@ -2,6 +2,10 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Templates;
+using Game.App.Resources;
 
 namespace Game.App;
 
@@ -22,14 +26,14 @@ public static class CommonUtil
     /// <summary>Safe-area height (design default 1920).</summary>
     public static float SafeAreaHeight { get; set; } = 1920;
 
-    /// <summary>Loads and instantiates a template by path (null when missing); set by the resource layer.</summary>
-    public static Func<string, GameObject?>? TemplateFactory { get; set; }
+    /// <summary>Loads and instantiates a template by path (null when missing); by default through the shared asset loader.</summary>
+    public static Func<string, GameObject?> TemplateFactory { get; set; } = LoadTemplateInstance;
 
     /// <summary>Captures the current screen as a texture; set by the host that draws.</summary>
     public static Func<Texture2D?>? ScreenCapture { get; set; }
 
-    /// <summary>Reads a text file by relative path, hot-update copy first; set by the resource layer.</summary>
-    public static Func<string, string?>? ReadText { get; set; }
+    /// <summary>Reads a text file by relative path, hot-update copy first; by default through the bundle loader.</summary>
+    public static Func<string, string?> ReadText { get; set; } = BundleLoader.ReadText;
 
     /// <summary>Stores the screen and safe-area sizes.</summary>
     public static void InitScreen()
@@ -46,7 +50,7 @@ public static class CommonUtil
     /// <summary>Instantiates a template under the parent with unit scale, zero position and identity rotation; null when missing.</summary>
     public static GameObject? InstantiateTemplate(Transform? parent, string path)
     {
-        var instance = TemplateFactory?.Invoke(path);
+        var instance = TemplateFactory(path);
         if (instance is null)
         {
             return null;
@@ -62,7 +66,7 @@ public static class CommonUtil
     /// <summary>Instantiates a template under the parent at a world position and rotation, then sets its local scale.</summary>
     public static GameObject? InstantiateTemplateAt(Transform? parent, string path, Vector3 position, Quaternion? rotation = null, Vector3? scale = null)
     {
-        var instance = TemplateFactory?.Invoke(path);
+        var instance = TemplateFactory(path);
         if (instance is null)
         {
             return null;
@@ -72,6 +76,42 @@ public static class CommonUtil
         t.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
         t.LocalScale = scale ?? Vector3.One;
         return instance;
+    }
+
+    /// <summary><see cref="InstantiateTemplate"/>, then plays the first particle system in the instance or its descendants.</summary>
+    public static GameObject? InstantiateEffect(Transform? parent, string path)
+    {
+        var instance = InstantiateTemplate(parent, path);
+        instance?.GetComponentInChildren<ParticleSystem>(true)?.Play();
+        return instance;
+    }
+
+    /// <summary>Adds a box collider of size (x, y, z) that starts at the object's origin, with an optional physics material; null for no object.</summary>
+    public static BoxCollider? AddBoxCollider(GameObject? gameObject, float x, float y, float z, PhysicMaterial? material = null)
+    {
+        if (!EngineObject.IsAlive(gameObject))
+        {
+            return null;
+        }
+        var box = gameObject!.AddComponent<BoxCollider>();
+        box.Size = new Vector3(x, y, z);
+        box.Center = new Vector3(x / 2f, y / 2f, z / 2f);
+        if (material is not null)
+        {
+            box.Material = material;
+        }
+        return box;
+    }
+
+    /// <summary>As the other overload, with the centre moved by (dx, dy, dz).</summary>
+    public static BoxCollider? AddBoxCollider(GameObject? gameObject, float x, float y, float z, float dx, float dy, float dz)
+    {
+        var box = AddBoxCollider(gameObject, x, y, z);
+        if (box is not null)
+        {
+            box.Center += new Vector3(dx, dy, dz);
+        }
+        return box;
     }
 
     /// <summary>Waits for the end of the frame, captures the screen, resizes it by <paramref name="scale"/> and hands it over.</summary>
@@ -87,6 +127,26 @@ public static class CommonUtil
         }
         callback(ResizeTexture(shot, (int)(scale * shot.Width), (int)(scale * shot.Height)));
     }
+
+    /// <summary>Captures and resizes like <see cref="CaptureScreen"/>, writes PNG when the extension is exactly ".png" (else JPEG), then calls back.</summary>
+    public static IEnumerator CaptureScreenToFile(string path, float scale, Action<Texture2D?>? callback = null)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var shot = ScreenCapture?.Invoke();
+        if (shot is null)
+        {
+            Log.Warning("CaptureScreenToFile: no screen capture available");
+            callback?.Invoke(null);
+            yield break;
+        }
+        var texture = ResizeTexture(shot, (int)(scale * shot.Width), (int)(scale * shot.Height));
+        File.WriteAllBytes(path, EncodeForPath(texture, path));
+        callback?.Invoke(texture);
+    }
+
+    /// <summary>PNG bytes when the path's extension is exactly ".png" (case-sensitive), otherwise JPEG at the default quality.</summary>
+    public static byte[] EncodeForPath(Texture2D texture, string path) =>
+        Path.GetExtension(path) == ".png" ? PngEncoder.Encode(texture) : JpegEncoder.Encode(texture);
 
     /// <summary>A nearest-neighbour copy of <paramref name="source"/> at the new size.</summary>
     public static Texture2D ResizeTexture(Texture2D source, int width, int height)
@@ -122,7 +182,7 @@ public static class CommonUtil
     /// <summary>A key-value text file read by relative path and parsed with <see cref="ParseFlatJson"/>; empty when it cannot be read.</summary>
     public static Dictionary<string, string> LoadKeyValueFile(string path)
     {
-        var text = ReadText?.Invoke(path);
+        var text = ReadText(path);
         if (string.IsNullOrEmpty(text))
         {
             Log.Error("LoadKeyValueFile: cannot read {0}", path);
@@ -138,4 +198,7 @@ public static class CommonUtil
             return new Dictionary<string, string>();
         }
     }
+
+    private static GameObject? LoadTemplateInstance(string path) =>
+        AssetLoader.Instance.LoadAsset<Template>(path)?.Instantiate(null, false, false);
 }

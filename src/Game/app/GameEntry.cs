@@ -45,6 +45,7 @@ public sealed class GameEntry : AppEntry
         _ = TweenService.Current;
         GameAssets.RegisterWithTemplates();
         BundleKeyHook.SetProvider(new BundleKeyProvider());
+        SettingsManager.Files = new ResourceModuleFileReader();
         if (!ResourceModule.IsEditorLoadAsset)
         {
             SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Game.App;
 
@@ -37,6 +38,9 @@ public static partial class MiscUtil
 
     /// <summary>A paused, not auto-killed tween of the local scale.</summary>
     public static Tween TweenScale(Transform t, Vector3 scale, float duration, int ease) => Hold(t.DOScale(scale, duration), ease);
+
+    /// <summary>A paused, not auto-killed tween of an image's colour.</summary>
+    public static Tween TweenColor(Image image, Color colour, float duration, int ease) => Hold(image.DOColor(colour, duration), ease);
 
     /// <summary>A paused, not auto-killed Catmull-Rom path tween (resolution 10, no ease set).</summary>
     public static Tween TweenPath(Transform t, Vector3[] path, float duration) =>

@@ -68,6 +68,9 @@ public static partial class MiscUtil
     /// <summary>Writes the coloured text to the plain log channel.</summary>
     public static void LogColor(string colour, string text) => Engine.EngineConsole.Log(ColorText(colour, text));
 
+    /// <summary>Adds a click listener that runs the action; earlier listeners stay.</summary>
+    public static void AddClick(Engine.UI.Button button, Action action) => button.OnClick.AddListener(action);
+
     /// <summary>Counts the CJK characters (U+4E00…U+9FA5) of the text; the others go to <paramref name="other"/>.</summary>
     public static int CountChinese(string text, out int other)
     {

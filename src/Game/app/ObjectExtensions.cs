@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
+using Engine.UI;
+using EngineAnimation = Engine.Animation.Animation;
 
 namespace Game.App;
 
@@ -77,6 +80,74 @@ public static class ObjectExtensions
         if (EngineObject.IsAlive(gameObject) && gameObject!.Name != name)
         {
             gameObject.Name = name;
+        }
+    }
+
+    /// <summary>The rectangle transform of the transform's object, or null when the transform, object or rectangle transform is missing.</summary>
+    public static RectTransform? GetRectTransform(this Transform? transform)
+    {
+        if (!EngineObject.IsAlive(transform) || !EngineObject.IsAlive(transform!.GameObject))
+        {
+            return null;
+        }
+        return transform as RectTransform ?? transform.GameObject.GetComponent<RectTransform>();
+    }
+
+    /// <summary>Sets the width of the size delta, keeping the height.</summary>
+    public static void SetWidth(this RectTransform? rect, float width)
+    {
+        if (EngineObject.IsAlive(rect))
+        {
+            rect!.SizeDelta = rect.SizeDelta with { X = width };
+        }
+    }
+
+    /// <summary>Sets the height of the size delta, keeping the width.</summary>
+    public static void SetHeight(this RectTransform? rect, float height)
+    {
+        if (EngineObject.IsAlive(rect))
+        {
+            rect!.SizeDelta = rect.SizeDelta with { Y = height };
+        }
+    }
+
+    /// <summary>Sets x of the 3D anchored position, keeping y and z.</summary>
+    public static void SetAnchoredX(this RectTransform? rect, float x)
+    {
+        if (EngineObject.IsAlive(rect))
+        {
+            rect!.AnchoredPosition3D = rect.AnchoredPosition3D with { X = x };
+        }
+    }
+
+    /// <summary>Sets y of the 3D anchored position, keeping x and z.</summary>
+    public static void SetAnchoredY(this RectTransform? rect, float y)
+    {
+        if (EngineObject.IsAlive(rect))
+        {
+            rect!.AnchoredPosition3D = rect.AnchoredPosition3D with { Y = y };
+        }
+    }
+
+    /// <summary>Whether the object carries a physics body.</summary>
+    public static bool HasPhysicsBody(this GameObject? gameObject) =>
+        EngineObject.IsAlive(gameObject) && gameObject!.GetComponent<Rigidbody>() is not null;
+
+    /// <summary>Whether the object carries a clip-player animation component.</summary>
+    public static bool HasAnimationComponent(this GameObject? gameObject) =>
+        EngineObject.IsAlive(gameObject) && gameObject!.GetComponent<EngineAnimation>() is not null;
+
+    /// <summary>Sets the speed of the state named after the component's default clip; nothing without one.</summary>
+    public static void SetAnimationSpeed(this EngineAnimation? animation, float speed)
+    {
+        if (!EngineObject.IsAlive(animation) || animation!.Clip is null)
+        {
+            return;
+        }
+        var state = animation[animation.Clip.Name];
+        if (state is not null)
+        {
+            state.Speed = speed;
         }
     }
 

@@ -103,6 +103,14 @@ public static class StopwatchProfiler
         return string.Format(CultureInfo.InvariantCulture, "[RecordTime] {0} use {1}s.", name, elapsed);
     }
 
+    /// <summary>Writes the loaded-objects dump (assets held by the resource loaders, grouped by type, with memory) to the console log and returns it.</summary>
+    public static string DumpAllObjects()
+    {
+        var text = LoadedObjectDump.Build(LoadedObjectDump.CollectLoaded());
+        Log.LogConsole("{0}", text);
+        return text;
+    }
+
     /// <summary>Forgets every stopwatch and record (tests).</summary>
     public static void Reset()
     {

@@ -7,7 +7,8 @@ namespace ContentBuilder.Steps;
 
 /// <summary>
 /// Packs built content into bundles under "Bundles/" + platform folder: one bundle per template (content/templates,
-/// named by its path) and per sprite atlas (atlas/ in the output, as "uiatlas/" + name), plus the manifest bundle
+/// named by its path), per sprite atlas (atlas/ in the output, as "uiatlas/" + name) and per built audio clip
+/// (Audio/*.wav in the output, as "audio/" + name), plus the manifest bundle
 /// named after the platform folder plus ".ab" that lists every bundle's dependencies.
 /// </summary>
 public sealed class BundleStep : IBuildStep
@@ -47,6 +48,7 @@ public sealed class BundleStep : IBuildStep
         var bundles = new SortedDictionary<string, BundleSource>(StringComparer.Ordinal);
         CollectTemplates(context, bundles);
         CollectAtlases(context, bundles);
+        CollectAudio(context, bundles);
         var manifest = new AssetBundleManifestData();
         foreach (var bundle in bundles.Values)
         {
@@ -141,6 +143,24 @@ public sealed class BundleStep : IBuildStep
             var bundle = new BundleSource(name);
             bundle.Assets.Add(new BundleAsset(asset, AssetBundleFormat.KindAtlas,
                 new() { (asset + ".json", File.ReadAllBytes(sheet)), (asset + ".png", File.ReadAllBytes(page)) }));
+            bundles[name] = bundle;
+        }
+    }
+
+    private static void CollectAudio(BuildContext context, SortedDictionary<string, BundleSource> bundles)
+    {
+        var dir = Path.Combine(context.OutputRoot, SoundStep.OutputFolder);
+        if (!Directory.Exists(dir)) return;
+        var clips = Directory.GetFiles(dir, "*.wav");
+        Array.Sort(clips, StringComparer.Ordinal);
+        foreach (var clip in clips)
+        {
+            var path = SoundStep.OutputFolder + "/" + Path.GetFileNameWithoutExtension(clip);
+            var name = BundleName(path);
+            if (bundles.ContainsKey(name)) throw new ContentException(path + ".wav", "another clip has the same name in another letter case: " + name);
+            var asset = AssetName(path);
+            var bundle = new BundleSource(name);
+            bundle.Assets.Add(new BundleAsset(asset, AssetBundleFormat.KindAudio, new() { (asset + ".wav", File.ReadAllBytes(clip)) }));
             bundles[name] = bundle;
         }
     }

@@ -68,6 +68,7 @@ public sealed class AssetFileLoader : AbstractResourceLoader
         if (Kind == AssetKinds.VideoClip) return null;
         var name = Path.GetFileNameWithoutExtension(url).ToLowerInvariant();
         object? asset;
+        AssetKinds.EnsureDecoders();
         try
         {
             asset = Typed(bundle.LoadAsset(name), Kind);

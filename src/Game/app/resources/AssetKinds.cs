@@ -43,6 +43,7 @@ public static class AssetKinds
         [typeof(Engine.RenderTexture)] = RenderTexture,
         [typeof(Engine.Texture2D)] = Texture2D,
         [typeof(TextAsset)] = Text,
+        [typeof(Engine.AudioClip)] = AudioClip,
     };
 
     private static readonly Dictionary<string, Type> TypeByKind = new(StringComparer.Ordinal)
@@ -54,7 +55,17 @@ public static class AssetKinds
         [Texture] = typeof(Engine.Texture2D),
         [Texture2D] = typeof(Engine.Texture2D),
         [Text] = typeof(TextAsset),
+        [AudioClip] = typeof(Engine.AudioClip),
     };
+
+    // Bundles store audio clips as WAV entries; the engine leaves their decoding to the game.
+    static AssetKinds() =>
+        AssetDecoders.Register(AssetBundleFormat.KindAudio, s => WavCodec.Decode(s.ReadMain(), s.Name));
+
+    /// <summary>Makes sure the decoders of the kinds the game adds (audio) are registered before a bundle asset is decoded.</summary>
+    public static void EnsureDecoders()
+    {
+    }
 
     /// <summary>The kind text of an asset type, or null for a type loaders do not know.</summary>
     public static string? KindOf(Type type) => KindByType.GetValueOrDefault(type);
