@@ -77,8 +77,9 @@ public sealed class RaylibHost
             foreach (var pass in _passes) pass.Draw(World);
             var last = _options.MaxFrames > 0 && FramesDrawn + 1 >= _options.MaxFrames;
             if (last && _options.ScreenshotPath is not null) Screenshot(_options.ScreenshotPath);
-            RL.EndDrawing();
+            // End of frame runs after drawing and before the frame is shown, so routines there can capture the screen.
             World.EndOfFrame();
+            RL.EndDrawing();
             FramesDrawn++;
             if (last) break;
         }
@@ -99,6 +100,21 @@ public sealed class RaylibHost
         Rlgl.DrawRenderBatchActive(); // flush what is batched so the capture holds the whole frame
         var image = RL.LoadImageFromScreen();
         try { RL.ExportImage(image, full); }
+        finally { RL.UnloadImage(image); }
+    }
+
+    /// <summary>What is drawn so far this frame as a texture (row 0 at the top), for in-game screenshots.</summary>
+    public static unsafe Engine.Texture2D CaptureScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return new Engine.Texture2D(image.Width, image.Height, bytes, "screen");
+        }
         finally { RL.UnloadImage(image); }
     }
 

@@ -40,6 +40,7 @@ public static class DesktopApp
         AudioDevice.Output = audio;
         try
         {
+            CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
             Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             host.AddPass(new SceneRenderPass());
             host.AddPass(new UiRenderer());
