@@ -108,7 +108,8 @@ public sealed class WindowGalleryTests : IDisposable
 
             Popup<LanguageWindow>("LanguageWindow");
             Popup<ConfirmWindow>("ConfirmWindow", Text("1681134126501"), null, null);
-            Popup<TipBubbleWindow>("TipBubbleWindow", new Vector3(0, 0, 0), Text("1681134126602", 50), 0);
+            var play = MainWindow.Instance?.View.PlayBtn?.Transform.Position ?? Vector3.Zero;
+            Popup<TipBubbleWindow>("TipBubbleWindow", play, Text("1681134126602", 50), 0);
             if (UIItemPool.Instance is null) new GameObject("UIItemPool").AddComponent<UIItemPool>();
             _ui.Host.Step(2);
             UIHelper.ShowToast(Text("1681134126503"));
