@@ -23,7 +23,10 @@ public sealed class LoopListScaler : UIBehaviour
     protected override void Awake() => List ??= GetComponent<LoopListView>();
 
     /// <inheritdoc />
-    protected override void LateUpdate()
+    protected override void LateUpdate() => ScaleShownItems();
+
+    /// <summary>Refreshes the list's item distances and scales every shown item by its own.</summary>
+    public void ScaleShownItems()
     {
         var list = List;
         if (list is null || !list.ListViewInited) return;
