@@ -28,6 +28,7 @@ public static class GameAssets
     {
         AssetResolvers.Register<Sprite>(path => Sprites.GetSprite(path), sprite => sprite.ToString());
         AssetResolvers.Register<AudioClip>(path => Audio.Load(path), clip => clip.Name);
+        Game.UI.UIAnimations.RegisterWithTemplates();
         ComponentRegistry.RegisterAssembly(typeof(GameAssets).Assembly);
     }
 

@@ -83,7 +83,7 @@ public sealed class GameEntry : AppEntry
     {
         // A scene camera named "UICamera" gives way to the window manager's own.
         var sceneCamera = GameObject.Find("UICamera");
-        if (sceneCamera is not null && !(UIModule.Exists && ReferenceEquals(sceneCamera, UIModule.Instance.UICamera)))
+        if (sceneCamera is not null && !(UIModule.Exists && ReferenceEquals(sceneCamera, UIModule.Instance.UICamera?.GameObject)))
         {
             sceneCamera.SetActive(false);
         }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.App;
 
@@ -7,6 +8,9 @@ namespace Game.UI;
 /// <summary>The window manager: loads window templates by type name, runs the window hooks in order, hides, destroys and ticks windows.</summary>
 public sealed class UIModule
 {
+    /// <summary>The layer the UI camera draws (culling mask 32).</summary>
+    public const int UILayer = 5;
+
     private static UIModule? _instance;
     private readonly List<string> _tickNames = new();
     private readonly List<string> _scratchNames = new();
@@ -19,16 +23,8 @@ public sealed class UIModule
         Windows = new Dictionary<string, UILoadState>(StringComparer.Ordinal);
         DirectWindows = new Dictionary<Type, UIController>();
         Root = new GameObject("UIRoot");
-        var camera = GameObject.Find("UICamera");
-        if (camera is null)
-        {
-            camera = new GameObject("UICamera");
-            camera.Transform.SetParent(Root.Transform, true);
-            camera.Tag = UISettings.CameraTag;
-            camera.Layer = 5;
-            camera.AddComponent<AudioListener>();
-        }
-        UICamera = camera;
+        var found = GameObject.Find("UICamera");
+        UICamera = found is not null ? found.GetComponent<Camera>() : CreateCamera(Root);
         var events = GameObject.Find("EventSystem");
         if (events is null)
         {
@@ -81,8 +77,8 @@ public sealed class UIModule
     /// <summary>The object all windows live under; survives scene changes.</summary>
     public GameObject Root { get; }
 
-    /// <summary>The UI camera object (found in the scene or created under the root).</summary>
-    public GameObject UICamera { get; }
+    /// <summary>The UI camera (found in the scene or created under the root); null when a scene object named "UICamera" has no camera.</summary>
+    public Camera? UICamera { get; }
 
     /// <summary>The input event system (found in the scene or created under the root).</summary>
     public EventSystem? EventSystem { get; }
@@ -479,9 +475,36 @@ public sealed class UIModule
         if (canvas is not null)
         {
             canvas.RenderMode = (RenderMode)UISettings.CanvasRenderMode;
-            canvas.WorldCamera = null;
+            canvas.WorldCamera = UICamera;
         }
     }
+
+    // The UI layer's own camera: draws only layer 5 over what the scene cameras drew.
+    private static Camera CreateCamera(GameObject root)
+    {
+        var go = new GameObject("UICamera");
+        go.Transform.SetParent(root.Transform, true);
+        var camera = go.AddComponent<Camera>();
+        go.Tag = UISettings.CameraTag;
+        camera.CullingMask = 1 << UILayer;
+        camera.ClearFlags = ClearFlagsOf(UISettings.ClearMode);
+        camera.NearClipPlane = UISettings.NearClipPlane;
+        camera.FarClipPlane = UISettings.FarClipPlane;
+        camera.Orthographic = true;
+        camera.OrthographicSize = UISettings.OrthographicSize;
+        camera.Depth = UISettings.Depth;
+        camera.BackgroundColor = new Color(0, 0, 0, 1);
+        go.AddComponent<AudioListener>();
+        return camera;
+    }
+
+    // Clear modes as numbered by the settings: 1 skybox and 2 solid colour both clear colour, 3 depth only, 4 nothing.
+    private static CameraClearFlags ClearFlagsOf(int mode) => mode switch
+    {
+        3 => CameraClearFlags.Depth,
+        4 => CameraClearFlags.Nothing,
+        _ => CameraClearFlags.SolidColor,
+    };
 
     /// <summary>Once per fixed step: OnUpdate of open windows, and OnSecondTick when more than a second has passed.</summary>
     public void Tick()

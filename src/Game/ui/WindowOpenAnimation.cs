@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Tweening;
 using Engine.UI;
 using Game.App;
 
 namespace Game.UI;
 
-/// <summary>Plays a window's opening: the panel pops in then its children (mode 0), the backdrop fades (mode 1), or the canvas group fades in (mode 2).</summary>
+/// <summary>Plays a window's opening: the panel's clip then its children's clip (mode 0), the backdrop fades while the children play (mode 1), or the canvas group's clip from transparent (mode 2).</summary>
 public sealed class WindowOpenAnimation : Behaviour
 {
     private Image? _image;
@@ -19,11 +20,11 @@ public sealed class WindowOpenAnimation : Behaviour
     /// <summary>The panel that animates.</summary>
     public Transform? Target { get; set; }
 
-    /// <summary>Length of the panel's opening in seconds (0: none).</summary>
-    public float OpenClipLength { get; set; } = 0.25f;
+    /// <summary>The panel's opening clip (e.g. <see cref="UIAnimations.Pop"/>); none skips straight to the children.</summary>
+    public AnimationClip? OpenClip { get; set; }
 
-    /// <summary>Length of each child's opening in seconds (0: none).</summary>
-    public float ChildClipLength { get; set; } = 0.2f;
+    /// <summary>The clip each child of the panel plays once the panel is open.</summary>
+    public AnimationClip? ChildClip { get; set; }
 
     /// <summary>Scales this object to the screen's size relative to the reference resolution.</summary>
     public bool ScaleToScreen { get; set; }
@@ -82,20 +83,20 @@ public sealed class WindowOpenAnimation : Behaviour
         }
         Tweens.Kill(_image);
         CancelTimer();
-        if (OpenClipLength > 0)
+        if (OpenClip is not null)
         {
             var windows = ViewStack.Instance.Windows;
             var top = windows.Count > 0 ? windows[^1].RootObject?.GetComponent<WindowOpenAnimation>() : null;
-            if (top is not null && top != this && top.Target is not null && top.OpenClipLength > 0)
+            if (top is not null && top != this && top.Target is not null && top.OpenClip is not null)
             {
-                PlayClip(Target, OpenClipLength, true);
+                PlayClip(Target, OpenClip, true);
             }
             else
             {
                 _image.Color = new Color(0, 0, 0, 0);
                 SetChildrenActive(false);
-                PlayClip(Target, OpenClipLength, false);
-                _timerId = TimerManager.Instance.Delay(RevealChildren, Math.Max(0f, OpenClipLength - 0.05f));
+                PlayClip(Target, OpenClip, false);
+                _timerId = TimerManager.Instance.Delay(RevealChildren, Math.Max(0f, OpenClip.Length - 0.05f));
                 return;
             }
         }
@@ -122,14 +123,14 @@ public sealed class WindowOpenAnimation : Behaviour
         }
         Tweens.Kill(_image);
         CancelTimer();
-        if (ChildClipLength <= 0)
+        if (ChildClip is null)
         {
             return;
         }
         var alpha = _image.Color.A;
         var image = _image;
         image.Color = image.Color.WithAlpha(0.5f);
-        Tweens.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), alpha, Math.Max(0f, ChildClipLength - 0.02f)).SetTarget(image);
+        Tweens.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), alpha, Math.Max(0f, ChildClip.Length - 0.02f)).SetTarget(image);
         PlayChildren();
     }
 
@@ -141,37 +142,53 @@ public sealed class WindowOpenAnimation : Behaviour
         }
         var group = _group;
         Tweens.Kill(group);
-        if (OpenClipLength <= 0)
+        if (OpenClip is null)
         {
             return;
         }
         group.Alpha = 0;
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenClipLength).SetTarget(group);
+        PlayClip(Target, OpenClip, false);
     }
 
     private void PlayChildren()
     {
-        if (Target is null || ChildClipLength <= 0)
+        if (Target is null || ChildClip is null)
         {
             return;
         }
         for (var i = 0; i < Target.ChildCount; i++)
         {
-            PlayClip(Target.GetChild(i), ChildClipLength, false);
+            PlayClip(Target.GetChild(i), ChildClip, false);
         }
     }
 
-    // A "clip" here is the standard pop: scale 0 → 1.1 → 1 with an out-back ease.
-    private static void PlayClip(Transform t, float length, bool jumpToEnd)
+    /// <summary>Plays a clip on a transform's clip player (added when missing), from the start or jumped to its end.</summary>
+    public static void PlayClip(Transform? t, AnimationClip? clip, bool jumpToEnd)
     {
-        Tweens.Kill(t);
-        if (jumpToEnd)
+        if (t is null || clip is null)
         {
-            t.LocalScale = Vector3.One;
             return;
         }
-        t.LocalScale = Vector3.Zero;
-        t.DOScale(1f, length).SetEase(Ease.OutBack).SetTarget(t);
+        var player = t.GameObject.GetComponent<Animation>();
+        if (player is null)
+        {
+            player = t.GameObject.AddComponent<Animation>();
+            player.PlayAutomatically = false;
+        }
+        if (player[clip.Name] is { } state && state.Clip == clip)
+        {
+            player.Rewind(clip.Name);
+        }
+        else
+        {
+            player.AddClip(clip, clip.Name);
+        }
+        player.Play(clip.Name);
+        if (jumpToEnd && player[clip.Name] is { } played)
+        {
+            played.Time = played.Length;
+            player.Sample();
+        }
     }
 
     private void SetChildrenActive(bool active)

@@ -96,7 +96,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal("Play", ChildFinder.FindComponent<Engine.UI.Text>(MainWindow.Instance!.RootObject, "ReferenceLayer/bg/$PlayBtn#Button/Label")!.Value);
         Assert.Equal("Level 1", MainWindow.Instance.View.LevelTxt!.Value);
         Assert.Equal("mainFps", FpsSampleTag.Tag);
-        Assert.True(UIModule.Instance.UICamera.ActiveSelf);
+        Assert.True(UIModule.Instance.UICamera!.GameObject.ActiveSelf);
 
         var selected = -1;
         MainWindow.Instance.TabSelected += i => selected = i;

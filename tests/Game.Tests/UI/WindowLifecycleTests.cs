@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.UI;
 
@@ -130,13 +131,24 @@ public sealed class WindowLifecycleTests : IDisposable
     public void The_module_creates_camera_and_event_system_only_when_the_scene_has_none()
     {
         var module = UIModule.Instance;
-        Assert.Same(module.Root.Transform, module.UICamera.Transform.Parent);
+        var camera = module.UICamera!;
+        Assert.Same(module.Root.Transform, camera.Transform.Parent);
         Assert.NotNull(module.EventSystem);
+        Assert.Equal("MainCamera", camera.GameObject.Tag);
+        Assert.Equal((32, CameraClearFlags.Depth, true, 1f, 1f, 1000f, 1f), (camera.CullingMask, camera.ClearFlags, camera.Orthographic, camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane, camera.Depth));
+        Assert.Equal(new Color(0, 0, 0, 1), camera.BackgroundColor);
+        Assert.NotNull(camera.GameObject.GetComponent<AudioListener>());
 
         UIModule.ResetInstance();
         var again = UIModule.Instance;
-        Assert.Same(module.UICamera, again.UICamera);
+        Assert.Same(camera, again.UICamera);
         Assert.NotSame(module.Root, again.Root);
+        Assert.Single(Camera.AllCameras);
+
+        // Window canvases stay screen overlays and are seen through the UI camera.
+        var win = ViewStack.Instance.Open<WinA>()!;
+        var canvas = win.RootObject!.GetComponent<Canvas>()!;
+        Assert.Equal((RenderMode.ScreenSpaceOverlay, camera), (canvas.RenderMode, canvas.WorldCamera));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 
 namespace Game.UI.Widgets;
@@ -26,4 +27,7 @@ public static class GreyUtil
 
     /// <summary>Gives the image the grey material when on, else clears its material.</summary>
     public static void SetGrey(Graphic image, bool on) => image.Material = on ? GreyMaterial : null;
+
+    /// <summary>Length in seconds of the first clip of the animator's controller named exactly so; 0 when there is none.</summary>
+    public static float GetClipLength(Animator? animator, string name) => UIUtil.GetClipLength(animator, name);
 }
