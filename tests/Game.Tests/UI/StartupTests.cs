@@ -106,6 +106,18 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void The_start_scene_carries_the_item_pool_so_a_toast_shows_its_text()
+    {
+        StartAndRunToMain();
+        Assert.NotNull(Game.UI.Widgets.UIItemPool.Instance);
+        UIHelper.ShowToast("Saved!");
+        _ui.Host.Step(5);
+        var texts = new List<Engine.UI.Text>();
+        foreach (var root in _ui.Host.World.Roots) root.GetComponentsInChildren(false, texts);
+        Assert.Contains(texts, t => t.Value == "Saved!");
+    }
+
+    [Fact]
     public void A_cash_out_login_that_never_succeeds_is_given_up_after_the_bounded_wait()
     {
         GameEntry.ServiceWaitSeconds = 1f;
