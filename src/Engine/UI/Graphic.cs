@@ -173,12 +173,35 @@ public abstract class Graphic : UIBehaviour
     /// <summary>A tint multiplied in at draw time (selectable transitions), without rebuilding the mesh.</summary>
     public Color TintColor { get; set; } = Color.White;
 
-    /// <summary>Sets the draw-time tint (applied at once).</summary>
-    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha) =>
-        TintColor = useAlpha ? target : new Color(target.R, target.G, target.B, TintColor.A);
+    private Engine.Tweening.Tween? _tintFade;
 
-    /// <summary>Sets the draw-time tint's alpha (applied at once).</summary>
-    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => TintColor = TintColor.WithAlpha(alpha);
+    /// <summary>Fades the draw-time tint to a colour over a duration (at once when the duration is 0).</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
+    {
+        if (!useAlpha) target = new Color(target.R, target.G, target.B, TintColor.A);
+        FadeTint(target, duration, ignoreTimeScale);
+    }
+
+    /// <summary>Fades the draw-time tint's alpha over a duration (at once when the duration is 0).</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
+        FadeTint(TintColor.WithAlpha(alpha), duration, ignoreTimeScale);
+
+    private void FadeTint(Color target, float duration, bool ignoreTimeScale)
+    {
+        _tintFade?.Kill();
+        _tintFade = null;
+        if (duration <= 0f || !GameObject.ActiveInHierarchy || TintColor == target)
+        {
+            TintColor = target;
+            return;
+        }
+        _tintFade = Engine.Tweening.TweenSettings.SetUpdate(
+            Engine.Tweening.TweenSettings.SetEase(
+                Engine.Tweening.TweenSettings.SetTarget(
+                    Engine.Tweening.Tweens.To(() => TintColor, c => TintColor = c, target, duration), this),
+                Engine.Tweening.Ease.Linear),
+            ignoreTimeScale);
+    }
 
     protected override void OnEnable()
     {

@@ -38,7 +38,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     public Graphic? TargetGraphic
     {
         get => _targetGraphic ??= GetComponent<Graphic>();
-        set { _targetGraphic = value; ApplyState(); }
+        set { _targetGraphic = value; ApplyState(instant: true); }
     }
 
     /// <summary>The image of the target graphic, if it is one.</summary>
@@ -97,7 +97,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     protected override void Awake() => _baseScale = Transform.LocalScale;
 
-    protected override void OnEnable() => ApplyState();
+    protected override void OnEnable() => ApplyState(instant: true);
 
     protected override void OnDisable()
     {
@@ -107,8 +107,8 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     protected override void OnCanvasGroupChanged() => ApplyState();
 
-    /// <summary>Shows the current state through the transition.</summary>
-    protected void ApplyState()
+    /// <summary>Shows the current state through the transition; colour tints fade over the colours' fade duration unless instant.</summary>
+    protected void ApplyState(bool instant = false)
     {
         if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
         var state = CurrentState;
@@ -126,7 +126,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
                     SelectionState.Disabled => c.DisabledColor,
                     _ => c.NormalColor,
                 } * c.ColorMultiplier;
-                g.TintColor = tint;
+                g.CrossFadeColor(tint, instant ? 0f : c.FadeDuration, true, true);
                 break;
             case SelectableTransition.SpriteSwap:
                 if (TargetGraphic is Image img)

@@ -119,9 +119,12 @@ public class PointerEventTests
         button.Transition = SelectableTransition.ColorTint;
         scene.Pointer.PressAt(c);
         Assert.Equal(SelectionState.Pressed, button.CurrentState);
+        Assert.NotEqual(ColorBlock.Default.PressedColor, button.TargetGraphic!.TintColor); // fading, not jumped
+        scene.Step(12);                                                                   // past the 0.1 s fade
         Assert.Equal(ColorBlock.Default.PressedColor, button.TargetGraphic!.TintColor);
         scene.Pointer.Release();
         button.Interactable = false;
+        scene.Step(12);
         Assert.Equal(ColorBlock.Default.DisabledColor, button.TargetGraphic!.TintColor);
     }
 
