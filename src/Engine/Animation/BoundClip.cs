@@ -40,7 +40,7 @@ internal sealed class BoundClip
             MeshRenderer? renderer = null;
             if (kind is Kind.Animatable or Kind.AnimatableObject)
             {
-                animatable = FindAnimatable(target.GameObject, b.Component);
+                animatable = FindAnimatable(target.GameObject, b.Component, b.Property);
                 if (animatable is null) continue;
                 sub = b.Property;
                 axis = 0;
@@ -61,12 +61,24 @@ internal sealed class BoundClip
         _channels = list.ToArray();
     }
 
-    private static IAnimatable? FindAnimatable(GameObject go, string component)
+    // The named component, or else the first one that knows the property (a rect transform and an image on one
+    // object both animate, so "color.a" must not land on the transform).
+    private static IAnimatable? FindAnimatable(GameObject go, string component, string property)
     {
         var comps = go.Components;
+        IAnimatable? fallback = null;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is IAnimatable a && (component.Length == 0 || comps[i].GetType().Name == component)) return a;
-        return null;
+        {
+            if (comps[i] is not IAnimatable a) continue;
+            if (component.Length > 0)
+            {
+                if (comps[i].GetType().Name == component) return a;
+                continue;
+            }
+            if (a.TryGetAnimatedFloat(property, out _)) return a;
+            if (fallback is null && comps[i] is not Transform) fallback = a;
+        }
+        return component.Length > 0 ? null : fallback;
     }
 
     private static bool Parse(string property, out Kind kind, out int axis, out string sub)

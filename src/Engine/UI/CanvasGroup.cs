@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>Fades, disables and makes click-through a whole subtree of the UI at once.</summary>
-public sealed class CanvasGroup : UIBehaviour
+public sealed class CanvasGroup : UIBehaviour, Engine.Animation.IAnimatable
 {
     private float _alpha = 1f;
 
@@ -40,5 +40,20 @@ public sealed class CanvasGroup : UIBehaviour
             }
         }
         return true;
+    }
+
+    /// <summary>Clips drive "alpha".</summary>
+    public bool SetAnimatedFloat(string property, float value)
+    {
+        if (property != "alpha") return false;
+        Alpha = value;
+        return true;
+    }
+
+    /// <summary>The current alpha.</summary>
+    public bool TryGetAnimatedFloat(string property, out float value)
+    {
+        value = Alpha;
+        return property == "alpha";
     }
 }

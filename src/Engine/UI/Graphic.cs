@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>Base of everything a canvas draws: a colour, a material, a texture and a vertex stream rebuilt only when dirty.</summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, Engine.Animation.IAnimatable
 {
     private static readonly VertexHelper SharedHelper = new();
     private static readonly List<IMeshModifier> Modifiers = new();
@@ -223,4 +223,31 @@ public abstract class Graphic : UIBehaviour
         _canvasVersion = -1;
         SetAllDirty();
     }
+
+    /// <summary>Clips drive "color.r", "color.g", "color.b" and "color.a".</summary>
+    public virtual bool SetAnimatedFloat(string property, float value)
+    {
+        var c = Color;
+        switch (property)
+        {
+            case "color.r": c.R = value; break;
+            case "color.g": c.G = value; break;
+            case "color.b": c.B = value; break;
+            case "color.a": c.A = value; break;
+            default: return false;
+        }
+        Color = c;
+        return true;
+    }
+
+    /// <summary>The current value of an animated property.</summary>
+    public virtual bool TryGetAnimatedFloat(string property, out float value)
+    {
+        var c = Color;
+        value = property switch { "color.r" => c.R, "color.g" => c.G, "color.b" => c.B, "color.a" => c.A, _ => float.NaN };
+        return !float.IsNaN(value);
+    }
+
+    /// <summary>Animated references (none on a plain graphic).</summary>
+    public virtual bool SetAnimatedObject(string property, string name) => false;
 }

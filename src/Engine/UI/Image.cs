@@ -351,4 +351,28 @@ public class Image : MaskableGraphic, ILayoutElement
     public virtual float FlexibleHeight => -1;
     /// <inheritdoc />
     public virtual int LayoutPriority => 0;
+
+    /// <summary>Clips also drive "fillAmount".</summary>
+    public override bool SetAnimatedFloat(string property, float value)
+    {
+        if (property != "fillAmount") return base.SetAnimatedFloat(property, value);
+        FillAmount = value;
+        return true;
+    }
+
+    /// <inheritdoc />
+    public override bool TryGetAnimatedFloat(string property, out float value)
+    {
+        if (property != "fillAmount") return base.TryGetAnimatedFloat(property, out value);
+        value = FillAmount;
+        return true;
+    }
+
+    /// <summary>Clips swap "sprite" frames by name ("atlas/sprite").</summary>
+    public override bool SetAnimatedObject(string property, string name)
+    {
+        if (property != "sprite") return false;
+        Sprite = Engine.Templates.AssetResolvers.Resolve(typeof(Sprite), name) as Sprite;
+        return true;
+    }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>A transform laid out as a rectangle inside its parent's rectangle: anchors, pivot, anchored position and size delta.</summary>
-public class RectTransform : Transform
+public class RectTransform : Transform, Engine.Animation.IAnimatable
 {
     /// <summary>The edges a rect can be inset from.</summary>
     public enum Edge { Left = 0, Right = 1, Top = 2, Bottom = 3 }
@@ -239,5 +239,32 @@ public class RectTransform : Transform
     {
         UISystem.BumpHierarchy();
         LayoutRebuilder.MarkLayoutForRebuild(this);
+    }
+
+    /// <summary>Clips drive "anchoredPosition.x/y" and "sizeDelta.x/y".</summary>
+    public bool SetAnimatedFloat(string property, float value)
+    {
+        switch (property)
+        {
+            case "anchoredPosition.x": AnchoredPosition = new System.Numerics.Vector2(value, AnchoredPosition.Y); return true;
+            case "anchoredPosition.y": AnchoredPosition = new System.Numerics.Vector2(AnchoredPosition.X, value); return true;
+            case "sizeDelta.x": SizeDelta = new System.Numerics.Vector2(value, SizeDelta.Y); return true;
+            case "sizeDelta.y": SizeDelta = new System.Numerics.Vector2(SizeDelta.X, value); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>The current value of an animated property.</summary>
+    public bool TryGetAnimatedFloat(string property, out float value)
+    {
+        value = property switch
+        {
+            "anchoredPosition.x" => AnchoredPosition.X,
+            "anchoredPosition.y" => AnchoredPosition.Y,
+            "sizeDelta.x" => SizeDelta.X,
+            "sizeDelta.y" => SizeDelta.Y,
+            _ => float.NaN,
+        };
+        return !float.IsNaN(value);
     }
 }
