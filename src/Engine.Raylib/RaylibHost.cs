@@ -158,6 +158,9 @@ public sealed class RaylibHost
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.AddScroll(wheel);
         foreach (var (rk, ok) in Keys) Input.SetKey(ok, RL.IsKeyDown(rk));
+        Input.SetKey(Key.Shift, RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift));
+        Input.SetKey(Key.Control, RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl)
+            || RL.IsKeyDown(KeyboardKey.LeftSuper) || RL.IsKeyDown(KeyboardKey.RightSuper));
         for (var c = RL.GetCharPressed(); c > 0; c = RL.GetCharPressed())
             if (c < 0x10000) Input.AddChar((char)c);
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Keys the game reads from the keyboard.</summary>
-public enum Key { None, Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space, F1, F2, F3, F4, A, C, V, X, Z }
+public enum Key { None, Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space, F1, F2, F3, F4, A, C, V, X, Z, Shift, Control }
 
 /// <summary>Pointer and keyboard state of the current frame, filled by the host or by a test's synthetic pointer.</summary>
 public static class Input

@@ -185,12 +185,24 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
             DeactivateInputField();
             return;
         }
-        if (ReadOnly) return;
+        var control = Input.GetKey(Key.Control);
+        var shift = Input.GetKey(Key.Shift);
         var moved = false;
-        if (Input.GetKeyDown(Key.Left)) { _caret = HasSelection ? Math.Min(_caret, _anchor) : Math.Max(0, _caret - 1); _anchor = _caret; moved = true; }
-        if (Input.GetKeyDown(Key.Right)) { _caret = HasSelection ? Math.Max(_caret, _anchor) : Math.Min(_text.Length, _caret + 1); _anchor = _caret; moved = true; }
-        if (Input.GetKeyDown(Key.Home)) { _caret = _anchor = 0; moved = true; }
-        if (Input.GetKeyDown(Key.End)) { _caret = _anchor = _text.Length; moved = true; }
+        if (control && Input.GetKeyDown(Key.A)) { _anchor = 0; _caret = _text.Length; moved = true; }
+        if (control && (Input.GetKeyDown(Key.C) || Input.GetKeyDown(Key.X)) && HasSelection && ContentType != ContentTypes.Password)
+            Input.ClipboardSetter(_text[Math.Min(_caret, _anchor)..Math.Max(_caret, _anchor)]);
+        if (ReadOnly)
+        {
+            if (moved) UpdateVisuals();
+            return;
+        }
+        if (control && Input.GetKeyDown(Key.X) && HasSelection) ReplaceSelection("");
+        if (control && Input.GetKeyDown(Key.V)) Insert(Input.ClipboardGetter());
+        // Shift extends the selection from its anchor; without it a move collapses the selection.
+        if (Input.GetKeyDown(Key.Left)) { _caret = HasSelection && !shift ? Math.Min(_caret, _anchor) : Math.Max(0, _caret - 1); if (!shift) _anchor = _caret; moved = true; }
+        if (Input.GetKeyDown(Key.Right)) { _caret = HasSelection && !shift ? Math.Max(_caret, _anchor) : Math.Min(_text.Length, _caret + 1); if (!shift) _anchor = _caret; moved = true; }
+        if (Input.GetKeyDown(Key.Home)) { _caret = 0; if (!shift) _anchor = 0; moved = true; }
+        if (Input.GetKeyDown(Key.End)) { _caret = _text.Length; if (!shift) _anchor = _caret; moved = true; }
         if (Input.GetKeyDown(Key.Backspace)) Delete(backward: true);
         if (Input.GetKeyDown(Key.Delete)) Delete(backward: false);
         var typed = Input.InputString;

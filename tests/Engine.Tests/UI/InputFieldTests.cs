@@ -73,4 +73,45 @@ public class InputFieldTests
         Assert.Equal("old", field.Text);
         Assert.False(field.IsFocused);
     }
+
+    [Fact]
+    public void Shift_extends_the_selection_and_control_copies_cuts_and_pastes()
+    {
+        using var scene = new UITestScene();
+        var clipboard = "";
+        Input.ClipboardGetter = () => clipboard;
+        Input.ClipboardSetter = t => clipboard = t;
+        try
+        {
+            scene.NewEventSystem();
+            var canvas = scene.NewCanvas();
+            var box = UITestScene.Box("field", canvas.Transform, Vector2.Zero, new Vector2(400, 80));
+            box.GameObject.AddComponent<Image>();
+            var field = box.GameObject.AddComponent<InputField>();
+            field.Text = "harbour";
+            scene.Step();
+            scene.Pointer.Click(new Vector2(540, 960));
+            Type(scene, "", Key.End);                         // caret at the end, nothing selected
+            Input.SetKey(Key.Shift, true);
+            Type(scene, "", Key.Left);
+            Type(scene, "", Key.Left);
+            Input.SetKey(Key.Shift, false);
+            Input.SetKey(Key.Control, true);
+            Type(scene, "", Key.X);
+            Input.SetKey(Key.Control, false);
+            Assert.Equal(("harbo", "ur"), (field.Text, clipboard));
+            Type(scene, "", Key.Home);
+            Input.SetKey(Key.Control, true);
+            Type(scene, "", Key.V);
+            Type(scene, "", Key.A);
+            Type(scene, "", Key.C);
+            Input.SetKey(Key.Control, false);
+            Assert.Equal(("urharbo", "urharbo"), (field.Text, clipboard));
+        }
+        finally
+        {
+            Input.ClipboardGetter = () => "";
+            Input.ClipboardSetter = _ => { };
+        }
+    }
 }
