@@ -84,10 +84,10 @@ public sealed partial class Text2DOutline : BaseMeshEffect
     public float ShadowOutlineWidth { get => _shadowOutlineWidth; set { _shadowOutlineWidth = value; RefreshIfBound(); } }
 
     /// <summary>
-    /// Whether the renderer runs the outline shader. Our UI renderer draws meshes with one texture coordinate set, so
-    /// until it can hand uv1..uv3 to the shader the effect draws its outline and shadow as offset copies instead.
+    /// Whether the renderer runs the outline shader (the UI renderer's glyph-outline pass reads uv1..uv3); when off,
+    /// the effect draws its outline and shadow as offset copies, for renderers without that pass.
     /// </summary>
-    public static bool UseOutlineShader { get; set; }
+    public static bool UseOutlineShader { get; set; } = true;
 
     /// <summary>Width of the font texture (512 until known).</summary>
     public float FontTextureWidth { get; private set; } = 512;
