@@ -1,5 +1,8 @@
+using System.Runtime.CompilerServices;
 using Engine;
+using Engine.Animation;
 using Engine.Templates;
+using Game.UI;
 
 namespace Game.App;
 
@@ -8,6 +11,7 @@ public static class GameAssets
 {
     private static SpriteLibrary? _sprites;
     private static AudioLibrary? _audio;
+    private static readonly ConditionalWeakTable<AnimatorController, string> ControllerNames = new();
 
     /// <summary>Sprites by "atlas/sprite" from the packaged "atlas" folder.</summary>
     public static SpriteLibrary Sprites
@@ -28,9 +32,37 @@ public static class GameAssets
     {
         AssetResolvers.Register<Sprite>(path => Sprites.GetSprite(path), sprite => sprite.ToString());
         AssetResolvers.Register<AudioClip>(path => Audio.Load(path), clip => clip.Name);
-        Game.UI.UIAnimations.RegisterWithTemplates();
+        RegisterAnimationsWithTemplates();
         ComponentRegistry.RegisterAssembly(typeof(GameAssets).Assembly);
     }
+
+    /// <summary>Lets templates name animation clips and animator controllers (e.g. "ui/curtain") from the packaged "animations" folder.</summary>
+    public static void RegisterAnimationsWithTemplates()
+    {
+        UIAnimations.RegisterWithTemplates();
+        AssetResolvers.Register<AnimatorController>(LoadController, NameOf);
+        // Animators hold their controller as the runtime base type, so templates resolve it under that type too.
+        AssetResolvers.Register<RuntimeAnimatorController>(LoadController, c => c is AnimatorController a ? NameOf(a) : c.Name);
+    }
+
+    /// <summary>An animator controller by its library name, or null with the error logged when it is missing or malformed.</summary>
+    public static AnimatorController? LoadController(string name)
+    {
+        try
+        {
+            var controller = UIAnimations.Library.LoadController(name);
+            ControllerNames.AddOrUpdate(controller, name);
+            return controller;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or FormatException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            Log.Error("animator controller {0} failed to load: {1}", name, e.Message);
+            return null;
+        }
+    }
+
+    private static string NameOf(AnimatorController controller) =>
+        ControllerNames.TryGetValue(controller, out var name) ? name : controller.Name;
 
     /// <summary>Forgets the libraries (tests and restarts).</summary>
     public static void Reset()

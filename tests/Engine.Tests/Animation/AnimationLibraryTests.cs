@@ -46,6 +46,12 @@ public sealed class AuthoredClipTests
         foreach (var f in files)
         {
             var name = Path.ChangeExtension(Path.GetRelativePath(folder!, f), null).Replace('\\', '/');
+            // Controllers share the folder with clips (the content builder tells them apart the same way).
+            if (File.ReadAllText(f).Contains("\"layers\"", StringComparison.Ordinal))
+            {
+                foreach (var clip in lib.LoadController(name).AnimationClips) Assert.True(clip.Length > 0, $"{name}: {clip.Name} has no length");
+                continue;
+            }
             Assert.True(lib.LoadClip(name).Length > 0, $"{name} has no length");
         }
         Assert.Equal(1.1f, lib.LoadClip("ui/pop").Curves[0].Curve.Evaluate(0.17f), 3);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Templates;
 using Engine.UI;
+using Game.App;
 using Game.Home;
 using Game.Tests.UI;
 using Game.UI;
@@ -16,6 +17,7 @@ public sealed class PopupTests : IDisposable
     public PopupTests()
     {
         TestSprites.Register();
+        GameAssets.RegisterAnimationsWithTemplates();
         _ui.UsePackagedTemplates();
         WidgetAssets.TemplateLoader = path => TemplateLibrary.Default.TryLoad(path);
         AudioManager.ResetListeners();
@@ -64,7 +66,7 @@ public sealed class PopupTests : IDisposable
         var ran = new List<string>();
         var stack = ViewStack.Instance;
         var curtain = stack.Open<CurtainWindow>((Action)(() => ran.Add("first")))!;
-        Assert.Equal(1, curtain.View.Animator!.State);
+        Assert.Equal(1, curtain.View.Animator!.GetInteger(CurtainWindow.StateParameter));
         Run(1.0f);
         stack.Open<CurtainWindow>((Action)(() => ran.Add("second")));
         TransitionHelper.SetCurtainAction(() => ran.Add("close"));
@@ -72,7 +74,7 @@ public sealed class PopupTests : IDisposable
         Assert.Empty(ran);
         Run(0.6f); // 2.6 s: covered on the new timeline
         Assert.Equal(new[] { "first", "second" }, ran);
-        Assert.Equal(2, curtain.View.Animator.State);
+        Assert.Equal(2, curtain.View.Animator.GetInteger(CurtainWindow.StateParameter));
         Run(1.2f); // 3.8 s: the first opening would have closed at 3.5 s
         Assert.True(curtain.IsOpen);
         Run(0.8f); // 4.6 s
@@ -142,6 +144,49 @@ public sealed class PopupTests : IDisposable
         stack.Open<ToastWindow>("Not enough coins");
         Assert.Single(pool.Stacks["TipItem_UI"]);
         Assert.True(toast.Floating["Not enough coins"].GameObject.ActiveSelf);
+        EngineObject.DestroyImmediate(pool.GameObject);
+    }
+
+    [Fact]
+    public void The_curtain_halves_meet_while_covered_and_part_again_on_unscaled_time()
+    {
+        Time.TimeScale = 0f;
+        try
+        {
+            var curtain = ViewStack.Instance.Open<CurtainWindow>()!;
+            var left = curtain.View.Node!.Transform.Find("Left")!.GetComponent<RectTransform>()!;
+            var right = curtain.View.Node.Transform.Find("Right")!.GetComponent<RectTransform>()!;
+            Assert.Equal(-810f, left.AnchoredPosition.X, 1f);
+            Run(1.4f);
+            Assert.Equal(-270f, left.AnchoredPosition.X, 1f);
+            Assert.Equal(270f, right.AnchoredPosition.X, 1f);
+            Run(1.4f);
+            Assert.Equal(-810f, left.AnchoredPosition.X, 1f);
+            Assert.Equal(810f, right.AnchoredPosition.X, 1f);
+            Assert.True(curtain.IsOpen);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void A_toast_item_fades_in_and_out_over_its_rise_and_retires_when_it_ends()
+    {
+        var pool = new GameObject("Pool").AddComponent<UIItemPool>();
+        _ui.Host.Step();
+        var toast = ViewStack.Instance.Open<ToastWindow>("Level locked")!;
+        var item = toast.Floating["Level locked"];
+        var group = item.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, group.Alpha, 2);
+        Run(0.6f);
+        Assert.Equal(1f, group.Alpha, 2);
+        Run(0.7f); // 1.3 s: fading out, still floating
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
+        Assert.True(toast.Floating.ContainsKey("Level locked"));
+        Run(0.2f); // 1.5 s: the rise has ended
+        Assert.Empty(toast.Floating);
         EngineObject.DestroyImmediate(pool.GameObject);
     }
 }

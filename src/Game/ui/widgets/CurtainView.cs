@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 
 namespace Game.UI.Widgets;
 
@@ -9,12 +10,12 @@ public sealed class CurtainView : UIPathViewBinder
     public GameObject? Node;
 
     /// <summary>The node's animator.</summary>
-    public CurtainAnimator? Animator;
+    public Animator? Animator;
 
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
         Node = FindObject(root, "ReferenceLayer/bg/$node#Animator");
-        Animator = Node?.GetComponent<CurtainAnimator>();
+        Animator = Node?.GetComponent<Animator>();
     }
 }

@@ -14,6 +14,9 @@ public sealed class CurtainWindow : UIBinderWindow<CurtainView>, ICurtainWindow
     /// <summary>Seconds from the covered moment to the close.</summary>
     public const float UncoverSeconds = 2f;
 
+    /// <summary>The animator parameter that drives the curtain: 1 closes it over the screen, 2 opens it again.</summary>
+    public const string StateParameter = "state";
+
     /// <summary>Name of the scene-change sounds; the entry number follows it.</summary>
     public const string SoundName = "sound_scene _change";
 
@@ -41,7 +44,7 @@ public sealed class CurtainWindow : UIBinderWindow<CurtainView>, ICurtainWindow
     public void PlayIn()
     {
         var timeline = ++_timeline;
-        View.Animator?.SetInteger(CurtainAnimator.StateParameter, 1);
+        View.Animator?.SetInteger(StateParameter, 1);
         Tweens.DelayedCall(CoverSeconds, () => Covered(timeline), true);
     }
 
@@ -49,7 +52,7 @@ public sealed class CurtainWindow : UIBinderWindow<CurtainView>, ICurtainWindow
     public void PlayOut()
     {
         var timeline = _timeline;
-        View.Animator?.SetInteger(CurtainAnimator.StateParameter, 2);
+        View.Animator?.SetInteger(StateParameter, 2);
         Tweens.DelayedCall(UncoverSeconds, () =>
         {
             if (timeline == _timeline && IsOpen) ViewStack.Instance.Close<CurtainWindow>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -14,14 +15,19 @@ public sealed class TipItem : Behaviour
     /// <summary>The text element.</summary>
     public Text? Label;
 
-    /// <summary>The state animator that plays the rise and gives its length.</summary>
-    public UIStateAnimator? Animator;
+    /// <summary>The animator that plays the rise and gives its length.</summary>
+    public Animator? Animator;
 
     /// <summary>Plays the rise, shows the text and moves from start to end (world positions) over 0.2 s.</summary>
     public void Show(string text, Vector3 start, Vector3 end)
     {
-        Animator ??= GameObject.GetComponent<UIStateAnimator>();
-        Animator?.Play(RiseState, 0, 0f);
+        Animator ??= GameObject.GetComponent<Animator>();
+        if (Animator is not null)
+        {
+            Animator.Play(RiseState, 0, 0f);
+            // Apply the first pose now, so neither a stale state nor the resting look shows for a frame.
+            Animator.Update(0f);
+        }
         if (Label is not null) Label.Value = text;
         Transform.Position = start;
         Tweens.Kill(Transform);
@@ -31,7 +37,7 @@ public sealed class TipItem : Behaviour
     /// <summary>True, after recycling the item into the pool, once the rise has ended.</summary>
     public bool TryFinish()
     {
-        if (Animator is not null && Animator.NormalizedTime(0) < 1f) return false;
+        if (Animator is { IsInitialized: true } animator && animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f) return false;
         Tweens.Kill(Transform);
         if (UIItemPool.Instance is { } pool) pool.Recycle(GameObject);
         else GameObject.SetActive(false);
@@ -42,5 +48,5 @@ public sealed class TipItem : Behaviour
     public string GetText() => Label?.Value ?? string.Empty;
 
     /// <summary>Takes its animator.</summary>
-    protected override void Awake() => Animator ??= GameObject.GetComponent<UIStateAnimator>();
+    protected override void Awake() => Animator ??= GameObject.GetComponent<Animator>();
 }
