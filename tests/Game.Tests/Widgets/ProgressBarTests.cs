@@ -20,7 +20,7 @@ public sealed class ProgressBarTests
         bar.Direction = direction;
         bar.InsetX = 20;
         bar.InsetY = 10;
-        if (direction >= ProgressDirection.TopToBottom) RectSize.SetHeight(track, 400);
+        if (direction >= ProgressDirection.TopToBottom) RectSize.SetHeightKeepingAnchors(track, 400);
         return bar;
     }
 

@@ -86,19 +86,19 @@ public sealed class ProgressBar : Behaviour
         {
             case ProgressDirection.LeftToRight:
                 SetAnchorsAndPivot(rect, new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-                RectSize.SetWidth(rect, track.X * value);
+                RectSize.SetWidthKeepingAnchors(rect, track.X * value);
                 break;
             case ProgressDirection.RightToLeft:
                 SetAnchorsAndPivot(rect, new Vector2(1, 0.5f), new Vector2(1, 0.5f));
-                RectSize.SetWidth(rect, track.X * value);
+                RectSize.SetWidthKeepingAnchors(rect, track.X * value);
                 break;
             case ProgressDirection.TopToBottom:
                 SetAnchorsAndPivot(rect, new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-                RectSize.SetHeight(rect, track.Y * value);
+                RectSize.SetHeightKeepingAnchors(rect, track.Y * value);
                 break;
             default:
                 SetAnchorsAndPivot(rect, new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-                RectSize.SetHeight(rect, track.Y * value);
+                RectSize.SetHeightKeepingAnchors(rect, track.Y * value);
                 break;
         }
         rect.AnchoredPosition = Vector2.Zero;
@@ -125,13 +125,13 @@ public sealed class ProgressBar : Behaviour
         var track = TrackSize();
         if (Vertical)
         {
-            RectSize.SetWidth(_fillRect, track.X);
-            RectSize.SetHeight(_fillRect, length);
+            RectSize.SetWidthKeepingAnchors(_fillRect, track.X);
+            RectSize.SetHeightKeepingAnchors(_fillRect, length);
         }
         else
         {
-            RectSize.SetWidth(_fillRect, length);
-            RectSize.SetHeight(_fillRect, track.Y);
+            RectSize.SetWidthKeepingAnchors(_fillRect, length);
+            RectSize.SetHeightKeepingAnchors(_fillRect, track.Y);
         }
     }
 

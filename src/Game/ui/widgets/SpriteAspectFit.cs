@@ -47,8 +47,8 @@ public sealed class SpriteAspectFit : Behaviour
             height = MaxSize.Y;
             width = aspect * MaxSize.Y;
         }
-        image.RectTransform.SetWidth(width);
-        image.RectTransform.SetHeight(height);
+        image.RectTransform.SetWidthKeepingAnchors(width);
+        image.RectTransform.SetHeightKeepingAnchors(height);
         image.Sprite = sprite;
     }
 

@@ -46,7 +46,7 @@ public sealed class TabBar : UIBehaviour
             if (child != Highlight) Items.Add(child);
         }
         UnitWidth = Items.Count > 1 ? RowWidth / (WidenRatio + Items.Count - 1) : RowWidth;
-        if (Highlight is not null) RectSize.SetWidth(Highlight, WidenRatio * UnitWidth);
+        if (Highlight is not null) RectSize.SetWidthKeepingAnchors(Highlight, WidenRatio * UnitWidth);
     }
 
     /// <summary>Selects a button: at once when not animating or forced, else animated.</summary>
@@ -83,7 +83,7 @@ public sealed class TabBar : UIBehaviour
         {
             var item = Items[i];
             var w = i == Current ? u * WidenRatio : u;
-            RectSize.SetWidth(item, w);
+            RectSize.SetWidthKeepingAnchors(item, w);
             item.AnchoredPosition = new Vector2(s + w / 2f, item.AnchoredPosition.Y);
             if (i == Current && Highlight is not null) Highlight.AnchoredPosition = new Vector2(s + w / 2f, Highlight.AnchoredPosition.Y);
             s += w;
@@ -104,7 +104,7 @@ public sealed class TabBar : UIBehaviour
             Tweens.Kill(item);
             var w = i == Current ? u * WidenRatio : u;
             var height = item.Rect.Height;
-            Tweens.To(() => RectSize.Size(item), v => { RectSize.SetWidth(item, v.X); RectSize.SetHeight(item, v.Y); }, new Vector2(w, height), Duration)
+            Tweens.To(() => RectSize.Size(item), v => { RectSize.SetWidthKeepingAnchors(item, v.X); RectSize.SetHeightKeepingAnchors(item, v.Y); }, new Vector2(w, height), Duration)
                 .SetEase(Ease.OutSine).SetTarget(item);
             Tweens.To(() => item.AnchoredPosition.X, x => item.AnchoredPosition = new Vector2(x, item.AnchoredPosition.Y), s + w / 2f, Duration)
                 .SetEase(Ease.OutSine).SetTarget(item);

@@ -234,8 +234,8 @@ public sealed class TabGroup : Behaviour
         if (button?.Transform is not RectTransform rect) return;
         if (SizeMode == SizeModes.WidthAndHeight)
         {
-            RectSize.SetWidth(rect, size.X);
-            RectSize.SetHeight(rect, size.Y);
+            RectSize.SetWidthKeepingAnchors(rect, size.X);
+            RectSize.SetHeightKeepingAnchors(rect, size.Y);
         }
         else if (SizeMode == SizeModes.SizeDelta)
         {

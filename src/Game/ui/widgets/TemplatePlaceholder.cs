@@ -31,8 +31,8 @@ public sealed class TemplatePlaceholder : Behaviour, IComparable<TemplatePlaceho
         {
             if (Transform is RectTransform own)
             {
-                own.SetWidth(rect.Rect.Width);
-                own.SetHeight(rect.Rect.Height);
+                own.SetWidthKeepingAnchors(rect.Rect.Width);
+                own.SetHeightKeepingAnchors(rect.Rect.Height);
             }
             rect.AnchorMin = new Vector2(0.5f, 0.5f);
             rect.AnchorMax = new Vector2(0.5f, 0.5f);

@@ -91,8 +91,8 @@ public sealed class TextUnderline : Behaviour
         var start = GetCharPosition(generator, line.StartCharIdx, i);
         var end = GetCharEnd(generator, text.Text ?? string.Empty, e - 1, i);
         rect.AnchoredPosition = new Vector2(0, start.Y);
-        rect.SetHeight(Thickness);
-        rect.SetWidth(Vector2.Distance(start, end));
+        rect.SetHeightKeepingAnchors(Thickness);
+        rect.SetWidthKeepingAnchors(Vector2.Distance(start, end));
         rect.GameObject.AddComponent<Image>();
         Lines.Add(rect.GameObject);
     }

@@ -48,8 +48,8 @@ public sealed class TipBubbleWindow : UIBinderWindow<TipBubbleView>
         LayoutRebuilder.ForceRebuildLayoutImmediate(ContentRect);
         var background = View.Background;
         background.LocalPosition = new Vector3(0, 23.4f, 0);
-        RectSize.SetWidth(background, ContentRect.Rect.Width + 2f * PadX);
-        RectSize.SetHeight(background, ContentRect.Rect.Height + PadY);
+        RectSize.SetWidthKeepingAnchors(background, ContentRect.Rect.Width + 2f * PadX);
+        RectSize.SetHeightKeepingAnchors(background, ContentRect.Rect.Height + PadY);
         background.LocalPosition = new Vector3(Shift(), background.LocalPosition.Y, 0);
         LayoutRebuilder.ForceRebuildLayoutImmediate(background);
     }
