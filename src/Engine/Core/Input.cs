@@ -36,8 +36,10 @@ public static class Input
     /// <summary>Whether a key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => KeysPressed.Contains(key);
 
-    /// <summary>Characters typed this frame.</summary>
-    public static string InputString => Typed.ToString();
+    private static string? _typedText;
+
+    /// <summary>Characters typed this frame (made once per frame, so readers every frame allocate nothing).</summary>
+    public static string InputString => _typedText ??= Typed.Length == 0 ? string.Empty : Typed.ToString();
 
     /// <summary>Clipboard text, set by the host.</summary>
     public static Func<string> ClipboardGetter { get; set; } = () => "";
@@ -52,6 +54,7 @@ public static class Input
         Array.Clear(Released);
         KeysPressed.Clear();
         Typed.Clear();
+        _typedText = null;
         ScrollDelta = Vector2.Zero;
     }
 
@@ -85,7 +88,11 @@ public static class Input
     }
 
     /// <summary>Adds a typed character for this frame.</summary>
-    public static void AddChar(char c) => Typed.Append(c);
+    public static void AddChar(char c)
+    {
+        Typed.Append(c);
+        _typedText = null;
+    }
 
     /// <summary>Clears everything (tests).</summary>
     public static void Reset()

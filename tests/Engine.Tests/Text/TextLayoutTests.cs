@@ -143,8 +143,12 @@ public class TextLayoutTests : IClassFixture<FontFixture>
         const string text = "<b>Level 12</b> complete! <color=#FFC93CFF>+250</color> coins and <size=60>3</size> stars\nTap to continue";
         var a = _fonts.Settings(400, 600);
         var b = a with { GenerationExtents = new Vector2(420, 600) };
-        _generator.Populate(text, a);
-        _generator.Populate(text, b);
+        // Warm up well past the runtime's tiering of these methods, which can allocate on first calls.
+        for (int i = 0; i < 300; i++)
+        {
+            _generator.Populate(text, a);
+            _generator.Populate(text, b);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
