@@ -81,20 +81,7 @@ public static class QvQvUpdateHelper
     }
 
     /// <summary>Writes a text file, creating its folder and replacing an existing file; the write is atomic.</summary>
-    public static void WriteText(string path, string text)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
-        {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(true);
-        }
-        File.Move(temp, full, overwrite: true);
-    }
+    public static void WriteText(string path, string text) => Engine.AtomicFile.WriteAllText(Path.GetFullPath(path), text);
 
     /// <summary>Deletes the hot-update folder with its content.</summary>
     public static void ClearHotUpdateDir()
