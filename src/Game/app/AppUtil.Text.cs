@@ -191,13 +191,13 @@ public static partial class AppUtil
         path.Replace('\\', '/').Trim().Replace("//", "/").Trim().Replace("///", "/").Trim();
 
     /// <summary>MD5 of the text's UTF-16LE bytes.</summary>
-    public static byte[] StringMd5(string text) => MD5.HashData(Encoding.Unicode.GetBytes(text));
+    public static byte[] StringMd5(string text) => FileUtil.UnicodeMd5(text);
 
     /// <summary>Bytes 4 to 11 of <see cref="StringMd5"/> as 16 upper-case hex digits.</summary>
-    public static string ShortMd5(string text) => Convert.ToHexString(StringMd5(text), 4, 8);
+    public static string ShortMd5(string text) => FileUtil.ShortUnicodeMd5(text);
 
     /// <summary>MD5 of the stream as 32 upper-case hex digits.</summary>
-    public static string StreamMd5(Stream stream) => Convert.ToHexString(MD5.HashData(stream));
+    public static string StreamMd5(Stream stream) => FileUtil.StreamMd5(stream);
 
     /// <summary>MD5 of the file as 32 lower-case hex digits, or the failure's message when it cannot be read.</summary>
     public static string FileMd5(string path)

@@ -6,11 +6,7 @@ namespace Game.App.Resources;
 public static class FileHash
 {
     /// <summary>The MD5 sum of a file's content.</summary>
-    public static string Md5Hex(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920);
-        return Convert.ToHexStringLower(MD5.HashData(stream));
-    }
+    public static string Md5Hex(string path) => FileUtil.FileMd5Strict(path);
 
     /// <summary>The MD5 sum of bytes.</summary>
     public static string Md5Hex(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
