@@ -16,16 +16,22 @@ public class InputFieldTests
         Input.BeginFrame();
     }
 
-    [Fact]
-    public void Click_focuses_typing_respects_type_and_limit_and_enter_ends_editing()
+    // A canvas with an event system and one 400×80 input field at the screen centre.
+    private static InputField NewField(UITestScene scene)
     {
-        using var scene = new UITestScene();
         scene.NewEventSystem();
         var canvas = scene.NewCanvas();
         var box = UITestScene.Box("field", canvas.Transform, Vector2.Zero, new Vector2(400, 80));
         box.GameObject.AddComponent<Image>();
-        var field = box.GameObject.AddComponent<InputField>();
-        field.TextComponent = UITestScene.Fill("text", box).GameObject.AddComponent<Engine.UI.Text>();
+        return box.GameObject.AddComponent<InputField>();
+    }
+
+    [Fact]
+    public void Click_focuses_typing_respects_type_and_limit_and_enter_ends_editing()
+    {
+        using var scene = new UITestScene();
+        var field = NewField(scene);
+        field.TextComponent = UITestScene.Fill("text", (RectTransform)field.Transform).GameObject.AddComponent<Engine.UI.Text>();
         field.ContentType = InputField.ContentTypes.IntegerNumber;
         field.CharacterLimit = 4;
         var changes = new List<string>();
@@ -59,11 +65,7 @@ public class InputFieldTests
     public void Focus_selects_all_so_typing_replaces_and_escape_restores()
     {
         using var scene = new UITestScene();
-        scene.NewEventSystem();
-        var canvas = scene.NewCanvas();
-        var box = UITestScene.Box("field", canvas.Transform, Vector2.Zero, new Vector2(400, 80));
-        box.GameObject.AddComponent<Image>();
-        var field = box.GameObject.AddComponent<InputField>();
+        var field = NewField(scene);
         field.Text = "old";
         scene.Step();
         scene.Pointer.Click(new Vector2(540, 960));
@@ -83,11 +85,7 @@ public class InputFieldTests
         Input.ClipboardSetter = t => clipboard = t;
         try
         {
-            scene.NewEventSystem();
-            var canvas = scene.NewCanvas();
-            var box = UITestScene.Box("field", canvas.Transform, Vector2.Zero, new Vector2(400, 80));
-            box.GameObject.AddComponent<Image>();
-            var field = box.GameObject.AddComponent<InputField>();
+            var field = NewField(scene);
             field.Text = "harbour";
             scene.Step();
             scene.Pointer.Click(new Vector2(540, 960));
