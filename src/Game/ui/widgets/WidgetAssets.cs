@@ -14,7 +14,7 @@ public static class WidgetAssets
     public static Func<string, Template?> TemplateLoader { get; set; } = DefaultTemplate;
 
     /// <summary>Looks up a sprite by atlas name and sprite name (null when missing); set by the layer that owns the sprite library.</summary>
-    public static Func<string, string, Sprite?>? SpriteLoader { get; set; }
+    public static Func<string, string, Sprite?>? SpriteLoader { get; set; } = DefaultSprite;
 
     /// <summary>The template at a resource path, or null with an error logged.</summary>
     public static Template? LoadTemplate(string path)
@@ -41,5 +41,15 @@ public static class WidgetAssets
         return SpriteLoader(atlas, name) ?? (atlas == FallbackAtlas ? null : SpriteLoader(FallbackAtlas, name));
     }
 
+    /// <summary>Puts the game's own template and sprite loaders back (tests swap them).</summary>
+    public static void ResetLoaders()
+    {
+        TemplateLoader = DefaultTemplate;
+        SpriteLoader = DefaultSprite;
+    }
+
     private static Template? DefaultTemplate(string path) => TemplateLibrary.Default.TryLoad(path);
+
+    // The game's shared sprite library (the one templates name sprites through).
+    private static Sprite? DefaultSprite(string atlas, string name) => GameAssets.Sprites.TryGetSprite(atlas, name, out var s) ? s : null;
 }

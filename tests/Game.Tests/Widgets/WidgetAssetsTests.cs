@@ -1,0 +1,18 @@
+using Game.UI.Widgets;
+
+namespace Game.Tests.Widgets;
+
+[Collection("Singletons")]
+public class WidgetAssetsTests
+{
+    [Fact]
+    public void IconsLoadFromTheGamesSpritesWithoutAnyTestSetUp()
+    {
+        WidgetAssets.ResetLoaders();
+        var coin = WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_icon", "coin");
+        Assert.NotNull(coin);
+        Assert.Equal(("coin", "atlas_icon"), (coin!.Name, coin.AtlasName));
+        // A name missing from its own atlas falls back to the icon atlas.
+        Assert.Equal("coin", WidgetAssets.LoadSpriteFromAtlas("atlas_item", "coin")!.Name);
+    }
+}
