@@ -48,7 +48,8 @@ public static class WidgetAssets
         SpriteLoader = DefaultSprite;
     }
 
-    private static Template? DefaultTemplate(string path) => TemplateLibrary.Default.TryLoad(path);
+    // From the built bundles, like the windows, through the shared asset loader.
+    private static Template? DefaultTemplate(string path) => Game.App.Resources.AssetLoader.Instance.LoadAsset<Template>(path);
 
     // The game's shared sprite library (the one templates name sprites through).
     private static Sprite? DefaultSprite(string atlas, string name) => GameAssets.Sprites.TryGetSprite(atlas, name, out var s) ? s : null;
