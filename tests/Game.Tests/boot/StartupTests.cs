@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Templates;
 using Game.App;
+using Game.Boot;
 using Game.Config;
 using Game.Home;
 using Game.Sdk;

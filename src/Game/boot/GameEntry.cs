@@ -1,3 +1,4 @@
+using Game.App;
 using System.Collections;
 using System.Globalization;
 using Engine;
@@ -12,7 +13,7 @@ using Game.Sdk;
 using Game.Server;
 using Game.UI;
 
-namespace Game.App;
+namespace Game.Boot;
 
 /// <summary>The game's entry: settings sources, the two start routines with the loading window, the first screens, and pause, focus and quit.</summary>
 public sealed class GameEntry : AppEntry

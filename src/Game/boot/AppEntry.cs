@@ -1,10 +1,11 @@
+using Game.App;
 using System.Collections;
 using System.Globalization;
 using Engine;
 using Game.App.Resources;
 using Game.UI;
 
-namespace Game.App;
+namespace Game.Boot;
 
 /// <summary>The persistent entry component: prepares the process, creates the application engine and drives the framework's fixed step.</summary>
 public abstract class AppEntry : Behaviour, IAppEntry

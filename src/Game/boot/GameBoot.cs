@@ -1,6 +1,7 @@
+using Game.App;
 using Engine;
 
-namespace Game.App;
+namespace Game.Boot;
 
 /// <summary>The one way the desktop program (or a test) starts the game in a world.</summary>
 public static class GameBoot

@@ -1,8 +1,9 @@
+using Game.App;
 using Engine;
 using Engine.UI;
 using Game.UI;
 
-namespace Game.App;
+namespace Game.Boot;
 
 /// <summary>The loading window's bound objects: background, loading text, version line and bar.</summary>
 public sealed class LoadingViewBinder : UIPathViewBinder

@@ -1,3 +1,4 @@
+using Game.App;
 using System.Collections;
 using System.Numerics;
 using Engine;
@@ -5,7 +6,7 @@ using Engine.Tweening;
 using Game.Config;
 using Game.UI;
 
-namespace Game.App;
+namespace Game.Boot;
 
 /// <summary>Covers the screen during start-up: loading text with moving dots, the version line and a progress bar.</summary>
 public sealed class LoadingWindow : UIBinderWindow<LoadingViewBinder>
