@@ -15,8 +15,6 @@ public class WindowManagerBenchmarks
     public void Setup()
     {
         _world = new World();
-        UIModule.ResetInstance();
-        ViewStack.ResetInstance();
         UITemplateLoader.Source = path => Template.Parse(WindowJson(path[(path.LastIndexOf('/') + 1)..]), path);
         foreach (var t in new[] { typeof(W0), typeof(W1), typeof(W2), typeof(W3), typeof(W4), typeof(W5), typeof(W6), typeof(W7) })
         {
@@ -28,8 +26,6 @@ public class WindowManagerBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        UIModule.ResetInstance();
-        ViewStack.ResetInstance();
         _world.Dispose();
     }
 

@@ -55,7 +55,17 @@ public sealed class GameEntry : AppEntry
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
-        FpsSampleTag.IsWindowOpen = ViewStack.Instance.IsOpenByName;
+        if (FpsOverlay.ShowText && Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
+        RegisterFeatures();
+    }
+
+    /// <summary>Hands the UI framework the features it reaches through its small interfaces.</summary>
+    private static void RegisterFeatures()
+    {
+        var features = UIFeatures.Instance;
+        features.Home = new HomeShortcuts();
+        features.Sound = new AudioSound();
+        features.FpsSampler = FpsSampleTag.Instance;
     }
 
     /// <inheritdoc />
@@ -65,6 +75,8 @@ public sealed class GameEntry : AppEntry
         sdk.Init();
         SaveManager.Init();
         I18N.Configure("en", GameSettings.GetSupportedLanguages());
+        // The player's choice of language is kept in the preferences and wins over the system's.
+        GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);
         I18N.LoadTextSet(GameSettings.GetLanguage(), true);
         AudioManager.Init(AudioManagerRef);
         if (QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var performance))
@@ -106,7 +118,7 @@ public sealed class GameEntry : AppEntry
         }
         ViewStack.Instance.Close<LoadingWindow>();
         ViewStack.Instance.Open<EffectsWindow>();
-        FpsSampleTag.Start();
+        FpsSampleTag.Instance.Start();
         GmPanel.RegisterCommands();
     }
 

@@ -21,16 +21,12 @@ public sealed class StartupTests : IDisposable
     public StartupTests()
     {
         _ui.UsePackagedTemplates();
-        AppEngine.ResetStatics();
-        AppEntry.Instance = null;
         SettingsManager.Reset();
         SettingsManager.Files = new PackagedFileReader(AppFolders.PackagedDataPath); // other tests point it elsewhere
         I18N.Reset();
         QvSDKBehaviour.Clear();
         AdManager.IsInitialised = false;
         CashOutLoginHandler.State = 0;
-        SaveManager.ResetInstance();
-        AudioManager.ResetInstance();
         DesktopLogFile.ResetForTests();
         DesktopLogFile.Folder = _logFolder;
         GameEntry.ServiceWaitSeconds = 5f;
@@ -43,9 +39,6 @@ public sealed class StartupTests : IDisposable
         CashOutLoginHandler.Service = null;
         DesktopLogFile.Uninstall();
         DesktopLogFile.ResetForTests();
-        AppEngine.ResetStatics();
-        AppEntry.Instance = null;
-        SaveManager.ResetInstance();
         QvSDKBehaviour.Clear();
         SettingsManager.Reset();
         I18N.Reset();
@@ -96,7 +89,7 @@ public sealed class StartupTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<EffectsWindow>());
         Assert.Equal("Play", ChildFinder.FindComponent<Engine.UI.Text>(MainWindow.Instance!.RootObject, "ReferenceLayer/bg/$PlayBtn#Button/Label")!.Value);
         Assert.Equal("Level 1", MainWindow.Instance.View.LevelTxt!.Value);
-        Assert.Equal("mainFps", FpsSampleTag.Tag);
+        Assert.Equal("mainFps", FpsSampleTag.Instance.Tag);
         Assert.True(UIModule.Instance.UICamera!.GameObject.ActiveSelf);
 
         var selected = -1;
@@ -135,7 +128,7 @@ public sealed class StartupTests : IDisposable
     {
         StartAndRunToMain();
         var order = new List<string>();
-        SaveManager.Saving += _ =>
+        SaveManager.Instance!.Saving += _ =>
         {
             order.Add("save");
             throw new IOException("disk full");

@@ -41,16 +41,12 @@ public sealed class WindowGalleryTests : IDisposable
         _output = output;
         EngineConsole.MessageLogged += Capture;
         _ui.UsePackagedTemplates();
-        AppEngine.ResetStatics();
-        AppEntry.Instance = null;
         SettingsManager.Reset();
         SettingsManager.Files = new PackagedFileReader(AppFolders.PackagedDataPath);
         I18N.Reset();
         QvSDKBehaviour.Clear();
         AdManager.IsInitialised = false;
         CashOutLoginHandler.State = 0;
-        SaveManager.ResetInstance();
-        AudioManager.ResetInstance();
         GameEntry.ServiceWaitSeconds = 1f;
     }
 
@@ -62,9 +58,6 @@ public sealed class WindowGalleryTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        AppEngine.ResetStatics();
-        AppEntry.Instance = null;
-        SaveManager.ResetInstance();
         QvSDKBehaviour.Clear();
         SettingsManager.Reset();
         I18N.Reset();

@@ -40,9 +40,6 @@ public sealed class UIFixture : IDisposable
 
     public static void ResetSingletons()
     {
-        UIModule.ResetInstance();
-        ViewStack.ResetInstance();
-        TimerManager.ResetInstance();
         ButtonBinder.OnPress = null;
         ButtonBinder.OnClick = null;
         GameUtil.Windows = null;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Game.Sdk;
 
-namespace Game.App;
+namespace Game.Boot;
 
 /// <summary>The version line shown by the loading window, and the player line beside it.</summary>
 public sealed record VersionInfo(string version, string user)
