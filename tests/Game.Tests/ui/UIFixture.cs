@@ -40,8 +40,6 @@ public sealed class UIFixture : IDisposable
 
     public static void ResetSingletons()
     {
-        ButtonBinder.OnPress = null;
-        ButtonBinder.OnClick = null;
         GameUtil.Windows = null;
         HookLog.Reset();
     }

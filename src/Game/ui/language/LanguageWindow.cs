@@ -104,6 +104,8 @@ public sealed class LanguageWindow : UIBinderWindow<LanguageWindowBinder>
         var key = Entries[index].Key;
         GameSettings.SetLanguage(key);
         I18N.SetLanguage(key, true);
+        // The choice is written at once, so it survives a crash as well as a restart.
+        Engine.Prefs.Save();
     }
 
     internal void OnCloseClicked() => ViewStack.Instance.Close<LanguageWindow>();
