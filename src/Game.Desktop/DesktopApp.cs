@@ -45,7 +45,11 @@ public static class DesktopApp
             Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             host.AddPass(new SceneRenderPass());
             host.AddPass(new UiRenderer());
-            host.Run(() => GameBoot.Start(host.World));
+            host.Run(() =>
+            {
+                var entry = GameBoot.Start(host.World);
+                if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
+            });
             Prefs.Save();
             if (options.Screenshot is not null && !File.Exists(options.Screenshot))
             {
