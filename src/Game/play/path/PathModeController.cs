@@ -68,6 +68,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     /// <summary>Seed of the deals (tests and the development option fix it).</summary>
     public int? Seed { get; set; }
 
+    /// <summary>True while the current stage takes taps (not sliding in, not finished).</summary>
+    public bool IsStagePlaying => IsPlaying && currentStage is { IsWon: false } && _slideT < 0 && _nextStageIn <= 0;
+
     /// <summary>True once the level is won.</summary>
     public bool IsWon { get; private set; }
 

@@ -243,13 +243,18 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             {
                 var piece = Piece(role);
                 if (piece is null) continue;
+                piece.Moving = true;
                 var to = CellWorld(role.Cell);
                 piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, to, u) + new Vector3(0, 0.6f * MathF.Sin(u * MathF.PI), 0);
             }
             if (u < 1) continue;
             list.RemoveAt(i--);
             foreach (var role in shuffle.roles)
-                if (Piece(role) is { } p) p.Transform.Position = CellWorld(role.Cell);
+                if (Piece(role) is { } p)
+                {
+                    p.Transform.Position = CellWorld(role.Cell);
+                    p.Moving = false;
+                }
             shuffle.done?.Invoke(shuffle);
         }
     }
@@ -279,6 +284,16 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, _board.SlotPosition(slot.role.SlotIndex), k);
             var s = piece.Transform.LocalScale;
             piece.Transform.LocalScale = Vector3.Lerp(s, Vector3.One, k);
+        }
+        // Board roles glide to their cell: out of a hole onto its front cell, back after a shuffle.
+        foreach (var role in _stage.BoardRoles)
+        {
+            if (role.Container is not null || _inFlight.Contains(role)) continue;
+            var piece = Piece(role);
+            if (piece is null || piece.Moving) continue;
+            var target = CellWorld(role.Cell);
+            if (Vector3.DistanceSquared(piece.Transform.Position, target) > 1e-6f)
+                piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, target, 1f - MathF.Exp(-dt * 10f));
         }
         var held = _stage.HeldOut;
         for (var i = 0; i < held.Count; i++)

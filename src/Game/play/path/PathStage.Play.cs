@@ -212,6 +212,8 @@ public sealed partial class PathStage
         var g = RemoveTriple(match.triple);
         BarCount -= 3;
         SlotsInUse -= 3;
+        // Room again: taps go through once more.
+        if (!ShouldMaskInput) Host.SetMaskVisible(false);
         Host.Queue.EnqueueOperation(new CloseGapOperation(g) { done = _ => CheckEnd() });
     }
 
