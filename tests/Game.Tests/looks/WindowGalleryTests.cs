@@ -123,6 +123,7 @@ public sealed class WindowGalleryTests : IDisposable
             Loose("RewardList", "widgets/RewardList", FillRewardList);
             Loose("TabBar", "widgets/TabBar", (go, _) => go.GetComponent<Game.UI.Widgets.TabBar>()?.SetSelected(1));
             PoolItems();
+            PathLevel();
         }
         finally
         {
@@ -290,10 +291,66 @@ public sealed class WindowGalleryTests : IDisposable
         _loose.Clear();
     }
 
+    /// <summary>A path level: its first moments, a busy bar mid-level, the win window, and the revive window after a loss.</summary>
+    private void PathLevel()
+    {
+        var manager = Game.Play.GameManager.Instance;
+        Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011"));
+        var c = (Game.Play.Path.PathModeController)manager.Controller!;
+        _ui.Host.Step(30);
+        Shot("PathLevelWindow");
+        for (var i = 0; i < 5; i++) PlayOne(c, true);
+        PlayOne(c, false);
+        _ui.Host.Step(8);
+        Shot("PathLevelWindow_playing");
+        for (var i = 0; i < 60 && !c.IsWon && c.currentStage is { IsLost: false }; i++) PlayOne(c, false);
+        _ui.Host.Step(30);
+        Shot("ReviveWindow");
+        manager.EndLevel();
+        _ui.Host.Step(5);
+        Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"));
+        c = (Game.Play.Path.PathModeController)manager.Controller!;
+        for (var i = 0; i < 200 && !c.IsWon; i++)
+        {
+            if (c.IsStagePlaying) PlayOne(c, true);
+            else _ui.Host.Step();
+        }
+        _ui.Host.Step(40);
+        Shot("LevelWinWindow");
+        ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
+        _ui.Host.Step(10);
+    }
+
+    /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>
+    private void PlayOne(Game.Play.Path.PathModeController c, bool best)
+    {
+        var stage = c.currentStage;
+        if (stage is null) return;
+        var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+        var open = stage.BoardRoles.Where(r => r.State == Game.Play.Path.ElementState.Open && r.Container is null).ToList();
+        if (open.Count == 0)
+        {
+            _ui.Host.Step(10);
+            return;
+        }
+        var role = best ? open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First()
+            : open.OrderBy(r => inBar.GetValueOrDefault(r.GoodsId) == 2 ? 9 : inBar.ContainsKey(r.GoodsId) ? 1 : 0).First();
+        var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+        Engine.Input.BeginFrame();
+        Engine.Input.SetPointer(new Vector2(screen.X, screen.Y));
+        Engine.Input.SetButton(0, true);
+        _ui.Host.Step();
+        Engine.Input.BeginFrame();
+        Engine.Input.SetButton(0, false);
+        _ui.Host.Step();
+        _ui.Host.StepUntil(() => c.Player!.GetPendingOperationCount(Game.Play.Path.BoardOperationKey.All) == 0, 300);
+    }
+
     private void Shot(string name)
     {
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
+        Engine.Raylib.Rendering.SceneRenderer.DrawCameras(_ui.Host.World);
         _renderer!.DrawCanvases(_ui.Host.World);
         RaylibHost.Screenshot(Path.Combine(Folder, name + ".png"));
         RL.EndDrawing();
