@@ -23,10 +23,30 @@ public static class QvQvUpdateHelper
             (_, p) => onProgress?.Invoke(file, p),
             (_, ok, error) =>
             {
-                if (ok) HotUpdateGuard.Reset();
+                if (ok)
+                {
+                    HotUpdateGuard.Reset();
+                    ok = Record(file, target, ref error);
+                }
                 onFinish?.Invoke(file, ok, error);
             },
             file.size > 0 ? file.size : -1);
+    }
+
+    // The verified file is written into the hot-update record, which is what later vouches for it.
+    private static bool Record(HotUpdateFile file, string target, ref string? error)
+    {
+        try
+        {
+            HotUpdateRecord.Add(ResourceModule.Instance.HotUpdatePath, file.path, new FileInfo(target).Length, file.md5);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + "downloaded and verified but the record could not be written: " + e.Message);
+            error = "download fail, record";
+            return false;
+        }
     }
 
     /// <summary>Extracts a downloaded zip of the hot-update folder into a folder of it, replacing that folder; entries that would leave it are refused.</summary>
