@@ -28,6 +28,22 @@ public sealed class HotUpdateTests
         Assert.Equal(cleared, !Directory.Exists(env.HotUpdateRoot));
     }
 
+    [Theory]
+    [InlineData("build,twelve", "build,13")]
+    [InlineData("build,99999999999", "build,13")]
+    [InlineData("build,", "build,13")]
+    [InlineData("build,12", "build,x")]
+    public void A_corrupt_version_file_is_a_logged_error_and_a_cleared_folder(string hot, string package)
+    {
+        using var env = new ResourceTestEnv();
+        ResourceTestEnv.Write(env.HotUpdateRoot, AppConfig.VersionFileName, System.Text.Encoding.UTF8.GetBytes(hot));
+        ResourceTestEnv.Write(env.HotUpdateRoot, "raw/manifest.ab", new byte[8]);
+        ResourceTestEnv.Write(env.PackageRoot, AppConfig.VersionFileName, System.Text.Encoding.UTF8.GetBytes(package));
+        QvQvUpdateHelper.CheckVersion();
+        Assert.False(Directory.Exists(env.HotUpdateRoot));
+        Assert.Contains(env.Errors, e => e.Contains(AppConfig.VersionFileName));
+    }
+
     private static void Zip(string path, params (string Name, string Text)[] entries)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -111,8 +111,30 @@ public static class QvQvUpdateHelper
         HotUpdateGuard.Reset();
     }
 
-    /// <summary>Clears the hot-update folder when the installed package carries a newer build than the downloaded files.</summary>
+    /// <summary>Clears the hot-update folder when the installed package carries a newer build than the downloaded files; runs at start-up
+    /// before any setting or bundle is read. A hot-update version file that cannot be read or parsed clears the folder too (logged), and
+    /// nothing is thrown.</summary>
     public static void CheckVersion()
+    {
+        try
+        {
+            CompareVersions();
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Tag + "版本文件" + AppConfig.VersionFileName + " is unreadable (" + e.Message + "); the hot-update folder is cleared");
+            try
+            {
+                ClearHotUpdateDir();
+            }
+            catch (Exception clear) when (clear is IOException or UnauthorizedAccessException)
+            {
+                Log.Error(Tag + "the hot-update folder could not be cleared: " + clear.Message);
+            }
+        }
+    }
+
+    private static void CompareVersions()
     {
         var name = AppConfig.VersionFileName;
         var hot = BundleLoader.ReadHotUpdateText(name);
@@ -146,6 +168,7 @@ public static class QvQvUpdateHelper
         {
             if (!line.StartsWith("build,", StringComparison.Ordinal)) continue;
             var fields = line.Split(',');
+            if (fields.Length < 2) throw new FormatException("the build line has no number");
             return int.Parse(fields[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
         }
         return -1;
