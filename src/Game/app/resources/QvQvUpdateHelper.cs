@@ -49,7 +49,8 @@ public static class QvQvUpdateHelper
         }
     }
 
-    /// <summary>Extracts a downloaded zip of the hot-update folder into a folder of it, replacing that folder; entries that would leave it are refused.</summary>
+    /// <summary>Extracts a downloaded zip of the hot-update folder into a folder of it, replacing that folder only once every entry is
+    /// out and matches its CRC; entries that would leave it are refused and a failure leaves the previous folder as it was.</summary>
     public static bool UnzipFile(string archiveName, string folderName)
     {
         var root = ResourceModule.Instance.HotUpdatePath;
@@ -65,38 +66,96 @@ public static class QvQvUpdateHelper
             Log.Error(Tag + "解压失败，文件不存在：" + source);
             return false;
         }
+        destination = Path.TrimEndingDirectorySeparator(destination);
+        var staging = destination + StagingSuffix + Guid.NewGuid().ToString("N");
         try
         {
             Log.Info(Tag + "解压文件, File: " + source + ", Dir: " + destination);
+            RecoverInterruptedSwap(destination);
             using var zip = ZipFile.OpenRead(source);
-            // Check every entry before touching the destination, so a bad archive leaves the old folder in place.
+            // Check every entry before writing anything.
             foreach (var entry in zip.Entries)
             {
                 if (ResourcePaths.CombineConfined(destination, entry.FullName) is null)
                     throw new InvalidDataException("zip entry outside the destination folder: " + entry.FullName);
             }
-            if (Directory.Exists(destination)) Directory.Delete(destination, true);
-            Directory.CreateDirectory(destination);
-            foreach (var entry in zip.Entries)
-            {
-                var target = ResourcePaths.CombineConfined(destination, entry.FullName)!;
-                if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
-                {
-                    Directory.CreateDirectory(target);
-                    continue;
-                }
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                entry.ExtractToFile(target, overwrite: true);
-            }
+            Directory.CreateDirectory(staging);
+            foreach (var entry in zip.Entries) Extract(entry, staging);
+            Swap(staging, destination);
             HotUpdateGuard.Reset();
             return true;
         }
         catch (Exception e)
         {
+            TryDelete(staging);
             string md5;
             try { md5 = FileHash.Md5Hex(source); } catch (IOException) { md5 = ""; }
             Log.Error(Tag + "解压文件出错, File: " + source + ", MD5: " + md5 + ", Dir: " + destination + "，Error:" + e.Message);
             return false;
+        }
+    }
+
+    // Suffixes of the folders an unzip works in beside its destination; leftovers of a killed run are cleaned by the next one.
+    private const string StagingSuffix = ".unzip-";
+    private const string PreviousSuffix = ".previous";
+
+    private static void Extract(ZipArchiveEntry entry, string staging)
+    {
+        var target = ResourcePaths.CombineConfined(staging, entry.FullName)!;
+        if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
+        {
+            Directory.CreateDirectory(target);
+            return;
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        uint crc = 0;
+        long length = 0;
+        var buffer = new byte[81920];
+        using (var input = entry.Open())
+        using (var output = new FileStream(target, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            int count;
+            while ((count = input.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                crc = ZipCrc.Append(crc, buffer.AsSpan(0, count));
+                length += count;
+                output.Write(buffer, 0, count);
+            }
+            output.Flush(true);
+        }
+        if (length != entry.Length || crc != entry.Crc32)
+            throw new InvalidDataException($"zip entry {entry.FullName} is damaged ({length} of {entry.Length} bytes, CRC {crc:x8}, stored {entry.Crc32:x8})");
+    }
+
+    // Two renames: the old folder steps aside, the new one takes its name; only then is the old one deleted.
+    private static void Swap(string staging, string destination)
+    {
+        var previous = destination + PreviousSuffix;
+        TryDelete(previous);
+        if (Directory.Exists(destination)) Directory.Move(destination, previous);
+        Directory.Move(staging, destination);
+        TryDelete(previous);
+    }
+
+    // A run killed between the two renames leaves the old folder under its side name: put it back; drop half-written staging folders.
+    private static void RecoverInterruptedSwap(string destination)
+    {
+        var previous = destination + PreviousSuffix;
+        if (!Directory.Exists(destination) && Directory.Exists(previous)) Directory.Move(previous, destination);
+        var parent = Path.GetDirectoryName(destination)!;
+        if (!Directory.Exists(parent)) return;
+        foreach (var stale in Directory.GetDirectories(parent, Path.GetFileName(destination) + StagingSuffix + "*")) TryDelete(stale);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(Tag + "could not delete " + folder + ": " + e.Message);
         }
     }
 
