@@ -19,7 +19,6 @@ public sealed class PopupTests : IDisposable
         TestSprites.Register();
         GameAssets.RegisterAnimationsWithTemplates();
         _ui.UsePackagedTemplates();
-        WidgetAssets.TemplateLoader = path => TemplateLibrary.Default.TryLoad(path);
         AudioManager.ResetListeners();
     }
 
