@@ -5,6 +5,7 @@ using Engine.Raylib.Text;
 using Engine.Raylib.UI;
 using Engine.Text;
 using Game.App;
+using Game.Boot;
 
 namespace Game.Desktop;
 

@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+using Engine.Particles;
+using Engine.Physics;
+using Engine.Templates;
+using Game.App.Resources;
+
+namespace Game.App;
+
+/// <summary>Scene and screen helpers: cached screen sizes, objects from templates, texture resizing, screenshots and flat JSON maps.</summary>
+public static class CommonUtil
+{
+    private static Vector2? _screenSize;
+
+    /// <summary>Screen width in pixels (design default 1080 until <see cref="InitScreen"/>).</summary>
+    public static float ScreenWidth { get; set; } = 1080;
+
+    /// <summary>Screen height in pixels (design default 1920 until <see cref="InitScreen"/>).</summary>
+    public static float ScreenHeight { get; set; } = 1920;
+
+    /// <summary>Safe-area width (design default 1080).</summary>
+    public static float SafeAreaWidth { get; set; } = 1080;
+
+    /// <summary>Safe-area height (design default 1920).</summary>
+    public static float SafeAreaHeight { get; set; } = 1920;
+
+    /// <summary>Captures the current screen as a texture; set by the host that draws.</summary>
+    public static Func<Texture2D?>? ScreenCapture { get; set; }
+
+    /// <summary>Stores the screen and safe-area sizes.</summary>
+    public static void InitScreen()
+    {
+        ScreenWidth = Screen.Width;
+        ScreenHeight = Screen.Height;
+        SafeAreaWidth = Screen.SafeArea.Width;
+        SafeAreaHeight = Screen.SafeArea.Height;
+    }
+
+    /// <summary>The screen size, cached on first call.</summary>
+    public static Vector2 GetScreenSize() => _screenSize ??= new Vector2(Screen.Width, Screen.Height);
+
+    /// <summary>Instantiates a template under the parent with unit scale, zero position and identity rotation; null when missing.</summary>
+    public static GameObject? InstantiateTemplate(Transform? parent, string path)
+    {
+        var instance = LoadTemplateInstance(path);
+        if (instance is null)
+        {
+            return null;
+        }
+        var t = instance.Transform;
+        t.SetParent(parent, false);
+        t.LocalScale = Vector3.One;
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        return instance;
+    }
+
+    /// <summary>Instantiates a template under the parent at a world position and rotation, then sets its local scale.</summary>
+    public static GameObject? InstantiateTemplateAt(Transform? parent, string path, Vector3 position, Quaternion? rotation = null, Vector3? scale = null)
+    {
+        var instance = LoadTemplateInstance(path);
+        if (instance is null)
+        {
+            return null;
+        }
+        var t = instance.Transform;
+        t.SetParent(parent, false);
+        t.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
+        t.LocalScale = scale ?? Vector3.One;
+        return instance;
+    }
+
+    /// <summary><see cref="InstantiateTemplate"/>, then plays the first particle system in the instance or its descendants.</summary>
+    public static GameObject? InstantiateEffect(Transform? parent, string path)
+    {
+        var instance = InstantiateTemplate(parent, path);
+        instance?.GetComponentInChildren<ParticleSystem>(true)?.Play();
+        return instance;
+    }
+
+    /// <summary>Adds a box collider of size (x, y, z) that starts at the object's origin, with an optional physics material; null for no object.</summary>
+    public static BoxCollider? AddBoxCollider(GameObject? gameObject, float x, float y, float z, PhysicMaterial? material = null)
+    {
+        if (!EngineObject.IsAlive(gameObject))
+        {
+            return null;
+        }
+        var box = gameObject!.AddComponent<BoxCollider>();
+        box.Size = new Vector3(x, y, z);
+        box.Center = new Vector3(x / 2f, y / 2f, z / 2f);
+        if (material is not null)
+        {
+            box.Material = material;
+        }
+        return box;
+    }
+
+    /// <summary>As the other overload, with the centre moved by (dx, dy, dz).</summary>
+    public static BoxCollider? AddBoxCollider(GameObject? gameObject, float x, float y, float z, float dx, float dy, float dz)
+    {
+        var box = AddBoxCollider(gameObject, x, y, z);
+        if (box is not null)
+        {
+            box.Center += new Vector3(dx, dy, dz);
+        }
+        return box;
+    }
+
+    /// <summary>Waits for the end of the frame, captures the screen, resizes it by <paramref name="scale"/> and hands it over.</summary>
+    public static IEnumerator CaptureScreen(float scale, Action<Texture2D?> callback)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var shot = ScreenCapture?.Invoke();
+        if (shot is null)
+        {
+            Log.Warning("CaptureScreen: no screen capture available");
+            callback(null);
+            yield break;
+        }
+        callback(ResizeTexture(shot, (int)(scale * shot.Width), (int)(scale * shot.Height)));
+    }
+
+    /// <summary>Captures and resizes like <see cref="CaptureScreen"/>, writes PNG when the extension is exactly ".png" (else JPEG), then calls back.</summary>
+    public static IEnumerator CaptureScreenToFile(string path, float scale, Action<Texture2D?>? callback = null)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var shot = ScreenCapture?.Invoke();
+        if (shot is null)
+        {
+            Log.Warning("CaptureScreenToFile: no screen capture available");
+            callback?.Invoke(null);
+            yield break;
+        }
+        var texture = ResizeTexture(shot, (int)(scale * shot.Width), (int)(scale * shot.Height));
+        File.WriteAllBytes(path, EncodeForPath(texture, path));
+        callback?.Invoke(texture);
+    }
+
+    /// <summary>PNG bytes when the path's extension is exactly ".png" (case-sensitive), otherwise JPEG at the default quality.</summary>
+    public static byte[] EncodeForPath(Texture2D texture, string path) =>
+        Path.GetExtension(path) == ".png" ? PngEncoder.Encode(texture) : JpegEncoder.Encode(texture);
+
+    /// <summary>A nearest-neighbour copy of <paramref name="source"/> at the new size.</summary>
+    public static Texture2D ResizeTexture(Texture2D source, int width, int height)
+    {
+        var result = new Texture2D(width, height);
+        var sx = (float)source.Width / width;
+        var sy = (float)source.Height / height;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                result.SetPixel(x, y, source.GetPixel((int)MathF.Floor(sx * x), (int)MathF.Floor(sy * y)));
+            }
+        }
+        result.Apply();
+        return result;
+    }
+
+    /// <summary>The top-level keys of a JSON object with their values as text (strings without quotes, anything else as written); other JSON raises <see cref="JsonException"/>.</summary>
+    public static Dictionary<string, string> ParseFlatJson(string text)
+    {
+        var result = new Dictionary<string, string>();
+        using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("the text is a JSON " + document.RootElement.ValueKind.ToString().ToLowerInvariant() + ", not an object");
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            result[property.Name] = property.Value.ValueKind == JsonValueKind.String
+                ? property.Value.GetString() ?? string.Empty
+                : property.Value.GetRawText();
+        }
+        return result;
+    }
+
+    /// <summary>A key-value text file read by relative path and parsed with <see cref="ParseFlatJson"/>; empty when it cannot be read.</summary>
+    public static Dictionary<string, string> LoadKeyValueFile(string path)
+    {
+        var text = ContentSource.Current.ReadText(path);
+        if (string.IsNullOrEmpty(text))
+        {
+            Log.Error("LoadKeyValueFile: cannot read {0}", path);
+            return new Dictionary<string, string>();
+        }
+        try
+        {
+            return ParseFlatJson(text);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("LoadKeyValueFile: {0} is not a JSON object: {1}", path, e.Message);
+            return new Dictionary<string, string>();
+        }
+    }
+
+    private static GameObject? LoadTemplateInstance(string path) =>
+        ContentSource.Current.LoadTemplate(path)?.Instantiate(null, false, false);
+}

@@ -1,0 +1,89 @@
+using Game.App;
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Game.App.Resources;
+using Game.UI;
+
+namespace Game.Boot;
+
+/// <summary>The persistent entry component: prepares the process, creates the application engine and drives the framework's fixed step.</summary>
+public abstract class AppEntry : Behaviour, IAppEntry
+{
+    /// <summary>The entry of the current world.</summary>
+    public static AppEntry? Instance => SceneServices.Get<AppEntry>();
+
+    /// <summary>The application engine this entry created.</summary>
+    public AppEngine? Engine { get; private set; }
+
+    /// <summary>The modules handed to the engine: none, every service is a singleton made on first use.</summary>
+    public virtual List<IAppModule> GetModules() => new();
+
+    /// <summary>Frees idle loaders and unused memory.</summary>
+    public static void ReleaseAll()
+    {
+        for (var i = 0; i < 100 && ResourceLoaderCache.UnUsesLoader.Count > 0; i++)
+        {
+            ResourceLoaderCache.DoGarbageCollect();
+        }
+        GC.Collect();
+    }
+
+    /// <inheritdoc />
+    protected sealed override void Awake()
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        DontDestroyOnLoad(GameObject);
+        SceneServices.Register<AppEntry>(this);
+        DesktopLogFile.Install();
+        Engine = AppEngine.New(GameObject, this, GetModules());
+        OnCreated();
+    }
+
+    /// <summary>The game's part of the creation, right after the base part.</summary>
+    protected virtual void OnCreated() { }
+
+    /// <inheritdoc />
+    protected sealed override void FixedUpdate()
+    {
+        TimerManager.Instance.Tick();
+        UIModule.Instance.Tick();
+        ResourceLoaderCache.CheckGcCollect();
+        OnFixedStep();
+    }
+
+    /// <summary>The game's part of the fixed step, after the framework's.</summary>
+    protected virtual void OnFixedStep() { }
+
+    /// <inheritdoc />
+    public abstract IEnumerator StartRoutine1();
+
+    /// <inheritdoc />
+    public abstract IEnumerator StartRoutine2();
+
+    /// <summary>A hook for the game; not called by the framework.</summary>
+    public abstract void OnEntryHook();
+
+    /// <inheritdoc />
+    protected sealed override void OnApplicationQuit()
+    {
+        ResourceModule.EditorLoadSwitch = true;
+        try
+        {
+            OnQuit();
+        }
+        finally
+        {
+            DesktopLogFile.Uninstall();
+        }
+    }
+
+    /// <summary>The game's part of quitting, after the base part.</summary>
+    protected virtual void OnQuit() { }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => SceneServices.Unregister<AppEntry>(this);
+}

@@ -1,0 +1,64 @@
+using Engine;
+using Engine.Templates;
+using Game.App;
+using Game.App.Resources;
+using Game.UI;
+using Game.UI.Widgets;
+
+namespace Game.Boot;
+
+/// <summary>The one way the desktop program (or a test) starts the game in a world.</summary>
+public static class GameBoot
+{
+    /// <summary>Name of the entry's scene object.</summary>
+    public const string EntryObjectName = "GameEntry";
+
+    /// <summary>Resource path of the start scene: the objects that carry the world's component services.</summary>
+    public const string StartScenePath = "scenes/StartScene";
+
+    /// <summary>Creates the entry object and the start scene in the world; the start-up then runs frame by frame as the world steps.</summary>
+    public static GameEntry Start(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        World.Current = world;
+        var entry = new GameObject(EntryObjectName).AddComponent<GameEntry>();
+        LoadStartScene();
+        return entry;
+    }
+
+    // The start scene carries the item pool, the action queue, the tick timers, the UI helper and the fly settings.
+    // Its objects become roots of the world and survive scene changes, like the entry.
+    private static void LoadStartScene()
+    {
+        var scene = AssetLoader.Instance.LoadAsset<Template>(StartScenePath)?.Instantiate(null, false, false);
+        if (scene is null)
+        {
+            Log.Error("GameBoot: the start scene \"{0}\" could not be loaded; starting with default services", StartScenePath);
+            AddDefaultServices();
+            return;
+        }
+        var children = new List<Transform>(scene.Transform.Children);
+        foreach (var child in children)
+        {
+            child.SetParent(null, false);
+            EngineObject.DontDestroyOnLoad(child.GameObject);
+        }
+        EngineObject.DestroyImmediate(scene);
+    }
+
+    private static void AddDefaultServices()
+    {
+        Add<UIItemPool>();
+        Add<ActionQueue>();
+        Add<TickTimerService>();
+        Add<UIHelper>();
+        Add<FlySettings>();
+    }
+
+    private static void Add<T>() where T : Component, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        EngineObject.DontDestroyOnLoad(go);
+        go.AddComponent<T>();
+    }
+}

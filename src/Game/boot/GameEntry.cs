@@ -1,0 +1,272 @@
+using Game.App;
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Game.App.Resources;
+using Game.Config;
+using Game.Economy;
+using Game.Events;
+using Game.Home;
+using Game.Play;
+using Game.Sdk;
+using Game.Server;
+using Game.UI;
+
+namespace Game.Boot;
+
+/// <summary>The game's entry: settings sources, the two start routines with the loading window, the first screens, and pause, focus and quit.</summary>
+public sealed class GameEntry : AppEntry
+{
+    /// <summary>Name of the settings archive that holds every setting.</summary>
+    public const string SettingsArchive = "raw/manifest.ab";
+
+    /// <summary>Number of initialisation routines behind the loading window.</summary>
+    public const int InitRoutineCount = 6;
+
+    /// <summary>Longest wait, in real seconds, for the cash-out login and for the A/B pack kind.</summary>
+    public float ServiceWaitSeconds { get; set; } = 5f;
+
+    /// <summary>Raised after each loading step with its progress target (tests and tools).</summary>
+    public event Action<float>? ProgressStep;
+
+    /// <summary>The audio manager handed to the audio start-up (null: it makes its own).</summary>
+    public AudioManager? AudioManagerRef { get; set; }
+
+    /// <summary>The loading window of the running start-up, or null.</summary>
+    public LoadingWindow? Loading { get; private set; }
+
+    /// <summary>The index of the running initialisation routine.</summary>
+    public int RoutineIndex { get; private set; } = -1;
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        Time.TargetFrameRate = 60;
+        _ = TweenService.Current;
+        GameAssets.RegisterWithTemplates();
+        BundleKeyHook.SetProvider(new BundleKeyProvider());
+        SettingsManager.Files = new ResourceModuleFileReader();
+        if (!ResourceModule.IsEditorLoadAsset)
+        {
+            QvQvUpdateHelper.CheckVersion(); // an upgraded package drops older downloads before anything is read from them
+            SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName));
+        }
+        SymbolMap.Init(new SettingsSymbolMapProvider());
+        BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
+        CommonUtil.InitScreen();
+        GameUtil.Windows = ViewStack.Instance;
+        if (FpsOverlay.ShowText && Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
+        RegisterFeatures();
+    }
+
+    /// <summary>Hands the UI framework the features it reaches through its small interfaces.</summary>
+    private static void RegisterFeatures()
+    {
+        var features = UIFeatures.Instance;
+        features.Home = new HomeShortcuts();
+        features.Sound = new AudioSound();
+        features.FpsSampler = FpsSampleTag.Instance;
+    }
+
+    /// <inheritdoc />
+    public override IEnumerator StartRoutine1()
+    {
+        var sdk = GameObject.GetComponent<GameSdkBehaviour>() ?? GameObject.AddComponent<GameSdkBehaviour>();
+        sdk.Init();
+        SaveManager.Init();
+        I18N.Configure("en", GameSettings.GetSupportedLanguages());
+        // The player's choice of language is kept in the preferences and wins over the system's.
+        GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);
+        I18N.LoadTextSet(GameSettings.GetLanguage(), true);
+        AudioManager.Init(AudioManagerRef);
+        if (QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var performance))
+        {
+            performance.SetQualityMap(new[]
+            {
+                new KeyValuePair<int, int>(0, 1), new KeyValuePair<int, int>(1, 2),
+                new KeyValuePair<int, int>(2, 4), new KeyValuePair<int, int>(3, 5),
+            });
+            performance.ApplyQualityLevel(performance.AppliedQualityLevel);
+        }
+        yield return null;
+    }
+
+    /// <inheritdoc />
+    public override IEnumerator StartRoutine2()
+    {
+        // A scene camera named "UICamera" gives way to the window manager's own.
+        var sceneCamera = GameObject.Find("UICamera");
+        if (sceneCamera is not null && !(UIModule.Exists && ReferenceEquals(sceneCamera, UIModule.Instance.UICamera?.GameObject)))
+        {
+            sceneCamera.SetActive(false);
+        }
+        PlayerResourcesModel.Init();
+        PackageTotals.Init();
+        SetCrashReportTags();
+        Loading = ViewStack.Instance.Open<LoadingWindow>();
+        var routines = GetInitRoutines();
+        var n = routines.Count;
+        for (RoutineIndex = 0; RoutineIndex < n; RoutineIndex++)
+        {
+            yield return routines[RoutineIndex];
+            var target = (RoutineIndex + 1) / (float)n;
+            if (Loading is not null)
+            {
+                yield return Loading.SetProgress(target, 0.1f);
+            }
+            ProgressStep?.Invoke(target);
+        }
+        ViewStack.Instance.Close<LoadingWindow>();
+        ViewStack.Instance.Open<EffectsWindow>();
+        FpsSampleTag.Instance.Start();
+        GmPanel.RegisterCommands();
+    }
+
+    /// <summary>The six initialisation routines, in their fixed order.</summary>
+    public List<IEnumerator> GetInitRoutines() => new()
+    {
+        WaitForAds(),
+        SpareStep(),
+        SpareStep(),
+        CashOutLogin(),
+        AbPackKind(),
+        OpenMainWindow(),
+    };
+
+    /// <inheritdoc />
+    public override void OnEntryHook() { }
+
+    /// <inheritdoc />
+    protected override void OnFixedStep()
+    {
+        if (Engine is not { IsReady: true })
+        {
+            return;
+        }
+        ActivityManager.Instance.Refresh(false);
+        NetCtrl.Instance.Tick();
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool paused) => SaveIfAny();
+
+    /// <inheritdoc />
+    protected override void OnApplicationFocus(bool focused)
+    {
+        LocalNotifier.OnAppFocus(focused);
+        GmPanel.OnAppFocus(focused);
+    }
+
+    /// <inheritdoc />
+    protected override void OnQuit()
+    {
+        // The save goes first; a failing save must not keep the connection open.
+        try
+        {
+            SaveIfAny();
+        }
+        finally
+        {
+            NetCtrl.Instance.Close();
+        }
+    }
+
+    private static void SaveIfAny()
+    {
+        if (SaveManager.HasInstance && SaveManager.Instance is { } manager)
+        {
+            try
+            {
+                SaveManager.Save(manager);
+            }
+            catch (Exception e)
+            {
+                Log.Error("保存存档失败! {0}", e.Message);
+            }
+        }
+    }
+
+    private static void SetCrashReportTags()
+    {
+        var data = PlayerData.Data;
+        var user = new Dictionary<string, string>
+        {
+            ["g_user_device_id"] = Environment.MachineName,
+            ["g_user_id"] = data.PlayerId,
+        };
+        if (!string.IsNullOrEmpty(data.ServerId))
+        {
+            user["g_user_server_id"] = data.ServerId;
+        }
+        QvSentryPlugin.SetUser(user);
+        QvSentryPlugin.SetTags(new Dictionary<string, string>
+        {
+            ["g_level"] = LevelProgress.GetCurrentLevelName(),
+            ["g_insider"] = data.IsInsider ? "True" : "False",
+            ["g_totalpay"] = PaymentData.TotalPay.ToString("0.00", CultureInfo.InvariantCulture),
+        });
+    }
+
+    private static IEnumerator WaitForAds()
+    {
+        yield return new WaitForEndOfFrame();
+        yield return new WaitForEndOfFrame();
+        for (var i = 0; i < 5; i++)
+        {
+            if (AdManager.IsInitialised)
+            {
+                yield break;
+            }
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    private static IEnumerator SpareStep()
+    {
+        yield return null;
+    }
+
+    private IEnumerator CashOutLogin()
+    {
+        CashOutLoginHandler.Login();
+        var deadline = Time.RealtimeSinceStartup + ServiceWaitSeconds;
+        while (CashOutLoginHandler.State != 1)
+        {
+            if (Time.RealtimeSinceStartup >= deadline)
+            {
+                Log.Warning("cash-out login not done after {0}s (state {1}); starting without it", ServiceWaitSeconds, CashOutLoginHandler.State);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator AbPackKind()
+    {
+        if (!QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out var plugin))
+        {
+            yield return null;
+            yield break;
+        }
+        var done = false;
+        plugin.GetPackType(_ => done = true);
+        var deadline = Time.RealtimeSinceStartup + ServiceWaitSeconds;
+        while (!done)
+        {
+            if (Time.RealtimeSinceStartup >= deadline)
+            {
+                Log.Warning("A/B pack kind not known after {0}s; starting without it", ServiceWaitSeconds);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private static IEnumerator OpenMainWindow()
+    {
+        ViewStack.Instance.Open<MainWindow>();
+        PlayerData.ClearStartMark(false);
+        yield return null;
+    }
+}

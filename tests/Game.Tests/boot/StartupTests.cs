@@ -1,0 +1,198 @@
+using Engine;
+using Engine.Templates;
+using Game.App;
+using Game.Boot;
+using Game.Config;
+using Game.Home;
+using Game.Sdk;
+using Game.Server;
+using Game.UI;
+
+namespace Game.Tests.UI;
+
+/// <summary>The game starts on a headless host, shows the loading steps and ends on the main window.</summary>
+[Collection("Singletons")]
+public sealed class StartupTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+    private readonly List<float> _progress = new();
+    private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "startup-tests-" + Guid.NewGuid().ToString("N"));
+
+    public StartupTests()
+    {
+        _ui.UsePackagedTemplates();
+        DesktopLogFile.ResetForTests();
+        DesktopLogFile.Folder = _logFolder;
+    }
+
+    public void Dispose()
+    {
+        DesktopLogFile.Uninstall();
+        DesktopLogFile.ResetForTests();
+        _ui.Dispose();
+        if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
+    }
+
+    private GameEntry Boot(float serviceWaitSeconds = 5f)
+    {
+        var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = serviceWaitSeconds;
+        entry.ProgressStep += _progress.Add;
+        return entry;
+    }
+
+    private GameEntry StartAndRunToMain(float serviceWaitSeconds = 5f)
+    {
+        var entry = Boot(serviceWaitSeconds);
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
+        return entry;
+    }
+
+    [Fact]
+    public void Start_up_shows_six_loading_steps_then_closes_the_loading_window_and_shows_the_main_window()
+    {
+        var loadingSeen = false;
+        var errors = new List<string>();
+        void Capture(string message, string _, LogType kind)
+        {
+            if (kind is LogType.Error or LogType.Exception) errors.Add(message);
+        }
+        EngineConsole.MessageLogged += Capture;
+        try
+        {
+            var started = Boot();
+            Assert.True(_ui.Host.StepUntil(() =>
+            {
+                loadingSeen |= ViewStack.Instance.IsOpen<LoadingWindow>();
+                return started.Engine!.IsReady;
+            }, 2000));
+        }
+        finally
+        {
+            EngineConsole.MessageLogged -= Capture;
+        }
+        var entry = (GameEntry)AppEntry.Instance!;
+        Assert.True(errors.Count == 0, "start-up logged errors:\n" + string.Join("\n", errors));
+
+        Assert.True(loadingSeen);
+        Assert.Equal(new[] { 1 / 6f, 2 / 6f, 3 / 6f, 4 / 6f, 5 / 6f, 6 / 6f }, _progress);
+        var loading = ViewStack.Instance.GetWindow<LoadingWindow>()!;
+        Assert.False(loading.IsOpen);
+        Assert.Equal(1f, loading.Progress, 3);
+        Assert.StartsWith("Loading", loading.LoadingText);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.True(ViewStack.Instance.IsOpen<EffectsWindow>());
+        Assert.Equal("Play", ChildFinder.FindComponent<Engine.UI.Text>(MainWindow.Instance!.RootObject, "ReferenceLayer/bg/$PlayBtn#Button/Label")!.Value);
+        Assert.Equal("Level 1", MainWindow.Instance.View.LevelTxt!.Value);
+        Assert.Equal("mainFps", FpsSampleTag.Instance.Tag);
+        Assert.True(UIModule.Instance.UICamera!.GameObject.ActiveSelf);
+
+        var selected = -1;
+        MainWindow.Instance.TabSelected += i => selected = i;
+        UIHelper.SelectMainTab();
+        Assert.Equal((3, 3), (MainWindow.Instance.SelectedTab, selected));
+        Assert.Same(entry, AppEntry.Instance);
+    }
+
+    [Fact]
+    public void The_start_scene_carries_the_item_pool_so_a_toast_shows_its_text()
+    {
+        StartAndRunToMain();
+        Assert.NotNull(Game.UI.Widgets.UIItemPool.Instance);
+        UIHelper.ShowToast("Saved!");
+        _ui.Host.Step(5);
+        var texts = new List<Engine.UI.Text>();
+        foreach (var root in _ui.Host.World.Roots) root.GetComponentsInChildren(false, texts);
+        Assert.Contains(texts, t => t.Value == "Saved!");
+    }
+
+    [Fact]
+    public void A_cash_out_login_that_never_succeeds_is_given_up_after_the_bounded_wait()
+    {
+        CashOutLoginHandler.Service = () => { }; // a service that never answers
+        var entry = StartAndRunToMain(serviceWaitSeconds: 1f);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.NotEqual(1, CashOutLoginHandler.State);
+        Assert.Equal(6, _progress.Count);
+        _ = entry;
+    }
+
+    [Fact]
+    public void Quit_saves_before_the_network_closes_and_a_failing_save_still_lets_it_close()
+    {
+        StartAndRunToMain();
+        var order = new List<string>();
+        SaveManager.Instance!.Saving += _ =>
+        {
+            order.Add("save");
+            throw new IOException("disk full");
+        };
+        NetCtrl.Instance.Closed += () => order.Add("close");
+
+        _ui.Host.World.Pause(true);
+        Assert.Equal(new[] { "save" }, order);
+        _ui.Host.World.Quit();
+        Assert.Equal(new[] { "save", "save", "close" }, order);
+    }
+
+    [Fact]
+    public void The_start_scene_carries_working_queue_timers_helper_and_fly_settings()
+    {
+        StartAndRunToMain();
+        Assert.NotNull(UIHelper.Instance);
+        Assert.NotEmpty(Game.UI.Widgets.FlySettings.Instance!.SceneChangeSoundDelays);
+
+        var ran = new List<string>();
+        ActionQueue.Enqueue(() => ran.Add("first"), () => true, "first");
+        ActionQueue.Enqueue(() => ran.Add("second"), () => true, "second");
+        var fired = 0;
+        TickTimerService.Instance!.Add(0.1f, true, true, _ => fired++);
+        _ui.Host.Step(30);
+
+        Assert.Equal(new[] { "first", "second" }, ran);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void The_loading_window_shows_the_settings_version()
+    {
+        Boot();
+        Assert.True(_ui.Host.StepUntil(() => ViewStack.Instance.IsOpen<LoadingWindow>(), 600));
+        var line = ViewStack.Instance.GetWindow<LoadingWindow>()!.View.TxtVersion!.Value;
+        Assert.NotEqual("0", SettingsManager.Version);
+        // "v1.0.0(s{settings}_{code})", or "v1.0.0({settings}-{code}-{pack kind})" once the pack kind is known.
+        Assert.Matches(@"^v[0-9.]+\(s?" + SettingsManager.Version + "[-_]", line);
+    }
+
+    [Fact]
+    public void The_chosen_language_is_used_again_after_a_restart()
+    {
+        Directory.CreateDirectory(_logFolder);
+        var prefsFile = Path.Combine(_logFolder, "prefs.json");
+        var previous = Prefs.Store;
+        try
+        {
+            Prefs.Store = new PrefsStore(prefsFile);
+            StartAndRunToMain();
+            Assert.Equal("Play", PlayLabel());
+            var languages = ViewStack.Instance.Open<LanguageWindow>()!;
+            languages.Items[languages.Entries.FindIndex(e => e.Key == "fr")].Toggle!.IsOn = true;
+            Assert.Equal("Jouer", PlayLabel());
+
+            // A new process: a fresh world and the preferences read back from their file.
+            using var restarted = new UIFixture();
+            restarted.UsePackagedTemplates();
+            Prefs.Store = new PrefsStore(prefsFile);
+            var entry = GameBoot.Start(restarted.Host.World);
+            Assert.True(restarted.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "the restart did not finish");
+            Assert.Equal("Jouer", PlayLabel());
+        }
+        finally
+        {
+            Prefs.Store = previous;
+        }
+    }
+
+    private static string? PlayLabel() =>
+        ChildFinder.FindComponent<Engine.UI.Text>(MainWindow.Instance!.RootObject, "ReferenceLayer/bg/$PlayBtn#Button/Label")?.Value;
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.Raylib.Text;
+using Engine.Raylib.UI;
+using Engine.Templates;
+using Engine.Text;
+using Engine.UI;
+using Game.Boot;
+using Game.App;
+using Game.Config;
+using Game.Home;
+using Game.Sdk;
+using Game.Server;
+using Game.Tests.UI;
+using Game.UI;
+using Game.UI.Widgets;
+using Xunit.Abstractions;
+using RL = Raylib_cs.Raylib;
+
+namespace Game.Tests.Looks;
+
+/// <summary>
+/// Boots the game into a hidden window (only when a display exists), opens every window and widget through the
+/// game's own calls and writes one PNG each to the gallery folder, to look at after a template change.
+/// </summary>
+[Collection("Singletons")]
+public sealed class WindowGalleryTests : IDisposable
+{
+    /// <summary>Where the pictures go.</summary>
+    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "looks");
+
+    private readonly UIFixture _ui = new();
+    private readonly List<GameObject> _loose = new();
+    private UiRenderer? _renderer;
+
+    private readonly ITestOutputHelper _output;
+
+    public WindowGalleryTests(ITestOutputHelper output)
+    {
+        _output = output;
+        EngineConsole.MessageLogged += Capture;
+        _ui.UsePackagedTemplates();
+    }
+
+    private void Capture(string message, string _, LogType kind)
+    {
+        if (kind is LogType.Error or LogType.Exception or LogType.Warning) _output.WriteLine($"{kind}: {message}");
+    }
+
+    public void Dispose()
+    {
+        EngineConsole.MessageLogged -= Capture;
+        Engine.UI.Text.DefaultFont = null;
+        _ui.Dispose();
+    }
+
+    [Fact]
+    public void Every_window_and_widget_is_drawn_to_a_picture()
+    {
+        if (!RaylibHost.HasDisplay()) return;
+        Directory.CreateDirectory(Folder);
+        foreach (var old in Directory.GetFiles(Folder, "*.png")) File.Delete(old);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(540, 960, "window gallery");
+        Screen.SetSize(540, 960);
+        try
+        {
+            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
+            _renderer = new UiRenderer();
+            var entry = GameBoot.Start(_ui.Host.World);
+            entry.ServiceWaitSeconds = 1f;
+            var loadingShot = false;
+            Assert.True(_ui.Host.StepUntil(() =>
+            {
+                if (!loadingShot && ViewStack.Instance.IsOpen<LoadingWindow>() && (ViewStack.Instance.GetWindow<LoadingWindow>()?.Progress ?? 0) > 0.4f)
+                {
+                    Shot("LoadingWindow");
+                    loadingShot = true;
+                }
+                return entry.Engine!.IsReady;
+            }, 3000), "start-up did not finish");
+            _ui.Host.Step(30);
+            Shot("MainWindow");
+            for (var tab = 0; tab < 5; tab++)
+            {
+                MainWindow.Instance?.SelectTab(tab, false, true);
+                _ui.Host.Step(20);
+                Shot($"MainWindow_tab{tab}");
+            }
+            MainWindow.Instance?.SelectMainTab();
+
+            Popup<LanguageWindow>("LanguageWindow");
+            Popup<ConfirmWindow>("ConfirmWindow", Text("1681134126501"), null, null);
+            var play = MainWindow.Instance?.View.PlayBtn?.Transform.Position ?? Vector3.Zero;
+            Popup<TipBubbleWindow>("TipBubbleWindow", play, Text("1681134126602", 50), 0);
+            if (UIItemPool.Instance is null) new GameObject("UIItemPool").AddComponent<UIItemPool>();
+            _ui.Host.Step(2);
+            UIHelper.ShowToast(Text("1681134126503"));
+            _ui.Host.Step(20);
+            Shot("ToastWindow");
+            _ui.Host.Step(300);
+            Popup<GameMain>("GameMain");
+            Popup<EffectsWindow>("EffectsWindow", keepOpen: true);
+
+            ViewStack.Instance.Open<CurtainWindow>();
+            _ui.Host.Step(60); // closed, before it opens again at the covered moment
+            Shot("CurtainWindow");
+            _ui.Host.Step(400);
+            ViewStack.Instance.Close<CurtainWindow>();
+
+            var fade = ViewStack.Instance.Open<FadeWindow>();
+            fade?.Play(1, 1f, null, null);
+            _ui.Host.Step(30);
+            Shot("FadeWindow");
+            ViewStack.Instance.Close<FadeWindow>();
+            _ui.Host.Step(10);
+
+            Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
+            Loose("GuideMask", "widgets/GuideMask", AimGuide);
+            Loose("ProgressBar", "widgets/ProgressBar", null);
+            Loose("RewardList", "widgets/RewardList", FillRewardList);
+            Loose("TabBar", "widgets/TabBar", (go, _) => go.GetComponent<Game.UI.Widgets.TabBar>()?.SetSelected(1));
+            PoolItems();
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+        Assert.True(Directory.GetFiles(Folder, "*.png").Length >= 15);
+    }
+
+    private static string Text(string key, int n = 0)
+    {
+        var text = I18N.IsLoaded ? I18N.GetText(key) : key;
+        return text.Replace("{coins|n}", n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("{level|n}", "1");
+    }
+
+    private void Popup<T>(string name, params object?[] args) where T : UIWindow => Popup<T>(name, false, args);
+
+    private void Popup<T>(string name, bool keepOpen, params object?[] args) where T : UIWindow
+    {
+        ViewStack.Instance.Open<T>(args);
+        _ui.Host.Step(40);
+        Shot(name);
+        if (keepOpen) return;
+        ViewStack.Instance.Close<T>();
+        _ui.Host.Step(30);
+    }
+
+    /// <summary>A template with no window of its own, shown on a plain canvas over the sky.</summary>
+    private void Loose(string name, string path, Action<GameObject, Canvas>? dress)
+    {
+        var canvas = NewCanvas(name);
+        var template = TemplateLibrary.Default.TryLoad(path);
+        Assert.True(template is not null, $"no template at {path}");
+        var go = template!.Instantiate(canvas.Transform, false, true);
+        Centre(go);
+        dress?.Invoke(go, canvas);
+        _ui.Host.Step(20);
+        Shot(name);
+        Clear();
+    }
+
+    /// <summary>Three coin rewards in the grid, pointed at from the upper left.</summary>
+    private static void FillRewardTip(GameObject root, Canvas _)
+    {
+        var reward = ChildFinder.FindChild(root.Transform, "$Reward", false, true)?.GameObject;
+        var content = ChildFinder.FindChild(root.Transform, "$RewardContent", false, true);
+        var arrow = ChildFinder.FindChild(root.Transform, "$UpLeftArrow", false, true);
+        if (reward is null || content is null) return;
+        content.GameObject.SetActive(true);
+        arrow?.GameObject.SetActive(true);
+        for (var i = 0; i < 3; i++)
+        {
+            var copy = Template.Clone(reward, content);
+            copy.SetActive(true);
+            var count = ChildFinder.FindComponent<Engine.UI.Text>(copy, "TxtCount");
+            if (count is not null) count.Value = "x" + (i + 1) * 50;
+        }
+    }
+
+    /// <summary>A hole over a button-sized rect in the middle.</summary>
+    private static void AimGuide(GameObject root, Canvas canvas)
+    {
+        var target = new GameObject("target", typeof(RectTransform));
+        target.Transform.SetParent(canvas.Transform, false);
+        ((RectTransform)target.Transform).SizeDelta = new Vector2(600, 190);
+        foreach (var hole in root.GetComponentsInChildren<HoleMeshGraphic>(true))
+        {
+            hole.Target = (RectTransform)target.Transform;
+            hole.Rebuild();
+        }
+    }
+
+    /// <summary>Three coin rewards in the list's own cells.</summary>
+    private static void FillRewardList(GameObject root, Canvas _)
+    {
+        var list = root.GetComponent<RewardList>();
+        var cell = TemplateLibrary.Default.TryLoad(UIItemPool.TemplateFolder + RewardList.CellTemplatePath);
+        if (list is null || cell is null) return;
+        var bundle = new Game.Economy.RewardPackage();
+        for (var i = 0; i < 3; i++) bundle.Entries.Add(new Game.Economy.RewardEntry { ItemId = "I0001", Count = (i + 1) * 100 });
+        var template = cell.Instantiate(null, false, false);
+        list.Show(bundle, template);
+        GameObject.DestroyImmediate(template);
+    }
+
+    /// <summary>Every pool item, in a grid of cells on one canvas.</summary>
+    private void PoolItems()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "templates", "widgets", "Prefab", "UItem");
+        var names = Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().OrderBy(n => n, StringComparer.Ordinal).ToList()
+            : new List<string>();
+        var page = 0;
+        for (var start = 0; start < names.Count; start += 6, page++)
+        {
+            var canvas = NewCanvas("items" + page);
+            for (var i = start; i < Math.Min(names.Count, start + 6); i++)
+            {
+                var template = TemplateLibrary.Default.TryLoad("widgets/Prefab/UItem/" + names[i]);
+                if (template is null) continue;
+                var go = template.Instantiate(canvas.Transform, false, true);
+                Centre(go);
+                if (go.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(0, 700 - (i - start) * 280);
+                SampleTexts(go);
+                var label = new GameObject("name", typeof(RectTransform));
+                label.Transform.SetParent(canvas.Transform, false);
+                var lrt = (RectTransform)label.Transform;
+                lrt.SizeDelta = new Vector2(1000, 50);
+                lrt.AnchoredPosition = new Vector2(0, 830 - (i - start) * 280);
+                var t = label.AddComponent<Engine.UI.Text>();
+                t.Value = names[i];
+                t.FontSize = 36;
+                t.Color = Color.Black;
+                t.Alignment = TextAnchor.MiddleCenter;
+            }
+            _ui.Host.Step(20);
+            Shot("PoolItems" + page);
+            Clear();
+        }
+    }
+
+    /// <summary>Empty texts get a plausible name or number, so their size and colour can be judged.</summary>
+    private static void SampleTexts(GameObject go)
+    {
+        var texts = new List<Engine.UI.Text>();
+        go.GetComponentsInChildren(true, texts);
+        foreach (var t in texts)
+        {
+            if (t.Value.Length > 0) continue;
+            t.Value = t.GameObject.Name.Contains("Num", StringComparison.Ordinal) || t.GameObject.Name.Contains("Count", StringComparison.Ordinal)
+                ? "x120" : Text("1681134126401");
+        }
+    }
+
+    private static void Centre(GameObject go)
+    {
+        if (go.Transform is not RectTransform rt) return;
+        if (rt.AnchorMin == rt.AnchorMax)
+        {
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+            rt.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    private Canvas NewCanvas(string name)
+    {
+        var go = new GameObject("gallery_" + name, typeof(RectTransform));
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingLayerName = "Tip";
+        canvas.SortingOrder = 5000;
+        go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        var sky = new GameObject("sky", typeof(RectTransform));
+        sky.Transform.SetParent(go.Transform, false);
+        var srt = (RectTransform)sky.Transform;
+        srt.AnchorMin = Vector2.Zero;
+        srt.AnchorMax = Vector2.One;
+        srt.SizeDelta = Vector2.Zero;
+        sky.AddComponent<Image>().Color = Color.FromHex("#BDE7FF");
+        _loose.Add(go);
+        return canvas;
+    }
+
+    private void Clear()
+    {
+        foreach (var go in _loose) GameObject.DestroyImmediate(go);
+        _loose.Clear();
+    }
+
+    private void Shot(string name)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        _renderer!.DrawCanvases(_ui.Host.World);
+        RaylibHost.Screenshot(Path.Combine(Folder, name + ".png"));
+        RL.EndDrawing();
+    }
+}
