@@ -29,6 +29,20 @@ public sealed class HotUpdateTests
     }
 
     [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void The_built_package_carries_the_version_file_the_start_up_check_compares(int hotBuild, bool cleared)
+    {
+        using var env = new ResourceTestEnv();
+        var content = Path.Combine(env.Root, "content");
+        ResourceTestEnv.Write(content, "settings/version.json", "{ \"version\": 5 }"u8.ToArray());
+        new ContentBuilder.Steps.VersionFileStep().Run(new ContentBuilder.BuildContext(content, env.PackageRoot));
+        ResourceTestEnv.Write(env.HotUpdateRoot, AppConfig.VersionFileName, System.Text.Encoding.UTF8.GetBytes("build," + hotBuild));
+        QvQvUpdateHelper.CheckVersion();
+        Assert.Equal(cleared, !Directory.Exists(env.HotUpdateRoot));
+    }
+
+    [Theory]
     [InlineData("build,twelve", "build,13")]
     [InlineData("build,99999999999", "build,13")]
     [InlineData("build,", "build,13")]
