@@ -47,6 +47,25 @@ public sealed class HotUpdateArchiveTests
     }
 
     [Fact]
+    public void An_archive_the_update_helper_downloaded_serves_the_settings()
+    {
+        using var fx = new Config.SettingsFixture();
+        using var env = new ResourceTestEnv();
+        SettingsManager.Files = new ResourceModuleFileReader();
+        ResourceTestEnv.Write(env.PackageRoot, ArchivePath, Archive("packaged"));
+        var hot = Archive("hot");
+        using var server = new LoopbackFileServer(hot);
+        var file = new HotUpdateFile { path = ArchivePath, url = server.FileUrl, md5 = FileHash.Md5Hex(hot), size = hot.Length };
+        var results = new List<bool>();
+        QvQvUpdateHelper.DownloadFile(file, null, (_, ok, _) => results.Add(ok));
+        Assert.True(env.RunUntil(() => results.Count > 0));
+        Assert.Equal(new[] { true }, results);
+
+        Assert.True(SettingsManager.AddArchiveSource(ArchivePath, 0, SettingsArchiveKey.Password));
+        Assert.Equal("{\"v\":\"hot\"}", SettingsManager.Load("game"));
+    }
+
+    [Fact]
     public void A_verified_download_is_recorded_and_so_vouched_for()
     {
         using var env = new ResourceTestEnv();
