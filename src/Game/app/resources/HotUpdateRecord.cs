@@ -13,10 +13,15 @@ public static class HotUpdateRecord
     public const string SetAsideSuffix = ".bad";
 
     /// <summary>Records a verified file (path relative to the hot-update folder); the record is replaced atomically.</summary>
-    public static void Add(string hotUpdateRoot, string relativePath, long size, string md5)
+    public static void Add(string hotUpdateRoot, string relativePath, long size, string md5) =>
+        AddRange(hotUpdateRoot, new[] { (relativePath, size, md5) });
+
+    /// <summary>Records several verified files at once (paths relative to the hot-update folder).</summary>
+    public static void AddRange(string hotUpdateRoot, IEnumerable<(string RelativePath, long Size, string Md5)> files)
     {
         var entries = Read(hotUpdateRoot) ?? new Dictionary<string, HotUpdateRecordEntry>(StringComparer.Ordinal);
-        entries[Key(relativePath)] = new HotUpdateRecordEntry { Size = size, Md5 = md5.ToLowerInvariant() };
+        foreach (var (relativePath, size, md5) in files)
+            entries[Key(relativePath)] = new HotUpdateRecordEntry { Size = size, Md5 = md5.ToLowerInvariant() };
         AtomicFile.WriteAllText(Path.Combine(hotUpdateRoot, FileName), JsonSerializer.Serialize(entries));
     }
 

@@ -80,8 +80,15 @@ public static class QvQvUpdateHelper
                     throw new InvalidDataException("zip entry outside the destination folder: " + entry.FullName);
             }
             Directory.CreateDirectory(staging);
-            foreach (var entry in zip.Entries) Extract(entry, staging);
+            var extracted = new List<(string, long, string)>(zip.Entries.Count);
+            var folder = Path.GetRelativePath(Path.GetFullPath(root), destination).Replace('\\', '/');
+            foreach (var entry in zip.Entries)
+            {
+                if (Extract(entry, staging) is { } file) extracted.Add((folder + "/" + entry.FullName.Replace('\\', '/'), file.Length, file.Md5));
+            }
             Swap(staging, destination);
+            // What came out whole is vouched for like a verified download.
+            HotUpdateRecord.AddRange(root, extracted);
             HotUpdateGuard.Reset();
             return true;
         }
@@ -99,18 +106,20 @@ public static class QvQvUpdateHelper
     private const string StagingSuffix = ".unzip-";
     private const string PreviousSuffix = ".previous";
 
-    private static void Extract(ZipArchiveEntry entry, string staging)
+    // Extracts one entry, checking its size and CRC; gives the file's length and MD5 sum (null for a folder entry).
+    private static (long Length, string Md5)? Extract(ZipArchiveEntry entry, string staging)
     {
         var target = ResourcePaths.CombineConfined(staging, entry.FullName)!;
         if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
         {
             Directory.CreateDirectory(target);
-            return;
+            return null;
         }
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         uint crc = 0;
         long length = 0;
         var buffer = new byte[81920];
+        using var md5 = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.MD5);
         using (var input = entry.Open())
         using (var output = new FileStream(target, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -118,6 +127,7 @@ public static class QvQvUpdateHelper
             while ((count = input.Read(buffer, 0, buffer.Length)) > 0)
             {
                 crc = ZipCrc.Append(crc, buffer.AsSpan(0, count));
+                md5.AppendData(buffer, 0, count);
                 length += count;
                 output.Write(buffer, 0, count);
             }
@@ -125,6 +135,7 @@ public static class QvQvUpdateHelper
         }
         if (length != entry.Length || crc != entry.Crc32)
             throw new InvalidDataException($"zip entry {entry.FullName} is damaged ({length} of {entry.Length} bytes, CRC {crc:x8}, stored {entry.Crc32:x8})");
+        return (length, Convert.ToHexStringLower(md5.GetHashAndReset()));
     }
 
     // Two renames: the old folder steps aside, the new one takes its name; only then is the old one deleted.

@@ -66,6 +66,22 @@ public sealed class HotUpdateArchiveTests
     }
 
     [Fact]
+    public void An_archive_unzipped_whole_from_an_update_package_is_vouched_for()
+    {
+        using var env = new ResourceTestEnv();
+        var bytes = Archive("hot");
+        var package = Path.Combine(env.HotUpdateRoot, "update.zip");
+        Directory.CreateDirectory(env.HotUpdateRoot);
+        using (var zip = System.IO.Compression.ZipFile.Open(package, System.IO.Compression.ZipArchiveMode.Create))
+        {
+            using var w = zip.CreateEntry("manifest.ab").Open();
+            w.Write(bytes);
+        }
+        Assert.True(QvQvUpdateHelper.UnzipFile("update.zip", "raw"));
+        Assert.True(HotUpdateRecord.Vouches(env.HotUpdateRoot, ArchivePath, File.ReadAllBytes(Path.Combine(env.HotUpdateRoot, ArchivePath)), out var reason), reason);
+    }
+
+    [Fact]
     public void A_verified_download_is_recorded_and_so_vouched_for()
     {
         using var env = new ResourceTestEnv();
