@@ -15,15 +15,12 @@ public sealed class FileList
     /// <summary>Entries by bundle name (with ".ab").</summary>
     [JsonPropertyName("entries")] public Dictionary<string, FileListEntry> Entries { get; set; } = new(StringComparer.Ordinal);
 
-    /// <summary>Parses a file list; null with a logged error naming <paramref name="origin"/> when the text is empty, malformed or has no entries;
+    /// <summary>Parses a file list; null for an empty text, and null with a logged error naming <paramref name="origin"/> when it is malformed or has no entries;
     /// a null or nameless entry is logged and left out.</summary>
     public static FileList? Parse(string? json, string origin)
     {
-        if (string.IsNullOrEmpty(json))
-        {
-            Log.Error("File list {0} is empty", origin);
-            return null;
-        }
+        // No text at all means no file list (a folder build); that is refused without a log line.
+        if (string.IsNullOrEmpty(json)) return null;
         FileList? list;
         try
         {

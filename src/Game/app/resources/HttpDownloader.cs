@@ -22,6 +22,8 @@ public sealed class HttpDownloader
         MaxConnectionsPerServer = MaxConnections,
         AutomaticDecompression = DecompressionMethods.None,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        // A response abandoned half-way (stopped or timed out) closes its connection at once instead of draining a silent server.
+        MaxResponseDrainSize = 0,
     })
     { Timeout = Timeout.InfiniteTimeSpan };
 
@@ -196,8 +198,8 @@ public sealed class HttpDownloader
     /// <summary>The file a merge writes before it is renamed over the destination: the destination path + ".merging".</summary>
     public static string MergePath(string path) => path + ".merging";
 
-    // The parts are copied into a separate file that replaces the destination by one rename only when whole and of the right
-    // size, so a merge stopped half-way leaves the previous file and every part in place for the next run.
+    // The parts are gathered in a separate file that replaces the destination by one rename only when whole and of the right
+    // size, so a merge stopped half-way leaves the previous file in place; a run killed mid-merge starts part 0 again.
     private void Merge(int n, string path, long size, Action<long>? onComplete)
     {
         if (!IsRunning) return;
@@ -207,11 +209,13 @@ public sealed class HttpDownloader
             long stored = 0;
             for (var i = 0; i < n; i++) stored += new FileInfo(TempPath(path, i)).Length;
             if (stored != size) throw new InvalidDataException(SizeMismatchMessage);
-            using (var output = File.OpenHandle(merging, FileMode.Create, FileAccess.ReadWrite, FileShare.None))
+            // Part 0 becomes the start of the merged file by a rename; the later parts are copied to their offsets side by side.
+            File.Move(TempPath(path, 0), merging, overwrite: true);
+            using (var output = File.OpenHandle(merging, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             {
                 RandomAccess.SetLength(output, size);
                 var ranges = SplitRanges(size, n);
-                Parallel.For(0, n, i =>
+                Parallel.For(1, n, i =>
                 {
                     var buffer = new byte[1 << 20];
                     using var input = File.OpenHandle(TempPath(path, i), FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -224,18 +228,28 @@ public sealed class HttpDownloader
                     }
                     MergeStep?.Invoke(i);
                 });
-                RandomAccess.FlushToDisk(output);
             }
             var length = new FileInfo(merging).Length;
             if (length != size) throw new InvalidDataException(SizeMismatchMessage);
             File.Move(merging, path, overwrite: true);
-            for (var i = 0; i < n; i++) File.Delete(TempPath(path, i));
+            for (var i = 1; i < n; i++) File.Delete(TempPath(path, i));
             Volatile.Write(ref _running, 0);
             Post(() => onComplete?.Invoke(length));
         }
         catch (Exception e)
         {
-            try { File.Delete(merging); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            // Part 0 goes back to its place, so the next run resumes from every part.
+            try
+            {
+                if (File.Exists(merging) && !File.Exists(TempPath(path, 0)))
+                {
+                    using (var part0 = File.OpenHandle(merging, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                        RandomAccess.SetLength(part0, SplitRanges(size, n)[0].To + 1);
+                    File.Move(merging, TempPath(path, 0));
+                }
+                else File.Delete(merging);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             Fail(e is AggregateException { InnerExceptions.Count: 1 } one ? one.InnerExceptions[0] : e);
         }
     }
@@ -302,12 +316,13 @@ public sealed class HttpDownloader
             }
             using var body = response.Content.ReadAsStream(timeout.Token);
             waitingForHeaders = false;
+            // A body that goes quiet for the idle time is closed under the blocked read, which then fails.
+            using var closeWhenIdle = timeout.Token.Register(static b => ((Stream)b!).Dispose(), body);
             var chunk = new byte[ChunkSize];
             while (IsRunning)
             {
                 timeout.CancelAfter(IdleTimeout);
-                var count = body.ReadAsync(chunk.AsMemory(0, (int)Math.Min(ChunkSize, expected - received + 1)), timeout.Token)
-                    .AsTask().GetAwaiter().GetResult();
+                var count = body.Read(chunk, 0, (int)Math.Min(ChunkSize, expected - received + 1));
                 if (count <= 0) break;
                 if (received + count > expected) break;
                 write(chunk, count);
@@ -321,7 +336,7 @@ public sealed class HttpDownloader
             if (received == expected) onPartFinished();
             else ReportSizeMismatch($"bytes {from}-{to}: received {received} of {expected}");
         }
-        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        catch (Exception e) when (timeout.IsCancellationRequested && e is OperationCanceledException or IOException or ObjectDisposedException or HttpRequestException)
         {
             Fail(new TimeoutException(waitingForHeaders
                 ? $"{_url} did not answer within {ConnectTimeout.TotalSeconds:0.###} s"
