@@ -27,6 +27,9 @@ public sealed class TimerRecord
     /// <summary>Seconds of run time already counted against <see cref="Duration"/>.</summary>
     public float Consumed { get; set; }
 
+    /// <summary>Who set the timer, as "Type.Method", for log lines.</summary>
+    public string Name { get; init; } = "";
+
     /// <summary>Run state.</summary>
     public TimerState State { get; set; }
 
