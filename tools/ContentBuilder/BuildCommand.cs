@@ -53,6 +53,8 @@ public static class BuildCommand
                 return 1;
             }
         }
+        // Last, so it vouches for everything the steps wrote; the game checks it before it starts.
+        File.WriteAllText(Path.Combine(context.OutputRoot, Engine.Assets.ContentIndex.FileName), Engine.Assets.ContentIndex.Build(context.OutputRoot));
         output.WriteLine($"content: {steps.Count} steps built into {context.OutputRoot}");
         return 0;
     }
