@@ -12,8 +12,8 @@ public abstract class AppEntry : Behaviour, IAppEntry
 {
     private readonly Dictionary<string, int> _stepFailures = new(StringComparer.Ordinal);
 
-    /// <summary>The last created entry.</summary>
-    public static AppEntry? Instance { get; set; }
+    /// <summary>The entry of the current world.</summary>
+    public static AppEntry? Instance => SceneServices.Get<AppEntry>();
 
     /// <summary>The application engine this entry created.</summary>
     public AppEngine? Engine { get; private set; }
@@ -39,7 +39,7 @@ public abstract class AppEntry : Behaviour, IAppEntry
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         DontDestroyOnLoad(GameObject);
-        Instance = this;
+        SceneServices.Register<AppEntry>(this);
         DesktopLogFile.Install();
         Engine = AppEngine.New(GameObject, this, GetModules());
         OnCreated();
@@ -114,11 +114,5 @@ public abstract class AppEntry : Behaviour, IAppEntry
     protected virtual void OnQuit() { }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneServices.Unregister<AppEntry>(this);
 }

@@ -16,8 +16,6 @@ public sealed class FixedStepTests : IDisposable
 
     public FixedStepTests()
     {
-        AppEngine.ResetStatics();
-        AppEntry.Instance = null;
         DesktopLogFile.ResetForTests();
         DesktopLogFile.Folder = _logFolder;
     }
@@ -25,8 +23,6 @@ public sealed class FixedStepTests : IDisposable
     public void Dispose()
     {
         DesktopLogFile.ResetForTests();
-        AppEngine.ResetStatics();
-        AppEntry.Instance = null;
         _ui.Dispose();
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }

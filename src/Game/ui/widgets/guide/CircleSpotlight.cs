@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Home;
+namespace Game.UI.Widgets;
 
 /// <summary>The round guide spotlight (least form): shrinks the material's "_Slider" radius onto the target.</summary>
 public sealed class CircleSpotlight : SpotlightMaskBase
