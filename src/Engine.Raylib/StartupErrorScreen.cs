@@ -22,6 +22,7 @@ public sealed class StartupErrorScreen
     private const int TitleSize = 30;
     private const int TextSize = 20;
     private readonly List<string> _lines = new();
+    private List<string> _titleLines = new();
     private int _wrappedFor = -1;
 
     /// <summary>Makes a screen with a title and a message (lines split at '\n', long lines wrapped to the window).</summary>
@@ -46,7 +47,7 @@ public sealed class StartupErrorScreen
         if (width != _wrappedFor) Wrap(width - 2 * Margin);
         RL.ClearBackground(Background);
         var y = Margin;
-        foreach (var line in WrapOne(Title, width - 2 * Margin, TitleSize))
+        foreach (var line in _titleLines)
         {
             RL.DrawText(line, Margin, y, TitleSize, TitleColor);
             y += TitleSize + 8;
@@ -63,6 +64,7 @@ public sealed class StartupErrorScreen
     private void Wrap(int width)
     {
         _wrappedFor = width + 2 * Margin;
+        _titleLines = WrapOne(Title, width, TitleSize);
         _lines.Clear();
         foreach (var paragraph in Message.Split('\n')) _lines.AddRange(WrapOne(paragraph, width, TextSize));
     }

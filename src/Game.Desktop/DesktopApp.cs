@@ -70,7 +70,22 @@ public static class DesktopApp
     }
 
     // The packaged content and the fonts, checked before anything loads them: null when the game can start.
+    // The details go to the log only; the player gets one line (or the error screen) that names the files.
     private static (string Screen, string Line)? CheckContent(out Font? font)
+    {
+        var toStandardError = EngineConsole.WriteToStandardError;
+        EngineConsole.WriteToStandardError = false;
+        try
+        {
+            return CheckContentQuietly(out font);
+        }
+        finally
+        {
+            EngineConsole.WriteToStandardError = toStandardError;
+        }
+    }
+
+    private static (string Screen, string Line)? CheckContentQuietly(out Font? font)
     {
         font = null;
         var content = PackagedContent.Check(AppFolders.PackagedDataPath);

@@ -139,7 +139,7 @@ public abstract class TimerService
     {
         _counter++;
         var id = IdPrefix + _counter.ToString(CultureInfo.InvariantCulture);
-        _records.Add(new TimerRecord(id, duration, interval, callback) { Name = CallbackName.Of(named) });
+        _records.Add(new TimerRecord(id, duration, interval, callback) { Source = named });
         return id;
     }
 }
