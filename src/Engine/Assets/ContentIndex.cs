@@ -44,7 +44,7 @@ public static class ContentIndex
     {
         var problems = new List<ContentProblem>();
         var indexPath = Path.Combine(root, FileName);
-        JsonObject files;
+        List<KeyValuePair<string, JsonNode?>> files;
         try
         {
             if (!Directory.Exists(root))
@@ -52,9 +52,11 @@ public static class ContentIndex
                 problems.Add(new ContentProblem("", "the content folder " + root + " is missing"));
                 return problems;
             }
-            files = (JsonNode.Parse(File.ReadAllText(indexPath)) as JsonObject)?["files"] as JsonObject
+            var list = (JsonNode.Parse(File.ReadAllText(indexPath)) as JsonObject)?["files"] as JsonObject
                 ?? throw new JsonException("no \"files\" object");
-            if (files.Count > MaxEntries) throw new JsonException("too many entries");
+            if (list.Count > MaxEntries) throw new JsonException("too many entries");
+            files = list.ToList(); // enumerating is what finds a repeated name
+
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or ArgumentException)
         {

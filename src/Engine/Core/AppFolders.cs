@@ -17,7 +17,8 @@ public static class AppFolders
             if (_persistent is null)
             {
                 var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-                var baseDir = !string.IsNullOrEmpty(xdg) ? xdg
+                // A relative XDG folder is invalid and ignored, as the base-directory convention says.
+                var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
                     : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
                 _persistent = Path.Combine(baseDir, ProductFolder);
             }

@@ -39,6 +39,7 @@ public sealed class ContentIndexTests : IDisposable
     [InlineData("garbage index", ContentIndex.FileName, "unreadable")]
     [InlineData("escaping entry", "../outside.txt", "not a path inside the content folder")]
     [InlineData("malformed entry", "raw/manifest.ab", "its index entry is malformed")]
+    [InlineData("repeated entry", ContentIndex.FileName, "unreadable")]
     public void A_missing_or_damaged_file_is_named_with_what_is_wrong(string damage, string file, string problem)
     {
         var index = Path.Combine(_root, ContentIndex.FileName);
@@ -54,6 +55,7 @@ public sealed class ContentIndexTests : IDisposable
             case "no index": File.Delete(index); break;
             case "garbage index": File.WriteAllText(index, "{\"files\": [1, 2"); break;
             case "escaping entry": File.WriteAllText(index, "{\"files\": {\"../outside.txt\": {\"size\": 1, \"md5\": \"00\"}}}"); break;
+            case "repeated entry": File.WriteAllText(index, "{\"files\": {\"a\": {\"size\": 1, \"md5\": \"0\"}, \"a\": {\"size\": 1, \"md5\": \"0\"}}}"); break;
             case "malformed entry": File.WriteAllText(index, "{\"files\": {\"raw/manifest.ab\": {\"size\": \"big\", \"md5\": null}}}"); break;
         }
 
