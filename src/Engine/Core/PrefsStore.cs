@@ -23,6 +23,9 @@ public sealed class PrefsStore
         if (Path is not null) Load(Path);
     }
 
+    /// <summary>A preferences file larger than this is not ours and is kept aside unread.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>The backing file, or null.</summary>
     public string? Path { get; }
 
@@ -46,6 +49,8 @@ public sealed class PrefsStore
         if (!File.Exists(path)) return;
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > MaxFileBytes) throw new InvalidDataException($"the file holds {size} bytes, more than preferences ever take");
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
                 ?? throw new JsonException("the file is not a JSON object");
             // Enumerating is what finds a repeated key, so read everything before keeping any of it.

@@ -69,6 +69,20 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void An_oversized_file_is_kept_aside_without_being_read()
+    {
+        var path = Path.Combine(_dir, "prefs.json");
+        Directory.CreateDirectory(_dir);
+        using (var f = File.Create(path)) f.SetLength(PrefsStore.MaxFileBytes + 1);
+
+        var store = new PrefsStore(path);
+
+        Assert.False(File.Exists(path));
+        Assert.NotNull(store.KeptAsidePath);
+        Assert.Equal(PrefsStore.MaxFileBytes + 1, new FileInfo(store.KeptAsidePath!).Length);
+    }
+
+    [Fact]
     public void A_folder_in_place_of_the_file_is_moved_aside_and_saving_works()
     {
         var path = Path.Combine(_dir, "prefs.json");
