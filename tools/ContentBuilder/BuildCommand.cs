@@ -29,6 +29,12 @@ public static class BuildCommand
         }
 
         var context = new BuildContext(args[0], args[1]);
+        var link = FindLinkOutside(context.SourceRoot);
+        if (link is not null)
+        {
+            error.WriteLine($"{Path.Combine(context.SourceRoot, link.File)}: error CB002: {link.Reason}");
+            return 1;
+        }
         var steps = typeof(IBuildStep).Assembly.GetTypes()
             .Where(t => typeof(IBuildStep).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBuildStep)Activator.CreateInstance(t)!)
@@ -72,6 +78,32 @@ public static class BuildCommand
         if (!Directory.Exists(output) || !Directory.EnumerateFileSystemEntries(output).Any()) return null;
         if (File.Exists(Path.Combine(output, MarkerFile)) || File.Exists(Path.Combine(output, BuildStampFile))) return null;
         return $"output folder {output} is not empty and was not made by the content builder (no {MarkerFile} in it); refusing to delete it";
+    }
+
+    /// <summary>A source that is a link to something outside the content folder (it would ship a file from elsewhere), or null.</summary>
+    public static ContentException? FindLinkOutside(string sourceRoot)
+    {
+        var root = Full(sourceRoot);
+        var pending = new Stack<string>();
+        pending.Push(root);
+        while (pending.Count > 0)
+        {
+            foreach (var entry in new DirectoryInfo(pending.Pop()).EnumerateFileSystemInfos())
+            {
+                if (entry.LinkTarget is not null)
+                {
+                    var target = entry.ResolveLinkTarget(returnFinalTarget: true);
+                    if (target is null || !IsSameOrInside(Full(target.FullName), root))
+                    {
+                        return new ContentException(Path.GetRelativePath(root, entry.FullName).Replace('\\', '/'),
+                            $"links to {entry.LinkTarget}, outside the content folder; copy the file in instead");
+                    }
+                    continue; // a link inside the folder is checked where it points
+                }
+                if (entry is DirectoryInfo) pending.Push(entry.FullName);
+            }
+        }
+        return null;
     }
 
     private static string Full(string path) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));

@@ -81,6 +81,24 @@ public class BuildCommandTests
         Assert.Null(BuildCommand.CheckFolders(content.Source, content.Output));
     }
 
+    [Fact]
+    public void A_source_that_links_outside_the_content_folder_fails_the_build_naming_it()
+    {
+        using var content = new TempContent();
+        content.Write("settings/version.json", "{}");
+        var secret = Path.Combine(content.Root, "secret.svg");
+        File.WriteAllText(secret, "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'/>");
+        Directory.CreateDirectory(Path.Combine(content.Source, "art", "ui"));
+        File.CreateSymbolicLink(Path.Combine(content.Source, "art", "ui", "leak.svg"), secret);
+        File.CreateSymbolicLink(Path.Combine(content.Source, "art", "ui", "alias.svg"), Path.Combine(content.Source, "settings", "version.json"));
+
+        var (code, error) = Run(content.Source, content.Output);
+
+        Assert.Equal(1, code);
+        Assert.Contains("art/ui/leak.svg: error CB002: links to " + secret, error);
+        Assert.False(Directory.Exists(content.Output));
+    }
+
     [Theory]
     [InlineData("<image href='file:///etc/passwd' width='32' height='32'/>", "file:///etc/passwd")]
     [InlineData("<image xlink:href='/etc/hostname' width='32' height='32'/>", "/etc/hostname")]
