@@ -92,4 +92,38 @@ public sealed class ShippedFontsTests : IDisposable
         Assert.False(font.FauxBold);
         Assert.True(font.HasCharacter('\u0416')); // Cyrillic, only in the fallback
     }
+
+    // A font file whose metrics read but whose glyph tables are gone: only 'head' and 'hhea'.
+    private static byte[] MetricsOnlyFont()
+    {
+        var data = new byte[12 + 2 * 16 + 56 + 36];
+        void U16(int at, int v) { data[at] = (byte)(v >> 8); data[at + 1] = (byte)v; }
+        void U32(int at, int v) { U16(at, v >> 16); U16(at + 2, v & 0xFFFF); }
+        U32(0, 0x00010000);
+        U16(4, 2);
+        "head"u8.CopyTo(data.AsSpan(12));
+        U32(12 + 8, 44);
+        U32(12 + 12, 54);
+        "hhea"u8.CopyTo(data.AsSpan(28));
+        U32(28 + 8, 100);
+        U32(28 + 12, 36);
+        U16(44 + 18, 1000); // units per em
+        U16(100 + 4, 800); // ascender
+        U16(100 + 6, unchecked((ushort)-200)); // descender
+        return data;
+    }
+
+    [Fact]
+    public void A_face_whose_glyphs_cannot_be_rasterised_hands_its_characters_to_the_fallback()
+    {
+        var rasterizer = new RaylibFontRasterizer();
+        var broken = new FontFace("Broken", MetricsOnlyFont(), rasterizer);
+        var font = new Font("Broken", broken);
+        font.AddFallback(FontFace.Load(Path.Combine(_folder, "DejaVuSans.ttf"), rasterizer));
+
+        Assert.All(rasterizer.Rasterize(broken.Data, 32, ['A', 'b']), g => Assert.False(g.Found));
+        Assert.True(font.TryGetGlyph('A', false, out var glyph));
+        Assert.True(glyph.Width > 0);
+    }
 }
+
