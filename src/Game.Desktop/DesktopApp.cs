@@ -54,19 +54,26 @@ public static class DesktopApp
         }
         catch (Exception e)
         {
-            // The player sees one line; the details go to the log file only.
-            var toStandardError = EngineConsole.WriteToStandardError;
-            EngineConsole.WriteToStandardError = false;
-            EngineConsole.LogException(e);
-            EngineConsole.WriteToStandardError = toStandardError;
-            var log = DesktopLogFile.CurrentPath;
-            error.WriteLine($"Game.Desktop: stopped by an unexpected error: {e.Message}" + (log is null ? "" : $" (details in {log})"));
+            Report(e, error);
             return 1;
         }
         finally
         {
             DesktopLogFile.Uninstall();
         }
+    }
+
+    // The player sees one line; the details (the stack trace) go to the log file only.
+    private static string Report(Exception e, TextWriter error)
+    {
+        var toStandardError = EngineConsole.WriteToStandardError;
+        EngineConsole.WriteToStandardError = false;
+        EngineConsole.LogException(e);
+        EngineConsole.WriteToStandardError = toStandardError;
+        var log = DesktopLogFile.CurrentPath;
+        var line = $"stopped by an unexpected error: {e.Message}";
+        error.WriteLine($"Game.Desktop: {line}" + (log is null ? "" : $" (details in {log})"));
+        return char.ToUpperInvariant(line[0]) + line[1..];
     }
 
     // The packaged content and the fonts, checked before anything loads them: null when the game can start.
@@ -141,7 +148,19 @@ public static class DesktopApp
                 host.AddPass(new UiRenderer());
                 // Saved while the log is still open, so a failed save is in the log; again after, in case quitting changed them.
                 host.Quitting += () => Prefs.Save();
-                host.Run(() => GameBoot.Start(host.World));
+                try
+                {
+                    host.Run(() => GameBoot.Start(host.World));
+                }
+                catch (Exception e)
+                {
+                    // The game could not go on (its start or a drawing pass failed): say so in the window, not just on stderr.
+                    var line = Report(e, error);
+                    host.RunErrorScreen(new StartupErrorScreen(Title + " stopped", line + "\n\nRestarting the game may help; if it happens again, reinstalling it should."
+                        + (DesktopLogFile.CurrentPath is { } log ? "\n\nDetails are in the log:\n" + log : "")));
+                    Prefs.Save();
+                    return 1;
+                }
                 Prefs.Save();
             }
             finally
