@@ -8,13 +8,23 @@ public static class DesktopFolders
     /// <summary>Null when the folders the options name (or the default data folder) are usable, else a message for stderr.</summary>
     public static string? Check(DesktopOptions options)
     {
-        var data = options.DataDir ?? DefaultDataFolder();
-        var dataProblem = data is null ? "no home folder to put it in" : Usable(data);
+        string? dataProblem;
+        string data;
+        if (options.DataDir is not null)
+        {
+            data = options.DataDir;
+            dataProblem = Usable(data);
+        }
+        else
+        {
+            (data, dataProblem) = DefaultDataFolder();
+            dataProblem ??= Usable(data);
+        }
         if (dataProblem is not null)
         {
             return options.DataDir is not null
                 ? $"--data-dir \"{options.DataDir}\" cannot be used: {dataProblem}"
-                : $"the data folder \"{data}\" cannot be used: {dataProblem}; choose another with --data-dir";
+                : $"the data folder{(data.Length > 0 ? " \"" + data + "\"" : "")} cannot be used: {dataProblem.TrimEnd('.')}; choose another with --data-dir";
         }
         if (options.Screenshot is not null)
         {
@@ -27,15 +37,16 @@ public static class DesktopFolders
         return null;
     }
 
-    private static string? DefaultDataFolder()
+    // The default folder is made on first use; making it is what fails in a read-only home.
+    private static (string Path, string? Problem) DefaultDataFolder()
     {
         try
         {
-            return AppFolders.PersistentDataPath;
+            return (AppFolders.PersistentDataPath, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return null;
+            return ("", e.Message);
         }
     }
 
