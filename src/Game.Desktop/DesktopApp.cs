@@ -15,6 +15,9 @@ public static class DesktopApp
     /// <summary>The game's name, shown in the window title.</summary>
     public const string Title = "Pebble Harbor";
 
+    /// <summary>Exit code of a run an unexpected failure stopped (or whose screenshot was not written).</summary>
+    public const int ExitFailure = 1;
+
     /// <summary>Exit code of a run the command line or its folders stopped.</summary>
     public const int ExitUsage = 2;
 
@@ -55,7 +58,7 @@ public static class DesktopApp
         catch (Exception e)
         {
             Report(e, error);
-            return 1;
+            return ExitFailure;
         }
         finally
         {
@@ -159,7 +162,7 @@ public static class DesktopApp
                     host.RunErrorScreen(new StartupErrorScreen(Title + " stopped", line + "\n\nRestarting the game may help; if it happens again, reinstalling it should."
                         + (DesktopLogFile.CurrentPath is { } log ? "\n\nDetails are in the log:\n" + log : "")));
                     Prefs.Save();
-                    return 1;
+                    return ExitFailure;
                 }
                 Prefs.Save();
             }
@@ -171,7 +174,7 @@ public static class DesktopApp
             if (options.Screenshot is not null && !File.Exists(options.Screenshot))
             {
                 error.WriteLine($"Game.Desktop: screenshot {options.Screenshot} was not written");
-                return 1;
+                return ExitFailure;
             }
             return 0;
         }
