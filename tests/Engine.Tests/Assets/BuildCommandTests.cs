@@ -107,6 +107,7 @@ public class BuildCommandTests
     [InlineData("<rect width='32' height='32' fill='url(&quot;file:///etc/passwd#x&quot;)'/>", "file:///etc/passwd#x")]
     [InlineData("<style>rect { fill: url(other.svg#g) }</style>", "other.svg#g")]
     [InlineData("<style>@import url(x.css);</style>", "@import")]
+    [InlineData("<image href='data:image/svg+xml;base64,PHN2Zz48L3N2Zz4=' width='32' height='32'/>", "data:image/svg+xml")]
     public void Art_that_refers_outside_itself_fails_the_build_naming_the_file(string body, string reported)
     {
         using var content = new TempContent();

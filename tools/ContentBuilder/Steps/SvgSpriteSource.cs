@@ -93,6 +93,8 @@ public sealed class SvgSpriteSource
         return new SvgSpriteSource(Path.GetFileNameWithoutExtension(path), relative, text, width, height, border, pivotX, pivotY);
     }
 
+    private static readonly string[] InlineImageKinds = { "data:image/png", "data:image/jpeg", "data:image/jpg", "data:image/gif", "data:image/webp" };
+
     // The art is drawn into the shipped atlas, so it may only refer to itself (#id) or carry its data inline (data:);
     // a file, an absolute or ".." path or a web address would pull bytes from outside content/ into the game.
     private static void CheckNoExternalReferences(XDocument doc, string relative)
@@ -133,9 +135,14 @@ public sealed class SvgSpriteSource
     private static void CheckReference(string value, XElement element, string relative)
     {
         var target = value.Trim();
-        if (target.StartsWith('#') || target.StartsWith("data:", StringComparison.OrdinalIgnoreCase)) return;
+        if (target.StartsWith('#')) return;
+        // Inline pictures only: an inline SVG document could carry references of its own.
+        foreach (var kind in InlineImageKinds)
+        {
+            if (target.StartsWith(kind, StringComparison.OrdinalIgnoreCase)) return;
+        }
         throw new ContentException(relative,
-            $"external reference \"{target}\" in <{element.Name.LocalName}> refused: art may only use #ids and data: URIs, never files or addresses");
+            $"external reference \"{target}\" in <{element.Name.LocalName}> refused: art may only use #ids and inline pictures (data:image/png and the like), never files, addresses or inline SVG");
     }
 
     private static int PixelSize(XElement root, string attribute, string relative)
