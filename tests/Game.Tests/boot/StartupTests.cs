@@ -208,4 +208,14 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("(mem:", line.Value);
     }
 #endif
+
+    [Fact]
+    public void A_frame_at_the_home_screen_allocates_nothing()
+    {
+        StartAndRunToMain();
+        _ui.Host.Step(600); // past start-up work, first-use caches and tiered compilation
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ui.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
