@@ -381,6 +381,7 @@ public sealed class UIModule
         {
             EngineObject.Destroy(controller.RootObject);
         }
+        controller.IsReleased = true;
         controller.OnRelease();
         state.Loader?.Release();
         state.Loader = null;

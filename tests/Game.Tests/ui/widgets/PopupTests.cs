@@ -123,6 +123,38 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(held, fade.View.FadeImage.Color.A);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fade_whose_image_is_deactivated_or_destroyed_midway_still_ends_and_calls_back(bool destroy)
+    {
+        var values = new List<float>();
+        var done = 0;
+        _ui.Host.Step();
+        var fade = ViewStack.Instance.Open<FadeWindow>(0, (Action)(() => done++), (Action<float>)values.Add)!;
+        _ui.Host.Step(20);
+        Assert.Equal(0, done);
+        var image = fade.View.FadeImage!;
+        if (destroy) EngineObject.DestroyImmediate(image.GameObject);
+        else image.GameObject.SetActive(false);
+        _ui.Host.Step(2);
+        Assert.Equal(1, done);
+        Assert.Equal(1f, values[^1]);
+        if (!destroy) Assert.Equal(1f, image.Color.A);
+        _ui.Host.Step(60);
+        Assert.Equal(1, done);
+
+        // A fade stopped on purpose, or replaced by a new one, makes no calls.
+        if (destroy) return;
+        image.GameObject.SetActive(true);
+        fade.Play(1, 1f, null, () => done += 10);
+        _ui.Host.Step(5);
+        fade.Stop();
+        image.GameObject.SetActive(false);
+        _ui.Host.Step(2);
+        Assert.Equal(1, done);
+    }
+
     [Fact]
     public void A_toast_text_floats_once_at_a_time_and_can_show_again_once_finished()
     {
