@@ -4,18 +4,39 @@ using Engine.UI;
 
 namespace Game.Home;
 
-/// <summary>The round guide spotlight (least form): shrinks the material's "_Slider" radius onto the target.</summary>
+/// <summary>The round guide spotlight: shrinks a circular hole onto the target, through the material's "_Radius" in screen pixels.</summary>
 public sealed class CircleSpotlight : SpotlightMaskBase
 {
+    private float _radius;
+
+    /// <summary>The hole's radius in canvas units.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            if (Material is null) return;
+            var centre = Centre;
+            var pixels = Vector2.Distance(ToScreen(centre), ToScreen(centre + new Vector2(value, 0)));
+            Material.SetFloat(UIMaterials.RadiusProperty, pixels);
+        }
+    }
+
     /// <summary>Sets the spotlight on the target, starting at scale × the target's radius and shrinking to it over the duration.</summary>
     public void SetTarget(Canvas canvas, RectTransform target, float scale, float duration)
     {
         SetTarget(canvas, target);
         var radius = new Vector2((Corners[3].X - Corners[0].X) / 2f, (Corners[1].Y - Corners[0].Y) / 2f).Length();
-        var material = Material;
-        if (material is null) return;
-        Tweens.Kill(material);
-        material.SetFloat("_Slider", radius * scale);
-        Tweens.To(() => material.GetFloat("_Slider"), v => material.SetFloat("_Slider", v), radius, duration).SetTarget(material);
+        Tweens.Kill(this);
+        Radius = radius * scale;
+        if (duration <= 0f || scale == 1f)
+        {
+            Radius = radius;
+            return;
+        }
+        Tweens.To(() => Radius, v => Radius = v, radius, duration).SetTarget(this);
     }
+
+    protected override void OnDestroy() => Tweens.Kill(this);
 }

@@ -72,10 +72,9 @@ public sealed class WindowGalleryTests : IDisposable
         _ui.Dispose();
     }
 
-    [Fact]
+    [DisplayFact]
     public void Every_window_and_widget_is_drawn_to_a_picture()
     {
-        if (!RaylibHost.HasDisplay()) return;
         Directory.CreateDirectory(Folder);
         foreach (var old in Directory.GetFiles(Folder, "*.png")) File.Delete(old);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
