@@ -16,11 +16,21 @@ public sealed class CircleSpotlight : SpotlightMaskBase
         set
         {
             _radius = value;
-            if (Material is null) return;
-            var centre = Centre;
-            var pixels = Vector2.Distance(ToScreen(centre), ToScreen(centre + new Vector2(value, 0)));
-            Material.SetFloat(UIMaterials.RadiusProperty, pixels);
+            WriteMaterial();
         }
+    }
+
+    /// <summary>Width of the hole's soft edge in canvas units.</summary>
+    public float Feather { get; set; } = 6f;
+
+    protected override void WriteMaterial()
+    {
+        base.WriteMaterial();
+        if (Material is null || Target is null) return;
+        var centre = ToScreen(Centre);
+        var unit = Vector2.Distance(centre, ToScreen(Centre + Vector2.UnitX));
+        Material.SetFloat(UIMaterials.RadiusProperty, _radius * unit);
+        Material.SetFloat(UIMaterials.FeatherProperty, Feather * unit);
     }
 
     /// <summary>Sets the spotlight on the target, starting at scale × the target's radius and shrinking to it over the duration.</summary>

@@ -7,7 +7,7 @@ namespace Game.Home;
 /// <summary>
 /// Base of the guide spotlights: the overlay material, the target's corners in canvas space and a timed progress.
 /// Sizes are kept in canvas units; the material gets them in screen pixels, the space its shader works in
-/// ("_Center", "_Radius", "_Rect").
+/// ("_Center", "_Radius", "_Rect"), and again each frame after the layout has run.
 /// </summary>
 public abstract class SpotlightMaskBase : Behaviour
 {
@@ -51,10 +51,17 @@ public abstract class SpotlightMaskBase : Behaviour
             UIProjection.ScreenPointToLocalPointInRectangle(canvasRect, screen, camera, out var local);
             Corners[i] = new Vector3(local, 0);
         }
-        if (Material is null) return;
-        var centre = ToScreen(Centre);
-        Material.SetVector(Engine.UI.UIMaterials.CenterProperty, new Vector4(centre, 0, 0));
+        WriteMaterial();
     }
+
+    /// <summary>Writes the hole to the material in screen pixels from the canvas-unit values; runs again every frame, so the hole follows a resized window.</summary>
+    protected virtual void WriteMaterial()
+    {
+        if (Material is null || Target is null) return;
+        Material.SetVector(UIMaterials.CenterProperty, new Vector4(ToScreen(Centre), 0, 0));
+    }
+
+    protected override void LateUpdate() => WriteMaterial();
 
     /// <summary>A point of the canvas rectangle in screen pixels (the canvas given at set-target).</summary>
     public Vector2 ToScreen(Vector2 canvasPoint)

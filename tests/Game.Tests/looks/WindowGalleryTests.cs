@@ -105,6 +105,8 @@ public sealed class WindowGalleryTests : IDisposable
                 Shot($"MainWindow_tab{tab}");
             }
             MainWindow.Instance?.SelectMainTab();
+            _ui.Host.Step(20);
+            SpotlightOverPlay();
 
             Popup<LanguageWindow>("LanguageWindow");
             Popup<ConfirmWindow>("ConfirmWindow", Text("1681134126501"), null, null);
@@ -207,6 +209,28 @@ public sealed class WindowGalleryTests : IDisposable
             hole.Target = (RectTransform)target.Transform;
             hole.Rebuild();
         }
+    }
+
+    /// <summary>The guide's spotlight over the main window's play button: the button bright in its hole, the rest darkened.</summary>
+    private void SpotlightOverPlay()
+    {
+        var play = MainWindow.Instance?.View.PlayBtn?.Transform as RectTransform;
+        Assert.True(play is not null, "the main window has no play button");
+        var go = new GameObject("gallery_spotlight", typeof(RectTransform));
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingLayerName = "Tip";
+        canvas.SortingOrder = 5000;
+        go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        _loose.Add(go);
+        var guide = TemplateLibrary.Default.Load("widgets/SpotlightGuide").Instantiate(canvas.Transform, false, false);
+        var mask = guide.GetComponent<ClickThroughMask>()!;
+        mask.Init();
+        guide.GetComponent<Image>()!.Enabled = true;
+        _ui.Host.Step(2);
+        mask.SetTarget(canvas, play!, 3f, 0.4f);
+        _ui.Host.Step(40);
+        Shot("SpotlightGuide");
+        Clear();
     }
 
     /// <summary>Three coin rewards in the list's own cells.</summary>

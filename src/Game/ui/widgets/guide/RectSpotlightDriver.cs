@@ -62,7 +62,13 @@ public sealed class RectSpotlightDriver : SpotlightMaskBase
     private void SetHalfSizes(float x, float y)
     {
         HalfSize = new Vector2(x, y);
-        if (Material is null) return;
+        WriteMaterial();
+    }
+
+    protected override void WriteMaterial()
+    {
+        base.WriteMaterial();
+        if (Material is null || Target is null) return;
         var centre = Centre;
         var lo = ToScreen(centre - HalfSize);
         var hi = ToScreen(centre + HalfSize);
