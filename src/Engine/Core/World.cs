@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>The running scene: root objects, the behaviours it ticks, its systems, routines and clock.</summary>
 public sealed class World : IDisposable
 {
-    private static World? _current;
+    // The current world follows the flow of execution (a thread and the tasks it starts), so worlds made by
+    // tests running side by side never see each other's objects or services.
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
     private readonly List<GameObject> _roots = new();
     private readonly List<Behaviour?> _update = new(), _late = new(), _fixed = new();
     private bool _updateHoles, _lateHoles, _fixedHoles;
@@ -18,18 +20,18 @@ public sealed class World : IDisposable
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
         MainThread = new MainThread();
-        _current = this;
+        CurrentWorld.Value = this;
     }
 
-    /// <summary>The world new objects join; created on first use if none exists.</summary>
+    /// <summary>The world new objects join and services live in; created on first use if this flow of execution has none.</summary>
     public static World Current
     {
-        get => _current ??= new World();
-        set => _current = value;
+        get => CurrentWorld.Value ?? new World();
+        set => CurrentWorld.Value = value;
     }
 
     /// <summary>Whether a world exists, without creating one.</summary>
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => CurrentWorld.Value is not null;
 
     /// <summary>The world's time state.</summary>
     public Clock Clock { get; }
@@ -434,6 +436,6 @@ public sealed class World : IDisposable
     {
         foreach (var r in _roots.ToArray()) r.DestroyNow();
         _roots.Clear();
-        if (_current == this) _current = null;
+        if (CurrentWorld.Value == this) CurrentWorld.Value = null;
     }
 }

@@ -10,8 +10,8 @@ namespace Game.Boot;
 /// <summary>The persistent entry component: prepares the process, creates the application engine and drives the framework's fixed step.</summary>
 public abstract class AppEntry : Behaviour, IAppEntry
 {
-    /// <summary>The last created entry.</summary>
-    public static AppEntry? Instance { get; set; }
+    /// <summary>The entry of the current world.</summary>
+    public static AppEntry? Instance => SceneServices.Get<AppEntry>();
 
     /// <summary>The application engine this entry created.</summary>
     public AppEngine? Engine { get; private set; }
@@ -37,7 +37,7 @@ public abstract class AppEntry : Behaviour, IAppEntry
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         DontDestroyOnLoad(GameObject);
-        Instance = this;
+        SceneServices.Register<AppEntry>(this);
         DesktopLogFile.Install();
         Engine = AppEngine.New(GameObject, this, GetModules());
         OnCreated();
@@ -85,11 +85,5 @@ public abstract class AppEntry : Behaviour, IAppEntry
     protected virtual void OnQuit() { }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneServices.Unregister<AppEntry>(this);
 }

@@ -25,10 +25,10 @@ public sealed class GameEntry : AppEntry
     public const int InitRoutineCount = 6;
 
     /// <summary>Longest wait, in real seconds, for the cash-out login and for the A/B pack kind.</summary>
-    public static float ServiceWaitSeconds { get; set; } = 5f;
+    public float ServiceWaitSeconds { get; set; } = 5f;
 
     /// <summary>Raised after each loading step with its progress target (tests and tools).</summary>
-    public static event Action<float>? ProgressStep;
+    public event Action<float>? ProgressStep;
 
     /// <summary>The audio manager handed to the audio start-up (null: it makes its own).</summary>
     public AudioManager? AudioManagerRef { get; set; }
@@ -55,7 +55,17 @@ public sealed class GameEntry : AppEntry
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
-        FpsSampleTag.IsWindowOpen = ViewStack.Instance.IsOpenByName;
+        if (FpsOverlay.ShowText && Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
+        RegisterFeatures();
+    }
+
+    /// <summary>Hands the UI framework the features it reaches through its small interfaces.</summary>
+    private static void RegisterFeatures()
+    {
+        var features = UIFeatures.Instance;
+        features.Home = new HomeShortcuts();
+        features.Sound = new AudioSound();
+        features.FpsSampler = FpsSampleTag.Instance;
     }
 
     /// <inheritdoc />
@@ -65,6 +75,8 @@ public sealed class GameEntry : AppEntry
         sdk.Init();
         SaveManager.Init();
         I18N.Configure("en", GameSettings.GetSupportedLanguages());
+        // The player's choice of language is kept in the preferences and wins over the system's.
+        GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);
         I18N.LoadTextSet(GameSettings.GetLanguage(), true);
         AudioManager.Init(AudioManagerRef);
         if (QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var performance))
@@ -106,7 +118,7 @@ public sealed class GameEntry : AppEntry
         }
         ViewStack.Instance.Close<LoadingWindow>();
         ViewStack.Instance.Open<EffectsWindow>();
-        FpsSampleTag.Start();
+        FpsSampleTag.Instance.Start();
         GmPanel.RegisterCommands();
     }
 
@@ -214,7 +226,7 @@ public sealed class GameEntry : AppEntry
         yield return null;
     }
 
-    private static IEnumerator CashOutLogin()
+    private IEnumerator CashOutLogin()
     {
         CashOutLoginHandler.Login();
         var deadline = Time.RealtimeSinceStartup + ServiceWaitSeconds;
@@ -229,7 +241,7 @@ public sealed class GameEntry : AppEntry
         }
     }
 
-    private static IEnumerator AbPackKind()
+    private IEnumerator AbPackKind()
     {
         if (!QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out var plugin))
         {

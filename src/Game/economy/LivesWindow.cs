@@ -1,14 +1,10 @@
+using Game.UI;
+
 namespace Game.Economy;
 
 /// <summary>The lives window (least form: its two texts while open).</summary>
-public sealed class LivesWindow
+public sealed class LivesWindow : UIWindow
 {
-    /// <summary>The window once created, or null.</summary>
-    public static LivesWindow? Instance { get; set; }
-
-    /// <summary>Whether the window is open.</summary>
-    public bool IsOpen { get; set; }
-
     /// <summary>Text of the countdown element.</summary>
     public string CountdownText { get; private set; } = "";
 

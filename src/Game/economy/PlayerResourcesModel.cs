@@ -1,12 +1,12 @@
+using Game.App;
 namespace Game.Economy;
 
 /// <summary>View-model of the player's resources (least form).</summary>
-public sealed class PlayerResourcesModel
+public sealed class PlayerResourcesModel : Engine.IWorldSystem
 {
-    private static PlayerResourcesModel? _instance;
 
     /// <summary>The lazily created model.</summary>
-    public static PlayerResourcesModel Instance => _instance ??= new PlayerResourcesModel();
+    public static PlayerResourcesModel Instance => WorldServices.Get(static () => new PlayerResourcesModel());
 
     /// <summary>Whether <see cref="Init"/> has run.</summary>
     public bool IsInitialised { get; private set; }

@@ -1,13 +1,13 @@
+using Game.App;
 namespace Game.Events;
 
 /// <summary>Walks the activities and refreshes their data and states (placeholder until the events land).</summary>
-public sealed class ActivityManager
+public sealed class ActivityManager : Engine.IWorldSystem
 {
-    private static ActivityManager? _instance;
     private long _lastRefresh = long.MinValue;
 
     /// <summary>The shared instance.</summary>
-    public static ActivityManager Instance => _instance ??= new ActivityManager();
+    public static ActivityManager Instance => WorldServices.Get(static () => new ActivityManager());
 
     /// <summary>Number of refreshes that ran.</summary>
     public int RefreshCount { get; private set; }

@@ -6,7 +6,6 @@ namespace Game.Home;
 /// <summary>The game's music and sound player: three audio sources on one object, clips loaded as "Audio/" + name.</summary>
 public sealed class AudioManager : Behaviour
 {
-    private static AudioManager? _instance;
     private AudioSource? _effects;
     private AudioSource? _music;
     private AudioSource? _third;
@@ -38,7 +37,7 @@ public sealed class AudioManager : Behaviour
             EngineObject.DontDestroyOnLoad(go);
             component = go.AddComponent<AudioManager>();
         }
-        _instance = component;
+        SceneServices.Register(component);
         component.EnsureSources();
         var random = new RandomSource();
         HomeMusic = Pick(HomeMusicList, random);
@@ -125,10 +124,7 @@ public sealed class AudioManager : Behaviour
         ChannelStopped = null;
     }
 
-    /// <summary>Forgets the player (tests and restarts).</summary>
-    public static void ResetInstance() => _instance = null;
-
-    private static AudioManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    private static AudioManager? Instance => SceneServices.Get<AudioManager>();
 
     private void EnsureSources()
     {

@@ -19,8 +19,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     private const string LevelKey = "1681134126601";
 
-    /// <summary>The main window, set at its init.</summary>
-    public static MainWindow? Instance { get; private set; }
+    /// <summary>The main window of the current world, once created.</summary>
+    public static MainWindow? Instance => ViewStack.Instance.GetWindow<MainWindow>();
 
     /// <summary>The selected bottom-bar entry.</summary>
     public int SelectedTab { get; private set; } = HomeTab;
@@ -35,7 +35,6 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public override void OnInit()
     {
         base.OnInit();
-        Instance = this;
         SelectTab(HomeTab, false, false);
     }
 
@@ -44,16 +43,6 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     {
         base.OnOpen(args);
         Refresh();
-    }
-
-    /// <inheritdoc />
-    public override void OnRelease()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-        base.OnRelease();
     }
 
     /// <summary>Selects bottom-bar entry 3 without animation, with notification, and refreshes.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Game.App;
 
 namespace Game.Sdk;
 
@@ -6,7 +7,7 @@ namespace Game.Sdk;
 public sealed class GameSdkBehaviour : Behaviour
 {
     /// <summary>The running SDK behaviour.</summary>
-    public static GameSdkBehaviour? Instance { get; private set; }
+    public static GameSdkBehaviour? Instance => SceneServices.Get<GameSdkBehaviour>();
 
     /// <summary>The SDK's timer service, created by <see cref="Init"/>.</summary>
     public SdkTimerManager? Timers { get; private set; }
@@ -14,7 +15,7 @@ public sealed class GameSdkBehaviour : Behaviour
     /// <summary>Starts the SDK layer: its timer service and the desktop stand-ins of its plugins (the simulated ad provider is ready at once).</summary>
     public void Init()
     {
-        Instance = this;
+        SceneServices.Register(this);
         Timers = new SdkTimerManager();
         if (!QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out _))
         {
@@ -31,11 +32,5 @@ public sealed class GameSdkBehaviour : Behaviour
     protected override void Update() => Timers?.Tick();
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneServices.Unregister(this);
 }

@@ -1,15 +1,15 @@
+using Game.App;
 using System.Globalization;
 using Game.Config;
 
 namespace Game.Server;
 
 /// <summary>The game-server controller (least form: its instance and error texts).</summary>
-public sealed class NetCtrl : BaseNetCtrl
+public sealed class NetCtrl : BaseNetCtrl, Engine.IWorldSystem
 {
-    private static NetCtrl? _instance;
 
     /// <summary>The lazily created controller.</summary>
-    public static NetCtrl Instance => _instance ??= new NetCtrl();
+    public static NetCtrl Instance => WorldServices.Get(static () => new NetCtrl());
 
     /// <summary>The localised tip of a server error code, or the empty text when the code has none.</summary>
     public static string GetErrorText(int code)

@@ -1,32 +1,31 @@
+using Engine;
+using Game.App;
+
 namespace Game.Server;
 
-/// <summary>The save-file manager (least form: its singleton).</summary>
-public sealed class SaveManager
+/// <summary>The save-file manager (least form: it exists once started and says, once, that it cannot write yet).</summary>
+public sealed class SaveManager : IWorldSystem
 {
-    private static SaveManager? _instance;
+    private bool _toldNoFormat;
 
-    /// <summary>Whether the singleton exists.</summary>
-    public static bool HasInstance => _instance is not null;
+    /// <summary>Whether the manager has been started in the current world.</summary>
+    public static bool HasInstance => WorldServices.Find<SaveManager>() is not null;
 
-    /// <summary>The singleton, or null before <see cref="Init"/>.</summary>
-    public static SaveManager? Instance => _instance;
+    /// <summary>The manager of the current world, or null before <see cref="Init"/>.</summary>
+    public static SaveManager? Instance => WorldServices.Find<SaveManager>();
 
-    /// <summary>Creates the singleton (loading the save file comes with the save format).</summary>
-    public static void Init() => _instance ??= new SaveManager();
+    /// <summary>Starts the manager in the current world (loading the save file comes with the save format).</summary>
+    public static void Init() => WorldServices.Get(static () => new SaveManager());
 
-    /// <summary>Writes the save root of the given manager (no-op until the save format exists).</summary>
+    /// <summary>Raised when a save is asked for.</summary>
+    public event Action<SaveManager>? Saving;
+
+    /// <summary>Writes the save root of the given manager; until the save format exists this only tells the log, once.</summary>
     public static void Save(SaveManager manager)
     {
-        Saving?.Invoke(manager);
-    }
-
-    /// <summary>Raised when a save is written (before the file write, once the save format exists).</summary>
-    public static event Action<SaveManager>? Saving;
-
-    /// <summary>Forgets the singleton and the listeners (tests).</summary>
-    public static void ResetInstance()
-    {
-        _instance = null;
-        Saving = null;
+        manager.Saving?.Invoke(manager);
+        if (manager._toldNoFormat) return;
+        manager._toldNoFormat = true;
+        Log.Warning("SaveManager: the save file is not written yet; progress lives only in this session");
     }
 }

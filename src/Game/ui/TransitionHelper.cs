@@ -1,5 +1,4 @@
 using Engine.Tweening;
-using Game.Play;
 
 namespace Game.UI;
 
@@ -17,20 +16,17 @@ public static class TransitionHelper
         LeaveLevel = 2,
     }
 
-    private const string CurtainName = "CurtainWindow";
-    private const string LevelScreenName = "LevelScreenWindow";
+    private const string CurtainName = nameof(Widgets.CurtainWindow);
 
     /// <summary>Runs the action, hiding the level screen first when leaving a level that has one.</summary>
     public static void Run(Action? action, bool throughCurtain, Mode mode)
     {
-        if (mode != Mode.LeaveLevel || ViewStack.Instance.GetWindowByName(LevelScreenName) is not { } screen)
+        if (mode != Mode.LeaveLevel || UIFeatures.Instance.LevelScreen is not { } screen || !screen.HideForLeaving())
         {
             RunDirect(action, throughCurtain);
             return;
         }
-        (screen as object as LevelScreenWindow)?.SetState(false);
-        var delay = GameManager.Instance?.TransitionDelay ?? 0f;
-        Tweens.DelayedCall(delay, () => RunDirect(action, throughCurtain), ignoreTimeScale: true);
+        Tweens.DelayedCall(screen.TransitionDelay, () => RunDirect(action, throughCurtain), ignoreTimeScale: true);
     }
 
     /// <summary>Runs the action behind the curtain (as its mid action) or at once.</summary>
@@ -38,7 +34,7 @@ public static class TransitionHelper
     {
         if (throughCurtain)
         {
-            UIHelper.ShowWindow(CurtainName, true, action);
+            UIHelper.ShowWindow(typeof(Widgets.CurtainWindow), true, action);
             return;
         }
         action?.Invoke();

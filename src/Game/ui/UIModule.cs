@@ -6,12 +6,11 @@ using Game.App;
 namespace Game.UI;
 
 /// <summary>The window manager: loads window templates by type name, runs the window hooks in order, hides, destroys and ticks windows.</summary>
-public sealed class UIModule
+public sealed class UIModule : IWorldSystem
 {
     /// <summary>The layer the UI camera draws (culling mask 32).</summary>
     public const int UILayer = 5;
 
-    private static UIModule? _instance;
     private readonly List<string> _tickNames = new();
     private readonly List<string> _scratchNames = new();
     private int _loadingUICount;
@@ -45,25 +44,25 @@ public sealed class UIModule
     {
         get
         {
-            if (_instance is null || _instance.Root.IsDestroyed || _instance.Root.World != World.Current)
-            {
-                _instance = new UIModule();
-            }
-            return _instance;
+            var world = World.Current;
+            var module = world.GetSystem<UIModule>();
+            if (module is not null && !module.Root.IsDestroyed) return module;
+            if (module is not null) world.RemoveSystem(module);
+            return world.AddSystem(new UIModule());
         }
     }
 
     /// <summary>Whether the module exists for the current world (without creating it).</summary>
-    public static bool Exists => _instance is not null && !_instance.Root.IsDestroyed && World.HasCurrent && _instance.Root.World == World.Current;
+    public static bool Exists => WorldServices.Find<UIModule>() is { Root.IsDestroyed: false };
 
     /// <summary>Raised after a window's OnInit.</summary>
-    public static Action<UIController>? OnWindowInit { get; set; }
+    public event Action<UIController>? OnWindowInit;
 
     /// <summary>Raised after a window's open hooks.</summary>
-    public static Action<UIController>? OnWindowOpen { get; set; }
+    public event Action<UIController>? OnWindowOpen;
 
     /// <summary>Raised after a window's OnClose.</summary>
-    public static Action<UIController>? OnWindowClose { get; set; }
+    public event Action<UIController>? OnWindowClose;
 
     /// <summary>Sprite atlases every window shares.</summary>
     public List<string> CommonAtlases { get; }
@@ -95,15 +94,6 @@ public sealed class UIModule
             }
             _loadingUICount = value;
         }
-    }
-
-    /// <summary>Forgets the module (tests and restarts); its objects stay in their world.</summary>
-    public static void ResetInstance()
-    {
-        _instance = null;
-        OnWindowInit = null;
-        OnWindowOpen = null;
-        OnWindowClose = null;
     }
 
     /// <summary>Opens a window by type: loads it on first use, else shows it again.</summary>

@@ -1,25 +1,22 @@
+using Engine;
 using Engine.UI;
 using Game.App;
 
 namespace Game.UI;
 
 /// <summary>The one entry through which game code opens, closes and finds windows; keeps them in opening order and sorts their canvases.</summary>
-public sealed class ViewStack : IWindowShortcuts
+public sealed class ViewStack : IWindowShortcuts, IWorldSystem
 {
-    private static ViewStack? _instance;
     private readonly Dictionary<string, UIWindow> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<UIWindow, long> _keys = new();
     private readonly List<UIWindow> _sorted = new();
     private Action<List<UIWindow>>? _changed;
 
     /// <summary>The view stack, created on first use.</summary>
-    public static ViewStack Instance => _instance ??= new ViewStack();
+    public static ViewStack Instance => WorldServices.Get(static () => new ViewStack());
 
     /// <summary>The same instance as <see cref="Instance"/>.</summary>
     public static ViewStack Get() => Instance;
-
-    /// <summary>Forgets the view stack (tests and restarts).</summary>
-    public static void ResetInstance() => _instance = null;
 
     /// <summary>Raised after each open and close with the stack list.</summary>
     public event Action<List<UIWindow>>? OnViewStackChanged

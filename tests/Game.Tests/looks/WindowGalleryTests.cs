@@ -41,17 +41,6 @@ public sealed class WindowGalleryTests : IDisposable
         _output = output;
         EngineConsole.MessageLogged += Capture;
         _ui.UsePackagedTemplates();
-        AppEngine.ResetStatics();
-        AppEntry.Instance = null;
-        SettingsManager.Reset();
-        SettingsManager.Files = new PackagedFileReader(AppFolders.PackagedDataPath);
-        I18N.Reset();
-        QvSDKBehaviour.Clear();
-        AdManager.IsInitialised = false;
-        CashOutLoginHandler.State = 0;
-        SaveManager.ResetInstance();
-        AudioManager.ResetInstance();
-        GameEntry.ServiceWaitSeconds = 1f;
     }
 
     private void Capture(string message, string _, LogType kind)
@@ -62,12 +51,6 @@ public sealed class WindowGalleryTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        AppEngine.ResetStatics();
-        AppEntry.Instance = null;
-        SaveManager.ResetInstance();
-        QvSDKBehaviour.Clear();
-        SettingsManager.Reset();
-        I18N.Reset();
         Engine.UI.Text.DefaultFont = null;
         _ui.Dispose();
     }
@@ -86,6 +69,7 @@ public sealed class WindowGalleryTests : IDisposable
             Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             _renderer = new UiRenderer();
             var entry = GameBoot.Start(_ui.Host.World);
+            entry.ServiceWaitSeconds = 1f;
             var loadingShot = false;
             Assert.True(_ui.Host.StepUntil(() =>
             {

@@ -107,7 +107,7 @@ public sealed class BinderTests : IDisposable
         var other = 0;
         button.OnClick.AddListener(() => other++);
         var presses = new List<int>();
-        ButtonBinder.OnPress = (_, kind) => presses.Add(kind);
+        ButtonBinder.OnPress += (_, kind) => presses.Add(kind);
         var binder = new ButtonBinder();
         var first = 0;
         var second = 0;

@@ -1,3 +1,4 @@
+using Game.App;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -139,7 +140,8 @@ public sealed class WindowLifecycleTests : IDisposable
         Assert.Equal(new Color(0, 0, 0, 1), camera.BackgroundColor);
         Assert.NotNull(camera.GameObject.GetComponent<AudioListener>());
 
-        UIModule.ResetInstance();
+        // A second module in the same world (after a restart of the framework) finds the scene's camera.
+        WorldServices.Set<UIModule>(null);
         var again = UIModule.Instance;
         Assert.Same(camera, again.UICamera);
         Assert.NotSame(module.Root, again.Root);

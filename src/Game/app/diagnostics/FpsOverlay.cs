@@ -14,9 +14,6 @@ public sealed class FpsOverlay
     private double _lastSampleTime;
     private int _frames;
 
-    /// <summary>Creates the overlay's text element ("__FPSCanvas__" with its "FPSText" child); set by the UI layer at start-up.</summary>
-    public static Func<IFpsOverlayText?>? CreateText { get; set; }
-
     /// <summary>Whether the text is shown; true in debug builds.</summary>
     public static bool ShowText { get; set; } =
 #if DEBUG
@@ -24,12 +21,6 @@ public sealed class FpsOverlay
 #else
         false;
 #endif
-
-    /// <summary>Builds the overlay with the engine's real-time clock and frame counter.</summary>
-    public FpsOverlay(float sensitivity)
-        : this(sensitivity, () => Engine.Time.RealtimeSinceStartup, () => Engine.Time.FrameCount, CreateText?.Invoke())
-    {
-    }
 
     /// <summary>Builds the overlay on the given clock, frame counter and text element.</summary>
     public FpsOverlay(float sensitivity, Func<double> realTime, Func<int> frameCount, IFpsOverlayText? text)

@@ -12,32 +12,37 @@ public sealed class AppEngine : Behaviour
     private float _nextSecond;
     private float _nextTick03;
 
-    /// <summary>The running engine.</summary>
-    public static AppEngine? Instance { get; set; }
+    private bool _running;
+
+    /// <summary>The running engine of the current world.</summary>
+    public static AppEngine? Instance => SceneServices.Get<AppEngine>();
 
     /// <summary>The frame-rate overlay, created on the first frame that shows it.</summary>
-    public static FpsOverlay? FpsOverlay { get; set; }
+    public FpsOverlay? FpsOverlay { get; private set; }
+
+    /// <summary>Makes the overlay's on-screen text; set by the start-up, which knows the UI.</summary>
+    public Func<IFpsOverlayText?>? FpsTextMaker { get; set; }
 
     /// <summary>Whether the data folder accepted a test write at start-up.</summary>
-    public static bool DataPathWritable { get; set; }
+    public static bool DataPathWritable { get; private set; }
 
     /// <summary>True once the application is quitting.</summary>
-    public static bool IsQuitting { get; set; }
+    public static bool IsQuitting => World.HasCurrent && World.Current.IsQuitting;
 
     /// <summary>Whether the application has the focus.</summary>
-    public static bool HasFocus { get; set; } = true;
+    public static bool HasFocus => !World.HasCurrent || World.Current.HasFocus;
 
     /// <summary>True from the engine's start until the application quits.</summary>
-    public static bool IsRunning { get; set; }
+    public static bool IsRunning => Instance is { _running: true };
 
-    /// <summary>Called every frame.</summary>
-    public static Action? OnUpdate;
+    /// <summary>Raised every frame.</summary>
+    public event Action? OnUpdate;
 
-    /// <summary>Called every 0.3 seconds of game time.</summary>
-    public static Action? OnTick03;
+    /// <summary>Raised every 0.3 seconds of game time.</summary>
+    public event Action? OnTick03;
 
-    /// <summary>Called every second of game time.</summary>
-    public static Action? OnSecond;
+    /// <summary>Raised every second of game time.</summary>
+    public event Action? OnSecond;
 
     /// <summary>Whether the FPS overlay is wanted.</summary>
     public bool ShowFps { get; set; } = true;
@@ -76,30 +81,18 @@ public sealed class AppEngine : Behaviour
         return engine;
     }
 
-    /// <summary>Forgets the static state, for a fresh start in tests.</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        DataPathWritable = false;
-        IsQuitting = false;
-        HasFocus = true;
-        IsRunning = false;
-        OnUpdate = OnTick03 = OnSecond = null;
-        FpsOverlay = null;
-    }
-
     protected override void Awake()
     {
         Time.TargetFrameRate = 60;
         if (Instance is not null) Log.Error("Duplicated Instance Engine!!!");
-        Instance = this;
+        SceneServices.Register(this);
         if (AppConfig.IsDevice) ReportEnvironment();
         StartRoutine(Boot());
     }
 
     protected override void Start()
     {
-        IsRunning = true;
+        _running = true;
         if (IsDesktopPlayer) DesktopLogFile.Install();
         AssertUtil.Assert(CreatedByNew, "AppEngine must be created through AppEngine.New");
     }
@@ -108,7 +101,7 @@ public sealed class AppEngine : Behaviour
     {
         if (ShowFps)
         {
-            FpsOverlay ??= new FpsOverlay(0.95f);
+            FpsOverlay ??= new FpsOverlay(0.95f, static () => Time.RealtimeSinceStartup, static () => Time.FrameCount, FpsTextMaker?.Invoke());
             FpsOverlay.Update();
         }
         OnUpdate?.Invoke();
@@ -127,8 +120,7 @@ public sealed class AppEngine : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        IsQuitting = true;
-        IsRunning = false;
+        _running = false;
         if (IsDesktopPlayer) DesktopLogFile.Uninstall();
         ProfilerCsv.CloseAll();
     }
@@ -136,11 +128,10 @@ public sealed class AppEngine : Behaviour
     // The desktop program keeps a log file; phones log to the console only.
     private static bool IsDesktopPlayer => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || OperatingSystem.IsLinux();
 
-    protected override void OnApplicationFocus(bool focused) => HasFocus = focused;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        SceneServices.Unregister(this);
     }
 
     private IEnumerator Boot()

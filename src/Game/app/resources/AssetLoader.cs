@@ -3,16 +3,15 @@ using Engine;
 namespace Game.App.Resources;
 
 /// <summary>The typed front door for loading assets by path; keeps one file loader per path until unloaded.</summary>
-public sealed class AssetLoader
+public sealed class AssetLoader : IWorldSystem
 {
-    private static AssetLoader? _instance;
     private readonly Dictionary<string, AssetFileLoader> _loaders = new(StringComparer.Ordinal);
 
     /// <summary>The shared loader, created on first use; windows own their own instances.</summary>
     public static AssetLoader Instance
     {
-        get => _instance ??= new AssetLoader();
-        internal set => _instance = value;
+        get => WorldServices.Get(static () => new AssetLoader());
+        internal set => WorldServices.Set(value);
     }
 
     /// <summary>Number of paths this loader holds.</summary>

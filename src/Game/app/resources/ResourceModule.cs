@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Game.App.Resources;
 
 /// <summary>Decides where packaged and downloaded files live and reads them, preferring hot-update copies.</summary>
-public sealed class ResourceModule
+public sealed class ResourceModule : Engine.IWorldSystem
 {
     /// <summary>Source folder of bundle assets.</summary>
     public const string BundleResourcesDir = "BundleResources";
@@ -16,7 +16,6 @@ public sealed class ResourceModule
     /// <summary>Scheme prefix of local file urls.</summary>
     public static readonly string FileProtocol = OperatingSystem.IsWindows() ? "file:///" : "file://";
 
-    private static ResourceModule? _instance;
     private static string? _platformFolderName;
     private static ResourceQuality _quality = ResourceQuality.Half;
 
@@ -33,8 +32,8 @@ public sealed class ResourceModule
     /// <summary>The module, created on first use over the application's folders.</summary>
     public static ResourceModule Instance
     {
-        get => _instance ??= new ResourceModule(ResourceFolders.PackagedDataPath, ResourceFolders.PersistentDataPath);
-        internal set => _instance = value;
+        get => WorldServices.Get(static () => new ResourceModule(ResourceFolders.PackagedDataPath, ResourceFolders.PersistentDataPath));
+        internal set => WorldServices.Set(value);
     }
 
     /// <summary>Texture quality of the bundle build; anything but Half adds its name to the platform folder.</summary>

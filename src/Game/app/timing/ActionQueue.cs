@@ -16,7 +16,7 @@ public sealed class ActionQueue : Behaviour
     private bool _handingOver;
 
     /// <summary>The first queue component created.</summary>
-    public static ActionQueue? Instance { get; private set; }
+    public static ActionQueue? Instance => SceneServices.Get<ActionQueue>();
 
     /// <summary>The running item, or null when idle.</summary>
     public QueueItem? Current => _current;
@@ -108,16 +108,10 @@ public sealed class ActionQueue : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void Awake() => Instance ??= this;
+    protected override void Awake() => SceneServices.Register(this, replace: false);
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneServices.Unregister(this);
 
     /// <inheritdoc />
     protected override void Update()

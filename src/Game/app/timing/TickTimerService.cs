@@ -9,7 +9,7 @@ public sealed class TickTimerService : Behaviour
     private readonly List<int> _drop = new();
 
     /// <summary>The service of the running scene.</summary>
-    public static TickTimerService? Instance { get; private set; }
+    public static TickTimerService? Instance => SceneServices.Get<TickTimerService>();
 
     /// <summary>The timers in order.</summary>
     public IReadOnlyList<TickTimer> Timers => _timers;
@@ -118,16 +118,10 @@ public sealed class TickTimerService : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => SceneServices.Register(this);
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneServices.Unregister(this);
 
     /// <inheritdoc />
     protected override void FixedUpdate() => Tick(Time.DeltaTime);

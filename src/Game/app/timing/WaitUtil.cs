@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Game.Sdk;
 
 namespace Game.App;
 
@@ -13,7 +12,7 @@ public static class WaitUtil
         while (true)
         {
             var holds = condition();
-            QvDebug.LogInfo("WaitUntil running...." + (holds ? "True" : "False"));
+            Log.Info("WaitUntil running...." + (holds ? "True" : "False"));
             if (holds)
             {
                 yield break;

@@ -1,13 +1,12 @@
 namespace Game.App;
 
 /// <summary>String-keyed publish and subscribe with a typed payload per name.</summary>
-public sealed class EventBus
+public sealed class EventBus : Engine.IWorldSystem
 {
-    private static EventBus? _instance;
     private readonly Dictionary<string, ListenerHolder> _holders = new();
 
     /// <summary>The shared bus, created on first use.</summary>
-    public static EventBus Instance => _instance ??= new EventBus();
+    public static EventBus Instance => WorldServices.Get(static () => new EventBus());
 
     /// <summary>Forgets every name.</summary>
     public void Clear() => _holders.Clear();

@@ -76,11 +76,11 @@ public sealed class AppEngineTests
     {
         using var env = new ResourceTestEnv();
         env.World.Clock.MaximumDeltaTime = 10f;
-        AppEngine.New(new GameObject("entry"), null, new List<IAppModule>());
+        var engine = AppEngine.New(new GameObject("entry"), null, new List<IAppModule>());
         var seconds = 0;
         var ticks = 0;
-        AppEngine.OnSecond = () => seconds++;
-        AppEngine.OnTick03 = () => ticks++;
+        engine.OnSecond += () => seconds++;
+        engine.OnTick03 += () => ticks++;
         env.World.Step(0.1f);
         Assert.Equal(1, seconds);
         env.World.Step(5f);

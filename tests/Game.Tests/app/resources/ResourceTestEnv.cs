@@ -67,7 +67,6 @@ public sealed class ResourceTestEnv : IDisposable
         AssetBundleLoader.ResetManifest();
         BundleLoader.ResetFileList();
         AssetLoader.Instance = new AssetLoader();
-        AppEngine.ResetStatics();
     }
 
     public void Dispose()

@@ -19,7 +19,6 @@ public sealed class PopupTests : IDisposable
         TestSprites.Register();
         GameAssets.RegisterAnimationsWithTemplates();
         _ui.UsePackagedTemplates();
-        WidgetAssets.TemplateLoader = path => TemplateLibrary.Default.TryLoad(path);
         AudioManager.ResetListeners();
     }
 
@@ -87,11 +86,10 @@ public sealed class PopupTests : IDisposable
     {
         var settings = new GameObject("Fly").AddComponent<FlySettings>();
         settings.SceneChangeSoundDelays.AddRange(new[] { 0f, 0.5f, 1.2f });
-        var played = new List<(string, float)>();
-        var stopped = new List<int>();
-        var start = Time.UnscaledTime;
-        AudioManager.SoundPlayed += (name, _) => played.Add((name, Time.UnscaledTime - start));
-        AudioManager.ChannelStopped += stopped.Add;
+        var sound = new RecordingSound();
+        UIFeatures.Instance.Sound = sound;
+        var played = sound.Played;
+        var stopped = sound.Stopped;
         ViewStack.Instance.Open<CurtainWindow>();
         Run(2f);
         Assert.Equal(new[] { 1, 0 }, stopped);
@@ -220,5 +218,18 @@ public sealed class PopupTests : IDisposable
         Run(0.2f); // 1.5 s: the rise has ended
         Assert.Empty(toast.Floating);
         EngineObject.DestroyImmediate(pool.GameObject);
+    }
+
+    private sealed class RecordingSound : IUISound
+    {
+        private readonly float _start = Time.UnscaledTime;
+
+        public List<(string, float)> Played { get; } = new();
+
+        public List<int> Stopped { get; } = new();
+
+        public void PlaySound(string name, bool loop) => Played.Add((name, Time.UnscaledTime - _start));
+
+        public void StopChannel(int kind) => Stopped.Add(kind);
     }
 }

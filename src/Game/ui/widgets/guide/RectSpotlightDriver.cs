@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Home;
 
 namespace Game.UI.Widgets;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
+using Game.App;
 
 namespace Game.UI.Widgets;
 
@@ -125,23 +126,20 @@ public sealed class FlySettings : Behaviour
     public List<float> SceneChangeSoundDelays = new();
 
     /// <summary>The first settings object created, or null.</summary>
-    public static FlySettings? Instance { get; private set; }
+    public static FlySettings? Instance => SceneServices.Get<FlySettings>();
 
     /// <summary>The first instance becomes the settings; a later one removes itself.</summary>
     protected override void Awake()
     {
-        if (Instance is not null && EngineObject.IsAlive(Instance) && Instance != this)
+        if (Instance is { } first && first != this)
         {
             Destroy(this);
             return;
         }
-        Instance = this;
+        SceneServices.Register(this);
         DontDestroyOnLoad(GameObject);
     }
 
     /// <summary>Forgets the settings when they go.</summary>
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => SceneServices.Unregister(this);
 }

@@ -42,7 +42,7 @@ public sealed class UIItemPool : Behaviour
     private readonly HashSet<GameObject> _pooled = new();
 
     /// <summary>The one pool, set when it starts.</summary>
-    public static UIItemPool? Instance { get; private set; }
+    public static UIItemPool? Instance => SceneServices.Get<UIItemPool>();
 
     /// <summary>Inactive instances by item name, last in first out.</summary>
     public Dictionary<string, Stack<GameObject>> Stacks { get; } = new(StringComparer.Ordinal);
@@ -57,15 +57,12 @@ public sealed class UIItemPool : Behaviour
     protected override void Start()
     {
         foreach (var path in TemplatePaths) _templates[path] = WidgetAssets.LoadTemplate(TemplateFolder + path);
-        Instance = this;
+        SceneServices.Register(this);
         DontDestroyOnLoad(GameObject);
     }
 
     /// <summary>Forgets the pool when it goes.</summary>
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => SceneServices.Unregister(this);
 
     /// <summary>An active instance of a live template object, taken from the pool or copied, under the parent.</summary>
     public T? Spawn<T>(GameObject template, Transform? parent) where T : class => SpawnObject(template, parent, true)?.GetComponent<T>();

@@ -1,6 +1,5 @@
 using Engine.Tweening;
 using Game.App;
-using Game.Home;
 
 namespace Game.UI.Widgets;
 
@@ -32,7 +31,7 @@ public sealed class CurtainWindow : UIBinderWindow<CurtainView>, ICurtainWindow
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
-        FpsSampleTag.End();
+        UIFeatures.Instance.FpsSampler?.End();
         var action = args.Length > 0 ? ConvertUtil.GetArg<Action>(args, 0) : null;
         // A reopening while covering must not lose the earlier caller's action (a scene change, typically).
         MidAction = MidAction is null ? action : MidAction + action;
@@ -62,14 +61,19 @@ public sealed class CurtainWindow : UIBinderWindow<CurtainView>, ICurtainWindow
     /// <summary>Stops the music and schedules the scene-change sounds.</summary>
     public void PlaySounds()
     {
-        AudioManager.StopChannel(1);
-        AudioManager.StopChannel(0);
+        if (UIFeatures.Instance.Sound is not { } sound)
+        {
+            UIFeatures.Instance.WarnMissing("sound");
+            return;
+        }
+        sound.StopChannel(1);
+        sound.StopChannel(0);
         var delays = FlySettings.Instance?.SceneChangeSoundDelays;
         if (delays is null) return;
         for (var i = 0; i < delays.Count; i++)
         {
             var name = SoundName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Tweens.DelayedCall(delays[i], () => AudioManager.PlaySound(name, false), true);
+            Tweens.DelayedCall(delays[i], () => sound.PlaySound(name, false), true);
         }
     }
 
@@ -83,7 +87,7 @@ public sealed class CurtainWindow : UIBinderWindow<CurtainView>, ICurtainWindow
         var close = CloseAction;
         CloseAction = null;
         close?.Invoke();
-        FpsSampleTag.Start();
+        UIFeatures.Instance.FpsSampler?.Start();
     }
 
     private void Covered(int timeline)

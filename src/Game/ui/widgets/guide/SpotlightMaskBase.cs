@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Home;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Base of the guide spotlights: the overlay material, the target's corners in canvas space and a timed progress.

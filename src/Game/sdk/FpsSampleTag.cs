@@ -1,32 +1,33 @@
-using Game.Sdk;
+using Engine;
+using Game.UI;
 
-namespace Game.App;
+namespace Game.Sdk;
 
 /// <summary>Names the FPS sample by where the player is ("gameFps" in a level, "mainFps" elsewhere) and starts and ends it.</summary>
-public static class FpsSampleTag
+public sealed class FpsSampleTag : IFpsSampler, IWorldSystem
 {
     /// <summary>Name of the in-level HUD window.</summary>
     public const string LevelHudWindow = "GameMain";
 
-    /// <summary>The current sample tag.</summary>
-    public static string Tag { get; set; } = "mainFps";
+    /// <summary>The sampler of the current world.</summary>
+    public static FpsSampleTag Instance => World.Current.GetOrAddSystem<FpsSampleTag>();
 
-    /// <summary>Whether a window of that name is open; set by the UI layer's view stack.</summary>
-    public static Func<string, bool>? IsWindowOpen { get; set; }
+    /// <summary>The current sample tag.</summary>
+    public string Tag { get; private set; } = "mainFps";
 
     /// <summary>Picks the tag and starts a sample under it.</summary>
-    public static void Start()
+    public void Start()
     {
         if (!QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var plugin))
         {
             return;
         }
-        Tag = IsWindowOpen?.Invoke(LevelHudWindow) == true ? "gameFps" : "mainFps";
+        Tag = ViewStack.Instance.IsOpenByName(LevelHudWindow) ? "gameFps" : "mainFps";
         plugin.StartFpsSample(Tag);
     }
 
     /// <summary>Reads the sample under the tag (the value is not used).</summary>
-    public static void End()
+    public void End()
     {
         if (QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var plugin))
         {

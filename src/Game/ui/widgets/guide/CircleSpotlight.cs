@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Game.Home;
+namespace Game.UI.Widgets;
 
 /// <summary>The round guide spotlight: shrinks a circular hole onto the target, through the material's "_Radius" in screen pixels.</summary>
 public sealed class CircleSpotlight : SpotlightMaskBase

@@ -1,0 +1,56 @@
+using Game.App;
+using Game.Economy;
+using Game.Play;
+using Game.Server;
+using Game.UI;
+
+namespace Game.Home;
+
+/// <summary>The home side of the UI helper's shortcuts: the lives window, the rate prompt, the main window's tabs and feature tips.</summary>
+public sealed class HomeShortcuts : IHomeShortcuts
+{
+    private bool _toldNoSettings;
+
+    /// <inheritdoc />
+    public void OpenLivesWindow() => ViewStack.Instance.Open<LivesWindow>();
+
+    /// <inheritdoc />
+    public void SetLivesCountdown(string text) => ViewStack.Instance.GetWindow<LivesWindow>()?.SetCountdownText(text);
+
+    /// <inheritdoc />
+    public void SetLivesCount(string text) => ViewStack.Instance.GetWindow<LivesWindow>()?.SetCountText(text);
+
+    /// <inheritdoc />
+    public bool MayOfferRating => !PlayerModel.HasRated && LevelProgress.GetCurrentLevelIndex() > 5;
+
+    /// <inheritdoc />
+    public void OpenRatePrompt(string text) => ViewStack.Instance.Open<RatePromptWindow>(text);
+
+    /// <inheritdoc />
+    public bool IsRatePromptOpen => ViewStack.Instance.IsOpen<RatePromptWindow>();
+
+    /// <inheritdoc />
+    public void SelectMainTab() => ViewStack.Instance.GetWindow<MainWindow>()?.SelectMainTab();
+
+    /// <inheritdoc />
+    public void MarkFeatureTip()
+    {
+        var feature = FeatureUnlock.GetFeature(0);
+        if (feature is not null && FeatureUnlock.ShouldShowFeatureTip(feature, 0))
+        {
+            FeatureUnlock.MarkFeatureTipShown(feature);
+        }
+    }
+
+    /// <inheritdoc />
+    public void OpenSettingsWindow()
+    {
+        // The settings window comes with the home windows; until then the language list just closes.
+        if (_toldNoSettings) return;
+        _toldNoSettings = true;
+        Log.Info("HomeShortcuts: there is no settings window yet; the language list closes to the home screen");
+    }
+
+    /// <inheritdoc />
+    public string GetErrorText(int code) => NetCtrl.GetErrorText(code);
+}
