@@ -24,7 +24,6 @@ public sealed class PopupLayoutTests : IDisposable
         TestSprites.Register();
         GameAssets.RegisterAnimationsWithTemplates();
         _ui.UsePackagedTemplates();
-        WidgetAssets.TemplateLoader = path => TemplateLibrary.Default.TryLoad(path);
         Text.DefaultFont = UiFonts.Default;
         Screen.SetSize(540, 960);
     }
