@@ -100,6 +100,22 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void Every_scene_change_sound_the_start_scene_schedules_has_a_clip()
+    {
+        var scene = TemplateLibrary.Default.Load("scenes/StartScene").Instantiate();
+        var settings = scene.GetComponentInChildren<FlySettings>(true)!;
+        Assert.NotEmpty(settings.SceneChangeSoundDelays);
+        var sound = new RecordingSound();
+        UIFeatures.Instance.Sound = sound;
+        ViewStack.Instance.Open<CurtainWindow>();
+        Run(2f);
+        var played = sound.Played.Select(p => p.Item1).ToList();
+        Assert.Equal(settings.SceneChangeSoundDelays.Count, played.Count);
+        foreach (var name in played) Assert.True(GameAssets.Audio.Load("Audio/" + name) is not null, $"no clip for \"{name}\"");
+        EngineObject.DestroyImmediate(scene);
+    }
+
+    [Fact]
     public void A_cover_fade_reports_falling_progress_then_one_and_ends_opaque()
     {
         var values = new List<float>();
