@@ -89,6 +89,7 @@ public sealed class WindowGalleryTests : IDisposable
                 Shot($"MainWindow_tab{tab}");
             }
             MainWindow.Instance?.SelectMainTab();
+            MainWindow.Instance?.SelectTab(MainWindow.HomeTab, false, false); // the popups below sit over the home page
             _ui.Host.Step(20);
             SpotlightOverPlay();
 

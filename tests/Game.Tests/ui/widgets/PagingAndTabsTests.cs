@@ -102,4 +102,31 @@ public sealed class PagingAndTabsTests
         Assert.Equal(new[] { expectedView }, shown);
         Assert.True(group.Tabs[expectedIndex].Selected);
     }
+
+    [Fact]
+    public void The_main_windows_bottom_bar_is_a_tab_group_that_shows_one_page_and_widens_its_button()
+    {
+        using var ui = new Game.Tests.UI.UIFixture();
+        TestSprites.Register();
+        ui.UsePackagedTemplates();
+        var main = Game.UI.ViewStack.Instance.Open<Game.Home.MainWindow>()!;
+        ui.Host.Step(2);
+        var group = main.View.TabGroup!;
+        Assert.Equal(5, group.Tabs.Count);
+        foreach (var index in new[] { 2, 0, 4 })
+        {
+            main.SelectTab(index, false, true);
+            ui.Host.Step();
+            Assert.Equal(index, group.SelectedIndex);
+            Assert.Equal(new[] { index }, Enumerable.Range(0, 5).Where(i => group.Tabs[i].GameObject.ActiveSelf));
+            var widths = Enumerable.Range(0, 5).Select(i => ((RectTransform)main.View.Tabs[i]!.Transform).Rect.Width).ToArray();
+            Assert.True(widths.Where((_, i) => i != index).All(w => widths[index] > w + 10), string.Join(", ", widths));
+            Assert.Equal(index, Enumerable.Range(0, 5).Single(i => main.View.TabImages[i]!.Sprite == group.SelectedSprite));
+        }
+        // The play button lives on the home page.
+        main.SelectTab(Game.Home.MainWindow.HomeTab, false, false);
+        Assert.True(main.View.PlayBtn!.GameObject.ActiveInHierarchy);
+        main.SelectTab(0, false, false);
+        Assert.False(main.View.PlayBtn.GameObject.ActiveInHierarchy);
+    }
 }
