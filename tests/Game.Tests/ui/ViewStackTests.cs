@@ -2,7 +2,6 @@ using Game.UI;
 
 namespace Game.Tests.UI;
 
-[Collection("Singletons")]
 public sealed class ViewStackTests : IDisposable
 {
     private readonly UIFixture _ui = new();

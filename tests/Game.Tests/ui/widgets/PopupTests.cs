@@ -19,12 +19,10 @@ public sealed class PopupTests : IDisposable
         TestSprites.Register();
         GameAssets.RegisterAnimationsWithTemplates();
         _ui.UsePackagedTemplates();
-        AudioManager.ResetListeners();
     }
 
     public void Dispose()
     {
-        AudioManager.ResetListeners();
         _ui.Dispose();
     }
 

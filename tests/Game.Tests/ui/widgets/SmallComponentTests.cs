@@ -3,7 +3,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.UiFx;
 
-[Collection("Singletons")]
 public sealed class SmallComponentTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

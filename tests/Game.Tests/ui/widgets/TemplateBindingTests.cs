@@ -6,7 +6,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection("Singletons")]
 public sealed class TemplateBindingTests : IDisposable
 {
     private readonly UIFixture _ui = new();
