@@ -10,12 +10,7 @@ public sealed class TemplateBindingTests : IDisposable
 {
     private readonly UIFixture _ui = new();
 
-    public TemplateBindingTests()
-    {
-        TestSprites.Register();
-        Game.App.GameAssets.RegisterAnimationsWithTemplates();
-        Engine.Rendering.RenderAssets.RegisterTemplateResolvers();
-    }
+    public TemplateBindingTests() => TestSprites.Register();
 
     public void Dispose() => _ui.Dispose();
 
@@ -47,10 +42,12 @@ public sealed class TemplateBindingTests : IDisposable
     [MemberData(nameof(WidgetTemplates))]
     public void Widget_templates_build(string path)
     {
+        // Other tests log side by side: only what this thread logs while building counts.
         var errors = new List<string>();
+        var thread = Environment.CurrentManagedThreadId;
         void Capture(string message, string _, LogType kind)
         {
-            if (kind is LogType.Error or LogType.Exception) errors.Add(message);
+            if (kind is LogType.Error or LogType.Exception && Environment.CurrentManagedThreadId == thread) errors.Add(message);
         }
         EngineConsole.MessageLogged += Capture;
         try
