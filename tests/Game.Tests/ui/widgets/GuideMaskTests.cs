@@ -28,7 +28,7 @@ public sealed class GuideMaskTests
         var image = overlay.GameObject.AddComponent<Image>();
         overlay.GameObject.AddComponent<CircleSpotlight>();
         var mask = overlay.GameObject.AddComponent<ClickThroughMask>();
-        mask.BaseMaterial = new Material(UIMaterials.GreyShader);
+        mask.BaseMaterial = new Material(Engine.Rendering.ShaderNames.UIDefault);
         mask.SpotlightMaterial = new Material(UIMaterials.SpotlightShader);
         mask.Init();
         Assert.False(image.Enabled);
