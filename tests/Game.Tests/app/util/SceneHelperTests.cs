@@ -10,7 +10,6 @@ using Game.Tests.Resources;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class SceneHelperTests : IDisposable
 {
     private readonly World _world;
