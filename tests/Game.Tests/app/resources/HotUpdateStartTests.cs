@@ -27,6 +27,22 @@ public sealed class HotUpdateStartTests : IDisposable
         try { Directory.Delete(_persistent, true); } catch (IOException) { }
     }
 
+    [Fact]
+    public void A_partial_downloaded_settings_archive_leaves_the_game_its_packaged_settings()
+    {
+        var hot = ResourceModule.Instance.HotUpdatePath;
+        var packaged = File.ReadAllBytes(Path.Combine(AppFolders.PackagedDataPath, "raw/manifest.ab"));
+        var partial = ResourceTestEnv.Write(hot, "raw/manifest.ab", packaged[..(packaged.Length / 2)]);
+        HotUpdateRecord.Add(hot, "raw/manifest.ab", packaged.Length, FileHash.Md5Hex(packaged));
+
+        var entry = GameBoot.Start(_ui.Host.World);
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
+        Assert.Equal("Loading", Game.Config.I18N.GetText("1681134126204"));
+        Assert.NotNull(Game.Config.GameTable.Instance);
+        Assert.True(File.Exists(partial + HotUpdateRecord.SetAsideSuffix));
+        Assert.False(File.Exists(partial));
+    }
+
     [Theory]
     [InlineData("build,0", true)]
     [InlineData("build,zero", true)]
