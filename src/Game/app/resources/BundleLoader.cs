@@ -9,10 +9,12 @@ namespace Game.App.Resources;
 /// <summary>Reads files (hot-update copy first, then the package), opens zips, keeps the file list and loads bundle files.</summary>
 public static class BundleLoader
 {
-    private static FileList? _fileList;
+    // Kept by the current world, so a new world starts fresh.
+    private static State S => WorldState<State>.Current;
+
 
     /// <summary>The file list loaded at start-up, or null before.</summary>
-    public static FileList? FileList => _fileList;
+    public static FileList? FileList => S.FileList;
 
     /// <summary>The bytes of a relative path: the hot-update copy, else the packaged one, else null.</summary>
     public static byte[]? ReadBytes(string path) => ReadHotUpdateBytes(path) ?? ReadPackageBytes(path);
@@ -78,7 +80,7 @@ public static class BundleLoader
     {
         var list = FileList.Parse(json, "filelist");
         if (list is null) return false;
-        _fileList = list;
+        S.FileList = list;
         HotUpdateGuard.Reset();
         return true;
     }
@@ -86,7 +88,7 @@ public static class BundleLoader
     /// <summary>Forgets the file list.</summary>
     internal static void ResetFileList()
     {
-        _fileList = null;
+        S.FileList = null;
         HotUpdateGuard.Reset();
     }
 
@@ -94,7 +96,7 @@ public static class BundleLoader
     public static string? GetBundlePath(string name, bool addExtension)
     {
         if (addExtension) name = WithExtension(name);
-        return _fileList is not null && _fileList.Entries.TryGetValue(name, out var entry)
+        return S.FileList is not null && S.FileList.Entries.TryGetValue(name, out var entry)
             ? GetBundleFullPath(entry.File, true)
             : GetBundleFullPath(name, addExtension);
     }
@@ -113,16 +115,16 @@ public static class BundleLoader
 
     /// <summary>The byte offset of a bundle inside its file: the file list's entry, or 0.</summary>
     public static ulong GetBundleOffset(string fullPath, string name) =>
-        _fileList is not null && _fileList.Entries.TryGetValue(name, out var entry) ? entry.Offset : 0;
+        S.FileList is not null && S.FileList.Entries.TryGetValue(name, out var entry) ? entry.Offset : 0;
 
     /// <summary>Loads a bundle from its file, plain at its offset or unscrambled when the file list has a bundle key; failures log and give null.</summary>
     public static AssetBundle? LoadBundleFromFile(string fullPath, string name)
     {
         try
         {
-            if (_fileList?.BundleKey is not { Length: > 0 } bundleKey)
+            if (S.FileList?.BundleKey is not { Length: > 0 } bundleKey)
                 return AssetBundle.LoadFromFile(fullPath, GetBundleOffset(fullPath, name));
-            if (!_fileList.Entries.TryGetValue(name, out var entry)) return null;
+            if (!S.FileList.Entries.TryGetValue(name, out var entry)) return null;
             var bytes = ReadPackageBytes(ResourceModule.Instance.BundlesPathRelative + WithExtension(entry.File));
             if (bytes is null || entry.Offset > (ulong)bytes.Length) return null;
             var data = bytes.AsSpan((int)entry.Offset).ToArray();
@@ -158,4 +160,9 @@ public static class BundleLoader
         name.EndsWith(ResourceModule.BundleExtension, StringComparison.Ordinal) ? name : name + ResourceModule.BundleExtension;
 
     private static string? Decode(byte[]? bytes) => bytes is null ? null : Encoding.UTF8.GetString(bytes);
+
+    private sealed class State
+    {
+        public FileList? FileList;
+    }
 }

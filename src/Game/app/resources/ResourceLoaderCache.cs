@@ -5,15 +5,18 @@ namespace Game.App.Resources;
 /// <summary>Keeps every loader by type and url, disposes parked loaders on a timer, and holds the loaded sprite atlases.</summary>
 public static class ResourceLoaderCache
 {
-    private static readonly Dictionary<Type, Dictionary<string, AbstractResourceLoader>> LoadersByType = new();
-    private static readonly List<AbstractResourceLoader> ToRemove = new();
-    private static float _lastGcTime = -1;
+    // The loaders and atlases of the current world: a new world starts with none.
+    private static State S => WorldState<State>.Current;
+
+    private static Dictionary<Type, Dictionary<string, AbstractResourceLoader>> LoadersByType => S.LoadersByType;
+
+    private static List<AbstractResourceLoader> ToRemove => S.ToRemove;
 
     /// <summary>Parked loaders with the real time they became unused.</summary>
-    public static readonly Dictionary<AbstractResourceLoader, float> UnUsesLoader = new();
+    public static Dictionary<AbstractResourceLoader, float> UnUsesLoader => S.UnUsesLoader;
 
     /// <summary>Loaded sprite atlases by name.</summary>
-    public static readonly Dictionary<string, SpriteAtlas?> SpriteAtlases = new(StringComparer.Ordinal);
+    public static Dictionary<string, SpriteAtlas?> SpriteAtlases => S.SpriteAtlases;
 
     /// <summary>Seconds a parked loader waits before it may be disposed.</summary>
     public static float ReleaseDelay;
@@ -31,9 +34,9 @@ public static class ResourceLoaderCache
     public static void CheckGcCollect()
     {
         var now = Now;
-        if (_lastGcTime >= 0 && now - _lastGcTime < GcInterval) return;
+        if (S.LastGcTime >= 0 && now - S.LastGcTime < GcInterval) return;
         DoGarbageCollect();
-        _lastGcTime = now;
+        S.LastGcTime = now;
     }
 
     /// <summary>Disposes every parked loader that has waited at least <see cref="ReleaseDelay"/>; a failing dispose is logged and the rest go on.</summary>
@@ -169,6 +172,15 @@ public static class ResourceLoaderCache
         ToRemove.Clear();
         SpriteAtlases.Clear();
         ReleaseDelay = 0;
-        _lastGcTime = -1;
+        S.LastGcTime = -1;
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<Type, Dictionary<string, AbstractResourceLoader>> LoadersByType = new();
+        public readonly List<AbstractResourceLoader> ToRemove = new();
+        public readonly Dictionary<AbstractResourceLoader, float> UnUsesLoader = new();
+        public readonly Dictionary<string, SpriteAtlas?> SpriteAtlases = new(StringComparer.Ordinal);
+        public float LastGcTime = -1;
     }
 }
