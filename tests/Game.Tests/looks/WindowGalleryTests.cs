@@ -103,6 +103,14 @@ public sealed class WindowGalleryTests : IDisposable
             _ui.Host.Step(300);
             Popup<GameMain>("GameMain");
             Popup<EffectsWindow>("EffectsWindow", keepOpen: true);
+            UIHelper.OpenLivesWindow();
+            UIHelper.SetLivesCount("3");
+            UIHelper.SetLivesCountdown("12:34");
+            _ui.Host.Step(40);
+            Shot("LivesWindow");
+            ViewStack.Instance.Close<Game.Economy.LivesWindow>();
+            _ui.Host.Step(30);
+            Popup<RatePromptWindow>("RatePromptWindow", string.Empty);
 
             ViewStack.Instance.Open<CurtainWindow>();
             _ui.Host.Step(60); // closed, before it opens again at the covered moment
