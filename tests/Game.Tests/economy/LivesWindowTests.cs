@@ -1,0 +1,75 @@
+using Game.Config;
+using Game.Economy;
+using Game.Tests.Home;
+using Game.UI;
+
+namespace Game.Tests.Economy;
+
+/// <summary>The lives window of the running game: opened and fed through the UI helper, closed and tapped as a player would.</summary>
+[Collection("Singletons")]
+public sealed class LivesWindowTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private LivesWindow Open()
+    {
+        UIHelper.OpenLivesWindow();
+        _game.UI.Host.Step(30);
+        var window = ViewStack.Instance.GetWindow<LivesWindow>();
+        Assert.True(window is { IsOpen: true }, "the lives window did not open");
+        return window!;
+    }
+
+    [Theory]
+    [InlineData("en", "Lives", "Next life in", "Full")]
+    [InlineData("fr", "Vies", "Prochaine vie dans", "Complet")]
+    public void It_opens_with_the_full_lives_then_shows_the_texts_the_home_screen_pushes_while_open(string language, string title, string caption, string full)
+    {
+        I18N.SetLanguage(language, true);
+        var window = Open();
+        Assert.Equal(("5", full), (window.CountText, window.CountdownText));
+        Assert.Contains(title, _game.ShownTexts());
+        Assert.Contains(caption, _game.ShownTexts());
+
+        UIHelper.SetLivesCount("3");
+        UIHelper.SetLivesCountdown("04:59");
+        Assert.Equal(("3", "04:59"), (window.View.TxtLive!.Value, window.View.TxtTime!.Value));
+        Assert.Contains("04:59", _game.ShownTexts());
+    }
+
+    [Fact]
+    public void The_close_button_closes_it_and_texts_pushed_while_closed_are_dropped()
+    {
+        var window = Open();
+        UIHelper.SetLivesCount("2");
+        _game.Tap(window.View.BtnClose);
+        _game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<LivesWindow>());
+
+        UIHelper.SetLivesCount("4");
+        UIHelper.SetLivesCountdown("00:10");
+        Assert.Equal(("2", "Full"), (window.View.TxtLive!.Value, window.View.TxtTime!.Value));
+        Assert.Empty(_game.Logged);
+    }
+
+    [Fact]
+    public void Buying_and_the_advert_tell_the_player_they_are_coming_and_the_log_once_each()
+    {
+        var window = Open();
+        _game.Tap(window.View.BtnBuyLive);
+        _game.UI.Host.Step(5);
+        Assert.Contains("Coming soon!", _game.ShownTexts());
+        _game.UI.Host.Step(300);
+        _game.Tap(window.View.BtnBuyLive);
+        _game.Tap(window.View.BtnWatchAdsLive);
+        _game.UI.Host.Step(5);
+
+        Assert.True(window.IsOpen);
+        Assert.Equal("5", window.CountText);
+        Assert.Equal(2, _game.Logged.Count);
+        Assert.Contains(_game.Logged, m => m.Contains("gold", StringComparison.Ordinal) && m.Contains("shop", StringComparison.Ordinal));
+        Assert.Contains(_game.Logged, m => m.Contains("advert service", StringComparison.Ordinal));
+    }
+}
