@@ -1,5 +1,6 @@
 using Game.Config;
 using Game.Economy;
+using Game.Home;
 using Game.Tests.Home;
 using Game.UI;
 
@@ -40,18 +41,34 @@ public sealed class LivesWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_close_button_closes_it_and_texts_pushed_while_closed_are_dropped()
+    public void It_keeps_taps_from_the_home_screen_and_its_close_button_closes_it_and_later_texts_are_dropped()
     {
-        var window = Open();
-        UIHelper.SetLivesCount("2");
-        _game.Tap(window.View.BtnClose);
-        _game.UI.Host.Step(30);
-        Assert.False(ViewStack.Instance.IsOpen<LivesWindow>());
+        var plays = 0;
+        void Played() => plays++;
+        MainWindow.PlayRequested += Played;
+        try
+        {
+            var window = Open();
+            UIHelper.SetLivesCount("2");
+            var play = MainWindow.Instance!.View.PlayBtn;
+            _game.Tap(play);
+            Assert.Equal(0, plays);
 
-        UIHelper.SetLivesCount("4");
-        UIHelper.SetLivesCountdown("00:10");
-        Assert.Equal(("2", "Full"), (window.View.TxtLive!.Value, window.View.TxtTime!.Value));
-        Assert.Empty(_game.Logged);
+            _game.Tap(window.View.BtnClose);
+            _game.UI.Host.Step(30);
+            Assert.False(ViewStack.Instance.IsOpen<LivesWindow>());
+            _game.Tap(play);
+            Assert.Equal(1, plays);
+
+            UIHelper.SetLivesCount("4");
+            UIHelper.SetLivesCountdown("00:10");
+            Assert.Equal(("2", "Full"), (window.View.TxtLive!.Value, window.View.TxtTime!.Value));
+            Assert.Empty(_game.Logged);
+        }
+        finally
+        {
+            MainWindow.PlayRequested -= Played;
+        }
     }
 
     [Fact]
