@@ -143,8 +143,8 @@ public sealed class GameEntry : AppEntry
         {
             return;
         }
-        ActivityManager.Instance.Refresh(false);
-        NetCtrl.Instance.Tick();
+        RunStep("activities", static () => ActivityManager.Instance.Refresh(false));
+        RunStep("network tick", static () => NetCtrl.Instance.Tick());
     }
 
     /// <inheritdoc />

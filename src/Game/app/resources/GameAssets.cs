@@ -27,11 +27,12 @@ public static class GameAssets
         set => _audio = value;
     }
 
-    /// <summary>Lets templates name sprites and clips, and use the game's components.</summary>
+    /// <summary>Lets templates name sprites, clips and materials (the guide spotlight's), and use the game's components.</summary>
     public static void RegisterWithTemplates()
     {
         AssetResolvers.Register<Sprite>(path => Sprites.GetSprite(path), sprite => sprite.ToString());
         AssetResolvers.Register<AudioClip>(path => Audio.Load(path), clip => clip.Name);
+        Engine.Rendering.RenderAssets.RegisterTemplateResolvers();
         RegisterAnimationsWithTemplates();
         ComponentRegistry.RegisterAssembly(typeof(GameAssets).Assembly);
     }
