@@ -41,6 +41,17 @@ public sealed class LivesWindowTests : IDisposable
     }
 
     [Fact]
+    public void Its_panel_pops_open_over_the_backdrop()
+    {
+        UIHelper.OpenLivesWindow();
+        _game.UI.Host.Step(3);
+        var panel = ViewStack.Instance.GetWindow<LivesWindow>()!.RootObject!.Transform.Find("Content/Middle")!;
+        Assert.InRange(panel.LocalScale.X, 0.01f, 0.99f);
+        _game.UI.Host.Step(30);
+        Assert.Equal(1f, panel.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void It_keeps_taps_from_the_home_screen_and_its_close_button_closes_it_and_later_texts_are_dropped()
     {
         var plays = 0;

@@ -58,7 +58,10 @@ public sealed class RatePromptTests : IDisposable
         Assert.False(ViewStack.Instance.IsOpen<RatePromptWindow>());
 
         Assert.True(_game.UI.Host.StepUntil(() => Prompt is { IsOpen: true }, 120), "the rate prompt did not open");
+        var panel = Prompt!.RootObject!.Transform.Find("ReferenceLayer/bg/Image")!;
+        Assert.True(panel.LocalScale.X < 0.99f, "the prompt did not pop open");
         _game.UI.Host.Step(30);
+        Assert.Equal(1f, panel.LocalScale.X, 3);
         Assert.Equal("Having fun?", Prompt!.Text);
         Assert.Contains("Having fun?", _game.ShownTexts());
         Assert.Contains("Rate us", _game.ShownTexts());
