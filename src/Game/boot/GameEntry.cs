@@ -49,6 +49,7 @@ public sealed class GameEntry : AppEntry
         SettingsManager.Files = new ResourceModuleFileReader();
         if (!ResourceModule.IsEditorLoadAsset)
         {
+            QvQvUpdateHelper.CheckVersion(); // an upgraded package drops older downloads before anything is read from them
             SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName));
         }
         SymbolMap.Init(new SettingsSymbolMapProvider());

@@ -50,7 +50,14 @@ public sealed class AssetBundleLoader : AbstractResourceLoader
         _manifestBundle = null;
         _manifest = null;
         _manifestBundle = BundleLoader.LoadManifestBundle();
-        _manifest = _manifestBundle?.LoadAsset<AssetBundleManifest>(AssetBundleFormat.ManifestAssetName);
+        try
+        {
+            _manifest = _manifestBundle?.LoadAsset<AssetBundleManifest>(AssetBundleFormat.ManifestAssetName);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or FormatException)
+        {
+            Log.Error("Manifest bundle {0} is damaged: {1}", _manifestBundle!.Name, e.Message);
+        }
         if (_manifest is null)
         {
             Log.Error("load manifest ab error");

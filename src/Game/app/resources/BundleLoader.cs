@@ -54,38 +54,33 @@ public static class BundleLoader
     /// <summary>A zip archive over the bytes of a relative path (hot-update copy first); a missing file gives null.</summary>
     public static ZipArchive? OpenZip(string path, Func<byte[], byte[]>? transform = null) => OpenZip(ReadBytes(path), transform);
 
-    /// <summary>The bytes of a zip entry, or null when the entry is missing.</summary>
+    /// <summary>The bytes of a zip entry, or null when the entry is missing or damaged (logged).</summary>
     public static byte[]? ReadZipEntryBytes(ZipArchive zip, string name)
     {
         var entry = zip.GetEntry(name);
         if (entry is null) return null;
-        using var s = entry.Open();
-        var buffer = new byte[entry.Length];
-        s.ReadExactly(buffer);
-        return buffer;
+        try
+        {
+            return ZipEntryReader.ReadAllBytes(entry, "zip");
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("Zip entry {0} unreadable: {1}", name, e.Message);
+            return null;
+        }
     }
 
     /// <summary>The UTF-8 text of a zip entry, or null when the entry is missing.</summary>
     public static string? ReadZipEntryText(ZipArchive zip, string name) => Decode(ReadZipEntryBytes(zip, name));
 
-    /// <summary>Parses and keeps the file list; an empty or malformed text is refused with false.</summary>
+    /// <summary>Parses and keeps the file list; an empty or malformed text is refused with false and a logged error.</summary>
     public static bool LoadFileList(string? json)
     {
-        if (string.IsNullOrEmpty(json)) return false;
-        try
-        {
-            var list = JsonSerializer.Deserialize<FileList>(json);
-            if (list is null) return false;
-            list.Entries = new Dictionary<string, FileListEntry>(list.Entries, StringComparer.Ordinal);
-            _fileList = list;
-            HotUpdateGuard.Reset();
-            return true;
-        }
-        catch (JsonException e)
-        {
-            Log.Error("File list is not valid JSON: {0}", e.Message);
-            return false;
-        }
+        var list = FileList.Parse(json, "filelist");
+        if (list is null) return false;
+        _fileList = list;
+        HotUpdateGuard.Reset();
+        return true;
     }
 
     /// <summary>Forgets the file list.</summary>

@@ -141,6 +141,17 @@ public static class ResourceLoaderCache
         Log.Warning("not load spriteAtlas " + name);
     }
 
+    /// <summary>Answers a sprite library's request for an atlas from the bundles (hot-updated ones first): "UIAtlas/atlas_common" and
+    /// "atlas_common" both name the bundle "uiatlas/atlas_common", preloaded on the first request.</summary>
+    public static void RequestAtlas(string name, Action<SpriteAtlas> callback)
+    {
+        var slash = name.LastIndexOf('/');
+        var key = (slash >= 0 ? name[(slash + 1)..] : name).ToLowerInvariant();
+        if (key.Length == 0) return;
+        if (!SpriteAtlases.ContainsKey(key)) PreloadAtlas(key);
+        OnAtlasRequested(key, callback);
+    }
+
     /// <summary>Loads the atlas "uiatlas/" + name unless it is already held.</summary>
     public static void PreloadAtlas(string name)
     {
