@@ -106,6 +106,19 @@ public sealed class WindowGalleryTests : IDisposable
             foreach (var language in new[] { "en", "fr" }) TextLayouts(language);
             Popup<GameMain>("GameMain");
             Popup<EffectsWindow>("EffectsWindow", keepOpen: true);
+            foreach (var language in new[] { "fr", "en" })
+            {
+                I18N.SetLanguage(language, true);
+                var suffix = language == "en" ? "" : "_" + language;
+                UIHelper.OpenLivesWindow();
+                UIHelper.SetLivesCount("3");
+                UIHelper.SetLivesCountdown("12:34");
+                _ui.Host.Step(40);
+                Shot("LivesWindow" + suffix);
+                ViewStack.Instance.Close<Game.Economy.LivesWindow>();
+                _ui.Host.Step(30);
+                Popup<RatePromptWindow>("RatePromptWindow" + suffix, string.Empty);
+            }
 
             ViewStack.Instance.Open<CurtainWindow>();
             _ui.Host.Step(60); // closed, before it opens again at the covered moment
