@@ -5,7 +5,7 @@ namespace Game.Desktop;
 /// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME]\n  --level NAME  development: start the path level NAME (e.g. L001) as soon as the game has loaded";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME]  (--level is for development: it starts that path level, e.g. L001, as soon as the game has loaded)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
@@ -61,6 +61,11 @@ public sealed record DesktopOptions
                     break;
                 case "--screenshot":
                     if (value.Length == 0) { error = "--screenshot needs a file name"; return null; }
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG; the file name must end in .png, not \"{value}\"";
+                        return null;
+                    }
                     o = o with { Screenshot = value };
                     break;
                 case "--level":

@@ -5,7 +5,6 @@ using Game.UI;
 
 namespace Game.Tests.UI;
 
-[Collection("Singletons")]
 public sealed class BinderTests : IDisposable
 {
     private readonly UIFixture _ui = new();
