@@ -23,10 +23,21 @@ public sealed class ElementPiece : Behaviour
     {
         Element = element;
         element.StateChanged += OnStateChanged;
+        ShowCount();
+    }
+
+    /// <summary>A hole shows the roles still inside as pips on its front.</summary>
+    public void ShowCount()
+    {
+        if (Element is not HoleElement hole) return;
+        var pips = Transform.Find("Pips");
+        if (pips is null) return;
+        for (var i = 0; i < pips.ChildCount; i++) pips.GetChild(i).GameObject.SetActive(i < hole.Count);
     }
 
     private void OnStateChanged(BoardElement element, ElementState state, object?[]? args)
     {
+        ShowCount();
         switch (element, state)
         {
             case (BoxElement, ElementState.Open):

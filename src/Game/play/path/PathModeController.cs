@@ -142,6 +142,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _player = GameObject.AddComponent<PathOperationPlayer>();
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += _ => PlaySound("sound_newitem_add");
+        _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
     }
 
     private bool BuildStage(int index)
@@ -377,13 +378,13 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         SpawnEffect("effects/sparkle", at + new Vector3(0, 0.5f, 0));
     }
 
-    private void SpawnEffect(string path, Vector3 at)
+    private void SpawnEffect(string path, Vector3 at, float seconds = 2f)
     {
         var fx = PathAssets.Instance.Spawn(path, Transform);
         fx.Transform.Position = at;
         var ps = fx.GetComponent<Engine.Particles.ParticleSystem>();
         ps?.Play();
-        Engine.Tweening.Tweens.DelayedCall(2f, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
+        Engine.Tweening.Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
     }
 
     // What the stage asks of the level.

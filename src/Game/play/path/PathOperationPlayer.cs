@@ -34,6 +34,9 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     /// <summary>Raised when a triple leaves (world position of its middle role), for the effect and sound.</summary>
     public event Action<Vector3>? TripleCleared;
 
+    /// <summary>Raised when a role sets off on its walk (where it stands).</summary>
+    public event Action<Vector3>? WalkStarted;
+
     /// <summary>Raised when a role lands in the bar.</summary>
     public event Action<PathRole>? Landed;
 
@@ -99,7 +102,11 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
                 var cells = _stage!.Layout.FindExitRoute(walk.role.TappedCell);
                 if (cells is { Count: > 1 })
                     foreach (var c in cells) r.Route.Add(CellWorld(c));
-                if (piece is not null) piece.Moving = true;
+                if (piece is not null)
+                {
+                    piece.Moving = true;
+                    WalkStarted?.Invoke(piece.Transform.Position);
+                }
                 walk.phase = BoardOperationPhase.Walking;
             }
             if (!walk.arrived)
