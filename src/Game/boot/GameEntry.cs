@@ -67,6 +67,8 @@ public sealed class GameEntry : AppEntry
         features.Home = new HomeShortcuts();
         features.Sound = new AudioSound();
         features.FpsSampler = FpsSampleTag.Instance;
+        // Level lookups without a game type (the current level's index, feature unlocks) read the path levels.
+        LevelTables.DefaultGameType = GameType.Path;
     }
 
     /// <inheritdoc />

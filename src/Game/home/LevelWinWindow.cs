@@ -1,25 +1,39 @@
-using Engine.UI;
+using System.Globalization;
+using Engine;
+using Engine.Tweening;
+using Game.App;
+using Game.Config;
 using Game.Play;
 using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Home;
 
-/// <summary>The level win (least form: the message, home and next). Opened with the level's number and next level name.</summary>
-public sealed class LevelWinWindow : UIWindow
+/// <summary>
+/// The result of a won level: its number, the stars earned, the gold won, and continue or home. Opened by the
+/// mode controller with the won level's number and the next level's name once the win is booked.
+/// </summary>
+public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
 {
+    private const string LevelKey = "1681134126601";
+
+    /// <summary>Levels up to this number hide the home button (continue is the only way on).</summary>
+    public const int HomeHiddenUpTo = 6;
+
     private string _next = "";
+    private bool _leaving;
 
     /// <summary>Number of the won level.</summary>
     public int LevelIndex { get; private set; }
 
-    /// <inheritdoc />
-    public override void OnInit()
-    {
-        base.OnInit();
-        if (RootObject is null) return;
-        FindChild<Button>("ReferenceLayer/bg/Bed/Btn/$Home#Button")?.OnClick.AddListener(Home);
-        FindChild<Button>("ReferenceLayer/bg/Bed/Btn/$Next#Button")?.OnClick.AddListener(Next);
-    }
+    /// <summary>Stars shown (0 to 3).</summary>
+    public int Stars { get; private set; }
+
+    /// <summary>Gold shown.</summary>
+    public int GoldWon { get; private set; }
+
+    /// <summary>After continue, go to the home screen instead of straight into the next level.</summary>
+    public bool ReturnHome { get; private set; }
 
     /// <inheritdoc />
     public override void OnOpen(object?[] args)
@@ -27,22 +41,101 @@ public sealed class LevelWinWindow : UIWindow
         base.OnOpen(args);
         LevelIndex = GetArg<int>(args, 0, false);
         _next = GetArg<string>(args, 1, false) ?? "";
+        _leaving = false;
+        var level = GameManager.Instance.CurrentLevel;
+        var record = level is null ? null : LevelTables.GetLevel(level.mapName, level.gameType);
+        Stars = StarsOf(record);
+        GoldWon = Math.Max(0, record?.GoldNum ?? 0);
+        // Early levels lead on from the home screen, where the play button shows the next one.
+        ReturnHome = true;
+        Fill(record);
+        Appear();
+    }
+
+    /// <summary>Stars a won level shows: its authored stars, 0 to 3 (a level worth no stars shows empty pots).</summary>
+    public static int StarsOf(LevelRecord? record) => record is Level702Record path ? Math.Clamp(path.LevelStar, 0, 3) : 0;
+
+    private void Fill(LevelRecord? record)
+    {
+        var view = View;
+        view.Block?.SetActive(true);
+        if (I18N.IsLoaded)
+        {
+            TextUtil.SetText(view.TxtTitle, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = LevelIndex }));
+        }
+        TextUtil.SetText(view.GoldNum, GoldWon.ToString(CultureInfo.InvariantCulture));
+        for (var i = 0; i < view.StarPots.Length; i++) view.StarPots[i]?.SetActive(i == Stars);
+        view.HomeBtn?.GameObject.SetActive(LevelProgress.GetCurrentLevelIndex() - 1 > HomeHiddenUpTo);
+        var hard = record?.LevelHard ?? 0;
+        view.ContinueHard1?.SetActive(hard > 0);
+        if (view.ContinueImage is { } face)
+        {
+            face.Sprite = IconUtil.GetCommonSprite(hard > 0 ? "btn_pill_orange" : "btn_pill_green") ?? face.Sprite;
+        }
+    }
+
+    private void Appear()
+    {
+        var view = View;
+        var targets = new[] { view.StarPots[Stars]?.Transform, view.Gold?.Transform, view.ContinueBtn?.Transform, view.HomeBtn?.Transform };
+        var delay = 0.1f;
+        foreach (var t in targets)
+        {
+            if (t is null) continue;
+            Tweens.Kill(t, true);
+            t.LocalScale = System.Numerics.Vector3.Zero;
+            t.DOScale(System.Numerics.Vector3.One, 0.3f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true).SetTarget(t);
+            delay += 0.15f;
+        }
+        Tweens.DelayedCall(delay + 0.3f, () => view.Block?.SetActive(false), true);
     }
 
     /// <summary>Back to the home screen.</summary>
     public void Home()
     {
+        if (_leaving) return;
+        _leaving = true;
+        View.Block?.SetActive(true);
+        AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<LevelWinWindow>();
         GameManager.Instance.EndLevel();
+    }
+
+    /// <summary>Continue: home while <see cref="ReturnHome"/>, else straight into the next level.</summary>
+    public void Continue()
+    {
+        if (ReturnHome)
+        {
+            Home();
+            return;
+        }
+        Next();
     }
 
     /// <summary>Straight into the next level (home when there is none).</summary>
     public void Next()
     {
+        if (_leaving) return;
+        _leaving = true;
         ViewStack.Instance.Close<LevelWinWindow>();
         var manager = GameManager.Instance;
         var type = manager.CurrentLevel?.gameType ?? GameType.Path;
+        if (_next.Length == 0)
+        {
+            manager.EndLevel();
+            return;
+        }
         manager.EndLevel(false);
-        if (_next.Length > 0) manager.StartLevel(type, LaunchSource.Main, _next);
+        manager.StartLevel(type, LaunchSource.Main, _next);
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        foreach (var pot in View.StarPots)
+        {
+            if (pot is not null) Tweens.Kill(pot.Transform, true);
+        }
+        base.OnClose();
     }
 }

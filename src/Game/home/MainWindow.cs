@@ -124,5 +124,17 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     {
         AudioManager.PlaySound("sound_click", false);
         PlayRequested?.Invoke();
+        StartCurrentLevel();
+    }
+
+    /// <summary>
+    /// Starts the current level of the default mode from the home screen. The level start window with its
+    /// pre-level boosters comes with Crown Rush; until then the level starts at once.
+    /// </summary>
+    public static bool StartCurrentLevel()
+    {
+        var manager = GameManager.Instance;
+        if (manager.State == LevelState.InLevel) return false;
+        return manager.StartLevel(GameType.Path, LaunchSource.Main, LevelProgress.GetCurrentLevelName());
     }
 }

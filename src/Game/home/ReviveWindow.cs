@@ -1,47 +1,125 @@
-using Engine;
-using Engine.UI;
+using System.Globalization;
+using Game.App;
+using Game.Config;
+using Game.Economy;
+using Game.Play;
 using Game.UI;
 
 namespace Game.Home;
 
 /// <summary>
-/// The revive offer after a lost stage (least form: continue or give up, free of charge until the shop's
-/// revive price exists). Opened with the action that takes the answer.
+/// The revive offer after a lost stage: go on for gold (60 more each time in a level run) or for free a limited
+/// number of times per run, or give up to the level-failed window. Opened by the mode controller with the action
+/// that takes the answer (true: go on; false: the level is left).
 /// </summary>
-public sealed class ReviveWindow : UIWindow
+public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
 {
-    private Action<bool>? _answer;
-    private static bool _noted;
+    /// <summary>Gold price of the first revive in a level run; each further one costs this much more.</summary>
+    public const int CostStep = 60;
 
-    /// <inheritdoc />
-    public override void OnInit()
-    {
-        base.OnInit();
-        if (RootObject is null) return;
-        var revive = FindChild<Button>("ReferenceLayer/bg/Bed/Btn/$Revive#Button");
-        var giveUp = FindChild<Button>("ReferenceLayer/bg/Bed/Btn/$GiveUp#Button");
-        revive?.OnClick.AddListener(() => Answer(true));
-        giveUp?.OnClick.AddListener(() => Answer(false));
-    }
+    /// <summary>Item id of gold.</summary>
+    public const string GoldId = "I0101";
+
+    private const string MovesTitleKey = "1684136846910";
+    private const string TimeTitleKey = "1684136846950";
+    private const string NotEnoughGoldKey = "1681134126112";
+
+    private Action<bool>? _answer;
+    private LevelData? _run;
+
+    /// <summary>Outs (lost stages) in this level run, the current one included.</summary>
+    public int Outs { get; private set; }
+
+    /// <summary>Free revives taken in this level run.</summary>
+    public int FreeRevives { get; private set; }
+
+    /// <summary>The gold price of going on now.</summary>
+    public int Cost => Math.Max(1, CostStep * Math.Max(1, Outs));
+
+    /// <summary>Free revives a level run offers (the "DailyRewardResurrection" rule, 1 without it).</summary>
+    public static int FreeRevivesPerRun =>
+        GameTable.Instance?.Rule.TryGetValue("DailyRewardResurrection", out var rule) == true ? Math.Max(0, rule.IntValue) : 1;
+
+    /// <summary>True while a free revive is still offered.</summary>
+    public bool OffersFreeRevive => FreeRevives < FreeRevivesPerRun;
 
     /// <inheritdoc />
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
         _answer = GetArg<Action<bool>>(args, 0);
-        if (!_noted)
+        var run = GameManager.Instance.CurrentLevel;
+        if (!ReferenceEquals(run, _run))
         {
-            _noted = true;
-            Game.App.Log.Info("revive window: revives are free until the shop prices them");
+            _run = run;
+            Outs = 0;
+            FreeRevives = 0;
         }
+        Outs++;
+        Refresh();
     }
 
-    /// <summary>Closes the window and passes the answer on once.</summary>
+    private void Refresh()
+    {
+        var view = View;
+        if (I18N.IsLoaded && view.Title is { } title) TextUtil.SetText(title.Transform.Find("Text")?.GameObject, I18N.GetText(MovesTitleKey));
+        view.TimeOut?.SetActive(false);
+        var price = Cost.ToString(CultureInfo.InvariantCulture);
+        TextUtil.SetText(view.GoldCostFull, price);
+        TextUtil.SetText(view.GoldCostFullState2, price);
+        TextUtil.SetText(view.GoldCost, price);
+        TextUtil.SetText(view.CoinNum, ItemStore.Instance.GetItemCount(GoldId).ToString(CultureInfo.InvariantCulture));
+        var free = OffersFreeRevive;
+        view.FullBtn?.GameObject.SetActive(!free);
+        view.FullBtnState2?.GameObject.SetActive(free);
+        view.FreeADBtn?.GameObject.SetActive(free);
+        view.Crowns.Show(0);
+    }
+
+    /// <summary>Goes on for gold; with too little gold a toast says so and the window stays.</summary>
+    public void GoldRevive()
+    {
+        if (_answer is null) return;
+        var store = ItemStore.Instance;
+        var cost = Cost;
+        if (store.GetItemCount(GoldId) < cost)
+        {
+            UIHelper.ShowToast(I18N.GetText(NotEnoughGoldKey));
+            return;
+        }
+        for (var i = 0; i < cost; i++) store.TryUseItem(GoldId, "购买移动复活");
+        Answer(true);
+    }
+
+    /// <summary>Goes on for free while the run still offers it.</summary>
+    public void FreeRevive()
+    {
+        if (_answer is null || !OffersFreeRevive) return;
+        FreeRevives++;
+        Answer(true);
+    }
+
+    /// <summary>Gives up: the level-failed window takes over, and leaves the level when closed.</summary>
+    public void GiveUp()
+    {
+        var answer = _answer;
+        if (answer is null) return;
+        _answer = null;
+        ViewStack.Instance.Close<ReviveWindow>();
+        ViewStack.Instance.Open<LevelFailedWindow>(0, answer);
+    }
+
+    /// <summary>Closes the window and passes the answer on once (true: go on; false: give up).</summary>
     public void Answer(bool revive)
     {
+        if (!revive)
+        {
+            GiveUp();
+            return;
+        }
         var answer = _answer;
         _answer = null;
         ViewStack.Instance.Close<ReviveWindow>();
-        answer?.Invoke(revive);
+        answer?.Invoke(true);
     }
 }

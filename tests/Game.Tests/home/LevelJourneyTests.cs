@@ -1,0 +1,180 @@
+using System.Numerics;
+using Engine;
+using Game.Home;
+using Game.Play;
+using Game.Play.Path;
+using Game.UI;
+
+namespace Game.Tests.Home;
+
+/// <summary>The way around a level as a player takes it in the booted game: play from the home screen, win or lose, and come back.</summary>
+[Collection("Singletons")]
+public sealed class LevelJourneyTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public LevelJourneyTests()
+    {
+        Screen.SetSize(540, 960);
+        // The level progress is still held outside the world: every test starts it afresh.
+        LevelProgress.Data = new();
+        _game.UI.Host.Step(5);
+    }
+
+    public void Dispose()
+    {
+        Input.Reset();
+        _game.Dispose();
+    }
+
+    private PathModeController TapPlay()
+    {
+        var main = MainWindow.Instance;
+        Assert.NotNull(main);
+        Assert.True(main!.IsOpen);
+        _game.Tap(main.View.PlayBtn);
+        _game.UI.Host.Step(3);
+        var controller = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+        Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+        Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
+        return controller;
+    }
+
+    /// <summary>Clicks where the role's piece stands on the screen.</summary>
+    private void TapPiece(PathModeController c, PathRole role)
+    {
+        var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+        Input.BeginFrame();
+        Input.SetPointer(new Vector2(screen.X, screen.Y));
+        Input.SetButton(0, true);
+        _game.UI.Host.Step();
+        Input.BeginFrame();
+        Input.SetButton(0, false);
+        _game.UI.Host.Step();
+    }
+
+    /// <summary>Taps the open role that best grows a run in the bar (or the one that grows none, to lose) and lets it settle.</summary>
+    private void TapOne(PathModeController c, bool best)
+    {
+        var stage = c.currentStage!;
+        var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+        var open = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).ToList();
+        if (open.Count == 0)
+        {
+            _game.UI.Host.Step(10);
+            return;
+        }
+        var role = best ? open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First()
+            : open.OrderBy(r => inBar.GetValueOrDefault(r.GoodsId) == 2 ? 9 : inBar.ContainsKey(r.GoodsId) ? 1 : 0).First();
+        TapPiece(c, role);
+        _game.UI.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0 && !(c.currentStage?.HasDelayedActions ?? false), 600);
+    }
+
+    /// <summary>Makes a level with a bar that fills the current one, as if the player had got there.</summary>
+    private static void ReachLevel(string name) => LevelProgress.Data.CurrentLevelName = name;
+
+    private void LoseStage(PathModeController c)
+    {
+        for (var i = 0; i < 60 && !ViewStack.Instance.IsOpen<ReviveWindow>(); i++)
+        {
+            if (c.IsStagePlaying) TapOne(c, false);
+            else _game.UI.Host.Step();
+        }
+        _game.UI.Host.Step(5);
+        Assert.True(ViewStack.Instance.IsOpen<ReviveWindow>(), "the bar never filled");
+    }
+
+    [Fact]
+    public void Play_wins_the_level_by_taps_and_continue_shows_the_next_level_on_the_home_screen()
+    {
+        var before = LevelProgress.GetCurrentLevelName();
+        var c = TapPlay();
+        Assert.Equal(before, GameManager.Instance.CurrentLevel!.mapName);
+        for (var i = 0; i < 400 && !c.IsWon; i++)
+        {
+            if (c.IsStagePlaying) TapOne(c, true);
+            else _game.UI.Host.Step();
+        }
+        Assert.True(c.IsWon, "the level was not won");
+        _game.UI.Host.Step(60);
+
+        var win = ViewStack.Instance.GetWindow<LevelWinWindow>();
+        Assert.True(win is { IsOpen: true });
+        Assert.Contains("Level 1", _game.ShownTexts());
+        Assert.Equal(1, win!.LevelIndex);
+        Assert.False(win.View.HomeBtn!.GameObject.ActiveSelf);
+        Assert.True(win.View.StarPots[win.Stars]!.ActiveInHierarchy);
+        Assert.False(win.View.Block!.ActiveSelf);
+
+        _game.Tap(win.View.ContinueBtn);
+        _game.UI.Host.Step(10);
+        Assert.False(ViewStack.Instance.IsOpen<LevelWinWindow>());
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.Null(GameManager.Instance.Controller);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
+        Assert.Equal("Level 2", MainWindow.Instance!.View.LevelTxt!.Value);
+        // Leaving a level closes the revive window whether or not it was ever opened, which the view stack notes.
+        var logged = _game.Logged.Where(m => m != "[CloseWindow]没有加载的UIWindow: ReviveWindow").ToList();
+        Assert.True(logged.Count == 0, string.Join("\n", logged));
+    }
+
+    [Fact]
+    public void A_loss_revives_once_for_free_then_gold_is_short_and_giving_up_leads_through_the_failed_window_home()
+    {
+        ReachLevel("L004");
+        MainWindow.Instance!.Refresh();
+        var c = TapPlay();
+        LoseStage(c);
+        var revive = ViewStack.Instance.GetWindow<ReviveWindow>()!;
+        Assert.True(revive.View.FreeADBtn!.GameObject.ActiveInHierarchy);
+        Assert.Equal("60", revive.View.GoldCostFullState2!.Value);
+        _game.Tap(revive.View.FreeADBtn);
+        _game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
+        Assert.True(c.IsPlaying);
+        Assert.Equal(3, c.currentStage!.HeldOut.Count);
+
+        LoseStage(c);
+        Assert.False(revive.View.FreeADBtn.GameObject.ActiveInHierarchy);
+        Assert.True(revive.View.FullBtn!.GameObject.ActiveInHierarchy);
+        Assert.Equal("120", revive.View.GoldCostFull!.Value);
+        _game.Tap(revive.View.FullBtn);
+        _game.UI.Host.Step(5);
+        Assert.True(ViewStack.Instance.IsOpen<ReviveWindow>());
+        Assert.Contains("Not enough coins", _game.ShownTexts());
+
+        _game.Tap(revive.View.CloseBtn);
+        _game.UI.Host.Step(10);
+        Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
+        var failed = ViewStack.Instance.GetWindow<LevelFailedWindow>();
+        Assert.True(failed is { IsOpen: true });
+        Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+
+        _game.Tap(failed!.View.CloseBtn);
+        _game.UI.Host.Step(10);
+        Assert.False(ViewStack.Instance.IsOpen<LevelFailedWindow>());
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.Equal("L004", LevelProgress.GetCurrentLevelName());
+        Assert.Equal("Level 4", MainWindow.Instance!.View.LevelTxt!.Value);
+    }
+
+    [Fact]
+    public void Retry_in_the_failed_window_plays_the_same_level_again_from_its_start()
+    {
+        ReachLevel("L004");
+        var c = TapPlay();
+        LoseStage(c);
+        _game.Tap(ViewStack.Instance.GetWindow<ReviveWindow>()!.View.CloseBtn);
+        _game.UI.Host.Step(10);
+        _game.Tap(ViewStack.Instance.GetWindow<LevelFailedWindow>()!.View.RestartBtn);
+        _game.UI.Host.Step(10);
+        var again = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+        Assert.True(again.IsPlaying);
+        Assert.Equal("L004", GameManager.Instance.CurrentLevel!.mapName);
+        Assert.Equal(0, again.currentStage!.BarCount);
+        Assert.True(ViewStack.Instance.IsOpen<PathLevelWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<LevelFailedWindow>());
+    }
+}
