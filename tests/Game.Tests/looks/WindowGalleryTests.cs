@@ -140,6 +140,7 @@ public sealed class WindowGalleryTests : IDisposable
             Loose("TabBar", "widgets/TabBar", (go, _) => go.GetComponent<Game.UI.Widgets.TabBar>()?.SetSelected(1));
             PoolItems();
             PathLevel();
+            LevelEnds();
         }
         finally
         {
@@ -389,6 +390,18 @@ public sealed class WindowGalleryTests : IDisposable
         Shot("LevelWinWindow");
         ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
         _ui.Host.Step(10);
+    }
+
+    /// <summary>The level-failed window, without crowns to lose and with five (shown as three), in English and French.</summary>
+    private void LevelEnds()
+    {
+        foreach (var language in new[] { "fr", "en" })
+        {
+            I18N.SetLanguage(language, true);
+            var suffix = language == "en" ? "" : "_" + language;
+            Popup<LevelFailedWindow>("LevelFailedWindow" + suffix, 0, null);
+        }
+        Popup<LevelFailedWindow>("LevelFailedWindow_crowns", 5, null);
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>
