@@ -22,11 +22,28 @@ public sealed class AudioManager : Behaviour
     /// <summary>The level music chosen at start-up.</summary>
     public static string GameMusic { get; private set; } = string.Empty;
 
-    /// <summary>The player's sound setting.</summary>
-    public static bool SoundOn { get; set; } = true;
+    /// <summary>The player's sound switch (kept in the preferences).</summary>
+    public static bool SoundOn { get => AudioSwitches.Get(AudioSwitches.Sound); set => AudioSwitches.Set(AudioSwitches.Sound, value); }
 
-    /// <summary>The player's music setting.</summary>
-    public static bool MusicOn { get; set; } = true;
+    /// <summary>The player's music switch (kept in the preferences).</summary>
+    public static bool MusicOn { get => AudioSwitches.Get(AudioSwitches.Music); set => AudioSwitches.Set(AudioSwitches.Music, value); }
+
+    /// <summary>Applies the music switch at once: the current music plays on looping, or stops.</summary>
+    public static void ApplyMusicSwitch()
+    {
+        var source = Instance?._music;
+        if (source is null) return;
+        if (!MusicOn)
+        {
+            source.Stop();
+            return;
+        }
+        if (source.Clip is not null)
+        {
+            source.Loop = true;
+            source.Play();
+        }
+    }
 
     /// <summary>Picks the music, starts the home music; the component (or a new one) holds the sources.</summary>
     public static void Init(AudioManager? component)

@@ -9,8 +9,6 @@ namespace Game.Home;
 /// <summary>The home side of the UI helper's shortcuts: the lives window, the rate prompt, the main window's tabs and feature tips.</summary>
 public sealed class HomeShortcuts : IHomeShortcuts
 {
-    private bool _toldNoSettings;
-
     /// <inheritdoc />
     public void OpenLivesWindow() => ViewStack.Instance.Open<LivesWindow>();
 
@@ -45,10 +43,9 @@ public sealed class HomeShortcuts : IHomeShortcuts
     /// <inheritdoc />
     public void OpenSettingsWindow()
     {
-        // The settings window comes with the home windows; until then the language list just closes.
-        if (_toldNoSettings) return;
-        _toldNoSettings = true;
-        Log.Info("HomeShortcuts: there is no settings window yet; the language list closes to the home screen");
+        // The language list opens over the settings window, which stays beneath it; a list opened from elsewhere
+        // goes back to where it came from.
+        if (ViewStack.Instance.IsOpen<SettingsWindow>()) ViewStack.Instance.GetWindow<SettingsWindow>()?.View.Switches.Refresh();
     }
 
     /// <inheritdoc />

@@ -120,6 +120,13 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         return digits == 0 ? 1 : Math.Max(1, value);
     }
 
+    /// <summary>Opens the settings window.</summary>
+    public static void OnSettingsClick()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Open<SettingsWindow>();
+    }
+
     internal void OnPlayClicked()
     {
         AudioManager.PlaySound("sound_click", false);

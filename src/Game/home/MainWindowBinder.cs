@@ -26,6 +26,9 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The current level shown on the play button.</summary>
     public Text? LevelTxt;
 
+    /// <summary>Opens the settings.</summary>
+    public Button? Setting;
+
     /// <summary>The bottom bar.</summary>
     public RectTransform? TabBar;
 
@@ -46,6 +49,7 @@ public sealed class MainWindowBinder : UIPathViewBinder
         HeartTxt = Find<Text>(root, "ReferenceLayer/bg/TopBar/HeartCounter/$HeartTxt#Text");
         PlayBtn = Find<Button>(root, "ReferenceLayer/bg/$PlayBtn#Button");
         LevelTxt = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$LevelTxt#Text");
+        Setting = Find<Button>(root, "ReferenceLayer/bg/$Setting#Button");
         TabBar = Find<RectTransform>(root, "ReferenceLayer/bg/$TabBar#Rect");
         TabGroup = Find<TabGroup>(root, "ReferenceLayer/bg/$TabBar#Rect/$TabRow#TabGroup");
         for (var i = 0; i < TabCount; i++)
@@ -57,6 +61,7 @@ public sealed class MainWindowBinder : UIPathViewBinder
         if (window is MainWindow main)
         {
             AddClick(PlayBtn, main.OnPlayClicked);
+            AddClick(Setting, MainWindow.OnSettingsClick);
             for (var i = 0; i < TabCount; i++)
             {
                 var index = i;

@@ -402,6 +402,15 @@ public sealed class WindowGalleryTests : IDisposable
             Popup<LevelFailedWindow>("LevelFailedWindow" + suffix, 0, null);
         }
         Popup<LevelFailedWindow>("LevelFailedWindow_crowns", 5, null);
+        Popup<QuitConfirmWindow>("QuitConfirmWindow", false);
+        Popup<QuitConfirmWindow>("QuitConfirmWindow_exit", true);
+        Popup<PauseWindow>("PauseWindow");
+        AudioSwitches.Set(AudioSwitches.Music, false);
+        Popup<SettingsWindow>("SettingsWindow_music_off");
+        AudioSwitches.Set(AudioSwitches.Music, true);
+        I18N.SetLanguage("fr", true);
+        Popup<PauseWindow>("PauseWindow_fr");
+        I18N.SetLanguage("en", true);
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>

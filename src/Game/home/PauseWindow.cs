@@ -1,0 +1,29 @@
+using Game.UI;
+
+namespace Game.Home;
+
+/// <summary>The in-level pause: the music, vibration and sound switches, back to the level, give up or quit (both asked again).</summary>
+public sealed class PauseWindow : UIBinderWindow<PauseWindowView>
+{
+    /// <inheritdoc />
+    public override void OnOpen(object?[] args)
+    {
+        base.OnOpen(args);
+        View.Switches.Refresh();
+    }
+
+    /// <summary>Back to the level.</summary>
+    public void Resume()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Close<PauseWindow>();
+    }
+
+    /// <summary>Asks again: to give up (false) or to quit to the home screen (true).</summary>
+    public void Confirm(bool exit)
+    {
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Close<PauseWindow>();
+        ViewStack.Instance.Open<QuitConfirmWindow>(exit);
+    }
+}

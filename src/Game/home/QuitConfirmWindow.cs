@@ -1,0 +1,49 @@
+using Game.Play;
+using Game.UI;
+
+namespace Game.Home;
+
+/// <summary>
+/// Asks before a level is left from the pause: give up (the level-failed window offers a retry) or, in exit mode,
+/// quit straight to the home screen; close and continue go back to the level. Opened with the exit mode.
+/// </summary>
+public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
+{
+    /// <summary>True: the exit button shows; false: the give-up button.</summary>
+    public bool ExitMode { get; private set; }
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[] args)
+    {
+        base.OnOpen(args);
+        ExitMode = GetArg<bool>(args, 0, false);
+        View.BtnExit?.GameObject.SetActive(ExitMode);
+        View.BtnRestart?.GameObject.SetActive(!ExitMode);
+        View.Crowns.Show(0);
+    }
+
+    /// <summary>Gives the level up: the level-failed window takes over.</summary>
+    public void GiveUp()
+    {
+        if (!IsOpen) return;
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Close<QuitConfirmWindow>();
+        ViewStack.Instance.Open<LevelFailedWindow>(0, null);
+    }
+
+    /// <summary>Leaves the level for the home screen.</summary>
+    public void Exit()
+    {
+        if (!IsOpen) return;
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Close<QuitConfirmWindow>();
+        GameManager.Instance.EndLevel();
+    }
+
+    /// <summary>Back to the level, nothing booked.</summary>
+    public void Resume()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Close<QuitConfirmWindow>();
+    }
+}

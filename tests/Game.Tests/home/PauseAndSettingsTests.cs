@@ -1,0 +1,157 @@
+using Engine;
+using Game.Home;
+using Game.Play;
+using Game.UI;
+
+namespace Game.Tests.Home;
+
+/// <summary>The pause of a level and the home screen's settings, tapped as a player would in the booted game.</summary>
+[Collection("Singletons")]
+public sealed class PauseAndSettingsTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public PauseAndSettingsTests()
+    {
+        LevelProgress.Data = new();
+        _game.UI.Host.Step(5);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Starts the current level and opens the pause as the level window's pause button does.</summary>
+    private PauseWindow Pause()
+    {
+        Assert.True(MainWindow.StartCurrentLevel());
+        _game.UI.Host.Step(5);
+        var pause = ViewStack.Instance.Open<PauseWindow>()!;
+        _game.UI.Host.Step(30);
+        return pause;
+    }
+
+    [Fact]
+    public void Music_tapped_twice_plays_again_with_its_off_mark_hidden_and_the_switch_is_kept_in_the_preferences()
+    {
+        var pause = Pause();
+        var music = AudioManager.Source(1)!;
+        Assert.False(pause.View.Switches.MusicbtnOff!.ActiveSelf);
+
+        _game.Tap(pause.View.Switches.Musicbtn);
+        Assert.True(pause.View.Switches.MusicbtnOff.ActiveSelf);
+        Assert.False(AudioManager.MusicOn);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(0, Prefs.GetInt(AudioSwitches.Music, 1));
+
+        _game.Tap(pause.View.Switches.Musicbtn);
+        Assert.False(pause.View.Switches.MusicbtnOff.ActiveSelf);
+        Assert.True(AudioManager.MusicOn);
+        Assert.True(music.IsPlaying);
+        Assert.True(music.Loop);
+    }
+
+    [Theory]
+    [InlineData(AudioSwitches.Sound)]
+    [InlineData(AudioSwitches.Vibration)]
+    public void Sound_and_vibration_taps_flip_only_their_own_switch(string key)
+    {
+        var pause = Pause();
+        var switches = pause.View.Switches;
+        _game.Tap(key == AudioSwitches.Sound ? switches.Voicebtn : switches.Shakebtn);
+        Assert.False(AudioSwitches.Get(key));
+        Assert.Equal(key == AudioSwitches.Sound, switches.VoicebtnOff!.ActiveSelf);
+        Assert.Equal(key == AudioSwitches.Vibration, switches.ShakebtnOff!.ActiveSelf);
+        Assert.True(AudioManager.MusicOn);
+        Assert.False(switches.MusicbtnOff!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Close_and_continue_go_back_to_the_level_with_nothing_left()
+    {
+        var pause = Pause();
+        _game.Tap(pause.View.CloseBtn);
+        _game.UI.Host.Step(20);
+        Assert.False(ViewStack.Instance.IsOpen<PauseWindow>());
+        Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+
+        pause = ViewStack.Instance.Open<PauseWindow>()!;
+        _game.UI.Host.Step(30);
+        _game.Tap(pause.View.QuitBtn);
+        _game.UI.Host.Step(30);
+        var quit = ViewStack.Instance.GetWindow<QuitConfirmWindow>()!;
+        Assert.True(quit.IsOpen);
+        _game.Tap(quit.View.ContinueExit);
+        _game.UI.Host.Step(20);
+        Assert.False(ViewStack.Instance.IsOpen<QuitConfirmWindow>());
+        Assert.True(GameManager.Instance.Controller!.IsPlaying);
+        Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+    }
+
+    [Fact]
+    public void Give_up_from_the_pause_asks_again_then_the_failed_window_leads_home()
+    {
+        var pause = Pause();
+        _game.Tap(pause.View.ResumBtn);
+        _game.UI.Host.Step(30);
+        var quit = ViewStack.Instance.GetWindow<QuitConfirmWindow>()!;
+        Assert.True(quit.View.BtnRestart!.GameObject.ActiveSelf);
+        Assert.False(quit.View.BtnExit!.GameObject.ActiveSelf);
+        Assert.True(quit.View.Crowns.Def!.ActiveSelf);
+
+        _game.Tap(quit.View.BtnRestart);
+        _game.UI.Host.Step(30);
+        var failed = ViewStack.Instance.GetWindow<LevelFailedWindow>()!;
+        Assert.True(failed.IsOpen);
+        _game.Tap(failed.View.CloseBtn);
+        _game.UI.Host.Step(10);
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+    }
+
+    [Fact]
+    public void Quit_from_the_pause_asks_again_then_leaves_for_the_home_screen_with_the_level_unchanged()
+    {
+        var pause = Pause();
+        _game.Tap(pause.View.QuitBtn);
+        _game.UI.Host.Step(30);
+        var quit = ViewStack.Instance.GetWindow<QuitConfirmWindow>()!;
+        Assert.True(quit.View.BtnExit!.GameObject.ActiveSelf);
+        Assert.False(quit.View.BtnRestart!.GameObject.ActiveSelf);
+        _game.Tap(quit.View.BtnExit);
+        _game.UI.Host.Step(10);
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.Null(GameManager.Instance.Controller);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.Equal("Level 1", MainWindow.Instance!.View.LevelTxt!.Value);
+    }
+
+    [Fact]
+    public void The_home_screen_gear_opens_the_settings_whose_sound_switch_silences_taps_and_whose_language_list_closes_back_to_it()
+    {
+        _game.Tap(MainWindow.Instance!.View.Setting);
+        _game.UI.Host.Step(30);
+        var settings = ViewStack.Instance.GetWindow<SettingsWindow>()!;
+        Assert.True(settings.IsOpen);
+        var effects = AudioManager.Source(0)!;
+        AudioManager.PlaySound("sound_click", false);
+        Assert.True(effects.IsPlaying);
+        effects.Stop();
+        _game.Tap(settings.View.Switches.Voicebtn);
+        Assert.False(AudioManager.SoundOn);
+        Assert.True(settings.View.Switches.VoicebtnOff!.ActiveSelf);
+        effects.Stop();
+        AudioManager.PlaySound("sound_click", false);
+        Assert.False(effects.IsPlaying);
+
+        _game.Tap(settings.View.LanguageBtn);
+        _game.UI.Host.Step(30);
+        Assert.True(ViewStack.Instance.IsOpen<LanguageWindow>());
+        ViewStack.Instance.Close<LanguageWindow>();
+        _game.UI.Host.Step(30);
+        Assert.True(settings.IsOpen);
+
+        _game.Tap(settings.View.CloseBtn);
+        _game.UI.Host.Step(30);
+        Assert.False(settings.IsOpen);
+        Assert.Empty(_game.Logged);
+    }
+}
