@@ -49,6 +49,19 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     {
         base.OnOpen(args);
         Refresh();
+        // The first time home, the play button is pointed out once the screen has settled.
+        Tweens.DelayedCall(0.1f, () =>
+        {
+            if (IsOpen) GuideWindow.OfferPlayGuide(this);
+        }, true);
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        // A home-screen guide never outlives the home screen (a level started another way, say).
+        if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
+        base.OnClose();
     }
 
     /// <summary>Selects bottom-bar entry 3 without animation, with notification, and refreshes.</summary>

@@ -14,6 +14,9 @@ public sealed class PauseAndSettingsTests : IDisposable
     public PauseAndSettingsTests()
     {
         LevelProgress.Data = new();
+        _game.UI.Host.Step(10);
+        // The first-time guide over the play button has its own tests.
+        ViewStack.Instance.Close<GuideWindow>();
         _game.UI.Host.Step(5);
     }
 

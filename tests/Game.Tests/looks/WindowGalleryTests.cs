@@ -411,6 +411,16 @@ public sealed class WindowGalleryTests : IDisposable
         I18N.SetLanguage("fr", true);
         Popup<PauseWindow>("PauseWindow_fr");
         I18N.SetLanguage("en", true);
+        ViewStack.Instance.Open<MainWindow>();
+        _ui.Host.Step(30);
+        if (MainWindow.Instance is { } main && main.View.PlayBtn?.Transform is RectTransform play)
+        {
+            ViewStack.Instance.Open<GuideWindow>()?.ShowNode2(play, () => { });
+            _ui.Host.Step(40);
+            Shot("GuideWindow_play");
+            ViewStack.Instance.Close<GuideWindow>();
+            _ui.Host.Step(20);
+        }
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>
