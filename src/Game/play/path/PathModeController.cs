@@ -103,6 +103,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
         IsWon = false;
         IsPlaying = true;
+        _extraSlot = false;
         dealtGoods.Clear();
         ViewStack.Instance.Close<MainWindow>();
         BuildScene();
@@ -139,6 +140,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var plank = PathAssets.Instance.Spawn("path/plank", Transform);
         _board = plank.AddComponent<PathItemBoard>();
         _board.Init();
+        if (_board.Button is { } extra) extra.Tapped += () => { if (IsStagePlaying && !OpenExtraSlot()) PlaySound("sound_goods_tap2"); };
         _player = GameObject.AddComponent<PathOperationPlayer>();
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += _ => PlaySound("sound_newitem_add");
@@ -208,8 +210,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var centre = root.Transform.Position;
         var halfW = stage.Map.w / 2f;
         var halfD = stage.Map.h * BoardLayout.CellDepth / 2f;
-        var min = new Vector3(centre.X - MathF.Max(halfW, 4.4f), 0, _board!.Transform.Position.Z - 1.9f);
-        var max = new Vector3(centre.X + MathF.Max(halfW, 4.4f), 0, centre.Z + halfD + 0.3f);
+        var min = new Vector3(centre.X - MathF.Max(halfW, 5.3f), 0, _board!.Transform.Position.Z - 1.9f);
+        var max = new Vector3(centre.X + MathF.Max(halfW, 5.3f), 0, centre.Z + halfD + 0.3f);
         _rig.FitTo(min, max);
         if (_floor is not null) _floor.Transform.Position = new Vector3(centre.X, 0, centre.Z);
     }
@@ -268,7 +270,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     /// <summary>Opens the eighth slot for the rest of the level when an extra slot can be spent (nothing happens otherwise).</summary>
     public bool OpenExtraSlot()
     {
-        if (_extraSlot || currentStage is null || !ItemStore.Instance.TryUseItem("I0005", "level_play")) return false;
+        // Not while roles are on their way: the bar's layout must not change under a flight.
+        if (_extraSlot || currentStage is null || Queue.GetPendingOperationCount(BoardOperationKey.All) > 0) return false;
+        if (!ItemStore.Instance.TryUseItem("I0005", "level_play")) return false;
         _extraSlot = true;
         currentStage.AddExtraSlot();
         _board?.SetCapacity(currentStage.Capacity);
