@@ -389,6 +389,7 @@ public sealed class WindowGalleryTests : IDisposable
         Shot("LevelWinWindow");
         ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
         _ui.Host.Step(10);
+        Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>

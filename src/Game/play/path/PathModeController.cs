@@ -101,6 +101,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return;
         }
         _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
         IsWon = false;
         IsPlaying = true;
         _extraSlot = false;
@@ -289,7 +290,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PlaySound("sound_game_win");
         var at = _board?.Transform.Position ?? Vector3.Zero;
         SpawnEffect("effects/confetti", at + new Vector3(0, 3, 2));
-        LevelProgress.OnLevelWon(levelRecord!);
+        // Stars by the level's difficulty: 0 → 1, 1 → 2, 2 → 3.
+        var stars = levelRecord!.LevelHard is >= 0 and <= 2 ? levelRecord.LevelHard + 1 : 0;
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, levelRecord, stars);
         LevelWon?.Invoke();
         ViewStack.Instance.Open<LevelWinWindow>(levelRecord!.Index, levelRecord.NextLevel);
     }
@@ -297,6 +300,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     /// <inheritdoc />
     public override void EndLevel(bool toHome, Action done)
     {
+        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, levelRecord);
         IsPlaying = false;
         ViewStack.Instance.Close<PathLevelWindow>();
         ViewStack.Instance.Close<ReviveWindow>();
@@ -310,6 +314,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         if (!granted)
         {
+            LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, levelRecord);
             IsPlaying = false;
             GameManager.Instance.EndLevel();
             return;
@@ -335,6 +340,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var dt = Time.DeltaTime;
         currentStage?.Tick(dt);
+        if (IsPlaying) LevelRuns.Instance.Tick(dt);
         if (_nextStageIn > 0)
         {
             _nextStageIn -= dt;
@@ -397,6 +403,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public void OnLose(PathStage stage)
     {
         PlaySound("sound_game_lose");
+        LevelRuns.Instance.OnOutOfMoves();
         StageLost?.Invoke();
         ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
     }

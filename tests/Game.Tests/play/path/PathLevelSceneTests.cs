@@ -27,6 +27,7 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         EngineConsole.MessageLogged -= Capture;
         Input.Reset();
+        LevelProgress.Data = new LevelProgressRecord();
         _ui.Dispose();
     }
 
