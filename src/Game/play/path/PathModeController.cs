@@ -193,7 +193,16 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PlaceBoard();
         FitCamera();
         OpenWindow();
-        if (StageIndex == 0 && SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID is { Length: > 0 }) stage.StartClickGuide();
+        if (StageIndex == 0 && SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID is { Length: > 0 } guide)
+        {
+            // The tutorial runs once; its flag has a key of its own so that it cannot collide with other settings.
+            var key = "path_guide_done/" + guide;
+            if (Prefs.GetInt(key) == 0)
+            {
+                Prefs.SetInt(key, 1);
+                stage.StartClickGuide();
+            }
+        }
         StageStarted?.Invoke(StageIndex);
         Changed?.Invoke();
     }

@@ -163,6 +163,27 @@ public sealed class PathLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_first_level_guides_the_first_tap_once()
+    {
+        Prefs.Store = new PrefsStore(null);
+        var c = Start("L001");
+        var stage = c.currentStage!;
+        var target = stage.GuideTarget;
+        Assert.NotNull(target);
+        Assert.Equal(stage.BoardRoles.Where(r => r.State == ElementState.Open).Min(r => r.Cell.y), target!.Cell.y);
+        var other = Tappable(c).FirstOrDefault(r => r != target);
+        if (other is not null) Assert.False(stage.OnRoleTapped(other));
+        TapPiece(c, target);
+        Assert.Null(stage.GuideTarget);
+        Assert.DoesNotContain(target, stage.BoardRoles);
+        GameManager.Instance.EndLevel();
+        _ui.Host.Step(3);
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
+        _ui.Host.Step(3);
+        Assert.Null(((PathModeController)GameManager.Instance.Controller!).currentStage!.GuideTarget);
+    }
+
+    [Fact]
     public void Boosters_act_and_are_spent_or_refuse_and_are_kept()
     {
         var c = Start("L002");
