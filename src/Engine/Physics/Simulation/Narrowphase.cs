@@ -191,25 +191,24 @@ internal static class Narrowphase
         EdgeQuery(a, b, out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
         if (sepE > margin) return false;
         float faceSep = MathF.Max(sepA, sepB);
-        if (edgeA >= 0 && sepE > faceSep + FaceTolerance)
-        {
-            ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
-            HullEdge ea = ha.Edges[edgeA], eb = hb.Edges[edgeB];
-            Geometry.ClosestPointsSegments(a.WorldVertices[ea.A], a.WorldVertices[ea.B], b.WorldVertices[eb.A], b.WorldVertices[eb.B], out Vector3 c1, out Vector3 c2);
-            output.Reset(edgeNormal);
-            output.Add((c1 + c2) * 0.5f, sepE);
-            return true;
-        }
-        if (sepB > sepA + FaceTolerance)
-        {
-            FaceContact(b, faceB, a, margin, output);
-            output.Flip();
-        }
-        else
-        {
-            FaceContact(a, faceA, b, margin, output);
-        }
-        return output.Count > 0;
+        if (edgeA >= 0 && sepE > faceSep + FaceTolerance) return EdgeContact(a, b, edgeA, edgeB, sepE, edgeNormal, output);
+        bool bFirst = sepB > sepA + FaceTolerance;
+        FaceContact(bFirst ? b : a, bFirst ? faceB : faceA, bFirst ? a : b, margin, output, bFirst);
+        if (output.Count > 0) return true;
+        // The incident face clipped away (the pair overlaps past the reference face's rim, as on a narrow side of a
+        // many-sided hull): try the other hull's face, then the closest edges, rather than report no contact.
+        FaceContact(bFirst ? a : b, bFirst ? faceA : faceB, bFirst ? b : a, margin, output, !bFirst);
+        if (output.Count > 0) return true;
+        return edgeA >= 0 && EdgeContact(a, b, edgeA, edgeB, sepE, edgeNormal, output);
+    }
+
+    private static bool EdgeContact(PhysicsCollider a, PhysicsCollider b, int edgeA, int edgeB, float sep, Vector3 normal, ContactBuffer output)
+    {
+        HullEdge ea = a.Shape.Hull!.Edges[edgeA], eb = b.Shape.Hull!.Edges[edgeB];
+        Geometry.ClosestPointsSegments(a.WorldVertices[ea.A], a.WorldVertices[ea.B], b.WorldVertices[eb.A], b.WorldVertices[eb.B], out Vector3 c1, out Vector3 c2);
+        output.Reset(normal);
+        output.Add((c1 + c2) * 0.5f, sep);
+        return true;
     }
 
     private static void FaceQuery(PhysicsCollider a, PhysicsCollider b, out int bestFace, out float bestSep)
@@ -268,6 +267,12 @@ internal static class Narrowphase
     }
 
     /// <summary>Clips the most anti-parallel face of the incident hull against the reference face.</summary>
+    private static void FaceContact(PhysicsCollider reference, int face, PhysicsCollider incident, float margin, ContactBuffer output, bool flip)
+    {
+        FaceContact(reference, face, incident, margin, output);
+        if (flip) output.Flip();
+    }
+
     private static void FaceContact(PhysicsCollider reference, int face, PhysicsCollider incident, float margin, ContactBuffer output)
     {
         ConvexHull hr = reference.Shape.Hull!, hi = incident.Shape.Hull!;
