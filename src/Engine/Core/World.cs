@@ -245,6 +245,9 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>Live behaviours outside the UI that hear the pointer enter or leave their object (3D hover needs a ray cast only for them).</summary>
+    public int SceneHoverListeners { get; private set; }
+
     internal void Enable(Behaviour b)
     {
         if (b.Live) return;
@@ -253,6 +256,11 @@ public sealed class World : IDisposable
         if (b.Kind.HasLateUpdate) { b.LateSlot = _late.Count; _late.Add(b); }
         if (b.Kind.HasFixedUpdate) { b.FixedSlot = _fixed.Count; _fixed.Add(b); }
         if (!b.Started) _startQueue.Add(b);
+        if (b.Kind.HearsHover && b.Transform is not UI.RectTransform)
+        {
+            b.CountedAsSceneHover = true;
+            SceneHoverListeners++;
+        }
         try { b.CallOnEnable(); } catch (Exception e) { EngineConsole.LogException(e); }
     }
 
@@ -263,6 +271,11 @@ public sealed class World : IDisposable
         if (b.UpdateSlot >= 0) { _update[b.UpdateSlot] = null; b.UpdateSlot = -1; _updateHoles = true; }
         if (b.LateSlot >= 0) { _late[b.LateSlot] = null; b.LateSlot = -1; _lateHoles = true; }
         if (b.FixedSlot >= 0) { _fixed[b.FixedSlot] = null; b.FixedSlot = -1; _fixedHoles = true; }
+        if (b.CountedAsSceneHover)
+        {
+            b.CountedAsSceneHover = false;
+            SceneHoverListeners--;
+        }
         try { b.CallOnDisable(); } catch (Exception e) { EngineConsole.LogException(e); }
     }
 

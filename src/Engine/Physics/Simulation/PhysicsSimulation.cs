@@ -29,6 +29,7 @@ public sealed class PhysicsSimulation
     private readonly BoundingVolumeTree _tree = new();
     private readonly ContactBuffer _buffer = new();
     private bool _treeDirty = true;
+    private bool _treeMembersChanged = true;
     private bool _treeForQueries;
     private int _nextId = 1;
     private int _stamp;
@@ -89,6 +90,7 @@ public sealed class PhysicsSimulation
         collider.Id = _nextId++;
         collider.Index = _colliders.Count;
         _colliders.Add(collider);
+        _treeMembersChanged = true;
         collider.MarkDirty();
         collider.Body?.WakeUp();
     }
@@ -110,9 +112,17 @@ public sealed class PhysicsSimulation
         collider.Index = -1;
         collider.Simulation = null;
         _treeDirty = true;
+        _treeMembersChanged = true;
     }
 
     internal void MarkTreeDirty() => _treeDirty = true;
+
+    /// <summary>A collider joined, left, or was switched on or off: the query tree needs a rebuild, not just new bounds.</summary>
+    internal void MarkTreeMembersChanged()
+    {
+        _treeDirty = true;
+        _treeMembersChanged = true;
+    }
 
     /// <summary>Advances the world by one fixed step.</summary>
     public void Step(float dt)
@@ -126,6 +136,7 @@ public sealed class PhysicsSimulation
         IntegrateVelocities(dt);
         UpdateColliders(dt);
         _tree.Build(_colliders, swept: true);
+        _treeMembersChanged = false;
         _treeForQueries = false;
         FindContacts(dt);
         DropStaleContacts();
@@ -147,7 +158,17 @@ public sealed class PhysicsSimulation
         ReportContacts();
         IntegratePositions(dt);
         UpdateSleep(dt);
-        _treeDirty = true;
+        // Moved colliders get their world shape now, once: the next step and the queries before it use it as it is.
+        int moved = 0;
+        foreach (PhysicsCollider c in _colliders)
+        {
+            if (!c.Dirty) continue;
+            c.UpdateWorld();
+            moved++;
+        }
+        // When nothing moved (a settled heap), the step's tree still bounds every collider and serves the queries as it is.
+        _treeDirty = moved > 0;
+        _treeForQueries = moved == 0;
     }
 
     private void IntegrateVelocities(float dt)
@@ -206,7 +227,7 @@ public sealed class PhysicsSimulation
         {
             PhysicsBody? b = c.Body;
             bool moving = b != null && (b.IsKinematic || !b.IsSleeping);
-            if (c.Dirty || moving) c.UpdateWorld();
+            if (c.Dirty) c.UpdateWorld();
             if (moving)
             {
                 Vector3 sweep = b!.LinearVelocity * dt;
@@ -487,7 +508,10 @@ public sealed class PhysicsSimulation
     {
         if (!_treeDirty && _treeForQueries) return;
         foreach (PhysicsCollider c in _colliders) if (c.Dirty) c.UpdateWorld();
-        _tree.Build(_colliders, swept: false);
+        // The same colliders as the last build: new bounds in the old tree are enough (and far cheaper than a rebuild).
+        if (_treeMembersChanged) _tree.Build(_colliders, swept: false);
+        else _tree.Refit();
+        _treeMembersChanged = false;
         _treeDirty = false;
         _treeForQueries = true;
     }
