@@ -28,6 +28,9 @@ public sealed class UiRenderer : IRenderPass
     /// <summary>Vertices sent in the last frame.</summary>
     public int VerticesDrawn { get; private set; }
 
+    /// <summary>Quad corners handed to Raylib in the last frame (four per quad, a triangle costs a whole quad).</summary>
+    public int CornersSent { get; private set; }
+
     /// <inheritdoc />
     public void Draw(World world) => DrawCanvases(world);
 
@@ -54,6 +57,7 @@ public sealed class UiRenderer : IRenderPass
         var ui = world.GetSystem<UISystem>();
         GraphicsDrawn = 0;
         VerticesDrawn = 0;
+        CornersSent = 0;
         if (ui is null) return;
         ui.PerformUpdate();
         var lists = ui.BuildDrawLists();
@@ -98,7 +102,8 @@ public sealed class UiRenderer : IRenderPass
                     continue;
                 }
                 // Raylib keeps a texture per draw only in quad mode, so triangles go out as quads: a quad's two
-                // triangles as one quad, any other triangle as a quad with its last corner repeated.
+                // triangles as one quad, any other triangle as a quad with its last corner repeated. Effects such as
+                // outlines hand over unshared triangle streams, so corners match by value as well as by index.
                 Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4 + 4);
                 Rlgl.SetTexture(tex.Id);
                 Rlgl.Begin(DrawMode.Quads);
@@ -106,13 +111,14 @@ public sealed class UiRenderer : IRenderPass
                 for (var k = 0; k + 2 < indices.Count;)
                 {
                     int a = indices[k], bi = indices[k + 1], ci = indices[k + 2];
-                    var quad = k + 5 < indices.Count && indices[k + 3] == ci && indices[k + 5] == a;
+                    var quad = k + 5 < indices.Count && Same(verts, indices[k + 3], ci) && Same(verts, indices[k + 5], a);
                     var di = quad ? indices[k + 4] : ci;
                     Emit(verts[a], m, cam, r, gg, b, alpha, flipV, screenH);
                     Emit(verts[bi], m, cam, r, gg, b, alpha, flipV, screenH);
                     Emit(verts[ci], m, cam, r, gg, b, alpha, flipV, screenH);
                     Emit(verts[di], m, cam, r, gg, b, alpha, flipV, screenH);
                     k += quad ? 6 : 3;
+                    CornersSent += 4;
                 }
                 Rlgl.End();
                 GraphicsDrawn++;
@@ -124,6 +130,13 @@ public sealed class UiRenderer : IRenderPass
         Rlgl.EnableBackfaceCulling();
         if (_shaderOn) { RL.EndShaderMode(); _shaderOn = false; }
         if (_scissorOn) { RL.EndScissorMode(); _scissorOn = false; }
+    }
+
+    private static bool Same(List<UIVertex> verts, int x, int y)
+    {
+        if (x == y) return true;
+        UIVertex a = verts[x], b = verts[y];
+        return a.Position == b.Position && a.Uv0 == b.Uv0 && a.Color == b.Color;
     }
 
     private static void Emit(in UIVertex v, in Matrix4x4 m, ICameraProjection? cam, float r, float g, float b, float alpha, bool flipV, int screenH)
