@@ -391,15 +391,35 @@ public sealed class World : IDisposable
         return null;
     }
 
-    /// <summary>The first active object with a tag.</summary>
+    /// <summary>The first active object with a tag, in hierarchy order; walks the scene until it finds one, without allocating.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        var all = new List<GameObject>();
-        foreach (var r in _roots) CollectSubtree(r, all);
-        return all.FirstOrDefault(g => g.ActiveInHierarchy && g.Tag == tag);
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var f = FindTagged(_roots[i], tag);
+            if (f is not null) return f;
+        }
+        return null;
     }
 
-    /// <summary>Every behaviour of a type that is live (enabled on an active object).</summary>
+    private static GameObject? FindTagged(GameObject go, string tag)
+    {
+        // An inactive object's subtree is inactive too.
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Tag == tag) return go;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var f = FindTagged(t.GetChild(i).GameObject, tag);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Every behaviour of a type that is live (enabled on an active object). It copies the roots and collects from
+    /// the whole world into a new list: meant for application events (pause, focus, quit), not for per-frame or per-click paths.
+    /// </summary>
     public List<T> FindLive<T>() where T : class
     {
         var result = new List<T>();
