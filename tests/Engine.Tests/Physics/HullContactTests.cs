@@ -35,6 +35,39 @@ public class HullContactTests
         Assert.True(missed.Count == 0, $"{missed.Count} of {overlaps} overlapping pairs had no contact, e.g. {missed.FirstOrDefault()}");
     }
 
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void A_hull_sliding_and_turning_past_another_keeps_its_contacts_step_after_step(int seed)
+    {
+        // One pair over many small moves, so each step starts from what the last one remembered about the pair.
+        Vector3[] cylinder = PrimitiveMeshes.Cylinder(0.21f, 0.42f, 14).Vertices;
+        var shape = new ConvexShape(cylinder);
+        var random = new Random(seed);
+        var sim = new PhysicsSimulation { Gravity = Vector3.Zero };
+        Quaternion ra = RandomRotation(random);
+        SimulationFixture.Static(sim, shape, Vector3.Zero, ra);
+        PhysicsBody body = SimulationFixture.Dynamic(sim, shape, new Vector3(-0.8f, 0.05f, 0f), 1f, RandomRotation(random));
+        Vector3 spin = new((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble());
+        int overlaps = 0, missed = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            float t = i / 400f;
+            var pose = new RigidPose(new Vector3(-0.8f + 1.6f * t, 0.05f + 0.1f * MathF.Sin(t * 9f), 0.1f * MathF.Cos(t * 7f)),
+                Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(spin.X * t * 3f, spin.Y * t * 3f, spin.Z * t * 3f)));
+            body.Position = pose.Position;
+            body.Rotation = pose.Rotation;
+            body.LinearVelocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            sim.Step(SimulationFixture.Step);
+            // The step may have pushed the body; judge the overlap where the contacts were found.
+            if (!Overlap(shape.Hull, new RigidPose(Vector3.Zero, ra), pose)) continue;
+            overlaps++;
+            if (!sim.Contacts.Any(m => m.Count > 0)) missed++;
+        }
+        Assert.True(overlaps > 20, $"only {overlaps} overlapping steps");
+        Assert.True(missed == 0, $"{missed} of {overlaps} overlapping steps had no contact");
+    }
+
     private static bool Overlap(ConvexHull hull, RigidPose a, RigidPose b)
     {
         // A vertex of either hull inside the other proves an overlap (the converse need not hold, which only skips a pose).

@@ -261,6 +261,7 @@ public sealed class PhysicsSimulation
                     m = _pool.Count > 0 ? _pool.Pop() : new ContactManifold();
                     m.A = c;
                     m.B = o;
+                    m.AxisCache = default;
                     m.Count = 0;
                     m.WasTouching = false;
                     m.Touching = false;
@@ -282,7 +283,7 @@ public sealed class PhysicsSimulation
         PhysicsBody? ba = a.Body, bb = b.Body;
         Vector3 relative = (bb?.LinearVelocity ?? Vector3.Zero) - (ba?.LinearVelocity ?? Vector3.Zero);
         float margin = m.IsTrigger ? 0f : ContactMargin + relative.Length() * dt;
-        bool hit = Narrowphase.Collide(a, b, margin, _buffer);
+        bool hit = Narrowphase.Collide(a, b, margin, _buffer, ref m.AxisCache);
         Span<ManifoldPoint> old = stackalloc ManifoldPoint[ContactBuffer.Capacity];
         int oldCount = m.Count;
         for (int i = 0; i < oldCount; i++) old[i] = m.Points[i];
