@@ -36,13 +36,13 @@ internal static class SideBySide
         Console.WriteLine("renderer: " + Raylib_cs.Rlgl.GetVersion());
         try
         {
-            using var world = new World();
+            var world = new World();
             world.Clock.Manual = true;
             Screen.SetSize(Width, Height);
             var root = DemoScene3D.Build();
             var bodies = root.GetComponentsInChildren<Rigidbody>();
             // The plain side draws the same meshes where they start; where the pile lies does not change the drawing cost.
-            using var plain = new PlainDemoScene(world);
+            var plain = new PlainDemoScene(world);
             Console.WriteLine($"{plain.PartCount} meshes a frame, {Width}×{Height}, 4× MSAA");
             void EngineFrame()
             {
@@ -59,9 +59,36 @@ internal static class SideBySide
             while (bodies.Any(b => !b.IsSleeping) && settle++ < 60 * 60) world.Step(1 / 60f);
             Compare("pile settled", rounds, frames, EngineFrame, plain.Frame, () => bodies.Count(b => !b.IsSleeping));
             SceneRenderer.Shutdown();
+            plain.Dispose();
+            world.Dispose();
+            CompareBusyScreen(rounds, frames);
         }
         finally { RL.CloseWindow(); }
         return 0;
+    }
+
+    private static void CompareBusyScreen(int rounds, int frames)
+    {
+        using var world = new World();
+        world.Clock.Manual = true;
+        Screen.SetSize(Width, Height);
+        BusyScreen.Build();
+        var renderer = new Engine.Raylib.UI.UiRenderer();
+        void EngineFrame()
+        {
+            world.Update(1 / 60f);
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            renderer.DrawCanvases(world);
+            RL.EndDrawing();
+            world.EndOfFrame();
+        }
+        for (var i = 0; i < 10; i++) EngineFrame();
+        var plain = new PlainUiScreen(world);
+        for (var i = 0; i < 10; i++) plain.Frame();
+        Console.WriteLine();
+        Console.WriteLine($"busy UI screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame");
+        Compare("busy UI screen", rounds, frames, EngineFrame, plain.Frame, () => 0);
     }
 
     private static void Compare(string title, int rounds, int frames, Action engine, Action plain, Func<int> awake)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Raylib.Rendering;
 using Engine.UI;
 using Raylib_cs;
@@ -108,15 +109,17 @@ public sealed class UiRenderer : IRenderPass
                 Rlgl.SetTexture(tex.Id);
                 Rlgl.Begin(DrawMode.Quads);
                 var r = tint.R; var gg = tint.G; var b = tint.B;
-                for (var k = 0; k + 2 < indices.Count;)
+                ReadOnlySpan<UIVertex> vs = CollectionsMarshal.AsSpan(verts);
+                ReadOnlySpan<int> ix = CollectionsMarshal.AsSpan(indices);
+                for (var k = 0; k + 2 < ix.Length;)
                 {
-                    int a = indices[k], bi = indices[k + 1], ci = indices[k + 2];
-                    var quad = k + 5 < indices.Count && Same(verts, indices[k + 3], ci) && Same(verts, indices[k + 5], a);
-                    var di = quad ? indices[k + 4] : ci;
-                    Emit(verts[a], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(verts[bi], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(verts[ci], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(verts[di], m, cam, r, gg, b, alpha, flipV, screenH);
+                    int a = ix[k], bi = ix[k + 1], ci = ix[k + 2];
+                    var quad = k + 5 < ix.Length && Same(vs, ix[k + 3], ci) && Same(vs, ix[k + 5], a);
+                    var di = quad ? ix[k + 4] : ci;
+                    Emit(in vs[a], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(in vs[bi], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(in vs[ci], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(in vs[di], m, cam, r, gg, b, alpha, flipV, screenH);
                     k += quad ? 6 : 3;
                     CornersSent += 4;
                 }
@@ -132,10 +135,11 @@ public sealed class UiRenderer : IRenderPass
         if (_scissorOn) { RL.EndScissorMode(); _scissorOn = false; }
     }
 
-    private static bool Same(List<UIVertex> verts, int x, int y)
+    private static bool Same(ReadOnlySpan<UIVertex> verts, int x, int y)
     {
         if (x == y) return true;
-        UIVertex a = verts[x], b = verts[y];
+        ref readonly UIVertex a = ref verts[x];
+        ref readonly UIVertex b = ref verts[y];
         return a.Position == b.Position && a.Uv0 == b.Uv0 && a.Color == b.Color;
     }
 
