@@ -1,3 +1,4 @@
+using Game.App.Resources;
 using BenchmarkDotNet.Attributes;
 using Engine.Templates;
 using Game.UI;
@@ -15,7 +16,7 @@ public class WindowManagerBenchmarks
     public void Setup()
     {
         _world = new World();
-        UITemplateLoader.Source = path => Template.Parse(WindowJson(path[(path.LastIndexOf('/') + 1)..]), path);
+        _world.AddSystem<IContentSource>(new GeneratedWindows());
         foreach (var t in new[] { typeof(W0), typeof(W1), typeof(W2), typeof(W3), typeof(W4), typeof(W5), typeof(W6), typeof(W7) })
         {
             ViewStack.Instance.Open(t);
@@ -58,5 +59,15 @@ public class WindowManagerBenchmarks
                   { "name": "Title", "transform": { "type": "RectTransform" } },
                   { "name": "ImgDialog", "transform": { "type": "RectTransform" }, "children": [ {{items}} ] } ] } ] } ] }
             """;
+    }
+
+    // Every window template is the same generated one, named after its path.
+    private sealed class GeneratedWindows : IContentSource
+    {
+        public Template? LoadTemplate(string path) => Template.Parse(WindowJson(path[(path.LastIndexOf('/') + 1)..]), path);
+
+        public Sprite? LoadSprite(string atlas, string name) => null;
+
+        public string? ReadText(string path) => null;
     }
 }

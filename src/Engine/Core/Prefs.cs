@@ -21,5 +21,6 @@ public static class Prefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Save();
+    /// <summary>Writes the preferences file if anything changed; false (and logged) when the write failed.</summary>
+    public static bool Save() => Store.Save();
 }

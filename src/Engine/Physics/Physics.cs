@@ -11,8 +11,11 @@ public static class Physics
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
-    private static readonly List<RayHitInfo> HitScratch = new();
-    private static readonly List<PhysicsCollider> ColliderScratch = new();
+    // One per thread: worlds ticked side by side (tests) never share a scratch buffer.
+    [ThreadStatic] private static List<RayHitInfo>? _hitScratch;
+    [ThreadStatic] private static List<PhysicsCollider>? _colliderScratch;
+    private static List<RayHitInfo> HitScratch => _hitScratch ??= new();
+    private static List<PhysicsCollider> ColliderScratch => _colliderScratch ??= new();
 
     private static PhysicsWorld System => World.Current.GetOrAddSystem<PhysicsWorld>();
 

@@ -6,7 +6,9 @@ public static class ExecuteEvents
     /// <summary>Calls one handler with the event data.</summary>
     public delegate void EventFunction<in T>(T handler, BaseEventData eventData);
 
-    private static readonly Stack<List<Component>> Pool = new();
+    // One per thread: worlds ticked side by side (tests) never share a scratch buffer.
+    [ThreadStatic] private static Stack<List<Component>>? _pool;
+    private static Stack<List<Component>> Pool => _pool ??= new();
 
     /// <summary>Calls a pointer-enter handler.</summary>
     public static readonly EventFunction<IPointerEnterHandler> PointerEnterHandler = static (h, d) => h.OnPointerEnter((PointerEventData)d);

@@ -7,7 +7,9 @@ namespace Engine.UI;
 public abstract class Graphic : UIBehaviour, Engine.Animation.IAnimatable
 {
     private static readonly VertexHelper SharedHelper = new();
-    private static readonly List<IMeshModifier> Modifiers = new();
+    // One per thread: worlds ticked side by side (tests) never share a scratch buffer.
+    [ThreadStatic] private static List<IMeshModifier>? _modifiers;
+    private static List<IMeshModifier> Modifiers => _modifiers ??= new();
     private readonly List<UIVertex> _vertices = new();
     private readonly List<int> _indices = new();
     private Color _color = Color.White;

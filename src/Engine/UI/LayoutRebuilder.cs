@@ -3,7 +3,7 @@ namespace Engine.UI;
 /// <summary>Runs layout passes: marks layout roots dirty and rebuilds them (sizes children first, then controllers parents first).</summary>
 public static class LayoutRebuilder
 {
-    private static int _depth;
+    [ThreadStatic] private static int _depth;
 
     /// <summary>Whether a layout pass is running (marks made by the pass itself are ignored).</summary>
     public static bool IsRebuilding => _depth > 0;

@@ -3,7 +3,9 @@ namespace Engine.UI;
 /// <summary>Reads the layout sizes an object reports (the highest-priority element wins, negative values are unset).</summary>
 public static class LayoutUtility
 {
-    private static readonly List<ILayoutElement> Elements = new();
+    // One per thread: worlds ticked side by side (tests) never share a scratch buffer.
+    [ThreadStatic] private static List<ILayoutElement>? _elements;
+    private static List<ILayoutElement> Elements => _elements ??= new();
 
     /// <summary>Minimum size along an axis (0 horizontal, 1 vertical).</summary>
     public static float GetMinSize(RectTransform rect, int axis) => axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);

@@ -5,7 +5,9 @@ namespace Engine.UI;
 /// <summary>The UI's per-world service: keeps the canvases, runs pending layouts, sorts canvases and raycasts graphics.</summary>
 public sealed class UISystem : IWorldSystem
 {
-    private static readonly Stack<List<Transform>> TransformLists = new();
+    // One per thread: worlds ticked side by side (tests) never share a scratch buffer.
+    [ThreadStatic] private static Stack<List<Transform>>? _transformLists;
+    private static Stack<List<Transform>> TransformLists => _transformLists ??= new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly Dictionary<Canvas, CanvasDrawList> _drawLists = new();

@@ -1,5 +1,9 @@
-using Game.App;
 using Engine;
+using Engine.Templates;
+using Game.App;
+using Game.App.Resources;
+using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Boot;
 
@@ -9,17 +13,52 @@ public static class GameBoot
     /// <summary>Name of the entry's scene object.</summary>
     public const string EntryObjectName = "GameEntry";
 
-    /// <summary>Name of the scene object that holds the UI item pool.</summary>
-    public const string PoolObjectName = "UIItemPool";
+    /// <summary>Resource path of the start scene: the objects that carry the world's component services.</summary>
+    public const string StartScenePath = "scenes/StartScene";
 
-    /// <summary>Creates the entry object in the world; the start-up then runs frame by frame as the world steps.</summary>
+    /// <summary>Creates the entry object and the start scene in the world; the start-up then runs frame by frame as the world steps.</summary>
     public static GameEntry Start(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         World.Current = world;
-        var go = new GameObject(EntryObjectName);
-        // The start scene also carries the shared pool of UI items (toast texts, list rows, reward entries).
-        new GameObject(PoolObjectName).AddComponent<Game.UI.Widgets.UIItemPool>();
-        return go.AddComponent<GameEntry>();
+        var entry = new GameObject(EntryObjectName).AddComponent<GameEntry>();
+        LoadStartScene();
+        return entry;
+    }
+
+    // The start scene carries the item pool, the action queue, the tick timers, the UI helper and the fly settings.
+    // Its objects become roots of the world and survive scene changes, like the entry.
+    private static void LoadStartScene()
+    {
+        var scene = AssetLoader.Instance.LoadAsset<Template>(StartScenePath)?.Instantiate(null, false, false);
+        if (scene is null)
+        {
+            Log.Error("GameBoot: the start scene \"{0}\" could not be loaded; starting with default services", StartScenePath);
+            AddDefaultServices();
+            return;
+        }
+        var children = new List<Transform>(scene.Transform.Children);
+        foreach (var child in children)
+        {
+            child.SetParent(null, false);
+            EngineObject.DontDestroyOnLoad(child.GameObject);
+        }
+        EngineObject.DestroyImmediate(scene);
+    }
+
+    private static void AddDefaultServices()
+    {
+        Add<UIItemPool>();
+        Add<ActionQueue>();
+        Add<TickTimerService>();
+        Add<UIHelper>();
+        Add<FlySettings>();
+    }
+
+    private static void Add<T>() where T : Component, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        EngineObject.DontDestroyOnLoad(go);
+        go.AddComponent<T>();
     }
 }

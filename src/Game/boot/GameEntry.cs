@@ -25,10 +25,10 @@ public sealed class GameEntry : AppEntry
     public const int InitRoutineCount = 6;
 
     /// <summary>Longest wait, in real seconds, for the cash-out login and for the A/B pack kind.</summary>
-    public static float ServiceWaitSeconds { get; set; } = 5f;
+    public float ServiceWaitSeconds { get; set; } = 5f;
 
     /// <summary>Raised after each loading step with its progress target (tests and tools).</summary>
-    public static event Action<float>? ProgressStep;
+    public event Action<float>? ProgressStep;
 
     /// <summary>The audio manager handed to the audio start-up (null: it makes its own).</summary>
     public AudioManager? AudioManagerRef { get; set; }
@@ -49,6 +49,7 @@ public sealed class GameEntry : AppEntry
         SettingsManager.Files = new ResourceModuleFileReader();
         if (!ResourceModule.IsEditorLoadAsset)
         {
+            QvQvUpdateHelper.CheckVersion(); // an upgraded package drops older downloads before anything is read from them
             SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName));
         }
         SymbolMap.Init(new SettingsSymbolMapProvider());
@@ -143,8 +144,8 @@ public sealed class GameEntry : AppEntry
         {
             return;
         }
-        ActivityManager.Instance.Refresh(false);
-        NetCtrl.Instance.Tick();
+        RunStep("activities", static () => ActivityManager.Instance.Refresh(false));
+        RunStep("network tick", static () => NetCtrl.Instance.Tick());
     }
 
     /// <inheritdoc />
@@ -226,7 +227,7 @@ public sealed class GameEntry : AppEntry
         yield return null;
     }
 
-    private static IEnumerator CashOutLogin()
+    private IEnumerator CashOutLogin()
     {
         CashOutLoginHandler.Login();
         var deadline = Time.RealtimeSinceStartup + ServiceWaitSeconds;
@@ -241,7 +242,7 @@ public sealed class GameEntry : AppEntry
         }
     }
 
-    private static IEnumerator AbPackKind()
+    private IEnumerator AbPackKind()
     {
         if (!QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out var plugin))
         {

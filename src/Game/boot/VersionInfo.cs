@@ -1,18 +1,14 @@
 using System.Globalization;
 using System.Reflection;
+using Game.Config;
 using Game.Sdk;
+using Game.Server;
 
 namespace Game.Boot;
 
 /// <summary>The version line shown by the loading window, and the player line beside it.</summary>
 public sealed record VersionInfo(string version, string user)
 {
-    /// <summary>The player's insider flag and id; set by the save layer once the player record exists.</summary>
-    public static Func<(bool Insider, string PlayerId)>? PlayerSource { get; set; }
-
-    /// <summary>The settings version; set by the settings manager.</summary>
-    public static Func<string>? SettingsVersionSource { get; set; }
-
     /// <summary>The application version; the assembly's informational version unless set.</summary>
     public static string ApplicationVersion { get; set; } =
         typeof(VersionInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
@@ -20,10 +16,10 @@ public sealed record VersionInfo(string version, string user)
     /// <summary>Builds the lines from the live services.</summary>
     public static VersionInfo Get()
     {
-        var (insider, playerId) = PlayerSource?.Invoke() ?? (false, string.Empty);
+        var player = PlayerData.Data;
         int? packKind = QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out var pack) ? pack.PackType ?? 0 : null;
-        return Build(ApplicationVersion, SettingsVersionSource?.Invoke() ?? "0", QvPlatformPlugin.GetVersionCode(),
-            insider, playerId, QvPlatformPlugin.IsChinaUser(), packKind);
+        return Build(ApplicationVersion, SettingsManager.Version, QvPlatformPlugin.GetVersionCode(),
+            player.IsInsider, player.PlayerId, QvPlatformPlugin.IsChinaUser(), packKind);
     }
 
     /// <summary>Builds the lines from given values: "v{app}(s{settings}_{code})" or, with a pack kind, "v{app}({settings}-{code}-{kind})".</summary>

@@ -32,32 +32,30 @@ public static class I18N
 
     private static readonly Dictionary<string, LanguageEntry> Languages = BuildLanguages();
 
-    private static Dictionary<string, string>? _texts;
-    private static string[]? _supported;
-    private static Func<SystemLanguage>? _systemLanguage;
-    private static Func<string>? _platformLanguage;
+    // The loaded texts and the language choice belong to the current world.
+    private static State S => WorldState<State>.Current;
 
     /// <summary>The language used when detection finds nothing supported.</summary>
-    public static string DefaultLanguage { get; private set; } = "en";
+    public static string DefaultLanguage { get => S.DefaultLanguage; private set => S.DefaultLanguage = value; }
 
     /// <summary>The supported codes, or null until configured.</summary>
-    public static IReadOnlyList<string>? SupportedLanguages => _supported;
+    public static IReadOnlyList<string>? SupportedLanguages => S.Supported;
 
     /// <summary>The code of the loaded text set, or null before the first load.</summary>
-    public static string? CurrentLanguage { get; private set; }
+    public static string? CurrentLanguage { get => S.CurrentLanguage; private set => S.CurrentLanguage = value; }
 
     /// <summary>Where the system language comes from (the locale environment by default).</summary>
     public static Func<SystemLanguage> SystemLanguageSource
     {
-        get => _systemLanguage ?? (() => SystemLocale.FromLocale(SystemLocale.LocaleName()));
-        set => _systemLanguage = value;
+        get => S.SystemLanguage ?? (() => SystemLocale.FromLocale(SystemLocale.LocaleName()));
+        set => S.SystemLanguage = value;
     }
 
     /// <summary>Where the platform's own language name comes from, such as "ms-MY" (the locale environment by default).</summary>
     public static Func<string> PlatformLanguageSource
     {
-        get => _platformLanguage ?? SystemLocale.LocaleName;
-        set => _platformLanguage = value;
+        get => S.PlatformLanguage ?? SystemLocale.LocaleName;
+        set => S.PlatformLanguage = value;
     }
 
     /// <summary>The stored "language" preference, or the default.</summary>
@@ -77,7 +75,7 @@ public static class I18N
     public static void Configure(string defaultCode, IEnumerable<string>? supported)
     {
         DefaultLanguage = defaultCode;
-        _supported = supported?.ToArray();
+        S.Supported = supported?.ToArray();
     }
 
     /// <summary>The language to show for a wanted code: an empty code is taken from the system; unsupported or unknown codes give the default.</summary>
@@ -94,9 +92,9 @@ public static class I18N
                 code = platformLanguage;
             }
         }
-        if (_supported is not null)
+        if (S.Supported is not null)
         {
-            if (Array.IndexOf(_supported, code) < 0) return DefaultLanguage;
+            if (Array.IndexOf(S.Supported, code) < 0) return DefaultLanguage;
             if (!Languages.ContainsKey(code))
             {
                 Log.Info("engineLang:{0}, osLang:{1}", systemLanguage, platformLanguage);
@@ -112,21 +110,34 @@ public static class I18N
         var language = resolved && !string.IsNullOrEmpty(code) ? code : DetectLanguage(code);
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextSetPattern, language);
         var json = SettingsManager.Load(name, true);
+        S.Texts = string.IsNullOrEmpty(json) ? new Dictionary<string, string>(StringComparer.Ordinal) : ParseTextSet(json, name);
+        CurrentLanguage = language;
+        Log.Info("LoadTextset:{0}", S.Texts.Count);
+    }
+
+    // A value that is not text is logged and skipped; it must not cost the player every other text of the language.
+    private static Dictionary<string, string> ParseTextSet(string json, string name)
+    {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!string.IsNullOrEmpty(json))
+        try
         {
-            try
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                texts = JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? texts;
+                Log.Error("{0} text set {1} is not a JSON object", Tag, name);
+                return texts;
             }
-            catch (JsonException e)
+            foreach (var property in document.RootElement.EnumerateObject())
             {
-                Log.Error("{0} text set {1} is malformed: {2}", Tag, name, e.Message);
+                if (property.Value.ValueKind == JsonValueKind.String) texts[property.Name] = property.Value.GetString()!;
+                else Log.Error("{0} text set {1}: the value of {2} is a {3}, not a text; it is left out", Tag, name, property.Name, property.Value.ValueKind);
             }
         }
-        _texts = new Dictionary<string, string>(texts, StringComparer.Ordinal);
-        CurrentLanguage = language;
-        Log.Info("LoadTextset:{0}", _texts.Count);
+        catch (JsonException e)
+        {
+            Log.Error("{0} text set {1} is malformed: {2}", Tag, name, e.Message);
+        }
+        return texts;
     }
 
     /// <summary>Stores the language preference; with reload, loads its text set and refreshes every localised text.</summary>
@@ -142,15 +153,15 @@ public static class I18N
     public static void RefreshAll() => LocalizedTextRegistry.RefreshAll();
 
     /// <summary>Whether a text set is loaded.</summary>
-    public static bool IsLoaded => _texts is not null;
+    public static bool IsLoaded => S.Texts is not null;
 
     /// <summary>Whether the loaded text set has the key.</summary>
-    public static bool HasKey(string? key) => key is not null && _texts is not null && _texts.ContainsKey(key);
+    public static bool HasKey(string? key) => key is not null && S.Texts is not null && S.Texts.ContainsKey(key);
 
     /// <summary>The text of a key, or "404:" followed by the key.</summary>
     public static string GetText(string? key)
     {
-        if (key is not null && _texts is not null && _texts.TryGetValue(key, out var text)) return text;
+        if (key is not null && S.Texts is not null && S.Texts.TryGetValue(key, out var text)) return text;
         return MissingPrefix + key;
     }
 
@@ -178,8 +189,8 @@ public static class I18N
     /// <summary>The first key whose text equals the given text, or null.</summary>
     public static string? FindKey(string? text)
     {
-        if (_texts is null || text is null) return null;
-        foreach (var (key, value) in _texts)
+        if (S.Texts is null || text is null) return null;
+        foreach (var (key, value) in S.Texts)
         {
             if (string.Equals(value, text, StringComparison.Ordinal)) return key;
         }
@@ -196,10 +207,10 @@ public static class I18N
     /// <summary>Forgets the text set, the configuration and the detection sources (tests).</summary>
     public static void Reset()
     {
-        _texts = null;
-        _supported = null;
-        _systemLanguage = null;
-        _platformLanguage = null;
+        S.Texts = null;
+        S.Supported = null;
+        S.SystemLanguage = null;
+        S.PlatformLanguage = null;
         DefaultLanguage = "en";
         CurrentLanguage = null;
     }
@@ -220,5 +231,15 @@ public static class I18N
         var map = new Dictionary<string, LanguageEntry>(StringComparer.Ordinal);
         foreach (var (code, culture, language) in rows) map[code] = new LanguageEntry(code, culture, language);
         return map;
+    }
+
+    private sealed class State
+    {
+        public Dictionary<string, string>? Texts;
+        public string[]? Supported;
+        public Func<SystemLanguage>? SystemLanguage;
+        public Func<string>? PlatformLanguage;
+        public string DefaultLanguage = "en";
+        public string? CurrentLanguage;
     }
 }

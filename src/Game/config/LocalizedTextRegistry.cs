@@ -1,10 +1,14 @@
+using Game.App;
+
 namespace Game.Config;
 
 /// <summary>Every live localised text, active or not, so a language change can refresh them all.</summary>
 public static class LocalizedTextRegistry
 {
-    private static readonly List<ILocalizedText> Texts = new();
-    private static readonly List<ILocalizedText> Snapshot = new();
+    // The texts of the current world.
+    private static List<ILocalizedText> Texts => WorldState<State>.Current.Texts;
+
+    private static List<ILocalizedText> Snapshot => WorldState<State>.Current.Snapshot;
 
     /// <summary>Number of registered texts.</summary>
     public static int Count => Texts.Count;
@@ -27,6 +31,12 @@ public static class LocalizedTextRegistry
         Snapshot.Clear();
     }
 
-    /// <summary>Forgets every text (tests and scene resets).</summary>
+    /// <summary>Forgets every text (scene resets).</summary>
     public static void Clear() => Texts.Clear();
+
+    private sealed class State
+    {
+        public readonly List<ILocalizedText> Texts = new();
+        public readonly List<ILocalizedText> Snapshot = new();
+    }
 }

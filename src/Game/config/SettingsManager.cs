@@ -13,31 +13,50 @@ public static class SettingsManager
     /// <summary>Name of the setting that carries each source's version.</summary>
     public const string VersionSetting = "version";
 
-    private static readonly List<SettingSource> Sources = new();
-    private static Dictionary<string, object>? _cache;
-    private static ISettingsFileReader? _files;
+    // The sources and cache belong to the current world, so a new world starts with none.
+    private static State S => WorldState<State>.Current;
+
+    private static List<SettingSource> Sources => S.Sources;
 
     /// <summary>How sources reach files: by default the packaged folder next to the program.</summary>
     public static ISettingsFileReader Files
     {
-        get => _files ??= new PackagedFileReader(Engine.AppFolders.PackagedDataPath);
-        set => _files = value;
+        get => S.Files ??= new PackagedFileReader(Engine.AppFolders.PackagedDataPath);
+        set => S.Files = value;
     }
 
     /// <summary>The settings version: the highest "version" of the registered sources, as decimal text.</summary>
-    public static string Version { get; private set; } = "0";
+    public static string Version { get => S.Version; private set => S.Version = value; }
 
     /// <summary>The registered sources, highest priority first.</summary>
     public static IReadOnlyList<SettingSource> RegisteredSources => Sources;
 
     /// <summary>Opens the enciphered archive at a resource path and registers it; false and a logged error when it cannot be read.</summary>
+    /// <remarks>A hot-update copy is tried first only when the hot-update record vouches for it; one that still fails to open is set
+    /// aside and the packaged copy is used, so a damaged download never leaves the game without settings.</remarks>
     public static bool AddArchiveSource(string path, int priority, string? pass)
     {
         try
         {
             var key = SettingsArchive.MakeKey(SettingsArchiveKey.AppId, pass);
-            var bytes = Files.ReadAllBytes(path) ?? throw new FileNotFoundException("no file at this resource path");
-            return Register(new ArchiveSettingSource(path, priority, SettingsArchive.Open(bytes, key)));
+            var found = false;
+            foreach (var candidate in Files.ReadCandidates(path))
+            {
+                found = true;
+                System.IO.Compression.ZipArchive archive;
+                try
+                {
+                    archive = SettingsArchive.Open(candidate.Bytes, key);
+                }
+                catch (InvalidDataException e) when (candidate.SetAside is not null)
+                {
+                    candidate.SetAside(e.Message);
+                    continue;
+                }
+                return Register(new ArchiveSettingSource(path, priority, archive));
+            }
+            if (!found) throw new FileNotFoundException("no file at this resource path");
+            throw new InvalidDataException("no readable copy of the archive");
         }
         catch (Exception e)
         {
@@ -106,7 +125,7 @@ public static class SettingsManager
         TryLoad(name, true, true, out value, out error);
 
     /// <summary>Drops one cached object.</summary>
-    public static void RemoveCached(string name) => _cache?.Remove(name);
+    public static void RemoveCached(string name) => S.Cache?.Remove(name);
 
     /// <summary>Empties the source list and the cache.</summary>
     public static void Reset()
@@ -120,9 +139,9 @@ public static class SettingsManager
     /// <summary>Drops every cached object.</summary>
     public static void ClearCache()
     {
-        if (_cache is null) return;
-        foreach (var name in _cache.Keys) Log.Info("SettingsManager: ClearCache {0}", name);
-        _cache = null;
+        if (S.Cache is null) return;
+        foreach (var name in S.Cache.Keys) Log.Info("SettingsManager: ClearCache {0}", name);
+        S.Cache = null;
     }
 
     private static bool TryLoad<T>(string name, bool useCache, bool logError, out T? value, out string error) where T : class
@@ -130,8 +149,8 @@ public static class SettingsManager
         value = null;
         if (useCache)
         {
-            _cache ??= new Dictionary<string, object>(StringComparer.Ordinal);
-            if (_cache.TryGetValue(name, out var cached))
+            S.Cache ??= new Dictionary<string, object>(StringComparer.Ordinal);
+            if (S.Cache.TryGetValue(name, out var cached))
             {
                 value = cached as T;
                 if (value is not null)
@@ -164,7 +183,7 @@ public static class SettingsManager
             if (logError) Log.Error("{0}", error);
             return false;
         }
-        if (useCache) _cache![name] = value;
+        if (useCache) S.Cache![name] = value;
         error = string.Empty;
         return true;
     }
@@ -202,5 +221,13 @@ public static class SettingsManager
             Log.Error("SettingsManager: bad version setting in {0}: {1}", source.Path, e.Message);
             return 0;
         }
+    }
+
+    private sealed class State
+    {
+        public readonly List<SettingSource> Sources = new();
+        public Dictionary<string, object>? Cache;
+        public ISettingsFileReader? Files;
+        public string Version = "0";
     }
 }

@@ -45,16 +45,24 @@ public sealed class AudioManager : Behaviour
         PlayMusic(HomeMusic);
     }
 
-    /// <summary>Raised for every sound asked for: name and looping flag.</summary>
-    public static event Action<string, bool>? SoundPlayed;
+    /// <summary>Raised for every sound asked for in the current world: name and looping flag.</summary>
+    public static event Action<string, bool>? SoundPlayed
+    {
+        add => WorldState<Listeners>.Current.SoundPlayed += value;
+        remove => WorldState<Listeners>.Current.SoundPlayed -= value;
+    }
 
-    /// <summary>Raised for every channel stopped.</summary>
-    public static event Action<int>? ChannelStopped;
+    /// <summary>Raised for every channel stopped in the current world.</summary>
+    public static event Action<int>? ChannelStopped
+    {
+        add => WorldState<Listeners>.Current.ChannelStopped += value;
+        remove => WorldState<Listeners>.Current.ChannelStopped -= value;
+    }
 
     /// <summary>Plays the clip "Audio/" + name on the effects source when sound is on.</summary>
     public static void PlaySound(string name, bool loop)
     {
-        SoundPlayed?.Invoke(name, loop);
+        WorldState<Listeners>.Current.SoundPlayed?.Invoke(name, loop);
         var source = Instance?._effects;
         if (source is null || string.IsNullOrEmpty(name))
         {
@@ -104,7 +112,7 @@ public sealed class AudioManager : Behaviour
             Log.Error("AudioManager.StopChannel: no channel {0}", kind);
             return;
         }
-        ChannelStopped?.Invoke(kind);
+        WorldState<Listeners>.Current.ChannelStopped?.Invoke(kind);
         var m = Instance;
         var source = kind switch { 1 => m?._music, 2 => m?._third, _ => m?._effects };
         source?.Stop();
@@ -115,13 +123,6 @@ public sealed class AudioManager : Behaviour
     {
         var m = Instance;
         return kind switch { 1 => m?._music, 2 => m?._third, 0 or 3 => m?._effects, _ => null };
-    }
-
-    /// <summary>Drops every listener and the current player (tests).</summary>
-    public static void ResetListeners()
-    {
-        SoundPlayed = null;
-        ChannelStopped = null;
     }
 
     private static AudioManager? Instance => SceneServices.Get<AudioManager>();
@@ -143,4 +144,10 @@ public sealed class AudioManager : Behaviour
 
     private static string Pick(List<string> names, RandomSource random) =>
         names.Count == 0 ? string.Empty : names[random.Range(0, names.Count)];
+
+    private sealed class Listeners
+    {
+        public Action<string, bool>? SoundPlayed;
+        public Action<int>? ChannelStopped;
+    }
 }

@@ -1,3 +1,4 @@
+using Game.App;
 using Game.Economy;
 using Game.Play;
 using Game.Server;
@@ -8,6 +9,8 @@ namespace Game.Home;
 /// <summary>The home side of the UI helper's shortcuts: the lives window, the rate prompt, the main window's tabs and feature tips.</summary>
 public sealed class HomeShortcuts : IHomeShortcuts
 {
+    private bool _toldNoSettings;
+
     /// <inheritdoc />
     public void OpenLivesWindow() => ViewStack.Instance.Open<LivesWindow>();
 
@@ -37,6 +40,15 @@ public sealed class HomeShortcuts : IHomeShortcuts
         {
             FeatureUnlock.MarkFeatureTipShown(feature);
         }
+    }
+
+    /// <inheritdoc />
+    public void OpenSettingsWindow()
+    {
+        // The settings window comes with the home windows; until then the language list just closes.
+        if (_toldNoSettings) return;
+        _toldNoSettings = true;
+        Log.Info("HomeShortcuts: there is no settings window yet; the language list closes to the home screen");
     }
 
     /// <inheritdoc />

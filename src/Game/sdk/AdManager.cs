@@ -1,8 +1,17 @@
+using Engine;
+using Game.App;
+
 namespace Game.Sdk;
 
 /// <summary>The SDK's ad manager state (placeholder until the advertising layer lands).</summary>
-public static class AdManager
+public sealed class AdManager : IWorldSystem
 {
+    private bool _initialised;
+
     /// <summary>Set once the advertising SDK reports its initialisation complete.</summary>
-    public static bool IsInitialised { get; set; }
+    public static bool IsInitialised
+    {
+        get => WorldServices.Get(static () => new AdManager())._initialised;
+        set => WorldServices.Get(static () => new AdManager())._initialised = value;
+    }
 }

@@ -13,10 +13,12 @@ public static class GmPanel
     /// <summary>What clipboard text must start with to count as a test command.</summary>
     public const string CommandPrefix = "gm:";
 
-    private static readonly Dictionary<string, Action<string[]>> Commands = new(StringComparer.Ordinal);
+    private static Panel Current => WorldServices.Get(static () => new Panel());
+
+    private static Dictionary<string, Action<string[]>> Commands => Current.Commands;
 
     /// <summary>Whether test commands are accepted (off by default).</summary>
-    public static bool TestMode { get; set; }
+    public static bool TestMode { get => Current.TestMode; set => Current.TestMode = value; }
 
     /// <summary>Whether the clipboard hook exists in this build (debug builds only).</summary>
     public static bool ClipboardCommandsAvailable =>
@@ -74,5 +76,13 @@ public static class GmPanel
             Log.Error("gm: command \"{0}\" failed: {1}", parts[0], e.Message);
             return false;
         }
+    }
+
+    // The commands and switch of one world.
+    private sealed class Panel : IWorldSystem
+    {
+        public Dictionary<string, Action<string[]>> Commands { get; } = new(StringComparer.Ordinal);
+
+        public bool TestMode { get; set; }
     }
 }

@@ -1,14 +1,16 @@
+using Game.App;
+
 namespace Game.Sdk;
 
 /// <summary>The SDK layer's plugin registry (placeholder until the SDK layer lands).</summary>
 public static class QvSDKBehaviour
 {
-    private static readonly List<IQvSdkPlugin> Plugins = new();
+    private static List<IQvSdkPlugin> Plugins => WorldServices.Get(static () => new Registry()).Plugins;
 
     /// <summary>Registers a plugin.</summary>
     public static void Register(IQvSdkPlugin plugin) => Plugins.Add(plugin);
 
-    /// <summary>Forgets every plugin (tests).</summary>
+    /// <summary>Forgets every plugin.</summary>
     public static void Clear() => Plugins.Clear();
 
     /// <summary>Finds the registered plugin of type <typeparamref name="T"/>.</summary>
@@ -24,5 +26,11 @@ public static class QvSDKBehaviour
         }
         plugin = null!;
         return false;
+    }
+
+    // The plugins of one world: a new world starts with none.
+    private sealed class Registry : Engine.IWorldSystem
+    {
+        public List<IQvSdkPlugin> Plugins { get; } = new();
     }
 }

@@ -1,3 +1,4 @@
+using Game.App;
 using Game.Config;
 
 namespace Game.Server;
@@ -6,7 +7,7 @@ namespace Game.Server;
 public static class GameSettings
 {
     /// <summary>The language code stored in the player's settings; empty when none.</summary>
-    public static string StoredLanguage { get; set; } = "";
+    public static string StoredLanguage { get => WorldState<State>.Current.StoredLanguage; set => WorldState<State>.Current.StoredLanguage = value; }
 
     /// <summary>The stored language resolved through detection (empty: from the system).</summary>
     public static string GetLanguage() => I18N.DetectLanguage(StoredLanguage);
@@ -30,5 +31,10 @@ public static class GameSettings
         if (!GetSupportedLanguages().Contains(code)) return false;
         StoredLanguage = code;
         return true;
+    }
+
+    private sealed class State
+    {
+        public string StoredLanguage = "";
     }
 }

@@ -27,6 +27,9 @@ public interface IHomeShortcuts
     /// <summary>Marks the tip of the first unlockable feature shown, when it is due.</summary>
     void MarkFeatureTip();
 
+    /// <summary>Opens the settings window (the language list goes back to it).</summary>
+    void OpenSettingsWindow();
+
     /// <summary>The tip text of a server error code, or empty.</summary>
     string GetErrorText(int code);
 }

@@ -32,18 +32,6 @@ public sealed class UIHelper : Behaviour
         }
     }
 
-    /// <summary>Opens or closes a window by type name; logs a name that is no window.</summary>
-    public static void ShowWindow(string windowName, bool show, params object?[]? args)
-    {
-        var type = WindowTypes.Find(windowName);
-        if (type is null)
-        {
-            Log.Error("no window named {0}", windowName);
-            return;
-        }
-        ShowWindow(type, show, args);
-    }
-
     /// <summary>Shows a toast with the text.</summary>
     public static void ShowToast(string text) => ShowWindow(typeof(ToastWindow), true, text);
 

@@ -11,9 +11,6 @@ public static class UITemplateLoader
     /// <summary>The folder name that means "the default window folder".</summary>
     public const string DefaultFolder = "BundleResources/UI";
 
-    /// <summary>Loads a template by resource path, or returns null after logging; replaceable for other sources.</summary>
-    public static Func<string, Template?> Source { get; set; } = DefaultSource;
-
     /// <summary>The resource path of a window template: "ui/{name}" for the default folder, else the lower-cased folder + "/" + name.</summary>
     public static string PathOf(string? templatePath, string templateName)
     {
@@ -31,7 +28,9 @@ public static class UITemplateLoader
     {
         var path = PathOf(templatePath, state.TemplateName);
         var watch = Stopwatch.StartNew();
-        var template = Source(path);
+        // Each window's template comes through a loader of its own, released with the window.
+        var loader = new Game.App.Resources.AssetLoader();
+        var template = Game.App.Resources.ContentSource.Current.LoadTemplate(path, loader);
         var loadSeconds = watch.Elapsed.TotalSeconds;
         if (UIDiagnostics.LogLoaderTiming)
         {
@@ -43,9 +42,10 @@ public static class UITemplateLoader
         }
         if (template is null)
         {
+            loader.UnloadAll();
             return null;
         }
-        state.Loader = new UITemplateHandle(path);
+        state.Loader = new UITemplateHandle(path, loader);
         watch.Restart();
         GameObject instance;
         try
@@ -66,6 +66,6 @@ public static class UITemplateLoader
         return instance;
     }
 
-    // Window templates come from the built bundles (hot-updated ones first), through the shared asset loader.
-    private static Template? DefaultSource(string path) => Game.App.Resources.AssetLoader.Instance.LoadAsset<Template>(path);
+    /// <summary>The window template at a resource path from the world's asset source, or null.</summary>
+    public static Template? Source(string path) => Game.App.Resources.ContentSource.Current.LoadTemplate(path);
 }

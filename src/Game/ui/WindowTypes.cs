@@ -2,17 +2,10 @@ using System.Reflection;
 
 namespace Game.UI;
 
-/// <summary>Window types of the game by type name, for framework code that names windows of other areas.</summary>
+/// <summary>Every window type of the game, found once by reflection (the template contract test walks them).</summary>
 public static class WindowTypes
 {
     private static Dictionary<string, Type>? _byName;
-
-    /// <summary>The window type of that name, or null.</summary>
-    public static Type? Find(string name)
-    {
-        _byName ??= Scan(typeof(UIWindow).Assembly);
-        return _byName.TryGetValue(name, out var t) ? t : null;
-    }
 
     /// <summary>Every concrete window type of the game.</summary>
     public static IEnumerable<Type> All

@@ -20,7 +20,6 @@ public sealed class EventRelay : Behaviour
     public void OnStep() => Received.Add("step");
 }
 
-[Collection("Singletons")]
 public sealed class AnimatorTests : IDisposable
 {
     private const string ControllerJson = """

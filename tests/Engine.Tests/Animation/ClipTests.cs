@@ -3,7 +3,6 @@ using Engine.Animation;
 
 namespace Engine.Tests.Animation;
 
-[Collection("Singletons")]
 public sealed class ClipTests : IDisposable
 {
     private readonly World _world;

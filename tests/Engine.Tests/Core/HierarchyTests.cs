@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests.Core;
 
-[Collection("Singletons")]
 public class HierarchyTests : WorldTest
 {
     [Theory]

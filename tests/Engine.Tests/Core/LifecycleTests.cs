@@ -1,6 +1,5 @@
 namespace Engine.Tests.Core;
 
-[Collection("Singletons")]
 public class LifecycleTests : WorldTest
 {
     private static Probe Add(GameObject go, List<string> log)

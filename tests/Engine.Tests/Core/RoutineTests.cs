@@ -2,7 +2,6 @@ using System.Collections;
 
 namespace Engine.Tests.Core;
 
-[Collection("Singletons")]
 public class RoutineTests : WorldTest
 {
     private sealed class Host : Behaviour { }

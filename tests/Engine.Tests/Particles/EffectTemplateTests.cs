@@ -3,7 +3,6 @@ using Engine.Templates;
 
 namespace Engine.Tests.Particles;
 
-[Collection("Singletons")]
 public sealed class EffectTemplateTests : IDisposable
 {
     private readonly World _world;

@@ -3,7 +3,6 @@ using Engine.Particles;
 
 namespace Engine.Tests.Particles;
 
-[Collection("Singletons")]
 public sealed class ParticleSystemTests : IDisposable
 {
     private readonly World _world;

@@ -25,7 +25,6 @@ public class CollisionProbe : Behaviour, ICollisionListener
     public void OnTriggerEnter(Collider other) => Log.Add("trigger " + other.GameObject.Name);
 }
 
-[Collection("Singletons")]
 public class PhysicsComponentTests : WorldTest
 {
     private static readonly Vector3[] Cube =

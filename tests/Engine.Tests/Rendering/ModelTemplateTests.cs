@@ -3,7 +3,6 @@ using Engine.Templates;
 
 namespace Engine.Tests.Rendering;
 
-[Collection("Singletons")]
 public sealed class ModelTemplateTests : IDisposable
 {
     private readonly World _world = new();

@@ -4,7 +4,6 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>A grid whose cells are all hidden (a reward list before it is filled) lays out without throwing.</summary>
-[Collection("Singletons")]
 public class EmptyGridLayoutTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class LayoutGroupTests
 {
     private static (RectTransform parent, RectTransform[] kids) Row<T>(UITestScene scene, Vector2 size, params float[] preferred) where T : HorizontalOrVerticalLayoutGroup, new()

@@ -6,7 +6,6 @@ using UiText = Engine.UI.Text;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class TextComponentTests : IClassFixture<FontFixture>
 {
     private readonly FontFixture _fonts;

@@ -5,7 +5,6 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>Clips drive UI properties: image colour and fill, canvas group alpha, rect position and size.</summary>
-[Collection("Singletons")]
 public class UIAnimatableTests
 {
     [Fact]

@@ -21,34 +21,29 @@ public sealed class StartupTests : IDisposable
     public StartupTests()
     {
         _ui.UsePackagedTemplates();
-        SettingsManager.Reset();
-        SettingsManager.Files = new PackagedFileReader(AppFolders.PackagedDataPath); // other tests point it elsewhere
-        I18N.Reset();
-        QvSDKBehaviour.Clear();
-        AdManager.IsInitialised = false;
-        CashOutLoginHandler.State = 0;
         DesktopLogFile.ResetForTests();
         DesktopLogFile.Folder = _logFolder;
-        GameEntry.ServiceWaitSeconds = 5f;
-        GameEntry.ProgressStep += _progress.Add;
     }
 
     public void Dispose()
     {
-        GameEntry.ProgressStep -= _progress.Add;
-        CashOutLoginHandler.Service = null;
         DesktopLogFile.Uninstall();
         DesktopLogFile.ResetForTests();
-        QvSDKBehaviour.Clear();
-        SettingsManager.Reset();
-        I18N.Reset();
         _ui.Dispose();
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }
 
-    private GameEntry StartAndRunToMain()
+    private GameEntry Boot(float serviceWaitSeconds = 5f)
     {
         var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = serviceWaitSeconds;
+        entry.ProgressStep += _progress.Add;
+        return entry;
+    }
+
+    private GameEntry StartAndRunToMain(float serviceWaitSeconds = 5f)
+    {
+        var entry = Boot(serviceWaitSeconds);
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
         return entry;
     }
@@ -65,7 +60,7 @@ public sealed class StartupTests : IDisposable
         EngineConsole.MessageLogged += Capture;
         try
         {
-            var started = GameBoot.Start(_ui.Host.World);
+            var started = Boot();
             Assert.True(_ui.Host.StepUntil(() =>
             {
                 loadingSeen |= ViewStack.Instance.IsOpen<LoadingWindow>();
@@ -114,9 +109,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_cash_out_login_that_never_succeeds_is_given_up_after_the_bounded_wait()
     {
-        GameEntry.ServiceWaitSeconds = 1f;
         CashOutLoginHandler.Service = () => { }; // a service that never answers
-        var entry = StartAndRunToMain();
+        var entry = StartAndRunToMain(serviceWaitSeconds: 1f);
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.NotEqual(1, CashOutLoginHandler.State);
         Assert.Equal(6, _progress.Count);
@@ -139,5 +133,89 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(new[] { "save" }, order);
         _ui.Host.World.Quit();
         Assert.Equal(new[] { "save", "save", "close" }, order);
+    }
+
+    [Fact]
+    public void The_start_scene_carries_working_queue_timers_helper_and_fly_settings()
+    {
+        StartAndRunToMain();
+        Assert.NotNull(UIHelper.Instance);
+        Assert.NotEmpty(Game.UI.Widgets.FlySettings.Instance!.SceneChangeSoundDelays);
+
+        var ran = new List<string>();
+        ActionQueue.Enqueue(() => ran.Add("first"), () => true, "first");
+        ActionQueue.Enqueue(() => ran.Add("second"), () => true, "second");
+        var fired = 0;
+        TickTimerService.Instance!.Add(0.1f, true, true, _ => fired++);
+        _ui.Host.Step(30);
+
+        Assert.Equal(new[] { "first", "second" }, ran);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void The_loading_window_shows_the_settings_version()
+    {
+        Boot();
+        Assert.True(_ui.Host.StepUntil(() => ViewStack.Instance.IsOpen<LoadingWindow>(), 600));
+        var line = ViewStack.Instance.GetWindow<LoadingWindow>()!.View.TxtVersion!.Value;
+        Assert.NotEqual("0", SettingsManager.Version);
+        // "v1.0.0(s{settings}_{code})", or "v1.0.0({settings}-{code}-{pack kind})" once the pack kind is known.
+        Assert.Matches(@"^v[0-9.]+\(s?" + SettingsManager.Version + "[-_]", line);
+    }
+
+    [Fact]
+    public void The_chosen_language_is_used_again_after_a_restart()
+    {
+        Directory.CreateDirectory(_logFolder);
+        var prefsFile = Path.Combine(_logFolder, "prefs.json");
+        var previous = Prefs.Store;
+        try
+        {
+            Prefs.Store = new PrefsStore(prefsFile);
+            StartAndRunToMain();
+            Assert.Equal("Play", PlayLabel());
+            var languages = ViewStack.Instance.Open<LanguageWindow>()!;
+            languages.Items[languages.Entries.FindIndex(e => e.Key == "fr")].Toggle!.IsOn = true;
+            Assert.Equal("Jouer", PlayLabel());
+
+            // A new process: a fresh world and the preferences read back from their file.
+            using var restarted = new UIFixture();
+            restarted.UsePackagedTemplates();
+            Prefs.Store = new PrefsStore(prefsFile);
+            var entry = GameBoot.Start(restarted.Host.World);
+            Assert.True(restarted.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "the restart did not finish");
+            Assert.Equal("Jouer", PlayLabel());
+        }
+        finally
+        {
+            Prefs.Store = previous;
+        }
+    }
+
+    private static string? PlayLabel() =>
+        ChildFinder.FindComponent<Engine.UI.Text>(MainWindow.Instance!.RootObject, "ReferenceLayer/bg/$PlayBtn#Button/Label")?.Value;
+
+#if DEBUG
+    [Fact]
+    public void Debug_builds_show_the_frame_rate_line_over_the_windows()
+    {
+        StartAndRunToMain();
+        _ui.Host.Step(30);
+        var line = ChildFinder.FindComponent<Engine.UI.Text>(_ui.Host.World.Find("__FPSCanvas__"), "FPSText");
+        Assert.NotNull(line);
+        Assert.StartsWith("FPS: ", line!.Value);
+        Assert.Contains("(mem:", line.Value);
+    }
+#endif
+
+    [Fact]
+    public void A_frame_at_the_home_screen_allocates_nothing()
+    {
+        StartAndRunToMain();
+        _ui.Host.Step(600); // past start-up work, first-use caches and tiered compilation
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ui.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

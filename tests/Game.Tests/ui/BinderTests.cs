@@ -5,7 +5,6 @@ using Game.UI;
 
 namespace Game.Tests.UI;
 
-[Collection("Singletons")]
 public sealed class BinderTests : IDisposable
 {
     private readonly UIFixture _ui = new();
@@ -107,7 +106,7 @@ public sealed class BinderTests : IDisposable
         var other = 0;
         button.OnClick.AddListener(() => other++);
         var presses = new List<int>();
-        ButtonBinder.OnPress = (_, kind) => presses.Add(kind);
+        ButtonBinder.OnPress += (_, kind) => presses.Add(kind);
         var binder = new ButtonBinder();
         var first = 0;
         var second = 0;

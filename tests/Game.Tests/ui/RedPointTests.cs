@@ -3,7 +3,6 @@ using Game.UI;
 
 namespace Game.Tests.UI;
 
-[Collection("Singletons")]
 public sealed class RedPointTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Templates;
 using Game.App;
+using Game.Tests.Resources;
 using Game.UI;
 
 namespace Game.Tests.UI;
@@ -8,24 +9,25 @@ namespace Game.Tests.UI;
 /// <summary>A headless world with fresh window manager singletons; templates come from a dictionary unless real content is asked for.</summary>
 public sealed class UIFixture : IDisposable
 {
-    private readonly Func<string, Template?> _previousSource;
-
     public UIFixture()
     {
         Host = new HeadlessHost();
         ResetSingletons();
-        _previousSource = UITemplateLoader.Source;
-        UITemplateLoader.Source = path => Templates.TryGetValue(path, out var json) ? Template.Parse(json, path) : null;
+        Content = TestContentSource.AddTo(Host.World);
+        Content.OnlyGiven = true;
         ComponentRegistry.RegisterAssembly(typeof(UIModule).Assembly);
     }
 
     public HeadlessHost Host { get; }
 
-    /// <summary>Template JSON by resource path.</summary>
-    public Dictionary<string, string> Templates { get; } = new();
+    /// <summary>The world's content: the templates given here only, until <see cref="UsePackagedTemplates"/>.</summary>
+    public TestContentSource Content { get; }
 
-    /// <summary>Serves templates from the packaged content instead.</summary>
-    public void UsePackagedTemplates() => UITemplateLoader.Source = path => TemplateLibrary.Default.TryLoad(path);
+    /// <summary>Template JSON by resource path.</summary>
+    public Dictionary<string, string> Templates => Content.Json;
+
+    /// <summary>Serves the game's own built templates too, through the same bundles the game loads.</summary>
+    public void UsePackagedTemplates() => Content.OnlyGiven = false;
 
     /// <summary>A window root with a canvas on a sorting layer and one button at "ReferenceLayer/bg/$Btn#Button".</summary>
     public static string WindowJson(string name, string sortingLayer = "Default") => $$"""
@@ -40,15 +42,12 @@ public sealed class UIFixture : IDisposable
 
     public static void ResetSingletons()
     {
-        ButtonBinder.OnPress = null;
-        ButtonBinder.OnClick = null;
         GameUtil.Windows = null;
         HookLog.Reset();
     }
 
     public void Dispose()
     {
-        UITemplateLoader.Source = _previousSource;
         ResetSingletons();
         Host.Dispose();
     }

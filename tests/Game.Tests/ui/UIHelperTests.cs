@@ -4,7 +4,6 @@ using Game.UI;
 
 namespace Game.Tests.UI;
 
-[Collection("Singletons")]
 public sealed class UIHelperTests : IDisposable
 {
     private readonly UIFixture _ui = new();

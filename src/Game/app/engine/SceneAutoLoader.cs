@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.App.Resources;
 
 namespace Game.App;
 
@@ -9,8 +10,8 @@ public sealed class SceneAutoLoader : Behaviour
     /// <summary>Name of the scene loaded.</summary>
     public const string SceneName = "haylift";
 
-    /// <summary>Loads a scene additively by name; set by the host that knows how scenes are built.</summary>
-    public static Action<string>? LoadAdditive { get; set; }
+    /// <summary>Resource path of the scene's template: scenes are templates under "scenes/".</summary>
+    public const string ScenePath = "scenes/" + SceneName;
 
     /// <inheritdoc />
     protected override void Start() => StartRoutine(LoadLater());
@@ -18,11 +19,13 @@ public sealed class SceneAutoLoader : Behaviour
     private static IEnumerator LoadLater()
     {
         yield return new WaitForSeconds(0.2f);
-        if (LoadAdditive is null)
+        // Additive: the scene's objects join the world beside what is there.
+        var template = ContentSource.Current.LoadTemplate(ScenePath);
+        if (template is null)
         {
-            Log.Warning("SceneAutoLoader: no additive scene loader, \"{0}\" not loaded", SceneName);
+            Log.Warning("SceneAutoLoader: no scene \"{0}\" in the content, nothing loaded", ScenePath);
             yield break;
         }
-        LoadAdditive(SceneName);
+        template.Instantiate(null, false, false);
     }
 }

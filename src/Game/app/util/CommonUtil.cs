@@ -26,14 +26,8 @@ public static class CommonUtil
     /// <summary>Safe-area height (design default 1920).</summary>
     public static float SafeAreaHeight { get; set; } = 1920;
 
-    /// <summary>Loads and instantiates a template by path (null when missing); by default through the shared asset loader.</summary>
-    public static Func<string, GameObject?> TemplateFactory { get; set; } = LoadTemplateInstance;
-
     /// <summary>Captures the current screen as a texture; set by the host that draws.</summary>
     public static Func<Texture2D?>? ScreenCapture { get; set; }
-
-    /// <summary>Reads a text file by relative path, hot-update copy first; by default through the bundle loader.</summary>
-    public static Func<string, string?> ReadText { get; set; } = BundleLoader.ReadText;
 
     /// <summary>Stores the screen and safe-area sizes.</summary>
     public static void InitScreen()
@@ -50,7 +44,7 @@ public static class CommonUtil
     /// <summary>Instantiates a template under the parent with unit scale, zero position and identity rotation; null when missing.</summary>
     public static GameObject? InstantiateTemplate(Transform? parent, string path)
     {
-        var instance = TemplateFactory(path);
+        var instance = LoadTemplateInstance(path);
         if (instance is null)
         {
             return null;
@@ -66,7 +60,7 @@ public static class CommonUtil
     /// <summary>Instantiates a template under the parent at a world position and rotation, then sets its local scale.</summary>
     public static GameObject? InstantiateTemplateAt(Transform? parent, string path, Vector3 position, Quaternion? rotation = null, Vector3? scale = null)
     {
-        var instance = TemplateFactory(path);
+        var instance = LoadTemplateInstance(path);
         if (instance is null)
         {
             return null;
@@ -165,11 +159,13 @@ public static class CommonUtil
         return result;
     }
 
-    /// <summary>The top-level keys of a JSON object with their values as text (strings without quotes, anything else as written).</summary>
+    /// <summary>The top-level keys of a JSON object with their values as text (strings without quotes, anything else as written); other JSON raises <see cref="JsonException"/>.</summary>
     public static Dictionary<string, string> ParseFlatJson(string text)
     {
         var result = new Dictionary<string, string>();
         using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("the text is a JSON " + document.RootElement.ValueKind.ToString().ToLowerInvariant() + ", not an object");
         foreach (var property in document.RootElement.EnumerateObject())
         {
             result[property.Name] = property.Value.ValueKind == JsonValueKind.String
@@ -182,7 +178,7 @@ public static class CommonUtil
     /// <summary>A key-value text file read by relative path and parsed with <see cref="ParseFlatJson"/>; empty when it cannot be read.</summary>
     public static Dictionary<string, string> LoadKeyValueFile(string path)
     {
-        var text = ReadText(path);
+        var text = ContentSource.Current.ReadText(path);
         if (string.IsNullOrEmpty(text))
         {
             Log.Error("LoadKeyValueFile: cannot read {0}", path);
@@ -200,5 +196,5 @@ public static class CommonUtil
     }
 
     private static GameObject? LoadTemplateInstance(string path) =>
-        AssetLoader.Instance.LoadAsset<Template>(path)?.Instantiate(null, false, false);
+        ContentSource.Current.LoadTemplate(path)?.Instantiate(null, false, false);
 }

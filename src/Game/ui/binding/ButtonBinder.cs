@@ -1,3 +1,5 @@
+using Game.App;
+
 using Engine.UI;
 
 namespace Game.UI;
@@ -8,11 +10,21 @@ public sealed class ButtonBinder
     private readonly Dictionary<Button, Action> _clickListeners = new();
     private readonly Dictionary<Button, EventTrigger.Entry> _pressEntries = new();
 
-    /// <summary>Raised on every bound button's press: kind 0 on pointer down, kind 1 on click.</summary>
-    public static Action<Button, int>? OnPress { get; set; }
+    /// <summary>Raised on every bound button's press in the current world: kind 0 on pointer down, kind 1 on click.</summary>
+    public static event Action<Button, int>? OnPress
+    {
+        add => Hooks.Press += value;
+        remove => Hooks.Press -= value;
+    }
 
-    /// <summary>Raised on every bound button's click, before its action.</summary>
-    public static Action<Button>? OnClick { get; set; }
+    /// <summary>Raised on every bound button's click in the current world, before its action.</summary>
+    public static event Action<Button>? OnClick
+    {
+        add => Hooks.Click += value;
+        remove => Hooks.Click -= value;
+    }
+
+    private static HookSet Hooks => WorldState<HookSet>.Current;
 
     /// <summary>Number of buttons this binder has bound.</summary>
     public int Count => _clickListeners.Count;
@@ -30,17 +42,17 @@ public sealed class ButtonBinder
         }
         void Listener()
         {
-            if (OnPress is { } press && !_pressEntries.ContainsKey(button))
+            if (Hooks.Press is { } press && !_pressEntries.ContainsKey(button))
             {
                 press(button, 1);
             }
-            OnClick?.Invoke(button);
+            Hooks.Click?.Invoke(button);
             action();
         }
         Action listener = Listener;
         button.OnClick.AddListener(listener);
         _clickListeners[button] = listener;
-        if (OnPress is not null && button.GameObject.GetComponentInParent<ScrollRect>(true) is null)
+        if (Hooks.Press is not null && button.GameObject.GetComponentInParent<ScrollRect>(true) is null)
         {
             var trigger = button.GameObject.GetComponent<EventTrigger>() ?? button.GameObject.AddComponent<EventTrigger>();
             if (_pressEntries.TryGetValue(button, out var oldEntry))
@@ -48,7 +60,7 @@ public sealed class ButtonBinder
                 trigger.Triggers.Remove(oldEntry);
             }
             var entry = new EventTrigger.Entry { EventID = EventTriggerType.PointerDown };
-            entry.Callback.AddListener(_ => OnPress?.Invoke(button, 0));
+            entry.Callback.AddListener(_ => Hooks.Press?.Invoke(button, 0));
             trigger.Triggers.Add(entry);
             _pressEntries[button] = entry;
         }
@@ -56,4 +68,10 @@ public sealed class ButtonBinder
 
     /// <summary>Whether this binder added a pointer-down entry to the button.</summary>
     public bool HasPressEntry(Button button) => _pressEntries.ContainsKey(button);
+
+    private sealed class HookSet
+    {
+        public Action<Button, int>? Press;
+        public Action<Button>? Click;
+    }
 }

@@ -7,7 +7,6 @@ namespace Game.UI;
 /// <summary>Lists the supported languages as toggles and switches the language when another is turned on.</summary>
 public sealed class LanguageWindow : UIBinderWindow<LanguageWindowBinder>
 {
-    private const string SettingsWindowName = "SettingsWindow";
     private const float RowSpacing = 24f;
 
     /// <summary>The listed languages, by sort id.</summary>
@@ -89,10 +88,9 @@ public sealed class LanguageWindow : UIBinderWindow<LanguageWindowBinder>
     public override void OnClose()
     {
         base.OnClose();
-        if (WindowTypes.Find(SettingsWindowName) is { } settings)
-        {
-            ViewStack.Instance.Open(settings);
-        }
+        // The language list is opened from the settings window and goes back to it.
+        if (UIFeatures.Instance.Home is { } home) home.OpenSettingsWindow();
+        else UIFeatures.Instance.WarnMissing("settings window");
     }
 
     internal void OnToggleChanged(int index, bool on)
@@ -104,6 +102,8 @@ public sealed class LanguageWindow : UIBinderWindow<LanguageWindowBinder>
         var key = Entries[index].Key;
         GameSettings.SetLanguage(key);
         I18N.SetLanguage(key, true);
+        // The choice is written at once, so it survives a crash as well as a restart.
+        Engine.Prefs.Save();
     }
 
     internal void OnCloseClicked() => ViewStack.Instance.Close<LanguageWindow>();

@@ -1,15 +1,25 @@
+using Game.App;
+
 namespace Game.UI;
 
 /// <summary>The tree of badge counts addressed by paths such as "Main/Collection/GetPackage".</summary>
 public static class RedPointTree
 {
-    private static readonly List<string> Registered = new();
-    private static RedPointNode _root = null!;
+    // The tree of the current world, built with its starting paths on first use.
+    private static State S
+    {
+        get
+        {
+            var state = WorldState<State>.Current;
+            if (state.Root is null) Reset();
+            return state;
+        }
+    }
 
-    static RedPointTree() => Reset();
+    private static List<string> Registered => WorldState<State>.Current.Registered;
 
     /// <summary>The root node ("Main").</summary>
-    public static RedPointNode Root => _root;
+    public static RedPointNode Root => S.Root!;
 
     /// <summary>The registered paths.</summary>
     public static IReadOnlyList<string> Paths => Registered;
@@ -18,7 +28,7 @@ public static class RedPointTree
     public static void Reset()
     {
         Registered.Clear();
-        _root = new RedPointNode("Main", null, null, null);
+        WorldState<State>.Current.Root = new RedPointNode("Main", null, null, null);
         Registered.Add("Main");
         foreach (var p in new[] { "Main/Collection", "Main/Collection/GetPackage" })
         {
@@ -79,13 +89,13 @@ public static class RedPointTree
         }
         if (segments.Length == 1)
         {
-            return _root;
+            return Root;
         }
-        if (segments[0] != _root.Name)
+        if (segments[0] != Root.Name)
         {
             return null;
         }
-        var node = _root;
+        var node = Root;
         for (var i = 1; i < segments.Length; i++)
         {
             if (!node.Children.TryGetValue(segments[i], out var child))
@@ -100,5 +110,11 @@ public static class RedPointTree
             node = child;
         }
         return node;
+    }
+
+    private sealed class State
+    {
+        public readonly List<string> Registered = new();
+        public RedPointNode? Root;
     }
 }

@@ -3,16 +3,16 @@ using Engine;
 using Engine.Animation;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.Templates;
 using Engine.UI;
 using Game.App;
+using Game.Tests.Resources;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class SceneHelperTests : IDisposable
 {
     private readonly World _world;
-    private readonly Func<string, GameObject?> _factory = CommonUtil.TemplateFactory;
 
     public SceneHelperTests()
     {
@@ -22,7 +22,6 @@ public sealed class SceneHelperTests : IDisposable
 
     public void Dispose()
     {
-        CommonUtil.TemplateFactory = _factory;
         _world.Dispose();
     }
 
@@ -94,16 +93,15 @@ public sealed class SceneHelperTests : IDisposable
     public void Effects_are_placed_under_the_parent_and_their_particles_play()
     {
         var parent = new GameObject("fx-layer");
-        CommonUtil.TemplateFactory = path =>
-        {
-            if (path != "fx/burst") return null;
-            var go = new GameObject("burst");
-            go.Transform.LocalScale = new Vector3(3, 3, 3);
-            var sparks = new GameObject("sparks");
-            sparks.Transform.SetParent(go.Transform);
-            sparks.AddComponent<ParticleSystem>().Stop(true, true);
-            return go;
-        };
+        var go = new GameObject("burst");
+        go.Transform.LocalScale = new Vector3(3, 3, 3);
+        var sparks = new GameObject("sparks");
+        sparks.Transform.SetParent(go.Transform);
+        sparks.AddComponent<ParticleSystem>().Stop(true, true);
+        var content = TestContentSource.AddTo(_world);
+        content.OnlyGiven = true;
+        content.Templates["fx/burst"] = Template.FromObject(go);
+        EngineObject.DestroyImmediate(go);
 
         var effect = CommonUtil.InstantiateEffect(parent.Transform, "fx/burst")!;
         Assert.Same(parent.Transform, effect.Transform.Parent);

@@ -5,7 +5,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection("Singletons")]
 public sealed class LoopListScalerTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection("Singletons")]
 public sealed class ProgressBarTests
 {
     private static ProgressBar Make(ProgressDirection direction, ImageType kind = ImageType.Sliced)

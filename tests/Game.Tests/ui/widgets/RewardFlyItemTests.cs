@@ -4,7 +4,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection("Singletons")]
 public sealed class RewardFlyItemTests
 {
     [Fact]

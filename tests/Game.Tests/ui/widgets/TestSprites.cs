@@ -13,6 +13,5 @@ internal static class TestSprites
     {
         var library = _library ??= new SpriteLibrary(Path.Combine(AppFolders.PackagedDataPath, "atlas"));
         AssetResolvers.Register<Sprite>(path => library.TryGetSprite(path, out var s) ? s : null, s => s.AtlasName + "/" + s.Name);
-        WidgetAssets.SpriteLoader = (atlas, name) => library.TryGetSprite(atlas, name, out var s) ? s : null;
     }
 }

@@ -3,7 +3,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection("Singletons")]
 public sealed class UIItemPoolTests
 {
     private static (WidgetScene Scene, UIItemPool Pool, GameObject Template) Make()

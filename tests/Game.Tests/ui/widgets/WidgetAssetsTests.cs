@@ -1,14 +1,17 @@
+using Engine;
 using Game.UI.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection("Singletons")]
-public class WidgetAssetsTests
+public sealed class WidgetAssetsTests : IDisposable
 {
+    private readonly World _world = new();
+
+    public void Dispose() => _world.Dispose();
+
     [Fact]
     public void IconsLoadFromTheGamesSpritesWithoutAnyTestSetUp()
     {
-        WidgetAssets.ResetLoaders();
         var coin = WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_icon", "coin");
         Assert.NotNull(coin);
         Assert.Equal(("coin", "atlas_icon"), (coin!.Name, coin.AtlasName));

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Templates;
 using Game.App;
+using Game.App.Resources;
 
 namespace Game.UI.Widgets;
 
@@ -10,18 +11,12 @@ public static class WidgetAssets
     /// <summary>Atlas used when an icon's own atlas does not hold it.</summary>
     public const string FallbackAtlas = "atlas_icon";
 
-    /// <summary>Loads a template by resource path (null when missing); defaults to the packaged template library.</summary>
-    public static Func<string, Template?> TemplateLoader { get; set; } = DefaultTemplate;
-
-    /// <summary>Looks up a sprite by atlas name and sprite name (null when missing); set by the layer that owns the sprite library.</summary>
-    public static Func<string, string, Sprite?>? SpriteLoader { get; set; } = DefaultSprite;
-
     /// <summary>The template at a resource path, or null with an error logged.</summary>
     public static Template? LoadTemplate(string path)
     {
         try
         {
-            var template = TemplateLoader(path);
+            var template = ContentSource.Current.LoadTemplate(path);
             if (template is null) Log.Error("template not found: {0}", path);
             return template;
         }
@@ -35,22 +30,11 @@ public static class WidgetAssets
     /// <summary>The sprite of that name from the atlas whose folder is given ("UIAtlas/atlas_item" → atlas "atlas_item"), else from the fallback atlas; null when neither has it.</summary>
     public static Sprite? LoadSpriteFromAtlas(string atlasFolder, string name)
     {
-        if (string.IsNullOrEmpty(name) || SpriteLoader is null) return null;
+        if (string.IsNullOrEmpty(name)) return null;
         var slash = atlasFolder.LastIndexOf('/');
         var atlas = slash >= 0 ? atlasFolder[(slash + 1)..] : atlasFolder;
-        return SpriteLoader(atlas, name) ?? (atlas == FallbackAtlas ? null : SpriteLoader(FallbackAtlas, name));
+        var source = ContentSource.Current;
+        return source.LoadSprite(atlas, name) ?? (atlas == FallbackAtlas ? null : source.LoadSprite(FallbackAtlas, name));
     }
 
-    /// <summary>Puts the game's own template and sprite loaders back (tests swap them).</summary>
-    public static void ResetLoaders()
-    {
-        TemplateLoader = DefaultTemplate;
-        SpriteLoader = DefaultSprite;
-    }
-
-    // From the built bundles, like the windows, through the shared asset loader.
-    private static Template? DefaultTemplate(string path) => Game.App.Resources.AssetLoader.Instance.LoadAsset<Template>(path);
-
-    // The game's shared sprite library (the one templates name sprites through).
-    private static Sprite? DefaultSprite(string atlas, string name) => GameAssets.Sprites.TryGetSprite(atlas, name, out var s) ? s : null;
 }
