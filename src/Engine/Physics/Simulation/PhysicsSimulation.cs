@@ -166,9 +166,11 @@ public sealed class PhysicsSimulation
             c.UpdateWorld();
             moved++;
         }
-        // When nothing moved (a settled heap), the step's tree still bounds every collider and serves the queries as it is.
-        _treeDirty = moved > 0;
-        _treeForQueries = moved == 0;
+        // The step's tree serves the queries until the next step: as it is when nothing moved (a settled heap), else
+        // refitted to where the colliders are now, while they are still in the cache.
+        if (moved > 0) _tree.Refit();
+        _treeDirty = false;
+        _treeForQueries = true;
     }
 
     private void IntegrateVelocities(float dt)
