@@ -14,6 +14,9 @@ public sealed class UiRenderer : IRenderPass
     private uint _texture;
     private Material? _material;
     private bool _shaderOn, _scissorOn;
+    // Graphics of one texture in a row go out in one open run of quads rather than one begin and end each.
+    private bool _runOpen;
+    private uint _runTexture;
     private Rect _scissor;
 
     private static int _atlasGrowths;
@@ -96,6 +99,7 @@ public sealed class UiRenderer : IRenderPass
                 var mat = g.MaterialForRendering;
                 if (mat is not null && mat.Shader == TextOutlinePass.ShaderName)
                 {
+                    CloseRun();
                     Rlgl.SetTexture(tex.Id);
                     TextOutlinePass.Draw(verts, indices, mat, m, cam, tint, alpha, flipV, screenH);
                     GraphicsDrawn++;
@@ -106,8 +110,14 @@ public sealed class UiRenderer : IRenderPass
                 // triangles as one quad, any other triangle as a quad with its last corner repeated. Effects such as
                 // outlines hand over unshared triangle streams, so corners match by value as well as by index.
                 Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4 + 4);
-                Rlgl.SetTexture(tex.Id);
-                Rlgl.Begin(DrawMode.Quads);
+                if (!_runOpen || _runTexture != tex.Id)
+                {
+                    CloseRun();
+                    Rlgl.SetTexture(tex.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    _runOpen = true;
+                    _runTexture = tex.Id;
+                }
                 var r = tint.R; var gg = tint.G; var b = tint.B;
                 ReadOnlySpan<UIVertex> vs = CollectionsMarshal.AsSpan(verts);
                 ReadOnlySpan<int> ix = CollectionsMarshal.AsSpan(indices);
@@ -123,16 +133,23 @@ public sealed class UiRenderer : IRenderPass
                     k += quad ? 6 : 3;
                     CornersSent += 4;
                 }
-                Rlgl.End();
                 GraphicsDrawn++;
                 VerticesDrawn += indices.Count;
             }
         }
+        CloseRun();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         if (_shaderOn) { RL.EndShaderMode(); _shaderOn = false; }
         if (_scissorOn) { RL.EndScissorMode(); _scissorOn = false; }
+    }
+
+    private void CloseRun()
+    {
+        if (!_runOpen) return;
+        Rlgl.End();
+        _runOpen = false;
     }
 
     private static bool Same(ReadOnlySpan<UIVertex> verts, int x, int y)
@@ -158,6 +175,7 @@ public sealed class UiRenderer : IRenderPass
         var clipChanged = clipped != _scissorOn || (clipped && clip != _scissor);
         var materialChanged = !ReferenceEquals(material, _material);
         if (!clipChanged && !materialChanged) { _texture = texture; return; }
+        CloseRun();
         Rlgl.DrawRenderBatchActive();
         if (clipChanged)
         {
