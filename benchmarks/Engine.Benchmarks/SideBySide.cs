@@ -62,6 +62,7 @@ internal static class SideBySide
             plain.Dispose();
             world.Dispose();
             CompareBusyScreen(rounds, frames);
+            CompareHomeScreen(rounds, frames);
         }
         finally { RL.CloseWindow(); }
         return 0;
@@ -89,6 +90,72 @@ internal static class SideBySide
         Console.WriteLine();
         Console.WriteLine($"busy UI screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame");
         Compare("busy UI screen", rounds, frames, EngineFrame, plain.Frame, () => 0);
+    }
+
+    /// <summary>The game's home screen, booted from the desktop program's built content, against its quads sent by a plain loop.</summary>
+    private static void CompareHomeScreen(int rounds, int frames)
+    {
+        var content = FindBuiltContent();
+        if (content is null)
+        {
+            Console.WriteLine();
+            Console.WriteLine("home screen: skipped, build the desktop program first (dotnet build src/Game.Desktop)");
+            return;
+        }
+        var data = Directory.CreateTempSubdirectory("side-by-side-");
+        AppFolders.PackagedDataPath = content;
+        AppFolders.PersistentDataPath = data.FullName;
+        Prefs.Store = new PrefsStore(Path.Combine(data.FullName, "prefs.json"));
+        Engine.UI.Text.DefaultFont = Engine.Raylib.Text.ShippedFonts.LoadDefault(Path.Combine(content, Engine.Text.FontLibrary.FolderName), new Engine.Raylib.Text.RaylibFontRasterizer());
+        var toStandardError = EngineConsole.WriteToStandardError;
+        EngineConsole.WriteToStandardError = false;
+        try
+        {
+            var world = new World();
+            world.Clock.Manual = true;
+            Screen.SetSize(Width, Height);
+            var renderer = new Engine.Raylib.UI.UiRenderer();
+            var sky = RaylibHostColor();
+            void EngineFrame()
+            {
+                world.Update(1 / 60f);
+                RL.BeginDrawing();
+                RL.ClearBackground(sky);
+                SceneRenderer.DrawCameras(world);
+                renderer.DrawCanvases(world);
+                world.EndOfFrame();
+                RL.EndDrawing();
+            }
+            Game.Boot.GameBoot.Start(world);
+            for (var i = 0; i < 300; i++) EngineFrame();
+            var plain = new PlainUiScreen(world);
+            for (var i = 0; i < 10; i++) plain.Frame();
+            Console.WriteLine();
+            Console.WriteLine($"home screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame (the plain side leaves out masks and text shaders)");
+            Compare("home screen", rounds, frames, EngineFrame, plain.Frame, () => 0);
+            world.Quit();
+            world.Dispose();
+        }
+        finally
+        {
+            EngineConsole.WriteToStandardError = toStandardError;
+            data.Delete(true);
+        }
+    }
+
+    private static Raylib_cs.Color RaylibHostColor() => Engine.Raylib.RaylibHost.ToRaylib(Engine.Color.FromHex("#7EC8F2"));
+
+    private static string? FindBuiltContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            foreach (var config in new[] { "Release", "Debug" })
+            {
+                var candidate = Path.Combine(dir.FullName, "src", "Game.Desktop", "bin", config, "net10.0", "content");
+                if (Directory.Exists(candidate)) return candidate;
+            }
+        }
+        return null;
     }
 
     private static void Compare(string title, int rounds, int frames, Action engine, Action plain, Func<int> awake)
