@@ -44,7 +44,8 @@ public static class DesktopApp
         DesktopLogFile.Install();
         try
         {
-            Prefs.Store = new PrefsStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
+            // Read now, so a damaged file is set aside before anything else runs; the game's world takes it below.
+            var prefs = new PrefsStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
             var problem = CheckContent(out var font);
             if (!RaylibHost.HasDisplay())
             {
@@ -53,7 +54,7 @@ public static class DesktopApp
                     : "Game.Desktop: no display to open a window on (set DISPLAY, or run under xvfb-run)");
                 return problem is not null ? ExitDamagedContent : ExitNoWindow;
             }
-            return RunWindow(options, error, problem, font);
+            return RunWindow(options, error, problem, font, prefs);
         }
         catch (Exception e)
         {
@@ -74,7 +75,7 @@ public static class DesktopApp
         EngineConsole.LogException(e);
         EngineConsole.WriteToStandardError = toStandardError;
         var log = DesktopLogFile.CurrentPath;
-        var line = $"stopped by an unexpected error: {e.Message}";
+        var line = e is GameStoppedException ? e.Message : $"stopped by an unexpected error: {e.Message}";
         error.WriteLine($"Game.Desktop: {line}" + (log is null ? "" : $" (details in {log})"));
         return char.ToUpperInvariant(line[0]) + line[1..];
     }
@@ -114,7 +115,7 @@ public static class DesktopApp
         return null;
     }
 
-    private static int RunWindow(DesktopOptions options, TextWriter error, (string Screen, string Line)? problem, Font? font)
+    private static int RunWindow(DesktopOptions options, TextWriter error, (string Screen, string Line)? problem, Font? font, PrefsStore prefs)
     {
         var host = new RaylibHost(new HostOptions
         {
@@ -124,6 +125,7 @@ public static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
         });
+        Prefs.Store = prefs;
         if (!host.Open())
         {
             error.WriteLine(problem is not null
