@@ -50,6 +50,10 @@ public class DrawListTests
         Assert.Equal(new[] { "b", "c" }, Order(ui));
         c.GameObject.SetActive(false);
         Assert.Equal(new[] { "b" }, Order(ui));
+        b.Maskable = false;
+        Assert.False(ItemOf(ui, b).Clipped);
+        b.Maskable = true;
+        Assert.True(ItemOf(ui, b).Clipped);
         panel.GameObject.GetComponent<RectMask2D>()!.Enabled = false;
         Assert.False(ItemOf(ui, b).Clipped);
     }
