@@ -163,7 +163,8 @@ internal sealed class BoundingVolumeTree
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
                     PhysicsCollider c = _colliders[_items[i]];
-                    if (!Accepts(c, layerMask, hitTriggers)) continue;
+                    // The collider's own box first: a miss there never touches its shape.
+                    if (!Accepts(c, layerMask, hitTriggers) || !c.Bounds.RayTest(origin, inv, maxDistance, out _)) continue;
                     if (c.Raycast(origin, direction, maxDistance, out RayHitInfo h))
                     {
                         hit = h;
@@ -208,7 +209,8 @@ internal sealed class BoundingVolumeTree
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
                     PhysicsCollider c = _colliders[_items[i]];
-                    if (Accepts(c, layerMask, hitTriggers) && c.Raycast(origin, direction, maxDistance, out RayHitInfo h)) results.Add(h);
+                    if (Accepts(c, layerMask, hitTriggers) && c.Bounds.RayTest(origin, inv, maxDistance, out _) &&
+                        c.Raycast(origin, direction, maxDistance, out RayHitInfo h)) results.Add(h);
                 }
             }
             else if (top < stack.Length - 1)
