@@ -7,9 +7,9 @@ namespace Game.Tests.Server;
 public sealed class NetCtrlProtocolTests
 {
     [Fact]
-    public async Task The_first_request_connects_logs_in_syncs_and_goes_out_after_the_sync_reply()
+    public void The_first_request_connects_logs_in_syncs_and_goes_out_after_the_sync_reply()
     {
-        await using var h = await NetHarness.StartAsync();
+        using var h = NetHarness.Start();
         PlayerBrief? loggedIn = null;
         h.Net.AddLoginListener(b => loggedIn = b);
         var reply = h.Call<MailList>(NetMessages.MailList, EmptyPayload.Value);
@@ -25,9 +25,9 @@ public sealed class NetCtrlProtocolTests
     }
 
     [Fact]
-    public async Task Only_one_request_is_on_the_wire_and_an_unanswered_one_times_out_with_minus_one_and_the_queue_moves_on()
+    public void Only_one_request_is_on_the_wire_and_an_unanswered_one_times_out_with_minus_one_and_the_queue_moves_on()
     {
-        await using var h = await NetHarness.StartAsync(requestTimeout: 5);
+        using var h = NetHarness.Start(requestTimeout: 5);
         h.Login();
         h.Server.Faults.IgnoreNext(NetMessages.TotalRank);
         var calls = new List<string>();
@@ -44,9 +44,9 @@ public sealed class NetCtrlProtocolTests
     }
 
     [Fact]
-    public async Task A_drop_fails_each_waiting_request_once_in_order_and_the_next_request_reconnects_with_later_sequences()
+    public void A_drop_fails_each_waiting_request_once_in_order_and_the_next_request_reconnects_with_later_sequences()
     {
-        await using var h = await NetHarness.StartAsync();
+        using var h = NetHarness.Start();
         h.Login();
         h.Server.Faults.IgnoreNext(NetMessages.MailList);
         var calls = new List<string>();
@@ -67,9 +67,9 @@ public sealed class NetCtrlProtocolTests
     }
 
     [Fact]
-    public async Task A_connection_dropped_by_the_server_mid_request_fails_it_with_minus_one()
+    public void A_connection_dropped_by_the_server_mid_request_fails_it_with_minus_one()
     {
-        await using var h = await NetHarness.StartAsync();
+        using var h = NetHarness.Start();
         h.Login();
         h.Server.Faults.DropOnNext(NetMessages.MailList);
         Assert.Equal(NetStatus.ConnectionFailed, h.Call<MailList>(NetMessages.MailList, EmptyPayload.Value).Status);
@@ -77,9 +77,9 @@ public sealed class NetCtrlProtocolTests
     }
 
     [Fact]
-    public async Task A_late_reply_after_a_timeout_reaches_only_the_push_listeners()
+    public void A_late_reply_after_a_timeout_reaches_only_the_push_listeners()
     {
-        await using var h = await NetHarness.StartAsync(requestTimeout: 5);
+        using var h = NetHarness.Start(requestTimeout: 5);
         h.Login();
         var pushes = new List<string>();
         h.Net.AddPushListener((a, _) => pushes.Add(a));
@@ -96,9 +96,9 @@ public sealed class NetCtrlProtocolTests
     }
 
     [Fact]
-    public async Task Garbage_and_a_reply_for_an_unknown_h_are_dropped_or_pushed_and_the_real_reply_still_arrives()
+    public void Garbage_and_a_reply_for_an_unknown_h_are_dropped_or_pushed_and_the_real_reply_still_arrives()
     {
-        await using var h = await NetHarness.StartAsync();
+        using var h = NetHarness.Start();
         h.Login();
         var pushes = new List<string?>();
         h.Net.AddPushListener((_, json) => pushes.Add(NetJson.Deserialize<NetReplyHeader>(json)!.H));
@@ -126,7 +126,7 @@ public sealed class NetCtrlProtocolTests
     [Fact]
     public async Task Unknown_messages_get_an_error_status_and_pushes_reach_typed_listeners()
     {
-        await using var h = await NetHarness.StartAsync();
+        using var h = NetHarness.Start();
         h.Login();
         Assert.Equal(NetStatus.UnknownMessage, h.Call<EmptyPayload>("no_such_message", EmptyPayload.Value).Status);
         var group = h.Net.CreatePushSubscription();
@@ -142,7 +142,7 @@ public sealed class NetCtrlProtocolTests
     }
 
     [Fact]
-    public async Task With_no_server_a_request_fails_with_minus_one_and_nothing_waits()
+    public void With_no_server_a_request_fails_with_minus_one_and_nothing_waits()
     {
         var settings = new ServerLinkSettings { TestHost = "127.0.0.1", TestPort = FreePort(), UseTestServer = true };
         using var world = new World();
@@ -160,14 +160,14 @@ public sealed class NetCtrlProtocolTests
     }
 
     [Fact]
-    public async Task The_log_names_messages_and_sizes_but_never_bodies_or_the_password()
+    public void The_log_names_messages_and_sizes_but_never_bodies_or_the_password()
     {
         var lines = new List<string>();
         void Capture(string message, string _, LogType __) { lock (lines) lines.Add(message); }
         EngineConsole.MessageLogged += Capture;
         try
         {
-            await using var h = await NetHarness.StartAsync();
+            using var h = NetHarness.Start();
             h.Player.Name = "Zq" + Guid.NewGuid().ToString("N")[..8];
             h.Login();
             lock (lines)

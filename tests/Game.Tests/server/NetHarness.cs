@@ -6,7 +6,7 @@ using Game.TestServer;
 namespace Game.Tests.Server;
 
 /// <summary>A fresh world whose server controller talks to a test game server on loopback, ticked by hand on a manual link clock.</summary>
-internal sealed class NetHarness : IAsyncDisposable
+internal sealed class NetHarness : IDisposable
 {
     private NetHarness(TestGameServer server, World world, ServerLinkSettings settings)
     {
@@ -32,10 +32,11 @@ internal sealed class NetHarness : IAsyncDisposable
     /// <summary>The link clock in seconds; requests time out only when a test moves it.</summary>
     public double Now { get; set; }
 
-    public static async Task<NetHarness> StartAsync(double requestTimeout = 15)
+    /// <summary>Starts a server and makes the harness world the caller's current world (so it must not be called from inside another async helper).</summary>
+    public static NetHarness Start(double requestTimeout = 15)
     {
         var secrets = new ServerLinkSettings { RequestTimeoutSeconds = requestTimeout };
-        var server = await TestGameServer.StartAsync(secrets);
+        var server = TestGameServer.StartAsync(secrets).GetAwaiter().GetResult();
         return new NetHarness(server, new World(), server.ClientSettings(secrets));
     }
 
@@ -71,10 +72,10 @@ internal sealed class NetHarness : IAsyncDisposable
         Assert.True(Net.IsReady);
     }
 
-    public async ValueTask DisposeAsync()
+    public void Dispose()
     {
         Net.Close();
         World.Dispose();
-        await Server.DisposeAsync();
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }
