@@ -55,6 +55,12 @@ public sealed class ServerLinkSettings : IWorldSystem
     /// <summary>Address of the test server's endpoint joined with a path.</summary>
     public Uri TestAddress(string path) => new UriBuilder("ws", TestHost, TestPort, path).Uri;
 
+    /// <summary>Base address of the account sync service; empty uses http on the test host and port.</summary>
+    public string SyncServiceAddress { get; init; } = string.Empty;
+
+    /// <summary>The account sync service's address for a path (an http address, never the WebSocket endpoint).</summary>
+    public Uri SyncAddress(string path) => new(new Uri(SyncServiceAddress.Length > 0 ? SyncServiceAddress : new UriBuilder("http", TestHost, TestPort).Uri.ToString()), path);
+
     /// <summary>Never shows the secrets.</summary>
     public override string ToString() => $"ServerLinkSettings(live {LiveHost}:{LivePort}, test {TestHost}:{TestPort}, test server {UseTestServer})";
 }
