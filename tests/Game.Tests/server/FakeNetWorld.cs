@@ -6,9 +6,14 @@ namespace Game.Tests.Server;
 /// <summary>A fresh world whose server controller runs over a <see cref="FakeNetSocket"/>.</summary>
 internal sealed class FakeNetWorld : IDisposable
 {
-    public FakeNetWorld()
+    private readonly bool _owned;
+
+    public FakeNetWorld() : this(new World()) => _owned = true;
+
+    /// <summary>Adds the controller to an existing world (a UI fixture's), which the caller disposes.</summary>
+    public FakeNetWorld(World world)
     {
-        World = new World();
+        World = world;
         World.AddSystem(Settings);
         World.AddSystem(Player);
         Net = World.AddSystem(new NetCtrl(Settings, () => Player, Socket));
@@ -30,5 +35,8 @@ internal sealed class FakeNetWorld : IDisposable
         for (var i = 0; i < 4; i++) Net.Tick();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        if (_owned) World.Dispose();
+    }
 }

@@ -3,24 +3,32 @@ namespace Game.Server;
 /// <summary>The client of the server mailbox: lists mails, claims one, and refetches when the server announces a mail or answers a claim.</summary>
 public static class MailManager
 {
-    /// <summary>Sends "mail_list"; an OK reply goes to onList sorted by expiry. The kinds are not sent: the server returns every mail.</summary>
-    public static void RequestList(IReadOnlyList<string> kinds, Action<MailList> onList)
+    /// <summary>Sends "mail_list"; an OK reply goes to onList sorted by expiry, a failure to onError with its code. The kinds are not sent: the server returns every mail.</summary>
+    public static void RequestList(IReadOnlyList<string> kinds, Action<MailList> onList, Action<int>? onError = null)
     {
         NetCtrl.Instance.Send<MailList>(NetMessages.MailList, EmptyPayload.Value, reply =>
         {
-            if (!reply.IsOk) return;
+            if (!reply.IsOk)
+            {
+                onError?.Invoke(reply.Status);
+                return;
+            }
             var list = reply.D ?? new MailList();
             list.List.Sort(static (a, b) => a.Expired.CompareTo(b.Expired));
             onList(list);
         });
     }
 
-    /// <summary>Sends "mail_get_reward"; an OK reply credits one life ("mail_receive_" + id) and then calls onDone.</summary>
-    public static void ClaimReward(string mailId, Action? onDone)
+    /// <summary>Sends "mail_get_reward"; an OK reply credits one life ("mail_receive_" + id) and then calls onDone, a failure calls onError with its code.</summary>
+    public static void ClaimReward(string mailId, Action? onDone, Action<int>? onError = null)
     {
         NetCtrl.Instance.Send<EmptyPayload>(NetMessages.MailGetReward, new MailClaimRequest { MailId = mailId }, reply =>
         {
-            if (!reply.IsOk) return;
+            if (!reply.IsOk)
+            {
+                onError?.Invoke(reply.Status);
+                return;
+            }
             NetPlayer.Instance.AddLives(1, "mail_receive_" + mailId);
             onDone?.Invoke();
         });
