@@ -187,6 +187,15 @@ public sealed class WindowGalleryTests : IDisposable
         Shot("FreeLivesWindow_empty");
         ViewStack.Instance.Close<FreeLivesWindow>();
         _ui.Host.Step(30);
+
+        Popup<SettingsWindow>("SettingsWindow");
+        ViewStack.Instance.Open<NameEditWindow>();
+        ViewStack.Instance.GetWindow<NameEditWindow>()!.Input = "Marin";
+        _ui.Host.Step(40);
+        Shot("NameEditWindow");
+        ViewStack.Instance.Close<NameEditWindow>();
+        _ui.Host.Step(30);
+        Popup<AvatarPickerWindow>("AvatarPickerWindow");
     }
 
     /// <summary>A template with no window of its own, shown on a plain canvas over the sky.</summary>
