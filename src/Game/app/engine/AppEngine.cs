@@ -13,6 +13,7 @@ public sealed class AppEngine : Behaviour
     private float _nextTick03;
 
     private bool _running;
+    private Routine? _boot;
 
     /// <summary>The running engine of the current world.</summary>
     public static AppEngine? Instance => SceneServices.Get<AppEngine>();
@@ -87,7 +88,7 @@ public sealed class AppEngine : Behaviour
         if (Instance is not null) Log.Error("Duplicated Instance Engine!!!");
         SceneServices.Register(this);
         if (AppConfig.IsDevice) ReportEnvironment();
-        StartRoutine(Boot());
+        _boot = StartRoutine(Boot());
     }
 
     protected override void Start()
@@ -99,6 +100,12 @@ public sealed class AppEngine : Behaviour
 
     protected override void Update()
     {
+        // A start-up that failed leaves nothing to play: tell the host, which shows the reason instead of a stuck screen.
+        if (_boot is { Error: { } error } && !IsReady)
+        {
+            _boot = null;
+            GameObject.World.Fail("the game could not finish starting (" + error.Message + ")");
+        }
         if (ShowFps)
         {
             FpsOverlay ??= new FpsOverlay(0.95f, static () => Time.RealtimeSinceStartup, static () => Time.FrameCount, FpsTextMaker?.Invoke());
@@ -187,19 +194,6 @@ public sealed class AppEngine : Behaviour
         Log.Info(Rule);
     }
 
-    private static bool IsWritable(string folder)
-    {
-        try
-        {
-            if (!Directory.Exists(folder)) return false;
-            var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    // A random name created exclusively: a file or link planted under a known name is never followed or truncated.
+    private static bool IsWritable(string folder) => FolderProbe.IsWritable(folder);
 }

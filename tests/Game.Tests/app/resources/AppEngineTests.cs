@@ -28,6 +28,20 @@ public sealed class AppEngineTests
         }
     }
 
+    private sealed class FailingEntry : IAppEntry
+    {
+        public IEnumerator StartRoutine1()
+        {
+            yield return null;
+            throw new InvalidDataException("the settings archive is damaged");
+        }
+
+        public IEnumerator StartRoutine2()
+        {
+            yield break;
+        }
+    }
+
     private sealed class Module : IAppModule
     {
         public readonly List<string> Log;
@@ -38,6 +52,17 @@ public sealed class AppEngineTests
             Log.Add("module");
             yield return null;
         }
+    }
+
+    [Fact]
+    public void A_start_routine_that_throws_tells_the_host_the_game_cannot_go_on()
+    {
+        using var env = new ResourceTestEnv();
+        var engine = AppEngine.New(new GameObject("entry"), new FailingEntry(), new List<IAppModule>());
+        for (var i = 0; i < 10; i++) env.World.Step(0.016f);
+
+        Assert.False(engine.IsReady);
+        Assert.Contains("the settings archive is damaged", env.World.FatalError);
     }
 
     [Fact]
@@ -101,4 +126,31 @@ public sealed class AppEngineTests
         Assert.Same(second, AppEngine.Instance);
         Assert.Contains("Duplicated Instance Engine!!!", env.Errors);
     }
+
+    [Fact]
+    public void The_start_up_write_test_never_follows_a_link_planted_under_a_known_name()
+    {
+        using var env = new ResourceTestEnv();
+        var victim = Path.Combine(env.Root, "players-file.txt");
+        File.WriteAllText(victim, "the player's words");
+        var planted = Path.Combine(env.PersistentRoot, ".write-test-" + Environment.ProcessId);
+        File.CreateSymbolicLink(planted, victim);
+        var previous = AppFolders.PersistentDataPath;
+        AppFolders.PersistentDataPath = env.PersistentRoot;
+        try
+        {
+            AppEngine.New(new GameObject("entry"), null, new List<IAppModule>());
+        }
+        finally
+        {
+            AppFolders.PersistentDataPath = previous;
+        }
+
+        Assert.Equal("the player's words", File.ReadAllText(victim));
+        Assert.Equal([planted], Directory.GetFileSystemEntries(env.PersistentRoot));
+        Assert.True(FolderProbe.IsWritable(env.PersistentRoot));
+        Assert.False(FolderProbe.IsWritable(victim));
+        Assert.False(FolderProbe.IsWritable(Path.Combine(env.Root, "missing")));
+    }
 }
+
