@@ -9,6 +9,21 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
     /// <summary>The most stars one record may change.</summary>
     public const int MaxStarChange = 1000;
 
+    /// <summary>Most members of an alliance.</summary>
+    public const int MaxMembers = 50;
+
+    /// <summary>Most helpers of one help request.</summary>
+    public const int MaxHelpers = 5;
+
+    /// <summary>Seconds a help request stays open.</summary>
+    public const int HelpLifetime = 14400;
+
+    /// <summary>Seconds between two help requests of one player ("AlliaceAskLiveCD").</summary>
+    public int AskLiveCooldown { get; set; } = 600;
+
+    /// <summary>Whether the debug messages are answered.</summary>
+    public bool AllowDebugMessages { get; set; } = true;
+
     private readonly object _gate = new();
     private readonly Dictionary<string, ServerAccount> _accounts = new();
     private readonly Dictionary<string, AllianceRecord> _alliances = new();
@@ -75,6 +90,17 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
                     NetMessages.AllianceJoin => AllianceJoin(me, d, pushes),
                     NetMessages.AllianceLeave => AllianceLeave(me, pushes),
                     NetMessages.AllianceChat => AllianceChat(me, d, pushes),
+                    NetMessages.AllianceApply => AllianceApply(me, d),
+                    NetMessages.AllianceApplyList => OwnAlliance(me, d) is { } mine ? ServerReply.Ok(new { alliance = mine }) : ServerReply.Error(NetStatus.Forbidden),
+                    NetMessages.AllianceApplyReview => AllianceReview(me, d, pushes),
+                    NetMessages.AllianceEdit => AllianceEdit(me, d),
+                    NetMessages.AllianceKick => AllianceKick(me, d, pushes),
+                    NetMessages.AllianceChatHistory => _alliances.ContainsKey(me.AllianceId) ? ServerReply.Ok(new { list = _chat.Where(c => c.AllianceId == me.AllianceId).Select(c => c.Message).ToList() }) : ServerReply.Error(NetStatus.Forbidden),
+                    NetMessages.AllianceRequestHelp => RequestHelp(me, pushes),
+                    NetMessages.AllianceHelp => Help(me, d, pushes),
+                    NetMessages.TestClearMonthlyRank when AllowDebugMessages => ClearMonthly(),
+                    NetMessages.TestAllianceJoinRobot when AllowDebugMessages => JoinRobot(me, pushes),
+                    NetMessages.TestAllianceSendHelp when AllowDebugMessages => RobotHelp(me, pushes),
                     _ => ServerReply.Error(NetStatus.UnknownMessage),
                 };
             }
@@ -211,7 +237,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
     {
         if (me.AllianceId.Length > 0) return ServerReply.Error(NetStatus.Forbidden);
         if (!_alliances.TryGetValue(Text(d, "alliance_id"), out var alliance)) return ServerReply.Error(NetStatus.NotFound);
-        if (alliance.Type != "open" || me.Level < alliance.RequiredLevel || alliance.MemberCount >= 50) return ServerReply.Error(NetStatus.Forbidden);
+        if (alliance.Type != "open" || me.Level < alliance.RequiredLevel || alliance.MemberCount >= MaxMembers) return ServerReply.Error(NetStatus.Forbidden);
         AddMember(alliance, me, "member");
         foreach (var member in Members(alliance)) pushes.Add(new Push(member, NetMessages.AllianceJoinNotify, new { alliance, uuid = me.Uuid }));
         return ServerReply.Ok(new { alliance });
@@ -249,9 +275,118 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
         return ServerReply.Ok(new { message });
     }
 
+    private ServerReply AllianceApply(ServerAccount me, JsonElement d)
+    {
+        if (me.AllianceId.Length > 0) return ServerReply.Error(NetStatus.Forbidden);
+        if (!_alliances.TryGetValue(Text(d, "alliance_id"), out var alliance)) return ServerReply.Error(NetStatus.NotFound);
+        if (me.Level < alliance.RequiredLevel) return ServerReply.Error(NetStatus.Forbidden);
+        alliance.ApplyList[me.Id] = Member(me, "member");
+        return ServerReply.Ok(new { alliance });
+    }
+
+    // The alliance named in the payload, when the player owns it.
+    private AllianceRecord? OwnAlliance(ServerAccount me, JsonElement d) =>
+        _alliances.TryGetValue(Text(d, "alliance_id"), out var a) && a.Owner?.Id == me.Id ? a : null;
+
+    private ServerReply AllianceReview(ServerAccount me, JsonElement d, List<Push> pushes)
+    {
+        if (OwnAlliance(me, d) is not { } alliance) return ServerReply.Error(NetStatus.Forbidden);
+        var uuid = Text(d, "player_id");
+        var applicant = _accounts.Values.FirstOrDefault(a => a.Uuid == uuid);
+        if (applicant is null || !alliance.ApplyList.Remove(applicant.Id)) return ServerReply.Error(NetStatus.NotFound);
+        var pass = d.TryGetProperty("is_pass", out var v) && v.ValueKind == JsonValueKind.True;
+        if (pass)
+        {
+            if (applicant.AllianceId.Length > 0 || alliance.MemberCount >= MaxMembers) return ServerReply.Error(NetStatus.Forbidden);
+            AddMember(alliance, applicant, "member");
+            foreach (var member in Members(alliance)) pushes.Add(new Push(member, NetMessages.AllianceJoinNotify, new { alliance, uuid = applicant.Uuid }));
+        }
+        return ServerReply.Ok(new { alliance });
+    }
+
+    private ServerReply AllianceEdit(ServerAccount me, JsonElement d)
+    {
+        if (OwnAlliance(me, d) is not { } alliance) return ServerReply.Error(NetStatus.Forbidden);
+        var type = Text(d, "type");
+        var level = d.TryGetProperty("required_level", out var lv) && lv.TryGetInt32(out var n) ? n : -1;
+        var desc = Text(d, "desc");
+        if (type is not ("open" or "close") || level < 0 || desc.Length > 200) return ServerReply.Error(NetStatus.BadRequest);
+        (alliance.Type, alliance.RequiredLevel, alliance.Desc) = (type, level, desc);
+        return ServerReply.Ok(null);
+    }
+
+    private ServerReply AllianceKick(ServerAccount me, JsonElement d, List<Push> pushes)
+    {
+        if (!_alliances.TryGetValue(me.AllianceId, out var alliance) || alliance.Owner?.Id != me.Id) return ServerReply.Error(NetStatus.Forbidden);
+        var uuid = Text(d, "player_id");
+        var kicked = Members(alliance).FirstOrDefault(a => a.Uuid == uuid);
+        if (kicked is null || kicked == me) return ServerReply.Error(NetStatus.Forbidden);
+        var told = Members(alliance).ToList();
+        alliance.Members.Remove(kicked.Id);
+        alliance.MemberCount = alliance.Members.Count;
+        kicked.AllianceId = string.Empty;
+        foreach (var member in told) pushes.Add(new Push(member, NetMessages.AllianceLeaveNotify, new { alliance, uuid }));
+        return ServerReply.Ok(new { alliance });
+    }
+
+    private ServerReply RequestHelp(ServerAccount me, List<Push> pushes)
+    {
+        if (!_alliances.TryGetValue(me.AllianceId, out var alliance)) return ServerReply.Error(NetStatus.Forbidden);
+        var last = _chat.LastOrDefault(c => c.Message.Type == "help" && c.Message.PlayerId == me.Uuid);
+        if (last.Message is not null && now() - last.Message.Created < AskLiveCooldown) return ServerReply.Error(NetStatus.TooSoon);
+        var message = new AllianceMessage { Type = "help", Id = NewId("h"), PlayerId = me.Uuid, Created = (int)now(), Info = new AllianceMessagePlayer { Name = me.Name, PlayerId = me.Uuid } };
+        _chat.Add((alliance.Id, message));
+        foreach (var member in Members(alliance)) pushes.Add(new Push(member, NetMessages.AllianceRequestHelp, new { message }));
+        return ServerReply.Ok(new { message });
+    }
+
+    private ServerReply Help(ServerAccount me, JsonElement d, List<Push> pushes)
+    {
+        var id = Text(d, "help_id");
+        var entry = _chat.FirstOrDefault(c => c.Message.Id == id && c.Message.Type == "help");
+        if (entry.Message is not { } message || entry.AllianceId != me.AllianceId) return ServerReply.Error(NetStatus.NotFound);
+        if (message.PlayerId == me.Uuid || message.HelperList.ContainsKey(me.Uuid) || message.HelperList.Count >= MaxHelpers || now() - message.Created >= HelpLifetime)
+            return ServerReply.Error(NetStatus.HelpClosed);
+        message.HelperList[me.Uuid] = new AllianceMessagePlayer { Name = me.Name, PlayerId = me.Uuid };
+        foreach (var member in Members(_alliances[entry.AllianceId])) pushes.Add(new Push(member, NetMessages.AllianceHelp, new { message }));
+        if (_accounts.Values.FirstOrDefault(a => a.Uuid == message.PlayerId) is { } asker)
+        {
+            var mail = new MailRecord { Id = NewId("m"), Title = "free_live", Reward = new() { ["I0102"] = 1 }, SenderInfo = me.Brief(), Created = (int)now(), Expired = (int)now() + 7 * 86400 };
+            asker.Mails.Add(mail);
+            pushes.Add(new Push(asker, NetMessages.NewMail, new { }));
+        }
+        return ServerReply.Ok(new { message });
+    }
+
+    private ServerReply ClearMonthly()
+    {
+        foreach (var a in _accounts.Values) a.MonthlyStars = 0;
+        return ServerReply.Ok(null);
+    }
+
+    private ServerReply JoinRobot(ServerAccount me, List<Push> pushes)
+    {
+        if (!_alliances.TryGetValue(me.AllianceId, out var alliance) || alliance.MemberCount >= MaxMembers) return ServerReply.Error(NetStatus.Forbidden);
+        var robot = GetOrCreate("robot-" + NewId("r"));
+        robot.Name = "Robot" + robot.Id;
+        AddMember(alliance, robot, "member");
+        foreach (var member in Members(alliance)) pushes.Add(new Push(member, NetMessages.AllianceJoinNotify, new { alliance, uuid = robot.Uuid }));
+        return ServerReply.Ok(new { alliance });
+    }
+
+    private ServerReply RobotHelp(ServerAccount me, List<Push> pushes)
+    {
+        if (!_alliances.TryGetValue(me.AllianceId, out var alliance)) return ServerReply.Error(NetStatus.Forbidden);
+        var robot = Members(alliance).FirstOrDefault(a => a.PlayerId.StartsWith("robot-", StringComparison.Ordinal));
+        return robot is null ? ServerReply.Error(NetStatus.NotFound) : RequestHelp(robot, pushes);
+    }
+
+    private static AllianceMemberRecord Member(ServerAccount account, string role) =>
+        new() { Id = account.Id, Uuid = account.Uuid, Name = account.Name, Avatar = account.Avatar, Level = account.Level, Role = role, Online = true };
+
     private void AddMember(AllianceRecord alliance, ServerAccount account, string role)
     {
-        alliance.Members[account.Id] = new AllianceMemberRecord { Id = account.Id, Uuid = account.Uuid, Name = account.Name, Avatar = account.Avatar, Level = account.Level, Role = role, Online = true };
+        alliance.Members[account.Id] = Member(account, role);
         alliance.MemberCount = alliance.Members.Count;
         account.AllianceId = alliance.Id;
     }

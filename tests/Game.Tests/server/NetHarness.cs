@@ -40,7 +40,27 @@ internal sealed class NetHarness : IDisposable
         return new NetHarness(server, new World(), server.ClientSettings(secrets));
     }
 
-    /// <summary>Ticks the controller until the condition holds; false after a generous real-time limit.</summary>
+    private readonly List<NetCtrl> _others = new();
+
+    /// <summary>A second player on its own connection, ticked with the first.</summary>
+    public (NetCtrl Net, NetPlayerStandIn Player) AddClient(string name)
+    {
+        var player = new NetPlayerStandIn { Name = name };
+        var net = new NetCtrl(Settings, () => player, new WebSocketNetSocket()) { Clock = () => Now };
+        _others.Add(net);
+        return (net, player);
+    }
+
+    /// <summary>Sends on a controller and waits for the one callback.</summary>
+    public NetResponse<T> Call<T>(NetCtrl net, string name, object? data)
+    {
+        NetResponse<T>? reply = null;
+        net.Send<T>(name, data, r => reply = r);
+        Assert.True(PumpUntil(() => reply is not null), name + " got no callback");
+        return reply!;
+    }
+
+    /// <summary>Ticks the controllers until the condition holds; false after a generous real-time limit.</summary>
     public bool PumpUntil(Func<bool> done, int limitMs = 10000)
     {
         var watch = Stopwatch.StartNew();
@@ -48,6 +68,7 @@ internal sealed class NetHarness : IDisposable
         {
             if (watch.ElapsedMilliseconds > limitMs) return false;
             Net.Tick();
+            foreach (var other in _others) other.Tick();
             Thread.Sleep(1);
         }
         return true;
@@ -74,6 +95,7 @@ internal sealed class NetHarness : IDisposable
 
     public void Dispose()
     {
+        foreach (var other in _others) other.Close();
         Net.Close();
         World.Dispose();
         Server.DisposeAsync().AsTask().GetAwaiter().GetResult();

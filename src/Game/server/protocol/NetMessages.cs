@@ -39,6 +39,28 @@ public static class NetMessages
     public const string AllianceLeave = "alliance_leave";
     /// <summary>Chat line.</summary>
     public const string AllianceChat = "alliance_chat";
+    /// <summary>Ask to join a closed alliance.</summary>
+    public const string AllianceApply = "alliance_apply";
+    /// <summary>The applicants of an alliance.</summary>
+    public const string AllianceApplyList = "alliance_apply_list";
+    /// <summary>Accept or refuse an applicant (owner only).</summary>
+    public const string AllianceApplyReview = "alliance_apply_review";
+    /// <summary>Change an alliance's description, type and level (owner only).</summary>
+    public const string AllianceEdit = "alliance_edit";
+    /// <summary>Remove a member (owner only).</summary>
+    public const string AllianceKick = "alliance_kick";
+    /// <summary>The alliance's chat and help lines.</summary>
+    public const string AllianceChatHistory = "alliance_chat_history";
+    /// <summary>Ask the alliance for a life.</summary>
+    public const string AllianceRequestHelp = "alliance_request_help";
+    /// <summary>Answer a help request.</summary>
+    public const string AllianceHelp = "alliance_help";
+    /// <summary>Debug: empty the monthly ranking.</summary>
+    public const string TestClearMonthlyRank = "test_clear_monthly_rank";
+    /// <summary>Debug: a robot joins the player's alliance.</summary>
+    public const string TestAllianceJoinRobot = "test_alliance_join_robot";
+    /// <summary>Debug: a robot of the alliance asks for help.</summary>
+    public const string TestAllianceSendHelp = "test_alliance_send_help";
     /// <summary>Push: someone joined.</summary>
     public const string AllianceJoinNotify = "alliance_join_notify";
     /// <summary>Push: someone left or was removed.</summary>

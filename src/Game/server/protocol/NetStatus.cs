@@ -21,4 +21,8 @@ public static class NetStatus
     public const int AlreadyDone = 7;
     /// <summary>Not allowed for this player.</summary>
     public const int Forbidden = 8;
+    /// <summary>Asked again before the cooldown is over.</summary>
+    public const int TooSoon = 9;
+    /// <summary>A help request that can no longer be answered (own, already helped, full or expired).</summary>
+    public const int HelpClosed = 219;
 }
