@@ -139,7 +139,8 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
         foreach (var r in fresh)
         {
             if (RecordSigner.Sign(r, signingKey) != r.Sign) return ServerReply.Error(NetStatus.BadSignature);
-            if (Math.Abs(r.Change) > MaxStarChange) return ServerReply.Error(NetStatus.BadRequest);
+            // A reason with "&" or "=" would make the signed text ambiguous.
+            if (Math.Abs(r.Change) > MaxStarChange || r.Reason.Contains('&') || r.Reason.Contains('=')) return ServerReply.Error(NetStatus.BadRequest);
             var expected = Math.Max(0, stars + r.Change);
             if (r.All != expected) return ServerReply.Error(NetStatus.BadRequest);
             stars = expected;

@@ -61,7 +61,10 @@ public sealed class NetCtrlProtocolTests
         h.PumpFor(50);
         Assert.Equal(["0:-1", "1:-1", "2:-1"], calls);
         Assert.False(h.Net.IsReady);
+        var logins = 0;
+        h.Net.AddLoginListener(_ => logins++);
         Assert.True(h.Call<MailList>(NetMessages.MailList, EmptyPayload.Value).IsOk);
+        Assert.Equal(1, logins);
         Assert.Equal(2, h.Server.ConnectionCount);
         Assert.Equal(["auth_login 5", "data_sync 6", "mail_list 7"], h.Server.Received.Skip(4));
     }
@@ -181,6 +184,36 @@ public sealed class NetCtrlProtocolTests
         {
             EngineConsole.MessageLogged -= Capture;
         }
+    }
+
+    [Fact]
+    public void An_idle_tick_on_an_open_connection_allocates_nothing()
+    {
+        using var h = NetHarness.Start();
+        h.Login();
+        for (var i = 0; i < 10; i++) h.Net.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) h.Net.Tick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Sync_player_data_stores_the_returned_record_and_reports_success()
+    {
+        using var h = NetHarness.Start();
+        h.Login();
+        h.Player.Name = "Renamed";
+        bool? ok = null;
+        h.Net.SyncPlayerData(r => ok = r);
+        Assert.True(h.PumpUntil(() => ok is not null));
+        Assert.True(ok);
+        Assert.Equal("Renamed", h.Net.CurrentPlayer!.Name);
+        h.Player.Name = new string('x', 40);
+        ok = null;
+        h.Net.SyncPlayerData(r => ok = r);
+        Assert.True(h.PumpUntil(() => ok is not null));
+        Assert.False(ok);
+        Assert.Equal("Renamed", h.Net.CurrentPlayer!.Name);
     }
 
     private static int FreePort()

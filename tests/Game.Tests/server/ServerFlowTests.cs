@@ -29,6 +29,7 @@ public sealed class ServerFlowTests
         { "sign", NetStatus.BadSignature },
         { "total", NetStatus.BadRequest },
         { "size", NetStatus.BadRequest },
+        { "reason", NetStatus.BadRequest },
     };
 
     [Theory]
@@ -39,6 +40,7 @@ public sealed class ServerFlowTests
         var record = new StarChangeRecord { Change = 2, All = 2, Reason = "play_level", Seq = 0, Time = 1 };
         if (forgery == "total") record.All = 500;
         if (forgery == "size") (record.Change, record.All) = (TestServer.TestGameLogic.MaxStarChange + 1, TestServer.TestGameLogic.MaxStarChange + 1);
+        if (forgery == "reason") record.Reason = "play_level&all=900";
         record.Sign = RecordSigner.Sign(record, h.Settings.SigningKey);
         if (forgery == "sign") record.Change = 3;
         var reply = h.Call<StarChangeAck>(NetMessages.StarChange, new StarChangeRequest { Data = [record] });
