@@ -172,6 +172,7 @@ public sealed class WindowGalleryTests : IDisposable
     {
         var net = new Game.Tests.Server.FakeNetWorld(_ui.Host.World);
         WorldServices.Set(net.Net);
+        net.Player.RankNameTipShown = true;
         void Answer(string name, object data)
         {
             _ui.Host.Step(2);

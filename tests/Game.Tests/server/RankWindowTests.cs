@@ -75,6 +75,18 @@ public sealed class RankWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_first_opening_offers_a_rename_once_to_a_player_who_never_renamed()
+    {
+        ViewStack.Instance.Open<RankWindow>();
+        Assert.True(ViewStack.Instance.IsOpen<NameEditWindow>());
+        ViewStack.Instance.Close<NameEditWindow>();
+        ViewStack.Instance.Close<RankWindow>();
+        ViewStack.Instance.Open<RankWindow>();
+        Assert.False(ViewStack.Instance.IsOpen<NameEditWindow>());
+        Assert.True(_net.Player.RankNameTipShown);
+    }
+
+    [Fact]
     public void A_team_list_for_a_player_without_a_team_pins_no_row()
     {
         var w = ViewStack.Instance.Open<RankWindow>()!;

@@ -96,4 +96,7 @@ public sealed class NetPlayerStandIn : INetPlayer, IProfile
 
     /// <inheritdoc />
     public bool SoundOn { get; set; } = true;
+
+    /// <inheritdoc />
+    public bool RankNameTipShown { get; set; }
 }

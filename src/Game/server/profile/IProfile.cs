@@ -41,4 +41,7 @@ public interface IProfile : Engine.IWorldSystem
 
     /// <summary>Sound-effects switch.</summary>
     bool SoundOn { get; set; }
+
+    /// <summary>Whether the rankings window has offered the rename once ("FIRST_RANK_NAMECHANGE_TIP").</summary>
+    bool RankNameTipShown { get; set; }
 }

@@ -54,6 +54,13 @@ public sealed class RankWindow : UIBinderWindow<RankWindowView>
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
+        // A player still under the given name is offered a rename once, the first time the rankings show it.
+        var profile = Profile.Instance;
+        if (!profile.HasRenamed && !profile.RankNameTipShown)
+        {
+            profile.RankNameTipShown = true;
+            ViewStack.Instance.Open<NameEditWindow>();
+        }
         SelectMain(0);
     }
 
