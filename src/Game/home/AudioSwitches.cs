@@ -1,27 +1,43 @@
-using Engine;
+using Game.Server;
 
 namespace Game.Home;
 
-/// <summary>The player's three switches (music, sound, vibration), on unless turned off, kept in the preferences.</summary>
+/// <summary>The player's three switches (music, sound, vibration), kept with the player's profile, on unless turned off.</summary>
 public static class AudioSwitches
 {
-    /// <summary>Preference of the music switch.</summary>
+    /// <summary>The music switch.</summary>
     public const string Music = "MusicSwitch";
 
-    /// <summary>Preference of the sound switch.</summary>
+    /// <summary>The sound switch.</summary>
     public const string Sound = "SoundSwitch";
 
-    /// <summary>Preference of the vibration switch.</summary>
+    /// <summary>The vibration switch.</summary>
     public const string Vibration = "ShakeSwitch";
 
     /// <summary>Whether a switch is on.</summary>
-    public static bool Get(string key) => Prefs.GetInt(key, 1) != 0;
+    public static bool Get(string key)
+    {
+        var profile = Profile.Instance;
+        return key switch
+        {
+            Music => profile.MusicOn,
+            Sound => profile.SoundOn,
+            Vibration => profile.VibrationOn,
+            _ => throw new ArgumentOutOfRangeException(nameof(key), key, "no such switch"),
+        };
+    }
 
     /// <summary>Stores a switch.</summary>
     public static void Set(string key, bool on)
     {
-        Prefs.SetInt(key, on ? 1 : 0);
-        Prefs.Save();
+        var profile = Profile.Instance;
+        switch (key)
+        {
+            case Music: profile.MusicOn = on; break;
+            case Sound: profile.SoundOn = on; break;
+            case Vibration: profile.VibrationOn = on; break;
+            default: throw new ArgumentOutOfRangeException(nameof(key), key, "no such switch");
+        }
     }
 
     /// <summary>Flips a switch and applies it (music stops or plays on at once); gives the new state.</summary>

@@ -43,9 +43,9 @@ public sealed class HomeShortcuts : IHomeShortcuts
     /// <inheritdoc />
     public void OpenSettingsWindow()
     {
-        // The language list opens over the settings window, which stays beneath it; a list opened from elsewhere
-        // goes back to where it came from.
-        if (ViewStack.Instance.IsOpen<SettingsWindow>()) ViewStack.Instance.GetWindow<SettingsWindow>()?.View.Switches.Refresh();
+        // The language list opens over the settings window, which stays beneath it and shows the new language;
+        // a list opened from elsewhere goes back to where it came from.
+        if (ViewStack.Instance.GetWindow<SettingsWindow>() is { IsOpen: true } settings) settings.Refresh();
     }
 
     /// <inheritdoc />

@@ -137,7 +137,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public static void OnSettingsClick()
     {
         AudioManager.PlaySound("sound_click", false);
-        ViewStack.Instance.Open<SettingsWindow>();
+        ViewStack.Instance.Open<Game.Server.SettingsWindow>();
     }
 
     internal void OnPlayClicked()

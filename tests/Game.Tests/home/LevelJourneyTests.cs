@@ -131,7 +131,7 @@ public sealed class LevelJourneyTests : IDisposable
 
         _game.Tap(main.View.Setting);
         _game.UI.Host.Step(10);
-        Assert.False(ViewStack.Instance.IsOpen<SettingsWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<Game.Server.SettingsWindow>());
         Assert.True(guide.IsOpen);
 
         var starts = 0;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Home;
 using Game.Play;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Tests.Home;
@@ -43,7 +44,7 @@ public sealed class PauseAndSettingsTests : IDisposable
         Assert.True(pause.View.Switches.MusicbtnOff.ActiveSelf);
         Assert.False(AudioManager.MusicOn);
         Assert.False(music.IsPlaying);
-        Assert.Equal(0, Prefs.GetInt(AudioSwitches.Music, 1));
+        Assert.False(Profile.Instance.MusicOn);
 
         _game.Tap(pause.View.Switches.Musicbtn);
         Assert.False(pause.View.Switches.MusicbtnOff.ActiveSelf);
@@ -135,26 +136,22 @@ public sealed class PauseAndSettingsTests : IDisposable
         var settings = ViewStack.Instance.GetWindow<SettingsWindow>()!;
         Assert.True(settings.IsOpen);
         var effects = AudioManager.Source(0)!;
+        effects.Stop();
         AudioManager.PlaySound("sound_click", false);
         Assert.True(effects.IsPlaying);
         effects.Stop();
-        _game.Tap(settings.View.Switches.Voicebtn);
+        _game.Tap(settings.View.Switches[2].Button);
         Assert.False(AudioManager.SoundOn);
-        Assert.True(settings.View.Switches.VoicebtnOff!.ActiveSelf);
         effects.Stop();
         AudioManager.PlaySound("sound_click", false);
         Assert.False(effects.IsPlaying);
 
-        _game.Tap(settings.View.LanguageBtn);
+        _game.Tap(settings.View.Language);
         _game.UI.Host.Step(30);
         Assert.True(ViewStack.Instance.IsOpen<LanguageWindow>());
         ViewStack.Instance.Close<LanguageWindow>();
         _game.UI.Host.Step(30);
         Assert.True(settings.IsOpen);
-
-        _game.Tap(settings.View.CloseBtn);
-        _game.UI.Host.Step(30);
-        Assert.False(settings.IsOpen);
         Assert.Empty(_game.Logged);
     }
 }

@@ -133,6 +133,8 @@ public sealed class WindowGalleryTests : IDisposable
             ViewStack.Instance.Close<FadeWindow>();
             _ui.Host.Step(10);
 
+            SocialWindows();
+
             Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
             Loose("GuideMask", "widgets/GuideMask", AimGuide);
             Loose("ProgressBar", "widgets/ProgressBar", null);
@@ -165,6 +167,54 @@ public sealed class WindowGalleryTests : IDisposable
         if (keepOpen) return;
         ViewStack.Instance.Close<T>();
         _ui.Host.Step(30);
+    }
+
+    /// <summary>The rankings and free-lives windows over a scripted server: filled, and offline.</summary>
+    private void SocialWindows()
+    {
+        var net = new Game.Tests.Server.FakeNetWorld(_ui.Host.World);
+        WorldServices.Set(net.Net);
+        net.Player.RankNameTipShown = true;
+        void Answer(string name, object data)
+        {
+            _ui.Host.Step(2);
+            net.Socket.Reply(net.Socket.SentNamed(name).Last(), 0, data);
+            _ui.Host.Step(40);
+        }
+        ViewStack.Instance.Open<RankWindow>();
+        Answer(NetMessages.TotalRank, new RankList
+        {
+            Rows = Enumerable.Range(1, 9).Select(i => new RankRow { Id = "p" + i, Name = "Player " + i, Avatar = i, Rank = i, Star = 400 - i * 23, Alliance = i % 2 == 0 ? new AllianceRecord { Name = "Harbour Gulls" } : null }).ToList(),
+            Mine = new RankRow { Id = "me", Name = "Tester", Rank = 1234, Star = 12 },
+        });
+        Shot("RankWindow");
+        ViewStack.Instance.GetWindow<RankWindow>()!.SelectSub(1);
+        _ui.Host.Step(2);
+        net.Socket.ServerClose();
+        _ui.Host.Step(40);
+        Shot("RankWindow_offline");
+        ViewStack.Instance.Close<RankWindow>();
+        _ui.Host.Step(30);
+
+        ViewStack.Instance.Open<FreeLivesWindow>();
+        Answer(NetMessages.MailList, new MailList { List = new[] { "Ann", "Bo", "Captain Cy" }.Select((n, i) => new Game.Server.MailRecord { Id = "m" + i, SenderInfo = new PlayerBrief { Name = n } }).ToList() });
+        Shot("FreeLivesWindow");
+        ViewStack.Instance.Close<FreeLivesWindow>();
+        _ui.Host.Step(30);
+        ViewStack.Instance.Open<FreeLivesWindow>();
+        Answer(NetMessages.MailList, new MailList());
+        Shot("FreeLivesWindow_empty");
+        ViewStack.Instance.Close<FreeLivesWindow>();
+        _ui.Host.Step(30);
+
+        Popup<SettingsWindow>("SettingsWindow");
+        ViewStack.Instance.Open<NameEditWindow>();
+        ViewStack.Instance.GetWindow<NameEditWindow>()!.Input = "Marin";
+        _ui.Host.Step(40);
+        Shot("NameEditWindow");
+        ViewStack.Instance.Close<NameEditWindow>();
+        _ui.Host.Step(30);
+        Popup<AvatarPickerWindow>("AvatarPickerWindow");
     }
 
     /// <summary>A template with no window of its own, shown on a plain canvas over the sky.</summary>
@@ -390,6 +440,7 @@ public sealed class WindowGalleryTests : IDisposable
         Shot("LevelWinWindow");
         ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
         _ui.Host.Step(10);
+        Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
     }
 
     /// <summary>The level-failed window, without crowns to lose and with five (shown as three), in English and French.</summary>
@@ -406,7 +457,7 @@ public sealed class WindowGalleryTests : IDisposable
         Popup<QuitConfirmWindow>("QuitConfirmWindow_exit", true);
         Popup<PauseWindow>("PauseWindow");
         AudioSwitches.Set(AudioSwitches.Music, false);
-        Popup<SettingsWindow>("SettingsWindow_music_off");
+        Popup<PauseWindow>("PauseWindow_music_off");
         AudioSwitches.Set(AudioSwitches.Music, true);
         I18N.SetLanguage("fr", true);
         Popup<PauseWindow>("PauseWindow_fr");

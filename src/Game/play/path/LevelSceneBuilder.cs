@@ -20,8 +20,11 @@ public static class LevelSceneBuilder
         var map = stage.Map;
         var walls = new HashSet<Cell>(map.wallList.Select(BoardLayout.RoundToCell));
         var floors = Layer(root, "Walls");
+        var road = new HashSet<Cell>(map.walkList.Select(BoardLayout.RoundToCell));
         foreach (var cell in walls)
         {
+            // A road cell is drawn by its road tile alone (one object per cell keeps the board cheap to draw).
+            if (road.Contains(cell)) continue;
             var tile = assets.Spawn((cell.x % 2 == cell.y % 2) ? "path/tile_A" : "path/tile_B", floors);
             tile.Transform.LocalPosition = layout.CellToPosition(cell);
         }
@@ -41,8 +44,14 @@ public static class LevelSceneBuilder
         foreach (var p in map.walkList)
         {
             var cell = BoardLayout.RoundToCell(p);
-            var tile = assets.Spawn(exits.Contains(cell) ? "path/exit" : "path/walk", walks);
+            var tile = assets.Spawn(cell.x % 2 == cell.y % 2 ? "path/walk" : "path/walk_B", walks);
             tile.Transform.LocalPosition = layout.CellToPosition(cell);
+            if (!exits.Contains(cell)) continue;
+            // The exit's arrow stands just off the board, on the side where the road leaves it.
+            var exit = assets.Spawn("path/exit", walks);
+            var (ox, oy, yaw) = OutwardSide(cell, walls);
+            exit.Transform.LocalPosition = layout.CellToPosition(cell) + new Vector3(ox * 0.95f, 0, oy * BoardLayout.CellDepth * 0.8f);
+            exit.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         }
         var items = Layer(root, "Items");
         foreach (var element in stage.BuiltElements)
@@ -79,6 +88,15 @@ public static class LevelSceneBuilder
             pieces[role] = piece;
         }
         return pieces;
+    }
+
+    private static (int dx, int dy, float yaw) OutwardSide(Cell cell, HashSet<Cell> walls)
+    {
+        if (!walls.Contains(cell.Offset(0, 1))) return (0, 1, 0);
+        if (!walls.Contains(cell.Offset(1, 0))) return (1, 0, 90);
+        if (!walls.Contains(cell.Offset(-1, 0))) return (-1, 0, -90);
+        if (!walls.Contains(cell.Offset(0, -1))) return (0, -1, 180);
+        return (0, 0, 0);
     }
 
     private static GameObject Place(GameObject go, Vector3 position, float yaw)

@@ -8,12 +8,16 @@ public sealed class PathItemBoard : Behaviour
 {
     private readonly List<Transform> _nodes = new();
 
+    /// <summary>The button that opens the eighth slot, or null.</summary>
+    public CountPointButton? Button { get; private set; }
+
     /// <summary>Finds the slot nodes of the plank template.</summary>
     public void Init()
     {
         _nodes.Clear();
         var board = Transform.Find("board");
         if (board is null) return;
+        if (board.Find("button") is { } button) Button = button.GameObject.AddComponent<CountPointButton>();
         for (var i = 0; i < board.ChildCount; i++)
         {
             var c = board.GetChild(i);
@@ -27,6 +31,7 @@ public sealed class PathItemBoard : Behaviour
     /// <summary>Shows 7 or 8 slots, centred.</summary>
     public void SetCapacity(int capacity)
     {
+        Button?.GameObject.SetActive(capacity < _nodes.Count);
         for (var i = 0; i < _nodes.Count; i++)
         {
             _nodes[i].GameObject.SetActive(i < capacity);

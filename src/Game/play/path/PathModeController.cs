@@ -101,8 +101,10 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return;
         }
         _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
         IsWon = false;
         IsPlaying = true;
+        _extraSlot = false;
         dealtGoods.Clear();
         ViewStack.Instance.Close<MainWindow>();
         BuildScene();
@@ -139,6 +141,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var plank = PathAssets.Instance.Spawn("path/plank", Transform);
         _board = plank.AddComponent<PathItemBoard>();
         _board.Init();
+        if (_board.Button is { } extra) extra.Tapped += () => { if (IsStagePlaying && !OpenExtraSlot()) PlaySound("sound_goods_tap2"); };
         _player = GameObject.AddComponent<PathOperationPlayer>();
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += _ => PlaySound("sound_newitem_add");
@@ -190,7 +193,16 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PlaceBoard();
         FitCamera();
         OpenWindow();
-        if (StageIndex == 0 && SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID is { Length: > 0 }) stage.StartClickGuide();
+        if (StageIndex == 0 && SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID is { Length: > 0 } guide)
+        {
+            // The tutorial runs once; its flag has a key of its own so that it cannot collide with other settings.
+            var key = "path_guide_done/" + guide;
+            if (Prefs.GetInt(key) == 0)
+            {
+                Prefs.SetInt(key, 1);
+                stage.StartClickGuide();
+            }
+        }
         StageStarted?.Invoke(StageIndex);
         Changed?.Invoke();
     }
@@ -208,8 +220,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var centre = root.Transform.Position;
         var halfW = stage.Map.w / 2f;
         var halfD = stage.Map.h * BoardLayout.CellDepth / 2f;
-        var min = new Vector3(centre.X - MathF.Max(halfW, 4.4f), 0, _board!.Transform.Position.Z - 1.9f);
-        var max = new Vector3(centre.X + MathF.Max(halfW, 4.4f), 0, centre.Z + halfD + 0.3f);
+        var min = new Vector3(centre.X - MathF.Max(halfW, 5.3f), 0, _board!.Transform.Position.Z - 1.9f);
+        var max = new Vector3(centre.X + MathF.Max(halfW, 5.3f), 0, centre.Z + halfD + 0.3f);
         _rig.FitTo(min, max);
         if (_floor is not null) _floor.Transform.Position = new Vector3(centre.X, 0, centre.Z);
     }
@@ -268,7 +280,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     /// <summary>Opens the eighth slot for the rest of the level when an extra slot can be spent (nothing happens otherwise).</summary>
     public bool OpenExtraSlot()
     {
-        if (_extraSlot || currentStage is null || !ItemStore.Instance.TryUseItem("I0005", "level_play")) return false;
+        // Not while roles are on their way: the bar's layout must not change under a flight.
+        if (_extraSlot || currentStage is null || Queue.GetPendingOperationCount(BoardOperationKey.All) > 0) return false;
+        if (!ItemStore.Instance.TryUseItem("I0005", "level_play")) return false;
         _extraSlot = true;
         currentStage.AddExtraSlot();
         _board?.SetCapacity(currentStage.Capacity);
@@ -285,7 +299,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PlaySound("sound_game_win");
         var at = _board?.Transform.Position ?? Vector3.Zero;
         SpawnEffect("effects/confetti", at + new Vector3(0, 3, 2));
-        LevelProgress.OnLevelWon(levelRecord!);
+        // Stars by the level's difficulty: 0 → 1, 1 → 2, 2 → 3.
+        var stars = levelRecord!.LevelHard is >= 0 and <= 2 ? levelRecord.LevelHard + 1 : 0;
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, levelRecord, stars);
         LevelWon?.Invoke();
         ViewStack.Instance.Open<LevelWinWindow>(levelRecord!.Index, levelRecord.NextLevel);
     }
@@ -293,6 +309,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     /// <inheritdoc />
     public override void EndLevel(bool toHome, Action done)
     {
+        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, levelRecord);
         IsPlaying = false;
         ViewStack.Instance.Close<PathLevelWindow>();
         ViewStack.Instance.Close<ReviveWindow>();
@@ -306,6 +323,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         if (!granted)
         {
+            LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, levelRecord);
             IsPlaying = false;
             GameManager.Instance.EndLevel();
             return;
@@ -331,6 +349,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var dt = Time.DeltaTime;
         currentStage?.Tick(dt);
+        if (IsPlaying) LevelRuns.Instance.Tick(dt);
         if (_nextStageIn > 0)
         {
             _nextStageIn -= dt;
@@ -393,6 +412,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public void OnLose(PathStage stage)
     {
         PlaySound("sound_game_lose");
+        LevelRuns.Instance.OnOutOfMoves();
         StageLost?.Invoke();
         ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
     }

@@ -283,8 +283,10 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     {
         if (_stage is null || _board is null) return;
         var k = 1f - MathF.Exp(-dt * 18f);
-        foreach (var slot in _stage.Slots)
+        var slots = _stage.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (slot.role is null || _inFlight.Contains(slot.role) || slot.moving) continue;
             var piece = Piece(slot.role);
             if (piece is null) continue;
@@ -293,8 +295,10 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             piece.Transform.LocalScale = Vector3.Lerp(s, Vector3.One, k);
         }
         // Board roles glide to their cell: out of a hole onto its front cell, back after a shuffle.
-        foreach (var role in _stage.BoardRoles)
+        var board = _stage.BoardRoles;
+        for (var i = 0; i < board.Count; i++)
         {
+            var role = board[i];
             if (role.Container is not null || _inFlight.Contains(role)) continue;
             var piece = Piece(role);
             if (piece is null || piece.Moving) continue;

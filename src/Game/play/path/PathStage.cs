@@ -276,8 +276,8 @@ public sealed partial class PathStage
         {
             if (role.IsHeldOut) continue;
             var state = !Finder.HasFreeNeighbour(role.Cell) ? ElementState.Closed : HasExit(role.Cell) ? ElementState.Open : ElementState.Closed;
-            if (_elements.Exists(e => e.Holds(role))) state = ElementState.Held;
-            role.SetState(state, true);
+            if (HolderOf(role) is not null) state = ElementState.Held;
+            role.SetState(state, True);
         }
     }
 
@@ -288,10 +288,19 @@ public sealed partial class PathStage
         {
             if (role.IsHeldOut) continue;
             var state = HasExit(role.Cell) ? ElementState.Open : ElementState.Closed;
-            var holder = _elements.Find(e => e.Holds(role));
+            var holder = HolderOf(role);
             if (holder is not null) state = ElementState.Held;
             role.SetState(state, notify, holder);
         }
+    }
+
+    private static readonly object?[] True = { true };
+
+    private BoardElement? HolderOf(PathRole role)
+    {
+        for (var i = 0; i < _elements.Count; i++)
+            if (_elements[i].Holds(role)) return _elements[i];
+        return null;
     }
 
     private bool HasExit(Cell cell)

@@ -27,6 +27,7 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         EngineConsole.MessageLogged -= Capture;
         Input.Reset();
+        LevelProgress.Data = new LevelProgressRecord();
         _ui.Dispose();
     }
 
@@ -134,6 +135,54 @@ public sealed class PathLevelSceneTests : IDisposable
         Assert.Contains(stage.Slots, s => ReferenceEquals(s.role, back));
     }
 
+    [Theory]
+    [InlineData("L007")]
+    [InlineData("L010")]
+    public void A_tap_on_every_frame_still_ends_the_level_in_a_win_or_a_loss(string level)
+    {
+        var c = Start(level, 3);
+        var lost = false;
+        c.StageLost += () => lost = true;
+        var random = new Random(5);
+        for (var frame = 0; frame < 20000 && !lost && !c.IsWon; frame++)
+        {
+            var open = c.IsStagePlaying ? Tappable(c) : new List<PathRole>();
+            if (open.Count == 0)
+            {
+                _ui.Host.Step();
+                continue;
+            }
+            var role = open[random.Next(open.Count)];
+            var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+            Input.BeginFrame();
+            Input.SetPointer(new Vector2(screen.X, screen.Y));
+            Input.SetButton(0, (frame & 1) == 0);
+            _ui.Host.Step();
+        }
+        Assert.True(lost || c.IsWon, "neither a win nor a loss");
+    }
+
+    [Fact]
+    public void The_first_level_guides_the_first_tap_once()
+    {
+        Prefs.Store = new PrefsStore(null);
+        var c = Start("L001");
+        var stage = c.currentStage!;
+        var target = stage.GuideTarget;
+        Assert.NotNull(target);
+        Assert.Equal(stage.BoardRoles.Where(r => r.State == ElementState.Open).Min(r => r.Cell.y), target!.Cell.y);
+        var other = Tappable(c).FirstOrDefault(r => r != target);
+        if (other is not null) Assert.False(stage.OnRoleTapped(other));
+        TapPiece(c, target);
+        Assert.Null(stage.GuideTarget);
+        Assert.DoesNotContain(target, stage.BoardRoles);
+        GameManager.Instance.EndLevel();
+        _ui.Host.Step(3);
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
+        _ui.Host.Step(3);
+        Assert.Null(((PathModeController)GameManager.Instance.Controller!).currentStage!.GuideTarget);
+    }
+
     [Fact]
     public void Boosters_act_and_are_spent_or_refuse_and_are_kept()
     {
@@ -148,6 +197,9 @@ public sealed class PathLevelSceneTests : IDisposable
         var recalls = items.GetItemCount("I0004");
         window.OnBoosterClick("I0004"); // nothing in the bar: refused, kept
         Assert.Equal(recalls, items.GetItemCount("I0004"));
+        Assert.True(c.OpenExtraSlot());
+        Assert.Equal(8, c.currentStage!.Capacity);
+        Assert.False(c.OpenExtraSlot()); // once per level
         var shuffles = items.GetItemCount("I0003");
         window.OnBoosterClick("I0003");
         Settle(c);
