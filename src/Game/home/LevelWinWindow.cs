@@ -5,7 +5,6 @@ using Game.App;
 using Game.Config;
 using Game.Play;
 using Game.UI;
-using Game.UI.Widgets;
 
 namespace Game.Home;
 
@@ -68,10 +67,6 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         view.HomeBtn?.GameObject.SetActive(LevelProgress.GetCurrentLevelIndex() - 1 > HomeHiddenUpTo);
         var hard = record?.LevelHard ?? 0;
         view.ContinueHard1?.SetActive(hard > 0);
-        if (view.ContinueImage is { } face)
-        {
-            face.Sprite = IconUtil.GetCommonSprite(hard > 0 ? "btn_pill_orange" : "btn_pill_green") ?? face.Sprite;
-        }
     }
 
     private void Appear()

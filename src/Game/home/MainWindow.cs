@@ -140,6 +140,13 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         ViewStack.Instance.Open<Game.Server.SettingsWindow>();
     }
 
+    /// <summary>Opens the current chapter's level list.</summary>
+    public static void OnLevelsClick()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Open<ChapterLevelsWindow>();
+    }
+
     internal void OnPlayClicked()
     {
         AudioManager.PlaySound("sound_click", false);

@@ -26,6 +26,9 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The current level shown on the play button.</summary>
     public Text? LevelTxt;
 
+    /// <summary>Opens the chapter's level list.</summary>
+    public Button? LevelsBtn;
+
     /// <summary>Opens the settings.</summary>
     public Button? Setting;
 
@@ -50,6 +53,7 @@ public sealed class MainWindowBinder : UIPathViewBinder
         PlayBtn = Find<Button>(root, "ReferenceLayer/bg/$PlayBtn#Button");
         LevelTxt = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$LevelTxt#Text");
         Setting = Find<Button>(root, "ReferenceLayer/bg/$Setting#Button");
+        LevelsBtn = Find<Button>(root, "ReferenceLayer/bg/$LevelsBtn#Button");
         TabBar = Find<RectTransform>(root, "ReferenceLayer/bg/$TabBar#Rect");
         TabGroup = Find<TabGroup>(root, "ReferenceLayer/bg/$TabBar#Rect/$TabRow#TabGroup");
         for (var i = 0; i < TabCount; i++)
@@ -62,6 +66,7 @@ public sealed class MainWindowBinder : UIPathViewBinder
         {
             AddClick(PlayBtn, main.OnPlayClicked);
             AddClick(Setting, MainWindow.OnSettingsClick);
+            AddClick(LevelsBtn, MainWindow.OnLevelsClick);
             for (var i = 0; i < TabCount; i++)
             {
                 var index = i;

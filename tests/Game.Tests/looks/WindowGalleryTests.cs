@@ -472,6 +472,10 @@ public sealed class WindowGalleryTests : IDisposable
             ViewStack.Instance.Close<GuideWindow>();
             _ui.Host.Step(20);
         }
+        var progress = Game.Play.LevelProgress.Data.CurrentLevelName;
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
+        Popup<ChapterLevelsWindow>("ChapterLevelsWindow");
+        Game.Play.LevelProgress.Data.CurrentLevelName = progress;
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>

@@ -1,0 +1,89 @@
+using Game.Home;
+using Game.Play;
+using Game.UI;
+
+namespace Game.Tests.Home;
+
+/// <summary>The chapter's level list in the booted game: what can be played, replayed, and what stays locked.</summary>
+[Collection("Singletons")]
+public sealed class ChapterLevelsTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public ChapterLevelsTests()
+    {
+        LevelProgress.Data = new() { CurrentLevelName = "L003" };
+        _game.UI.Host.Step(10);
+        ViewStack.Instance.Close<GuideWindow>();
+        _game.UI.Host.Step(5);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private ChapterLevelsWindow OpenList()
+    {
+        _game.Tap(MainWindow.Instance!.View.LevelsBtn);
+        _game.UI.Host.Step(30);
+        var list = ViewStack.Instance.GetWindow<ChapterLevelsWindow>();
+        Assert.True(list is { IsOpen: true });
+        return list!;
+    }
+
+    private static bool Face(ChapterLevelsWindow list, int cell, string face) =>
+        list.Cells[cell].Button.Transform.Find(face)!.GameObject.ActiveSelf;
+
+    [Theory]
+    [InlineData("L001", ChapterLevelState.Played)]
+    [InlineData("L002", ChapterLevelState.Played)]
+    [InlineData("L003", ChapterLevelState.Current)]
+    [InlineData("L004", ChapterLevelState.Locked)]
+    [InlineData("L012", ChapterLevelState.Locked)]
+    [InlineData("L999", ChapterLevelState.Locked)]
+    [InlineData("", ChapterLevelState.Locked)]
+    public void A_level_is_played_current_or_locked_by_the_current_level_and_one_missing_from_the_table_is_locked(string level, ChapterLevelState state) =>
+        Assert.Equal(state, ChapterLevels.StateOf(level));
+
+    [Fact]
+    public void The_list_shows_every_level_of_the_chapter_with_the_won_count()
+    {
+        var list = OpenList();
+        Assert.Equal("CH001", list.ChapterId);
+        Assert.Equal(12, list.Cells.Count);
+        Assert.Equal(new[] { ChapterLevelState.Played, ChapterLevelState.Played, ChapterLevelState.Current, ChapterLevelState.Locked },
+            list.Cells.Take(4).Select(c => c.State));
+        Assert.Contains("2 of 12 levels won", _game.ShownTexts());
+        Assert.Equal(new[] { (false, false), (true, false), (false, true) },
+            new[] { 1, 2, 3 }.Select(i => (Face(list, i, "CurrentFace"), Face(list, i, "LockedFace"))));
+        Assert.True(ChapterLevels.IsUnlocked(ChapterLevels.GetChapters()[0].Chapter));
+    }
+
+    [Fact]
+    public void A_locked_level_says_so_and_starts_nothing()
+    {
+        var list = OpenList();
+        _game.Tap(list.Cells[5].Button);
+        _game.UI.Host.Step(5);
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.True(list.IsOpen);
+        Assert.Contains("Finish the levels before this one first", _game.ShownTexts());
+    }
+
+    [Fact]
+    public void A_won_level_is_replayed_without_moving_the_current_level_and_the_current_one_is_played()
+    {
+        var list = OpenList();
+        _game.Tap(list.Cells[0].Button);
+        _game.UI.Host.Step(5);
+        Assert.False(list.IsOpen);
+        Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+        Assert.Equal(("L001", LaunchSource.Replay), (GameManager.Instance.CurrentLevel!.mapName, GameManager.Instance.CurrentLevel.launchSource));
+        Assert.Equal("L003", LevelProgress.GetCurrentLevelName());
+
+        GameManager.Instance.EndLevel();
+        _game.UI.Host.Step(30);
+        list = OpenList();
+        _game.Tap(list.Cells[2].Button);
+        _game.UI.Host.Step(5);
+        Assert.Equal(("L003", LaunchSource.Main), (GameManager.Instance.CurrentLevel!.mapName, GameManager.Instance.CurrentLevel.launchSource));
+    }
+}
