@@ -113,8 +113,16 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         {
             TextUtil.SetText(View.LevelTxt, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = level }));
         }
+        ShowHardLook(LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.Path)?.LevelHard ?? 0);
         var lives = GameTable.Instance?.Rule.TryGetValue("PlayerLiveLimit", out var rule) == true ? rule.IntValue : 5;
         SetCounters(0, lives);
+    }
+
+    /// <summary>The play button's look for a level's hardness: none for 0, "Hard" for 1, "Super hard" above.</summary>
+    public void ShowHardLook(int levelHard)
+    {
+        View.BtnFrame?.GameObject.SetActive(levelHard > 0);
+        if (levelHard > 0) View.BtnHardText?.SetKey(levelHard == 1 ? "1684146260107" : "1684146260106", null);
     }
 
     // "L012" → 12; a name without digits counts as level 1.

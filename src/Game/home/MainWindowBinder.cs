@@ -26,6 +26,12 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The current level shown on the play button.</summary>
     public Text? LevelTxt;
 
+    /// <summary>The play button's hard-level frame.</summary>
+    public Image? BtnFrame;
+
+    /// <summary>The hard-level label.</summary>
+    public I18NText? BtnHardText;
+
     /// <summary>Opens the chapter's level list.</summary>
     public Button? LevelsBtn;
 
@@ -52,6 +58,8 @@ public sealed class MainWindowBinder : UIPathViewBinder
         HeartTxt = Find<Text>(root, "ReferenceLayer/bg/TopBar/HeartCounter/$HeartTxt#Text");
         PlayBtn = Find<Button>(root, "ReferenceLayer/bg/$PlayBtn#Button");
         LevelTxt = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$LevelTxt#Text");
+        BtnFrame = Find<Image>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image");
+        BtnHardText = Find<I18NText>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image/$btnHardText#I18NText");
         Setting = Find<Button>(root, "ReferenceLayer/bg/$Setting#Button");
         LevelsBtn = Find<Button>(root, "ReferenceLayer/bg/$LevelsBtn#Button");
         TabBar = Find<RectTransform>(root, "ReferenceLayer/bg/$TabBar#Rect");

@@ -475,7 +475,12 @@ public sealed class WindowGalleryTests : IDisposable
         var progress = Game.Play.LevelProgress.Data.CurrentLevelName;
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
         Popup<ChapterLevelsWindow>("ChapterLevelsWindow");
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L010";
+        MainWindow.Instance?.Refresh();
+        _ui.Host.Step(10);
+        Shot("MainWindow_hard_level");
         Game.Play.LevelProgress.Data.CurrentLevelName = progress;
+        MainWindow.Instance?.Refresh();
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>
