@@ -12,10 +12,12 @@ public sealed class BootedGame : IDisposable
     private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
 
-    public BootedGame()
+    /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen.</summary>
+    public BootedGame(bool firstVisit = false)
     {
         // Preferences (the chosen language) and the log file are process-wide: each game gets its own.
         Prefs.Store = new PrefsStore(null);
+        if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
         DesktopLogFile.ResetForTests();
         DesktopLogFile.Folder = _logFolder;
         UI.UsePackagedTemplates();

@@ -14,8 +14,6 @@ public sealed class ChapterLevelsTests : IDisposable
     {
         LevelProgress.Data = new() { CurrentLevelName = "L003" };
         _game.UI.Host.Step(10);
-        ViewStack.Instance.Close<GuideWindow>();
-        _game.UI.Host.Step(5);
     }
 
     public void Dispose() => _game.Dispose();

@@ -120,34 +120,6 @@ public sealed class LevelJourneyTests : IDisposable
     }
 
     [Fact]
-    public void The_first_home_screen_points_at_play_keeps_other_taps_away_and_a_tap_on_play_starts_the_level_once()
-    {
-        _game.UI.Host.Step(10);
-        var guide = ViewStack.Instance.GetWindow<GuideWindow>();
-        Assert.True(guide is { IsOpen: true }, "no guide over the play button");
-        var main = MainWindow.Instance!;
-        Assert.Same(main.View.PlayBtn!.Transform, guide!.Target);
-        Assert.Equal(1, Prefs.GetInt(GuideWindow.PlayGuide, 0));
-
-        _game.Tap(main.View.Setting);
-        _game.UI.Host.Step(10);
-        Assert.False(ViewStack.Instance.IsOpen<Game.Server.SettingsWindow>());
-        Assert.True(guide.IsOpen);
-
-        var starts = 0;
-        GameManager.Instance.StateChanged += s => starts += s == LevelState.InLevel ? 1 : 0;
-        var c = TapPlay();
-        Assert.False(guide.IsOpen);
-        Assert.Equal(1, starts);
-
-        GameManager.Instance.EndLevel();
-        _game.UI.Host.Step(30);
-        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
-        Assert.False(ViewStack.Instance.IsOpen<GuideWindow>());
-        Assert.False(c.IsPlaying);
-    }
-
-    [Fact]
     public void A_loss_revives_once_for_free_then_gold_is_short_and_giving_up_leads_through_the_failed_window_home()
     {
         ReachLevel("L004");

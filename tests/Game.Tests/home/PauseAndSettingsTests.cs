@@ -16,9 +16,6 @@ public sealed class PauseAndSettingsTests : IDisposable
     {
         LevelProgress.Data = new();
         _game.UI.Host.Step(10);
-        // The first-time guide over the play button has its own tests.
-        ViewStack.Instance.Close<GuideWindow>();
-        _game.UI.Host.Step(5);
     }
 
     public void Dispose() => _game.Dispose();
