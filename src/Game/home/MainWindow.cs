@@ -3,7 +3,9 @@ using Engine;
 using Engine.Tweening;
 using Game.App;
 using Game.Config;
+using Game.Economy;
 using Game.Play;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Home;
@@ -18,6 +20,11 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public const int MainTab = 3;
 
     private const string LevelKey = "1681134126601";
+
+    private IDisposable? _goldBinding;
+    private IDisposable? _livesBinding;
+    private Action<ChangeAction, int>? _onGold;
+    private Action<ChangeAction, int>? _onLives;
 
     /// <summary>The main window of the current world, once created.</summary>
     public static MainWindow? Instance => ViewStack.Instance.GetWindow<MainWindow>();
@@ -42,7 +49,54 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
+        BindPads();
         Refresh();
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        UnbindPads();
+        base.OnClose();
+    }
+
+    /// <summary>Whether the pads are bound to the player's values (while open).</summary>
+    public bool PadsBound => _goldBinding is not null;
+
+    /// <summary>Where flying coins land: the gold pad's world position.</summary>
+    public System.Numerics.Vector3 GetGoldIconPosition() => View.CoinTxt?.Transform.Parent?.Position ?? System.Numerics.Vector3.Zero;
+
+    /// <summary>Where flying hearts land: the lives pad's world position.</summary>
+    public System.Numerics.Vector3 GetLivesIconPosition() => View.HeartTxt?.Transform.Parent?.Position ?? System.Numerics.Vector3.Zero;
+
+    /// <summary>Gives the gold pad a short punch (a coin landed).</summary>
+    public void PunchGoldPad() => Punch(View.CoinTxt?.Transform.Parent);
+
+    /// <summary>Gives the lives pad a short punch (a heart landed).</summary>
+    public void PunchLivesPad() => Punch(View.HeartTxt?.Transform.Parent);
+
+    private static void Punch(Transform? pad)
+    {
+        if (pad is null) return;
+        Tweens.Kill(pad, true);
+        pad.DOPunchScale(new System.Numerics.Vector3(0.15f), 0.2f).SetTarget(pad);
+    }
+
+    // The pads show the resource model's values: subscribed on open, released on close, so a reward that lands updates them.
+    private void BindPads()
+    {
+        UnbindPads();
+        var model = PlayerResourcesModel.Instance;
+        _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => TextUtil.SetText(View.CoinTxt, value.ToString(CultureInfo.InvariantCulture)));
+        _livesBinding = model.live.Subscribe(_onLives ??= (_, value) => TextUtil.SetText(View.HeartTxt, value.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private void UnbindPads()
+    {
+        _goldBinding?.Dispose();
+        _livesBinding?.Dispose();
+        _goldBinding = null;
+        _livesBinding = null;
     }
 
     /// <summary>Selects bottom-bar entry 3 without animation, with notification, and refreshes.</summary>
@@ -86,7 +140,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         TextUtil.SetText(View.HeartTxt, lives.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Shows the current level and the counters.</summary>
+    /// <summary>Shows the current level (the pads follow the player's values by themselves).</summary>
     public void Refresh()
     {
         var level = LevelNumber(LevelProgress.GetCurrentLevelName());
@@ -94,8 +148,6 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         {
             TextUtil.SetText(View.LevelTxt, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = level }));
         }
-        var lives = GameTable.Instance?.Rule.TryGetValue("PlayerLiveLimit", out var rule) == true ? rule.IntValue : 5;
-        SetCounters(0, lives);
     }
 
     // "L012" → 12; a name without digits counts as level 1.
