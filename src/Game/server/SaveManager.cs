@@ -81,6 +81,7 @@ public sealed class SaveManager : IWorldSystem
     public void Load()
     {
         Log.Info("SaveManager: save path {0}", SavePath);
+        RemoveUnfinishedWrites();
         var root = ReadFile(SavePath, out var existed);
         if (root is null && existed)
         {
@@ -220,6 +221,15 @@ public sealed class SaveManager : IWorldSystem
         var tmp = BackupPath + ".tmp";
         File.Copy(SavePath, tmp, true);
         File.Move(tmp, BackupPath, true);
+    }
+
+    // A process stopped mid-write leaves its temporary file behind; the save itself is whole.
+    private void RemoveUnfinishedWrites()
+    {
+        var folder = Path.GetDirectoryName(SavePath);
+        if (folder is null || !Directory.Exists(folder)) return;
+        foreach (var tmp in Directory.GetFiles(folder, "." + FileName + ".*.tmp")) TryDelete(tmp);
+        TryDelete(BackupPath + ".tmp");
     }
 
     private static void TryDelete(string path)

@@ -1,0 +1,77 @@
+using Engine;
+using Game.App;
+using Game.Boot;
+using Game.Economy;
+using Game.Home;
+using Game.Server;
+using Game.Tests.UI;
+
+namespace Game.Tests.Server;
+
+/// <summary>A booted game shows the saved coins and lives on the main window's pads, writes them at pause and quit, and finds them again after a restart.</summary>
+[Collection("Singletons")]
+public sealed class SaveRestartTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "save-restart-" + Guid.NewGuid().ToString("N"));
+    private UIFixture _ui = new();
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
+    }
+
+    private MainWindow BootToMain()
+    {
+        World.Current = _ui.Host.World;
+        _ui.UsePackagedTemplates();
+        WorldServices.Set(new SaveManager(_folder));
+        var entry = GameBoot.Start(_ui.Host.World);
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
+        return MainWindow.Instance!;
+    }
+
+    private void Restart()
+    {
+        _ui.Host.World.Quit();
+        _ui.Dispose();
+        _ui = new UIFixture();
+    }
+
+    [Fact]
+    public void Coins_won_are_on_the_pad_at_once_saved_at_pause_and_quit_and_shown_again_after_a_restart()
+    {
+        var main = BootToMain();
+        Assert.Equal("50", main.View.CoinTxt!.Value);
+        Assert.Equal("5", main.View.HeartTxt!.Value);
+
+        PlayerData.AddGold(120, "play_level_L001");
+        PlayerData.AddLives(-1, "play_level");
+        Assert.Equal("170", main.View.CoinTxt.Value);
+        Assert.Equal("4", main.View.HeartTxt.Value);
+
+        _ui.Host.World.Pause(true);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, SaveManager.FileName)))!;
+        Assert.Equal(170, (int)saved["player"]!["gold"]!);
+        PlayerData.AddGold(30, "play_level_L002");
+        Restart();
+
+        main = BootToMain();
+        Assert.Equal("200", main.View.CoinTxt!.Value);
+        Assert.Equal("4", main.View.HeartTxt!.Value);
+        Assert.Equal(200, PlayerResourcesModel.Instance.gold.Value);
+    }
+
+    [Fact]
+    public void The_pads_let_go_of_the_player_values_when_the_main_window_closes()
+    {
+        var main = BootToMain();
+        var gold = PlayerResourcesModel.Instance.gold;
+        var bound = gold.SubscriberCount;
+        Assert.True(main.PadsBound);
+
+        Game.UI.ViewStack.Instance.Close<MainWindow>();
+        Assert.False(main.PadsBound);
+        Assert.Equal(bound - 1, gold.SubscriberCount);
+    }
+}
