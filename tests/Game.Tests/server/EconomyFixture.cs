@@ -30,7 +30,7 @@ internal sealed class EconomyFixture : IDisposable
             "I2001": { "Name": "hammer", "Price": 30, "ItemType": 2, "Priority": 5 },
             "I2002": { "Name": "bomb", "Price": 0, "ItemType": 2, "Priority": 1 },
             "I2003": { "Name": "late", "Price": 10, "ItemType": 2, "Priority": 5, "Unlock": "L999" },
-            "T0001": { "Name": "clock", "ItemEffect": "IE001", "ItemType": 3 } } }
+            "I3001": { "Name": "clock", "ItemEffect": "IE001", "ItemType": 3 } } }
         """;
 
     private const string RewardJson = """
@@ -41,7 +41,7 @@ internal sealed class EconomyFixture : IDisposable
             "RW001": { "Item": ["I0101"], "Count": [50], "Icon": "" },
             "RW_MIX": { "Item": ["I0101", "P0001"], "Count": [100, 2], "Icon": "" },
             "RW_FIXED": { "Item": ["P0002"], "Count": [1], "Icon": "" },
-            "RW_ALL": { "Item": ["I0101", "I0102", "I0204", "I2001", "T0001", "C0001"], "Count": [10, 2, 3, 4, 30, 1], "Icon": "" } } }
+            "RW_ALL": { "Item": ["I0101", "I0102", "I0204", "I2001", "I3001", "C0001"], "Count": [10, 2, 3, 4, 30, 1], "Icon": "" } } }
         """;
 
     private readonly SettingsFixture _settings = new();
