@@ -18,6 +18,9 @@ public sealed class RaylibHost
     /// <summary>The world the host runs (created with the host's clock).</summary>
     public World World { get; } = new();
 
+    /// <summary>Raised when the run loop ends, before the world's quit callbacks (the game's log is still open).</summary>
+    public event Action? Quitting;
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -76,14 +79,40 @@ public sealed class RaylibHost
             RL.ClearBackground(ToRaylib(ClearColor));
             foreach (var pass in _passes) pass.Draw(World);
             var last = _options.MaxFrames > 0 && FramesDrawn + 1 >= _options.MaxFrames;
-            if (last && _options.ScreenshotPath is not null) Screenshot(_options.ScreenshotPath);
+            if (last && _options.ScreenshotPath is not null) TryScreenshot(_options.ScreenshotPath);
             // End of frame runs after drawing and before the frame is shown, so routines there can capture the screen.
             World.EndOfFrame();
             RL.EndDrawing();
             FramesDrawn++;
             if (last) break;
         }
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            EngineConsole.LogException(e);
+        }
         World.Quit();
+    }
+
+    /// <summary>
+    /// Shows a start-up error instead of the game until the window closes or the frame limit is reached, and writes the
+    /// screenshot after the last frame when one is asked for (so a smoke run shows what the player saw).
+    /// </summary>
+    public void RunErrorScreen(StartupErrorScreen screen)
+    {
+        while (!_quitRequested && !RL.WindowShouldClose())
+        {
+            RL.BeginDrawing();
+            screen.Draw(RL.GetScreenWidth(), RL.GetScreenHeight());
+            var last = _options.MaxFrames > 0 && FramesDrawn + 1 >= _options.MaxFrames;
+            if (last && _options.ScreenshotPath is not null) TryScreenshot(_options.ScreenshotPath);
+            RL.EndDrawing();
+            FramesDrawn++;
+            if (last) break;
+        }
     }
 
     /// <summary>Closes the window.</summary>
@@ -101,6 +130,19 @@ public sealed class RaylibHost
         var image = RL.LoadImageFromScreen();
         try { RL.ExportImage(image, full); }
         finally { RL.UnloadImage(image); }
+    }
+
+    // A screenshot that cannot be written is reported, not thrown: the caller sees that the file is missing.
+    private static void TryScreenshot(string path)
+    {
+        try
+        {
+            Screenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            EngineConsole.LogError($"screenshot {path} could not be written: {e.Message}");
+        }
     }
 
     /// <summary>What is drawn so far this frame as a texture (row 0 at the top), for in-game screenshots.</summary>

@@ -15,15 +15,108 @@ public static class DesktopApp
     /// <summary>The game's name, shown in the window title.</summary>
     public const string Title = "Pebble Harbor";
 
-    public static int Run(DesktopOptions options)
+    /// <summary>Exit code of a run an unexpected failure stopped (or whose screenshot was not written).</summary>
+    public const int ExitFailure = 1;
+
+    /// <summary>Exit code of a run the command line or its folders stopped.</summary>
+    public const int ExitUsage = 2;
+
+    /// <summary>Exit code when there is no display or no window.</summary>
+    public const int ExitNoWindow = 3;
+
+    /// <summary>Exit code when the game's own files are missing or damaged.</summary>
+    public const int ExitDamagedContent = 4;
+
+    /// <summary>Runs the game, writing its own error lines to standard error.</summary>
+    public static int Run(DesktopOptions options) => Run(options, Console.Error);
+
+    /// <summary>Runs the game; returns the exit code (0 after a clean run).</summary>
+    public static int Run(DesktopOptions options, TextWriter error)
     {
-        if (options.DataDir is not null) AppFolders.PersistentDataPath = options.DataDir;
-        Prefs.Store = new PrefsStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
-        if (!RaylibHost.HasDisplay())
+        var folderProblem = DesktopFolders.Check(options);
+        if (folderProblem is not null)
         {
-            Console.Error.WriteLine("Game.Desktop: no display to open a window on (set DISPLAY, or run under xvfb-run)");
-            return 3;
+            error.WriteLine($"Game.Desktop: {folderProblem}");
+            error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
         }
+        if (options.DataDir is not null) AppFolders.PersistentDataPath = options.DataDir;
+        DesktopLogFile.Install();
+        try
+        {
+            // Read now, so a damaged file is set aside before anything else runs; the game's world takes it below.
+            var prefs = new PrefsStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
+            var problem = CheckContent(out var font);
+            if (!RaylibHost.HasDisplay())
+            {
+                error.WriteLine(problem is not null
+                    ? $"Game.Desktop: cannot start: {problem.Value.Line}"
+                    : "Game.Desktop: no display to open a window on (set DISPLAY, or run under xvfb-run)");
+                return problem is not null ? ExitDamagedContent : ExitNoWindow;
+            }
+            return RunWindow(options, error, problem, font, prefs);
+        }
+        catch (Exception e)
+        {
+            Report(e, error);
+            return ExitFailure;
+        }
+        finally
+        {
+            DesktopLogFile.Uninstall();
+        }
+    }
+
+    // The player sees one line; the details (the stack trace) go to the log file only.
+    private static string Report(Exception e, TextWriter error)
+    {
+        var toStandardError = EngineConsole.WriteToStandardError;
+        EngineConsole.WriteToStandardError = false;
+        EngineConsole.LogException(e);
+        EngineConsole.WriteToStandardError = toStandardError;
+        var log = DesktopLogFile.CurrentPath;
+        var line = $"stopped by an unexpected error: {e.Message}";
+        error.WriteLine($"Game.Desktop: {line}" + (log is null ? "" : $" (details in {log})"));
+        return char.ToUpperInvariant(line[0]) + line[1..];
+    }
+
+    // The packaged content and the fonts, checked before anything loads them: null when the game can start.
+    // The details go to the log only; the player gets one line (or the error screen) that names the files.
+    private static (string Screen, string Line)? CheckContent(out Font? font)
+    {
+        var toStandardError = EngineConsole.WriteToStandardError;
+        EngineConsole.WriteToStandardError = false;
+        try
+        {
+            return CheckContentQuietly(out font);
+        }
+        finally
+        {
+            EngineConsole.WriteToStandardError = toStandardError;
+        }
+    }
+
+    private static (string Screen, string Line)? CheckContentQuietly(out Font? font)
+    {
+        font = null;
+        var content = PackagedContent.Check(AppFolders.PackagedDataPath);
+        foreach (var p in content.Tolerated) EngineConsole.LogWarning($"content/{p}; the game goes on without it");
+        if (content.Fatal.Count > 0)
+        {
+            foreach (var p in content.Fatal) EngineConsole.LogError($"content/{p}");
+            return (content.FatalMessage(), content.FatalLine());
+        }
+        font = ShippedFonts.LoadDefault(Path.Combine(AppFolders.PackagedDataPath, FontLibrary.FolderName), new RaylibFontRasterizer());
+        if (font is null)
+        {
+            return ("The game's fonts (content/fonts) are missing or damaged, so it cannot show any text.\nReinstalling the game should mend this.",
+                "the game's fonts (content/fonts) are missing or damaged; reinstalling the game should mend this");
+        }
+        return null;
+    }
+
+    private static int RunWindow(DesktopOptions options, TextWriter error, (string Screen, string Line)? problem, Font? font, PrefsStore prefs)
+    {
         var host = new RaylibHost(new HostOptions
         {
             Width = options.Width,
@@ -32,32 +125,63 @@ public static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
         });
+        Prefs.Store = prefs;
         if (!host.Open())
         {
-            Console.Error.WriteLine("Game.Desktop: the window could not be opened (no OpenGL 3.3 display?)");
-            return 3;
+            error.WriteLine(problem is not null
+                ? $"Game.Desktop: cannot start: {problem.Value.Line}"
+                : "Game.Desktop: the window could not be opened (no OpenGL 3.3 display?)");
+            return problem is not null ? ExitDamagedContent : ExitNoWindow;
         }
-        using var audio = new RaylibAudioOutput();
-        AudioDevice.Output = audio;
         try
         {
-            CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
-            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
-            host.AddPass(new SceneRenderPass());
-            host.AddPass(new UiRenderer());
-            host.Run(() => GameBoot.Start(host.World));
-            Prefs.Save();
+            if (problem is not null)
+            {
+                error.WriteLine($"Game.Desktop: cannot start: {problem.Value.Line}");
+                var log = DesktopLogFile.CurrentPath;
+                host.RunErrorScreen(new StartupErrorScreen(Title + " cannot start",
+                    problem.Value.Screen + (log is null ? "" : "\n\nDetails are in the log:\n" + log)));
+                return ExitDamagedContent;
+            }
+            using var audio = new RaylibAudioOutput();
+            AudioDevice.Output = audio;
+            try
+            {
+                CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
+                Engine.UI.Text.DefaultFont = font;
+                host.AddPass(new SceneRenderPass());
+                host.AddPass(new UiRenderer());
+                // Saved while the log is still open, so a failed save is in the log; again after, in case quitting changed them.
+                host.Quitting += () => Prefs.Save();
+                try
+                {
+                    host.Run(() => GameBoot.Start(host.World));
+                }
+                catch (Exception e)
+                {
+                    // The game could not go on (its start or a drawing pass failed): say so in the window, not just on stderr.
+                    var line = Report(e, error);
+                    host.RunErrorScreen(new StartupErrorScreen(Title + " stopped", line + "\n\nRestarting the game may help; if it happens again, reinstalling it should."
+                        + (DesktopLogFile.CurrentPath is { } log ? "\n\nDetails are in the log:\n" + log : "")));
+                    Prefs.Save();
+                    return ExitFailure;
+                }
+                Prefs.Save();
+            }
+            finally
+            {
+                AudioDevice.Reset();
+                SceneRenderer.Shutdown();
+            }
             if (options.Screenshot is not null && !File.Exists(options.Screenshot))
             {
-                Console.Error.WriteLine($"Game.Desktop: screenshot {options.Screenshot} was not written");
-                return 1;
+                error.WriteLine($"Game.Desktop: screenshot {options.Screenshot} was not written");
+                return ExitFailure;
             }
             return 0;
         }
         finally
         {
-            AudioDevice.Reset();
-            SceneRenderer.Shutdown();
             host.Close();
         }
     }

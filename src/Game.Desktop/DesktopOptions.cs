@@ -58,6 +58,11 @@ public sealed record DesktopOptions
                     break;
                 case "--screenshot":
                     if (value.Length == 0) { error = "--screenshot needs a file name"; return null; }
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG; the file name must end in .png, not \"{value}\"";
+                        return null;
+                    }
                     o = o with { Screenshot = value };
                     break;
                 case "--size":

@@ -5,6 +5,6 @@ if (options is null)
 {
     Console.Error.WriteLine($"Game.Desktop: {error}");
     Console.Error.WriteLine(DesktopOptions.Usage);
-    return 2;
+    return DesktopApp.ExitUsage;
 }
 return DesktopApp.Run(options);

@@ -7,6 +7,7 @@ public sealed class GpuTexture
 {
     private int _version = -1;
     private bool _hasTexture;
+    private nint _window;
 
     /// <summary>The texture to sample.</summary>
     public Raylib_cs.Texture2D Texture { get; private set; }
@@ -31,6 +32,10 @@ public sealed class GpuTexture
 
     private unsafe void Refresh(Engine.Texture texture)
     {
+        // A texture uploaded for an earlier window (closed since, its GL context gone) is uploaded anew for this one.
+        var window = (nint)Raylib_cs.Raylib.GetWindowHandle();
+        if (_hasTexture && window != _window) _hasTexture = false;
+        _window = window;
         if (texture is Engine.RenderTexture rt)
         {
             if (_hasTexture && Target.Texture.Width == rt.Width && Target.Texture.Height == rt.Height) return;

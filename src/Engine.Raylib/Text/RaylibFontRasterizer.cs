@@ -24,7 +24,14 @@ public sealed class RaylibFontRasterizer : IFontRasterizer
         fixed (int* points = codepoints)
         {
             RlGlyph* glyphs = Raylib_cs.Raylib.LoadFontData(data, fontData.Length, pixelHeight, points, codepoints.Length, FontType.Default);
-            if (glyphs == null) throw new InvalidDataException("the font data could not be read by the rasteriser");
+            if (glyphs == null)
+            {
+                // A face whose glyph data is damaged: report its characters as missing, so the next font in the
+                // chain draws them, instead of failing every frame that lays out text.
+                EngineConsole.LogWarning($"font data ({fontData.Length} bytes) could not be rasterised; its characters fall back to the next font");
+                for (int i = 0; i < codepoints.Length; i++) results[i] = new RasterGlyph { Codepoint = codepoints[i] };
+                return results;
+            }
             try
             {
                 for (int i = 0; i < codepoints.Length; i++)

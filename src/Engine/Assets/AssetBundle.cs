@@ -73,7 +73,30 @@ public sealed class AssetBundle
             zip.Dispose();
             throw new InvalidDataException($"bundle in {origin} has format {index?.Format}, expected {AssetBundleFormat.Version}");
         }
+        var fault = FindIndexFault(index);
+        if (fault is not null)
+        {
+            zip.Dispose();
+            throw new InvalidDataException($"bundle in {origin} has a damaged index: {fault}");
+        }
         return new AssetBundle(zip, index);
+    }
+
+    // JSON null reaches properties that are never null once parsed; a bundle with such holes is refused whole.
+    private static string? FindIndexFault(AssetBundleIndex index)
+    {
+        if (index.Name is null) return "no name";
+        if (index.Assets is null) return "no asset list";
+        if (index.Dependencies is null) return "no dependency list";
+        if (index.Dependencies.Contains(null!)) return "a null dependency";
+        for (var i = 0; i < index.Assets.Count; i++)
+        {
+            var asset = index.Assets[i];
+            if (asset is null) return $"asset {i} is null";
+            if (asset.Name is null || asset.Kind is null || asset.Entries is null || asset.Entries.Contains(null!))
+                return $"asset {i} ({asset.Name}) lacks its name, kind or entries";
+        }
+        return null;
     }
 
     /// <summary>Whether the bundle holds an asset of that name.</summary>
@@ -98,16 +121,12 @@ public sealed class AssetBundle
     /// <summary>The named asset when it is of type <typeparamref name="T"/>, else null.</summary>
     public T? LoadAsset<T>(string assetName) where T : class => LoadAsset(assetName) as T;
 
-    /// <summary>The raw bytes of a zip entry, or null when absent or unloaded.</summary>
+    /// <summary>The raw bytes of a zip entry, or null when absent or unloaded; an implausible or cut entry raises <see cref="InvalidDataException"/>.</summary>
     public byte[]? ReadEntryBytes(string entryName)
     {
         if (IsUnloaded) return null;
         var entry = _zip.GetEntry(entryName);
-        if (entry is null) return null;
-        using var s = entry.Open();
-        var buffer = new byte[entry.Length];
-        s.ReadExactly(buffer);
-        return buffer;
+        return entry is null ? null : ZipEntryReader.ReadAllBytes(entry, "bundle " + Name);
     }
 
     /// <summary>Closes the bundle; with <paramref name="unloadAllLoadedObjects"/> the decoded assets are disposed too.</summary>

@@ -14,10 +14,15 @@ public sealed class AssetBundleManifest
         _direct = new Dictionary<string, List<string>>(direct, StringComparer.Ordinal);
     }
 
-    /// <summary>Parses the manifest's JSON form; throws <see cref="JsonException"/> on a malformed text.</summary>
+    /// <summary>Parses the manifest's JSON form; throws <see cref="JsonException"/> on a malformed text or a null where a list belongs.</summary>
     public static AssetBundleManifest Parse(string json)
     {
         var data = JsonSerializer.Deserialize<AssetBundleManifestData>(json) ?? throw new JsonException("empty manifest");
+        if (data.Bundles is null) throw new JsonException("the manifest has no bundle list");
+        foreach (var (name, deps) in data.Bundles)
+        {
+            if (deps is null || deps.Contains(null!)) throw new JsonException($"the manifest's bundle {name} has a null dependency list or entry");
+        }
         return new AssetBundleManifest(data.Bundles);
     }
 

@@ -8,6 +8,12 @@ public sealed class PngDecoder : IImageDecoder
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
+    /// <summary>Largest image decoded, in pixels (8192 × 8192, 256 MiB as RGBA).</summary>
+    public const long MaxPixels = 8192L * 8192;
+
+    // Deflate expands at most about 1032 to 1; image data claiming more than this is damaged.
+    private const long MaxInflateRatio = 1100;
+
     /// <summary>A shared decoder; it keeps no state.</summary>
     public static PngDecoder Instance { get; } = new();
 
@@ -26,7 +32,8 @@ public sealed class PngDecoder : IImageDecoder
         {
             if (pos + 12 > data.Length) throw new FormatException($"{name}: PNG is cut short");
             var length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
-            if (length < 0 || pos + 12 + length > data.Length) throw new FormatException($"{name}: PNG chunk runs past the end");
+            // Compared in 64 bits: a length near int.MaxValue must not wrap round and pass.
+            if (length < 0 || pos + 12L + length > data.Length) throw new FormatException($"{name}: PNG chunk runs past the end");
             var type = data.Slice(pos + 4, 4);
             var body = data.Slice(pos + 8, length);
             pos += 12 + length;
@@ -38,7 +45,7 @@ public sealed class PngDecoder : IImageDecoder
                 height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
                 var depth = body[8];
                 colorType = body[9];
-                if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
+                if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || (long)width * height > MaxPixels)
                     throw new FormatException($"{name}: PNG size {width}x{height} is not supported");
                 if (depth != 8) throw new FormatException($"{name}: PNG bit depth {depth} is not supported (8 only)");
                 if (colorType is not (0 or 2 or 3 or 4 or 6)) throw new FormatException($"{name}: PNG colour type {colorType} is not supported");
@@ -55,7 +62,10 @@ public sealed class PngDecoder : IImageDecoder
 
         var channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
         var stride = width * channels;
-        var raw = new byte[(stride + 1) * height];
+        var rawLength = (stride + 1L) * height;
+        if (rawLength > idat.Length * MaxInflateRatio + 1024)
+            throw new FormatException($"{name}: PNG declares {width}x{height} but holds only {idat.Length} bytes of image data");
+        var raw = new byte[rawLength];
         idat.Position = 0;
         using (var z = new ZLibStream(idat, CompressionMode.Decompress))
         {

@@ -29,6 +29,10 @@ public sealed class SpriteLibrary
     /// <summary>A 32×32 magenta and white checker shown in place of a sprite that could not be found.</summary>
     public static Sprite Placeholder => _placeholder ??= MakePlaceholder();
 
+    /// <summary>Asked first for an atlas that is not loaded yet, with its name and a callback that takes the atlas; when nothing
+    /// answers, the atlas is read from the folder.</summary>
+    public event Action<string, Action<SpriteAtlas>>? AtlasRequested;
+
     /// <summary>Adds an atlas made in code; it answers lookups under its name.</summary>
     public void Register(SpriteAtlas atlas)
     {
@@ -94,6 +98,12 @@ public sealed class SpriteLibrary
 
     private SpriteAtlas? Load(string atlasName)
     {
+        if (AtlasRequested is { } request)
+        {
+            SpriteAtlas? answered = null;
+            request(atlasName, atlas => answered = atlas);
+            if (answered is not null) return answered;
+        }
         // "UIAtlas/atlas_common" is looked for as that path under the root, then by its last segment.
         var candidates = new List<string>(2);
         if (ResolveInside(atlasName) is not { } full)

@@ -17,14 +17,15 @@ public static class WavCodec
         while (pos + 8 <= data.Length)
         {
             var id = data.Slice(pos, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(data[(pos + 4)..]);
-            if (size < 0 || pos + 8 + size > data.Length)
+            // The size is read unsigned and compared in 64 bits, so a size near int.MaxValue cannot wrap round.
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(data[(pos + 4)..]);
+            if (pos + 8L + size > data.Length)
             {
                 // A data chunk cut short (a stream that was never finalised) keeps what is there.
                 if (!id.SequenceEqual("data"u8)) throw new FormatException($"{name}: WAV chunk runs past the end");
                 size = data.Length - pos - 8;
             }
-            var body = data.Slice(pos + 8, size);
+            var body = data.Slice(pos + 8, (int)size);
             if (id.SequenceEqual("fmt "u8))
             {
                 if (size < 16) throw new FormatException($"{name}: WAV format chunk is too short");
@@ -39,7 +40,7 @@ public static class WavCodec
                 samples = body;
                 found = true;
             }
-            pos += 8 + size + (size & 1);
+            pos += 8 + (int)size + (int)(size & 1);
         }
         if (channels == 0) throw new FormatException($"{name}: WAV has no format chunk");
         if (!found) throw new FormatException($"{name}: WAV has no data chunk");

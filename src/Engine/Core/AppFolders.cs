@@ -17,7 +17,8 @@ public static class AppFolders
             if (_persistent is null)
             {
                 var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-                var baseDir = !string.IsNullOrEmpty(xdg) ? xdg
+                // A relative XDG folder is invalid and ignored, as the base-directory convention says.
+                var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
                     : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
                 _persistent = Path.Combine(baseDir, ProductFolder);
             }
@@ -30,13 +31,23 @@ public static class AppFolders
     /// <summary>Built content shipped with the executable.</summary>
     public static string PackagedDataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>A scratch folder for temporary files.</summary>
+    /// <summary>
+    /// A scratch folder for temporary files, private to the player: $XDG_CACHE_HOME/&lt;product&gt;, else ~/.cache/&lt;product&gt;.
+    /// Never a fixed name in the shared temporary folder, where another local user could plant files or links first.
+    /// </summary>
     public static string TemporaryCachePath
     {
         get
         {
-            _temporary ??= Path.Combine(Path.GetTempPath(), ProductFolder);
-            Directory.CreateDirectory(_temporary);
+            if (_temporary is null)
+            {
+                var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+                var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+                    : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+                _temporary = Path.Combine(baseDir, ProductFolder);
+            }
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(_temporary);
+            else Directory.CreateDirectory(_temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             return _temporary;
         }
         set => _temporary = Path.GetFullPath(value);

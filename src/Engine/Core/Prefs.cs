@@ -3,14 +3,14 @@ namespace Engine;
 /// <summary>The game's key-value preferences (ints, floats, strings), kept in one JSON file.</summary>
 public static class Prefs
 {
-    private static PrefsStore? _store;
-
-    /// <summary>The store in use; an in-memory store until the host points it at a file.</summary>
+    /// <summary>The current world's store; an in-memory one until the host points it at a file, so worlds never share preferences.</summary>
     public static PrefsStore Store
     {
-        get => _store ??= new PrefsStore(null);
-        set => _store = value;
+        get => Holder.Store;
+        set => Holder.Store = value;
     }
+
+    private static StoreHolder Holder => World.Current.GetOrAddSystem<StoreHolder>();
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
@@ -21,5 +21,12 @@ public static class Prefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Save();
+    /// <summary>Writes the preferences file if anything changed; false (and logged) when the write failed.</summary>
+    public static bool Save() => Store.Save();
+
+    // Keeps the store in the world.
+    private sealed class StoreHolder : IWorldSystem
+    {
+        public PrefsStore Store { get; set; } = new(null);
+    }
 }

@@ -10,6 +10,8 @@ namespace Game.Boot;
 /// <summary>The persistent entry component: prepares the process, creates the application engine and drives the framework's fixed step.</summary>
 public abstract class AppEntry : Behaviour, IAppEntry
 {
+    private readonly Dictionary<string, int> _stepFailures = new(StringComparer.Ordinal);
+
     /// <summary>The entry of the current world.</summary>
     public static AppEntry? Instance => SceneServices.Get<AppEntry>();
 
@@ -49,11 +51,38 @@ public abstract class AppEntry : Behaviour, IAppEntry
     /// <inheritdoc />
     protected sealed override void FixedUpdate()
     {
-        TimerManager.Instance.Tick();
-        UIModule.Instance.Tick();
-        ResourceLoaderCache.CheckGcCollect();
+        RunStep("timers", static () => TimerManager.Instance.Tick());
+        RunStep("window tick", static () => UIModule.Instance.Tick());
+        RunStep("loader clean-up", static () => ResourceLoaderCache.CheckGcCollect());
         OnFixedStep();
     }
+
+    /// <summary>
+    /// Runs one item of the fixed step on its own: a failure is logged with the item's name (the first time, then every
+    /// <see cref="StepFailureLogEvery"/>th time) and the rest of the step goes on.
+    /// </summary>
+    protected void RunStep(string name, Action item)
+    {
+        try
+        {
+            item();
+        }
+        catch (Exception e)
+        {
+            _stepFailures.TryGetValue(name, out var failures);
+            _stepFailures[name] = ++failures;
+            if (failures == 1 || failures % StepFailureLogEvery == 0)
+            {
+                Log.Error("fixed step: {0} failed ({1} times so far): {2}", name, failures, e);
+            }
+        }
+    }
+
+    /// <summary>How often a fixed-step item that keeps failing is logged again.</summary>
+    public const int StepFailureLogEvery = 500;
+
+    /// <summary>How many times each fixed-step item has failed.</summary>
+    public IReadOnlyDictionary<string, int> StepFailures => _stepFailures;
 
     /// <summary>The game's part of the fixed step, after the framework's.</summary>
     protected virtual void OnFixedStep() { }

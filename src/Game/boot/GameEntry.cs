@@ -49,6 +49,7 @@ public sealed class GameEntry : AppEntry
         SettingsManager.Files = new ResourceModuleFileReader();
         if (!ResourceModule.IsEditorLoadAsset)
         {
+            QvQvUpdateHelper.CheckVersion(); // an upgraded package drops older downloads before anything is read from them
             SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName));
         }
         SymbolMap.Init(new SettingsSymbolMapProvider());
@@ -143,8 +144,8 @@ public sealed class GameEntry : AppEntry
         {
             return;
         }
-        ActivityManager.Instance.Refresh(false);
-        NetCtrl.Instance.Tick();
+        RunStep("activities", static () => ActivityManager.Instance.Refresh(false));
+        RunStep("network tick", static () => NetCtrl.Instance.Tick());
     }
 
     /// <inheritdoc />

@@ -110,21 +110,34 @@ public static class I18N
         var language = resolved && !string.IsNullOrEmpty(code) ? code : DetectLanguage(code);
         var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextSetPattern, language);
         var json = SettingsManager.Load(name, true);
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!string.IsNullOrEmpty(json))
-        {
-            try
-            {
-                texts = JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? texts;
-            }
-            catch (JsonException e)
-            {
-                Log.Error("{0} text set {1} is malformed: {2}", Tag, name, e.Message);
-            }
-        }
-        S.Texts = new Dictionary<string, string>(texts, StringComparer.Ordinal);
+        S.Texts = string.IsNullOrEmpty(json) ? new Dictionary<string, string>(StringComparer.Ordinal) : ParseTextSet(json, name);
         CurrentLanguage = language;
         Log.Info("LoadTextset:{0}", S.Texts.Count);
+    }
+
+    // A value that is not text is logged and skipped; it must not cost the player every other text of the language.
+    private static Dictionary<string, string> ParseTextSet(string json, string name)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("{0} text set {1} is not a JSON object", Tag, name);
+                return texts;
+            }
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.String) texts[property.Name] = property.Value.GetString()!;
+                else Log.Error("{0} text set {1}: the value of {2} is a {3}, not a text; it is left out", Tag, name, property.Name, property.Value.ValueKind);
+            }
+        }
+        catch (JsonException e)
+        {
+            Log.Error("{0} text set {1} is malformed: {2}", Tag, name, e.Message);
+        }
+        return texts;
     }
 
     /// <summary>Stores the language preference; with reload, loads its text set and refreshes every localised text.</summary>

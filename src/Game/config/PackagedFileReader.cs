@@ -26,6 +26,21 @@ public sealed class PackagedFileReader : ISettingsFileReader
         return full is null ? null : File.ReadAllBytes(full);
     }
 
+    /// <inheritdoc />
+    public IEnumerable<SettingsFileCandidate> ReadCandidates(string path)
+    {
+        if (Path.IsPathRooted(path) || HotUpdateRoot is null)
+        {
+            var bytes = ReadAllBytes(path);
+            return bytes is null ? Array.Empty<SettingsFileCandidate>() : new[] { new SettingsFileCandidate(path, bytes, null) };
+        }
+        var list = new List<SettingsFileCandidate>(2);
+        if (HotUpdateCopy.Read(HotUpdateRoot, path) is { } hot) list.Add(hot);
+        var packaged = SettingNames.IsConfined(path) ? Path.Combine(PackagedRoot, path) : null;
+        if (packaged is not null && File.Exists(packaged)) list.Add(new SettingsFileCandidate(packaged, File.ReadAllBytes(packaged), null));
+        return list;
+    }
+
     private string? Resolve(string path)
     {
         if (Path.IsPathRooted(path)) return File.Exists(path) ? path : null;

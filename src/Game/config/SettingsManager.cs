@@ -32,13 +32,31 @@ public static class SettingsManager
     public static IReadOnlyList<SettingSource> RegisteredSources => Sources;
 
     /// <summary>Opens the enciphered archive at a resource path and registers it; false and a logged error when it cannot be read.</summary>
+    /// <remarks>A hot-update copy is tried first only when the hot-update record vouches for it; one that still fails to open is set
+    /// aside and the packaged copy is used, so a damaged download never leaves the game without settings.</remarks>
     public static bool AddArchiveSource(string path, int priority, string? pass)
     {
         try
         {
             var key = SettingsArchive.MakeKey(SettingsArchiveKey.AppId, pass);
-            var bytes = Files.ReadAllBytes(path) ?? throw new FileNotFoundException("no file at this resource path");
-            return Register(new ArchiveSettingSource(path, priority, SettingsArchive.Open(bytes, key)));
+            var found = false;
+            foreach (var candidate in Files.ReadCandidates(path))
+            {
+                found = true;
+                System.IO.Compression.ZipArchive archive;
+                try
+                {
+                    archive = SettingsArchive.Open(candidate.Bytes, key);
+                }
+                catch (InvalidDataException e) when (candidate.SetAside is not null)
+                {
+                    candidate.SetAside(e.Message);
+                    continue;
+                }
+                return Register(new ArchiveSettingSource(path, priority, archive));
+            }
+            if (!found) throw new FileNotFoundException("no file at this resource path");
+            throw new InvalidDataException("no readable copy of the archive");
         }
         catch (Exception e)
         {

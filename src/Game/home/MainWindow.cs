@@ -42,6 +42,12 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public override void OnInit()
     {
         base.OnInit();
+        if (View.TabGroup is { } group)
+        {
+            // The pages sit in the template; the group takes them and their buttons in child order.
+            group.Rebuild();
+            group.ApplySprites();
+        }
         SelectTab(HomeTab, false, false);
     }
 
@@ -106,7 +112,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         Refresh();
     }
 
-    /// <summary>Selects a bottom-bar entry.</summary>
+    /// <summary>Selects a bottom-bar entry through the tab group: its page shows, its button widens and lights up.</summary>
     public void SelectTab(int index, bool animate, bool notify)
     {
         if (index < 0 || index >= MainWindowBinder.TabCount)
@@ -114,13 +120,13 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             return;
         }
         SelectedTab = index;
-        for (var i = 0; i < MainWindowBinder.TabCount; i++)
+        if (View.TabGroup is { } group)
         {
-            var image = View.TabImages[i];
-            if (image is not null)
+            if (group.Bar is { } bar)
             {
-                image.Sprite = GameAssets.Sprites.GetSprite(i == index ? "atlas_common/tab_on" : "atlas_common/tab_off");
+                bar.Animate = animate;
             }
+            group.Select(index, true, false);
         }
         if (animate && View.Tabs[index] is { } tab)
         {

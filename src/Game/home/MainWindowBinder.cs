@@ -1,10 +1,11 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Home;
 
-/// <summary>The main window's bound objects: sky, top-bar counters, play button and the bottom tab bar.</summary>
+/// <summary>The main window's bound objects: sky, top-bar counters, play button and the bottom tab bar with its tab group.</summary>
 public sealed class MainWindowBinder : UIPathViewBinder
 {
     /// <summary>Number of bottom-bar entries.</summary>
@@ -28,6 +29,9 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The bottom bar.</summary>
     public RectTransform? TabBar;
 
+    /// <summary>The tab group over the bottom bar's buttons and the pages they show.</summary>
+    public TabGroup? TabGroup;
+
     /// <summary>The bottom-bar entries' buttons.</summary>
     public readonly Button?[] Tabs = new Button?[TabCount];
 
@@ -43,6 +47,7 @@ public sealed class MainWindowBinder : UIPathViewBinder
         PlayBtn = Find<Button>(root, "ReferenceLayer/bg/$PlayBtn#Button");
         LevelTxt = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$LevelTxt#Text");
         TabBar = Find<RectTransform>(root, "ReferenceLayer/bg/$TabBar#Rect");
+        TabGroup = Find<TabGroup>(root, "ReferenceLayer/bg/$TabBar#Rect/$TabRow#TabGroup");
         for (var i = 0; i < TabCount; i++)
         {
             var path = "ReferenceLayer/bg/$TabBar#Rect/$Tab" + i + "#Image,Button";

@@ -26,6 +26,9 @@ public abstract class UIController
     /// <summary>Set by OnOpen, cleared by OnClose.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>Set when the window manager destroys the window; a released controller is never shown again.</summary>
+    public bool IsReleased { get; internal set; }
+
     /// <summary>Whether the window was built outside the name registry.</summary>
     public bool CreatedDirectly { get; set; }
 

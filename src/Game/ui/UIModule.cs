@@ -371,6 +371,7 @@ public sealed class UIModule : IWorldSystem
         {
             EngineObject.Destroy(controller.RootObject);
         }
+        controller.IsReleased = true;
         controller.OnRelease();
         state.Loader?.Release();
         state.Loader = null;

@@ -28,7 +28,9 @@ public static class UITemplateLoader
     {
         var path = PathOf(templatePath, state.TemplateName);
         var watch = Stopwatch.StartNew();
-        var template = Source(path);
+        // Each window's template comes through a loader of its own, released with the window.
+        var loader = new Game.App.Resources.AssetLoader();
+        var template = Game.App.Resources.ContentSource.Current.LoadTemplate(path, loader);
         var loadSeconds = watch.Elapsed.TotalSeconds;
         if (UIDiagnostics.LogLoaderTiming)
         {
@@ -40,9 +42,10 @@ public static class UITemplateLoader
         }
         if (template is null)
         {
+            loader.UnloadAll();
             return null;
         }
-        state.Loader = new UITemplateHandle(path);
+        state.Loader = new UITemplateHandle(path, loader);
         watch.Restart();
         GameObject instance;
         try

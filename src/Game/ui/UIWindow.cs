@@ -1,10 +1,12 @@
 using Engine;
+using Game.App.Resources;
 
 namespace Game.UI;
 
 /// <summary>The base of all game screens: a window with child sub-views keyed by type.</summary>
 public abstract class UIWindow : UIController
 {
+    private AssetLoader? _assetLoader;
     private List<UIWindow>? _subViews;
     private Dictionary<string, UIWindow>? _subViewMap;
 
@@ -16,6 +18,17 @@ public abstract class UIWindow : UIController
 
     /// <summary>The sub-views in creation order.</summary>
     public IReadOnlyList<UIWindow> SubViews => (IReadOnlyList<UIWindow>?)_subViews ?? Array.Empty<UIWindow>();
+
+    /// <summary>The window's own asset loader, made on first use and shared with its sub-views; what it loaded is released when the window is destroyed.</summary>
+    public AssetLoader GetAssetLoader() => ParentWindow is not null ? ParentWindow.GetAssetLoader() : _assetLoader ??= new AssetLoader();
+
+    /// <summary>Releases what the window's asset loader loaded, then clears the object fields.</summary>
+    public override void OnRelease()
+    {
+        _assetLoader?.UnloadAll();
+        _assetLoader = null;
+        base.OnRelease();
+    }
 
     /// <summary>Passes the second tick to every sub-view.</summary>
     public override void OnSecondTick()

@@ -60,7 +60,7 @@ public sealed class ViewStack : IWindowShortcuts, IWorldSystem
         {
             return null;
         }
-        _byName.TryAdd(window.InstanceName, window);
+        if (Known(window.InstanceName) is null) _byName[window.InstanceName] = window;
         Windows.Add(window);
         ReorderCanvases();
         _changed?.Invoke(Windows);
@@ -83,10 +83,10 @@ public sealed class ViewStack : IWindowShortcuts, IWorldSystem
     public T? GetWindow<T>() where T : UIWindow => GetWindow(typeof(T)) as T;
 
     /// <summary>The window of a type (also when closed), or null.</summary>
-    public UIWindow? GetWindow(Type type) => _byName.TryGetValue(type.Name, out var w) ? w : null;
+    public UIWindow? GetWindow(Type type) => Known(type.Name);
 
     /// <summary>The window of a type name (also when closed), or null.</summary>
-    public UIWindow? GetWindowByName(string name) => _byName.TryGetValue(name, out var w) ? w : null;
+    public UIWindow? GetWindowByName(string name) => Known(name);
 
     /// <summary>Whether the window of type T is open.</summary>
     public bool IsOpen<T>() where T : UIWindow => IsOpenByName(typeof(T).Name);
@@ -95,16 +95,31 @@ public sealed class ViewStack : IWindowShortcuts, IWorldSystem
     public bool IsOpen(Type type) => IsOpenByName(type.Name);
 
     /// <summary>Whether the window of that type name is known here and open.</summary>
-    public bool IsOpenByName(string name) => _byName.TryGetValue(name, out var w) && w.IsOpen;
+    public bool IsOpenByName(string name) => Known(name) is { IsOpen: true };
 
     /// <summary>Whether the window of type T is not open.</summary>
     public bool IsClosed<T>() where T : UIWindow => !IsOpen<T>();
+
+    // The window registered under a name, unless the window manager has destroyed it since: a destroyed window is
+    // forgotten here too (name map and stack), so a later open registers the new controller.
+    private UIWindow? Known(string name)
+    {
+        if (!_byName.TryGetValue(name, out var w)) return null;
+        if (!w.IsReleased) return w;
+        _byName.Remove(name);
+        Windows.RemoveAll(x => x.IsReleased);
+        return null;
+    }
 
     /// <summary>Gives the stacked windows' canvases 10, 20, 30… so later sorting layers and later opens draw on top.</summary>
     public void ReorderCanvases()
     {
         _keys.Clear();
         _sorted.Clear();
+        for (var i = Windows.Count - 1; i >= 0; i--)
+        {
+            if (Windows[i].IsReleased) Windows.RemoveAt(i);
+        }
         var order = BaseOrder + 10;
         foreach (var w in Windows)
         {

@@ -13,6 +13,7 @@ public sealed class WindowOpenAnimation : Behaviour
     private Image? _image;
     private CanvasGroup? _group;
     private string _timerId = string.Empty;
+    private float _restAlpha = 1f;
 
     /// <summary>0 panel then content, 1 fade, 2 canvas group.</summary>
     public int Mode { get; set; }
@@ -46,6 +47,7 @@ public sealed class WindowOpenAnimation : Behaviour
         else
         {
             _image = Target.GameObject.GetComponent<Image>() ?? Target.GameObject.AddComponent<Image>();
+            _restAlpha = _image.Color.A;
         }
         if (ScaleToScreen && GameObject.GetComponentInParent<CanvasScaler>(true) is { } scaler && scaler.Transform is RectTransform rt)
         {
@@ -127,7 +129,8 @@ public sealed class WindowOpenAnimation : Behaviour
         {
             return;
         }
-        var alpha = _image.Color.A;
+        // Back to the authored alpha, not the one found now: an opening that interrupts another would otherwise keep its half-way fade.
+        var alpha = _restAlpha;
         var image = _image;
         image.Color = image.Color.WithAlpha(0.5f);
         Tweens.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), alpha, Math.Max(0f, ChildClip.Length - 0.02f)).SetTarget(image);

@@ -47,6 +47,46 @@ public class PngDecoderTests
         Assert.Contains("a.png", Assert.Throws<FormatException>(() => PngDecoder.Instance.Decode(good.AsSpan(0, good.Length - 30), "a.png")).Message);
     }
 
+    [Fact]
+    public void A_chunk_length_near_int_max_is_a_format_error()
+    {
+        using var png = new MemoryStream();
+        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        var len = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(len, int.MaxValue - 4);
+        png.Write(len);
+        png.Write("IHDR"u8);
+        png.Write(new byte[17]);
+        var e = Assert.Throws<FormatException>(() => PngDecoder.Instance.Decode(png.ToArray(), "long.png"));
+        Assert.Contains("long.png", e.Message);
+    }
+
+    [Theory]
+    [InlineData(16384, 16384)]
+    [InlineData(8192, 8193)]
+    public void A_tiny_file_that_declares_a_huge_image_fails_before_allocating_it(int w, int h)
+    {
+        using var z = new MemoryStream();
+        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, true)) zs.Write(new byte[4]);
+        using var png = new MemoryStream();
+        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        var ihdr = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = 8;
+        ihdr[9] = 6;
+        Chunk(png, "IHDR", ihdr);
+        Chunk(png, "IDAT", z.ToArray());
+        Chunk(png, "IEND", []);
+        var bytes = png.ToArray();
+        Assert.True(bytes.Length < 80);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<FormatException>(() => PngDecoder.Instance.Decode(bytes, "huge.png"));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "no buffer sized by the header is made");
+        Assert.Contains("huge.png", e.Message);
+    }
+
     private static byte[] Encode(int w, int h, int colorType, int channels, int filter)
     {
         var stride = w * channels;

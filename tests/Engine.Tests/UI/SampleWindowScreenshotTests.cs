@@ -17,10 +17,9 @@ public class SampleWindowScreenshotTests
 {
     public static string ShotPath => Path.Combine(Path.GetTempPath(), "ui-sample-window.png");
 
-    [Fact]
+    [DisplayFact]
     public void SampleWindowDrawsPanelButtonsTextIconsAndAList()
     {
-        if (!RaylibHost.HasDisplay()) return;
         using var scene = new UITestScene(540, 960);
         var sprites = new SpriteLibrary(Path.Combine(AppContext.BaseDirectory, "content", "atlas"));
         var font = new FontFixture().Font;

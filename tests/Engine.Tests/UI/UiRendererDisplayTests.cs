@@ -10,7 +10,7 @@ using UiText = Engine.UI.Text;
 
 namespace Engine.Tests.UI;
 
-/// <summary>Draws real canvases into a window when a display exists (CI runs the tests under Xvfb); skipped silently without one.</summary>
+/// <summary>Draws real canvases into a window when a display exists (CI runs the tests under Xvfb); skipped visibly without one.</summary>
 [Collection("Singletons")]
 public class UiRendererDisplayTests
 {
@@ -55,10 +55,9 @@ public class UiRendererDisplayTests
         }
     }
 
-    [Fact]
+    [DisplayFact]
     public void Canvases_draw_in_order_clipped_and_a_busy_screen_keeps_its_frame_rate()
     {
-        if (!RaylibHost.HasDisplay()) return;
         using var scene = new UITestScene(540, 960);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);

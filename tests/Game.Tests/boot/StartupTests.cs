@@ -195,4 +195,27 @@ public sealed class StartupTests : IDisposable
 
     private static string? PlayLabel() =>
         ChildFinder.FindComponent<Engine.UI.Text>(MainWindow.Instance!.RootObject, "ReferenceLayer/bg/$PlayBtn#Button/Label")?.Value;
+
+#if DEBUG
+    [Fact]
+    public void Debug_builds_show_the_frame_rate_line_over_the_windows()
+    {
+        StartAndRunToMain();
+        _ui.Host.Step(30);
+        var line = ChildFinder.FindComponent<Engine.UI.Text>(_ui.Host.World.Find("__FPSCanvas__"), "FPSText");
+        Assert.NotNull(line);
+        Assert.StartsWith("FPS: ", line!.Value);
+        Assert.Contains("(mem:", line.Value);
+    }
+#endif
+
+    [Fact]
+    public void A_frame_at_the_home_screen_allocates_nothing()
+    {
+        StartAndRunToMain();
+        _ui.Host.Step(600); // past start-up work, first-use caches and tiered compilation
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ui.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

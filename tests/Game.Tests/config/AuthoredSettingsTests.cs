@@ -56,6 +56,21 @@ public sealed class AuthoredSettingsTests : IDisposable
         Assert.Equal("settings/game.json", e.File);
     }
 
+    [Fact]
+    public void The_table_list_names_every_table_type_once_and_loads_them_all()
+    {
+        var declared = typeof(ConfigTables).Assembly.GetTypes()
+            .Where(t => t.Namespace == "Game.Config" && t.Name.EndsWith("Table", StringComparison.Ordinal))
+            .Select(t => t.GetField("SettingName")?.GetRawConstantValue() as string)
+            .OfType<string>()
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(declared, ConfigTables.Names.Order(StringComparer.Ordinal));
+
+        SettingsManager.AddFolderSource(SettingsFixture.AuthoredSettings(), 0);
+        ConfigTables.LoadAll(new List<string>());
+        foreach (var name in ConfigTables.Names) Assert.NotNull(SettingsManager.LoadObject<object>(name, logError: false));
+    }
+
     private static IEnumerable<string> KeysOf(string language)
     {
         var json = SettingsManager.Load("I18N/" + language)!;

@@ -62,6 +62,29 @@ public sealed class LocalisationTests : IDisposable
         Assert.Equal("404:1681134126204", I18N.GetText("1681134126204"));
     }
 
+    [Theory]
+    [InlineData("""{"1681134126204":"Loading","1681134126601":{"nested":1},"1681134126602":7}""", "Loading", 2)]
+    [InlineData("""["Loading"]""", "404:1681134126204", 1)]
+    [InlineData("""{"1681134126204":""", "404:1681134126204", 1)]
+    public void A_value_that_is_not_text_is_logged_and_the_rest_of_the_language_kept(string json, string shown, int errorCount)
+    {
+        SettingsManager.AddFolderSource(_fx.Write("hot", "I18N/en", json), 10);
+        var errors = new List<string>();
+        void OnError(string e) => errors.Add(e);
+        Game.App.Log.LogErrorEvent += OnError;
+        try
+        {
+            I18N.LoadTextSet("en", resolved: true);
+        }
+        finally
+        {
+            Game.App.Log.LogErrorEvent -= OnError;
+        }
+        Assert.Equal(shown, I18N.GetText("1681134126204"));
+        Assert.Equal(errorCount, errors.Count);
+        Assert.All(errors, e => Assert.Contains("I18N/en", e));
+    }
+
     [Fact]
     public void SettingTheLanguageStoresItReloadsAndRefreshesEveryText()
     {

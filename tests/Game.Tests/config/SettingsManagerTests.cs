@@ -97,7 +97,7 @@ public sealed class SettingsManagerTests : IDisposable
     [InlineData("{\"Badge\":[{\"IconName\":\"one\"}]}", "IconName")]
     [InlineData("{\"Badge\":[{\"Icon\":1}]}", "Icon")]
     [InlineData("{\"Badge\":null}", "Badge")]
-    [InlineData("{\"Badge\":[{\"IconName\":1}]", "")]
+    [InlineData("{\"Badge\":[{\"IconName\":1}]", "should be closed")]   // cut short: the parser's reason
     public void AMalformedTableFailsAtLoadNamingTheTableAndTheReason(string json, string mentioned)
     {
         var folder = _fx.Write("bad", "alliance", json);

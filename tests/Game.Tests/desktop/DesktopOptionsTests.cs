@@ -24,6 +24,8 @@ public class DesktopOptionsTests
     [InlineData("--size 10x10", "WIDTHxHEIGHT")]
     [InlineData("--screenshot --frames 3", "needs a value")]
     [InlineData("frames", "unknown option")]
+    [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--screenshot /tmp", "must end in .png")]
     public void RefusesMalformedFlags(string line, string reason)
     {
         Assert.Null(DesktopOptions.Parse(line.Split(' '), out var error));

@@ -55,10 +55,9 @@ public sealed class WindowGalleryTests : IDisposable
         _ui.Dispose();
     }
 
-    [Fact]
+    [DisplayFact]
     public void Every_window_and_widget_is_drawn_to_a_picture()
     {
-        if (!RaylibHost.HasDisplay()) return;
         Directory.CreateDirectory(Folder);
         foreach (var old in Directory.GetFiles(Folder, "*.png")) File.Delete(old);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -90,6 +89,9 @@ public sealed class WindowGalleryTests : IDisposable
                 Shot($"MainWindow_tab{tab}");
             }
             MainWindow.Instance?.SelectMainTab();
+            MainWindow.Instance?.SelectTab(MainWindow.HomeTab, false, false); // the popups below sit over the home page
+            _ui.Host.Step(20);
+            SpotlightOverPlay();
 
             Popup<LanguageWindow>("LanguageWindow");
             Popup<ConfirmWindow>("ConfirmWindow", Text("1681134126501"), null, null);
@@ -101,8 +103,22 @@ public sealed class WindowGalleryTests : IDisposable
             _ui.Host.Step(20);
             Shot("ToastWindow");
             _ui.Host.Step(300);
+            foreach (var language in new[] { "en", "fr" }) TextLayouts(language);
             Popup<GameMain>("GameMain");
             Popup<EffectsWindow>("EffectsWindow", keepOpen: true);
+            foreach (var language in new[] { "fr", "en" })
+            {
+                I18N.SetLanguage(language, true);
+                var suffix = language == "en" ? "" : "_" + language;
+                UIHelper.OpenLivesWindow();
+                UIHelper.SetLivesCount("3");
+                UIHelper.SetLivesCountdown("12:34");
+                _ui.Host.Step(40);
+                Shot("LivesWindow" + suffix);
+                ViewStack.Instance.Close<Game.Economy.LivesWindow>();
+                _ui.Host.Step(30);
+                Popup<RatePromptWindow>("RatePromptWindow" + suffix, string.Empty);
+            }
 
             ViewStack.Instance.Open<CurtainWindow>();
             _ui.Host.Step(60); // closed, before it opens again at the covered moment
@@ -192,6 +208,60 @@ public sealed class WindowGalleryTests : IDisposable
             hole.Target = (RectTransform)target.Transform;
             hole.Rebuild();
         }
+    }
+
+    /// <summary>Short, long and empty texts in the tip bubble (in the middle, at both edges, at the top), toasts and the confirm dialog, in one language.</summary>
+    private void TextLayouts(string language)
+    {
+        I18N.SetLanguage(language, true);
+        var shortText = Text("1681134126701");
+        var longText = Text("1681134126502") + " " + Text("1681134126503") + " " + Text("1681134126501");
+        // Targets in screen pixels on the 540×960 window.
+        var spots = new (string Name, Vector3 At, string Text)[]
+        {
+            ("middle_long", new Vector3(270, 480, 0), longText),
+            ("left_edge_short", new Vector3(12, 600, 0), shortText),
+            ("right_edge_long", new Vector3(530, 300, 0), longText),
+            ("top_long", new Vector3(400, 950, 0), longText),
+            ("empty", new Vector3(270, 480, 0), ""),
+        };
+        foreach (var (name, at, text) in spots) Popup<TipBubbleWindow>($"TipBubble_{language}_{name}", at, text, 45);
+
+        UIHelper.ShowToast(shortText);
+        _ui.Host.Step(10);
+        UIHelper.ShowToast(Text("1681134126503"));
+        _ui.Host.Step(10);
+        UIHelper.ShowToast(longText);
+        _ui.Host.Step(20);
+        Shot($"Toasts_{language}");
+        _ui.Host.Step(300);
+
+        Popup<ConfirmWindow>($"Confirm_{language}_long", longText + " " + longText, null, null);
+        Popup<ConfirmWindow>($"Confirm_{language}_short", shortText, null, null);
+        Popup<ConfirmWindow>($"Confirm_{language}_empty", "", null, null);
+        I18N.SetLanguage("en", true);
+    }
+
+    /// <summary>The guide's spotlight over the main window's play button: the button bright in its hole, the rest darkened.</summary>
+    private void SpotlightOverPlay()
+    {
+        var play = MainWindow.Instance?.View.PlayBtn?.Transform as RectTransform;
+        Assert.True(play is not null, "the main window has no play button");
+        var go = new GameObject("gallery_spotlight", typeof(RectTransform));
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingLayerName = "Tip";
+        canvas.SortingOrder = 5000;
+        go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        _loose.Add(go);
+        var guide = TemplateLibrary.Default.Load("widgets/SpotlightGuide").Instantiate(canvas.Transform, false, false);
+        var mask = guide.GetComponent<ClickThroughMask>()!;
+        mask.Init();
+        guide.GetComponent<Image>()!.Enabled = true;
+        _ui.Host.Step(2);
+        mask.SetTarget(canvas, play!, 3f, 0.4f);
+        _ui.Host.Step(40);
+        Shot("SpotlightGuide");
+        Clear();
     }
 
     /// <summary>Three coin rewards in the list's own cells.</summary>

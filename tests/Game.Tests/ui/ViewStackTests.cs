@@ -60,4 +60,24 @@ public sealed class ViewStackTests : IDisposable
         Assert.False(s.IsOpenByName("NeverOpened"));
         Assert.Equal(4, changes);
     }
+
+    [Fact]
+    public void A_destroyed_window_is_forgotten_and_its_next_open_is_a_new_controller()
+    {
+        var s = ViewStack.Instance;
+        var first = s.Open<WinA>()!;
+        s.Open<WinB>();
+        UIModule.Instance.DestroyWindow(nameof(WinA), true);
+
+        Assert.Null(s.GetWindow<WinA>());
+        Assert.False(s.IsOpen<WinA>());
+        Assert.False(s.IsOpenByName(nameof(WinA)));
+        Assert.DoesNotContain(first, s.Windows);
+
+        var second = s.Open<WinA>()!;
+        Assert.NotSame(first, second);
+        Assert.Same(second, s.GetWindow<WinA>());
+        Assert.True(s.IsOpen<WinA>());
+        Assert.Equal((10, 20), (Order<WinB>(), Order<WinA>()));
+    }
 }

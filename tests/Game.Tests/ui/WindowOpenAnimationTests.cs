@@ -134,4 +134,35 @@ public sealed class WindowOpenAnimationTests : IDisposable
         }
         Assert.Equal(2, errors.Count);
     }
+
+    [Theory]
+    [InlineData(typeof(ConfirmWindow), "ReferenceLayer/bg/Bed")]
+    [InlineData(typeof(LanguageWindow), "ReferenceLayer/bg/ViewBG")]
+    public void Dialogs_pop_their_panel_over_a_fading_backdrop_each_time_they_open(Type window, string panelPath)
+    {
+        Widgets.TestSprites.Register();
+        GameAssets.RegisterAnimationsWithTemplates();
+        _ui.UsePackagedTemplates();
+        for (var open = 0; open < 2; open++)
+        {
+            var w = ViewStack.Instance.Open(window, "Quit?", null, null)!;
+            var anim = w.RootObject!.GetComponent<WindowOpenAnimation>();
+            Assert.NotNull(anim);
+            var backdrop = anim!.Target!.GameObject.GetComponent<Image>()!;
+            var panel = w.RootTransform!.Find(panelPath)!;
+            Step(6); // 0.1 s
+            Assert.InRange(panel.LocalScale.X, 0.05f, 1.09f);
+            Assert.InRange(backdrop.Color.A, 0.5f, 0.59f);
+            Step(30);
+            Assert.Equal(Vector3.One, panel.LocalScale);
+            Assert.Equal(0.6f, backdrop.Color.A, 2);
+            // Opened again while its opening still runs, it ends at the same backdrop.
+            ViewStack.Instance.Open(window, "Quit?", null, null);
+            Step(3);
+            ViewStack.Instance.Open(window, "Quit?", null, null);
+            Step(40);
+            Assert.Equal(0.6f, backdrop.Color.A, 2);
+            ViewStack.Instance.Close(window);
+        }
+    }
 }

@@ -61,6 +61,8 @@ public sealed class SvgSpriteSource
         if (root.Name.LocalName != "svg")
             throw new ContentException(relative, $"root element is <{root.Name.LocalName}>, expected <svg>");
 
+        CheckNoExternalReferences(doc, relative);
+
         var width = PixelSize(root, "width", relative);
         var height = PixelSize(root, "height", relative);
 
@@ -89,6 +91,58 @@ public sealed class SvgSpriteSource
         }
 
         return new SvgSpriteSource(Path.GetFileNameWithoutExtension(path), relative, text, width, height, border, pivotX, pivotY);
+    }
+
+    private static readonly string[] InlineImageKinds = { "data:image/png", "data:image/jpeg", "data:image/jpg", "data:image/gif", "data:image/webp" };
+
+    // The art is drawn into the shipped atlas, so it may only refer to itself (#id) or carry its data inline (data:);
+    // a file, an absolute or ".." path or a web address would pull bytes from outside content/ into the game.
+    private static void CheckNoExternalReferences(XDocument doc, string relative)
+    {
+        if (doc.DocumentType is not null)
+            throw new ContentException(relative, "SVG with a <!DOCTYPE> is refused: its entities could read files outside content/");
+        foreach (var node in doc.DescendantNodes())
+        {
+            if (node is XProcessingInstruction pi && pi.Target.Equals("xml-stylesheet", StringComparison.OrdinalIgnoreCase))
+                throw new ContentException(relative, "external style sheet refused: <?xml-stylesheet " + pi.Data + "?>");
+            if (node is not XElement element) continue;
+            foreach (var attribute in element.Attributes())
+            {
+                var name = attribute.Name.LocalName;
+                if (name is "href" or "src") CheckReference(attribute.Value, element, relative);
+                else CheckUrls(attribute.Value, element, relative);
+            }
+            if (element.Name.LocalName == "style")
+            {
+                if (element.Value.Contains("@import", StringComparison.OrdinalIgnoreCase))
+                    throw new ContentException(relative, "external reference refused: @import in <style>");
+                CheckUrls(element.Value, element, relative);
+            }
+        }
+    }
+
+    private static void CheckUrls(string text, XElement element, string relative)
+    {
+        for (var at = text.IndexOf("url(", StringComparison.OrdinalIgnoreCase); at >= 0;
+             at = text.IndexOf("url(", at + 4, StringComparison.OrdinalIgnoreCase))
+        {
+            var end = text.IndexOf(')', at);
+            var target = (end < 0 ? text[(at + 4)..] : text[(at + 4)..end]).Trim().Trim('\'', '"').Trim();
+            CheckReference(target, element, relative);
+        }
+    }
+
+    private static void CheckReference(string value, XElement element, string relative)
+    {
+        var target = value.Trim();
+        if (target.StartsWith('#')) return;
+        // Inline pictures only: an inline SVG document could carry references of its own.
+        foreach (var kind in InlineImageKinds)
+        {
+            if (target.StartsWith(kind, StringComparison.OrdinalIgnoreCase)) return;
+        }
+        throw new ContentException(relative,
+            $"external reference \"{target}\" in <{element.Name.LocalName}> refused: art may only use #ids and inline pictures (data:image/png and the like), never files, addresses or inline SVG");
     }
 
     private static int PixelSize(XElement root, string attribute, string relative)

@@ -38,6 +38,7 @@ public sealed class FpsOverlay
     private static readonly string[] FpsLabels = new string[1000];
     private int _memoryTenths = int.MinValue;
     private string? _shownFps, _shownMemory;
+    private readonly Dictionary<string, string> _lines = new(StringComparer.Ordinal);
 
     // "FPS: n", made once per value.
     private static string FpsLabel(int whole)
@@ -70,12 +71,15 @@ public sealed class FpsOverlay
             {
                 _memoryTenths = tenths;
                 MemoryText = string.Format(CultureInfo.InvariantCulture, "(mem:{0:F1}MB)", tenths / 10.0);
+                _lines.Clear();
             }
             if (_text is not null && ShowText && (!ReferenceEquals(_shownFps, FpsText) || !ReferenceEquals(_shownMemory, MemoryText)))
             {
                 _shownFps = FpsText;
                 _shownMemory = MemoryText;
-                _text.SetText(FpsText + " " + MemoryText);
+                // The frame rate wobbles between a few values: each full line is made once per memory reading.
+                if (!_lines.TryGetValue(FpsText, out var line)) _lines[FpsText] = line = FpsText + " " + MemoryText;
+                _text.SetText(line);
             }
         }
     }

@@ -187,19 +187,6 @@ public sealed class AppEngine : Behaviour
         Log.Info(Rule);
     }
 
-    private static bool IsWritable(string folder)
-    {
-        try
-        {
-            if (!Directory.Exists(folder)) return false;
-            var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    // A random name created exclusively: a file or link planted under a known name is never followed or truncated.
+    private static bool IsWritable(string folder) => FolderProbe.IsWritable(folder);
 }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.App;
 
-/// <summary>Copies every engine console message into a log file in the persistent data folder, one line per message.</summary>
+/// <summary>Copies every engine console message into this process's log file in the persistent data folder, one line per message; keeps the last few files.</summary>
 public static class DesktopLogFile
 {
     private static readonly object Gate = new();
@@ -11,6 +11,15 @@ public static class DesktopLogFile
     private static bool _installed;
     private static bool _closed;
     private static bool _opening;
+
+    /// <summary>How many log files the folder keeps, this run's included; older ones are deleted when a run opens its file.</summary>
+    public const int KeepFiles = 10;
+
+    /// <summary>Start of every log file name.</summary>
+    public const string FilePrefix = "log_";
+
+    /// <summary>The process id written into the file name; replaceable in tests.</summary>
+    public static int ProcessId { get; set; } = Environment.ProcessId;
 
     /// <summary>Local clock used for file names and line stamps; replaceable in tests.</summary>
     public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
@@ -68,6 +77,7 @@ public static class DesktopLogFile
         _closed = false;
         Folder = null;
         Clock = () => DateTime.Now;
+        ProcessId = Environment.ProcessId;
     }
 
     /// <summary>Writes one engine message as a line of the log file, opening the file on the first call.</summary>
@@ -111,8 +121,41 @@ public static class DesktopLogFile
     {
         var folder = Folder ?? AppFolders.PersistentDataPath;
         Directory.CreateDirectory(folder);
-        var name = "log_" + now.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture) + ".log";
+        // Each process writes its own file (time and process id), so instances running at once never mix their lines.
+        var name = FilePrefix + now.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture)
+            + "_" + ProcessId.ToString(CultureInfo.InvariantCulture) + ".log";
+        Prune(folder, KeepFiles - 1);
         return new ProfilerCsv(Path.Combine(folder, name), FileMode.Append);
+    }
+
+    /// <summary>Deletes the oldest log files of the folder until at most <paramref name="keep"/> are left; returns how many went.</summary>
+    public static int Prune(string folder, int keep)
+    {
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, FilePrefix + "*.log");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+        // The names start with the sortable local time, so name order is age order.
+        Array.Sort(files, StringComparer.Ordinal);
+        var removed = 0;
+        for (var i = 0; i < files.Length - Math.Max(0, keep); i++)
+        {
+            try
+            {
+                File.Delete(files[i]);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Another program may hold it; it goes next time.
+            }
+        }
+        return removed;
     }
 
     private static string LevelName(LogType type) => type switch

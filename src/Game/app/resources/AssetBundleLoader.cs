@@ -5,17 +5,20 @@ namespace Game.App.Resources;
 /// <summary>Loads one bundle after the bundles the manifest says it depends on.</summary>
 public sealed class AssetBundleLoader : AbstractResourceLoader
 {
-    private static bool _manifestLoaded;
-    private static AssetBundle? _manifestBundle;
-    private static AssetBundleManifest? _manifest;
+    // The manifest of the current world.
+    private static ManifestState M => WorldState<ManifestState>.Current;
     private AssetBundleLoader[] _dependencies = Array.Empty<AssetBundleLoader>();
     private float _loadStart;
 
-    /// <summary>Called with the url of every bundle load that starts.</summary>
-    public static Action<string>? OnLoadStart;
+    /// <summary>Raised with the url of every bundle load that starts in the current world.</summary>
+    public static event Action<string>? OnLoadStart
+    {
+        add => M.LoadStarted += value;
+        remove => M.LoadStarted -= value;
+    }
 
     /// <summary>The manifest, once loaded.</summary>
-    public static AssetBundleManifest? Manifest => _manifest;
+    public static AssetBundleManifest? Manifest => M.Manifest;
 
     /// <summary>Assets taken from this bundle by file loaders.</summary>
     public List<object> Assets { get; } = new();
@@ -45,28 +48,35 @@ public sealed class AssetBundleLoader : AbstractResourceLoader
     /// <summary>Loads the manifest bundle once (again when forced), dropping any earlier one.</summary>
     public static void InitManifest(bool force = false)
     {
-        if (_manifestLoaded && !force) return;
-        _manifestBundle?.Unload(true);
-        _manifestBundle = null;
-        _manifest = null;
-        _manifestBundle = BundleLoader.LoadManifestBundle();
-        _manifest = _manifestBundle?.LoadAsset<AssetBundleManifest>(AssetBundleFormat.ManifestAssetName);
-        if (_manifest is null)
+        if (M.Loaded && !force) return;
+        M.Bundle?.Unload(true);
+        M.Bundle = null;
+        M.Manifest = null;
+        M.Bundle = BundleLoader.LoadManifestBundle();
+        try
+        {
+            M.Manifest = M.Bundle?.LoadAsset<AssetBundleManifest>(AssetBundleFormat.ManifestAssetName);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or FormatException)
+        {
+            Log.Error("Manifest bundle {0} is damaged: {1}", M.Bundle!.Name, e.Message);
+        }
+        if (M.Manifest is null)
         {
             Log.Error("load manifest ab error");
             return;
         }
-        _manifestLoaded = true;
+        M.Loaded = true;
     }
 
     /// <summary>Forgets the manifest, for a fresh start in tests.</summary>
     internal static void ResetManifest()
     {
-        _manifestBundle?.Unload(true);
-        _manifestBundle = null;
-        _manifest = null;
-        _manifestLoaded = false;
-        OnLoadStart = null;
+        M.Bundle?.Unload(true);
+        M.Bundle = null;
+        M.Manifest = null;
+        M.Loaded = false;
+        M.LoadStarted = null;
     }
 
     protected internal override void Init(string url, object?[] args)
@@ -75,12 +85,12 @@ public sealed class AssetBundleLoader : AbstractResourceLoader
         base.Init(url, args);
         Mode = args.Length > 0 && args[0] is LoaderMode m ? m : LoaderMode.Sync;
         _loadStart = Time.RealtimeSinceStartup;
-        OnLoadStart?.Invoke(url);
+        M.LoadStarted?.Invoke(url);
         if (AppConfig.LogLoaderTiming) Log.Info("[Start] Load AssetBundle, {0}", url);
 
         // A retry after a failure must not keep the references of the failed attempt.
         foreach (var old in _dependencies) old.Release();
-        var names = _manifest?.GetAllDependencies(url) ?? Array.Empty<string>();
+        var names = M.Manifest?.GetAllDependencies(url) ?? Array.Empty<string>();
         var deps = new List<AssetBundleLoader>(names.Length);
         foreach (var name in names)
         {
@@ -126,5 +136,13 @@ public sealed class AssetBundleLoader : AbstractResourceLoader
         }
         _dependencies = Array.Empty<AssetBundleLoader>();
         Assets.Clear();
+    }
+
+    private sealed class ManifestState
+    {
+        public bool Loaded;
+        public AssetBundle? Bundle;
+        public AssetBundleManifest? Manifest;
+        public Action<string>? LoadStarted;
     }
 }

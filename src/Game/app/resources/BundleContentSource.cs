@@ -10,6 +10,9 @@ public sealed class BundleContentSource : IContentSource
     public Template? LoadTemplate(string path) => AssetLoader.Instance.LoadAsset<Template>(path);
 
     /// <inheritdoc />
+    public Template? LoadTemplate(string path, AssetLoader loader) => loader.LoadAsset<Template>(path);
+
+    /// <inheritdoc />
     public Sprite? LoadSprite(string atlas, string name) => GameAssets.Sprites.TryGetSprite(atlas, name, out var sprite) ? sprite : null;
 
     /// <inheritdoc />

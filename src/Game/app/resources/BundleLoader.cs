@@ -9,10 +9,12 @@ namespace Game.App.Resources;
 /// <summary>Reads files (hot-update copy first, then the package), opens zips, keeps the file list and loads bundle files.</summary>
 public static class BundleLoader
 {
-    private static FileList? _fileList;
+    // Kept by the current world, so a new world starts fresh.
+    private static State S => WorldState<State>.Current;
+
 
     /// <summary>The file list loaded at start-up, or null before.</summary>
-    public static FileList? FileList => _fileList;
+    public static FileList? FileList => S.FileList;
 
     /// <summary>The bytes of a relative path: the hot-update copy, else the packaged one, else null.</summary>
     public static byte[]? ReadBytes(string path) => ReadHotUpdateBytes(path) ?? ReadPackageBytes(path);
@@ -54,44 +56,39 @@ public static class BundleLoader
     /// <summary>A zip archive over the bytes of a relative path (hot-update copy first); a missing file gives null.</summary>
     public static ZipArchive? OpenZip(string path, Func<byte[], byte[]>? transform = null) => OpenZip(ReadBytes(path), transform);
 
-    /// <summary>The bytes of a zip entry, or null when the entry is missing.</summary>
+    /// <summary>The bytes of a zip entry, or null when the entry is missing or damaged (logged).</summary>
     public static byte[]? ReadZipEntryBytes(ZipArchive zip, string name)
     {
         var entry = zip.GetEntry(name);
         if (entry is null) return null;
-        using var s = entry.Open();
-        var buffer = new byte[entry.Length];
-        s.ReadExactly(buffer);
-        return buffer;
+        try
+        {
+            return ZipEntryReader.ReadAllBytes(entry, "zip");
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("Zip entry {0} unreadable: {1}", name, e.Message);
+            return null;
+        }
     }
 
     /// <summary>The UTF-8 text of a zip entry, or null when the entry is missing.</summary>
     public static string? ReadZipEntryText(ZipArchive zip, string name) => Decode(ReadZipEntryBytes(zip, name));
 
-    /// <summary>Parses and keeps the file list; an empty or malformed text is refused with false.</summary>
+    /// <summary>Parses and keeps the file list; an empty or malformed text is refused with false and a logged error.</summary>
     public static bool LoadFileList(string? json)
     {
-        if (string.IsNullOrEmpty(json)) return false;
-        try
-        {
-            var list = JsonSerializer.Deserialize<FileList>(json);
-            if (list is null) return false;
-            list.Entries = new Dictionary<string, FileListEntry>(list.Entries, StringComparer.Ordinal);
-            _fileList = list;
-            HotUpdateGuard.Reset();
-            return true;
-        }
-        catch (JsonException e)
-        {
-            Log.Error("File list is not valid JSON: {0}", e.Message);
-            return false;
-        }
+        var list = FileList.Parse(json, "filelist");
+        if (list is null) return false;
+        S.FileList = list;
+        HotUpdateGuard.Reset();
+        return true;
     }
 
     /// <summary>Forgets the file list.</summary>
     internal static void ResetFileList()
     {
-        _fileList = null;
+        S.FileList = null;
         HotUpdateGuard.Reset();
     }
 
@@ -99,7 +96,7 @@ public static class BundleLoader
     public static string? GetBundlePath(string name, bool addExtension)
     {
         if (addExtension) name = WithExtension(name);
-        return _fileList is not null && _fileList.Entries.TryGetValue(name, out var entry)
+        return S.FileList is not null && S.FileList.Entries.TryGetValue(name, out var entry)
             ? GetBundleFullPath(entry.File, true)
             : GetBundleFullPath(name, addExtension);
     }
@@ -118,16 +115,16 @@ public static class BundleLoader
 
     /// <summary>The byte offset of a bundle inside its file: the file list's entry, or 0.</summary>
     public static ulong GetBundleOffset(string fullPath, string name) =>
-        _fileList is not null && _fileList.Entries.TryGetValue(name, out var entry) ? entry.Offset : 0;
+        S.FileList is not null && S.FileList.Entries.TryGetValue(name, out var entry) ? entry.Offset : 0;
 
     /// <summary>Loads a bundle from its file, plain at its offset or unscrambled when the file list has a bundle key; failures log and give null.</summary>
     public static AssetBundle? LoadBundleFromFile(string fullPath, string name)
     {
         try
         {
-            if (_fileList?.BundleKey is not { Length: > 0 } bundleKey)
+            if (S.FileList?.BundleKey is not { Length: > 0 } bundleKey)
                 return AssetBundle.LoadFromFile(fullPath, GetBundleOffset(fullPath, name));
-            if (!_fileList.Entries.TryGetValue(name, out var entry)) return null;
+            if (!S.FileList.Entries.TryGetValue(name, out var entry)) return null;
             var bytes = ReadPackageBytes(ResourceModule.Instance.BundlesPathRelative + WithExtension(entry.File));
             if (bytes is null || entry.Offset > (ulong)bytes.Length) return null;
             var data = bytes.AsSpan((int)entry.Offset).ToArray();
@@ -163,4 +160,9 @@ public static class BundleLoader
         name.EndsWith(ResourceModule.BundleExtension, StringComparison.Ordinal) ? name : name + ResourceModule.BundleExtension;
 
     private static string? Decode(byte[]? bytes) => bytes is null ? null : Encoding.UTF8.GetString(bytes);
+
+    private sealed class State
+    {
+        public FileList? FileList;
+    }
 }

@@ -6,17 +6,18 @@ namespace Game.App.Resources;
 /// <summary>The extra bundle source folders, read once from the built-in resource "ExtensionDirData" (a JSON list of folder names).</summary>
 public static class ExtensionDirs
 {
+    // Kept by the current world, so a new world starts fresh.
+    private static State S => WorldState<State>.Current;
+
     /// <summary>Built-in resource path of the folder list.</summary>
     public const string DataPath = "ExtensionDirData";
 
-    private static List<string>? _dirs;
-    private static bool _loaded;
 
     /// <summary>Adds a folder name to the list.</summary>
     public static void Add(string name)
     {
         Load();
-        (_dirs ??= new List<string>()).Add(name);
+        (S.Dirs ??= new List<string>()).Add(name);
     }
 
     /// <summary>Whether the path contains any listed folder name, ignoring case.</summary>
@@ -47,29 +48,35 @@ public static class ExtensionDirs
     public static List<string>? GetDirs()
     {
         Load();
-        return _dirs;
+        return S.Dirs;
     }
 
     /// <summary>Forgets the list so it is read again, for tests.</summary>
     internal static void Reset()
     {
-        _dirs = null;
-        _loaded = false;
+        S.Dirs = null;
+        S.Loaded = false;
     }
 
     private static void Load()
     {
-        if (_loaded) return;
-        _loaded = true;
+        if (S.Loaded) return;
+        S.Loaded = true;
         var data = BuiltinResources.Load<TextAsset>(DataPath);
         if (data is null) return;
         try
         {
-            _dirs = JsonSerializer.Deserialize<List<string>>(data.Text);
+            S.Dirs = JsonSerializer.Deserialize<List<string>>(data.Text);
         }
         catch (JsonException e)
         {
             Log.Error("ExtensionDirData is not a JSON list of folder names: {0}", e.Message);
         }
+    }
+
+    private sealed class State
+    {
+        public List<string>? Dirs;
+        public bool Loaded;
     }
 }

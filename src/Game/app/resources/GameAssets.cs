@@ -13,11 +13,18 @@ public static class GameAssets
     private static AudioLibrary? _audio;
     private static readonly ConditionalWeakTable<AnimatorController, string> ControllerNames = new();
 
-    /// <summary>Sprites by "atlas/sprite" from the packaged "atlas" folder.</summary>
+    /// <summary>Sprites by "atlas/sprite": atlases come from the bundles through the loader cache (so they can be hot-updated), else from the packaged "atlas" folder.</summary>
     public static SpriteLibrary Sprites
     {
-        get => _sprites ??= new SpriteLibrary(Path.Combine(AppFolders.PackagedDataPath, "atlas"));
+        get => _sprites ??= WithBundles(new SpriteLibrary(Path.Combine(AppFolders.PackagedDataPath, "atlas")));
         set => _sprites = value;
+    }
+
+    /// <summary>Hooks a sprite library's atlas requests to the loader cache, which loads atlases from the bundles.</summary>
+    public static SpriteLibrary WithBundles(SpriteLibrary library)
+    {
+        library.AtlasRequested += Resources.ResourceLoaderCache.RequestAtlas;
+        return library;
     }
 
     /// <summary>Sound clips by "Audio/" + name from the packaged content.</summary>
@@ -27,11 +34,12 @@ public static class GameAssets
         set => _audio = value;
     }
 
-    /// <summary>Lets templates name sprites and clips, and use the game's components.</summary>
+    /// <summary>Lets templates name sprites, clips and materials (the guide spotlight's), and use the game's components.</summary>
     public static void RegisterWithTemplates()
     {
         AssetResolvers.Register<Sprite>(path => Sprites.GetSprite(path), sprite => sprite.ToString());
         AssetResolvers.Register<AudioClip>(path => Audio.Load(path), clip => clip.Name);
+        Engine.Rendering.RenderAssets.RegisterTemplateResolvers();
         RegisterAnimationsWithTemplates();
         ComponentRegistry.RegisterAssembly(typeof(GameAssets).Assembly);
     }

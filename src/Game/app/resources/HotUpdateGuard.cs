@@ -3,10 +3,9 @@ namespace Game.App.Resources;
 /// <summary>Lets a hot-update bundle file override the packaged one only when its size and MD5 sum match the file list.</summary>
 public static class HotUpdateGuard
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, (long Length, DateTime Written, bool Ok)> Checked = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, FileListEntry> ByFile = new(StringComparer.Ordinal);
-    private static FileList? _indexed;
+    // Kept by the current world, so a new world starts fresh.
+    private static State S => WorldState<State>.Current;
+
 
     /// <summary>Whether the hot-update file at <paramref name="fullPath"/> may serve the relative path; files the list does not describe are accepted.</summary>
     public static bool Accepts(string relativePath, string fullPath)
@@ -14,23 +13,23 @@ public static class HotUpdateGuard
         var entry = FindEntry(relativePath);
         if (entry is null || (entry.Size < 0 && entry.Md5.Length == 0)) return true;
         var info = new FileInfo(fullPath);
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (Checked.TryGetValue(fullPath, out var seen) && seen.Length == info.Length && seen.Written == info.LastWriteTimeUtc)
+            if (S.Checked.TryGetValue(fullPath, out var seen) && seen.Length == info.Length && seen.Written == info.LastWriteTimeUtc)
                 return seen.Ok;
         }
         var ok = (entry.Size < 0 || info.Length == entry.Size)
                  && (entry.Md5.Length == 0 || string.Equals(FileHash.Md5Hex(fullPath), entry.Md5, StringComparison.OrdinalIgnoreCase));
         if (!ok)
             Log.Warning("Hot-update file {0} does not match the file list (size {1}, expected {2}); the packaged copy is used", relativePath, info.Length, entry.Size);
-        lock (Gate) Checked[fullPath] = (info.Length, info.LastWriteTimeUtc, ok);
+        lock (S.Gate) S.Checked[fullPath] = (info.Length, info.LastWriteTimeUtc, ok);
         return ok;
     }
 
     /// <summary>Forgets earlier checks, for a new file list or a cleared folder.</summary>
     public static void Reset()
     {
-        lock (Gate) Checked.Clear();
+        lock (S.Gate) S.Checked.Clear();
     }
 
     private static FileListEntry? FindEntry(string relativePath)
@@ -40,20 +39,28 @@ public static class HotUpdateGuard
         var prefix = ResourceModule.BundlesDir + "/" + ResourceModule.GetPlatformFolderName() + "/";
         if (!relativePath.StartsWith(prefix, StringComparison.Ordinal)) return null;
         Dictionary<string, FileListEntry> byFile;
-        lock (Gate)
+        lock (S.Gate)
         {
-            if (!ReferenceEquals(_indexed, list))
+            if (!ReferenceEquals(S.Indexed, list))
             {
-                ByFile.Clear();
+                S.ByFile.Clear();
                 foreach (var entry in list.Entries.Values)
                 {
                     var name = entry.File.EndsWith(ResourceModule.BundleExtension, StringComparison.Ordinal) ? entry.File : entry.File + ResourceModule.BundleExtension;
-                    ByFile[name] = entry;
+                    S.ByFile[name] = entry;
                 }
-                _indexed = list;
+                S.Indexed = list;
             }
-            byFile = ByFile;
+            byFile = S.ByFile;
             return byFile.GetValueOrDefault(relativePath[prefix.Length..]);
         }
+    }
+
+    private sealed class State
+    {
+        public readonly object Gate = new();
+        public readonly Dictionary<string, (long Length, DateTime Written, bool Ok)> Checked = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, FileListEntry> ByFile = new(StringComparer.Ordinal);
+        public FileList? Indexed;
     }
 }

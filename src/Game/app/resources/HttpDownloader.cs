@@ -22,8 +22,19 @@ public sealed class HttpDownloader
         MaxConnectionsPerServer = MaxConnections,
         AutomaticDecompression = DecompressionMethods.None,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        // A response abandoned half-way (stopped or timed out) closes its connection at once instead of draining a silent server.
+        MaxResponseDrainSize = 0,
     })
     { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>Default longest wait for a connection and the response headers.</summary>
+    public static readonly TimeSpan DefaultConnectTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>Default longest wait for the next bytes of a response body.</summary>
+    public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Default largest download held in memory: 256 MiB.</summary>
+    public const long DefaultMaxMemoryBytes = 256L * 1024 * 1024;
 
     private readonly SynchronizationContext? _context;
     private readonly string _url;
@@ -37,6 +48,18 @@ public sealed class HttpDownloader
         _url = url;
         _context = World.HasCurrent ? MainThread.Context : SynchronizationContext.Current;
     }
+
+    /// <summary>Longest wait for a connection and the response headers of each request; a server that never answers fails with a <see cref="TimeoutException"/>.</summary>
+    public TimeSpan ConnectTimeout { get; set; } = DefaultConnectTimeout;
+
+    /// <summary>Longest wait for the next bytes of a response body; the part file keeps what arrived, for a later resume.</summary>
+    public TimeSpan IdleTimeout { get; set; } = DefaultIdleTimeout;
+
+    /// <summary>Largest size a memory download accepts from the server's claim, checked before the buffer is made.</summary>
+    public long MaxMemoryBytes { get; set; } = DefaultMaxMemoryBytes;
+
+    /// <summary>Called after each part is copied during the merge (tests use it to stop a merge half-way).</summary>
+    internal Action<int>? MergeStep { get; set; }
 
     /// <summary>Raised once, on the main thread, with the first failure of a transfer.</summary>
     public event Action<Exception>? OnError;
@@ -59,13 +82,21 @@ public sealed class HttpDownloader
     /// <summary>The size from a HEAD request, or -1 after reporting the failure.</summary>
     public long GetContentLength()
     {
+        using var timeout = new CancellationTokenSource(ConnectTimeout);
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Head, _url);
-            using var response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead);
+            using var response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             response.EnsureSuccessStatusCode();
-            return response.Content.Headers.ContentLength
-                   ?? throw new HttpRequestException("the server gave no content length for " + _url);
+            var length = response.Content.Headers.ContentLength
+                         ?? throw new HttpRequestException("the server gave no content length for " + _url);
+            if (length < 0) throw new HttpRequestException("the server gave a negative content length for " + _url);
+            return length;
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            Fail(new TimeoutException($"{_url} did not answer within {ConnectTimeout.TotalSeconds:0.###} s"));
+            return -1;
         }
         catch (Exception e)
         {
@@ -164,17 +195,23 @@ public sealed class HttpDownloader
         StartThread(() => Merge(n, path, size, onComplete));
     }
 
+    /// <summary>The file a merge writes before it is renamed over the destination: the destination path + ".merging".</summary>
+    public static string MergePath(string path) => path + ".merging";
+
+    // The parts are gathered in a separate file that replaces the destination by one rename only when whole and of the right
+    // size, so a merge stopped half-way leaves the previous file in place; a run killed mid-merge starts part 0 again.
     private void Merge(int n, string path, long size, Action<long>? onComplete)
     {
         if (!IsRunning) return;
+        var merging = MergePath(path);
         try
         {
             long stored = 0;
             for (var i = 0; i < n; i++) stored += new FileInfo(TempPath(path, i)).Length;
             if (stored != size) throw new InvalidDataException(SizeMismatchMessage);
-            // Part 0 becomes the destination by a rename; the later parts are copied to their offsets side by side.
-            File.Move(TempPath(path, 0), path, overwrite: true);
-            using (var output = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            // Part 0 becomes the start of the merged file by a rename; the later parts are copied to their offsets side by side.
+            File.Move(TempPath(path, 0), merging, overwrite: true);
+            using (var output = File.OpenHandle(merging, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             {
                 RandomAccess.SetLength(output, size);
                 var ranges = SplitRanges(size, n);
@@ -189,26 +226,40 @@ public sealed class HttpDownloader
                         RandomAccess.Write(output, buffer.AsSpan(0, count), ranges[i].From + offset);
                         offset += count;
                     }
+                    MergeStep?.Invoke(i);
                 });
             }
-            for (var i = 1; i < n; i++) File.Delete(TempPath(path, i));
-            var length = new FileInfo(path).Length;
+            var length = new FileInfo(merging).Length;
             if (length != size) throw new InvalidDataException(SizeMismatchMessage);
+            File.Move(merging, path, overwrite: true);
+            for (var i = 1; i < n; i++) File.Delete(TempPath(path, i));
             Volatile.Write(ref _running, 0);
             Post(() => onComplete?.Invoke(length));
         }
         catch (Exception e)
         {
-            Fail(e);
+            // Part 0 goes back to its place, so the next run resumes from every part.
+            try
+            {
+                if (File.Exists(merging) && !File.Exists(TempPath(path, 0)))
+                {
+                    using (var part0 = File.OpenHandle(merging, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                        RandomAccess.SetLength(part0, SplitRanges(size, n)[0].To + 1);
+                    File.Move(merging, TempPath(path, 0));
+                }
+                else File.Delete(merging);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            Fail(e is AggregateException { InnerExceptions.Count: 1 } one ? one.InnerExceptions[0] : e);
         }
     }
 
     private void StartMemoryParts(int n, long size, Action<long, long>? onProgress, Action<byte[]>? onComplete)
     {
         if (size < 0 || !IsRunning) return;
-        if (size > Array.MaxLength)
+        if (size > Array.MaxLength || size > MaxMemoryBytes)
         {
-            Fail(new InvalidOperationException($"{_url} is too large to download into memory ({size} bytes)"));
+            Fail(new InvalidOperationException($"{_url} is too large to download into memory ({size} bytes, at most {MaxMemoryBytes})"));
             return;
         }
         var buffer = new byte[size];
@@ -243,23 +294,34 @@ public sealed class HttpDownloader
     {
         var expected = to - from + 1;
         long received = 0;
+        using var timeout = new CancellationTokenSource(ConnectTimeout);
+        var waitingForHeaders = true;
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, _url);
             request.Headers.Range = new RangeHeaderValue(from, to);
-            using var response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead);
+            using var response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             response.EnsureSuccessStatusCode();
             // A server that ignores the range sends the whole file: refuse it before a byte lands in the part.
-            var wholeFile = from == 0 && to == size - 1;
-            if (response.StatusCode != HttpStatusCode.PartialContent && !wholeFile)
+            if (response.StatusCode != HttpStatusCode.PartialContent && (from != 0 || to != size - 1))
             {
                 ReportSizeMismatch();
                 return;
             }
-            using var body = response.Content.ReadAsStream();
+            var mismatch = CheckRange(response, from, to, size);
+            if (mismatch is not null)
+            {
+                ReportSizeMismatch(mismatch);
+                return;
+            }
+            using var body = response.Content.ReadAsStream(timeout.Token);
+            waitingForHeaders = false;
+            // A body that goes quiet for the idle time is closed under the blocked read, which then fails.
+            using var closeWhenIdle = timeout.Token.Register(static b => ((Stream)b!).Dispose(), body);
             var chunk = new byte[ChunkSize];
             while (IsRunning)
             {
+                timeout.CancelAfter(IdleTimeout);
                 var count = body.Read(chunk, 0, (int)Math.Min(ChunkSize, expected - received + 1));
                 if (count <= 0) break;
                 if (received + count > expected) break;
@@ -272,7 +334,13 @@ public sealed class HttpDownloader
             owned?.Dispose();
             owned = null;
             if (received == expected) onPartFinished();
-            else ReportSizeMismatch();
+            else ReportSizeMismatch($"bytes {from}-{to}: received {received} of {expected}");
+        }
+        catch (Exception e) when (timeout.IsCancellationRequested && e is OperationCanceledException or IOException or ObjectDisposedException or HttpRequestException)
+        {
+            Fail(new TimeoutException(waitingForHeaders
+                ? $"{_url} did not answer within {ConnectTimeout.TotalSeconds:0.###} s"
+                : $"{_url} sent nothing for {IdleTimeout.TotalSeconds:0.###} s ({received} of {expected} bytes of {from}-{to} received and kept)"));
         }
         catch (Exception e)
         {
@@ -284,11 +352,27 @@ public sealed class HttpDownloader
         }
     }
 
-    private void ReportSizeMismatch()
+    // A part answer must be exactly the range asked of a file of the size the HEAD gave: a server that sends another range or
+    // reports another total is refused before a byte lands in the part.
+    private static string? CheckRange(HttpResponseMessage response, long from, long to, long size)
+    {
+        var headers = response.Content.Headers;
+        if (response.StatusCode == HttpStatusCode.PartialContent)
+        {
+            var range = headers.ContentRange;
+            if (range is null || !range.HasRange) return "a partial answer without a byte range in Content-Range";
+            if (range.From != from || range.To != to) return $"asked for bytes {from}-{to}, got {range.From}-{range.To}";
+            if (range.HasLength && range.Length != size) return $"the file has {range.Length} bytes, not the {size} the size request gave";
+            return null;
+        }
+        return headers.ContentLength is { } length && length != size ? $"the file has {length} bytes, not the {size} the size request gave" : null;
+    }
+
+    private void ReportSizeMismatch(string? detail = null)
     {
         lock (SharedLock)
         {
-            if (IsRunning) Fail(new InvalidDataException(SizeMismatchMessage));
+            if (IsRunning) Fail(new InvalidDataException(detail is null ? SizeMismatchMessage : SizeMismatchMessage + ": " + detail));
         }
     }
 

@@ -9,6 +9,10 @@ public interface IContentSource : IWorldSystem
     /// <summary>The template at a resource path ("ui/MainWindow"), or null.</summary>
     Template? LoadTemplate(string path);
 
+    /// <summary>The template at a resource path loaded through a window's own asset loader, so that releasing that loader lets the
+    /// template's bundle go; sources without loaders ignore it.</summary>
+    Template? LoadTemplate(string path, AssetLoader loader) => LoadTemplate(path);
+
     /// <summary>A sprite by atlas name and sprite name, or null.</summary>
     Sprite? LoadSprite(string atlas, string name);
 

@@ -5,15 +5,18 @@ namespace Game.App.Resources;
 /// <summary>Keeps every loader by type and url, disposes parked loaders on a timer, and holds the loaded sprite atlases.</summary>
 public static class ResourceLoaderCache
 {
-    private static readonly Dictionary<Type, Dictionary<string, AbstractResourceLoader>> LoadersByType = new();
-    private static readonly List<AbstractResourceLoader> ToRemove = new();
-    private static float _lastGcTime = -1;
+    // The loaders and atlases of the current world: a new world starts with none.
+    private static State S => WorldState<State>.Current;
+
+    private static Dictionary<Type, Dictionary<string, AbstractResourceLoader>> LoadersByType => S.LoadersByType;
+
+    private static List<AbstractResourceLoader> ToRemove => S.ToRemove;
 
     /// <summary>Parked loaders with the real time they became unused.</summary>
-    public static readonly Dictionary<AbstractResourceLoader, float> UnUsesLoader = new();
+    public static Dictionary<AbstractResourceLoader, float> UnUsesLoader => S.UnUsesLoader;
 
     /// <summary>Loaded sprite atlases by name.</summary>
-    public static readonly Dictionary<string, SpriteAtlas?> SpriteAtlases = new(StringComparer.Ordinal);
+    public static Dictionary<string, SpriteAtlas?> SpriteAtlases => S.SpriteAtlases;
 
     /// <summary>Seconds a parked loader waits before it may be disposed.</summary>
     public static float ReleaseDelay;
@@ -31,9 +34,9 @@ public static class ResourceLoaderCache
     public static void CheckGcCollect()
     {
         var now = Now;
-        if (_lastGcTime >= 0 && now - _lastGcTime < GcInterval) return;
+        if (S.LastGcTime >= 0 && now - S.LastGcTime < GcInterval) return;
         DoGarbageCollect();
-        _lastGcTime = now;
+        S.LastGcTime = now;
     }
 
     /// <summary>Disposes every parked loader that has waited at least <see cref="ReleaseDelay"/>; a failing dispose is logged and the rest go on.</summary>
@@ -141,6 +144,17 @@ public static class ResourceLoaderCache
         Log.Warning("not load spriteAtlas " + name);
     }
 
+    /// <summary>Answers a sprite library's request for an atlas from the bundles (hot-updated ones first): "UIAtlas/atlas_common" and
+    /// "atlas_common" both name the bundle "uiatlas/atlas_common", preloaded on the first request.</summary>
+    public static void RequestAtlas(string name, Action<SpriteAtlas> callback)
+    {
+        var slash = name.LastIndexOf('/');
+        var key = (slash >= 0 ? name[(slash + 1)..] : name).ToLowerInvariant();
+        if (key.Length == 0) return;
+        if (!SpriteAtlases.ContainsKey(key)) PreloadAtlas(key);
+        OnAtlasRequested(key, callback);
+    }
+
     /// <summary>Loads the atlas "uiatlas/" + name unless it is already held.</summary>
     public static void PreloadAtlas(string name)
     {
@@ -158,6 +172,15 @@ public static class ResourceLoaderCache
         ToRemove.Clear();
         SpriteAtlases.Clear();
         ReleaseDelay = 0;
-        _lastGcTime = -1;
+        S.LastGcTime = -1;
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<Type, Dictionary<string, AbstractResourceLoader>> LoadersByType = new();
+        public readonly List<AbstractResourceLoader> ToRemove = new();
+        public readonly Dictionary<AbstractResourceLoader, float> UnUsesLoader = new();
+        public readonly Dictionary<string, SpriteAtlas?> SpriteAtlases = new(StringComparer.Ordinal);
+        public float LastGcTime = -1;
     }
 }

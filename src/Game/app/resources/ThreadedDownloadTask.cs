@@ -10,10 +10,16 @@ public sealed class ThreadedDownloadTask : DownloadTask
     /// <summary>The downloader of the running transfer, once started.</summary>
     public HttpDownloader? Downloader { get; private set; }
 
+    /// <summary>Longest wait for a connection and the response headers.</summary>
+    public TimeSpan ConnectTimeout { get; set; } = HttpDownloader.DefaultConnectTimeout;
+
+    /// <summary>Longest wait for the next bytes of the body; what arrived is kept for a resume.</summary>
+    public TimeSpan IdleTimeout { get; set; } = HttpDownloader.DefaultIdleTimeout;
+
     /// <summary>Starts the transfer, yields once and ends; the transfer goes on in its threads.</summary>
     public override IEnumerator Start()
     {
-        var downloader = new HttpDownloader(url);
+        var downloader = new HttpDownloader(url) { ConnectTimeout = ConnectTimeout, IdleTimeout = IdleTimeout };
         Downloader = downloader;
         downloader.OnError += e =>
         {

@@ -72,7 +72,7 @@ public sealed class TickTimerService : Behaviour
             if (t.te < 0)
             {
                 t.isgoon = false;
-                t.OnFinish?.Invoke();
+                Finish(t);
                 if (t.remove && t.Count >= t.loopnum)
                 {
                     _drop.Add(i);
@@ -84,7 +84,17 @@ public sealed class TickTimerService : Behaviour
                 continue;
             }
             t.Elapsed += dt * t.Speed;
-            t.rt?.Invoke();
+            if (t.rt is not null)
+            {
+                try
+                {
+                    t.rt();
+                }
+                catch (Exception e)
+                {
+                    Report(t, "per-step action", e);
+                }
+            }
             advanced++;
             if (t.Elapsed < t.te)
             {
@@ -98,8 +108,7 @@ public sealed class TickTimerService : Behaviour
             }
             catch (Exception e)
             {
-                EngineConsole.LogError(e.Message);
-                EngineConsole.LogError(e.StackTrace ?? string.Empty);
+                Report(t, "action", e);
             }
             if (t.loopnum == -1)
             {
@@ -108,13 +117,36 @@ public sealed class TickTimerService : Behaviour
             if (t.loopnum == 0 || t.Count >= t.loopnum)
             {
                 t.isgoon = false;
-                t.OnFinish?.Invoke();
+                Finish(t);
                 if (t.remove)
                 {
                     _drop.Add(i);
                 }
             }
         }
+    }
+
+    // A throwing callback is logged with the timer's name and the pass goes on to the next timer.
+    private static void Finish(TickTimer t)
+    {
+        if (t.OnFinish is null)
+        {
+            return;
+        }
+        try
+        {
+            t.OnFinish();
+        }
+        catch (Exception e)
+        {
+            Report(t, "finish action", e);
+        }
+    }
+
+    private static void Report(TickTimer t, string part, Exception e)
+    {
+        EngineConsole.LogError("tick timer " + CallbackName.Of((Delegate?)t.action ?? (Delegate?)t.rt ?? t.OnFinish) + " " + part + " failed: " + e.Message);
+        EngineConsole.LogError(e.StackTrace ?? string.Empty);
     }
 
     /// <inheritdoc />

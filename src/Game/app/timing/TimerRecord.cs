@@ -27,6 +27,12 @@ public sealed class TimerRecord
     /// <summary>Seconds of run time already counted against <see cref="Duration"/>.</summary>
     public float Consumed { get; set; }
 
+    /// <summary>The caller's own callback (the one the adder was given), kept to name the timer in log lines.</summary>
+    public Delegate? Source { get; init; }
+
+    /// <summary>Who set the timer, as "Type.Method", for log lines; worked out only when asked.</summary>
+    public string Name => CallbackName.Of(Source);
+
     /// <summary>Run state.</summary>
     public TimerState State { get; set; }
 

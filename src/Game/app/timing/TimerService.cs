@@ -18,16 +18,16 @@ public abstract class TimerService
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/>; returns the timer id.</summary>
     public string Delay(Action action, float seconds) =>
-        Add(seconds, seconds, (_, _, _) => action());
+        Add(seconds, seconds, (_, _, _) => action(), action);
 
     /// <summary>Calls <paramref name="action"/> once per firing step every <paramref name="interval"/> seconds, for ever.</summary>
     public string Repeat(Action action, float interval) =>
-        Add(-1, interval, (_, _, _) => action());
+        Add(-1, interval, (_, _, _) => action(), action);
 
     /// <summary>Reports the seconds left once a second for <paramref name="seconds"/> seconds (and at once when asked).</summary>
     public string Countdown(Action<float> tick, float seconds, bool callAtOnce)
     {
-        var id = Add(seconds, 1, (r, _, _) => tick(r.Duration - r.Consumed));
+        var id = Add(seconds, 1, (r, _, _) => tick(r.Duration - r.Consumed), tick);
         if (callAtOnce)
         {
             tick(seconds);
@@ -56,7 +56,7 @@ public abstract class TimerService
                 reportedZero = true;
                 tick(0);
             }
-        });
+        }, tick);
         if (callAtOnce)
         {
             tick(endTime - now);
@@ -117,7 +117,15 @@ public abstract class TimerService
                         record.State = TimerState.Finished;
                     }
                 }
-                record.Callback(record, dt, n);
+                // One failing callback must not stop the timers after it, nor the rest of the step.
+                try
+                {
+                    record.Callback(record, dt, n);
+                }
+                catch (Exception e)
+                {
+                    Log.Error("timer {0} ({1}) failed: {2}", record.Id, record.Name, e);
+                }
             }
         }
         finally
@@ -127,11 +135,11 @@ public abstract class TimerService
         _records.RemoveAll(IsFinished);
     }
 
-    private string Add(float duration, float interval, Action<TimerRecord, float, int> callback)
+    private string Add(float duration, float interval, Action<TimerRecord, float, int> callback, Delegate named)
     {
         _counter++;
         var id = IdPrefix + _counter.ToString(CultureInfo.InvariantCulture);
-        _records.Add(new TimerRecord(id, duration, interval, callback));
+        _records.Add(new TimerRecord(id, duration, interval, callback) { Source = named });
         return id;
     }
 }

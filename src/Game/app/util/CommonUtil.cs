@@ -159,11 +159,13 @@ public static class CommonUtil
         return result;
     }
 
-    /// <summary>The top-level keys of a JSON object with their values as text (strings without quotes, anything else as written).</summary>
+    /// <summary>The top-level keys of a JSON object with their values as text (strings without quotes, anything else as written); other JSON raises <see cref="JsonException"/>.</summary>
     public static Dictionary<string, string> ParseFlatJson(string text)
     {
         var result = new Dictionary<string, string>();
         using var document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("the text is a JSON " + document.RootElement.ValueKind.ToString().ToLowerInvariant() + ", not an object");
         foreach (var property in document.RootElement.EnumerateObject())
         {
             result[property.Name] = property.Value.ValueKind == JsonValueKind.String

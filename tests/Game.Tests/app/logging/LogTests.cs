@@ -102,7 +102,7 @@ public sealed class LogTests
             Log.Error("broken {");
             Log.Warning("last");
             var path = DesktopLogFile.CurrentPath!;
-            Assert.Equal("log_2024-03-07 09.05.05.log", Path.GetFileName(path));
+            Assert.Equal($"log_2024-03-07 09.05.05_{Environment.ProcessId}.log", Path.GetFileName(path));
             DesktopLogFile.Uninstall();
             var lines = File.ReadAllLines(path);
             Assert.Equal(3, lines.Length);
@@ -117,6 +117,46 @@ public sealed class LogTests
             {
                 Directory.Delete(folder, true);
             }
+        }
+    }
+
+    [Fact]
+    public void Instances_started_in_the_same_second_write_their_own_files_and_only_the_last_ten_are_kept()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "applog-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        for (var day = 1; day <= 12; day++)
+        {
+            File.WriteAllText(Path.Combine(folder, $"log_2024-02-{day:00} 10.00.00_77.log"), "old");
+        }
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{}");
+        var paths = new List<string>();
+        try
+        {
+            foreach (var pid in new[] { 4001, 4002 })
+            {
+                DesktopLogFile.ResetForTests();
+                DesktopLogFile.Folder = folder;
+                DesktopLogFile.Clock = () => new DateTime(2024, 3, 7, 9, 5, 5);
+                DesktopLogFile.ProcessId = pid;
+                DesktopLogFile.Install();
+                Log.Info("from {0}", pid);
+                paths.Add(DesktopLogFile.CurrentPath!);
+                DesktopLogFile.Uninstall();
+            }
+
+            Assert.NotEqual(paths[0], paths[1]);
+            Assert.Equal(["2024-03-07 09:05:05.000 [Info] from 4001"], File.ReadAllLines(paths[0]));
+            Assert.Equal(["2024-03-07 09:05:05.000 [Info] from 4002"], File.ReadAllLines(paths[1]));
+            var logs = Directory.GetFiles(folder, "log_*.log").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+            Assert.Equal(DesktopLogFile.KeepFiles, logs.Count);
+            Assert.Equal("log_2024-02-05 10.00.00_77.log", logs[0]);
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.json")));
+        }
+        finally
+        {
+            DesktopLogFile.ResetForTests();
+            Directory.Delete(folder, true);
         }
     }
 

@@ -101,4 +101,31 @@ public sealed class AppEngineTests
         Assert.Same(second, AppEngine.Instance);
         Assert.Contains("Duplicated Instance Engine!!!", env.Errors);
     }
+
+    [Fact]
+    public void The_start_up_write_test_never_follows_a_link_planted_under_a_known_name()
+    {
+        using var env = new ResourceTestEnv();
+        var victim = Path.Combine(env.Root, "players-file.txt");
+        File.WriteAllText(victim, "the player's words");
+        var planted = Path.Combine(env.PersistentRoot, ".write-test-" + Environment.ProcessId);
+        File.CreateSymbolicLink(planted, victim);
+        var previous = AppFolders.PersistentDataPath;
+        AppFolders.PersistentDataPath = env.PersistentRoot;
+        try
+        {
+            AppEngine.New(new GameObject("entry"), null, new List<IAppModule>());
+        }
+        finally
+        {
+            AppFolders.PersistentDataPath = previous;
+        }
+
+        Assert.Equal("the player's words", File.ReadAllText(victim));
+        Assert.Equal([planted], Directory.GetFileSystemEntries(env.PersistentRoot));
+        Assert.True(FolderProbe.IsWritable(env.PersistentRoot));
+        Assert.False(FolderProbe.IsWritable(victim));
+        Assert.False(FolderProbe.IsWritable(Path.Combine(env.Root, "missing")));
+    }
 }
+

@@ -119,6 +119,111 @@ public sealed class DownloaderTests
         Assert.All(Directory.GetFiles(env.Root, "*.temp"), f => Assert.Equal(0, new FileInfo(f).Length));
     }
 
+    private static void Settle(ResourceTestEnv env)
+    {
+        var settle = DateTime.UtcNow.AddMilliseconds(300);
+        env.RunUntil(() => DateTime.UtcNow > settle);
+    }
+
+    [Theory]
+    [InlineData(4000, 0, 1)] // the size request says less than the file holds
+    [InlineData(4000, 0, 3)]
+    [InlineData(6000, 0, 2)] // the size request says more
+    [InlineData(-1, 1, 2)] // the server answers a range one byte off
+    public void A_wrong_size_or_range_fails_once_and_keeps_the_previous_file(long head, int shift, int parts)
+    {
+        using var env = new ResourceTestEnv();
+        var data = Data(5000);
+        using var server = new LoopbackFileServer(data) { HeadLength = head < 0 ? null : head, RangeShift = shift };
+        var path = Path.Combine(env.Root, "file.bin");
+        File.WriteAllText(path, "previous");
+        var run = Start(new HttpDownloader(server.FileUrl), parts, path);
+
+        Assert.True(env.RunUntil(() => run.Errors.Count > 0 || run.Completed is not null));
+        Settle(env);
+        var error = Assert.Single(run.Errors);
+        Assert.StartsWith(HttpDownloader.SizeMismatchMessage, error.Message);
+        Assert.Null(run.Completed);
+        Assert.Equal("previous", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_merge_stopped_half_way_keeps_the_previous_file_and_every_part()
+    {
+        using var env = new ResourceTestEnv();
+        var data = Data(4000);
+        using var server = new LoopbackFileServer(data);
+        var path = Path.Combine(env.Root, "file.bin");
+        File.WriteAllText(path, "previous");
+        var ranges = HttpDownloader.SplitRanges(data.Length, 4);
+        for (var i = 0; i < 4; i++)
+            File.WriteAllBytes(HttpDownloader.TempPath(path, i), data.AsSpan((int)ranges[i].From, (int)(ranges[i].To - ranges[i].From + 1)).ToArray());
+
+        var stopped = new HttpDownloader(server.FileUrl) { MergeStep = i => { if (i == 2) throw new IOException("power cut"); } };
+        var run = Start(stopped, 4, path);
+        Assert.True(env.RunUntil(() => run.Errors.Count > 0 || run.Completed is not null));
+        Assert.Equal("power cut", Assert.Single(run.Errors).Message);
+        Assert.Equal("previous", File.ReadAllText(path));
+        Assert.False(File.Exists(HttpDownloader.MergePath(path)));
+        for (var i = 0; i < 4; i++) Assert.Equal(ranges[i].To - ranges[i].From + 1, new FileInfo(HttpDownloader.TempPath(path, i)).Length);
+
+        run = Start(new HttpDownloader(server.FileUrl), 4, path);
+        Assert.True(env.RunUntil(() => run.Errors.Count > 0 || run.Completed is not null));
+        Assert.Equal(data, File.ReadAllBytes(path));
+        Assert.Empty(server.Gets);
+    }
+
+    [Fact]
+    public void A_server_that_accepts_and_never_answers_times_out_once()
+    {
+        using var env = new ResourceTestEnv();
+        using var server = new SilentServer();
+        var path = Path.Combine(env.Root, "file.bin");
+        var run = Start(new HttpDownloader(server.Url) { ConnectTimeout = TimeSpan.FromMilliseconds(200) }, 1, path);
+
+        Assert.True(env.RunUntil(() => run.Errors.Count > 0 || run.Completed is not null));
+        Settle(env);
+        Assert.IsType<TimeoutException>(Assert.Single(run.Errors));
+        Assert.Null(run.Completed);
+        Assert.True(server.Accepted >= 1);
+    }
+
+    [Fact]
+    public void A_stalled_body_times_out_once_and_the_bytes_received_resume_later()
+    {
+        using var env = new ResourceTestEnv();
+        var data = Data(5000);
+        using var server = new LoopbackFileServer(data) { StallAfterBytes = 1000 };
+        var path = Path.Combine(env.Root, "file.bin");
+        var run = Start(new HttpDownloader(server.FileUrl) { IdleTimeout = TimeSpan.FromMilliseconds(300) }, 1, path);
+
+        Assert.True(env.RunUntil(() => run.Errors.Count > 0 || run.Completed is not null));
+        Settle(env);
+        Assert.Contains("1000 of 5000", Assert.IsType<TimeoutException>(Assert.Single(run.Errors)).Message);
+        Assert.Equal(1000, new FileInfo(HttpDownloader.TempPath(path, 0)).Length);
+
+        server.StallAfterBytes = -1;
+        server.Requests.Clear();
+        run = Start(new HttpDownloader(server.FileUrl), 1, path);
+        Assert.True(env.RunUntil(() => run.Errors.Count > 0 || run.Completed is not null));
+        Assert.Equal(data, File.ReadAllBytes(path));
+        Assert.Equal(new[] { "GET 1000-4999" }, server.Gets);
+    }
+
+    [Fact]
+    public void A_memory_download_larger_than_the_limit_fails_before_any_buffer_or_request()
+    {
+        using var env = new ResourceTestEnv();
+        using var server = new LoopbackFileServer(Data(100)) { HeadLength = 1_900_000_000 };
+        var errors = new List<Exception>();
+        var d = new HttpDownloader(server.FileUrl);
+        d.OnError += errors.Add;
+        d.DownloadToMemory(2, null, _ => Assert.Fail("completed"));
+        Assert.True(env.RunUntil(() => errors.Count > 0));
+        Assert.Contains("too large", Assert.Single(errors).Message);
+        Assert.Empty(server.Gets);
+    }
+
     [Fact]
     public void Memory_download_and_a_missing_url_report_through_their_callbacks()
     {

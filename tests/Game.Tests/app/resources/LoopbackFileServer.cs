@@ -30,6 +30,12 @@ public sealed class LoopbackFileServer : IDisposable
     /// <summary>When set, GET answers 200 with the whole file whatever the range.</summary>
     public bool IgnoreRange { get; set; }
 
+    /// <summary>When set, HEAD reports this size instead of the real one.</summary>
+    public long? HeadLength { get; set; }
+
+    /// <summary>Added to both ends of the range a 206 answer sends and names in its Content-Range.</summary>
+    public int RangeShift { get; set; }
+
     /// <summary>When at least 0, GET sends this many bytes and then nothing until the server stops.</summary>
     public int StallAfterBytes { get; set; } = -1;
 
@@ -68,7 +74,7 @@ public sealed class LoopbackFileServer : IDisposable
             if (req.HttpMethod == "HEAD")
             {
                 Requests.Enqueue("HEAD");
-                res.ContentLength64 = data.Length;
+                res.ContentLength64 = HeadLength ?? data.Length;
                 res.Close();
                 return;
             }
@@ -79,9 +85,11 @@ public sealed class LoopbackFileServer : IDisposable
                 var parts = range["bytes=".Length..].Split('-');
                 from = long.Parse(parts[0]);
                 to = parts[1].Length > 0 ? Math.Min(long.Parse(parts[1]), data.Length - 1) : data.Length - 1;
+                Requests.Enqueue($"GET {from}-{to}");
+                from = Math.Clamp(from + RangeShift, 0, data.Length - 1);
+                to = Math.Clamp(to + RangeShift, from, data.Length - 1);
                 res.StatusCode = 206;
                 res.AddHeader("Content-Range", $"bytes {from}-{to}/{data.Length}");
-                Requests.Enqueue($"GET {from}-{to}");
             }
             else
             {

@@ -52,7 +52,29 @@ public sealed class TickTimerAndEventTests : IDisposable
         Assert.Equal(2, fast.Count);
         Assert.Equal(2, finishes);
         Assert.DoesNotContain(killed, _service.Timers);
-        Assert.Equal(["boom", "boom"], console.Errors.Where(e => e == "boom"));
+        Assert.Equal(2, console.Errors.Count(e => e.EndsWith("action failed: boom", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Throwing_per_step_and_finish_actions_are_logged_and_the_pass_goes_on()
+    {
+        using var console = new ConsoleCapture();
+        var stepping = _service.Add(1f, true, false, () => throw new InvalidOperationException("step boom"), null);
+        var finishing = _service.Add(1f, true, true, _ => { });
+        finishing.SetOnFinish(() => throw new InvalidOperationException("finish boom"));
+        var counts = new List<int>();
+        var later = _service.Add(1f, true, -1, false, counts.Add);
+
+        _service.Tick(1f);
+        _service.Tick(1f);
+
+        Assert.Equal([1, 2], counts);
+        Assert.Equal(1, stepping.Count);
+        Assert.DoesNotContain(finishing, _service.Timers);
+        Assert.Contains(later, _service.Timers);
+        Assert.Contains(console.Errors, e => e.EndsWith("per-step action failed: step boom", StringComparison.Ordinal));
+        Assert.Contains(console.Errors, e => e.Contains("finish action failed: finish boom", StringComparison.Ordinal)
+            && e.Contains(nameof(TickTimerAndEventTests), StringComparison.Ordinal));
     }
 
     [Fact]

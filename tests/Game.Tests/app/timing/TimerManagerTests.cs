@@ -118,4 +118,24 @@ public sealed class TimerManagerTests : IDisposable
         _timers.SetState("nope", TimerState.Paused);
         Assert.Single(_timers.Records);
     }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_with_its_timer_and_the_later_timers_still_fire()
+    {
+        using var console = new ConsoleCapture();
+        var order = new List<string>();
+        _timers.Delay(() => order.Add("a"), 1f);
+        var broken = _timers.Repeat(() => throw new InvalidOperationException("boom"), 1f);
+        _timers.Countdown(left => order.Add("c" + left), 2, callAtOnce: false);
+
+        _timers.Tick(1f);
+        _timers.Tick(1f);
+
+        Assert.Equal(["a", "c1", "c0"], order);
+        Assert.Single(_timers.Records, r => r.Id == broken);
+        var errors = console.Errors.Where(e => e.Contains("boom", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.Contains(broken + " (TimerManagerTests.A_throwing_callback_is_logged_with_its_timer_and_the_later_timers_still_fire (lambda))", e));
+    }
 }
+

@@ -28,8 +28,8 @@ public sealed class GuideMaskTests
         var image = overlay.GameObject.AddComponent<Image>();
         overlay.GameObject.AddComponent<CircleSpotlight>();
         var mask = overlay.GameObject.AddComponent<ClickThroughMask>();
-        mask.BaseMaterial = new Material("ui");
-        mask.SpotlightMaterial = new Material("spotlight");
+        mask.BaseMaterial = new Material(Engine.Rendering.ShaderNames.UIDefault);
+        mask.SpotlightMaterial = new Material(UIMaterials.SpotlightShader);
         mask.Init();
         Assert.False(image.Enabled);
         image.Enabled = true;
@@ -46,6 +46,7 @@ public sealed class GuideMaskTests
         Assert.Equal(1, clicks);
         Assert.Equal(0, otherClicks);
         Assert.Same(mask.SpotlightMaterial, image.Material);
+        Assert.Equal(UIMaterials.SpotlightShader, image.Material!.Shader);
     }
 
     [Fact]
@@ -85,23 +86,51 @@ public sealed class GuideMaskTests
     }
 
     [Fact]
-    public void The_rect_spotlight_shrinks_from_the_start_scale_to_the_target()
+    public void The_rect_spotlight_shrinks_from_the_start_scale_to_the_target_in_screen_pixels()
     {
         using var scene = new WidgetScene();
+        Screen.SetSize(540, 960); // half the design: a canvas unit is half a pixel
         var canvas = scene.NewCanvas();
         var target = WidgetScene.Box("Target", canvas.Transform, default, new Vector2(200, 100));
         var overlay = WidgetScene.Box("Overlay", canvas.Transform, default, new Vector2(1080, 1920));
-        var material = new Material("spotlight");
+        var material = new Material(UIMaterials.RectHoleShader);
         overlay.GameObject.AddComponent<Image>().Material = material;
         var driver = overlay.GameObject.AddComponent<RectSpotlightDriver>();
+        scene.Step();
         driver.SetTarget(canvas, target, 3f, 0.5f);
-        Assert.Equal(300f, material.GetFloat("_SliderX"), 2);
-        Assert.Equal(150f, material.GetFloat("_SliderY"), 2);
+        Assert.Equal(new Vector2(300, 150), driver.HalfSize);
+        AssertNear(new Vector4(120, 405, 300, 150), material.GetVector(UIMaterials.RectProperty));
+        AssertNear(new Vector4(270, 480, 0, 0), material.GetVector(UIMaterials.CenterProperty));
         scene.Step(15);
-        Assert.InRange(material.GetFloat("_SliderX"), 100.5f, 299f);
+        Assert.InRange(material.GetVector(UIMaterials.RectProperty).Z, 100.5f, 299f);
         scene.Step(30);
         Assert.False(driver.Animating);
-        Assert.Equal(100f, material.GetFloat("_SliderX"), 2);
-        Assert.Equal(50f, material.GetFloat("_SliderY"), 2);
+        Assert.Equal(new Vector2(100, 50), driver.HalfSize);
+        AssertNear(new Vector4(220, 455, 100, 50), material.GetVector(UIMaterials.RectProperty));
+    }
+
+    [Fact]
+    public void The_round_spotlight_centres_on_the_target_and_shrinks_to_its_radius_in_screen_pixels()
+    {
+        using var scene = new WidgetScene();
+        Screen.SetSize(540, 960);
+        var canvas = scene.NewCanvas();
+        var target = WidgetScene.Box("Target", canvas.Transform, new Vector2(100, 0), new Vector2(200, 100));
+        var overlay = WidgetScene.Box("Overlay", canvas.Transform, default, new Vector2(1080, 1920));
+        var material = new Material(UIMaterials.SpotlightShader);
+        overlay.GameObject.AddComponent<Image>().Material = material;
+        var spot = overlay.GameObject.AddComponent<CircleSpotlight>();
+        scene.Step();
+        spot.SetTarget(canvas, target, 2f, 0.3f);
+        var radius = MathF.Sqrt(100 * 100 + 50 * 50);
+        AssertNear(new Vector4(320, 480, 0, 0), material.GetVector(UIMaterials.CenterProperty));
+        Assert.Equal(radius, material.GetFloat(UIMaterials.RadiusProperty), 1);
+        scene.Step(30);
+        Assert.Equal(radius / 2, material.GetFloat(UIMaterials.RadiusProperty), 1);
+    }
+
+    private static void AssertNear(Vector4 expected, Vector4 actual)
+    {
+        Assert.True(Vector4.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
     }
 }

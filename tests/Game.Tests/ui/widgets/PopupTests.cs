@@ -98,6 +98,22 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void Every_scene_change_sound_the_start_scene_schedules_has_a_clip()
+    {
+        var scene = TemplateLibrary.Default.Load("scenes/StartScene").Instantiate();
+        var settings = scene.GetComponentInChildren<FlySettings>(true)!;
+        Assert.NotEmpty(settings.SceneChangeSoundDelays);
+        var sound = new RecordingSound();
+        UIFeatures.Instance.Sound = sound;
+        ViewStack.Instance.Open<CurtainWindow>();
+        Run(2f);
+        var played = sound.Played.Select(p => p.Item1).ToList();
+        Assert.Equal(settings.SceneChangeSoundDelays.Count, played.Count);
+        foreach (var name in played) Assert.True(GameAssets.Audio.Load("Audio/" + name) is not null, $"no clip for \"{name}\"");
+        EngineObject.DestroyImmediate(scene);
+    }
+
+    [Fact]
     public void A_cover_fade_reports_falling_progress_then_one_and_ends_opaque()
     {
         var values = new List<float>();
@@ -117,6 +133,38 @@ public sealed class PopupTests : IDisposable
         var held = fade.View.FadeImage.Color.A;
         _ui.Host.Step(30);
         Assert.Equal(held, fade.View.FadeImage.Color.A);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fade_whose_image_is_deactivated_or_destroyed_midway_still_ends_and_calls_back(bool destroy)
+    {
+        var values = new List<float>();
+        var done = 0;
+        _ui.Host.Step();
+        var fade = ViewStack.Instance.Open<FadeWindow>(0, (Action)(() => done++), (Action<float>)values.Add)!;
+        _ui.Host.Step(20);
+        Assert.Equal(0, done);
+        var image = fade.View.FadeImage!;
+        if (destroy) EngineObject.DestroyImmediate(image.GameObject);
+        else image.GameObject.SetActive(false);
+        _ui.Host.Step(2);
+        Assert.Equal(1, done);
+        Assert.Equal(1f, values[^1]);
+        if (!destroy) Assert.Equal(1f, image.Color.A);
+        _ui.Host.Step(60);
+        Assert.Equal(1, done);
+
+        // A fade stopped on purpose, or replaced by a new one, makes no calls.
+        if (destroy) return;
+        image.GameObject.SetActive(true);
+        fade.Play(1, 1f, null, () => done += 10);
+        _ui.Host.Step(5);
+        fade.Stop();
+        image.GameObject.SetActive(false);
+        _ui.Host.Step(2);
+        Assert.Equal(1, done);
     }
 
     [Fact]

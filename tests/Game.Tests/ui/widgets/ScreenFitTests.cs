@@ -76,6 +76,35 @@ public sealed class ScreenFitTests : IDisposable
     }
 
     [Fact]
+    public void The_fit_components_follow_the_window_when_it_is_resized()
+    {
+        Screen.SetSize(1080, 1920);
+        var canvas = Canvas();
+        var fit = Child<ScaleToFit>(canvas, "content");
+        fit.FitWide = true;
+        var sides = Child<WideScreenSides>(canvas, "sides");
+        sides.Left = Child<RawImage>(sides.GameObject, "left");
+        sides.Right = Child<RawImage>(sides.GameObject, "right");
+        var safe = Child<SafeAreaFitter>(canvas, "safe");
+        _host.Step();
+        Assert.Equal(1f, fit.Transform.LocalScale.X, 4);
+        Assert.Equal(Vector2.Zero, sides.Left.RectTransform.OffsetMin);
+
+        Screen.SetSize(1200, 1920);
+        _host.Step();
+        Assert.Equal(0.9f, fit.Transform.LocalScale.X, 4);
+        Assert.Equal(new Vector2(-120, 0), sides.Left.RectTransform.OffsetMin);
+        Assert.Equal(new Vector2(120, 0), sides.Right.RectTransform.OffsetMax);
+        Assert.Equal(new Rect(0, 0, 1200, 1920), safe.LastSafeArea);
+
+        Screen.SetSize(1080, 1920);
+        _host.Step();
+        Assert.Equal(1f, fit.Transform.LocalScale.X, 4);
+        Assert.Equal(Vector2.Zero, sides.Left.RectTransform.OffsetMin);
+        Assert.Equal(new Rect(0, 0, 1080, 1920), safe.LastSafeArea);
+    }
+
+    [Fact]
     public void Anchor_presets_round_trip_and_a_stretched_rect_has_none()
     {
         var rect = (RectTransform)new GameObject("r", typeof(RectTransform)).Transform;

@@ -100,4 +100,57 @@ public sealed class SmallComponentTests : IDisposable
         Assert.True(NameInputField.IsValidName("名"));
         Assert.False(NameInputField.IsValidName("-bob"));
     }
+
+    [Theory]
+    [InlineData("aaaaaaaaaaaaaaaa", "aaaaaaaaaaaaaaa名", "aaaaaaaaaaaaaaa名")]   // over a selection, 15 before the character
+    [InlineData("aaaaaaaaaaaaaaa名", "名aaaaaaaaaaaaaa名", "aaaaaaaaaaaaaa名")]   // over a selection, 16 before it: refused
+    [InlineData("", "abcdefghijklmnopqrstuvwxyz012345", "abcdefghijklmnop")]     // a paste stops at the limit
+    [InlineData("", " ab", "ab")]                                                 // no leading space
+    [InlineData("abc", "ab", "ab")]                                               // deleting always passes
+    public void Every_change_to_the_name_passes_the_weighted_limit(string before, string after, string kept)
+    {
+        var field = new GameObject("name").AddComponent<NameInputField>();
+        Assert.Equal(kept, field.Apply(before, after));
+    }
+
+    [Fact]
+    public void Typing_over_selections_cannot_grow_the_name_past_the_limit()
+    {
+        var go = new GameObject("guarded");
+        go.SetActive(false);
+        var box = go.AddComponent<Engine.UI.InputField>();
+        go.AddComponent<NameInputField>();
+        go.SetActive(true);
+        box.Text = new string('a', 16);
+        for (var i = 0; i < 16; i++)
+        {
+            var text = box.Text;
+            var at = Math.Min(i, text.Length - 1);
+            box.Text = text[..at] + "名" + text[(at + 1)..]; // one character selected and typed over
+        }
+        Assert.InRange(NameInputField.WeightedLength(box.Text), 16, 17);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Breathing_and_spinning_loops_start_on_their_own_only_with_auto_play(bool autoPlay)
+    {
+        var breathing = new GameObject("breathing").AddComponent<BreathingScale>();
+        breathing.AutoPlay = autoPlay;
+        var spin = new GameObject("spin").AddComponent<SpinLoop>();
+        spin.AutoPlay = autoPlay;
+        _host.Step(2);
+        Assert.Equal((autoPlay, autoPlay), (breathing.IsPlaying, spin.IsPlaying));
+
+        breathing.GameObject.SetActive(false);
+        spin.GameObject.SetActive(false);
+        breathing.GameObject.SetActive(true);
+        spin.GameObject.SetActive(true);
+        Assert.Equal((autoPlay, autoPlay), (breathing.IsPlaying, spin.IsPlaying));
+
+        breathing.Restart();
+        spin.Restart();
+        Assert.True(breathing.IsPlaying && spin.IsPlaying);
+    }
 }

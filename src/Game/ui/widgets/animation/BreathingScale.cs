@@ -15,19 +15,26 @@ public sealed class BreathingScale : Behaviour
     /// <summary>Scale at the breath.</summary>
     public Vector3 BreathScale { get; set; } = new(0.98f, 0.98f, 0.98f);
 
-    /// <summary>Start the loop on the first frame.</summary>
+    /// <summary>Start the loop on the first frame and on every later enabling; false leaves it to <see cref="Restart"/>.</summary>
     public bool AutoPlay { get; set; } = true;
+
+    private bool _started;
 
     /// <summary>Whether a loop is running.</summary>
     public bool IsPlaying => _loop is not null;
 
     protected override void Start()
     {
+        _started = true;
         Transform.LocalScale = RestScale;
         if (AutoPlay) StartLoop();
     }
 
-    protected override void OnEnable() => StartLoop();
+    // The first enabling comes before Start, when the owner may not have set AutoPlay yet: Start decides then.
+    protected override void OnEnable()
+    {
+        if (_started && AutoPlay) StartLoop();
+    }
 
     protected override void OnDisable() => StopLoop();
 

@@ -12,18 +12,25 @@ public sealed class SpinLoop : Behaviour
     /// <summary>Euler angles added each second.</summary>
     public Vector3 StepAngles { get; set; } = new(0, 36, 0);
 
-    /// <summary>Start spinning on the first frame.</summary>
+    /// <summary>Start spinning on the first frame and on every later enabling; false leaves it to <see cref="Restart"/>.</summary>
     public bool AutoPlay { get; set; } = true;
+
+    private bool _started;
 
     /// <summary>Whether a spin is running.</summary>
     public bool IsPlaying => _spin is not null;
 
     protected override void Start()
     {
+        _started = true;
         if (AutoPlay) StartSpin();
     }
 
-    protected override void OnEnable() => StartSpin();
+    // The first enabling comes before Start, when the owner may not have set AutoPlay yet: Start decides then.
+    protected override void OnEnable()
+    {
+        if (_started && AutoPlay) StartSpin();
+    }
 
     protected override void OnDisable()
     {

@@ -36,17 +36,20 @@ public sealed class ClickThroughMask : Behaviour, ICanvasRaycastFilter
         _image = GameObject.GetComponent<Image>();
         if (_image is null) throw new InvalidOperationException("mask初始化失败");
         if (BaseMaterial is null || SpotlightMaterial is null) throw new InvalidOperationException("材质未赋值");
+        // Templates share a named material; the hole is this overlay's own.
+        SpotlightMaterial = new Material(SpotlightMaterial);
         _circle = GameObject.GetComponent<CircleSpotlight>();
         _rect = GameObject.GetComponent<RectSpotlightDriver>();
         _image.Enabled = false;
     }
 
-    /// <summary>Opens the overlay over a target: the spotlight material, and the round spotlight shrinking onto it from scale over the duration.</summary>
+    /// <summary>Opens the overlay over a target: the spotlight material, and the round spotlight (else the rectangular one) shrinking onto it from scale over the duration.</summary>
     public void SetTarget(Canvas canvas, RectTransform target, float scale, float duration)
     {
         Target = target;
         if (_image is not null) _image.Material = SpotlightMaterial;
-        _circle?.SetTarget(canvas, target, scale, duration);
+        if (_circle is not null) _circle.SetTarget(canvas, target, scale, duration);
+        else _rect?.SetTarget(canvas, target, scale, duration);
     }
 
     /// <summary>A point is caught unless it lies inside the target on screen; without a target every point is caught.</summary>

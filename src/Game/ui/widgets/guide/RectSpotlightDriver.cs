@@ -1,9 +1,10 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
 namespace Game.UI.Widgets;
 
-/// <summary>Shrinks a rectangular spotlight onto a target through the material's "_SliderX" and "_SliderY" half sizes.</summary>
+/// <summary>Shrinks a rectangular spotlight onto a target: half sizes in canvas units, written to the material's "_Rect" in screen pixels.</summary>
 public sealed class RectSpotlightDriver : SpotlightMaskBase
 {
     /// <summary>Half width of the spotlight over the target.</summary>
@@ -54,10 +55,24 @@ public sealed class RectSpotlightDriver : SpotlightMaskBase
         SetHalfSizes(StartHalfX + p * (FinalHalfX - StartHalfX), StartHalfY + p * (FinalHalfY - StartHalfY));
     }
 
+    /// <summary>The half sizes the spotlight shows now, in canvas units.</summary>
+    public Vector2 HalfSize { get; private set; }
+
     private void SetHalfSizes(float x, float y)
     {
-        if (Material is null) return;
-        Material.SetFloat("_SliderX", x);
-        Material.SetFloat("_SliderY", y);
+        HalfSize = new Vector2(x, y);
+        WriteMaterial();
+    }
+
+    protected override void WriteMaterial()
+    {
+        base.WriteMaterial();
+        if (Material is null || Target is null) return;
+        var centre = Centre;
+        var lo = ToScreen(centre - HalfSize);
+        var hi = ToScreen(centre + HalfSize);
+        var min = Vector2.Min(lo, hi);
+        var size = Vector2.Abs(hi - lo);
+        Material.SetVector(UIMaterials.RectProperty, new Vector4(min, size.X, size.Y));
     }
 }

@@ -5,10 +5,11 @@ using Engine.UI;
 
 namespace Game.UI.Widgets;
 
-/// <summary>Fits its rectangle to the screen's safe area once, when created.</summary>
+/// <summary>Fits its rectangle to the screen's safe area when created, and again whenever the window changes size.</summary>
 public sealed class SafeAreaFitter : Behaviour
 {
     private RectTransform? _rect;
+    private int _screenVersion;
 
     /// <summary>The safe area applied last ((0, 0, 0, 0) before the first).</summary>
     public Rect LastSafeArea { get; private set; } = new(0, 0, 0, 0);
@@ -24,10 +25,17 @@ public sealed class SafeAreaFitter : Behaviour
         Refresh();
     }
 
+    protected override void LateUpdate()
+    {
+        if (_screenVersion != Screen.Version) Refresh();
+    }
+
     private void Refresh()
     {
         var area = Screen.SafeArea;
-        if (_rect is null || area == LastSafeArea) return;
+        var resized = _screenVersion != Screen.Version;
+        _screenVersion = Screen.Version;
+        if (_rect is null || (area == LastSafeArea && !resized)) return;
         LastSafeArea = area;
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
         _rect.AnchorMin = new Vector2(area.X / w, area.Y / h);

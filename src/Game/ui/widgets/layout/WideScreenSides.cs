@@ -4,9 +4,11 @@ using Engine.UI;
 
 namespace Game.UI.Widgets;
 
-/// <summary>Widens the two side images of a screen so that they cover the extra width of screens wider than the design.</summary>
+/// <summary>Widens the two side images of a screen so that they cover the extra width of screens wider than the design; follows window resizes.</summary>
 public sealed class WideScreenSides : Behaviour
 {
+    private int _screenVersion;
+
     private const float Reach = 1024;
     private const float NarrowLimit = 0.57f;
 
@@ -29,8 +31,17 @@ public sealed class WideScreenSides : Behaviour
         return -(width - DesignResolution.Size.X * height / DesignResolution.Size.Y);
     }
 
-    protected override void Start()
+    protected override void Start() => Apply();
+
+    protected override void LateUpdate()
     {
+        if (_screenVersion != Screen.Version) Apply();
+    }
+
+    /// <summary>Lays the side images out for the current screen.</summary>
+    public void Apply()
+    {
+        _screenVersion = Screen.Version;
         var extra = ExtraFor(Screen.Width, Screen.Height);
         if (Left is not null)
             RectAnchorUtil.SetStretchLayout(Left.RectTransform, PivotPreset.MiddleCenter, StretchPreset.StretchAll,

@@ -6,12 +6,16 @@ namespace Game.UI.Widgets;
 
 /// <summary>A full-screen image fading in or out over a time, reporting progress each frame and calling an action at the end.</summary>
 /// <remarks>Open with the mode, the completion action, the progress callback and optionally the duration (1 s without it).
-/// The progress passed is the share of the time still to run, falling toward 0, and 1 at the end.</remarks>
+/// The progress passed is the share of the time still to run, falling toward 0, and 1 at the end. When the image is
+/// deactivated or destroyed mid-fade the fade ends at once with its end step, so a caller never waits for ever.</remarks>
 public sealed class FadeWindow : UIBinderWindow<FadeView>
 {
     private readonly FadeStrategy _cover = new(0f, 1f);
     private readonly FadeStrategy _reveal = new(1f, 0f);
     private Routine? _routine;
+    private FadeImageWatch? _watch;
+    private Action<float>? _progress;
+    private Action? _done;
 
     /// <summary>The parameters of the current fade.</summary>
     public FadeParams Params { get; } = new();
@@ -39,21 +43,31 @@ public sealed class FadeWindow : UIBinderWindow<FadeView>
         var image = View.FadeImage;
         if (strategy is null || image is null) return;
         strategy.Fill(Params, duration);
-        _routine = image.StartRoutine(FadeRoutine(progress, done));
+        if (_watch is null || !EngineObject.IsAlive(_watch))
+        {
+            _watch = image.GameObject.GetComponent<FadeImageWatch>() ?? image.GameObject.AddComponent<FadeImageWatch>();
+            _watch.Stopped += OnImageStopped;
+        }
+        _progress = progress;
+        _done = done;
+        _routine = image.StartRoutine(FadeRoutine());
     }
 
     /// <summary>Stops the running fade and clears the pause.</summary>
     public void Stop()
     {
-        if (_routine is not null && View.FadeImage is { } image && EngineObject.IsAlive(image)) image.StopRoutine(_routine);
+        var routine = _routine;
         _routine = null;
+        _progress = null;
+        _done = null;
+        if (routine is not null && View.FadeImage is { } image && EngineObject.IsAlive(image)) image.StopRoutine(routine);
         Paused = false;
     }
 
     /// <summary>Holds or resumes the running fade.</summary>
     public void SetPaused(bool paused) => Paused = paused;
 
-    private IEnumerator FadeRoutine(Action<float>? progress, Action? done)
+    private IEnumerator FadeRoutine()
     {
         var image = View.FadeImage!;
         var d = Params.Duration;
@@ -70,12 +84,28 @@ public sealed class FadeWindow : UIBinderWindow<FadeView>
                     remaining -= Time.DeltaTime;
                 }
                 yield return null;
-                progress?.Invoke(remaining / d);
+                _progress?.Invoke(remaining / d);
             }
         }
-        SetAlpha(image, Params.To);
-        progress?.Invoke(1f);
+        Finish();
+    }
+
+    // The image stopped the routine under a fade (deactivated or destroyed): end it now rather than never.
+    private void OnImageStopped()
+    {
+        if (_routine is null) return;
+        Finish();
+    }
+
+    private void Finish()
+    {
+        var progress = _progress;
+        var done = _done;
         _routine = null;
+        _progress = null;
+        _done = null;
+        if (View.FadeImage is { } image && EngineObject.IsAlive(image)) SetAlpha(image, Params.To);
+        progress?.Invoke(1f);
         done?.Invoke();
     }
 

@@ -18,6 +18,9 @@ public sealed class TipBubbleView : UIPathViewBinder
     /// <summary>The text element.</summary>
     public Text? Content;
 
+    /// <summary>The tail under the body, kept pointing at the target.</summary>
+    public RectTransform? Tail;
+
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
@@ -25,5 +28,6 @@ public sealed class TipBubbleView : UIPathViewBinder
         Pos = FindObject(root, "ReferenceLayer/$bgparent#RectTransform/$pos");
         Background = Find<RectTransform>(root, "ReferenceLayer/$bgparent#RectTransform/$pos/$contentbg#RectTransform");
         Content = Find<Text>(root, "ReferenceLayer/$bgparent#RectTransform/$pos/$contentbg#RectTransform/$content#Text");
+        Tail = Find<RectTransform>(root, "ReferenceLayer/$bgparent#RectTransform/$pos/$tail#RectTransform");
     }
 }

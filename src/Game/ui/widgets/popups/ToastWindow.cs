@@ -1,12 +1,17 @@
 using Engine;
+using Engine.UI;
 using Game.App;
 
 namespace Game.UI.Widgets;
 
-/// <summary>Short floating texts on the "Tip" layer; each distinct text floats once at a time.</summary>
+/// <summary>Short floating texts on the "Tip" layer; each distinct text floats once at a time, and a new one pushes those still floating up a row.</summary>
 public sealed class ToastWindow : UIBinderWindow<ToastView>
 {
     private readonly List<string> _finished = new();
+    private readonly List<TipItem> _rows = new();
+
+    /// <summary>Gap between two toasts stacked on screen, in canvas units.</summary>
+    public float RowGap = 16f;
 
     /// <summary>The items floating now, by text.</summary>
     public Dictionary<string, TipItem> Floating { get; } = new(StringComparer.Ordinal);
@@ -32,7 +37,10 @@ public sealed class ToastWindow : UIBinderWindow<ToastView>
         if (Floating.Count == 0) return;
         foreach (var (text, item) in Floating)
             if (!EngineObject.IsAlive(item) || item.TryFinish()) _finished.Add(text);
-        for (var i = _finished.Count - 1; i >= 0; i--) Floating.Remove(_finished[i]);
+        for (var i = _finished.Count - 1; i >= 0; i--)
+        {
+            if (Floating.Remove(_finished[i], out var done)) _rows.Remove(done);
+        }
         _finished.Clear();
     }
 
@@ -50,5 +58,22 @@ public sealed class ToastWindow : UIBinderWindow<ToastView>
         if (item is null) return;
         item.Show(text, View.TipStart?.Transform.Position ?? default, View.TipEnd?.Transform.Position ?? default);
         Floating[text] = item;
+        _rows.RemoveAll(r => !EngineObject.IsAlive(r) || !r.GameObject.ActiveSelf);
+        RaiseRows(item);
+        _rows.Add(item);
+    }
+
+    // The toasts still floating move up one row each, newest lowest, so a new one never lands on an older one.
+    private void RaiseRows(TipItem newest)
+    {
+        if (View.TipEnd?.Transform is not RectTransform end || _rows.Count == 0) return;
+        var step = ((newest.Transform as RectTransform)?.Rect.Height ?? 0f) + RowGap;
+        var row = 1;
+        for (var i = _rows.Count - 1; i >= 0; i--, row++)
+        {
+            if (_rows[i].Transform is not RectTransform rect) continue;
+            Engine.Tweening.Tweens.Kill(rect);
+            rect.DOAnchorPos(end.AnchoredPosition + new System.Numerics.Vector2(0, step * row), 0.2f);
+        }
     }
 }

@@ -62,10 +62,11 @@ public sealed class Carousel : UIBehaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
-    /// <summary>Starts following the pointer.</summary>
+    /// <summary>Stops a snap still under way and starts following the pointer from where the strip stands.</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null) return;
+        Tweens.Kill(Content);
         Dragging = true;
         DragStartX = Content.AnchoredPosition.X;
     }

@@ -26,7 +26,7 @@ public sealed class TabBar : UIBehaviour
     /// <summary>Apply the next selection at once even when unchanged.</summary>
     public bool Force = true;
 
-    /// <summary>The row's width, taken when created.</summary>
+    /// <summary>The row's width, taken when created and again at each layout (the window may have been resized).</summary>
     public float RowWidth { get; private set; }
 
     /// <summary>Width of an unselected button.</summary>
@@ -75,6 +75,7 @@ public sealed class TabBar : UIBehaviour
 
     private void LayoutNow()
     {
+        Measure();
         var n = Items.Count;
         if (n < 2) return;
         var u = RowWidth / (WidenRatio + n - 1);
@@ -92,6 +93,7 @@ public sealed class TabBar : UIBehaviour
 
     private void LayoutAnimated()
     {
+        Measure();
         var n = Items.Count;
         if (n < 2) return;
         var u = RowWidth / (WidenRatio + n - 1);
@@ -115,6 +117,12 @@ public sealed class TabBar : UIBehaviour
         if (highlight is null) return;
         Tweens.To(() => highlight.AnchoredPosition.X, x => highlight.AnchoredPosition = new Vector2(x, highlight.AnchoredPosition.Y), centre, Duration)
             .SetDelay(0.05f).SetEase(Ease.InOutCirc).SetTarget(highlight);
+    }
+
+    private void Measure()
+    {
+        var width = RectTransform.Rect.Width;
+        if (width > 0f) RowWidth = width;
     }
 
     private static void AnchorMiddleLeft(RectTransform rect)

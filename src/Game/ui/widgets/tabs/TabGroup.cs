@@ -106,12 +106,24 @@ public sealed class TabGroup : Behaviour
         foreach (var tab in Tabs) SetSize(tab.Button, DefaultSize);
     }
 
-    /// <summary>Removes a tab and renumbers the rest.</summary>
+    /// <summary>Removes a tab and renumbers the rest; the selection stays on its tab, and when the selected tab goes its neighbour is shown.</summary>
     public void RemoveAt(int index)
     {
         if (index < 0 || index >= Tabs.Count) return;
         Tabs.RemoveAt(index);
         for (var i = 0; i < Tabs.Count; i++) Tabs[i].Index = i;
+        if (index < SelectedIndex)
+        {
+            SelectedIndex--;
+            ApplySizes();
+        }
+        else if (index == SelectedIndex && Tabs.Count > 0)
+        {
+            SelectedIndex = Math.Min(index, Tabs.Count - 1);
+            Tabs[SelectedIndex].SetSelected(true);
+            ApplySizes();
+            TabChanged?.Invoke(SelectedIndex);
+        }
     }
 
     /// <summary>Removes a tab and destroys its objects.</summary>

@@ -51,20 +51,36 @@ public sealed partial class NameInputField : Behaviour
 
     protected override void OnDestroy() => _input?.OnValueChanged.RemoveListener(OnValueChanged);
 
+    // Every change passes the rules, whatever made it (a typed character, typing over a selection, a paste, a set):
+    // the part that replaced the old text is taken apart and its characters are let in one at a time.
     private void OnValueChanged(string value)
     {
         if (_input is null) return;
-        if (value.Length == _accepted.Length + 1)
+        var kept = Apply(_accepted, value);
+        if (!string.Equals(kept, value, StringComparison.Ordinal)) _input.SetTextWithoutNotify(kept);
+        _accepted = kept;
+    }
+
+    /// <summary>The text that an edit from <paramref name="before"/> to <paramref name="after"/> leaves once each inserted character has passed <see cref="Validate"/>.</summary>
+    public string Apply(string before, string after)
+    {
+        var prefix = 0;
+        var shortest = Math.Min(before.Length, after.Length);
+        while (prefix < shortest && before[prefix] == after[prefix]) prefix++;
+        var suffix = 0;
+        while (suffix < shortest - prefix && before[^(suffix + 1)] == after[^(suffix + 1)]) suffix++;
+        var inserted = after.Length - prefix - suffix;
+        if (inserted == 0) return after;
+        var text = new System.Text.StringBuilder(after.Length);
+        text.Append(before, 0, prefix);
+        var tail = before[(before.Length - suffix)..];
+        for (var i = 0; i < inserted; i++)
         {
-            var at = 0;
-            while (at < _accepted.Length && _accepted[at] == value[at]) at++;
-            if (Validate(_accepted, at, value[at]) == '\0')
-            {
-                _input.SetTextWithoutNotify(_accepted);
-                return;
-            }
+            var at = text.Length;
+            if (Validate(text.ToString() + tail, at, after[prefix + i]) == '\0') continue;
+            text.Append(after[prefix + i]);
         }
-        _accepted = value;
+        return text.Append(tail).ToString();
     }
 
     [GeneratedRegex("^[\\u4e00-\\u9fa5]$|^[\\dA-Za-z_]|^[\\.]")]

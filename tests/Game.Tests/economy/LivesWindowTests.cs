@@ -1,0 +1,103 @@
+using Game.Config;
+using Game.Economy;
+using Game.Home;
+using Game.Tests.Home;
+using Game.UI;
+
+namespace Game.Tests.Economy;
+
+/// <summary>The lives window of the running game: opened and fed through the UI helper, closed and tapped as a player would.</summary>
+[Collection("Singletons")]
+public sealed class LivesWindowTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private LivesWindow Open()
+    {
+        UIHelper.OpenLivesWindow();
+        _game.UI.Host.Step(30);
+        var window = ViewStack.Instance.GetWindow<LivesWindow>();
+        Assert.True(window is { IsOpen: true }, "the lives window did not open");
+        return window!;
+    }
+
+    [Theory]
+    [InlineData("en", "Lives", "Next life in", "Full")]
+    [InlineData("fr", "Vies", "Prochaine vie dans", "Complet")]
+    public void It_opens_with_the_full_lives_then_shows_the_texts_the_home_screen_pushes_while_open(string language, string title, string caption, string full)
+    {
+        I18N.SetLanguage(language, true);
+        var window = Open();
+        Assert.Equal(("5", full), (window.CountText, window.CountdownText));
+        Assert.Contains(title, _game.ShownTexts());
+        Assert.Contains(caption, _game.ShownTexts());
+
+        UIHelper.SetLivesCount("3");
+        UIHelper.SetLivesCountdown("04:59");
+        Assert.Equal(("3", "04:59"), (window.View.TxtLive!.Value, window.View.TxtTime!.Value));
+        Assert.Contains("04:59", _game.ShownTexts());
+    }
+
+    [Fact]
+    public void Its_panel_pops_open_over_the_backdrop()
+    {
+        UIHelper.OpenLivesWindow();
+        _game.UI.Host.Step(3);
+        var panel = ViewStack.Instance.GetWindow<LivesWindow>()!.RootObject!.Transform.Find("Content/Middle")!;
+        Assert.InRange(panel.LocalScale.X, 0.01f, 0.99f);
+        _game.UI.Host.Step(30);
+        Assert.Equal(1f, panel.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void It_keeps_taps_from_the_home_screen_and_its_close_button_closes_it_and_later_texts_are_dropped()
+    {
+        var plays = 0;
+        void Played() => plays++;
+        MainWindow.PlayRequested += Played;
+        try
+        {
+            var window = Open();
+            UIHelper.SetLivesCount("2");
+            var play = MainWindow.Instance!.View.PlayBtn;
+            _game.Tap(play);
+            Assert.Equal(0, plays);
+
+            _game.Tap(window.View.BtnClose);
+            _game.UI.Host.Step(30);
+            Assert.False(ViewStack.Instance.IsOpen<LivesWindow>());
+            _game.Tap(play);
+            Assert.Equal(1, plays);
+
+            UIHelper.SetLivesCount("4");
+            UIHelper.SetLivesCountdown("00:10");
+            Assert.Equal(("2", "Full"), (window.View.TxtLive!.Value, window.View.TxtTime!.Value));
+            Assert.Empty(_game.Logged);
+        }
+        finally
+        {
+            MainWindow.PlayRequested -= Played;
+        }
+    }
+
+    [Fact]
+    public void Buying_and_the_advert_tell_the_player_they_are_coming_and_the_log_once_each()
+    {
+        var window = Open();
+        _game.Tap(window.View.BtnBuyLive);
+        _game.UI.Host.Step(5);
+        Assert.Contains("Coming soon!", _game.ShownTexts());
+        _game.UI.Host.Step(300);
+        _game.Tap(window.View.BtnBuyLive);
+        _game.Tap(window.View.BtnWatchAdsLive);
+        _game.UI.Host.Step(5);
+
+        Assert.True(window.IsOpen);
+        Assert.Equal("5", window.CountText);
+        Assert.Equal(2, _game.Logged.Count);
+        Assert.Contains(_game.Logged, m => m.Contains("gold", StringComparison.Ordinal) && m.Contains("shop", StringComparison.Ordinal));
+        Assert.Contains(_game.Logged, m => m.Contains("advert service", StringComparison.Ordinal));
+    }
+}

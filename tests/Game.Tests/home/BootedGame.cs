@@ -1,0 +1,72 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Boot;
+using Game.Tests.UI;
+
+namespace Game.Tests.Home;
+
+/// <summary>The real game started on a headless host up to the home screen, with a pointer to tap its windows and the log's warnings kept.</summary>
+public sealed class BootedGame : IDisposable
+{
+    private readonly PrefsStore _previousPrefs = Prefs.Store;
+    private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
+
+    public BootedGame()
+    {
+        // Preferences (the chosen language) and the log file are process-wide: each game gets its own.
+        Prefs.Store = new PrefsStore(null);
+        DesktopLogFile.ResetForTests();
+        DesktopLogFile.Folder = _logFolder;
+        UI.UsePackagedTemplates();
+        Pointer = new SyntheticPointer(UI.Host.World);
+        var entry = GameBoot.Start(UI.Host.World);
+        entry.ServiceWaitSeconds = 1f;
+        Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
+        EngineConsole.MessageLogged += Capture;
+    }
+
+    public UIFixture UI { get; } = new();
+
+    public SyntheticPointer Pointer { get; }
+
+    /// <summary>Warnings and errors logged since start-up finished.</summary>
+    public List<string> Logged { get; } = new();
+
+    /// <summary>Taps the middle of a button where it is on the screen, as a player would.</summary>
+    public void Tap(Component? target)
+    {
+        Assert.NotNull(target);
+        var rect = (RectTransform)target!.Transform;
+        var canvas = target.GameObject.GetComponentInParent<Canvas>(true)?.RootCanvas;
+        var camera = canvas?.RenderMode == RenderMode.ScreenSpaceOverlay ? null : canvas?.WorldCamera;
+        var corners = new System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        Pointer.Click(RectTransformUtility.WorldToScreenPoint(camera, centre));
+        UI.Host.Step();
+    }
+
+    /// <summary>Every text shown on the screen now.</summary>
+    public List<string> ShownTexts()
+    {
+        var texts = new List<Text>();
+        foreach (var root in UI.Host.World.Roots) root.GetComponentsInChildren(false, texts);
+        return texts.Select(t => t.Value).ToList();
+    }
+
+    private void Capture(string message, string _, LogType kind)
+    {
+        if (kind is LogType.Warning or LogType.Error or LogType.Exception) Logged.Add(message);
+    }
+
+    public void Dispose()
+    {
+        EngineConsole.MessageLogged -= Capture;
+        DesktopLogFile.Uninstall();
+        DesktopLogFile.ResetForTests();
+        UI.Dispose();
+        Prefs.Store = _previousPrefs;
+        if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
+    }
+}

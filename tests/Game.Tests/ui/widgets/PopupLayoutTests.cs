@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using Engine.Templates;
+using Engine.UI;
+using Game.App;
+using Game.Tests.UI;
+using Game.Tests.UiFx;
+using Game.UI;
+using Game.UI.Widgets;
+
+namespace Game.Tests.Widgets;
+
+/// <summary>The popups lay out short, long and empty texts inside the screen: the tip bubble wraps and keeps its tail on the target, toasts and confirm messages shrink to fit, toasts do not cover each other.</summary>
+[Collection("Singletons")]
+public sealed class PopupLayoutTests : IDisposable
+{
+    private const string Long = "Le serveur est occupé. Veuillez réessayer plus tard. Vous êtes hors ligne. Vérifiez votre connexion. "
+        + "Un problème est survenu. Veuillez réessayer. Le serveur est occupé. Veuillez réessayer plus tard.";
+    private readonly UIFixture _ui = new();
+    private readonly Engine.Text.Font? _font = Text.DefaultFont;
+
+    public PopupLayoutTests()
+    {
+        TestSprites.Register();
+        GameAssets.RegisterAnimationsWithTemplates();
+        _ui.UsePackagedTemplates();
+        Text.DefaultFont = UiFonts.Default;
+        Screen.SetSize(540, 960);
+    }
+
+    public void Dispose()
+    {
+        Text.DefaultFont = _font;
+        _ui.Dispose();
+    }
+
+    private TipBubbleWindow OpenBubble(Vector2 target, string text)
+    {
+        ViewStack.Instance.Open<TipBubbleWindow>();
+        _ui.Host.Step(2);
+        // The canvas is 1080×1920 units on a 540×960 screen: a unit is half a pixel.
+        var bubble = ViewStack.Instance.Open<TipBubbleWindow>(new Vector3(target * 0.5f, 0), text, 0)!;
+        _ui.Host.Step(2);
+        return bubble;
+    }
+
+    private static (Vector3 Min, Vector3 Max) InParent(TipBubbleWindow bubble, Transform what) =>
+        UIProjection.CalculateRelativeRectTransformBounds(bubble.View.Parent!, what);
+
+    [Theory]
+    [InlineData(540, 900, "Win 50 coins!")]
+    [InlineData(540, 900, Long)]
+    [InlineData(30, 900, Long)]
+    [InlineData(1050, 900, "Gagnez 50 pièces !")]
+    [InlineData(1000, 1880, Long)]
+    [InlineData(60, 1900, "Play")]
+    public void The_tip_bubble_stays_on_screen_with_its_tail_on_the_target(float x, float y, string text)
+    {
+        var bubble = OpenBubble(new Vector2(x, y), text);
+        var (min, max) = InParent(bubble, bubble.View.Background!);
+        Assert.True(min.X >= -0.5f && max.X <= 1080.5f, $"body spans x {min.X}..{max.X}");
+        Assert.True(min.Y >= -0.5f && max.Y <= 1920.5f, $"body spans y {min.Y}..{max.Y}");
+        Assert.Equal(y + 23.4f > 1920 - 100, bubble.Below);
+
+        // The tail's tip is on the target unless the target lies beyond the body's straight edge.
+        var tail = bubble.View.Tail!;
+        var tip = InParent(bubble, tail);
+        var tipX = (tip.Min.X + tip.Max.X) / 2f;
+        var reachable = Math.Clamp(x, min.X + bubble.TailInset, max.X - bubble.TailInset);
+        Assert.Equal(reachable, tipX, 1f);
+        Assert.Equal(y, bubble.Below ? tip.Max.Y : tip.Min.Y, 1f);
+
+        // Long texts wrap within the widest line instead of running off.
+        var content = bubble.View.Content!;
+        Assert.True(content.RectTransform.Rect.Width <= bubble.MaxTextWidth + 0.5f);
+        content.CachedTextGenerator.Populate(content.Value, content.GetGenerationSettings(content.RectTransform.Rect.Size));
+        Assert.Equal(content.Value.Length, content.CachedTextGenerator.CharacterCountVisible);
+        if (text == Long) Assert.True(content.CachedTextGenerator.LineCount >= 2);
+    }
+
+    [Fact]
+    public void An_empty_tip_shows_no_bubble()
+    {
+        var bubble = OpenBubble(new Vector2(540, 900), "");
+        Assert.False(bubble.View.Background!.GameObject.ActiveSelf);
+        Assert.False(bubble.View.Tail!.GameObject.ActiveSelf);
+        bubble = OpenBubble(new Vector2(540, 900), "Play");
+        Assert.True(bubble.View.Background!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Not enough coins", 1, 1)]
+    [InlineData(Long, 2, 1)]
+    public void A_confirm_message_and_a_toast_show_all_of_a_long_text(string sentence, int confirmTimes, int toastTimes)
+    {
+        var question = string.Join(" ", Enumerable.Repeat(sentence, confirmTimes));
+        var note = string.Join(" ", Enumerable.Repeat(sentence, toastTimes));
+        var confirm = ViewStack.Instance.Open<ConfirmWindow>(question, null, null)!;
+        var pool = new GameObject("Pool").AddComponent<UIItemPool>();
+        _ui.Host.Step();
+        var toast = ViewStack.Instance.Open<ToastWindow>(note)!;
+        _ui.Host.Step(2);
+        foreach (var label in new[] { confirm.View.Message!, toast.Floating[note].Label! })
+        {
+            var generator = label.CachedTextGenerator;
+            generator.Populate(label.Value, label.GetGenerationSettings(label.RectTransform.Rect.Size));
+            var what = $"{label.GameObject.Name}: {generator.CharacterCountVisible} of {label.Value.Length} shown, {generator.LineCount} lines at {generator.FontSizeUsedForBestFit} in {label.RectTransform.Rect.Size}";
+            Assert.True(label.Value.Length == generator.CharacterCountVisible, what);
+            if (sentence == Long) Assert.True(generator.FontSizeUsedForBestFit < label.FontSize, what);
+        }
+        EngineObject.DestroyImmediate(pool.GameObject);
+    }
+
+    [Fact]
+    public void Toasts_shown_together_stack_in_rows_instead_of_covering_each_other()
+    {
+        var pool = new GameObject("Pool").AddComponent<UIItemPool>();
+        _ui.Host.Step();
+        var toast = ViewStack.Instance.Open<ToastWindow>("one")!;
+        ViewStack.Instance.Open<ToastWindow>("two");
+        ViewStack.Instance.Open<ToastWindow>("three");
+        for (var i = 0; i < 20; i++)
+        {
+            _ui.Host.Step(0.02f);
+            UIModule.Instance.Tick();
+        }
+        var ys = new[] { "three", "two", "one" }.Select(t => ((RectTransform)toast.Floating[t].Transform).AnchoredPosition.Y).ToArray();
+        var height = ((RectTransform)toast.Floating["one"].Transform).Rect.Height;
+        Assert.True(ys[1] - ys[0] >= height && ys[2] - ys[1] >= height, $"rows at {string.Join(", ", ys)} for toasts {height} high");
+        EngineObject.DestroyImmediate(pool.GameObject);
+    }
+}
