@@ -44,6 +44,12 @@ internal sealed class EconomyFixture : IDisposable
             "RW_ALL": { "Item": ["I0101", "I0102", "I0204", "I2001", "I3001", "C0001"], "Count": [10, 2, 3, 4, 30, 1], "Icon": "" } } }
         """;
 
+    private const string ActivitiesJson = """
+        { "DailyGift": {
+            "G1": { "Key": "G1", "SortID": 1, "Rewards": ["RW001", "RW001", "RW001", "RW001", "RW001", "RW001", "RW_FIXED"], "Next": "G2" },
+            "G2": { "Key": "G2", "SortID": 2, "Rewards": ["RW001", "RW001"], "Next": "" } } }
+        """;
+
     private readonly SettingsFixture _settings = new();
     private readonly TimeProvider _previousClock = TimeUtil.Clock;
 
@@ -54,6 +60,7 @@ internal sealed class EconomyFixture : IDisposable
         var folder = _settings.Write("tables", "game", GameJson);
         _settings.Write("tables", "item", ItemJson);
         _settings.Write("tables", "reward", RewardJson);
+        _settings.Write("tables", "activities", ActivitiesJson);
         SettingsManager.AddFolderSource(folder, 0);
         SaveFolder = Path.Combine(_settings.Root, "save");
         Directory.CreateDirectory(SaveFolder);
