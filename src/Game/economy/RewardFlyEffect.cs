@@ -139,15 +139,22 @@ public static class RewardFlyEffect
     {
         ArgumentNullException.ThrowIfNull(bundle);
         RewardPackage.Grant(bundle, false);
+        FlyBundle(bundle, from, done, coinsPerSprite);
+    }
+
+    /// <summary>Flies a granted bundle's gold, lives and stars (times <paramref name="multiplier"/>) from a position; the callback runs after the gold lands (at once without gold).</summary>
+    public static void FlyBundle(RewardPackage bundle, Vector3 from, Action? done, int coinsPerSprite = 1, int multiplier = 1)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
         var model = PlayerResourcesModel.Instance;
         var gold = 0;
         foreach (var e in bundle.Entries)
         {
             switch (e.ItemId)
             {
-                case ItemIds.Gold: gold += e.Count; break;
-                case ItemIds.Lives: FlyLives(new FlyEffectParams(from, FlyEffectParams.DefaultTarget, e.Count, null, 1)); break;
-                case ItemIds.Stars: FlyStars(new FlyEffectParams(from, FlyEffectParams.DefaultTarget, e.Count, null, 1)); break;
+                case ItemIds.Gold: gold += e.Count * multiplier; break;
+                case ItemIds.Lives: FlyLives(new FlyEffectParams(from, FlyEffectParams.DefaultTarget, e.Count * multiplier, null, 1)); break;
+                case ItemIds.Stars: FlyStars(new FlyEffectParams(from, FlyEffectParams.DefaultTarget, e.Count * multiplier, null, 1)); break;
                 case ItemIds.UnlimitedLives: model.unlimited_live_time.Value = PlayerData.Data.UnlimitedLivesEnd; break;
             }
         }
