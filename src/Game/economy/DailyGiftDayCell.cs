@@ -48,7 +48,7 @@ public sealed class DailyGiftDayCell
     public void Set(string title, string iconName, string count, DayState state)
     {
         if (Title is not null) Title.Value = title;
-        if (Icon is not null && iconName.Length > 0) Icon.Sprite = WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_item", iconName);
+        if (Icon is not null && iconName.Length > 0) Icon.Sprite = WidgetAssets.LoadSpriteFromAtlas(WidgetAssets.FallbackAtlas, iconName);
         if (Count is not null) Count.Value = count;
         UnGet?.SetActive(state != DayState.Claimed);
         Get?.SetActive(state == DayState.Claimed);
