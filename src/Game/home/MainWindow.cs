@@ -88,6 +88,27 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         pad.DOPunchScale(new System.Numerics.Vector3(0.15f), 0.2f).SetTarget(pad);
     }
 
+    /// <inheritdoc />
+    public override void OnSecondTick()
+    {
+        base.OnSecondTick();
+        RefreshLives();
+    }
+
+    // Lives come back while the game runs: the heart pad follows, and an open lives window hears the count and the time to the next one.
+    private static void RefreshLives()
+    {
+        if (!SaveManager.HasInstance) return;
+        var lives = PlayerData.GetLives();
+        if (Game.Economy.FlyState.Instance.LivesInAir == 0) PlayerResourcesModel.Instance.live.Value = lives;
+        if (ViewStack.Instance.GetWindow<LivesWindow>() is not { IsOpen: true }) return;
+        UIHelper.SetLivesCount(lives.ToString(CultureInfo.InvariantCulture));
+        var next = PlayerData.GetNextLifeTime();
+        UIHelper.SetLivesCountdown(next <= 0
+            ? I18N.GetText(LivesWindow.FullKey)
+            : TimeUtil.FormatSeconds("FORMAT_MS", (int)Math.Max(0, next - TimeUtil.NowUnixSeconds)));
+    }
+
     // The pads show the resource model's values: subscribed on open, released on close, so a reward that lands updates them.
     private void BindPads()
     {

@@ -74,4 +74,31 @@ public sealed class SaveRestartTests : IDisposable
         Assert.False(main.PadsBound);
         Assert.Equal(bound - 1, gold.SubscriberCount);
     }
+
+    [Fact]
+    public void The_heart_pad_shows_lives_that_come_back_while_the_game_runs()
+    {
+        var clock = new Game.Tests.App.ManualClock(DateTimeOffset.UtcNow);
+        var previous = TimeUtil.Clock;
+        TimeUtil.Clock = clock;
+        try
+        {
+            var main = BootToMain();
+            PlayerData.AddLives(-2, "play_level");
+            Assert.Equal("3", main.View.HeartTxt!.Value);
+            clock.Advance(PlayerData.GetLifeRecoverInterval());
+            _ui.Host.Step(90);
+            Assert.Equal("4", main.View.HeartTxt.Value);
+
+            Game.UI.UIHelper.OpenLivesWindow();
+            _ui.Host.Step(90);
+            var lives = Game.UI.ViewStack.Instance.GetWindow<LivesWindow>()!;
+            Assert.Equal("4", lives.CountText);
+            Assert.Equal("30:00", lives.CountdownText);
+        }
+        finally
+        {
+            TimeUtil.Clock = previous;
+        }
+    }
 }
