@@ -82,8 +82,19 @@ public static class Inventory
             ResourceTracking.TrackItemChange(id, item.Name, amount, GetRemainingSeconds(id), reason);
             return true;
         }
-        // Avatar unlocks land with the avatar record; until then they are accepted without a change.
-        if (AvatarEffects.Contains(item.ItemEffect)) return true;
+        if (AvatarEffects.Contains(item.ItemEffect))
+        {
+            // An unknown or already usable part is accepted without a change.
+            if (!int.TryParse(item.ItemEffectParam, NumberStyles.Integer, CultureInfo.InvariantCulture, out var part)) return true;
+            var unlocked = item.ItemEffect switch
+            {
+                "IH001" => AvatarModel.UnlockHead(part),
+                "IH002" => AvatarModel.UnlockFrame(part),
+                _ => AvatarModel.UnlockBoard(part),
+            };
+            if (unlocked) ResourceTracking.TrackItemChange(id, item.Name, amount, 1, reason);
+            return true;
+        }
         var counts = PlayerData.Data.ItemCounts;
         var held = counts.GetValueOrDefault(id);
         if (amount < 0 && held < -amount) return false;

@@ -45,7 +45,7 @@ public sealed class SaveData
     [JsonPropertyName("activities")] public JsonObject? Activities { get; set; } = new();
 
     /// <summary>Head, frame and board with their unlocked lists.</summary>
-    [JsonPropertyName("avatar")] public JsonObject? Avatar { get; set; } = new();
+    [JsonPropertyName("avatar")] public AvatarSaveRecord Avatar { get; set; } = new();
 
     /// <summary>Daily challenge days.</summary>
     [JsonPropertyName("daily_challenge")] public JsonObject? DailyChallenge { get; set; } = new();
@@ -75,7 +75,8 @@ public sealed class SaveData
         Rank ??= new JsonObject();
         CardCollection ??= new JsonObject();
         Activities ??= new JsonObject();
-        Avatar ??= new JsonObject();
+        Avatar ??= new AvatarSaveRecord();
+        Avatar.Normalize();
         DailyChallenge ??= new JsonObject();
         SceneFlags ??= new JsonObject();
     }

@@ -81,6 +81,8 @@ public sealed class SaveManager : IWorldSystem
     public void Load()
     {
         Log.Info("SaveManager: save path {0}", SavePath);
+        // The owners reach the root through the world's manager, so a manager loaded on its own becomes it.
+        if (WorldServices.Find<SaveManager>() is null) WorldServices.Set(this);
         RemoveUnfinishedWrites();
         var root = ReadFile(SavePath, out var existed);
         if (root is null && existed)
@@ -252,8 +254,11 @@ public sealed class SaveManager : IWorldSystem
 #endif
         Root.InitRewardGiven = true;
         var rewardId = Game.Config.GameTable.Instance?.Rule.TryGetValue("PlayerInitReward", out var rule) == true ? rule.StrValue : "";
-        if (string.IsNullOrEmpty(rewardId)) return;
-        var bundle = Game.Economy.RewardPackage.CreateFromConfig(new Game.Economy.RewardSpec(rewardId, true), "");
-        Game.Economy.RewardPackage.Grant(bundle, false);
+        if (!string.IsNullOrEmpty(rewardId))
+        {
+            var bundle = Game.Economy.RewardPackage.CreateFromConfig(new Game.Economy.RewardSpec(rewardId, true), "");
+            Game.Economy.RewardPackage.Grant(bundle, false);
+        }
+        Game.Economy.AvatarModel.PickRandomDefaultHead(Root.Avatar);
     }
 }

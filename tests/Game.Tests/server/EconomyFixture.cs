@@ -30,7 +30,9 @@ internal sealed class EconomyFixture : IDisposable
             "I2001": { "Name": "hammer", "Price": 30, "ItemType": 2, "Priority": 5 },
             "I2002": { "Name": "bomb", "Price": 0, "ItemType": 2, "Priority": 1 },
             "I2003": { "Name": "late", "Price": 10, "ItemType": 2, "Priority": 5, "Unlock": "L999" },
-            "I3001": { "Name": "clock", "ItemEffect": "IE001", "ItemType": 3 } } }
+            "I3001": { "Name": "clock", "ItemEffect": "IE001", "ItemType": 3 },
+            "I4001": { "Name": "crab head", "ItemEffect": "IH001", "ItemEffectParam": "2" },
+            "I4002": { "Name": "sea board", "ItemEffect": "IH003", "ItemEffectParam": "2" } } }
         """;
 
     private const string RewardJson = """
@@ -50,6 +52,16 @@ internal sealed class EconomyFixture : IDisposable
             "G2": { "Key": "G2", "SortID": 2, "Rewards": ["RW001", "RW001"], "Next": "" } } }
         """;
 
+    private const string HeadJson = """
+        { "Avatar": {
+            "1": { "Icon": "h1", "Name": "", "Lock": 0, "SortID": 1, "Default": 1 },
+            "2": { "Icon": "h2", "Name": "", "Lock": 1, "SortID": 2, "Default": 1 },
+            "3": { "Icon": "h3", "Name": "", "Lock": 0, "SortID": 3, "Default": 1 },
+            "4": { "Icon": "h4", "Name": "", "Lock": 0, "SortID": 4, "Default": 0 } },
+          "Board": { "1": { "Icon": "", "SortID": 1, "Lock": 0 }, "2": { "Icon": "", "SortID": 2, "Lock": 1 } },
+          "Frame": { "1": { "Icon": "", "SortID": 1, "Lock": 0 } } }
+        """;
+
     private readonly SettingsFixture _settings = new();
     private readonly TimeProvider _previousClock = TimeUtil.Clock;
 
@@ -61,6 +73,7 @@ internal sealed class EconomyFixture : IDisposable
         _settings.Write("tables", "item", ItemJson);
         _settings.Write("tables", "reward", RewardJson);
         _settings.Write("tables", "activities", ActivitiesJson);
+        _settings.Write("tables", "head", HeadJson);
         SettingsManager.AddFolderSource(folder, 0);
         SaveFolder = Path.Combine(_settings.Root, "save");
         Directory.CreateDirectory(SaveFolder);
