@@ -75,6 +75,7 @@ public sealed class RaylibHost
             FeedInput();
             var dt = FramesDrawn == 0 ? 1f / targetFps : RL.GetFrameTime();
             World.Update(dt);
+            if (World.FatalError is { } fatal) throw new GameStoppedException(fatal);
             RL.BeginDrawing();
             RL.ClearBackground(ToRaylib(ClearColor));
             foreach (var pass in _passes) pass.Draw(World);

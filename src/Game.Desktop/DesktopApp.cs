@@ -75,7 +75,7 @@ public static class DesktopApp
         EngineConsole.LogException(e);
         EngineConsole.WriteToStandardError = toStandardError;
         var log = DesktopLogFile.CurrentPath;
-        var line = $"stopped by an unexpected error: {e.Message}";
+        var line = e is GameStoppedException ? e.Message : $"stopped by an unexpected error: {e.Message}";
         error.WriteLine($"Game.Desktop: {line}" + (log is null ? "" : $" (details in {log})"));
         return char.ToUpperInvariant(line[0]) + line[1..];
     }

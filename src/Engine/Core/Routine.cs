@@ -29,6 +29,9 @@ public sealed class Routine
     /// <summary>True once the iterator has ended, thrown or been stopped.</summary>
     public bool IsFinished { get; private set; }
 
+    /// <summary>The exception that ended the routine, or null while it runs or after it ended normally.</summary>
+    public Exception? Error { get; private set; }
+
     internal void Stop()
     {
         if (IsFinished) return;
@@ -69,6 +72,7 @@ public sealed class Routine
             catch (Exception e)
             {
                 EngineConsole.LogError($"routine on \"{Owner?.Name}\" failed: {e}");
+                Error = e;
                 Stop();
                 return false;
             }

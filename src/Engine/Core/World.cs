@@ -57,6 +57,16 @@ public sealed class World : IDisposable
     /// <summary>Raised when something asks the application to quit (the host closes the window).</summary>
     public event Action? QuitRequested;
 
+    /// <summary>Why the game cannot go on, once something said so with <see cref="Fail"/>; the host then shows it to the player.</summary>
+    public string? FatalError { get; private set; }
+
+    /// <summary>Says the game cannot go on (its start-up failed, say); the first reason is kept.</summary>
+    public void Fail(string reason)
+    {
+        FatalError ??= reason;
+        EngineConsole.LogError("the game cannot go on: " + reason);
+    }
+
     // ---- systems ----
 
     /// <summary>Adds an engine system; it ticks from the next phase on.</summary>

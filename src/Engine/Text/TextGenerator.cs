@@ -179,6 +179,12 @@ public sealed class TextGenerator
                 _kind[i] = CharKind.Space;
                 _advance[i] = (style.Bold && font.TryGetGlyph(' ', true, out var boldSpace) ? boldSpace.Advance * perRaster : spaceAdvance) * mul;
             }
+            else if ((c == '\u00A0' || c == '\u202F') && !font.TryGetGlyph(c, style.Bold, out _))
+            {
+                // A no-break space the font has no glyph for: as wide as a space (a narrow one is half that), never a line break.
+                _kind[i] = CharKind.Empty;
+                _advance[i] = (c == '\u202F' ? spaceAdvance * 0.5f : spaceAdvance) * mul;
+            }
             else
             {
                 int cp = c;

@@ -31,6 +31,15 @@ public class TextLayoutTests : IClassFixture<FontFixture>
     }
 
     [Fact]
+    public void A_no_break_space_is_as_wide_as_a_space_and_keeps_its_words_on_one_line()
+    {
+        Assert.Equal(Width("ab cd"), Width("ab\u00A0cd"), 3);
+        Assert.True(Width("ab\u202Fcd") > Width("abcd"), "a narrow no-break space still has width");
+        _generator.Populate("xx ab\u00A0cd", _fonts.Settings(Width("ab cd") + 1, 1000));
+        Assert.Equal(new[] { 0, 3 }, _generator.Lines.Select(l => l.StartCharIdx));
+    }
+
+    [Fact]
     public void Breaks_inside_a_word_longer_than_the_line_and_honours_line_breaks()
     {
         float half = Width("abcdefgh") / 2;

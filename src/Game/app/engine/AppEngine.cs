@@ -13,6 +13,7 @@ public sealed class AppEngine : Behaviour
     private float _nextTick03;
 
     private bool _running;
+    private Routine? _boot;
 
     /// <summary>The running engine of the current world.</summary>
     public static AppEngine? Instance => SceneServices.Get<AppEngine>();
@@ -87,7 +88,7 @@ public sealed class AppEngine : Behaviour
         if (Instance is not null) Log.Error("Duplicated Instance Engine!!!");
         SceneServices.Register(this);
         if (AppConfig.IsDevice) ReportEnvironment();
-        StartRoutine(Boot());
+        _boot = StartRoutine(Boot());
     }
 
     protected override void Start()
@@ -99,6 +100,12 @@ public sealed class AppEngine : Behaviour
 
     protected override void Update()
     {
+        // A start-up that failed leaves nothing to play: tell the host, which shows the reason instead of a stuck screen.
+        if (_boot is { Error: { } error } && !IsReady)
+        {
+            _boot = null;
+            GameObject.World.Fail("the game could not finish starting (" + error.Message + ")");
+        }
         if (ShowFps)
         {
             FpsOverlay ??= new FpsOverlay(0.95f, static () => Time.RealtimeSinceStartup, static () => Time.FrameCount, FpsTextMaker?.Invoke());

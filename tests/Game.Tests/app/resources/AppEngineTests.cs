@@ -28,6 +28,20 @@ public sealed class AppEngineTests
         }
     }
 
+    private sealed class FailingEntry : IAppEntry
+    {
+        public IEnumerator StartRoutine1()
+        {
+            yield return null;
+            throw new InvalidDataException("the settings archive is damaged");
+        }
+
+        public IEnumerator StartRoutine2()
+        {
+            yield break;
+        }
+    }
+
     private sealed class Module : IAppModule
     {
         public readonly List<string> Log;
@@ -38,6 +52,17 @@ public sealed class AppEngineTests
             Log.Add("module");
             yield return null;
         }
+    }
+
+    [Fact]
+    public void A_start_routine_that_throws_tells_the_host_the_game_cannot_go_on()
+    {
+        using var env = new ResourceTestEnv();
+        var engine = AppEngine.New(new GameObject("entry"), new FailingEntry(), new List<IAppModule>());
+        for (var i = 0; i < 10; i++) env.World.Step(0.016f);
+
+        Assert.False(engine.IsReady);
+        Assert.Contains("the settings archive is damaged", env.World.FatalError);
     }
 
     [Fact]
