@@ -20,6 +20,12 @@ public sealed class FlyState : Engine.IWorldSystem
     /// <summary>Sprites made so far (pooled sprites are reused, not made again).</summary>
     public int SpritesMade { get; set; }
 
+    /// <summary>Whether the freeze look is on.</summary>
+    public bool Frozen { get; set; }
+
+    /// <summary>Whether the level-chest box is shown.</summary>
+    public bool LevelChestShown { get; set; }
+
     /// <summary>Sprites waiting for reuse, by sprite name.</summary>
     public Dictionary<string, Stack<Engine.GameObject>> Pools { get; } = new(StringComparer.Ordinal);
 }

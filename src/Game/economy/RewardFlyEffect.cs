@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Particles;
 using Engine.Tweening;
 using Engine.UI;
 using Game.App;
@@ -160,6 +161,60 @@ public static class RewardFlyEffect
         }
         Fly(new FlyEffectParams(from, FlyEffectParams.DefaultTarget, gold, done, coinsPerSprite));
     }
+
+    /// <summary>Seconds an effect without particles stays before it is put back.</summary>
+    public const float EffectFallbackSeconds = 2f;
+
+    /// <summary>Plays a pooled effect at a world position (optionally scaled); a path outside the content or without a template is logged and skipped.</summary>
+    public static GameObject? FlyItem(Vector3 position, string path, float? scale = null)
+    {
+        var resolved = EffectPaths.Resolve(path);
+        if (resolved is null)
+        {
+            Log.Error("RewardFlyEffect: refused effect path '{0}'", path);
+            return null;
+        }
+        var pool = Pool("effect:" + resolved);
+        GameObject? go = null;
+        while (pool.Count > 0 && go is null)
+        {
+            var pooled = pool.Pop();
+            if (!pooled.IsDestroyed) go = pooled;
+        }
+        if (go is null)
+        {
+            var template = Game.UI.Widgets.WidgetAssets.LoadTemplate(resolved);
+            if (template is null)
+            {
+                Log.Warning("RewardFlyEffect: no effect template '{0}'", resolved);
+                return null;
+            }
+            go = template.Instantiate(null, false, true);
+        }
+        go.SetActive(true);
+        go.Transform.Position = position;
+        if (scale is { } s) go.Transform.LocalScale = new Vector3(s);
+        var seconds = 0f;
+        foreach (var particles in go.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            particles.Play();
+            seconds = MathF.Max(seconds, particles.Main.Duration);
+        }
+        var effect = go;
+        Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, () =>
+        {
+            if (effect.IsDestroyed) return;
+            effect.SetActive(false);
+            pool.Push(effect);
+        });
+        return go;
+    }
+
+    /// <summary>Starts or ends the freeze look of the effects overlay (kept for the level modes; the overlay has no freeze animation yet).</summary>
+    public static void SetFreezeEffect(bool on) => FlyState.Instance.Frozen = on;
+
+    /// <summary>Shows or hides the level-chest progress box (kept for the level modes; the overlay has no box yet).</summary>
+    public static void ShowLevelChestProgress(bool show) => FlyState.Instance.LevelChestShown = show;
 
     /// <summary>A point within ±r of p in x and y, z 0.</summary>
     public static Vector3 RandomAround(Vector3 p, float r) =>

@@ -102,3 +102,20 @@ public sealed class RewardFlyEffectTests : IDisposable
         Assert.Equal((10, 5, 3, 1), (model.gold.Value, model.live.Value, model.star.Value, done));
     }
 }
+
+/// <summary>Effect paths from callers and tables stay inside the content.</summary>
+public sealed class EffectPathsTests
+{
+    [Theory]
+    [InlineData("Effect/Prefab/Eff_tongguan_ribbon", "effects/confetti")]
+    [InlineData("effects/burst", "effects/burst")]
+    [InlineData("../secrets", null)]
+    [InlineData("effects/../../x", null)]
+    [InlineData("/etc/passwd", null)]
+    [InlineData("effects\\burst", null)]
+    [InlineData("C:/x", null)]
+    [InlineData("effects//burst", null)]
+    [InlineData("", null)]
+    public void Only_relative_paths_inside_the_content_are_loaded(string path, string? resolved) =>
+        Assert.Equal(resolved, EffectPaths.Resolve(path));
+}

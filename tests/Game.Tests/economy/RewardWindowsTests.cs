@@ -115,4 +115,20 @@ public sealed class RewardWindowsTests : IDisposable
         _ui.Host.Step(600);
         Assert.Equal("70", CoinPad);
     }
+
+    [Fact]
+    public void Effects_are_pooled_by_path_two_at_once_make_two_and_a_finished_one_is_reused()
+    {
+        var first = RewardFlyEffect.FlyItem(new System.Numerics.Vector3(1, 2, 0), "Effect/Prefab/Eff_tongguan_ribbon");
+        var second = RewardFlyEffect.FlyItem(System.Numerics.Vector3.Zero, "Effect/Prefab/Eff_tongguan_ribbon", 2f);
+        Assert.NotNull(first);
+        Assert.NotSame(first, second);
+        Assert.Equal(new System.Numerics.Vector3(2), second!.Transform.LocalScale);
+
+        _ui.Host.Step(200);
+        Assert.False(first!.ActiveSelf);
+        var third = RewardFlyEffect.FlyItem(System.Numerics.Vector3.Zero, "Effect/Prefab/Eff_tongguan_ribbon");
+        Assert.True(ReferenceEquals(third, first) || ReferenceEquals(third, second));
+        Assert.Null(RewardFlyEffect.FlyItem(System.Numerics.Vector3.Zero, "../outside"));
+    }
 }
