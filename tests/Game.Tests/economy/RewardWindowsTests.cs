@@ -131,4 +131,26 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.True(ReferenceEquals(third, first) || ReferenceEquals(third, second));
         Assert.Null(RewardFlyEffect.FlyItem(System.Numerics.Vector3.Zero, "../outside"));
     }
+
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void Free_coins_run_the_action_only_for_a_watched_advert(bool withAction, bool watched, int runs)
+    {
+        var placements = new List<string>();
+        RewardedAds.Instance.Provider = (placement, done) =>
+        {
+            placements.Add(placement);
+            done(watched);
+        };
+        var ran = 0;
+        ViewStack.Instance.Open<DailyAdCoinsWindow>(withAction ? (Action)(() => ran++) : null);
+        _ui.Host.Step(5);
+        ViewStack.Instance.GetWindow<DailyAdCoinsWindow>()!.OnWatchClick();
+
+        Assert.False(ViewStack.Instance.IsOpen<DailyAdCoinsWindow>());
+        Assert.Equal(new[] { DailyAdCoinsWindow.Placement }, placements);
+        Assert.Equal(runs, ran);
+    }
 }

@@ -142,6 +142,7 @@ public sealed class WindowGalleryTests : IDisposable
             Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(false);
             Popup<Game.Economy.ChestOpenWindow>("ChestOpenWindow", GalleryBundle(true), null, null);
             Popup<Game.Economy.DailyGiftWindow>("DailyGiftWindow");
+            Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
             PoolItems();
         }
         finally
