@@ -153,4 +153,38 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.Equal(new[] { DailyAdCoinsWindow.Placement }, placements);
         Assert.Equal(runs, ran);
     }
+
+    [Theory]
+    [InlineData(600, 1000, TipAnchor.UpRight)]
+    [InlineData(540, 960, TipAnchor.UpRight)]
+    [InlineData(539, 960, TipAnchor.UpLeft)]
+    [InlineData(800, 100, TipAnchor.DownRight)]
+    [InlineData(10, 10, TipAnchor.DownLeft)]
+    public void The_tip_points_from_the_quarter_its_source_is_in(float x, float y, TipAnchor expected) =>
+        Assert.Equal(expected, RewardTipView.GetPosType(new System.Numerics.Vector2(x, y), 1080, 1920));
+
+    [Theory]
+    [InlineData(2, Engine.UI.GridLayoutGroup.Constraint.Flexible)]
+    [InlineData(4, Engine.UI.GridLayoutGroup.Constraint.FixedColumnCount)]
+    public void The_tip_lists_every_entry_points_from_its_source_and_stays_on_screen(int entries, Engine.UI.GridLayoutGroup.Constraint layout)
+    {
+        var bundle = new RewardPackage();
+        for (var i = 0; i < entries; i++) bundle.Entries.Add(new RewardEntry { ItemId = i == 1 ? ItemIds.Lives : ItemIds.Gold, Count = 10 + i });
+        var source = (Engine.UI.RectTransform)_main.View.HeartTxt!.Transform.Parent!;
+        ViewStack.Instance.Open<RewardTipView>(source, bundle, 0f);
+        _ui.Host.Step(5);
+        var tip = ViewStack.Instance.GetWindow<RewardTipView>()!;
+
+        Assert.Equal(RewardTipView.GetPosType(new System.Numerics.Vector2(source.Position.X, source.Position.Y), Screen.Width, Screen.Height), tip.Anchor);
+        Assert.Equal(entries, tip.Cells.Count);
+        Assert.Equal("x10", Game.UI.ChildFinder.FindComponent<Engine.UI.Text>(tip.Cells[0], "TxtCount")!.Value);
+        Assert.Equal(Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("atlas_icon", "heart"), Game.UI.ChildFinder.FindComponent<Engine.UI.Image>(tip.Cells[1], "ImgIcon")!.Sprite);
+        Assert.Equal(layout, tip.View.Content!.GetComponent<Engine.UI.GridLayoutGroup>()!.ConstraintMode);
+        var shown = new[] { tip.View.UpLeftArrow, tip.View.DownLeftArrow, tip.View.UpRightArrow, tip.View.DownRightArrow }.Count(a => a!.ActiveSelf);
+        Assert.Equal(1, shown);
+        Assert.InRange(tip.View.Content.Transform.Position.X, 0, Screen.Width);
+
+        tip.View.Background!.OnClick.Invoke();
+        Assert.False(ViewStack.Instance.IsOpen<RewardTipView>());
+    }
 }
