@@ -75,7 +75,24 @@ public sealed class ChestOpenWindow : UIBinderWindow<ChestOpenView>
         for (var i = list.Transform.ChildCount - 1; i >= 0; i--) Engine.GameObject.DestroyImmediate(list.Transform.GetChild(i).GameObject);
         list.Cells.Clear();
         list.Init(Bundle);
+        // The table's rows are measured from the top of a 1080-wide area; the cells sit around the middle of theirs.
+        var slots = ChestLayout.GetSlots(list.Cells.Count);
+        for (var i = 0; i < list.Cells.Count; i++)
+        {
+            var t = list.Cells[i].Transform;
+            t.LocalPosition = new Vector3(slots[i].X - 540, slots[i].Y + SlotCentre, 0);
+            t.LocalScale = new Vector3(CellScale);
+        }
     }
+
+    /// <summary>Where the chest lands in its panel.</summary>
+    public const float BoxY = 400f;
+
+    /// <summary>Scale of a cell in its slot.</summary>
+    public const float CellScale = 1.1f;
+
+    /// <summary>Vertical centre of the slot table.</summary>
+    public const float SlotCentre = 305f;
 
     // The chest drops in and bounces, then the rewards pop out of it.
     private void PlayOpening()
@@ -83,8 +100,8 @@ public sealed class ChestOpenWindow : UIBinderWindow<ChestOpenView>
         if (View.Box is { } box)
         {
             Tweens.Kill(box, true);
-            box.LocalPosition = new Vector3(0, 650, 0);
-            box.DOLocalMove(new Vector3(0, 250, 0), 0.6f).SetEase(Ease.OutBounce).SetTarget(box)
+            box.LocalPosition = new Vector3(0, BoxY + 400, 0);
+            box.DOLocalMove(new Vector3(0, BoxY, 0), 0.6f).SetEase(Ease.OutBounce).SetTarget(box)
                 .OnComplete(() => box.DOPunchScale(new Vector3(0.2f), 0.3f).SetTarget(box));
         }
         if (View.Items?.Transform is { } items)

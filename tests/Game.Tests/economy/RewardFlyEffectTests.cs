@@ -119,3 +119,23 @@ public sealed class EffectPathsTests
     public void Only_relative_paths_inside_the_content_are_loaded(string path, string? resolved) =>
         Assert.Equal(resolved, EffectPaths.Resolve(path));
 }
+
+/// <summary>The chest's fixed slots, and rows of four beyond them.</summary>
+public sealed class ChestLayoutTests
+{
+    [Fact]
+    public void Three_cells_share_one_row_and_four_put_the_last_centred_below()
+    {
+        Assert.Equal(new Vector2[] { new(286, -307), new(540, -307), new(794, -307) }, ChestLayout.GetSlots(3));
+        Assert.Equal(new Vector2(540, -440), ChestLayout.GetSlots(4)[3]);
+        Assert.Empty(ChestLayout.GetSlots(0));
+    }
+
+    [Fact]
+    public void More_than_eight_cells_each_get_their_own_slot()
+    {
+        var slots = ChestLayout.GetSlots(10);
+        Assert.Equal(10, slots.Distinct().Count());
+        Assert.Equal(new Vector2(413, -170 - 2 * ChestLayout.RowStep), slots[8]);
+    }
+}
