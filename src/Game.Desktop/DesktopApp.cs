@@ -155,7 +155,11 @@ public static class DesktopApp
                 host.Quitting += () => Prefs.Save();
                 try
                 {
-                    host.Run(() => GameBoot.Start(host.World));
+                    host.Run(() =>
+                    {
+                        var entry = GameBoot.Start(host.World);
+                        if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
+                    });
                 }
                 catch (Exception e)
                 {

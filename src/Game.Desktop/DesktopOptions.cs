@@ -2,16 +2,19 @@ using System.Globalization;
 
 namespace Game.Desktop;
 
-/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH.</summary>
+/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH]";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME]  (--level is for development: it starts that path level, e.g. L001, as soon as the game has loaded)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>Development: a path level to start once loaded.</summary>
+    public string? Level { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -28,7 +31,7 @@ public sealed record DesktopOptions
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level"))
             {
                 error = $"unknown option \"{args[i]}\"";
                 return null;
@@ -64,6 +67,14 @@ public sealed record DesktopOptions
                         return null;
                     }
                     o = o with { Screenshot = value };
+                    break;
+                case "--level":
+                    if (value.Length == 0 || value.Length > 32 || !value.All(char.IsAsciiLetterOrDigit))
+                    {
+                        error = $"--level takes a level name of letters and digits, not \"{value}\"";
+                        return null;
+                    }
+                    o = o with { Level = value };
                     break;
                 case "--size":
                     var parts = value.Split('x', 'X');

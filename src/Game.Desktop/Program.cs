@@ -1,5 +1,10 @@
 using Game.Desktop;
 
+if (args is ["--help"] or ["-h"])
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
 {

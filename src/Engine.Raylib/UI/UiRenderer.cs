@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Raylib.Rendering;
 using Engine.UI;
 using Raylib_cs;
@@ -13,6 +14,9 @@ public sealed class UiRenderer : IRenderPass
     private uint _texture;
     private Material? _material;
     private bool _shaderOn, _scissorOn;
+    // Graphics of one texture in a row go out in one open run of quads rather than one begin and end each.
+    private bool _runOpen;
+    private uint _runTexture;
     private Rect _scissor;
 
     private static int _atlasGrowths;
@@ -27,6 +31,9 @@ public sealed class UiRenderer : IRenderPass
 
     /// <summary>Vertices sent in the last frame.</summary>
     public int VerticesDrawn { get; private set; }
+
+    /// <summary>Quad corners handed to Raylib in the last frame (four per quad, a triangle costs a whole quad).</summary>
+    public int CornersSent { get; private set; }
 
     /// <inheritdoc />
     public void Draw(World world) => DrawCanvases(world);
@@ -54,6 +61,7 @@ public sealed class UiRenderer : IRenderPass
         var ui = world.GetSystem<UISystem>();
         GraphicsDrawn = 0;
         VerticesDrawn = 0;
+        CornersSent = 0;
         if (ui is null) return;
         ui.PerformUpdate();
         var lists = ui.BuildDrawLists();
@@ -91,6 +99,7 @@ public sealed class UiRenderer : IRenderPass
                 var mat = g.MaterialForRendering;
                 if (mat is not null && mat.Shader == TextOutlinePass.ShaderName)
                 {
+                    CloseRun();
                     Rlgl.SetTexture(tex.Id);
                     TextOutlinePass.Draw(verts, indices, mat, m, cam, tint, alpha, flipV, screenH);
                     GraphicsDrawn++;
@@ -98,32 +107,57 @@ public sealed class UiRenderer : IRenderPass
                     continue;
                 }
                 // Raylib keeps a texture per draw only in quad mode, so triangles go out as quads: a quad's two
-                // triangles as one quad, any other triangle as a quad with its last corner repeated.
+                // triangles as one quad, any other triangle as a quad with its last corner repeated. Effects such as
+                // outlines hand over unshared triangle streams, so corners match by value as well as by index.
                 Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4 + 4);
-                Rlgl.SetTexture(tex.Id);
-                Rlgl.Begin(DrawMode.Quads);
-                var r = tint.R; var gg = tint.G; var b = tint.B;
-                for (var k = 0; k + 2 < indices.Count;)
+                if (!_runOpen || _runTexture != tex.Id)
                 {
-                    int a = indices[k], bi = indices[k + 1], ci = indices[k + 2];
-                    var quad = k + 5 < indices.Count && indices[k + 3] == ci && indices[k + 5] == a;
-                    var di = quad ? indices[k + 4] : ci;
-                    Emit(verts[a], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(verts[bi], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(verts[ci], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(verts[di], m, cam, r, gg, b, alpha, flipV, screenH);
-                    k += quad ? 6 : 3;
+                    CloseRun();
+                    Rlgl.SetTexture(tex.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    _runOpen = true;
+                    _runTexture = tex.Id;
                 }
-                Rlgl.End();
+                var r = tint.R; var gg = tint.G; var b = tint.B;
+                ReadOnlySpan<UIVertex> vs = CollectionsMarshal.AsSpan(verts);
+                ReadOnlySpan<int> ix = CollectionsMarshal.AsSpan(indices);
+                for (var k = 0; k + 2 < ix.Length;)
+                {
+                    int a = ix[k], bi = ix[k + 1], ci = ix[k + 2];
+                    var quad = k + 5 < ix.Length && Same(vs, ix[k + 3], ci) && Same(vs, ix[k + 5], a);
+                    var di = quad ? ix[k + 4] : ci;
+                    Emit(in vs[a], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(in vs[bi], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(in vs[ci], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(in vs[di], m, cam, r, gg, b, alpha, flipV, screenH);
+                    k += quad ? 6 : 3;
+                    CornersSent += 4;
+                }
                 GraphicsDrawn++;
                 VerticesDrawn += indices.Count;
             }
         }
+        CloseRun();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         if (_shaderOn) { RL.EndShaderMode(); _shaderOn = false; }
         if (_scissorOn) { RL.EndScissorMode(); _scissorOn = false; }
+    }
+
+    private void CloseRun()
+    {
+        if (!_runOpen) return;
+        Rlgl.End();
+        _runOpen = false;
+    }
+
+    private static bool Same(ReadOnlySpan<UIVertex> verts, int x, int y)
+    {
+        if (x == y) return true;
+        ref readonly UIVertex a = ref verts[x];
+        ref readonly UIVertex b = ref verts[y];
+        return a.Position == b.Position && a.Uv0 == b.Uv0 && a.Color == b.Color;
     }
 
     private static void Emit(in UIVertex v, in Matrix4x4 m, ICameraProjection? cam, float r, float g, float b, float alpha, bool flipV, int screenH)
@@ -141,6 +175,7 @@ public sealed class UiRenderer : IRenderPass
         var clipChanged = clipped != _scissorOn || (clipped && clip != _scissor);
         var materialChanged = !ReferenceEquals(material, _material);
         if (!clipChanged && !materialChanged) { _texture = texture; return; }
+        CloseRun();
         Rlgl.DrawRenderBatchActive();
         if (clipChanged)
         {

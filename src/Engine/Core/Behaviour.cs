@@ -10,6 +10,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Live;                 // OnEnable has run and the world ticks it
     internal int UpdateSlot = -1, LateSlot = -1, FixedSlot = -1;
+    internal bool CountedAsSceneHover;  // counted in the world's scene hover listeners while live
     internal readonly List<Routine> Routines = new();
     internal BehaviourKind Kind = null!;
 

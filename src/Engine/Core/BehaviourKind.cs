@@ -11,12 +11,14 @@ internal sealed class BehaviourKind
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
+    public bool HearsHover { get; private init; }
 
     public static BehaviourKind Of(Type type) => Cache.GetOrAdd(type, t => new BehaviourKind
     {
         HasUpdate = Overrides(t, "Update"),
         HasLateUpdate = Overrides(t, "LateUpdate"),
         HasFixedUpdate = Overrides(t, "FixedUpdate"),
+        HearsHover = typeof(UI.IPointerEnterHandler).IsAssignableFrom(t) || typeof(UI.IPointerExitHandler).IsAssignableFrom(t),
     });
 
     private static bool Overrides(Type t, string method)

@@ -11,7 +11,12 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    // Each cache is stale when its flag is set; a stale cache's descendants are stale too, so marking can stop there.
     private bool _worldDirty = true;
+    private bool _rotationDirty = true;
+    private bool _scaleDirty = true;
 
     /// <summary>The parent transform, or null for a root object. Setting it keeps the world pose.</summary>
     public Transform? Parent
@@ -82,7 +87,16 @@ public class Transform : Component
     /// <summary>World-space rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent is null) return _localRotation;
+            if (_rotationDirty)
+            {
+                _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -94,7 +108,19 @@ public class Transform : Component
     }
 
     /// <summary>The product of the local scales up the hierarchy (ignores skew from rotated parents).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent is null) return _localScale;
+            if (_scaleDirty)
+            {
+                _lossyScale = _parent.LossyScale * _localScale;
+                _scaleDirty = false;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -297,7 +323,7 @@ public class Transform : Component
             _parent._children[i] = this;
         }
         old._children.Clear();
-        _worldDirty = true;
+        _worldDirty = _rotationDirty = _scaleDirty = true;
     }
 
     internal void RemoveChildForTeardown(Transform child) => _children.Remove(child);
@@ -315,14 +341,16 @@ public class Transform : Component
         OnLocalPoseChanged();
     }
 
+    private bool AllDirty => _worldDirty && _rotationDirty && _scaleDirty;
+
     private void MarkWorldDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
-        _worldDirty = true;
+        if (AllDirty && _children.Count == 0) return;
+        _worldDirty = _rotationDirty = _scaleDirty = true;
         for (var i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
-            if (!c._worldDirty) c.MarkWorldDirty();
+            if (!c.AllDirty) c.MarkWorldDirty();
         }
     }
 }

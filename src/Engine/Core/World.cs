@@ -255,6 +255,9 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>Live behaviours outside the UI that hear the pointer enter or leave their object (3D hover needs a ray cast only for them).</summary>
+    public int SceneHoverListeners { get; private set; }
+
     internal void Enable(Behaviour b)
     {
         if (b.Live) return;
@@ -263,6 +266,11 @@ public sealed class World : IDisposable
         if (b.Kind.HasLateUpdate) { b.LateSlot = _late.Count; _late.Add(b); }
         if (b.Kind.HasFixedUpdate) { b.FixedSlot = _fixed.Count; _fixed.Add(b); }
         if (!b.Started) _startQueue.Add(b);
+        if (b.Kind.HearsHover && b.Transform is not UI.RectTransform)
+        {
+            b.CountedAsSceneHover = true;
+            SceneHoverListeners++;
+        }
         try { b.CallOnEnable(); } catch (Exception e) { EngineConsole.LogException(e); }
     }
 
@@ -273,6 +281,11 @@ public sealed class World : IDisposable
         if (b.UpdateSlot >= 0) { _update[b.UpdateSlot] = null; b.UpdateSlot = -1; _updateHoles = true; }
         if (b.LateSlot >= 0) { _late[b.LateSlot] = null; b.LateSlot = -1; _lateHoles = true; }
         if (b.FixedSlot >= 0) { _fixed[b.FixedSlot] = null; b.FixedSlot = -1; _fixedHoles = true; }
+        if (b.CountedAsSceneHover)
+        {
+            b.CountedAsSceneHover = false;
+            SceneHoverListeners--;
+        }
         try { b.CallOnDisable(); } catch (Exception e) { EngineConsole.LogException(e); }
     }
 
@@ -388,15 +401,35 @@ public sealed class World : IDisposable
         return null;
     }
 
-    /// <summary>The first active object with a tag.</summary>
+    /// <summary>The first active object with a tag, in hierarchy order; walks the scene until it finds one, without allocating.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        var all = new List<GameObject>();
-        foreach (var r in _roots) CollectSubtree(r, all);
-        return all.FirstOrDefault(g => g.ActiveInHierarchy && g.Tag == tag);
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var f = FindTagged(_roots[i], tag);
+            if (f is not null) return f;
+        }
+        return null;
     }
 
-    /// <summary>Every behaviour of a type that is live (enabled on an active object).</summary>
+    private static GameObject? FindTagged(GameObject go, string tag)
+    {
+        // An inactive object's subtree is inactive too.
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Tag == tag) return go;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var f = FindTagged(t.GetChild(i).GameObject, tag);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Every behaviour of a type that is live (enabled on an active object). It copies the roots and collects from
+    /// the whole world into a new list: meant for application events (pause, focus, quit), not for per-frame or per-click paths.
+    /// </summary>
     public List<T> FindLive<T>() where T : class
     {
         var result = new List<T>();

@@ -32,7 +32,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public void SyncTransforms()
     {
         for (int i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i]);
-        for (int i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
+        for (int i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i], everyFrame: true);
         _syncedFrame = Time.FrameCount;
         _dirty = false;
     }
@@ -204,7 +204,7 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>Brings a collider's pose, scale and layer up to date with its transform.</summary>
-    internal void SyncCollider(Collider c)
+    internal void SyncCollider(Collider c, bool everyFrame = false)
     {
         PhysicsCollider? core = c.Core;
         if (core == null) return;
@@ -215,10 +215,12 @@ public sealed class PhysicsWorld : IWorldSystem
             return;
         }
         core.Layer = c.GameObject.Layer;
+        Rigidbody? rb = c.Attached;
+        // Each frame, a collider on its body's own object keeps the place on the body it was given when built or attached.
+        if (everyFrame && rb != null && rb.Transform == t) return;
         Vector3 position = t.Position;
         Quaternion rotation = t.Rotation;
         RigidPose pose;
-        Rigidbody? rb = c.Attached;
         if (rb != null)
         {
             Transform bt = rb.Transform;

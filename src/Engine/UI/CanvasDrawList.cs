@@ -6,6 +6,18 @@ namespace Engine.UI;
 public sealed class CanvasDrawList
 {
     private readonly List<UIDrawItem> _items = new();
+    // The masks met on the last walk, parents before children, and which of them clips each item (-1: none).
+    private readonly List<ClipNode> _clips = new();
+    private readonly List<int> _itemClips = new();
+    private int _builtVersion = -1;
+
+    private struct ClipNode
+    {
+        public RectTransform Rect;
+        public Vector4 Padding;
+        public int Parent;
+        public Rect Screen;
+    }
 
     /// <summary>The canvas whose tree this list covers.</summary>
     public Canvas Canvas { get; }
@@ -15,23 +27,55 @@ public sealed class CanvasDrawList
     /// <summary>The graphics in drawing order (first drawn first).</summary>
     public List<UIDrawItem> Items => _items;
 
+    /// <summary>
+    /// Walks the canvas tree again only when the UI hierarchy changed since the last walk (anything that adds, removes,
+    /// reorders, shows or hides a graphic, a group or a mask bumps its version); otherwise only the clip rects, which
+    /// follow the masks' layout and motion, are brought up to date.
+    /// </summary>
     internal void Build()
     {
+        if (_builtVersion == UISystem.HierarchyVersion)
+        {
+            RefreshClips();
+            return;
+        }
+        _builtVersion = UISystem.HierarchyVersion;
         _items.Clear();
+        _clips.Clear();
+        _itemClips.Clear();
         var root = Canvas.Transform;
         // Groups and masks above an override-sorting canvas still apply to it.
         float alpha = 1f;
         var blocks = true;
-        var clip = default(Rect);
-        var clipped = false;
+        var clip = -1;
         var chain = UISystem.RentTransforms();
         for (var t = root.Parent; t is not null; t = t.Parent) chain.Add(t);
-        for (var i = chain.Count - 1; i >= 0; i--) ApplyNode(chain[i], ref alpha, ref blocks, ref clip, ref clipped, out _);
+        for (var i = chain.Count - 1; i >= 0; i--) ApplyNode(chain[i], ref alpha, ref blocks, ref clip, out _);
         UISystem.ReturnTransforms(chain);
-        Visit(root, alpha, blocks, clip, clipped, true);
+        Visit(root, alpha, blocks, clip, true);
+        RefreshClips();
     }
 
-    private void ApplyNode(Transform t, ref float alpha, ref bool blocks, ref Rect clip, ref bool clipped, out bool hideOwnGraphic)
+    /// <summary>The screen clip rect of every mask, then of every clipped item.</summary>
+    private void RefreshClips()
+    {
+        if (_clips.Count == 0) return;
+        var nodes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_clips);
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            ref var n = ref nodes[i];
+            var own = ScreenRect(n.Rect, n.Padding);
+            n.Screen = n.Parent >= 0 ? Rect.Intersect(nodes[n.Parent].Screen, own) : own;
+        }
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        for (var i = 0; i < items.Length; i++)
+        {
+            var c = _itemClips[i];
+            if (c >= 0) items[i].Clip = nodes[c].Screen;
+        }
+    }
+
+    private void ApplyNode(Transform t, ref float alpha, ref bool blocks, ref int clip, out bool hideOwnGraphic)
     {
         hideOwnGraphic = false;
         var comps = t.GameObject.Components;
@@ -44,17 +88,23 @@ public sealed class CanvasDrawList
                     else { alpha *= g.Alpha; blocks &= g.BlocksRaycasts; }
                     break;
                 case RectMask2D m when m.IsActiveAndEnabled:
-                    AddClip(m.RectTransform, m.Padding, ref clip, ref clipped);
+                    clip = AddClip(m.RectTransform, m.Padding, clip);
                     break;
                 case Mask m when m.IsActiveAndEnabled:
-                    AddClip(m.RectTransform, Vector4.Zero, ref clip, ref clipped);
+                    clip = AddClip(m.RectTransform, Vector4.Zero, clip);
                     hideOwnGraphic = !m.ShowMaskGraphic;
                     break;
             }
         }
     }
 
-    private void AddClip(RectTransform rt, Vector4 padding, ref Rect clip, ref bool clipped)
+    private int AddClip(RectTransform rt, Vector4 padding, int parent)
+    {
+        _clips.Add(new ClipNode { Rect = rt, Padding = padding, Parent = parent });
+        return _clips.Count - 1;
+    }
+
+    private Rect ScreenRect(RectTransform rt, Vector4 padding)
     {
         Span<Vector3> c = stackalloc Vector3[4];
         var r = rt.Rect;
@@ -71,12 +121,10 @@ public sealed class CanvasDrawList
             x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y);
             x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
         }
-        var own = Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
-        clip = clipped ? Rect.Intersect(clip, own) : own;
-        clipped = true;
+        return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
-    private void Visit(Transform t, float alpha, bool blocks, Rect clip, bool clipped, bool isRoot)
+    private void Visit(Transform t, float alpha, bool blocks, int clip, bool isRoot)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
@@ -86,8 +134,7 @@ public sealed class CanvasDrawList
             if (c is not null && c.Enabled && c.OverrideSorting) return; // drawn in its own place
         }
         var parentClip = clip;
-        var parentClipped = clipped;
-        ApplyNode(t, ref alpha, ref blocks, ref clip, ref clipped, out var hideOwn);
+        ApplyNode(t, ref alpha, ref blocks, ref clip, out var hideOwn);
         var g = go.GetComponent<Graphic>();
         if (g is not null && g.IsActiveAndEnabled)
         {
@@ -97,12 +144,12 @@ public sealed class CanvasDrawList
             {
                 Graphic = g,
                 Alpha = alpha,
-                Clip = maskable ? parentClip : default,
-                Clipped = maskable && parentClipped,
+                Clipped = maskable && parentClip >= 0,
                 Visible = !hideOwn && alpha > 0f,
                 BlocksRaycasts = blocks,
             });
+            _itemClips.Add(maskable ? parentClip : -1);
         }
-        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), alpha, blocks, clip, clipped, false);
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), alpha, blocks, clip, false);
     }
 }

@@ -65,7 +65,9 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>Raycasts a screen point: the topmost UI graphic, else the nearest 3D hit.</summary>
-    public RaycastResult RaycastAll(Vector2 screenPoint)
+    public RaycastResult RaycastAll(Vector2 screenPoint) => RaycastAll(screenPoint, true);
+
+    private RaycastResult RaycastAll(Vector2 screenPoint, bool scene)
     {
         var sys = GameObject.World.GetOrAddSystem<UISystem>();
         var g = sys.Raycast(screenPoint);
@@ -74,6 +76,7 @@ public sealed class EventSystem : Behaviour
             UIProjection.ScreenPointToWorldPointInRectangle(g.RectTransform, screenPoint, g.Canvas?.EventCamera, out var world);
             return new RaycastResult { GameObject = g.GameObject, Graphic = g, Canvas = g.Canvas, Depth = g.Depth, ScreenPosition = screenPoint, WorldPosition = world };
         }
+        if (!scene) return default;
         var raycasters = sys.Raycasters;
         for (var i = 0; i < raycasters.Count; i++)
             if (raycasters[i].Raycast(screenPoint, out var hit) && hit.GameObject is not null) return hit;
@@ -102,7 +105,11 @@ public sealed class EventSystem : Behaviour
         p.ScrollDelta = Input.ScrollDelta * ScrollDeltaPerNotch;
         p.Button = PointerEventData.InputButton.Left;
         p.Reset();
-        var hit = Input.PointerPresent ? RaycastAll(pos) : default;
+        // The scene behind the UI is ray cast while the button is involved or the wheel turns; a pointer that only
+        // hovers needs it only when something in the scene hears enter and exit (or has to hear the exit).
+        bool pressing = Input.GetPointerButtonDown(0) || Input.GetPointerButton(0) || Input.GetPointerButtonUp(0) || Input.ScrollDelta != Vector2.Zero;
+        bool sceneHover = GameObject.World.SceneHoverListeners > 0 || (p.PointerEnter is { IsDestroyed: false } e && e.Transform is not RectTransform);
+        var hit = Input.PointerPresent ? RaycastAll(pos, pressing || sceneHover) : default;
         p.PointerCurrentRaycast = hit;
         var over = hit.GameObject;
 

@@ -1,22 +1,112 @@
 using Engine;
+using Game.App;
 
 namespace Game.Play;
 
-/// <summary>The level-play manager (least form: what the framework reads of it).</summary>
-public sealed class GameManager : Behaviour
+/// <summary>Starts and ends levels: finds the mode's controller in the registry, keeps the level's data and state.</summary>
+public sealed class GameManager : IWorldSystem
 {
-    /// <summary>The live manager, or null before it is created.</summary>
-    public static GameManager? Instance { get; private set; }
+    private GameObject? _controllerObject;
+
+    /// <summary>The world's game manager.</summary>
+    public static GameManager Instance => World.Current.GetOrAddSystem<GameManager>();
 
     /// <summary>Seconds between hiding the level screen and starting a scene transition.</summary>
     public float TransitionDelay { get; set; } = 0.3f;
 
-    /// <inheritdoc />
-    protected override void Awake() => Instance = this;
+    /// <summary>The mode registry.</summary>
+    public ModeRegistry Modes { get; } = new();
 
-    /// <inheritdoc />
-    protected override void OnDestroy()
+    /// <summary>The running level's data, or null at home.</summary>
+    public LevelData? CurrentLevel { get; private set; }
+
+    /// <summary>Home or in a level.</summary>
+    public LevelState State { get; private set; } = LevelState.Home;
+
+    /// <summary>The running mode's controller, or null.</summary>
+    public GameModeController? Controller { get; private set; }
+
+    /// <summary>Raised when the level state changes.</summary>
+    public event Action<LevelState>? StateChanged;
+
+    /// <summary>
+    /// Starts a level of a mode: the same mode's controller is reused, another mode's is destroyed first. False
+    /// (and logged) when the mode has no controller or a level is already running.
+    /// </summary>
+    public bool StartLevel(GameType type, LaunchSource source, string mapName, IReadOnlyList<string>? options = null)
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (State == LevelState.InLevel && Controller is not null && Controller.IsPlaying)
+        {
+            Log.Warning("a level is already running; start of {0} refused", mapName);
+            return false;
+        }
+        var entry = Modes.Find(type);
+        if (entry is null)
+        {
+            Log.Error("no level controller is registered for game type {0}", type);
+            return false;
+        }
+        if (Controller is not null && Controller.Type != type) DestroyController();
+        if (Controller is null)
+        {
+            _controllerObject = new GameObject(entry.Name);
+            Controller = entry.Create(_controllerObject);
+            Controller.Type = type;
+        }
+        CurrentLevel = new LevelData(type, source, mapName, options);
+        SetState(LevelState.InLevel);
+        try
+        {
+            Controller.StartLevel(CurrentLevel);
+        }
+        catch (Exception e)
+        {
+            // A level that cannot be built must not leave the game stuck "in a level".
+            Log.Error("level {0} could not start: {1}", mapName, e);
+            EndLevel();
+            return false;
+        }
+        return State == LevelState.InLevel;
+    }
+
+    /// <summary>Ends the level: the controller tears down, then is destroyed; the data is cleared.</summary>
+    public void EndLevel(bool toHome = true)
+    {
+        var controller = Controller;
+        if (controller is null)
+        {
+            CurrentLevel = null;
+            return;
+        }
+        SetState(LevelState.Home);
+        controller.EndLevel(toHome, DestroyController);
+        CurrentLevel = null;
+    }
+
+    /// <summary>Starts the stored level again; logs and does nothing without one.</summary>
+    public bool ReEnterLevel()
+    {
+        if (CurrentLevel is null)
+        {
+            Log.Warning("临时数据已经被销毁，重新进入失败");
+            return false;
+        }
+        var level = CurrentLevel;
+        EndLevel(false);
+        return StartLevel(level.gameType, level.launchSource, level.mapName, level.options);
+    }
+
+    private void DestroyController()
+    {
+        if (_controllerObject is not null && !_controllerObject.IsDestroyed) EngineObject.Destroy(_controllerObject);
+        _controllerObject = null;
+        Controller = null;
+    }
+
+    private void SetState(LevelState state)
+    {
+        if (State == state) return;
+        State = state;
+        StateChanged?.Invoke(state);
     }
 }

@@ -15,6 +15,14 @@ public static class LevelProgress
     public static string GetCurrentLevelName() =>
         string.IsNullOrEmpty(Data.CurrentLevelName) ? FirstLevelName : Data.CurrentLevelName;
 
+    /// <summary>A won level moves the current level on to its next one, only when it was the current level (replays do not).</summary>
+    public static void OnLevelWon(LevelRecord level)
+    {
+        var name = Level702Table.Instance?.Levels.FirstOrDefault(p => ReferenceEquals(p.Value, level)).Key;
+        if (name is null || name != GetCurrentLevelName() || string.IsNullOrEmpty(level.NextLevel)) return;
+        Data.CurrentLevelName = level.NextLevel;
+    }
+
     /// <summary>Index of the current level record of the default game mode, -1 when there is none.</summary>
     public static int GetCurrentLevelIndex() => LevelTables.GetLevel(GetCurrentLevelName(), GameType.None)?.Index ?? -1;
 }

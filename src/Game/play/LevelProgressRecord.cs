@@ -5,4 +5,10 @@ public sealed class LevelProgressRecord
 {
     /// <summary>Name of the current level; empty until the first win.</summary>
     public string CurrentLevelName { get; set; } = "";
+
+    /// <summary>Numbers per level name.</summary>
+    public Dictionary<string, LevelStats> Stats { get; set; } = new();
+
+    /// <summary>Main-road wins in a row.</summary>
+    public int CrownStreak { get; set; }
 }

@@ -4,12 +4,16 @@ using Game.Config;
 
 namespace Game.Server;
 
-/// <summary>The game-server controller (least form: its instance and error texts).</summary>
+/// <summary>The game's one server controller, made on first use with the world's link settings and player.</summary>
 public sealed class NetCtrl : BaseNetCtrl, Engine.IWorldSystem
 {
+    /// <summary>A controller over a socket adapter.</summary>
+    public NetCtrl(ServerLinkSettings settings, Func<INetPlayer> player, NetSocket socket) : base(settings, player, socket)
+    {
+    }
 
     /// <summary>The lazily created controller.</summary>
-    public static NetCtrl Instance => WorldServices.Get(static () => new NetCtrl());
+    public static NetCtrl Instance => WorldServices.Get(static () => new NetCtrl(ServerLinkSettings.Instance, static () => NetPlayer.Instance, new WebSocketNetSocket()));
 
     /// <summary>The localised tip of a server error code, or the empty text when the code has none.</summary>
     public static string GetErrorText(int code)

@@ -101,6 +101,28 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Rays_cast_between_steps_find_moving_moved_and_re_enabled_colliders_where_they_are_now()
+    {
+        var sim = new PhysicsSimulation();
+        SimulationFixture.Floor(sim);
+        PhysicsBody ball = SimulationFixture.Dynamic(sim, new SphereShape(0.25f), new Vector3(0f, 6f, 0f));
+        PhysicsCollider post = SimulationFixture.Static(sim, new BoxShape(new Vector3(0.2f)), new Vector3(3f, 1f, 0f));
+        for (int i = 0; i < 40; i++)
+        {
+            sim.Step(SimulationFixture.Step);
+            float y = ball.Position.Y;
+            Assert.True(sim.Raycast(new Vector3(-5f, y, 0f), Vector3.UnitX, 10f, ~0, out RayHitInfo hit), $"missed the ball at step {i}");
+            Assert.Same(ball, hit.Collider!.Body);
+            Assert.False(sim.Raycast(new Vector3(-5f, y + 0.4f, 0f), Vector3.UnitX, 4.9f, ~0, out _), $"hit above the ball at step {i}");
+            // The post moves, vanishes and comes back between steps.
+            post.LocalPose = new RigidPose(new Vector3(3f, 1f, i * 0.1f), Quaternion.Identity);
+            post.Enabled = i % 3 != 1;
+            bool hitPost = sim.Raycast(new Vector3(3f, 5f, i * 0.1f), -Vector3.UnitY, 10f, ~0, out hit) && hit.Collider == post;
+            Assert.Equal(post.Enabled, hitPost);
+        }
+    }
+
+    [Fact]
     public void OverlapSphereFindsTouchedShapesOnly()
     {
         var sim = new PhysicsSimulation();

@@ -133,6 +133,8 @@ public sealed class WindowGalleryTests : IDisposable
             ViewStack.Instance.Close<FadeWindow>();
             _ui.Host.Step(10);
 
+            SocialWindows();
+
             Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
             Loose("GuideMask", "widgets/GuideMask", AimGuide);
             Loose("ProgressBar", "widgets/ProgressBar", null);
@@ -145,6 +147,7 @@ public sealed class WindowGalleryTests : IDisposable
             Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             PoolItems();
+            PathLevel();
         }
         finally
         {
@@ -169,6 +172,54 @@ public sealed class WindowGalleryTests : IDisposable
         if (keepOpen) return;
         ViewStack.Instance.Close<T>();
         _ui.Host.Step(30);
+    }
+
+    /// <summary>The rankings and free-lives windows over a scripted server: filled, and offline.</summary>
+    private void SocialWindows()
+    {
+        var net = new Game.Tests.Server.FakeNetWorld(_ui.Host.World);
+        WorldServices.Set(net.Net);
+        net.Player.RankNameTipShown = true;
+        void Answer(string name, object data)
+        {
+            _ui.Host.Step(2);
+            net.Socket.Reply(net.Socket.SentNamed(name).Last(), 0, data);
+            _ui.Host.Step(40);
+        }
+        ViewStack.Instance.Open<RankWindow>();
+        Answer(NetMessages.TotalRank, new RankList
+        {
+            Rows = Enumerable.Range(1, 9).Select(i => new RankRow { Id = "p" + i, Name = "Player " + i, Avatar = i, Rank = i, Star = 400 - i * 23, Alliance = i % 2 == 0 ? new AllianceRecord { Name = "Harbour Gulls" } : null }).ToList(),
+            Mine = new RankRow { Id = "me", Name = "Tester", Rank = 1234, Star = 12 },
+        });
+        Shot("RankWindow");
+        ViewStack.Instance.GetWindow<RankWindow>()!.SelectSub(1);
+        _ui.Host.Step(2);
+        net.Socket.ServerClose();
+        _ui.Host.Step(40);
+        Shot("RankWindow_offline");
+        ViewStack.Instance.Close<RankWindow>();
+        _ui.Host.Step(30);
+
+        ViewStack.Instance.Open<FreeLivesWindow>();
+        Answer(NetMessages.MailList, new MailList { List = new[] { "Ann", "Bo", "Captain Cy" }.Select((n, i) => new Game.Server.MailRecord { Id = "m" + i, SenderInfo = new PlayerBrief { Name = n } }).ToList() });
+        Shot("FreeLivesWindow");
+        ViewStack.Instance.Close<FreeLivesWindow>();
+        _ui.Host.Step(30);
+        ViewStack.Instance.Open<FreeLivesWindow>();
+        Answer(NetMessages.MailList, new MailList());
+        Shot("FreeLivesWindow_empty");
+        ViewStack.Instance.Close<FreeLivesWindow>();
+        _ui.Host.Step(30);
+
+        Popup<SettingsWindow>("SettingsWindow");
+        ViewStack.Instance.Open<NameEditWindow>();
+        ViewStack.Instance.GetWindow<NameEditWindow>()!.Input = "Marin";
+        _ui.Host.Step(40);
+        Shot("NameEditWindow");
+        ViewStack.Instance.Close<NameEditWindow>();
+        _ui.Host.Step(30);
+        Popup<AvatarPickerWindow>("AvatarPickerWindow");
     }
 
     /// <summary>A template with no window of its own, shown on a plain canvas over the sky.</summary>
@@ -377,10 +428,67 @@ public sealed class WindowGalleryTests : IDisposable
         _loose.Clear();
     }
 
+    /// <summary>A path level: its first moments, a busy bar mid-level, the win window, and the revive window after a loss.</summary>
+    private void PathLevel()
+    {
+        var manager = Game.Play.GameManager.Instance;
+        Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011"));
+        var c = (Game.Play.Path.PathModeController)manager.Controller!;
+        _ui.Host.Step(30);
+        Shot("PathLevelWindow");
+        for (var i = 0; i < 5; i++) PlayOne(c, true);
+        PlayOne(c, false);
+        _ui.Host.Step(8);
+        Shot("PathLevelWindow_playing");
+        for (var i = 0; i < 60 && !c.IsWon && c.currentStage is { IsLost: false }; i++) PlayOne(c, false);
+        _ui.Host.Step(30);
+        Shot("ReviveWindow");
+        manager.EndLevel();
+        _ui.Host.Step(5);
+        Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"));
+        c = (Game.Play.Path.PathModeController)manager.Controller!;
+        for (var i = 0; i < 200 && !c.IsWon; i++)
+        {
+            if (c.IsStagePlaying) PlayOne(c, true);
+            else _ui.Host.Step();
+        }
+        _ui.Host.Step(40);
+        Shot("LevelWinWindow");
+        ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
+        _ui.Host.Step(10);
+        Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
+    }
+
+    /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>
+    private void PlayOne(Game.Play.Path.PathModeController c, bool best)
+    {
+        var stage = c.currentStage;
+        if (stage is null) return;
+        var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+        var open = stage.BoardRoles.Where(r => r.State == Game.Play.Path.ElementState.Open && r.Container is null).ToList();
+        if (open.Count == 0)
+        {
+            _ui.Host.Step(10);
+            return;
+        }
+        var role = best ? open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First()
+            : open.OrderBy(r => inBar.GetValueOrDefault(r.GoodsId) == 2 ? 9 : inBar.ContainsKey(r.GoodsId) ? 1 : 0).First();
+        var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+        Engine.Input.BeginFrame();
+        Engine.Input.SetPointer(new Vector2(screen.X, screen.Y));
+        Engine.Input.SetButton(0, true);
+        _ui.Host.Step();
+        Engine.Input.BeginFrame();
+        Engine.Input.SetButton(0, false);
+        _ui.Host.Step();
+        _ui.Host.StepUntil(() => c.Player!.GetPendingOperationCount(Game.Play.Path.BoardOperationKey.All) == 0, 300);
+    }
+
     private void Shot(string name)
     {
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
+        Engine.Raylib.Rendering.SceneRenderer.DrawCameras(_ui.Host.World);
         _renderer!.DrawCanvases(_ui.Host.World);
         RaylibHost.Screenshot(Path.Combine(Folder, name + ".png"));
         RL.EndDrawing();

@@ -51,6 +51,27 @@ internal sealed class BoundingVolumeTree
         if (_itemCount > 0) BuildNode(0, _itemCount, swept);
     }
 
+    /// <summary>Recomputes every node's box from the colliders' current bounds, keeping the tree's shape.</summary>
+    public void Refit()
+    {
+        _swept = false;
+        // Children always come after their parent, so a backward pass sees both children before the parent.
+        for (int i = _nodeCount - 1; i >= 0; i--)
+        {
+            ref Node node = ref _nodes[i];
+            if (node.Left < 0)
+            {
+                Aabb bounds = _colliders[_items[node.First]].Bounds;
+                for (int k = node.First + 1; k < node.First + node.Count; k++) bounds = Aabb.Union(bounds, _colliders[_items[k]].Bounds);
+                node.Bounds = bounds;
+            }
+            else
+            {
+                node.Bounds = Aabb.Union(_nodes[node.Left].Bounds, _nodes[node.Right].Bounds);
+            }
+        }
+    }
+
     private int BuildNode(int first, int count, bool swept)
     {
         int index = _nodeCount++;
@@ -142,7 +163,8 @@ internal sealed class BoundingVolumeTree
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
                     PhysicsCollider c = _colliders[_items[i]];
-                    if (!Accepts(c, layerMask, hitTriggers)) continue;
+                    // The collider's own box first: a miss there never touches its shape.
+                    if (!Accepts(c, layerMask, hitTriggers) || !c.Bounds.RayTest(origin, inv, maxDistance, out _)) continue;
                     if (c.Raycast(origin, direction, maxDistance, out RayHitInfo h))
                     {
                         hit = h;
@@ -187,7 +209,8 @@ internal sealed class BoundingVolumeTree
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
                     PhysicsCollider c = _colliders[_items[i]];
-                    if (Accepts(c, layerMask, hitTriggers) && c.Raycast(origin, direction, maxDistance, out RayHitInfo h)) results.Add(h);
+                    if (Accepts(c, layerMask, hitTriggers) && c.Bounds.RayTest(origin, inv, maxDistance, out _) &&
+                        c.Raycast(origin, direction, maxDistance, out RayHitInfo h)) results.Add(h);
                 }
             }
             else if (top < stack.Length - 1)

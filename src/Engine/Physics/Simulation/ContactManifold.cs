@@ -17,6 +17,7 @@ public sealed class ContactManifold
     internal int ListIndex = -1;
     internal Vector3 ApproachVelocity;
     internal float SortKey;
+    internal SeparatingAxisCache AxisCache;
 
     /// <summary>First collider.</summary>
     public PhysicsCollider A { get; internal set; } = null!;

@@ -10,11 +10,18 @@ internal static class Narrowphase
     /// <summary>Fills the buffer with contacts closer than the margin; the normal points from a to b.</summary>
     public static bool Collide(PhysicsCollider a, PhysicsCollider b, float margin, ContactBuffer output)
     {
+        SeparatingAxisCache none = default;
+        return Collide(a, b, margin, output, ref none);
+    }
+
+    /// <summary>As <see cref="Collide(PhysicsCollider, PhysicsCollider, float, ContactBuffer)"/>, trying the pair's last separating axis first (hull pairs).</summary>
+    public static bool Collide(PhysicsCollider a, PhysicsCollider b, float margin, ContactBuffer output, ref SeparatingAxisCache cache)
+    {
         output.Reset(Vector3.UnitY);
         ShapeKind ka = a.Shape.Kind, kb = b.Shape.Kind;
         if (Rank(ka) > Rank(kb))
         {
-            bool hit = Collide(b, a, margin, output);
+            bool hit = Collide(b, a, margin, output, ref cache);
             output.Flip();
             return hit;
         }
@@ -53,7 +60,7 @@ internal static class Narrowphase
                 return CapsuleHull(p1, q1, cap.Radius, b, margin, output);
             }
             default:
-                return HullHull(a, b, margin, output);
+                return HullHull(a, b, margin, output, ref cache);
         }
     }
 
@@ -182,34 +189,152 @@ internal static class Narrowphase
     }
 
     /// <summary>Two hulls by the separating-axis test, with face clipping for face contacts.</summary>
-    private static bool HullHull(PhysicsCollider a, PhysicsCollider b, float margin, ContactBuffer output)
+    private static bool HullHull(PhysicsCollider a, PhysicsCollider b, float margin, ContactBuffer output, ref SeparatingAxisCache cache)
     {
+        if (cache.Kind >= SeparatingAxisCache.TouchOnFaceA)
+        {
+            // Hulls that touched and have hardly turned or moved against each other still touch by the same features.
+            if (TryCachedContact(a, b, margin, output, ref cache, out bool touching)) return touching;
+        }
+        else if (cache.Kind != SeparatingAxisCache.None && CachedSeparation(a, b, cache) > margin)
+        {
+            // Hulls that were apart usually stay apart along the same axis: one projection test instead of the whole query.
+            return false;
+        }
+        cache.Kind = SeparatingAxisCache.None;
         FaceQuery(a, b, out int faceA, out float sepA);
-        if (sepA > margin) return false;
+        if (sepA > margin)
+        {
+            cache = new SeparatingAxisCache { Kind = SeparatingAxisCache.ApartOnFaceA, First = faceA };
+            return false;
+        }
         FaceQuery(b, a, out int faceB, out float sepB);
-        if (sepB > margin) return false;
+        if (sepB > margin)
+        {
+            cache = new SeparatingAxisCache { Kind = SeparatingAxisCache.ApartOnFaceB, First = faceB };
+            return false;
+        }
         EdgeQuery(a, b, out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
-        if (sepE > margin) return false;
+        if (sepE > margin)
+        {
+            cache = new SeparatingAxisCache { Kind = SeparatingAxisCache.ApartOnEdges, First = edgeA, Second = edgeB };
+            return false;
+        }
         float faceSep = MathF.Max(sepA, sepB);
         if (edgeA >= 0 && sepE > faceSep + FaceTolerance)
         {
-            ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
-            HullEdge ea = ha.Edges[edgeA], eb = hb.Edges[edgeB];
-            Geometry.ClosestPointsSegments(a.WorldVertices[ea.A], a.WorldVertices[ea.B], b.WorldVertices[eb.A], b.WorldVertices[eb.B], out Vector3 c1, out Vector3 c2);
-            output.Reset(edgeNormal);
-            output.Add((c1 + c2) * 0.5f, sepE);
+            Remember(a, b, ref cache, SeparatingAxisCache.TouchOnEdges, edgeA, edgeB);
+            return EdgeContact(a, b, edgeA, edgeB, sepE, edgeNormal, output);
+        }
+        bool bFirst = sepB > sepA + FaceTolerance;
+        FaceContact(bFirst ? b : a, bFirst ? faceB : faceA, bFirst ? a : b, margin, output, bFirst);
+        if (output.Count > 0)
+        {
+            Remember(a, b, ref cache, bFirst ? SeparatingAxisCache.TouchOnFaceB : SeparatingAxisCache.TouchOnFaceA, bFirst ? faceB : faceA, 0);
             return true;
         }
-        if (sepB > sepA + FaceTolerance)
+        // The incident face clipped away (the pair overlaps past the reference face's rim, as on a narrow side of a
+        // many-sided hull): try the other hull's face, then the closest edges, rather than report no contact.
+        FaceContact(bFirst ? a : b, bFirst ? faceA : faceB, bFirst ? b : a, margin, output, !bFirst);
+        if (output.Count > 0) return true;
+        return edgeA >= 0 && EdgeContact(a, b, edgeA, edgeB, sepE, edgeNormal, output);
+    }
+
+    private const float SamePoseDot = 0.99995f;   // about 1.1 degrees of relative turn
+    private const float SamePoseDistance = 0.01f;
+
+    private static void Remember(PhysicsCollider a, PhysicsCollider b, ref SeparatingAxisCache cache, byte kind, int first, int second)
+    {
+        RelativePose(a, b, out Quaternion rotation, out Vector3 position);
+        cache = new SeparatingAxisCache { Kind = kind, First = first, Second = second, RelativeRotation = rotation, RelativePosition = position };
+    }
+
+    private static void RelativePose(PhysicsCollider a, PhysicsCollider b, out Quaternion rotation, out Vector3 position)
+    {
+        Quaternion inverse = Quaternion.Conjugate(a.WorldPose.Rotation);
+        rotation = inverse * b.WorldPose.Rotation;
+        position = Vector3.Transform(b.WorldPose.Position - a.WorldPose.Position, inverse);
+    }
+
+    /// <summary>Redoes last step's touching contact from its features when the pair's relative pose has barely changed; false when the full test is needed.</summary>
+    private static bool TryCachedContact(PhysicsCollider a, PhysicsCollider b, float margin, ContactBuffer output, ref SeparatingAxisCache cache, out bool touching)
+    {
+        touching = false;
+        RelativePose(a, b, out Quaternion rotation, out Vector3 position);
+        if (MathF.Abs(Quaternion.Dot(rotation, cache.RelativeRotation)) < SamePoseDot ||
+            Vector3.DistanceSquared(position, cache.RelativePosition) > SamePoseDistance * SamePoseDistance) return false;
+        switch (cache.Kind)
         {
-            FaceContact(b, faceB, a, margin, output);
-            output.Flip();
+            case SeparatingAxisCache.TouchOnFaceA:
+            case SeparatingAxisCache.TouchOnFaceB:
+            {
+                bool onB = cache.Kind == SeparatingAxisCache.TouchOnFaceB;
+                PhysicsCollider reference = onB ? b : a, incident = onB ? a : b;
+                if (FaceSeparation(reference, incident, cache.First) > margin)
+                {
+                    cache.Kind = onB ? SeparatingAxisCache.ApartOnFaceB : SeparatingAxisCache.ApartOnFaceA;
+                    return true;
+                }
+                FaceContact(reference, cache.First, incident, margin, output, onB);
+                touching = output.Count > 0;
+                return touching;
+            }
+            default:
+            {
+                ConvexHull ha = a.Shape.Hull!;
+                HullEdge ea = ha.Edges[cache.First], eb = b.Shape.Hull!.Edges[cache.Second];
+                Vector3 pa = a.WorldVertices[ea.A], pb = b.WorldVertices[eb.A];
+                Vector3 axis = Vector3.Cross(a.WorldVertices[ea.B] - pa, b.WorldVertices[eb.B] - pb);
+                float len = axis.Length();
+                if (len < 1e-9f) return false;
+                axis /= len;
+                if (Vector3.Dot(axis, pa - a.WorldPose.TransformPoint(ha.Bounds.Center)) < 0f) axis = -axis;
+                float sep = Vector3.Dot(axis, pb - pa);
+                if (sep > margin) return false;
+                touching = EdgeContact(a, b, cache.First, cache.Second, sep, axis, output);
+                return true;
+            }
         }
-        else
+    }
+
+    private static bool EdgeContact(PhysicsCollider a, PhysicsCollider b, int edgeA, int edgeB, float sep, Vector3 normal, ContactBuffer output)
+    {
+        HullEdge ea = a.Shape.Hull!.Edges[edgeA], eb = b.Shape.Hull!.Edges[edgeB];
+        Geometry.ClosestPointsSegments(a.WorldVertices[ea.A], a.WorldVertices[ea.B], b.WorldVertices[eb.A], b.WorldVertices[eb.B], out Vector3 c1, out Vector3 c2);
+        output.Reset(normal);
+        output.Add((c1 + c2) * 0.5f, sep);
+        return true;
+    }
+
+    /// <summary>The gap between the hulls' projections on the cached axis as the hulls stand now (a true separation whenever positive).</summary>
+    private static float CachedSeparation(PhysicsCollider a, PhysicsCollider b, in SeparatingAxisCache cache)
+    {
+        switch (cache.Kind)
         {
-            FaceContact(a, faceA, b, margin, output);
+            case 1: return FaceSeparation(a, b, cache.First);
+            case 2: return FaceSeparation(b, a, cache.First);
+            default:
+            {
+                HullEdge ea = a.Shape.Hull!.Edges[cache.First], eb = b.Shape.Hull!.Edges[cache.Second];
+                Vector3[] va = a.WorldVertices, vb = b.WorldVertices;
+                Vector3 axis = Vector3.Cross(va[ea.B] - va[ea.A], vb[eb.B] - vb[eb.A]);
+                float len = axis.Length();
+                if (len < 1e-9f) return float.MinValue;
+                axis /= len;
+                float maxA = float.MinValue, minA = float.MaxValue, maxB = float.MinValue, minB = float.MaxValue;
+                foreach (Vector3 v in va) { float d = Vector3.Dot(axis, v); maxA = MathF.Max(maxA, d); minA = MathF.Min(minA, d); }
+                foreach (Vector3 v in vb) { float d = Vector3.Dot(axis, v); maxB = MathF.Max(maxB, d); minB = MathF.Min(minB, d); }
+                return MathF.Max(minB - maxA, minA - maxB);
+            }
         }
-        return output.Count > 0;
+    }
+
+    private static float FaceSeparation(PhysicsCollider a, PhysicsCollider b, int face)
+    {
+        Vector3 n = a.WorldNormals[face];
+        float min = float.MaxValue;
+        foreach (Vector3 v in b.WorldVertices) min = MathF.Min(min, Vector3.Dot(n, v));
+        return min - a.WorldOffsets[face];
     }
 
     private static void FaceQuery(PhysicsCollider a, PhysicsCollider b, out int bestFace, out float bestSep)
@@ -268,6 +393,12 @@ internal static class Narrowphase
     }
 
     /// <summary>Clips the most anti-parallel face of the incident hull against the reference face.</summary>
+    private static void FaceContact(PhysicsCollider reference, int face, PhysicsCollider incident, float margin, ContactBuffer output, bool flip)
+    {
+        FaceContact(reference, face, incident, margin, output);
+        if (flip) output.Flip();
+    }
+
     private static void FaceContact(PhysicsCollider reference, int face, PhysicsCollider incident, float margin, ContactBuffer output)
     {
         ConvexHull hr = reference.Shape.Hull!, hi = incident.Shape.Hull!;

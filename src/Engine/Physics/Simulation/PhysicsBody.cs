@@ -25,7 +25,11 @@ public sealed class PhysicsBody
     internal Vector3 TargetPosition;
     internal Quaternion TargetRotation;
     internal float SleepTimer;
-    internal int IslandParent;
+    internal bool SleepBlocked;
+    internal bool Resting;
+    internal bool Still;
+    internal Vector3 StillPosition;
+    internal Quaternion StillRotation = Quaternion.Identity;
 
     /// <summary>World position of the body origin.</summary>
     public Vector3 Position

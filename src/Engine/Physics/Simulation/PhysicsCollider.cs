@@ -66,6 +66,7 @@ public sealed class PhysicsCollider
             if (_enabled == value) return;
             _enabled = value;
             MarkDirty();
+            Simulation?.MarkTreeMembersChanged();
             Body?.WakeUp();
         }
     }

@@ -10,6 +10,12 @@ public sealed class PhysicsSimulation
     private const float SleepLinearSpeed = 0.08f;
     private const float SleepAngularSpeed = 0.12f;
     private const float TimeToSleep = 0.5f;
+    private const float WakeContactSpeed = 0.15f;
+    private const float StillDistance = 0.01f;
+    private const float StillAngle = 0.03f;
+    private const float SettleLinearSpeed = 4f * SleepLinearSpeed;
+    private const float SettleAngularSpeed = 4f * SleepAngularSpeed;
+    private const float RestingDamping = 5f;
 
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsCollider> _colliders = new();
@@ -20,10 +26,10 @@ public sealed class PhysicsSimulation
     private readonly List<ContactManifold> _pendingFree = new();
     private readonly List<PhysicsCollider> _candidates = new();
     private readonly List<ContactEvent> _events = new();
-    private readonly List<float> _islandMinTimer = new();
     private readonly BoundingVolumeTree _tree = new();
     private readonly ContactBuffer _buffer = new();
     private bool _treeDirty = true;
+    private bool _treeMembersChanged = true;
     private bool _treeForQueries;
     private int _nextId = 1;
     private int _stamp;
@@ -84,6 +90,7 @@ public sealed class PhysicsSimulation
         collider.Id = _nextId++;
         collider.Index = _colliders.Count;
         _colliders.Add(collider);
+        _treeMembersChanged = true;
         collider.MarkDirty();
         collider.Body?.WakeUp();
     }
@@ -105,9 +112,17 @@ public sealed class PhysicsSimulation
         collider.Index = -1;
         collider.Simulation = null;
         _treeDirty = true;
+        _treeMembersChanged = true;
     }
 
     internal void MarkTreeDirty() => _treeDirty = true;
+
+    /// <summary>A collider joined, left, or was switched on or off: the query tree needs a rebuild, not just new bounds.</summary>
+    internal void MarkTreeMembersChanged()
+    {
+        _treeDirty = true;
+        _treeMembersChanged = true;
+    }
 
     /// <summary>Advances the world by one fixed step.</summary>
     public void Step(float dt)
@@ -121,6 +136,7 @@ public sealed class PhysicsSimulation
         IntegrateVelocities(dt);
         UpdateColliders(dt);
         _tree.Build(_colliders, swept: true);
+        _treeMembersChanged = false;
         _treeForQueries = false;
         FindContacts(dt);
         DropStaleContacts();
@@ -142,7 +158,19 @@ public sealed class PhysicsSimulation
         ReportContacts();
         IntegratePositions(dt);
         UpdateSleep(dt);
-        _treeDirty = true;
+        // Moved colliders get their world shape now, once: the next step and the queries before it use it as it is.
+        int moved = 0;
+        foreach (PhysicsCollider c in _colliders)
+        {
+            if (!c.Dirty) continue;
+            c.UpdateWorld();
+            moved++;
+        }
+        // The step's tree serves the queries until the next step: as it is when nothing moved (a settled heap), else
+        // refitted to where the colliders are now, while they are still in the cache.
+        if (moved > 0) _tree.Refit();
+        _treeDirty = false;
+        _treeForQueries = true;
     }
 
     private void IntegrateVelocities(float dt)
@@ -201,7 +229,7 @@ public sealed class PhysicsSimulation
         {
             PhysicsBody? b = c.Body;
             bool moving = b != null && (b.IsKinematic || !b.IsSleeping);
-            if (c.Dirty || moving) c.UpdateWorld();
+            if (c.Dirty) c.UpdateWorld();
             if (moving)
             {
                 Vector3 sweep = b!.LinearVelocity * dt;
@@ -235,6 +263,7 @@ public sealed class PhysicsSimulation
                     m = _pool.Count > 0 ? _pool.Pop() : new ContactManifold();
                     m.A = c;
                     m.B = o;
+                    m.AxisCache = default;
                     m.Count = 0;
                     m.WasTouching = false;
                     m.Touching = false;
@@ -256,7 +285,7 @@ public sealed class PhysicsSimulation
         PhysicsBody? ba = a.Body, bb = b.Body;
         Vector3 relative = (bb?.LinearVelocity ?? Vector3.Zero) - (ba?.LinearVelocity ?? Vector3.Zero);
         float margin = m.IsTrigger ? 0f : ContactMargin + relative.Length() * dt;
-        bool hit = Narrowphase.Collide(a, b, margin, _buffer);
+        bool hit = Narrowphase.Collide(a, b, margin, _buffer, ref m.AxisCache);
         Span<ManifoldPoint> old = stackalloc ManifoldPoint[ContactBuffer.Capacity];
         int oldCount = m.Count;
         for (int i = 0; i < oldCount; i++) old[i] = m.Points[i];
@@ -308,12 +337,12 @@ public sealed class PhysicsSimulation
                 for (int i = 0; i < m.Count && !touching; i++) touching = m.Points[i].NormalImpulse > 0f;
                 m.Touching = touching;
             }
-            if (touching && !m.IsTrigger)
+            if (!m.IsTrigger && (touching || m.WasTouching))
             {
-                // A moving body that touches a resting one wakes it.
+                // A resting body wakes when something hits or pushes it, or when a moving body it leant on leaves it.
                 PhysicsBody? ba = m.A.Body, bb = m.B.Body;
-                if (ba is { IsSleeping: true, IsKinematic: false } && Queries(bb)) ba.WakeUp();
-                if (bb is { IsSleeping: true, IsKinematic: false } && Queries(ba)) bb.WakeUp();
+                if (ba is { IsSleeping: true, IsKinematic: false } && Queries(bb) && Disturbs(m, bb!, touching, Vector3.Dot(m.Normal, Gravity) > 0f)) ba.WakeUp();
+                if (bb is { IsSleeping: true, IsKinematic: false } && Queries(ba) && Disturbs(m, ba!, touching, Vector3.Dot(m.Normal, Gravity) < 0f)) bb.WakeUp();
             }
             if (touching && !m.WasTouching)
             {
@@ -325,6 +354,23 @@ public sealed class PhysicsSimulation
             }
             m.WasTouching = touching;
         }
+    }
+
+    /// <summary>
+    /// Whether a moving body in contact with a sleeping one wakes it: a kinematic body that moves at all, a body whose
+    /// contact points move faster than a resting heap jiggles, or a support that the sleeper rested on and that has left.
+    /// </summary>
+    private static bool Disturbs(ContactManifold m, PhysicsBody other, bool touching, bool otherIsBelow)
+    {
+        if (other.IsKinematic) return other.LinearVelocity.LengthSquared() > 1e-8f || other.AngularVelocity.LengthSquared() > 1e-8f;
+        if (!touching) return otherIsBelow;
+        Vector3 com = other.WorldCenterOfMass;
+        for (int i = 0; i < m.Count; i++)
+        {
+            Vector3 v = other.LinearVelocity + Vector3.Cross(other.AngularVelocity, m.Points[i].Point - com);
+            if (v.LengthSquared() > WakeContactSpeed * WakeContactSpeed) return true;
+        }
+        return false;
     }
 
     private void DropStaleContacts()
@@ -393,60 +439,82 @@ public sealed class PhysicsSimulation
         }
     }
 
+    /// <summary>
+    /// Each body sleeps on its own once it has been slow for a while and no awake body it touches is still moving:
+    /// a heap falls asleep piece by piece as its parts come to rest, and a sleeping piece is woken again only by
+    /// what disturbs it (see <see cref="ReportContacts"/>). Slow bodies resting on something are damped harder, so
+    /// a heap settles without rocking.
+    /// </summary>
     private void UpdateSleep(float dt)
     {
-        int n = _bodies.Count;
-        for (int i = 0; i < n; i++)
+        UpdateStillness(dt);
+        foreach (PhysicsBody b in _bodies)
         {
-            PhysicsBody b = _bodies[i];
-            b.IslandParent = i;
-            if (b.IsKinematic || b.IsSleeping) continue;
-            bool slow = b.LinearVelocity.LengthSquared() < SleepLinearSpeed * SleepLinearSpeed &&
-                        b.AngularVelocity.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
-            b.SleepTimer = slow ? b.SleepTimer + dt : 0f;
+            b.SleepBlocked = false;
+            b.Resting = false;
         }
         foreach (ContactManifold m in _manifolds)
         {
             if (!m.Touching || m.IsTrigger) continue;
             PhysicsBody? a = m.A.Body, b = m.B.Body;
-            if (a == null || b == null || a.IsKinematic || b.IsKinematic) continue;
-            int ra = Find(a.Index), rb = Find(b.Index);
-            if (ra != rb) _bodies[ra].IslandParent = rb;
+            if (a != null) a.Resting = true;
+            if (b != null) b.Resting = true;
+            // A body may not sleep while an awake neighbour is still moving: it would leave that neighbour leaning on a frozen body.
+            if (a is not { IsDynamic: true } || b is not { IsDynamic: true }) continue;
+            if (!a.Still) b.SleepBlocked = true;
+            if (!b.Still) a.SleepBlocked = true;
         }
-        _islandMinTimer.Clear();
-        for (int i = 0; i < n; i++) _islandMinTimer.Add(float.MaxValue);
-        for (int i = 0; i < n; i++)
+        float damping = MathF.Max(0f, 1f - dt * RestingDamping);
+        foreach (PhysicsBody b in _bodies)
         {
-            PhysicsBody b = _bodies[i];
-            if (b.IsKinematic) continue;
-            int root = Find(i);
-            float timer = b.IsSleeping ? float.MaxValue : b.SleepTimer;
-            if (timer < _islandMinTimer[root]) _islandMinTimer[root] = timer;
-        }
-        for (int i = 0; i < n; i++)
-        {
-            PhysicsBody b = _bodies[i];
             if (b.IsKinematic || b.IsSleeping) continue;
-            if (_islandMinTimer[Find(i)] >= TimeToSleep) b.Sleep();
+            if (b.Resting && IsSettling(b))
+            {
+                b.LinearVelocity *= damping;
+                b.AngularVelocity *= damping;
+            }
+            if (b.SleepTimer >= TimeToSleep && !b.SleepBlocked) b.Sleep();
         }
     }
 
-    private int Find(int i)
+    /// <summary>
+    /// Counts how long each awake body has been still: slow, or jiggling in place without getting anywhere
+    /// (a hull rocking on a heap has speed but no travel).
+    /// </summary>
+    private void UpdateStillness(float dt)
     {
-        while (_bodies[i].IslandParent != i)
+        float cosHalf = MathF.Cos(StillAngle * 0.5f);
+        foreach (PhysicsBody b in _bodies)
         {
-            int parent = _bodies[i].IslandParent;
-            _bodies[i].IslandParent = _bodies[parent].IslandParent;
-            i = parent;
+            if (b.IsKinematic || b.IsSleeping) continue;
+            bool inPlace = Vector3.DistanceSquared(b.Position, b.StillPosition) < StillDistance * StillDistance &&
+                           MathF.Abs(Quaternion.Dot(b.Rotation, b.StillRotation)) > cosHalf;
+            if (!inPlace)
+            {
+                b.StillPosition = b.Position;
+                b.StillRotation = b.Rotation;
+            }
+            b.Still = IsSlow(b) || (inPlace && IsSettling(b));
+            b.SleepTimer = b.Still ? b.SleepTimer + dt : 0f;
         }
-        return i;
     }
+
+    private static bool IsSlow(PhysicsBody b) =>
+        b.LinearVelocity.LengthSquared() < SleepLinearSpeed * SleepLinearSpeed &&
+        b.AngularVelocity.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
+
+    private static bool IsSettling(PhysicsBody b) =>
+        b.LinearVelocity.LengthSquared() < SettleLinearSpeed * SettleLinearSpeed &&
+        b.AngularVelocity.LengthSquared() < SettleAngularSpeed * SettleAngularSpeed;
 
     private void EnsureQueryTree()
     {
         if (!_treeDirty && _treeForQueries) return;
         foreach (PhysicsCollider c in _colliders) if (c.Dirty) c.UpdateWorld();
-        _tree.Build(_colliders, swept: false);
+        // The same colliders as the last build: new bounds in the old tree are enough (and far cheaper than a rebuild).
+        if (_treeMembersChanged) _tree.Build(_colliders, swept: false);
+        else _tree.Refit();
+        _treeMembersChanged = false;
         _treeDirty = false;
         _treeForQueries = true;
     }

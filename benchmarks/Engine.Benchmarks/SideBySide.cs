@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using Engine.Demo;
+using Engine.Physics;
+using Engine.Raylib.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Benchmarks;
+
+/// <summary>
+/// Draws the 3D demo scene through the engine and through plain Raylib-cs in one window and one process, in alternating
+/// rounds, and prints the frame time, the main thread's CPU time and the engine/plain ratios: first while the dropped pile
+/// is still awake, then once it has settled. Run it under Xvfb like the game, with vsync off.
+/// </summary>
+internal static class SideBySide
+{
+    private const int Width = 540, Height = 960;
+
+    /// <summary>Arguments: [rounds] [frames per round].</summary>
+    public static int Run(string[] args)
+    {
+        int rounds = args.Length > 0 ? int.Parse(args[0]) : 5;
+        int frames = args.Length > 1 ? int.Parse(args[1]) : 40;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("side-by-side needs a display; run it under xvfb-run");
+            return 2;
+        }
+        var tunables = Environment.GetEnvironmentVariable("GLIBC_TUNABLES");
+        Console.WriteLine(string.IsNullOrEmpty(tunables)
+            ? "GLIBC_TUNABLES is not set: glibc may hand the driver's large buffers to mmap and the ratio then measures the allocator"
+            : "GLIBC_TUNABLES=" + tunables);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
+        RL.InitWindow(Width, Height, "side by side");
+        RL.SetTargetFPS(0);
+        Console.WriteLine("renderer: " + Raylib_cs.Rlgl.GetVersion());
+        try
+        {
+            var world = new World();
+            world.Clock.Manual = true;
+            Screen.SetSize(Width, Height);
+            var root = DemoScene3D.Build();
+            var bodies = root.GetComponentsInChildren<Rigidbody>();
+            // The plain side draws the same meshes where they start; where the pile lies does not change the drawing cost.
+            var plain = new PlainDemoScene(world);
+            Console.WriteLine($"{plain.PartCount} meshes a frame, {Width}×{Height}, 4× MSAA");
+            void EngineFrame()
+            {
+                world.Update(1 / 60f);
+                RL.BeginDrawing();
+                SceneRenderer.DrawCameras(world);
+                RL.EndDrawing();
+                world.EndOfFrame();
+            }
+            // Warm both sides (shaders, uploads, tiered code) for a moment of the drop.
+            for (var i = 0; i < 20; i++) { EngineFrame(); plain.Frame(); }
+            Compare("pile awake", rounds, frames, EngineFrame, plain.Frame, () => bodies.Count(b => !b.IsSleeping));
+            var settle = 0;
+            while (bodies.Any(b => !b.IsSleeping) && settle++ < 60 * 60) world.Step(1 / 60f);
+            Compare("pile settled", rounds, frames, EngineFrame, plain.Frame, () => bodies.Count(b => !b.IsSleeping));
+            SceneRenderer.Shutdown();
+            plain.Dispose();
+            world.Dispose();
+            CompareBusyScreen(rounds, frames);
+            CompareHomeScreen(rounds, frames);
+        }
+        finally { RL.CloseWindow(); }
+        return 0;
+    }
+
+    private static void CompareBusyScreen(int rounds, int frames)
+    {
+        using var world = new World();
+        world.Clock.Manual = true;
+        Screen.SetSize(Width, Height);
+        BusyScreen.Build();
+        var renderer = new Engine.Raylib.UI.UiRenderer();
+        void EngineFrame()
+        {
+            world.Update(1 / 60f);
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            renderer.DrawCanvases(world);
+            RL.EndDrawing();
+            world.EndOfFrame();
+        }
+        for (var i = 0; i < 10; i++) EngineFrame();
+        var plain = new PlainUiScreen(world);
+        for (var i = 0; i < 10; i++) plain.Frame();
+        Console.WriteLine();
+        Console.WriteLine($"busy UI screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame");
+        Compare("busy UI screen", rounds, frames, EngineFrame, plain.Frame, () => 0);
+    }
+
+    /// <summary>The game's home screen, booted from the desktop program's built content, against its quads sent by a plain loop.</summary>
+    private static void CompareHomeScreen(int rounds, int frames)
+    {
+        var content = FindBuiltContent();
+        if (content is null)
+        {
+            Console.WriteLine();
+            Console.WriteLine("home screen: skipped, build the desktop program first (dotnet build src/Game.Desktop)");
+            return;
+        }
+        var data = Directory.CreateTempSubdirectory("side-by-side-");
+        AppFolders.PackagedDataPath = content;
+        AppFolders.PersistentDataPath = data.FullName;
+        Prefs.Store = new PrefsStore(Path.Combine(data.FullName, "prefs.json"));
+        Engine.UI.Text.DefaultFont = Engine.Raylib.Text.ShippedFonts.LoadDefault(Path.Combine(content, Engine.Text.FontLibrary.FolderName), new Engine.Raylib.Text.RaylibFontRasterizer());
+        var toStandardError = EngineConsole.WriteToStandardError;
+        EngineConsole.WriteToStandardError = false;
+        try
+        {
+            var world = new World();
+            world.Clock.Manual = true;
+            Screen.SetSize(Width, Height);
+            var renderer = new Engine.Raylib.UI.UiRenderer();
+            var sky = RaylibHostColor();
+            void EngineFrame()
+            {
+                world.Update(1 / 60f);
+                RL.BeginDrawing();
+                RL.ClearBackground(sky);
+                SceneRenderer.DrawCameras(world);
+                renderer.DrawCanvases(world);
+                world.EndOfFrame();
+                RL.EndDrawing();
+            }
+            Game.Boot.GameBoot.Start(world);
+            for (var i = 0; i < 300; i++) EngineFrame();
+            var plain = new PlainUiScreen(world);
+            for (var i = 0; i < 10; i++) plain.Frame();
+            Console.WriteLine();
+            Console.WriteLine($"home screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame (the plain side leaves out masks and text shaders)");
+            Compare("home screen", rounds, frames, EngineFrame, plain.Frame, () => 0);
+            world.Quit();
+            world.Dispose();
+        }
+        finally
+        {
+            EngineConsole.WriteToStandardError = toStandardError;
+            data.Delete(true);
+        }
+    }
+
+    private static Raylib_cs.Color RaylibHostColor() => Engine.Raylib.RaylibHost.ToRaylib(Engine.Color.FromHex("#7EC8F2"));
+
+    private static string? FindBuiltContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            foreach (var config in new[] { "Release", "Debug" })
+            {
+                var candidate = Path.Combine(dir.FullName, "src", "Game.Desktop", "bin", config, "net10.0", "content");
+                if (Directory.Exists(candidate)) return candidate;
+            }
+        }
+        return null;
+    }
+
+    private static void Compare(string title, int rounds, int frames, Action engine, Action plain, Func<int> awake)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"{title}: {rounds} rounds of {frames} frames each side, alternating");
+        Console.WriteLine("round | engine frame ms | plain frame ms | ratio | engine main-thread CPU ms | plain CPU ms | ratio | awake bodies");
+        double ef = 0, pf = 0, ec = 0, pc = 0;
+        for (var r = 0; r < rounds; r++)
+        {
+            var awakeBefore = awake();
+            var (eFrame, eCpu) = Measure(engine, frames);
+            var (pFrame, pCpu) = Measure(plain, frames);
+            ef += eFrame; pf += pFrame; ec += eCpu; pc += pCpu;
+            Console.WriteLine($"{r + 1,5} | {eFrame,15:F2} | {pFrame,14:F2} | {eFrame / pFrame,5:F2} | {eCpu,25:F2} | {pCpu,12:F2} | {eCpu / pCpu,5:F2} | {awakeBefore}");
+        }
+        Console.WriteLine($"  all | {ef / rounds,15:F2} | {pf / rounds,14:F2} | {ef / pf,5:F2} | {ec / rounds,25:F2} | {pc / rounds,12:F2} | {ec / pc,5:F2} |");
+    }
+
+    private static (double FrameMs, double CpuMs) Measure(Action frame, int frames)
+    {
+        var cpu0 = ThreadCpuClock.Seconds();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++) frame();
+        var wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        var cpu = (ThreadCpuClock.Seconds() - cpu0) * 1000 / frames;
+        return (wall, cpu);
+    }
+}

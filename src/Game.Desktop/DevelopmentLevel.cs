@@ -1,0 +1,30 @@
+using Engine;
+using Game.Boot;
+using Game.Play;
+
+namespace Game.Desktop;
+
+/// <summary>The development option --level: starts a path level as soon as the game has loaded.</summary>
+public sealed class DevelopmentLevel : Behaviour
+{
+    private GameEntry? _entry;
+    private string _level = "";
+
+    /// <summary>Watches the start-up and starts the level when it is done.</summary>
+    public static void StartWhenReady(GameEntry entry, string level)
+    {
+        var go = new GameObject("DevelopmentLevel");
+        var starter = go.AddComponent<DevelopmentLevel>();
+        starter._entry = entry;
+        starter._level = level;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (_entry?.Engine is not { IsReady: true }) return;
+        Destroy(GameObject);
+        if (!GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, _level))
+            Console.Error.WriteLine($"Game.Desktop: level \"{_level}\" could not be started (see the log)");
+    }
+}

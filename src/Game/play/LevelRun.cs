@@ -1,0 +1,23 @@
+namespace Game.Play;
+
+/// <summary>The level being played right now (never saved): where it came from, its revives and how it ended.</summary>
+public sealed class LevelRun
+{
+    /// <summary>Where the level was started from.</summary>
+    public LaunchSource LaunchSource { get; init; }
+
+    /// <summary>The level's name.</summary>
+    public string LevelName { get; init; } = "";
+
+    /// <summary>Seconds of play since the start (the clock of the run, not a timestamp).</summary>
+    public float SecondsPlayed { get; set; }
+
+    /// <summary>Times the bar filled up.</summary>
+    public int OutOfMoves { get; set; }
+
+    /// <summary>Stars earned by the win.</summary>
+    public int Stars { get; set; }
+
+    /// <summary>How the run ended.</summary>
+    public LevelOutcome Outcome { get; set; } = LevelOutcome.Playing;
+}

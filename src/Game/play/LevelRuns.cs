@@ -1,0 +1,80 @@
+using Engine;
+using Game.App;
+
+namespace Game.Play;
+
+/// <summary>Starts and finishes level runs: plays and losses per level, the crown streak, and the current level's advance.</summary>
+public sealed class LevelRuns : IWorldSystem
+{
+    /// <summary>Seconds a paid revive costs per earlier failure of the run (the first costs one step).</summary>
+    public const int ReviveCostStep = 60;
+
+    /// <summary>The world's level runs.</summary>
+    public static LevelRuns Instance => World.Current.GetOrAddSystem<LevelRuns>();
+
+    /// <summary>The run in progress, or null.</summary>
+    public LevelRun? Current { get; private set; }
+
+    /// <summary>Raised when a run finishes (the "stage_end" report: level, outcome, seconds played, stars).</summary>
+    public event Action<LevelRun>? Finished;
+
+    /// <summary>Starts a run of a level; counts a play.</summary>
+    public LevelRun StartRun(string levelName, LaunchSource source)
+    {
+        Current = new LevelRun { LevelName = levelName, LaunchSource = source };
+        Stats(levelName).Plays++;
+        return Current;
+    }
+
+    /// <summary>Advances the run's clock.</summary>
+    public void Tick(float seconds)
+    {
+        if (Current is { Outcome: LevelOutcome.Playing } run) run.SecondsPlayed += seconds;
+    }
+
+    /// <summary>The bar filled up.</summary>
+    public void OnOutOfMoves()
+    {
+        if (Current is { Outcome: LevelOutcome.Playing } run) run.OutOfMoves++;
+    }
+
+    /// <summary>Gold a revive costs now: bonus + 60 × failures so far, at least 1.</summary>
+    public int ReviveCost(int bonus = 0) => Math.Max(1, bonus + ReviveCostStep * Math.Max(1, Current?.OutOfMoves ?? 1));
+
+    /// <summary>
+    /// Finishes the run once (a second call does nothing, so a win is never recorded twice). A win counts its stars,
+    /// moves the current level on when this was the current level, and grows the crown streak on the main road; other
+    /// outcomes reset the streak and count a loss.
+    /// </summary>
+    public bool FinishLevel(LevelOutcome outcome, Config.LevelRecord? record, int stars = 0)
+    {
+        var run = Current;
+        if (run is null || run.Outcome != LevelOutcome.Playing || outcome == LevelOutcome.Playing) return false;
+        run.Outcome = outcome;
+        var progress = LevelProgress.Data;
+        var stats = Stats(run.LevelName);
+        if (outcome == LevelOutcome.Won)
+        {
+            run.Stars = stars;
+            stats.BestStars = Math.Max(stats.BestStars, stars);
+            stats.Losses = 0;
+            if (record is not null) LevelProgress.OnLevelWon(record);
+            if (run.LaunchSource == LaunchSource.Main) progress.CrownStreak++;
+        }
+        else
+        {
+            if (run.LaunchSource == LaunchSource.Main) progress.CrownStreak = 0;
+            if (outcome == LevelOutcome.Lost) stats.Losses++;
+        }
+        Log.Info("stage_end {0} result {1} time {2:0}s stars {3}", run.LevelName, outcome, run.SecondsPlayed, run.Stars);
+        Finished?.Invoke(run);
+        return true;
+    }
+
+    private static LevelStats Stats(string level)
+    {
+        var all = LevelProgress.Data.Stats;
+        if (!all.TryGetValue(level, out var s)) all[level] = s = new LevelStats();
+        return s;
+    }
+}

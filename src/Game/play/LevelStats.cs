@@ -1,0 +1,14 @@
+namespace Game.Play;
+
+/// <summary>Saved numbers of one level: best stars, plays, and losses since the last win.</summary>
+public sealed class LevelStats
+{
+    /// <summary>Most stars earned on the level.</summary>
+    public int BestStars { get; set; }
+
+    /// <summary>Times the level was played.</summary>
+    public int Plays { get; set; }
+
+    /// <summary>Losses since the last win.</summary>
+    public int Losses { get; set; }
+}

@@ -1,0 +1,14 @@
+namespace Game.Play.Path;
+
+/// <summary>One step of play the window animates; the stage goes on in its done action.</summary>
+public abstract class BoardOperation(BoardOperationKey key)
+{
+    /// <summary>Progress of the animation, kept by the window.</summary>
+    public BoardOperationPhase phase { get; set; }
+
+    /// <summary>The queue it goes to.</summary>
+    public BoardOperationKey key { get; } = key;
+
+    /// <summary>Called by the window when the animation has got far enough.</summary>
+    public Action<BoardOperation>? done { get; init; }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.UI;
+
+namespace Game.Play.Path;
+
+/// <summary>The green button at the end of the plank: a tap opens the eighth slot.</summary>
+public sealed class CountPointButton : Behaviour, IPointerClickHandler
+{
+    /// <summary>Raised on a tap.</summary>
+    public event Action? Tapped;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        var collider = GameObject.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 0.2f, 0);
+        collider.Size = new Vector3(0.9f, 0.5f, 0.9f);
+    }
+
+    /// <inheritdoc />
+    public void OnPointerClick(PointerEventData eventData) => Tapped?.Invoke();
+}

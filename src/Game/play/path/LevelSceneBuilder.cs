@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+using Game.Config;
+
+namespace Game.Play.Path;
+
+/// <summary>Builds a stage's board in the scene: tiles in a checkerboard, rims, road, exits, obstacles and the roles.</summary>
+public static class LevelSceneBuilder
+{
+    private static readonly (int dx, int dy, float yaw, Vector3 offset)[] Sides =
+    {
+        (0, 1, 0, new Vector3(0, 0, 0.73f)), (1, 0, 90, new Vector3(0.49f, 0, 0)), (0, -1, 0, new Vector3(0, 0, -0.73f)), (-1, 0, 90, new Vector3(-0.49f, 0, 0)),
+    };
+
+    /// <summary>Builds every object of the stage under <paramref name="root"/>; returns the role pieces by role.</summary>
+    public static Dictionary<PathRole, RolePiece> Build(PathStage stage, Transform root, IReadOnlyDictionary<string, Goods702Record> goods)
+    {
+        var assets = PathAssets.Instance;
+        var layout = stage.Layout;
+        var map = stage.Map;
+        var walls = new HashSet<Cell>(map.wallList.Select(BoardLayout.RoundToCell));
+        var floors = Layer(root, "Walls");
+        var road = new HashSet<Cell>(map.walkList.Select(BoardLayout.RoundToCell));
+        foreach (var cell in walls)
+        {
+            // A road cell is drawn by its road tile alone (one object per cell keeps the board cheap to draw).
+            if (road.Contains(cell)) continue;
+            var tile = assets.Spawn((cell.x % 2 == cell.y % 2) ? "path/tile_A" : "path/tile_B", floors);
+            tile.Transform.LocalPosition = layout.CellToPosition(cell);
+        }
+        var edges = Layer(root, "Edges");
+        foreach (var cell in walls)
+            foreach (var (dx, dy, yaw, offset) in Sides)
+            {
+                if (walls.Contains(cell.Offset(dx, dy))) continue;
+                var edge = assets.Spawn("path/edge", edges);
+                edge.Name = cell.ToString();
+                edge.Transform.LocalPosition = layout.CellToPosition(cell) + offset;
+                edge.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+                if (yaw != 0) edge.Transform.LocalScale = new Vector3(1.5f, 1, 1);
+            }
+        var walks = Layer(root, "Walks");
+        var exits = new HashSet<Cell>(stage.Exits);
+        foreach (var p in map.walkList)
+        {
+            var cell = BoardLayout.RoundToCell(p);
+            var tile = assets.Spawn(cell.x % 2 == cell.y % 2 ? "path/walk" : "path/walk_B", walks);
+            tile.Transform.LocalPosition = layout.CellToPosition(cell);
+            if (!exits.Contains(cell)) continue;
+            // The exit's arrow stands just off the board, on the side where the road leaves it.
+            var exit = assets.Spawn("path/exit", walks);
+            var (ox, oy, yaw) = OutwardSide(cell, walls);
+            exit.Transform.LocalPosition = layout.CellToPosition(cell) + new Vector3(ox * 0.95f, 0, oy * BoardLayout.CellDepth * 0.8f);
+            exit.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        }
+        var items = Layer(root, "Items");
+        foreach (var element in stage.BuiltElements)
+        {
+            var go = element switch
+            {
+                HoleElement h => Place(assets.Spawn("path/spe_hole", items), layout.CellToPosition(h.Cell), h.Dir),
+                BoxElement b => Place(assets.Spawn("path/spe_box", items), layout.CellToPosition(b.Cell), 0),
+                StickElement s => Place(assets.Spawn("path/spe_stick", items), layout.CellToPosition(s.Cell), s.Dir),
+                LockElement l => Place(assets.Spawn("path/spe_key", items), layout.CellToPosition(l.KeyCell), 0),
+                _ => new GameObject("element"),
+            };
+            var piece = go.AddComponent<ElementPiece>();
+            if (element is StickElement)
+            {
+                // The stick template spans three cells of depth 1: rows are 1.5 deep, columns 1 wide.
+                go.Transform.LocalScale = new Vector3(1, 1, ((StickElement)element).Dir % 180 == 0 ? BoardLayout.CellDepth : 1f);
+            }
+            if (element is LockElement lk)
+                piece.Partner = Place(assets.Spawn("path/spe_lock", items), layout.CellToPosition(lk.PartnerCell), 0);
+            piece.Bind(element);
+        }
+        var roles = Layer(root, "Roles");
+        var pieces = new Dictionary<PathRole, RolePiece>();
+        foreach (var role in stage.AllRoles)
+        {
+            var prefab = goods.TryGetValue(role.GoodsId, out var g) ? g.Prefab : "";
+            var path = PathAssets.TemplatePathOf(prefab) ?? "path/role_duck";
+            var go = assets.Spawn(path, roles);
+            go.Name = "Role " + role.Number;
+            go.Transform.LocalPosition = layout.CellToPosition(role.Cell);
+            var piece = go.AddComponent<RolePiece>();
+            piece.Bind(role);
+            pieces[role] = piece;
+        }
+        return pieces;
+    }
+
+    private static (int dx, int dy, float yaw) OutwardSide(Cell cell, HashSet<Cell> walls)
+    {
+        if (!walls.Contains(cell.Offset(0, 1))) return (0, 1, 0);
+        if (!walls.Contains(cell.Offset(1, 0))) return (1, 0, 90);
+        if (!walls.Contains(cell.Offset(-1, 0))) return (-1, 0, -90);
+        if (!walls.Contains(cell.Offset(0, -1))) return (0, -1, 180);
+        return (0, 0, 0);
+    }
+
+    private static GameObject Place(GameObject go, Vector3 position, float yaw)
+    {
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        return go;
+    }
+
+    private static Transform Layer(Transform root, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root, false);
+        return go.Transform;
+    }
+}

@@ -1,0 +1,58 @@
+using Engine;
+using Engine.Templates;
+using Game.App;
+
+namespace Game.Play.Path;
+
+/// <summary>Where the path board's templates come from: the built bundles through the asset loader, under "path/".</summary>
+public sealed class PathAssets : IWorldSystem
+{
+    private readonly Dictionary<string, Template?> _cache = new();
+    private readonly HashSet<string> _missing = new();
+
+    /// <summary>Lets templates name primitive meshes and materials ("Sphere(0.3)", "Lit #FFD93D 0.4").</summary>
+    public PathAssets() => Engine.Rendering.RenderAssets.RegisterTemplateResolvers();
+
+    /// <summary>The world's path assets.</summary>
+    public static PathAssets Instance => World.Current.GetOrAddSystem<PathAssets>();
+
+    /// <summary>Loads a template by resource path (replaceable in tests).</summary>
+    public Func<string, Template?> Source { get; set; } = path => Game.App.Resources.AssetLoader.Instance.LoadAsset<Template>(path);
+
+    /// <summary>The template path of a table prefab name ("FX702/Prefab/role_duck" → "path/role_duck"); unsafe names give null.</summary>
+    public static string? TemplatePathOf(string prefab)
+    {
+        if (!ContentPath.IsSafeName(prefab)) return null;
+        var slash = prefab.LastIndexOf('/');
+        return "path/" + (slash >= 0 ? prefab[(slash + 1)..] : prefab);
+    }
+
+    /// <summary>Instantiates a template under a parent; an empty object (logged once per path) when it is missing.</summary>
+    public GameObject Spawn(string path, Transform? parent)
+    {
+        if (!_cache.TryGetValue(path, out var template))
+        {
+            template = Source(path);
+            _cache[path] = template;
+        }
+        if (template is null)
+        {
+            if (_missing.Add(path)) Log.Error("path board: no template \"{0}\"", path);
+            var empty = new GameObject(path);
+            empty.Transform.SetParent(parent, false);
+            return empty;
+        }
+        try
+        {
+            return template.Instantiate(parent, false, cloneSuffix: false);
+        }
+        catch (Engine.Templates.TemplateException e)
+        {
+            _cache[path] = null;
+            Log.Error("path board: template \"{0}\" cannot be built: {1}", path, e.Message);
+            var empty = new GameObject(path);
+            empty.Transform.SetParent(parent, false);
+            return empty;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Play.Path;
+
+/// <summary>Fits the level's orthographic camera, turned 40° from straight down, over a stage and the plank below it.</summary>
+public sealed class PathCameraRig
+{
+    /// <summary>Angle of the view from straight down, in degrees.</summary>
+    public const float ObliqueDegrees = 40f;
+
+    /// <summary>Share of the screen height the level window's top bar covers.</summary>
+    public const float TopShare = 0.1f;
+
+    /// <summary>Share of the screen height the booster bar covers.</summary>
+    public const float BottomShare = 0.2f;
+
+    private Camera? _camera;
+
+    /// <summary>The rig's camera.</summary>
+    public Camera? Camera => _camera;
+
+    /// <summary>Binds the rig to its camera.</summary>
+    public void Bind(Camera camera)
+    {
+        _camera = camera;
+        camera.Orthographic = true;
+        camera.Transform.Rotation = Rotation;
+    }
+
+    /// <summary>The camera's rotation: looking along +z and down.</summary>
+    public static Quaternion Rotation
+    {
+        get
+        {
+            var pitch = (90f - ObliqueDegrees) * MathF.PI / 180f;
+            var forward = new Vector3(0, -MathF.Sin(pitch), MathF.Cos(pitch));
+            return Transform.LookRotation(forward, Vector3.UnitY);
+        }
+    }
+
+    /// <summary>The camera pose that shows the box [min, max] (world, ground plane) between the window's bars.</summary>
+    public static (Vector3 position, float size) Fit(Vector3 min, Vector3 max, float aspect)
+    {
+        var pitch = (90f - ObliqueDegrees) * MathF.PI / 180f;
+        var depth = max.Z - min.Z;
+        var width = max.X - min.X;
+        var usable = 1f - TopShare - BottomShare;
+        var tall = (depth * MathF.Sin(pitch) + 1.4f * MathF.Cos(pitch)) / 2f / usable;
+        var wide = (width / 2f + 0.4f) / MathF.Max(0.1f, aspect);
+        var size = MathF.Max(tall, wide);
+        var centre = (min + max) / 2f + new Vector3(0, 0.4f, 0);
+        var forward = new Vector3(0, -MathF.Sin(pitch), MathF.Cos(pitch));
+        var up = new Vector3(0, MathF.Cos(pitch), MathF.Sin(pitch));
+        // The usable band's centre sits above the screen's centre when the bottom bar is the taller one.
+        var shift = (BottomShare - TopShare) / 2f * 2f * size;
+        var position = centre - forward * 40f - up * shift;
+        return (position, size);
+    }
+
+    /// <summary>Fits the camera at once.</summary>
+    public void FitTo(Vector3 min, Vector3 max)
+    {
+        if (_camera is null) return;
+        var (p, s) = Fit(min, max, _camera.Aspect);
+        _camera.Transform.Position = p;
+        _camera.OrthographicSize = s;
+    }
+}

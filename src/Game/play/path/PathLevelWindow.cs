@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Game.Config;
+using Game.Economy;
+using Game.UI;
+
+namespace Game.Play.Path;
+
+/// <summary>
+/// The in-level window of path mode A: level name and stage progress on top, the hint, shuffle and recall
+/// boosters below, the stage ribbon, the tutorial pointer, and a mask while taps cannot go through. The board
+/// operations it animates are played by the controller's <see cref="PathOperationPlayer"/>.
+/// </summary>
+public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
+{
+    private PathModeController? _controller;
+    private float _ribbon;
+
+    /// <summary>The controller the window serves.</summary>
+    public PathModeController? Controller => _controller;
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[] args)
+    {
+        base.OnOpen(args);
+        if (_controller is not null) Unhook();
+        _controller = GetArg<PathModeController>(args, 0);
+        if (_controller is null) return;
+        _controller.Changed += Refresh;
+        _controller.StageStarted += OnStageStarted;
+        ItemStore.Instance.CountChanged += OnCount;
+        Refresh();
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        Unhook();
+        base.OnClose();
+    }
+
+    private void Unhook()
+    {
+        if (_controller is null) return;
+        _controller.Changed -= Refresh;
+        _controller.StageStarted -= OnStageStarted;
+        ItemStore.Instance.CountChanged -= OnCount;
+        if (_controller.currentStage is { } s) s.GuideMoved -= OnGuideMoved;
+        _controller = null;
+    }
+
+    private void OnCount(string id, int count) => Refresh();
+
+    private void OnStageStarted(int index)
+    {
+        if (_controller?.currentStage is { } s)
+        {
+            s.GuideMoved -= OnGuideMoved;
+            s.GuideMoved += OnGuideMoved;
+            OnGuideMoved(s.GuideTarget);
+        }
+        if (index > 0) ShowRibbon(I18N.GetText("1767000000121"));
+    }
+
+    /// <summary>Shows the stage ribbon for a moment.</summary>
+    public void ShowRibbon(string text)
+    {
+        if (View.RibbonText is not null) View.RibbonText.Value = text;
+        View.Ribbon?.SetActive(true);
+        _ribbon = 1.4f;
+    }
+
+    /// <summary>Redraws the level name, stage dots and booster counts.</summary>
+    public void Refresh()
+    {
+        var c = _controller;
+        if (c?.levelRecord is null) return;
+        if (View.LevelName is not null)
+            View.LevelName.Value = string.Format(CultureInfo.InvariantCulture, I18N.GetText("1767000000120"), c.levelRecord.Index);
+        for (var i = 0; i < View.StageDots.Count; i++)
+        {
+            var dot = View.StageDots[i];
+            dot.GameObject.SetActive(i < c.StageCount && c.StageCount > 1);
+            dot.Color = i < c.StageIndex ? Color.FromHex("#5CCB4A") : i == c.StageIndex ? Color.FromHex("#FFC93C") : Color.FromHex("#E8C99A");
+        }
+        var items = ItemStore.Instance;
+        SetCount(View.TipCount, items.GetItemCount("I0001"));
+        SetCount(View.RefreshCount, items.GetItemCount("I0003"));
+        SetCount(View.RecallCount, items.GetItemCount("I0004"));
+    }
+
+    private static void SetCount(Engine.UI.Text? text, int n)
+    {
+        if (text is not null) text.Value = n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "+";
+    }
+
+    /// <summary>A booster button: the controller uses it when it can act (the booster is kept otherwise).</summary>
+    public void OnBoosterClick(string id)
+    {
+        if (_controller is null) return;
+        if (!_controller.UseBooster(id)) _controller.PlaySound("sound_goods_tap2");
+        Refresh();
+    }
+
+    /// <summary>Shows or hides the mask that stops taps on the board.</summary>
+    public void SetMaskVisible(bool visible) => View.Mask?.GameObject.SetActive(visible);
+
+    private void OnGuideMoved(PathRole? role)
+    {
+        View.Guide?.SetActive(role is not null);
+    }
+
+    /// <inheritdoc />
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (_ribbon > 0)
+        {
+            _ribbon -= Time.DeltaTime;
+            if (_ribbon <= 0) View.Ribbon?.SetActive(false);
+        }
+        var guide = View.Guide;
+        var role = _controller?.currentStage?.GuideTarget;
+        if (guide is null || role is null || _controller?.LevelCamera is not { } cam || _controller.Player?.PiecePosition(role) is not { } at) return;
+        // The pointer bobs just above the guided piece, placed from the level camera's view.
+        var screen = cam.WorldToScreenPoint(at + new Vector3(0, 1.6f + 0.15f * MathF.Sin(Time.TimeSinceStart * 6f), 0));
+        var rt = guide.Transform as Engine.UI.RectTransform;
+        var canvasScale = Screen.Height > 0 ? 1920f / Screen.Height : 1f;
+        if (rt is not null) rt.AnchoredPosition = new Vector2((screen.X - Screen.Width / 2f) * canvasScale, (screen.Y - Screen.Height / 2f) * canvasScale);
+    }
+}

@@ -1,0 +1,68 @@
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Play.Path;
+
+/// <summary>Objects of the path level window: the level name, stage dots, ribbon, guide pointer, boosters and the tap mask.</summary>
+public sealed class PathLevelWindowView : UIPathViewBinder
+{
+    /// <summary>The level name.</summary>
+    public Text? LevelName;
+
+    /// <summary>The stage progress dots.</summary>
+    public readonly List<Image> StageDots = new();
+
+    /// <summary>The stage ribbon and its text.</summary>
+    public GameObject? Ribbon;
+
+    /// <summary>Text of the ribbon.</summary>
+    public Text? RibbonText;
+
+    /// <summary>The tutorial pointer.</summary>
+    public GameObject? Guide;
+
+    /// <summary>The booster buttons: hint, shuffle, recall.</summary>
+    public Button? Tip;
+
+    /// <summary>The shuffle button.</summary>
+    public Button? Refresh;
+
+    /// <summary>The recall button.</summary>
+    public Button? Recall;
+
+    /// <summary>Counts on the booster buttons.</summary>
+    public Text? TipCount;
+
+    /// <summary>Count of shuffles.</summary>
+    public Text? RefreshCount;
+
+    /// <summary>Count of recalls.</summary>
+    public Text? RecallCount;
+
+    /// <summary>The mask that stops taps.</summary>
+    public Image? Mask;
+
+    /// <inheritdoc />
+    public override void Bind(GameObject root, UIWindow? window)
+    {
+        Mask = Find<Image>(root, "ReferenceLayer/$Mask#Image");
+        LevelName = Find<Text>(root, "ReferenceLayer/$Top/$TxtLevelName#Text");
+        StageDots.Clear();
+        for (var i = 0; i < 4; i++)
+            if (Find<Image>(root, $"ReferenceLayer/$Top/$Stages/Stage{i}") is { } dot) StageDots.Add(dot);
+        Ribbon = FindObject(root, "ReferenceLayer/$Ribbon");
+        RibbonText = Find<Text>(root, "ReferenceLayer/$Ribbon/$RibbonText#Text");
+        Guide = FindObject(root, "ReferenceLayer/$Guide");
+        Tip = Find<Button>(root, "ReferenceLayer/$Bottom/$Tip#Button");
+        Refresh = Find<Button>(root, "ReferenceLayer/$Bottom/$Refresh#Button");
+        Recall = Find<Button>(root, "ReferenceLayer/$Bottom/$Recall#Button");
+        TipCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Tip#Button/NumBg/$Count#Text");
+        RefreshCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Refresh#Button/NumBg/$Count#Text");
+        RecallCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Recall#Button/NumBg/$Count#Text");
+        if (window is not PathLevelWindow w) return;
+        AddClick(Tip, () => w.OnBoosterClick("I0001"));
+        AddClick(Refresh, () => w.OnBoosterClick("I0003"));
+        AddClick(Recall, () => w.OnBoosterClick("I0004"));
+    }
+}

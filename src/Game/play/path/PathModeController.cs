@@ -1,0 +1,451 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.App;
+using Game.Config;
+using Game.Economy;
+using Game.Home;
+using Game.UI;
+
+namespace Game.Play.Path;
+
+/// <summary>
+/// Plays a level of path mode A: builds its stages one after the other (the next slides in when one is cleared),
+/// shows them through its own camera, passes taps to the stage, and handles the win, the loss and the revive.
+/// </summary>
+public sealed class PathModeController : GameModeController, IPathStageHost
+{
+    /// <summary>Seconds the next stage takes to slide in.</summary>
+    public const float SlideSeconds = 1f;
+
+    private readonly PathFinder _finder = new();
+    private readonly PathCameraRig _rig = new();
+    private readonly List<(PathStage stage, GameObject root, float x)> _built = new();
+    private Dictionary<PathRole, RolePiece> _pieces = new();
+    private GameObject? _levelNodes;
+    private GameObject? _floor;
+    private Camera? _camera;
+    private PathItemBoard? _board;
+    private PathOperationPlayer? _player;
+    private RandomSource _random = new();
+    private float _slideFrom;
+    private float _slideTo;
+    private float _slideT = -1;
+    private float _nextStageIn = -1;
+    private bool _extraSlot;
+
+    /// <summary>The running path controller, or null.</summary>
+    public static PathModeController? Instance => GameManager.Instance.Controller as PathModeController;
+
+    /// <summary>The played level's record.</summary>
+    public Level702Record? levelRecord { get; private set; }
+
+    /// <summary>The stage being played.</summary>
+    public PathStage? currentStage { get; private set; }
+
+    /// <summary>Index of the stage being played.</summary>
+    public int StageIndex { get; private set; }
+
+    /// <summary>Number of stages of the level.</summary>
+    public int StageCount => levelRecord?.mapDataIndex.Count ?? 0;
+
+    /// <summary>Goods ids of every role dealt in this level (for the win window).</summary>
+    public List<string> dealtGoods { get; } = new();
+
+    /// <summary>The level's camera (not the UI's main camera).</summary>
+    public Camera? LevelCamera => _camera;
+
+    /// <summary>The plank with the slot bar.</summary>
+    public PathItemBoard? Board => _board;
+
+    /// <summary>The board operations' player.</summary>
+    public PathOperationPlayer? Player => _player;
+
+    /// <summary>The role pieces of the current stage.</summary>
+    public IReadOnlyDictionary<PathRole, RolePiece> Pieces => _pieces;
+
+    /// <summary>Seed of the deals (tests and the development option fix it).</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>True while the current stage takes taps (not sliding in, not finished).</summary>
+    public bool IsStagePlaying => IsPlaying && currentStage is { IsWon: false } && _slideT < 0 && _nextStageIn <= 0;
+
+    /// <summary>True once the level is won.</summary>
+    public bool IsWon { get; private set; }
+
+    /// <summary>Raised when a stage is lost (before the revive window opens).</summary>
+    public event Action? StageLost;
+
+    /// <summary>Raised when the level is won.</summary>
+    public event Action? LevelWon;
+
+    /// <summary>Raised when a new stage starts (index).</summary>
+    public event Action<int>? StageStarted;
+
+    /// <summary>Raised when the booster counts or the stage state change (the window refreshes).</summary>
+    public event Action? Changed;
+
+    /// <inheritdoc />
+    public IBoardOperationQueue Queue => _player!;
+
+    /// <inheritdoc />
+    public override void StartLevel(LevelData level)
+    {
+        Teardown();
+        levelRecord = Level702Levels.Get(level.mapName);
+        if (levelRecord is null)
+        {
+            Log.Error("path level \"{0}\" has no row in level_702", level.mapName);
+            GameManager.Instance.EndLevel();
+            return;
+        }
+        _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
+        IsWon = false;
+        IsPlaying = true;
+        _extraSlot = false;
+        dealtGoods.Clear();
+        ViewStack.Instance.Close<MainWindow>();
+        BuildScene();
+        if (!BuildStage(0)) return;
+        BeginPlay();
+    }
+
+    private void BuildScene()
+    {
+        if (_levelNodes is not null) return;
+        var camGo = new GameObject("Camera");
+        camGo.Transform.SetParent(Transform, false);
+        _camera = camGo.AddComponent<Camera>();
+        _camera.BackgroundColor = Color.FromHex("#BDE7FF");
+        _camera.Depth = -1;
+        _camera.FarClipPlane = 200;
+        camGo.AddComponent<PhysicsRaycaster>();
+        _rig.Bind(_camera);
+        var tip = new GameObject("TipCamera");
+        tip.Transform.SetParent(Transform, false);
+        tip.SetActive(false);
+        var sun = new GameObject("Sun");
+        sun.Transform.SetParent(Transform, false);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF0D8");
+        light.Intensity = 0.9f;
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
+        RenderSettings.AmbientLight = new Color(0.42f, 0.46f, 0.58f);
+        _levelNodes = new GameObject("LevelNodes");
+        _levelNodes.Transform.SetParent(Transform, false);
+        var findWay = new GameObject("FindWay");
+        findWay.Transform.SetParent(Transform, false);
+        _floor = PathAssets.Instance.Spawn("path/floor", Transform);
+        var plank = PathAssets.Instance.Spawn("path/plank", Transform);
+        _board = plank.AddComponent<PathItemBoard>();
+        _board.Init();
+        if (_board.Button is { } extra) extra.Tapped += () => { if (IsStagePlaying && !OpenExtraSlot()) PlaySound("sound_goods_tap2"); };
+        _player = GameObject.AddComponent<PathOperationPlayer>();
+        _player.TripleCleared += OnTripleCleared;
+        _player.Landed += _ => PlaySound("sound_newitem_add");
+        _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
+    }
+
+    private bool BuildStage(int index)
+    {
+        var record = levelRecord!;
+        PathStage stage;
+        try
+        {
+            stage = PathStageFactory.Create(this, new BoardLayout(_finder), record, index, _random);
+        }
+        catch (PathLevelDataException e)
+        {
+            Log.Error("path level {0} cannot be played: {1}", record.Index, e.Message);
+            IsPlaying = false;
+            GameManager.Instance.EndLevel();
+            return false;
+        }
+        // Stages sit side by side, each centred on its own width, so that the slide between two is (a.w + b.w)/2 + gap.
+        var x = 0f;
+        if (_built.Count > 0)
+        {
+            var (prev, _, px) = _built[^1];
+            x = px + (prev.Map.w + stage.Map.w) / 2f + 2f;
+        }
+        var root = new GameObject("Level_" + stage.MapName);
+        root.Transform.SetParent(_levelNodes!.Transform, false);
+        root.Transform.LocalPosition = new Vector3(x, 0, 0);
+        _built.Add((stage, root, x));
+        var pieces = LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods);
+        foreach (var piece in pieces.Values) piece.Tapped += OnPieceTapped;
+        foreach (var role in stage.AllRoles) dealtGoods.Add(role.GoodsId);
+        _pieces = pieces;
+        currentStage = stage;
+        StageIndex = index;
+        return true;
+    }
+
+    private void BeginPlay()
+    {
+        var stage = currentStage!;
+        stage.Enter(_extraSlot);
+        _board!.SetCapacity(stage.Capacity);
+        var root = _built[^1].root.Transform;
+        _player!.Bind(stage, root, _board, _pieces);
+        PlaceBoard();
+        FitCamera();
+        OpenWindow();
+        if (StageIndex == 0 && SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID is { Length: > 0 } guide)
+        {
+            // The tutorial runs once; its flag has a key of its own so that it cannot collide with other settings.
+            var key = "path_guide_done/" + guide;
+            if (Prefs.GetInt(key) == 0)
+            {
+                Prefs.SetInt(key, 1);
+                stage.StartClickGuide();
+            }
+        }
+        StageStarted?.Invoke(StageIndex);
+        Changed?.Invoke();
+    }
+
+    private void PlaceBoard()
+    {
+        var (stage, root, _) = _built[^1];
+        var lowest = root.Transform.TransformPoint(stage.Layout.CellToPosition(new Cell(0, 0))).Z - BoardLayout.CellDepth / 2;
+        _board!.PlaceForStage(new Vector3(root.Transform.Position.X, 0, 0), lowest);
+    }
+
+    private void FitCamera()
+    {
+        var (stage, root, _) = _built[^1];
+        var centre = root.Transform.Position;
+        var halfW = stage.Map.w / 2f;
+        var halfD = stage.Map.h * BoardLayout.CellDepth / 2f;
+        var min = new Vector3(centre.X - MathF.Max(halfW, 5.3f), 0, _board!.Transform.Position.Z - 1.9f);
+        var max = new Vector3(centre.X + MathF.Max(halfW, 5.3f), 0, centre.Z + halfD + 0.3f);
+        _rig.FitTo(min, max);
+        if (_floor is not null) _floor.Transform.Position = new Vector3(centre.X, 0, centre.Z);
+    }
+
+    private void OpenWindow()
+    {
+        if (ViewStack.Instance.IsOpen<PathLevelWindow>()) ViewStack.Instance.GetWindow<PathLevelWindow>()?.Refresh();
+        else ViewStack.Instance.Open<PathLevelWindow>(this);
+    }
+
+    private void OnPieceTapped(RolePiece piece)
+    {
+        var stage = currentStage;
+        if (stage is null || !IsPlaying || _slideT >= 0) return;
+        if (piece.Role.IsHeldOut)
+        {
+            if (stage.OnHeldOutRoleTapped(piece.Role)) PlaySound("sound_click");
+            return;
+        }
+        stage.OnRoleTapped(piece.Role);
+    }
+
+    /// <summary>Taps a role as the pointer would (tests and the guide).</summary>
+    public bool Tap(PathRole role)
+    {
+        if (currentStage is null) return false;
+        return role.IsHeldOut ? currentStage.OnHeldOutRoleTapped(role) : currentStage.OnRoleTapped(role);
+    }
+
+    /// <summary>Uses a booster by item id: "I0001" hint, "I0003" shuffle, "I0004" recall. Spends one only when it acted.</summary>
+    public bool UseBooster(string id)
+    {
+        var stage = currentStage;
+        if (stage is null || !IsPlaying || _slideT >= 0) return false;
+        var items = ItemStore.Instance;
+        if (items.GetItemCount(id) <= 0)
+        {
+            ShowToast("1681134126112");
+            return false;
+        }
+        var busy = Queue.GetPendingOperationCount(BoardOperationKey.All) > 0;
+        var acted = id switch
+        {
+            "I0001" => !busy && stage.UseHint(),
+            "I0003" => !busy && stage.Shuffle(),
+            "I0004" => !busy && stage.Recall(),
+            _ => false,
+        };
+        if (!acted) return false;
+        items.TryUseItem(id, "level_play");
+        PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" });
+        Changed?.Invoke();
+        return true;
+    }
+
+    /// <summary>Opens the eighth slot for the rest of the level when an extra slot can be spent (nothing happens otherwise).</summary>
+    public bool OpenExtraSlot()
+    {
+        // Not while roles are on their way: the bar's layout must not change under a flight.
+        if (_extraSlot || currentStage is null || Queue.GetPendingOperationCount(BoardOperationKey.All) > 0) return false;
+        if (!ItemStore.Instance.TryUseItem("I0005", "level_play")) return false;
+        _extraSlot = true;
+        currentStage.AddExtraSlot();
+        _board?.SetCapacity(currentStage.Capacity);
+        PlaySound("sound_AddCollect");
+        Changed?.Invoke();
+        return true;
+    }
+
+    /// <inheritdoc />
+    public override void WinLevel()
+    {
+        IsWon = true;
+        IsPlaying = false;
+        PlaySound("sound_game_win");
+        var at = _board?.Transform.Position ?? Vector3.Zero;
+        SpawnEffect("effects/confetti", at + new Vector3(0, 3, 2));
+        // Stars by the level's difficulty: 0 → 1, 1 → 2, 2 → 3.
+        var stars = levelRecord!.LevelHard is >= 0 and <= 2 ? levelRecord.LevelHard + 1 : 0;
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, levelRecord, stars);
+        LevelWon?.Invoke();
+        ViewStack.Instance.Open<LevelWinWindow>(levelRecord!.Index, levelRecord.NextLevel);
+    }
+
+    /// <inheritdoc />
+    public override void EndLevel(bool toHome, Action done)
+    {
+        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, levelRecord);
+        IsPlaying = false;
+        ViewStack.Instance.Close<PathLevelWindow>();
+        ViewStack.Instance.Close<ReviveWindow>();
+        Teardown();
+        if (toHome) ViewStack.Instance.Open<MainWindow>();
+        done();
+    }
+
+    /// <inheritdoc />
+    public override void Revive(bool granted)
+    {
+        if (!granted)
+        {
+            LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, levelRecord);
+            IsPlaying = false;
+            GameManager.Instance.EndLevel();
+            return;
+        }
+        currentStage?.Recall();
+        Changed?.Invoke();
+    }
+
+    private void Teardown()
+    {
+        _player?.StopOperationRoutines();
+        foreach (var (_, root, _) in _built) EngineObject.Destroy(root);
+        _built.Clear();
+        _pieces = new Dictionary<PathRole, RolePiece>();
+        currentStage = null;
+        _slideT = -1;
+        _nextStageIn = -1;
+        if (_levelNodes is not null) _levelNodes.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        currentStage?.Tick(dt);
+        if (IsPlaying) LevelRuns.Instance.Tick(dt);
+        if (_nextStageIn > 0)
+        {
+            _nextStageIn -= dt;
+            if (_nextStageIn <= 0) NextStage();
+        }
+        if (_slideT >= 0 && _levelNodes is not null)
+        {
+            _slideT = MathF.Min(1, _slideT + dt / SlideSeconds);
+            var u = _slideT * _slideT * (3 - 2 * _slideT);
+            _levelNodes.Transform.LocalPosition = new Vector3(_slideFrom + (_slideTo - _slideFrom) * u, 0, 0);
+            if (_slideT >= 1)
+            {
+                _slideT = -1;
+                if (_built.Count > 1)
+                {
+                    EngineObject.Destroy(_built[^2].root);
+                }
+                BeginPlay();
+            }
+        }
+    }
+
+    /// <summary>Stage won: the next stage is built beside it and slides in; after the last, the level is won.</summary>
+    public void NextStage()
+    {
+        var stage = currentStage!;
+        stage.ResetPlay();
+        if (StageIndex + 1 >= StageCount)
+        {
+            WinLevel();
+            return;
+        }
+        if (!BuildStage(StageIndex + 1)) return;
+        var x = _built[^1].x;
+        _slideFrom = _levelNodes!.Transform.LocalPosition.X;
+        _slideTo = -x;
+        _slideT = 0;
+        PlaySound("sound_chapterunlock");
+        Changed?.Invoke();
+    }
+
+    private void OnTripleCleared(Vector3 at)
+    {
+        PlaySound("sound_Clear");
+        SpawnEffect("effects/sparkle", at + new Vector3(0, 0.5f, 0));
+    }
+
+    private void SpawnEffect(string path, Vector3 at, float seconds = 2f)
+    {
+        var fx = PathAssets.Instance.Spawn(path, Transform);
+        fx.Transform.Position = at;
+        var ps = fx.GetComponent<Engine.Particles.ParticleSystem>();
+        ps?.Play();
+        Engine.Tweening.Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
+    }
+
+    // What the stage asks of the level.
+
+    /// <inheritdoc />
+    public void OnLose(PathStage stage)
+    {
+        PlaySound("sound_game_lose");
+        LevelRuns.Instance.OnOutOfMoves();
+        StageLost?.Invoke();
+        ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
+    }
+
+    /// <inheritdoc />
+    public void OnStageWon(PathStage stage)
+    {
+        if (StageIndex + 1 < StageCount) SpawnEffect("effects/confetti", (_board?.Transform.Position ?? Vector3.Zero) + new Vector3(0, 3, 2));
+        _nextStageIn = 0.6f;
+    }
+
+    /// <inheritdoc />
+    public void PlaySound(string name) => AudioManager.PlaySound(name, false);
+
+    /// <inheritdoc />
+    public void SetMaskVisible(bool visible) => ViewStack.Instance.GetWindow<PathLevelWindow>()?.SetMaskVisible(visible);
+
+    /// <inheritdoc />
+    public void ShowToast(string key) => UIHelper.ShowToast(I18N.GetText(key));
+
+    /// <inheritdoc />
+    public void ShowCellCounter(HoleElement hole) => Changed?.Invoke();
+
+    /// <inheritdoc />
+    public void OnGoldCollected(PathRole role) => PlaySound("sound_crush");
+
+    /// <inheritdoc />
+    public void OnTapAccepted(PathRole role) { }
+
+    /// <inheritdoc />
+    public void OnBlockedTap(PathRole role)
+    {
+        if (_pieces.TryGetValue(role, out var piece)) piece.OnBlockedTap();
+        PlaySound("sound_goods_tap2");
+    }
+}

@@ -1,0 +1,320 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Play.Path;
+
+/// <summary>
+/// Plays the stage's board operations as motion, one list per key, on the controller object: roles hop along
+/// their exit route, fly into the bar in an arc, pop and vanish as a triple, and the bar slides together.
+/// Every operation's done action is called once its animation has got far enough; stopping drops them all.
+/// </summary>
+public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
+{
+    /// <summary>Seconds per cell of a walk once under way (the first cells are slower).</summary>
+    public const float StepSeconds = 0.06f;
+
+    private sealed class Running(BoardOperation op)
+    {
+        public readonly BoardOperation Op = op;
+        public float T;
+        public List<Vector3>? Route;
+        public Vector3 From;
+        public float Duration;
+        public bool Started;
+    }
+
+    private readonly List<Running>[] _lists = { new(), new(), new(), new(), new(), new() };
+    private readonly HashSet<PathRole> _inFlight = new();
+    private PathStage? _stage;
+    private Transform? _stageRoot;
+    private PathItemBoard? _board;
+    private IReadOnlyDictionary<PathRole, RolePiece>? _pieces;
+
+    /// <summary>Raised when a triple leaves (world position of its middle role), for the effect and sound.</summary>
+    public event Action<Vector3>? TripleCleared;
+
+    /// <summary>Raised when a role sets off on its walk (where it stands).</summary>
+    public event Action<Vector3>? WalkStarted;
+
+    /// <summary>Raised when a role lands in the bar.</summary>
+    public event Action<PathRole>? Landed;
+
+    /// <summary>Plays the operations of a stage whose pieces stand under a root, with the bar on a plank.</summary>
+    public void Bind(PathStage stage, Transform stageRoot, PathItemBoard board, IReadOnlyDictionary<PathRole, RolePiece> pieces)
+    {
+        StopOperationRoutines();
+        _stage = stage;
+        _stageRoot = stageRoot;
+        _board = board;
+        _pieces = pieces;
+    }
+
+    /// <inheritdoc />
+    public void EnqueueOperation(BoardOperation operation) => _lists[(int)operation.key].Add(new Running(operation));
+
+    /// <inheritdoc />
+    public int GetPendingOperationCount(BoardOperationKey key)
+    {
+        if (key != BoardOperationKey.All) return _lists[(int)key].Count;
+        var n = 0;
+        foreach (var l in _lists) n += l.Count;
+        return n;
+    }
+
+    /// <inheritdoc />
+    public void StopOperationRoutines()
+    {
+        foreach (var l in _lists) l.Clear();
+        _inFlight.Clear();
+    }
+
+    private RolePiece? Piece(PathRole role) => _pieces is not null && _pieces.TryGetValue(role, out var p) ? p : null;
+
+    private Vector3 CellWorld(Cell cell) => _stageRoot is null || _stage is null ? Vector3.Zero : _stageRoot.TransformPoint(_stage.Layout.CellToPosition(cell));
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (_stage is null) return;
+        var dt = Time.DeltaTime;
+        StepWalks(dt);
+        StepInserts(dt);
+        StepMatches(dt);
+        StepTimed(_lists[(int)BoardOperationKey.CloseGap], dt, 0.18f);
+        StepShuffles(dt);
+        StepTimed(_lists[(int)BoardOperationKey.HeldOut], dt, 0.25f);
+        FollowSlots(dt);
+    }
+
+    private void StepWalks(float dt)
+    {
+        var list = _lists[(int)BoardOperationKey.WalkOut];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var walk = (WalkOutOperation)r.Op;
+            var piece = Piece(walk.role);
+            if (!r.Started)
+            {
+                r.Started = true;
+                r.Route = new List<Vector3>();
+                var cells = _stage!.Layout.FindExitRoute(walk.role.TappedCell);
+                if (cells is { Count: > 1 })
+                    foreach (var c in cells) r.Route.Add(CellWorld(c));
+                if (piece is not null)
+                {
+                    piece.Moving = true;
+                    WalkStarted?.Invoke(piece.Transform.Position);
+                }
+                walk.phase = BoardOperationPhase.Walking;
+            }
+            if (!walk.arrived)
+            {
+                r.T += dt;
+                if (piece is not null && r.Route!.Count > 1) WalkAlong(piece.Transform, r.Route, r.T);
+                if (r.Route!.Count <= 1 || r.T >= WalkSeconds(r.Route.Count)) walk.arrived = true;
+                if (!walk.arrived) continue;
+                walk.phase = BoardOperationPhase.AtExit;
+            }
+            if (!walk.gate(walk, i)) continue;
+            list.RemoveAt(i--);
+            walk.phase = BoardOperationPhase.Done;
+            walk.done?.Invoke(walk);
+        }
+    }
+
+    /// <summary>Seconds a walk of <paramref name="cells"/> cells takes: a slower start, then the cruising step.</summary>
+    public static float WalkSeconds(int cells) => cells <= 1 ? 0 : 0.12f + 0.072f + StepSeconds * Math.Max(0, cells - 3);
+
+    private static void WalkAlong(Transform t, List<Vector3> route, float time)
+    {
+        // Step k goes from route[k] to route[k+1]: 0.12 s, then 0.072 s, then the cruising step.
+        var k = 0;
+        var start = 0f;
+        while (k < route.Count - 1)
+        {
+            var d = k == 0 ? 0.12f : k == 1 ? 0.072f : StepSeconds;
+            if (time < start + d)
+            {
+                var u = (time - start) / d;
+                var p = Vector3.Lerp(route[k], route[k + 1], u);
+                p.Y += 0.18f * MathF.Sin(u * MathF.PI);
+                t.Position = p;
+                Face(t, route[k + 1] - route[k]);
+                return;
+            }
+            start += d;
+            k++;
+        }
+        t.Position = route[^1];
+    }
+
+    private static void Face(Transform t, Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-6f) return;
+        // The models look towards -z; turn them to look where they go.
+        var yaw = MathF.Atan2(-direction.X, -direction.Z) * 180f / MathF.PI;
+        t.EulerAngles = new Vector3(0, yaw, 0);
+    }
+
+    private void StepInserts(float dt)
+    {
+        var list = _lists[(int)BoardOperationKey.SlotInsert];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var insert = (SlotInsertOperation)r.Op;
+            var piece = Piece(insert.role);
+            if (!r.Started)
+            {
+                r.Started = true;
+                r.From = piece?.Transform.Position ?? Vector3.Zero;
+                _inFlight.Add(insert.role);
+                r.Duration = 0.22f + 0.02f * Vector3.Distance(r.From, _board!.SlotPosition(insert.role.SlotIndex));
+                insert.phase = BoardOperationPhase.Flying;
+                if (piece is not null) piece.Moving = true;
+                if (piece is not null) piece.GameObject.SetActive(true);
+            }
+            r.T += dt;
+            var u = MathF.Min(1, r.T / r.Duration);
+            var to = _board!.SlotPosition(Math.Max(0, insert.role.SlotIndex));
+            if (piece is not null)
+            {
+                var p = Vector3.Lerp(r.From, to, 1 - (1 - u) * (1 - u));
+                p.Y += 1.4f * MathF.Sin(u * MathF.PI);
+                piece.Transform.Position = p;
+                piece.Transform.EulerAngles = new Vector3(0, 0, 0);
+            }
+            if (u < 1) continue;
+            list.RemoveAt(i--);
+            _inFlight.Remove(insert.role);
+            if (piece is not null)
+            {
+                piece.Moving = false;
+                piece.Transform.LocalScale = new Vector3(1.15f, 0.85f, 1.15f);
+            }
+            insert.phase = BoardOperationPhase.Arrived;
+            Landed?.Invoke(insert.role);
+            insert.done?.Invoke(insert);
+        }
+    }
+
+    private void StepMatches(float dt)
+    {
+        var list = _lists[(int)BoardOperationKey.Match];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var match = (MatchOperation)r.Op;
+            if (!r.Started)
+            {
+                r.Started = true;
+                match.phase = BoardOperationPhase.Clearing;
+                foreach (var (_, role) in match.triple) _inFlight.Add(role);
+                var mid = Piece(match.triple[1].role);
+                if (mid is not null) TripleCleared?.Invoke(mid.Transform.Position);
+            }
+            r.T += dt;
+            for (var k = 0; k < match.triple.Count; k++)
+            {
+                var piece = Piece(match.triple[k].role);
+                if (piece is null) continue;
+                var u = Math.Clamp((r.T - 0.06f * k) / 0.3f, 0, 1);
+                var s = u < 0.35f ? 1 + 0.35f * (u / 0.35f) : 1.35f * (1 - (u - 0.35f) / 0.65f);
+                piece.Transform.LocalScale = new Vector3(MathF.Max(0.01f, s));
+                piece.Transform.Position += new Vector3(0, dt * 1.5f, 0);
+            }
+            if (r.T < 0.42f) continue;
+            list.RemoveAt(i--);
+            foreach (var (_, role) in match.triple)
+            {
+                _inFlight.Remove(role);
+                Piece(role)?.GameObject.SetActive(false);
+            }
+            match.phase = BoardOperationPhase.Cleared;
+            match.done?.Invoke(match);
+        }
+    }
+
+    private void StepShuffles(float dt)
+    {
+        var list = _lists[(int)BoardOperationKey.Shuffle];
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var shuffle = (ShuffleOperation)r.Op;
+            r.T += dt;
+            var u = MathF.Min(1, r.T / 0.5f);
+            foreach (var role in shuffle.roles)
+            {
+                var piece = Piece(role);
+                if (piece is null) continue;
+                piece.Moving = true;
+                var to = CellWorld(role.Cell);
+                piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, to, u) + new Vector3(0, 0.6f * MathF.Sin(u * MathF.PI), 0);
+            }
+            if (u < 1) continue;
+            list.RemoveAt(i--);
+            foreach (var role in shuffle.roles)
+                if (Piece(role) is { } p)
+                {
+                    p.Transform.Position = CellWorld(role.Cell);
+                    p.Moving = false;
+                }
+            shuffle.done?.Invoke(shuffle);
+        }
+    }
+
+    private static void StepTimed(List<Running> list, float dt, float seconds)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            r.T += dt;
+            if (r.T < seconds) continue;
+            list.RemoveAt(i--);
+            r.Op.done?.Invoke(r.Op);
+        }
+    }
+
+    /// <summary>Landed roles glide to their slot (the bar shifts and closes its gaps); held-out roles to their row.</summary>
+    private void FollowSlots(float dt)
+    {
+        if (_stage is null || _board is null) return;
+        var k = 1f - MathF.Exp(-dt * 18f);
+        var slots = _stage.Slots;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.role is null || _inFlight.Contains(slot.role) || slot.moving) continue;
+            var piece = Piece(slot.role);
+            if (piece is null) continue;
+            piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, _board.SlotPosition(slot.role.SlotIndex), k);
+            var s = piece.Transform.LocalScale;
+            piece.Transform.LocalScale = Vector3.Lerp(s, Vector3.One, k);
+        }
+        // Board roles glide to their cell: out of a hole onto its front cell, back after a shuffle.
+        var board = _stage.BoardRoles;
+        for (var i = 0; i < board.Count; i++)
+        {
+            var role = board[i];
+            if (role.Container is not null || _inFlight.Contains(role)) continue;
+            var piece = Piece(role);
+            if (piece is null || piece.Moving) continue;
+            var target = CellWorld(role.Cell);
+            if (Vector3.DistanceSquared(piece.Transform.Position, target) > 1e-6f)
+                piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, target, 1f - MathF.Exp(-dt * 10f));
+        }
+        var held = _stage.HeldOut;
+        for (var i = 0; i < held.Count; i++)
+        {
+            var piece = Piece(held[i]);
+            if (piece is null) continue;
+            piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, _board.HeldOutPosition(i, held.Count), k);
+        }
+    }
+
+    /// <summary>The world position of a role's piece, for tests that tap it.</summary>
+    public Vector3? PiecePosition(PathRole role) => Piece(role)?.Transform.Position;
+}

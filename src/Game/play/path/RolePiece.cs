@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.UI;
+
+namespace Game.Play.Path;
+
+/// <summary>The animal on the board: shows its role's state (awake and tappable, asleep, hidden in a hole, in a box) and takes taps.</summary>
+public sealed class RolePiece : Behaviour, IPointerClickHandler
+{
+    private GameObject? _eyesOpen;
+    private GameObject? _eyesShut;
+    private GameObject? _sleep;
+    private GameObject? _gold;
+    private GameObject? _glass;
+    private Transform? _model;
+    private float _hook;
+    private float _breath;
+
+    /// <summary>The role it shows.</summary>
+    public PathRole Role { get; private set; } = null!;
+
+    /// <summary>Raised on a tap (the controller passes it to the stage).</summary>
+    public event Action<RolePiece>? Tapped;
+
+    /// <summary>True while the window moves it (walk, flight, shuffle): its own idle motion pauses.</summary>
+    public bool Moving { get; set; }
+
+    /// <summary>Binds the piece to its role and shows the role's current state.</summary>
+    public void Bind(PathRole role)
+    {
+        Role = role;
+        var t = Transform;
+        _model = t.Find("Model");
+        _eyesOpen = t.Find("Model/EyesOpen")?.GameObject;
+        _eyesShut = t.Find("Model/EyesShut")?.GameObject;
+        _sleep = t.Find("Sleep")?.GameObject;
+        _gold = t.Find("Gold")?.GameObject;
+        _glass = t.Find("Glass")?.GameObject;
+        var collider = GameObject.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 0.55f, 0);
+        collider.Size = new Vector3(0.95f, 1.2f, 1.3f);
+        _breath = role.Number * 0.37f;
+        role.StateChanged += OnStateChanged;
+        role.GoldHit += (_, left) => _gold?.SetActive(left > 0);
+        _gold?.SetActive(role.goldHits > 0);
+        OnStateChanged(role, role.State, null);
+    }
+
+    /// <summary>Awake look: eyes open, upright.</summary>
+    public void ShowWakeUpModel()
+    {
+        _eyesOpen?.SetActive(true);
+        _eyesShut?.SetActive(false);
+        _sleep?.SetActive(false);
+    }
+
+    /// <summary>Asleep look: eyes shut, a little "z z".</summary>
+    public void ShowSleepModel()
+    {
+        _eyesOpen?.SetActive(false);
+        _eyesShut?.SetActive(true);
+        _sleep?.SetActive(true);
+    }
+
+    /// <summary>A tap on a blocked piece: a short shake.</summary>
+    public void OnBlockedTap() => _hook = 0.3f;
+
+    private void OnStateChanged(BoardElement element, ElementState state, object?[]? args)
+    {
+        switch (state)
+        {
+            case ElementState.Open:
+                GameObject.SetActive(true);
+                _glass?.SetActive(false);
+                ShowWakeUpModel();
+                break;
+            case ElementState.Closed:
+                _glass?.SetActive(false);
+                ShowSleepModel();
+                break;
+            case ElementState.Held:
+                var inBox = Role.Container is BoxElement;
+                GameObject.SetActive(inBox);
+                ShowSleepModel();
+                _glass?.SetActive(false);
+                break;
+            case ElementState.Released:
+                GameObject.SetActive(true);
+                ShowWakeUpModel();
+                Transform.LocalScale = new Vector3(0.1f);
+                Moving = false;
+                break;
+            case ElementState.Picked:
+            case ElementState.Hinted:
+            case ElementState.HeldOut:
+                GameObject.SetActive(true);
+                ShowWakeUpModel();
+                break;
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnPointerClick(PointerEventData eventData) => Tapped?.Invoke(this);
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        var s = Transform.LocalScale.X;
+        if (s < 1f) Transform.LocalScale = new Vector3(MathF.Min(1f, s + dt * 5f));
+        if (_model is null) return;
+        _breath += dt;
+        var awake = Role.State == ElementState.Open;
+        var squash = awake && !Moving ? 1f + 0.03f * MathF.Sin(_breath * 3.2f) : 0.93f;
+        var x = 0f;
+        if (_hook > 0)
+        {
+            _hook -= dt;
+            x = 0.08f * MathF.Sin(_hook * 60f);
+        }
+        _model.LocalScale = new Vector3(1f / MathF.Sqrt(squash), squash, 1f / MathF.Sqrt(squash));
+        _model.LocalPosition = new Vector3(x, 0, 0);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (Role is not null) Role.StateChanged -= OnStateChanged;
+    }
+}

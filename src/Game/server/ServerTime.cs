@@ -1,0 +1,28 @@
+using Game.App;
+
+namespace Game.Server;
+
+/// <summary>The difference between a server's clock and the device clock, so time-limited features can count in server time.</summary>
+public static class ServerTime
+{
+    /// <summary>Seconds of server time minus device time minus 2; 0 until a server time arrives.</summary>
+    public static long Offset { get => WorldState<State>.Current.Offset; set => WorldState<State>.Current.Offset = value; }
+
+    /// <summary>Current server time in Unix seconds.</summary>
+    public static long NowSeconds => TimeUtil.NowUnixSeconds + Offset;
+
+    /// <summary>The same as <see cref="NowSeconds"/>, under the name the event code uses.</summary>
+    public static long ServerNowSeconds => NowSeconds;
+
+    /// <summary>Sets the offset from a server time in Unix seconds (replacing any earlier one).</summary>
+    public static void SetServerTime(long serverSeconds)
+    {
+        Offset = serverSeconds - TimeUtil.NowUnixSeconds - 2;
+        Log.Info("---计算时间差：{0} -- 服务器时间：{1} -- 本地时间:{2}", Offset, serverSeconds, TimeUtil.NowUnixSeconds);
+    }
+
+    private sealed class State
+    {
+        public long Offset;
+    }
+}

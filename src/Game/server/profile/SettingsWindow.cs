@@ -1,0 +1,119 @@
+using Game.App;
+using Game.Config;
+using Game.UI;
+
+namespace Game.Server;
+
+/// <summary>The profile and device settings: head, name, UID, three switches, language, legal pages and quit.</summary>
+public sealed class SettingsWindow : UIBinderWindow<SettingsWindowView>
+{
+    /// <summary>The toast after a copy.</summary>
+    public const string CopiedText = "Copyed!";
+
+    private IProfile? _profile;
+    private UidTapCounter? _taps;
+
+    /// <summary>Whether the tester gesture may flip the flag (development builds; tests set it).</summary>
+    public bool AllowTesterGesture { get; set; } = UidTapCounter.IsDevelopmentBuild;
+
+    /// <summary>Taps of the UID line, counted for the life of this window (not reset by reopening).</summary>
+    public UidTapCounter Taps => _taps ??= new UidTapCounter(AllowTesterGesture);
+
+    /// <inheritdoc />
+    public override void OnInit()
+    {
+        base.OnInit();
+        _profile = Profile.Instance;
+        _profile.NameChanged += OnNameChanged;
+        SocialText.Set(View.PlayerName, _profile.Name);
+    }
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[] args)
+    {
+        base.OnOpen(args);
+        Refresh();
+    }
+
+    /// <summary>Shows the profile and the switches as they are now.</summary>
+    public void Refresh()
+    {
+        var profile = _profile ??= Profile.Instance;
+        View.EditBtn?.GameObject.SetActive(!profile.HasRenamed);
+        View.SettingTip?.SetActive(!profile.HasRenamed);
+        View.Switches[0].Show(profile.VibrationOn, false);
+        View.Switches[1].Show(profile.MusicOn, false);
+        View.Switches[2].Show(profile.SoundOn, false);
+        if (View.CurLanguage is { } language && GameTable.Instance is { } table)
+        {
+            var current = GameSettings.GetLanguage();
+            foreach (var entry in table.LanguageList.Values)
+                if (entry.Status == 1 && entry.Key == current) language.Value = entry.List;
+        }
+        if (View.Uid is not null) View.Uid.Value = Profile.AccountLine(profile);
+        if (View.Versions is not null) View.Versions.Value = VersionLine();
+        if (View.Head is not null) View.Head.Color = AvatarColors.Of(Profile.Pack(profile.Avatar.Head, 1, 1));
+        SocialText.Set(View.PlayerName, profile.Name);
+    }
+
+    /// <inheritdoc />
+    public override void OnRelease()
+    {
+        if (_profile is not null) _profile.NameChanged -= OnNameChanged;
+        base.OnRelease();
+    }
+
+    internal void OnHeadEditClicked()
+    {
+        ViewStack.Instance.Open<AvatarPickerWindow>((Action)(() => ViewStack.Instance.Open<SettingsWindow>()));
+        ViewStack.Instance.Close<SettingsWindow>();
+    }
+
+    internal void OnEditClicked()
+    {
+        View.SettingTip?.SetActive(false);
+        ViewStack.Instance.Open<NameEditWindow>();
+    }
+
+    internal void OnUidClicked()
+    {
+        var result = Taps.Tap();
+        if (result == UidTapResult.None) return;
+        var line = View.Uid?.Value ?? string.Empty;
+        Engine.Input.ClipboardSetter(line);
+        if (result == UidTapResult.CopyAndFlipTester)
+        {
+            var profile = _profile ??= Profile.Instance;
+            profile.IsInsider = !profile.IsInsider;
+        }
+        UIHelper.ShowToast(CopiedText);
+    }
+
+    internal void OnSwitchClicked(int index)
+    {
+        var profile = _profile ??= Profile.Instance;
+        var s = View.Switches[index];
+        var on = !s.IsOn;
+        s.Show(on, true);
+        switch (index)
+        {
+            case 0: profile.VibrationOn = on; break;
+            case 1: profile.MusicOn = on; break;
+            default: profile.SoundOn = on; break;
+        }
+    }
+
+    internal void OnBackClicked() => ViewStack.Instance.Close<SettingsWindow>();
+
+    internal void OnExitClicked() => AppUtil.QuitApplication();
+
+    internal void OnLanguageClicked() => ViewStack.Instance.Open<LanguageWindow>();
+
+    private void OnNameChanged(string name) => SocialText.Set(View.PlayerName, name);
+
+    private static string VersionLine()
+    {
+        var version = typeof(SettingsWindow).Assembly.GetName().Version;
+        return "v" + (version?.ToString(3) ?? "0.0.0");
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Draw lists are walked again only after a hierarchy change; whatever else changes between frames must still show.</summary>
+[Collection("Singletons")]
+public class DrawListTests
+{
+    private static UIDrawItem ItemOf(UISystem ui, Graphic g) => ui.BuildDrawLists().SelectMany(l => l.Items).Single(i => i.Graphic == g);
+
+    private static string[] Order(UISystem ui) => ui.BuildDrawLists().SelectMany(l => l.Items).Select(i => i.Graphic.Name).ToArray();
+
+    [Fact]
+    public void Moving_mask_fading_group_and_hierarchy_changes_all_reach_the_draw_list()
+    {
+        using var scene = new UITestScene();
+        var canvas = scene.NewCanvas();
+        var panel = UITestScene.Box("panel", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        panel.GameObject.AddComponent<RectMask2D>();
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        var a = UITestScene.With<Image>(UITestScene.Box("a", panel, Vector2.Zero, new Vector2(100, 100)));
+        var b = UITestScene.With<Image>(UITestScene.Box("b", panel, new Vector2(50, 0), new Vector2(100, 100)));
+        scene.Step();
+        var ui = UISystem.Current;
+
+        UIDrawItem first = ItemOf(ui, a);
+        Assert.True(first.Clipped);
+        Assert.Equal(400f, first.Clip.Width, 1);
+        Assert.Equal(new[] { "a", "b" }, Order(ui));
+
+        // The mask moves and grows through layout alone: no hierarchy change, yet the clip follows.
+        panel.AnchoredPosition = new Vector2(150, 0);
+        panel.SizeDelta = new Vector2(600, 400);
+        scene.Step();
+        UIDrawItem moved = ItemOf(ui, a);
+        Assert.Equal(first.Clip.XMin + 50f, moved.Clip.XMin, 1);
+        Assert.Equal(600f, moved.Clip.Width, 1);
+
+        group.Alpha = 0f;
+        Assert.False(ItemOf(ui, a).Visible);
+        group.Alpha = 0.5f;
+        Assert.Equal(0.5f, ItemOf(ui, b).Alpha, 3);
+
+        b.Transform.SetAsFirstSibling();
+        Assert.Equal(new[] { "b", "a" }, Order(ui));
+        var c = UITestScene.With<Image>(UITestScene.Box("c", panel, Vector2.Zero, new Vector2(10, 10)));
+        Assert.Equal(new[] { "b", "a", "c" }, Order(ui));
+        a.Enabled = false;
+        Assert.Equal(new[] { "b", "c" }, Order(ui));
+        c.GameObject.SetActive(false);
+        Assert.Equal(new[] { "b" }, Order(ui));
+        b.Maskable = false;
+        Assert.False(ItemOf(ui, b).Clipped);
+        b.Maskable = true;
+        Assert.True(ItemOf(ui, b).Clipped);
+        panel.GameObject.GetComponent<RectMask2D>()!.Enabled = false;
+        Assert.False(ItemOf(ui, b).Clipped);
+    }
+}

@@ -1,0 +1,64 @@
+using Engine;
+using Game.Config;
+using Game.Play;
+using Game.Tests.Config;
+
+namespace Game.Tests.Play;
+
+/// <summary>A run is finished once; a main win moves the current level on and grows the streak, a replay win does neither.</summary>
+[Collection("Singletons")]
+public sealed class LevelRunsTests : IDisposable
+{
+    private readonly SettingsFixture _fx = new();
+    private readonly HeadlessHost _host = new();
+
+    public LevelRunsTests()
+    {
+        Assert.True(SettingsManager.AddFolderSource(SettingsFixture.AuthoredSettings(), 0));
+        LevelProgress.Data = new LevelProgressRecord();
+    }
+
+    public void Dispose()
+    {
+        LevelProgress.Data = new LevelProgressRecord();
+        _host.Dispose();
+        _fx.Dispose();
+    }
+
+    [Theory]
+    [InlineData(LaunchSource.Main, "L002", 1)]
+    [InlineData(LaunchSource.Replay, "L001", 0)]
+    public void A_win_is_recorded_once_and_moves_on_only_from_the_current_level(LaunchSource source, string current, int streak)
+    {
+        var runs = LevelRuns.Instance;
+        var record = Level702Table.Instance!.Levels["L001"];
+        if (source == LaunchSource.Replay) LevelProgress.Data.CurrentLevelName = "L001";
+        runs.StartRun("L001", source);
+        if (source == LaunchSource.Replay) LevelProgress.Data.CurrentLevelName = "L002";
+        runs.Tick(12.5f);
+        var finished = 0;
+        runs.Finished += _ => finished++;
+        Assert.True(runs.FinishLevel(LevelOutcome.Won, record, 1));
+        Assert.False(runs.FinishLevel(LevelOutcome.Won, record, 1));
+        Assert.Equal(1, finished);
+        Assert.Equal(source == LaunchSource.Main ? current : "L002", LevelProgress.Data.CurrentLevelName);
+        Assert.Equal(streak, LevelProgress.Data.CrownStreak);
+        Assert.Equal(12.5f, runs.Current!.SecondsPlayed); // a duration, not a timestamp
+    }
+
+    [Fact]
+    public void A_loss_counts_and_the_revive_price_rises_with_each_failure()
+    {
+        var runs = LevelRuns.Instance;
+        LevelProgress.Data.CrownStreak = 4;
+        runs.StartRun("L003", LaunchSource.Main);
+        runs.OnOutOfMoves();
+        Assert.Equal(60, runs.ReviveCost());
+        runs.OnOutOfMoves();
+        Assert.Equal(120, runs.ReviveCost());
+        Assert.True(runs.FinishLevel(LevelOutcome.Lost, null));
+        Assert.Equal(0, LevelProgress.Data.CrownStreak);
+        Assert.Equal(1, LevelProgress.Data.Stats["L003"].Losses);
+        Assert.Equal(1, LevelProgress.Data.Stats["L003"].Plays);
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Engine;
+using Game.Boot;
+using Game.Home;
+using Game.Play;
+using Game.Play.Path;
+using Game.Tests.UI;
+using Game.UI;
+
+namespace Game.Tests.Play.Path;
+
+/// <summary>A path level played headless through the game: taps at the screen positions of the pieces, to a win, a loss, a revive.</summary>
+[Collection("Singletons")]
+public sealed class PathLevelSceneTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+    private readonly List<string> _errors = new();
+
+    public PathLevelSceneTests()
+    {
+        _ui.UsePackagedTemplates();
+        EngineConsole.MessageLogged += Capture;
+        Screen.SetSize(540, 960);
+    }
+
+    public void Dispose()
+    {
+        EngineConsole.MessageLogged -= Capture;
+        Input.Reset();
+        LevelProgress.Data = new LevelProgressRecord();
+        _ui.Dispose();
+    }
+
+    private void Capture(string message, string _, LogType kind)
+    {
+        if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
+    }
+
+    private PathModeController Start(string level, int seed = 1)
+    {
+        var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = 1f;
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        _ui.Host.Step(5);
+        var manager = GameManager.Instance;
+        manager.Modes.Add(new GameModeEntry(GameType.Path, "later row", go => throw new InvalidOperationException("a later row is never used")));
+        Assert.True(manager.StartLevel(GameType.Path, LaunchSource.Main, level));
+        var controller = Assert.IsType<PathModeController>(manager.Controller);
+        Assert.Equal("PathModeController", controller.Name);
+        _ui.Host.Step(3);
+        Assert.True(ViewStack.Instance.IsOpen<PathLevelWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.NotEqual("MainCamera", controller.LevelCamera!.GameObject.Tag);
+        return controller;
+    }
+
+    /// <summary>Clicks the screen where the role's piece stands, as a player would.</summary>
+    private void TapPiece(PathModeController c, PathRole role)
+    {
+        var at = c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0);
+        var screen = c.LevelCamera!.WorldToScreenPoint(at);
+        Input.BeginFrame();
+        Input.SetPointer(new Vector2(screen.X, screen.Y));
+        Input.SetButton(0, true);
+        _ui.Host.Step();
+        Input.BeginFrame();
+        Input.SetButton(0, false);
+        _ui.Host.Step();
+    }
+
+    private static List<PathRole> Tappable(PathModeController c) =>
+        c.currentStage!.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).ToList();
+
+    private void Settle(PathModeController c) =>
+        _ui.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0 && !c.currentStage!.HasDelayedActions, 600);
+
+    /// <summary>Taps the open role that best grows a run in the bar (or the worst, to lose) and lets it settle.</summary>
+    private void TapOne(PathModeController c, bool best)
+    {
+        var stage = c.currentStage!;
+        var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+        var open = Tappable(c);
+        var role = best ? open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First()
+            : open.OrderBy(r => inBar.GetValueOrDefault(r.GoodsId) == 2 ? 9 : inBar.ContainsKey(r.GoodsId) ? 1 : 0).First();
+        var before = stage.BoardRoles.Count;
+        TapPiece(c, role);
+        var seen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position);
+        var mask = ViewStack.Instance.GetWindow<PathLevelWindow>()?.View.Mask?.GameObject.ActiveSelf;
+        Assert.True(stage.BoardRoles.Count == before - 1, $"the tap on {role.Describe()} at {seen} (stage {c.StageIndex}, mask {mask}, state {role.State}, can tap {stage.CanTap}) did not reach it; piece {c.Pieces[role].Transform.Position} camera {c.LevelCamera.Transform.Position} size {c.LevelCamera.OrthographicSize} nodes {c.Transform.Find("LevelNodes")!.Position}");
+        Settle(c);
+    }
+
+    [Fact]
+    public void Taps_at_the_pieces_play_a_level_of_two_stages_to_the_win_window()
+    {
+        var c = Start("L003");
+        var stages = new HashSet<int>();
+        for (var i = 0; i < 400 && !c.IsWon; i++)
+        {
+            if (c.IsStagePlaying && Tappable(c).Count > 0) TapOne(c, true);
+            else _ui.Host.Step();
+            stages.Add(c.StageIndex);
+        }
+        Assert.True(c.IsWon, "the level was not won");
+        Assert.Equal(new[] { 0, 1 }, stages.Order());
+        _ui.Host.Step(10);
+        Assert.True(ViewStack.Instance.IsOpen<LevelWinWindow>());
+        Assert.Equal(c.levelRecord!.mapDataIndex.Sum(m => PathStageFactory.DealtCount(Game.Config.Level702Files.Get(m)!)), c.dealtGoods.Count);
+        Assert.Empty(_errors);
+        ViewStack.Instance.GetWindow<LevelWinWindow>()!.Home();
+        _ui.Host.Step(3);
+        Assert.Null(GameManager.Instance.Controller);
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+    }
+
+    [Fact]
+    public void A_full_bar_opens_the_revive_window_and_a_revive_takes_three_back_to_tap_again()
+    {
+        var c = Start("L004");
+        var lost = 0;
+        c.StageLost += () => lost++;
+        for (var i = 0; i < 40 && lost == 0; i++) TapOne(c, false);
+        Assert.Equal(1, lost);
+        _ui.Host.Step(3);
+        Assert.True(ViewStack.Instance.IsOpen<ReviveWindow>());
+        ViewStack.Instance.GetWindow<ReviveWindow>()!.Answer(true);
+        _ui.Host.Step(30);
+        var stage = c.currentStage!;
+        Assert.Equal(3, stage.HeldOut.Count);
+        Assert.Equal(4, stage.BarCount);
+        var back = stage.HeldOut[0];
+        TapPiece(c, back);
+        Settle(c);
+        Assert.DoesNotContain(back, stage.HeldOut);
+        Assert.Contains(stage.Slots, s => ReferenceEquals(s.role, back));
+    }
+
+    [Theory]
+    [InlineData("L007")]
+    [InlineData("L010")]
+    public void A_tap_on_every_frame_still_ends_the_level_in_a_win_or_a_loss(string level)
+    {
+        var c = Start(level, 3);
+        var lost = false;
+        c.StageLost += () => lost = true;
+        var random = new Random(5);
+        for (var frame = 0; frame < 20000 && !lost && !c.IsWon; frame++)
+        {
+            var open = c.IsStagePlaying ? Tappable(c) : new List<PathRole>();
+            if (open.Count == 0)
+            {
+                _ui.Host.Step();
+                continue;
+            }
+            var role = open[random.Next(open.Count)];
+            var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+            Input.BeginFrame();
+            Input.SetPointer(new Vector2(screen.X, screen.Y));
+            Input.SetButton(0, (frame & 1) == 0);
+            _ui.Host.Step();
+        }
+        Assert.True(lost || c.IsWon, "neither a win nor a loss");
+    }
+
+    [Fact]
+    public void The_first_level_guides_the_first_tap_once()
+    {
+        Prefs.Store = new PrefsStore(null);
+        var c = Start("L001");
+        var stage = c.currentStage!;
+        var target = stage.GuideTarget;
+        Assert.NotNull(target);
+        Assert.Equal(stage.BoardRoles.Where(r => r.State == ElementState.Open).Min(r => r.Cell.y), target!.Cell.y);
+        var other = Tappable(c).FirstOrDefault(r => r != target);
+        if (other is not null) Assert.False(stage.OnRoleTapped(other));
+        TapPiece(c, target);
+        Assert.Null(stage.GuideTarget);
+        Assert.DoesNotContain(target, stage.BoardRoles);
+        GameManager.Instance.EndLevel();
+        _ui.Host.Step(3);
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
+        _ui.Host.Step(3);
+        Assert.Null(((PathModeController)GameManager.Instance.Controller!).currentStage!.GuideTarget);
+    }
+
+    [Fact]
+    public void Boosters_act_and_are_spent_or_refuse_and_are_kept()
+    {
+        var c = Start("L002");
+        var window = ViewStack.Instance.GetWindow<PathLevelWindow>()!;
+        var items = Game.Economy.ItemStore.Instance;
+        var hints = items.GetItemCount("I0001");
+        window.OnBoosterClick("I0001");
+        Settle(c);
+        Assert.Equal(hints - 1, items.GetItemCount("I0001"));
+        Assert.Equal(3, c.dealtGoods.Count - c.currentStage!.BoardRoles.Count); // a whole triple came in and left
+        var recalls = items.GetItemCount("I0004");
+        window.OnBoosterClick("I0004"); // nothing in the bar: refused, kept
+        Assert.Equal(recalls, items.GetItemCount("I0004"));
+        Assert.True(c.OpenExtraSlot());
+        Assert.Equal(8, c.currentStage!.Capacity);
+        Assert.False(c.OpenExtraSlot()); // once per level
+        var shuffles = items.GetItemCount("I0003");
+        window.OnBoosterClick("I0003");
+        Settle(c);
+        Assert.Equal(shuffles - 1, items.GetItemCount("I0003"));
+    }
+}
