@@ -101,4 +101,42 @@ public sealed class SaveRestartTests : IDisposable
             TimeUtil.Clock = previous;
         }
     }
+
+    [Fact]
+    public void Winning_a_level_pays_its_reward_and_stars_and_they_are_there_after_a_restart()
+    {
+        var main = BootToMain();
+        var manager = Game.Play.GameManager.Instance;
+        Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"), "the first level did not start");
+        _ui.Host.Step(10);
+        manager.Controller!.WinLevel();
+        _ui.Host.Step(10);
+
+        Assert.Equal((100, 1), (PlayerData.Data.Gold, PlayerData.Data.Stars));
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, SaveManager.FileName)))!;
+        Assert.Equal(100, (int)saved["player"]!["gold"]!);
+
+        manager.EndLevel();
+        _ui.Host.Step(60);
+        Assert.Equal("100", MainWindow.Instance!.View.CoinTxt!.Value);
+        Restart();
+        main = BootToMain();
+        Assert.Equal("100", main.View.CoinTxt!.Value);
+        Assert.Equal(1, PlayerData.Data.Stars);
+    }
+
+    [Fact]
+    public void A_level_won_again_pays_only_the_stars_above_its_best_and_its_first_clear_reward_once()
+    {
+        BootToMain();
+        var rewards = LevelRewards.Instance;
+        Game.Play.LevelRun Won(int stars) => new() { LevelName = "L009", Stars = stars, Outcome = Game.Play.LevelOutcome.Won };
+        var record = new Game.Config.Level702Record { Rewards = "RW001" };
+
+        rewards.Pay(Won(1), record);
+        rewards.Pay(Won(3), record);
+        rewards.Pay(Won(2), record);
+        Assert.Equal((100, 3), (PlayerData.Data.Gold, PlayerData.Data.Stars));
+        Assert.False(rewards.Pay(new Game.Play.LevelRun { LevelName = "L009", Outcome = Game.Play.LevelOutcome.Lost }, record));
+    }
 }
