@@ -93,4 +93,20 @@ public sealed class InventoryTests : IDisposable
     [InlineData("I9999", 1, "NONE")]
     public void Amounts_are_written_by_item_kind(string id, int amount, string text) =>
         Assert.Equal(text, Inventory.FormatItemAmount(id, amount));
+
+    [Fact]
+    public void Boosters_start_with_one_set_kept_in_the_save_and_spending_stops_at_zero()
+    {
+        SaveManager.Init();
+        var store = ItemStore.Instance;
+        Assert.Equal(1, store.GetItemCount("I0005"));
+        Assert.True(store.TryUseItem("I0005", "level_play"));
+        Assert.False(store.TryUseItem("I0005", "level_play"));
+        store.AddItem("I0003", 2, "shop");
+        SaveManager.Save();
+
+        _fx.Restart();
+        SaveManager.Init();
+        Assert.Equal((0, 5), (ItemStore.Instance.GetItemCount("I0005"), ItemStore.Instance.GetItemCount("I0003")));
+    }
 }
