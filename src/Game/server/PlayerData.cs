@@ -123,12 +123,13 @@ public static class PlayerData
         return true;
     }
 
-    /// <summary>Adds stars, clamped at 0; the report carries the requested delta.</summary>
+    /// <summary>Adds stars, clamped at 0; the report and the rankings' star change carry the requested delta.</summary>
     public static void AddStars(int delta, string reason, bool updateView = true)
     {
         Data.Stars = (int)Math.Clamp((long)Data.Stars + delta, 0, int.MaxValue);
         if (updateView) PlayerResourcesModel.Instance.star.Value = Data.Stars;
         ResourceTracking.TrackStarChange(delta, Data.Stars, reason);
+        RankManager.ReportStarChange(new StarChangeRecord { Change = delta, Reason = reason });
     }
 
     /// <summary>Renames the player; the code is 11001 same name, 11002 empty or not letters and digits, 11003 too short, 11004 too long, 0 done.</summary>

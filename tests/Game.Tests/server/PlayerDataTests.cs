@@ -90,6 +90,8 @@ public sealed class PlayerDataTests : IDisposable
         Assert.Equal(0, Player.Stars);
         var report = Assert.Single(_fx.Reports);
         Assert.Equal((-10L, 0L), (report.Change, report.NewValue));
+        var change = Assert.Single(RankManager.SaveData.Pending);
+        Assert.Equal((-10, "test"), (change.Change, change.Reason));
     }
 
     [Fact]

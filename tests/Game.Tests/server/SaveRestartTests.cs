@@ -139,4 +139,25 @@ public sealed class SaveRestartTests : IDisposable
         Assert.Equal((100, 3), (PlayerData.Data.Gold, PlayerData.Data.Stars));
         Assert.False(rewards.Pay(new Game.Play.LevelRun { LevelName = "L009", Outcome = Game.Play.LevelOutcome.Lost }, record));
     }
+
+    [Fact]
+    public void The_profile_sync_and_rankings_see_the_saved_player_and_their_state_survives_a_restart()
+    {
+        BootToMain();
+        Assert.IsType<PlayerLink>(Profile.Instance);
+        Assert.Same(Profile.Instance, NetPlayer.Instance);
+        Assert.Equal(0, Profile.Instance.Rename("Marin"));
+        RankManager.SaveData.NextSequence = 7;
+        ((PlayerLink)Profile.Instance).Account.DeviceId = "device-1";
+        var record = ((PlayerLink)Profile.Instance).ExportRecord();
+        record["gold"] = 999;
+        ((PlayerLink)Profile.Instance).AdoptRecord(record);
+        Assert.Equal("999", MainWindow.Instance!.View.CoinTxt!.Value);
+
+        Restart();
+        BootToMain();
+        Assert.Equal(("Marin", 999), (PlayerData.Data.Name, PlayerData.Data.Gold));
+        Assert.Equal(7, RankManager.SaveData.NextSequence);
+        Assert.Equal("device-1", ((PlayerLink)Profile.Instance).Account.DeviceId);
+    }
 }
