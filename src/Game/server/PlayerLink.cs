@@ -99,13 +99,13 @@ public sealed class PlayerLink : IProfile, IPlayerRecordSync, INetPlayerProvider
     }
 
     /// <inheritdoc />
-    public bool IsHeadUnlocked(int head) => TableHeadIds().Count > 0 ? AvatarModel.IsHeadUnlocked(head) : FallbackHeads.Contains(head);
+    public bool IsHeadUnlocked(int head) => TableHeadIds().Count > 0 ? AvatarModel.IsHeadUnlocked(head) : head is >= 1 and <= FallbackFreeHeads;
 
     /// <inheritdoc />
     public void SetAvatar(int head, int frame, int board)
     {
         if (TableHeadIds().Count > 0) AvatarModel.SetAvatar(head, frame, board);
-        else if (FallbackHeads.Contains(head)) AvatarModel.Data.HeadId = head;
+        else if (IsHeadUnlocked(head)) AvatarModel.Data.HeadId = head;
         NetCtrl.Instance.SyncPlayerData(_ => RankManager.ClearCache());
     }
 
@@ -137,8 +137,9 @@ public sealed class PlayerLink : IProfile, IPlayerRecordSync, INetPlayerProvider
         SaveManager.Save();
     }
 
-    // Heads offered when the head table names none by number.
-    private static readonly int[] FallbackHeads = [1, 2, 3, 4, 5];
+    // Heads offered when the head table names none by number; the first ones are free.
+    private static readonly int[] FallbackHeads = [1, 2, 3, 4, 5, 6, 7, 8];
+    private const int FallbackFreeHeads = 5;
 
     private static List<int> TableHeadIds()
     {
