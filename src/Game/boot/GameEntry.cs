@@ -77,6 +77,8 @@ public sealed class GameEntry : AppEntry
         var sdk = GameObject.GetComponent<GameSdkBehaviour>() ?? GameObject.AddComponent<GameSdkBehaviour>();
         sdk.Init();
         SaveManager.Init();
+        PlayerLink.Register();
+        LevelRewards.Attach();
         I18N.Configure("en", GameSettings.GetSupportedLanguages());
         // The player's choice of language is kept in the preferences and wins over the system's.
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);

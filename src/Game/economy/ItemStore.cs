@@ -1,16 +1,22 @@
 using Engine;
-using Game.App;
+using Game.Server;
 
 namespace Game.Economy;
 
 /// <summary>
-/// The player's held items (least form: booster counts kept in the world, three of each to start, until the
-/// player's saved inventory carries them).
+/// The boosters the level modes spend, held in the player's saved item counts. A new player is given a starting set once
+/// (three hints, shuffles and recalls and one extra slot), remembered in the settings store.
 /// </summary>
 public sealed class ItemStore : IWorldSystem
 {
-    private readonly Dictionary<string, int> _counts = new() { ["I0001"] = 3, ["I0003"] = 3, ["I0004"] = 3, ["I0005"] = 1 };
-    private bool _noted;
+    /// <summary>Settings entry set once the starting set was given.</summary>
+    public const string StartingSetKey = "BOOSTER_START_GIVEN";
+
+    /// <summary>The starting set, by item id.</summary>
+    public static readonly IReadOnlyDictionary<string, int> StartingSet = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        ["I0001"] = 3, ["I0003"] = 3, ["I0004"] = 3, ["I0005"] = 1,
+    };
 
     /// <summary>The world's item store.</summary>
     public static ItemStore Instance => World.Current.GetOrAddSystem<ItemStore>();
@@ -19,16 +25,18 @@ public sealed class ItemStore : IWorldSystem
     public event Action<string, int>? CountChanged;
 
     /// <summary>How many of an item the player holds.</summary>
-    public int GetItemCount(string id) => _counts.GetValueOrDefault(id);
+    public int GetItemCount(string id)
+    {
+        GiveStartingSet();
+        return Counts.GetValueOrDefault(id);
+    }
 
     /// <summary>Spends one; false (nothing spent) when none is held.</summary>
     public bool TryUseItem(string id, string reason)
     {
-        Note();
         var n = GetItemCount(id);
         if (n <= 0) return false;
-        _counts[id] = n - 1;
-        CountChanged?.Invoke(id, n - 1);
+        Set(id, n - 1, -1, reason);
         return true;
     }
 
@@ -36,14 +44,22 @@ public sealed class ItemStore : IWorldSystem
     public void AddItem(string id, int count, string reason)
     {
         if (count <= 0) return;
-        _counts[id] = GetItemCount(id) + count;
-        CountChanged?.Invoke(id, _counts[id]);
+        Set(id, GetItemCount(id) + count, count, reason);
     }
 
-    private void Note()
+    private static Dictionary<string, int> Counts => PlayerData.Data.ItemCounts;
+
+    private void Set(string id, int value, int change, string reason)
     {
-        if (_noted) return;
-        _noted = true;
-        Log.Info("item store: booster counts are kept for this session only until the saved inventory holds them");
+        Counts[id] = value;
+        ResourceTracking.TrackItemChange(id, Inventory.GetItemConfig(id)?.Name ?? id, change, value, reason);
+        CountChanged?.Invoke(id, value);
+    }
+
+    private static void GiveStartingSet()
+    {
+        if (GameSettings.GetValue(StartingSetKey, false)) return;
+        GameSettings.SetValue(StartingSetKey, true);
+        foreach (var (id, count) in StartingSet) Counts[id] = Counts.GetValueOrDefault(id) + count;
     }
 }

@@ -103,6 +103,12 @@ public sealed class ChapterLevelsWindow : UIBinderWindow<ChapterLevelsWindowView
             return;
         }
         AudioManager.PlaySound("sound_click", false);
+        if (!LevelLoss.HasLives())
+        {
+            // The list stays beneath the lives window, to pick the level again once a life is back.
+            UIHelper.OpenLivesWindow();
+            return;
+        }
         ViewStack.Instance.Close<ChapterLevelsWindow>();
         if (state == ChapterLevelState.Current) MainWindow.StartCurrentLevel();
         else GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Replay, level);

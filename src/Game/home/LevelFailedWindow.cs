@@ -35,6 +35,11 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
     public void Restart()
     {
         if (!IsOpen) return;
+        if (!LevelLoss.HasLives())
+        {
+            UIHelper.OpenLivesWindow();
+            return;
+        }
         _leave = null;
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<LevelFailedWindow>();

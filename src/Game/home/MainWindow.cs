@@ -3,7 +3,9 @@ using Engine;
 using Engine.Tweening;
 using Game.App;
 using Game.Config;
+using Game.Economy;
 using Game.Play;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Home;
@@ -18,6 +20,11 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public const int MainTab = 3;
 
     private const string LevelKey = "1681134126601";
+
+    private IDisposable? _goldBinding;
+    private IDisposable? _livesBinding;
+    private Action<ChangeAction, int>? _onGold;
+    private Action<ChangeAction, int>? _onLives;
 
     /// <summary>The main window of the current world, once created.</summary>
     public static MainWindow? Instance => ViewStack.Instance.GetWindow<MainWindow>();
@@ -48,6 +55,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
+        BindPads();
         Refresh();
         // The first time home, the play button is pointed out once the screen has settled.
         Tweens.DelayedCall(0.1f, () =>
@@ -59,9 +67,70 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <inheritdoc />
     public override void OnClose()
     {
+        UnbindPads();
         // A home-screen guide never outlives the home screen (a level started another way, say).
         if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
         base.OnClose();
+    }
+
+    /// <summary>Whether the pads are bound to the player's values (while open).</summary>
+    public bool PadsBound => _goldBinding is not null;
+
+    /// <summary>Where flying coins land: the gold pad's world position.</summary>
+    public System.Numerics.Vector3 GetGoldIconPosition() => View.CoinTxt?.Transform.Parent?.Position ?? System.Numerics.Vector3.Zero;
+
+    /// <summary>Where flying hearts land: the lives pad's world position.</summary>
+    public System.Numerics.Vector3 GetLivesIconPosition() => View.HeartTxt?.Transform.Parent?.Position ?? System.Numerics.Vector3.Zero;
+
+    /// <summary>Gives the gold pad a short punch (a coin landed).</summary>
+    public void PunchGoldPad() => Punch(View.CoinTxt?.Transform.Parent);
+
+    /// <summary>Gives the lives pad a short punch (a heart landed).</summary>
+    public void PunchLivesPad() => Punch(View.HeartTxt?.Transform.Parent);
+
+    private static void Punch(Transform? pad)
+    {
+        if (pad is null) return;
+        Tweens.Kill(pad, true);
+        pad.DOPunchScale(new System.Numerics.Vector3(0.15f), 0.2f).SetTarget(pad);
+    }
+
+    /// <inheritdoc />
+    public override void OnSecondTick()
+    {
+        base.OnSecondTick();
+        RefreshLives();
+    }
+
+    // Lives come back while the game runs: the heart pad follows, and an open lives window hears the count and the time to the next one.
+    private static void RefreshLives()
+    {
+        if (!SaveManager.HasInstance) return;
+        var lives = PlayerData.GetLives();
+        if (Game.Economy.FlyState.Instance.LivesInAir == 0) PlayerResourcesModel.Instance.live.Value = lives;
+        if (ViewStack.Instance.GetWindow<LivesWindow>() is not { IsOpen: true }) return;
+        UIHelper.SetLivesCount(lives.ToString(CultureInfo.InvariantCulture));
+        var next = PlayerData.GetNextLifeTime();
+        UIHelper.SetLivesCountdown(next <= 0
+            ? I18N.GetText(LivesWindow.FullKey)
+            : TimeUtil.FormatSeconds("FORMAT_MS", (int)Math.Max(0, next - TimeUtil.NowUnixSeconds)));
+    }
+
+    // The pads show the resource model's values: subscribed on open, released on close, so a reward that lands updates them.
+    private void BindPads()
+    {
+        UnbindPads();
+        var model = PlayerResourcesModel.Instance;
+        _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => TextUtil.SetText(View.CoinTxt, value.ToString(CultureInfo.InvariantCulture)));
+        _livesBinding = model.live.Subscribe(_onLives ??= (_, value) => TextUtil.SetText(View.HeartTxt, value.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private void UnbindPads()
+    {
+        _goldBinding?.Dispose();
+        _livesBinding?.Dispose();
+        _goldBinding = null;
+        _livesBinding = null;
     }
 
     /// <summary>Selects bottom-bar entry 3 without animation, with notification, and refreshes.</summary>
@@ -105,7 +174,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         TextUtil.SetText(View.HeartTxt, lives.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Shows the current level and the counters.</summary>
+    /// <summary>Shows the current level (the pads follow the player's values by themselves).</summary>
     public void Refresh()
     {
         var level = LevelNumber(LevelProgress.GetCurrentLevelName());
@@ -114,8 +183,6 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             TextUtil.SetText(View.LevelTxt, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = level }));
         }
         ShowHardLook(LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.Path)?.LevelHard ?? 0);
-        var lives = GameTable.Instance?.Rule.TryGetValue("PlayerLiveLimit", out var rule) == true ? rule.IntValue : 5;
-        SetCounters(0, lives);
     }
 
     /// <summary>The play button's look for a level's hardness: none for 0, "Hard" for 1, "Super hard" above.</summary>
@@ -163,13 +230,19 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     }
 
     /// <summary>
-    /// Starts the current level of the default mode from the home screen. The level start window with its
-    /// pre-level boosters comes with Crown Rush; until then the level starts at once.
+    /// Starts the current level of the default mode from the home screen (without lives, the lives window opens
+    /// instead). The level start window with its pre-level boosters comes with Crown Rush; until then the level
+    /// starts at once.
     /// </summary>
     public static bool StartCurrentLevel()
     {
         var manager = GameManager.Instance;
         if (manager.State == LevelState.InLevel) return false;
+        if (!LevelLoss.HasLives())
+        {
+            UIHelper.OpenLivesWindow();
+            return false;
+        }
         return manager.StartLevel(GameType.Path, LaunchSource.Main, LevelProgress.GetCurrentLevelName());
     }
 }

@@ -28,6 +28,7 @@ public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
         if (!IsOpen) return;
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<QuitConfirmWindow>();
+        LevelLoss.Book();
         ViewStack.Instance.Open<LevelFailedWindow>(0, null);
     }
 
@@ -37,6 +38,7 @@ public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
         if (!IsOpen) return;
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<QuitConfirmWindow>();
+        LevelLoss.Book();
         GameManager.Instance.EndLevel();
     }
 

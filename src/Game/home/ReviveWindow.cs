@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.App;
 using Game.Config;
-using Game.Economy;
+using Game.Server;
 using Game.Play;
 using Game.UI;
 
@@ -16,9 +16,6 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
 {
     /// <summary>Gold price of the first revive in a level run; each further one costs this much more.</summary>
     public const int CostStep = 60;
-
-    /// <summary>Item id of gold.</summary>
-    public const string GoldId = "I0101";
 
     private const string MovesTitleKey = "1684136846910";
     private const string TimeTitleKey = "1684136846950";
@@ -68,7 +65,7 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         TextUtil.SetText(view.GoldCostFull, price);
         TextUtil.SetText(view.GoldCostFullState2, price);
         TextUtil.SetText(view.GoldCost, price);
-        TextUtil.SetText(view.CoinNum, ItemStore.Instance.GetItemCount(GoldId).ToString(CultureInfo.InvariantCulture));
+        TextUtil.SetText(view.CoinNum, PlayerData.Data.Gold.ToString(CultureInfo.InvariantCulture));
         var free = OffersFreeRevive;
         view.FullBtn?.GameObject.SetActive(!free);
         view.FullBtnState2?.GameObject.SetActive(free);
@@ -80,14 +77,11 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     public void GoldRevive()
     {
         if (_answer is null) return;
-        var store = ItemStore.Instance;
-        var cost = Cost;
-        if (store.GetItemCount(GoldId) < cost)
+        if (!PlayerData.AddGold(-Cost, "购买移动复活"))
         {
             UIHelper.ShowToast(I18N.GetText(NotEnoughGoldKey));
             return;
         }
-        for (var i = 0; i < cost; i++) store.TryUseItem(GoldId, "购买移动复活");
         Answer(true);
     }
 
@@ -106,6 +100,7 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         if (answer is null) return;
         _answer = null;
         ViewStack.Instance.Close<ReviveWindow>();
+        LevelLoss.Book();
         ViewStack.Instance.Open<LevelFailedWindow>(0, answer);
     }
 

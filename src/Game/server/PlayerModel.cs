@@ -1,15 +1,8 @@
-using Game.App;
-
 namespace Game.Server;
 
-/// <summary>The player model (least form).</summary>
+/// <summary>The player's one-way flags as the home view reads them.</summary>
 public static class PlayerModel
 {
-    /// <summary>Whether the player has rated the game.</summary>
-    public static bool HasRated { get => WorldState<State>.Current.HasRated; set => WorldState<State>.Current.HasRated = value; }
-
-    private sealed class State
-    {
-        public bool HasRated;
-    }
+    /// <summary>Whether the player has handled the rate prompt (kept in the save).</summary>
+    public static bool HasRated { get => PlayerData.Data.Rated; set => PlayerData.Data.Rated = value; }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Game.Home;
 using Game.Play;
 using Game.Play.Path;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Tests.Home;
@@ -114,8 +115,9 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
         Assert.Equal("Level 2", MainWindow.Instance!.View.LevelTxt!.Value);
-        // Leaving a level closes the revive window whether or not it was ever opened, which the view stack notes.
-        var logged = _game.Logged.Where(m => m != "[CloseWindow]没有加载的UIWindow: ReviveWindow").ToList();
+        // Leaving a level closes the revive window whether or not it was ever opened, which the view stack notes;
+        // the game server is not running in this test.
+        var logged = _game.Logged.Where(m => m != "[CloseWindow]没有加载的UIWindow: ReviveWindow" && !m.StartsWith("BaseNetCtrl:", StringComparison.Ordinal)).ToList();
         Assert.True(logged.Count == 0, string.Join("\n", logged));
     }
 
@@ -123,6 +125,7 @@ public sealed class LevelJourneyTests : IDisposable
     public void A_loss_revives_once_for_free_then_gold_is_short_and_giving_up_leads_through_the_failed_window_home()
     {
         ReachLevel("L004");
+        PlayerData.Data.Gold = 0;
         MainWindow.Instance!.Refresh();
         var c = TapPlay();
         LoseStage(c);
@@ -144,12 +147,22 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<ReviveWindow>());
         Assert.Contains("Not enough coins", _game.ShownTexts());
 
+        PlayerData.AddGold(150, "test");
+        _game.Tap(revive.View.FullBtn);
+        _game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
+        Assert.Equal(30, PlayerData.Data.Gold);
+
+        LoseStage(c);
+        Assert.Equal("180", revive.View.GoldCostFull!.Value);
+        var lives = PlayerData.GetLives();
         _game.Tap(revive.View.CloseBtn);
         _game.UI.Host.Step(10);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
         var failed = ViewStack.Instance.GetWindow<LevelFailedWindow>();
         Assert.True(failed is { IsOpen: true });
         Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+        Assert.Equal(lives - 1, PlayerData.GetLives());
 
         _game.Tap(failed!.View.CloseBtn);
         _game.UI.Host.Step(10);
@@ -158,6 +171,36 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal("L004", LevelProgress.GetCurrentLevelName());
         Assert.Equal("Level 4", MainWindow.Instance!.View.LevelTxt!.Value);
+    }
+
+    [Fact]
+    public void Without_lives_play_and_retry_open_the_lives_window_and_start_nothing()
+    {
+        ReachLevel("L004");
+        var c = TapPlay();
+        LoseStage(c);
+        PlayerData.Data.Lives = 1;
+        PlayerData.Data.LifeRecoverStart = Game.App.TimeUtil.NowUnixSeconds;
+        _game.Tap(ViewStack.Instance.GetWindow<ReviveWindow>()!.View.CloseBtn);
+        _game.UI.Host.Step(10);
+        Assert.Equal(0, PlayerData.GetLives());
+        var failed = ViewStack.Instance.GetWindow<LevelFailedWindow>()!;
+        _game.Tap(failed.View.RestartBtn);
+        _game.UI.Host.Step(10);
+        Assert.True(ViewStack.Instance.IsOpen<Game.Economy.LivesWindow>());
+        Assert.True(failed.IsOpen);
+        Assert.Same(c, GameManager.Instance.Controller);
+        Assert.False(c.IsPlaying && c.currentStage is { BarCount: 0 });
+
+        ViewStack.Instance.Close<Game.Economy.LivesWindow>();
+        _game.UI.Host.Step(30);
+        _game.Tap(failed.View.CloseBtn);
+        _game.UI.Host.Step(10);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.False(MainWindow.StartCurrentLevel());
+        _game.UI.Host.Step(5);
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.True(ViewStack.Instance.IsOpen<Game.Economy.LivesWindow>());
     }
 
     [Fact]

@@ -140,6 +140,12 @@ public sealed class WindowGalleryTests : IDisposable
             Loose("ProgressBar", "widgets/ProgressBar", null);
             Loose("RewardList", "widgets/RewardList", FillRewardList);
             Loose("TabBar", "widgets/TabBar", (go, _) => go.GetComponent<Game.UI.Widgets.TabBar>()?.SetSelected(1));
+            Popup<Game.Economy.RewardReceivedPopup>("RewardReceivedPopup", GalleryBundle(false), null, null);
+            Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(false);
+            Popup<Game.Economy.ChestOpenWindow>("ChestOpenWindow", GalleryBundle(true), null, null);
+            Popup<Game.Economy.DailyGiftWindow>("DailyGiftWindow");
+            Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
+            Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             PoolItems();
             PathLevel();
             LevelEnds();
@@ -327,6 +333,17 @@ public sealed class WindowGalleryTests : IDisposable
         var template = cell.Instantiate(null, false, false);
         list.Show(bundle, template);
         GameObject.DestroyImmediate(template);
+    }
+
+    /// <summary>Coins, hearts and stars, as a reward window shows them.</summary>
+    private static Game.Economy.RewardPackage GalleryBundle(bool doublable)
+    {
+        var bundle = new Game.Economy.RewardPackage { Spec = new Game.Economy.RewardSpec("gallery", doublable) };
+        bundle.Entries.Add(new Game.Economy.RewardEntry { ItemId = "I0101", Count = 120 });
+        bundle.Entries.Add(new Game.Economy.RewardEntry { ItemId = "I0102", Count = 2 });
+        bundle.Entries.Add(new Game.Economy.RewardEntry { ItemId = "I0204", Count = 3 });
+        if (doublable) bundle.Entries.Add(new Game.Economy.RewardEntry { ItemId = "I0101", Count = 50 });
+        return bundle;
     }
 
     /// <summary>Every pool item, in a grid of cells on one canvas.</summary>

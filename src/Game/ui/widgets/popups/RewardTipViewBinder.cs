@@ -33,13 +33,13 @@ public sealed class RewardTipViewBinder : UIPathViewBinder
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
-        Background = Find<Button>(root, "$bg#Button");
-        Content = FindObject(root, "$RewardContent");
-        UpLeftArrow = FindObject(root, "$UpLeftArrow");
-        DownLeftArrow = FindObject(root, "$DownLeftArrow");
-        UpRightArrow = FindObject(root, "$UpRightArrow");
-        DownRightArrow = FindObject(root, "$DownRightArrow");
-        Reward = FindObject(root, "$Reward");
+        Background = Find<Button>(root, "ReferenceLayer/$bg#Button");
+        Content = FindObject(root, "ReferenceLayer/$RewardContent");
+        UpLeftArrow = FindObject(root, "ReferenceLayer/$UpLeftArrow");
+        DownLeftArrow = FindObject(root, "ReferenceLayer/$DownLeftArrow");
+        UpRightArrow = FindObject(root, "ReferenceLayer/$UpRightArrow");
+        DownRightArrow = FindObject(root, "ReferenceLayer/$DownRightArrow");
+        Reward = FindObject(root, "ReferenceLayer/$Reward");
         AddClick(Background, () => OnBackgroundClick?.Invoke());
     }
 }

@@ -1,0 +1,33 @@
+namespace Game.Economy;
+
+/// <summary>Effect paths as callers name them, checked and mapped to the stock effects shipped with the game.</summary>
+public static class EffectPaths
+{
+    private static readonly Dictionary<string, string> Stock = new(StringComparer.Ordinal)
+    {
+        ["Effect/Prefab/Eff_tongguan_ribbon"] = "effects/confetti",
+        ["Effect/Prefab/Eff_daojuzengjia"] = "effects/sparkle",
+        ["Effect/Prefab/Eff_jiaqian_stars"] = "effects/sparkle",
+        ["Effect/Prefab/Eff_heart_stars"] = "effects/sparkle",
+        ["Effect/Prefab/Eff_imgStarFly_stars"] = "effects/sparkle",
+    };
+
+    /// <summary>Whether a path stays inside the content: relative, no "..", no drive or backslash, not empty.</summary>
+    public static bool IsSafe(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return false;
+        if (path.StartsWith('/') || path.Contains('\\') || path.Contains(':')) return false;
+        foreach (var part in path.Split('/'))
+        {
+            if (part is ".." or "." || part.Length == 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The template path to load for an effect path, or null when the path is not safe.</summary>
+    public static string? Resolve(string? path)
+    {
+        if (!IsSafe(path)) return null;
+        return Stock.TryGetValue(path!, out var stock) ? stock : path;
+    }
+}

@@ -1,0 +1,31 @@
+using Game.App;
+
+namespace Game.Economy;
+
+/// <summary>Flights in the air in this world, so the shown counters meet the stored values once the last one lands.</summary>
+public sealed class FlyState : Engine.IWorldSystem
+{
+    /// <summary>The state of the current world.</summary>
+    public static FlyState Instance => WorldServices.Get(static () => new FlyState());
+
+    /// <summary>Gold flights not yet landed.</summary>
+    public int GoldInAir { get; set; }
+
+    /// <summary>Lives flights not yet landed.</summary>
+    public int LivesInAir { get; set; }
+
+    /// <summary>Star flights not yet landed.</summary>
+    public int StarsInAir { get; set; }
+
+    /// <summary>Sprites made so far (pooled sprites are reused, not made again).</summary>
+    public int SpritesMade { get; set; }
+
+    /// <summary>Whether the freeze look is on.</summary>
+    public bool Frozen { get; set; }
+
+    /// <summary>Whether the level-chest box is shown.</summary>
+    public bool LevelChestShown { get; set; }
+
+    /// <summary>Sprites waiting for reuse, by sprite name.</summary>
+    public Dictionary<string, Stack<Engine.GameObject>> Pools { get; } = new(StringComparer.Ordinal);
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Economy;
+
+/// <summary>The items record of the save file (key "items"): timed items by id.</summary>
+public sealed class InventoryRecord
+{
+    /// <summary>Timed items by item id.</summary>
+    [JsonPropertyName("timed_items")] public Dictionary<string, TimedItemRecord> TimedItems { get; set; } = new(StringComparer.Ordinal);
+}

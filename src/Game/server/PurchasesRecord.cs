@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Server;
+
+/// <summary>The purchases record of the save file (key "purchases"): counts by product and the total paid.</summary>
+public sealed class PurchasesRecord
+{
+    /// <summary>Purchase counts by product key.</summary>
+    [JsonPropertyName("Counts")] public Dictionary<string, PurchaseCount> Counts { get; set; } = new(StringComparer.Ordinal);
+
+    /// <summary>Total paid, in the store's currency.</summary>
+    [JsonPropertyName("TotalPaid")] public float TotalPaid { get; set; }
+}
