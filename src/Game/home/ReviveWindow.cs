@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.App;
 using Game.Config;
+using Game.Economy;
 using Game.Server;
 using Game.Play;
 using Game.UI;
@@ -23,6 +24,8 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
 
     private Action<bool>? _answer;
     private LevelData? _run;
+    private IDisposable? _goldBinding;
+    private Action<ChangeAction, int>? _onGold;
 
     /// <summary>Outs (lost stages) in this level run, the current one included.</summary>
     public int Outs { get; private set; }
@@ -54,6 +57,17 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         }
         Outs++;
         Refresh();
+        // The gold counter follows the player's gold while the window is open.
+        _goldBinding?.Dispose();
+        _goldBinding = PlayerResourcesModel.Instance.gold.Subscribe(_onGold ??= (_, gold) => TextUtil.SetText(View.CoinNum, gold.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        _goldBinding?.Dispose();
+        _goldBinding = null;
+        base.OnClose();
     }
 
     private void Refresh()
@@ -65,7 +79,6 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         TextUtil.SetText(view.GoldCostFull, price);
         TextUtil.SetText(view.GoldCostFullState2, price);
         TextUtil.SetText(view.GoldCost, price);
-        TextUtil.SetText(view.CoinNum, PlayerData.Data.Gold.ToString(CultureInfo.InvariantCulture));
         var free = OffersFreeRevive;
         view.FullBtn?.GameObject.SetActive(!free);
         view.FullBtnState2?.GameObject.SetActive(free);

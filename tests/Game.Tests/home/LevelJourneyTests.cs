@@ -148,6 +148,7 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.Contains("Not enough coins", _game.ShownTexts());
 
         PlayerData.AddGold(150, "test");
+        Assert.Equal("150", revive.View.CoinNum!.Value);
         _game.Tap(revive.View.FullBtn);
         _game.UI.Host.Step(30);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
