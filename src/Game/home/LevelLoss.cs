@@ -1,3 +1,5 @@
+using Game.Config;
+using Game.Play;
 using Game.Server;
 
 namespace Game.Home;
@@ -6,11 +8,27 @@ namespace Game.Home;
 public static class LevelLoss
 {
     /// <summary>True when a level may start: a life is left or unlimited lives run.</summary>
-    public static bool HasLives() => PlayerData.HasUnlimitedLives() || PlayerData.GetLives() > 0;
+    public static bool HasLives() => HasUnlimited || PlayerData.GetLives() > 0;
 
-    /// <summary>Books a loss: one life is spent (none while unlimited lives run, and never below 0).</summary>
+    /// <summary>True while unlimited lives run.</summary>
+    public static bool HasUnlimited => PlayerData.HasUnlimitedLives();
+
+    /// <summary>Crowns a loss would cost: the streak, for a level started from the home screen only.</summary>
+    public static int CrownsAtStake() =>
+        LevelRuns.Instance.Current is { LaunchSource: LaunchSource.Main } ? LevelProgress.Data.CrownStreak : 0;
+
+    /// <summary>Books a loss: the run is finished as lost (once) and a life is spent.</summary>
     public static void Book()
     {
-        if (PlayerData.GetLives() > 0 || PlayerData.HasUnlimitedLives()) PlayerData.SpendLifeForLevel();
+        var level = GameManager.Instance.CurrentLevel;
+        var record = level is null ? null : LevelTables.GetLevel(level.mapName, level.gameType);
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, record);
+        SpendLife();
+    }
+
+    /// <summary>Spends one life (none while unlimited lives run, never below 0).</summary>
+    public static void SpendLife()
+    {
+        if (HasUnlimited || PlayerData.GetLives() > 0) PlayerData.SpendLifeForLevel();
     }
 }

@@ -4,6 +4,7 @@ using Engine.Tweening;
 using Game.App;
 using Game.Config;
 using Game.Play;
+using Game.Economy;
 using Game.UI;
 
 namespace Game.Home;
@@ -43,16 +44,24 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         _leaving = false;
         var level = GameManager.Instance.CurrentLevel;
         var record = level is null ? null : LevelTables.GetLevel(level.mapName, level.gameType);
-        Stars = StarsOf(record);
-        GoldWon = Math.Max(0, record?.GoldNum ?? 0);
+        // The run was booked as won before the window opened: its stars, and the first-clear reward when the win moved
+        // the current level on (a replay pays none).
+        Stars = Math.Clamp(LevelRuns.Instance.Current?.Stars ?? 0, 0, 3);
+        var firstClear = _next.Length > 0 && LevelProgress.GetCurrentLevelName() == _next;
+        GoldWon = firstClear ? GoldOf(record) : 0;
         // Early levels lead on from the home screen, where the play button shows the next one.
         ReturnHome = true;
         Fill(record);
         Appear();
     }
 
-    /// <summary>Stars a won level shows: its authored stars, 0 to 3 (a level worth no stars shows empty pots).</summary>
-    public static int StarsOf(LevelRecord? record) => record is Level702Record path ? Math.Clamp(path.LevelStar, 0, 3) : 0;
+    /// <summary>Gold of a level's first-clear reward (0 without one).</summary>
+    public static int GoldOf(LevelRecord? record)
+    {
+        if (record is not { Rewards.Length: > 0 }) return 0;
+        var bundle = RewardPackage.CreateFromConfig(new RewardSpec(record.Rewards), "");
+        return bundle.Entries.Where(e => e.ItemId == ItemIds.Gold).Sum(e => e.Count);
+    }
 
     private void Fill(LevelRecord? record)
     {

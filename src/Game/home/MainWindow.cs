@@ -21,6 +21,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     private const string LevelKey = "1681134126601";
 
+    private HomeSceneView? _home;
     private IDisposable? _goldBinding;
     private IDisposable? _livesBinding;
     private Action<ChangeAction, int>? _onGold;
@@ -57,6 +58,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         base.OnOpen(args);
         BindPads();
         Refresh();
+        Home.Show(SelectedTab == HomeTab);
         // The first time home, the play button is pointed out once the screen has settled.
         Tweens.DelayedCall(0.1f, () =>
         {
@@ -68,6 +70,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public override void OnClose()
     {
         UnbindPads();
+        Home.Show(false);
         // A home-screen guide never outlives the home screen (a level started another way, say).
         if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
         base.OnClose();
@@ -148,6 +151,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             return;
         }
         SelectedTab = index;
+        if (IsOpen) Home.Show(index == HomeTab);
         if (View.TabGroup is { } group)
         {
             if (group.Bar is { } bar)
@@ -207,6 +211,12 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         }
         return digits == 0 ? 1 : Math.Max(1, value);
     }
+
+    /// <summary>The home scene behind the play page.</summary>
+    public HomeSceneView Home => _home ??= new HomeSceneView(this);
+
+    /// <summary>The star tip was tapped: the next building is built when the stars suffice.</summary>
+    public void OnStarTipClick() => Home.UnlockNext();
 
     /// <summary>Opens the settings window.</summary>
     public static void OnSettingsClick()

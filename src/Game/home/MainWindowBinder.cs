@@ -32,6 +32,15 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The hard-level label.</summary>
     public I18NText? BtnHardText;
 
+    /// <summary>The star tip: what the next building costs; tapping it builds.</summary>
+    public Button? StarTip;
+
+    /// <summary>The star tip's text.</summary>
+    public Text? StarTipTxt;
+
+    /// <summary>The home scene's title.</summary>
+    public Text? SceneTitle;
+
     /// <summary>Opens the chapter's level list.</summary>
     public Button? LevelsBtn;
 
@@ -62,6 +71,9 @@ public sealed class MainWindowBinder : UIPathViewBinder
         BtnHardText = Find<I18NText>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image/$btnHardText#I18NText");
         Setting = Find<Button>(root, "ReferenceLayer/bg/$Setting#Button");
         LevelsBtn = Find<Button>(root, "ReferenceLayer/bg/$LevelsBtn#Button");
+        StarTip = Find<Button>(root, "ReferenceLayer/bg/$StarTip#Button");
+        StarTipTxt = Find<Text>(root, "ReferenceLayer/bg/$StarTip#Button/$StarTipTxt#Text");
+        SceneTitle = Find<Text>(root, "ReferenceLayer/bg/$SceneTitle#Text");
         TabBar = Find<RectTransform>(root, "ReferenceLayer/bg/$TabBar#Rect");
         TabGroup = Find<TabGroup>(root, "ReferenceLayer/bg/$TabBar#Rect/$TabRow#TabGroup");
         for (var i = 0; i < TabCount; i++)
@@ -75,6 +87,7 @@ public sealed class MainWindowBinder : UIPathViewBinder
             AddClick(PlayBtn, main.OnPlayClicked);
             AddClick(Setting, MainWindow.OnSettingsClick);
             AddClick(LevelsBtn, MainWindow.OnLevelsClick);
+            AddClick(StarTip, main.OnStarTipClick);
             for (var i = 0; i < TabCount; i++)
             {
                 var index = i;

@@ -19,7 +19,7 @@ public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
         ExitMode = GetArg<bool>(args, 0, false);
         View.BtnExit?.GameObject.SetActive(ExitMode);
         View.BtnRestart?.GameObject.SetActive(!ExitMode);
-        View.Crowns.Show(0);
+        View.Crowns.Show(LevelLoss.CrownsAtStake());
     }
 
     /// <summary>Gives the level up: the level-failed window takes over.</summary>
@@ -28,8 +28,9 @@ public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
         if (!IsOpen) return;
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<QuitConfirmWindow>();
+        var crowns = LevelLoss.CrownsAtStake();
         LevelLoss.Book();
-        ViewStack.Instance.Open<LevelFailedWindow>(0, null);
+        ViewStack.Instance.Open<LevelFailedWindow>(crowns, null);
     }
 
     /// <summary>Leaves the level for the home screen.</summary>
@@ -38,7 +39,8 @@ public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
         if (!IsOpen) return;
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<QuitConfirmWindow>();
-        LevelLoss.Book();
+        // Quitting books the run as quit (the level's end does) and costs a life like a loss.
+        LevelLoss.SpendLife();
         GameManager.Instance.EndLevel();
     }
 

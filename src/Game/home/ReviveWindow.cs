@@ -15,26 +15,20 @@ namespace Game.Home;
 /// </summary>
 public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
 {
-    /// <summary>Gold price of the first revive in a level run; each further one costs this much more.</summary>
-    public const int CostStep = 60;
-
     private const string MovesTitleKey = "1684136846910";
     private const string TimeTitleKey = "1684136846950";
     private const string NotEnoughGoldKey = "1681134126112";
 
     private Action<bool>? _answer;
-    private LevelData? _run;
+    private LevelRun? _run;
     private IDisposable? _goldBinding;
     private Action<ChangeAction, int>? _onGold;
-
-    /// <summary>Outs (lost stages) in this level run, the current one included.</summary>
-    public int Outs { get; private set; }
 
     /// <summary>Free revives taken in this level run.</summary>
     public int FreeRevives { get; private set; }
 
-    /// <summary>The gold price of going on now.</summary>
-    public int Cost => Math.Max(1, CostStep * Math.Max(1, Outs));
+    /// <summary>The gold price of going on now: 60 more for each time the bar filled in this run.</summary>
+    public int Cost => LevelRuns.Instance.ReviveCost();
 
     /// <summary>Free revives a level run offers (the "DailyRewardResurrection" rule, 1 without it).</summary>
     public static int FreeRevivesPerRun =>
@@ -48,14 +42,12 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     {
         base.OnOpen(args);
         _answer = GetArg<Action<bool>>(args, 0);
-        var run = GameManager.Instance.CurrentLevel;
+        var run = LevelRuns.Instance.Current;
         if (!ReferenceEquals(run, _run))
         {
             _run = run;
-            Outs = 0;
             FreeRevives = 0;
         }
-        Outs++;
         Refresh();
         // The gold counter follows the player's gold while the window is open.
         _goldBinding?.Dispose();
@@ -83,7 +75,7 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         view.FullBtn?.GameObject.SetActive(!free);
         view.FullBtnState2?.GameObject.SetActive(free);
         view.FreeADBtn?.GameObject.SetActive(free);
-        view.Crowns.Show(0);
+        view.Crowns.Show(LevelLoss.CrownsAtStake());
     }
 
     /// <summary>Goes on for gold; with too little gold a toast says so and the window stays.</summary>
@@ -113,8 +105,9 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         if (answer is null) return;
         _answer = null;
         ViewStack.Instance.Close<ReviveWindow>();
+        var crowns = LevelLoss.CrownsAtStake();
         LevelLoss.Book();
-        ViewStack.Instance.Open<LevelFailedWindow>(0, answer);
+        ViewStack.Instance.Open<LevelFailedWindow>(crowns, answer);
     }
 
     /// <summary>Closes the window and passes the answer on once (true: go on; false: give up).</summary>

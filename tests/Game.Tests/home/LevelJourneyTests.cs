@@ -104,7 +104,9 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.Contains("Level 1", _game.ShownTexts());
         Assert.Equal(1, win!.LevelIndex);
         Assert.False(win.View.HomeBtn!.GameObject.ActiveSelf);
-        Assert.True(win.View.StarPots[win.Stars]!.ActiveInHierarchy);
+        Assert.Equal(1, win.Stars);
+        Assert.True(win.View.StarPots[1]!.ActiveInHierarchy);
+        Assert.Equal("50", win.View.GoldNum!.Value);
         Assert.False(win.View.Block!.ActiveSelf);
 
         _game.Tap(win.View.ContinueBtn);
@@ -125,11 +127,14 @@ public sealed class LevelJourneyTests : IDisposable
     public void A_loss_revives_once_for_free_then_gold_is_short_and_giving_up_leads_through_the_failed_window_home()
     {
         ReachLevel("L004");
+        LevelProgress.Data.CrownStreak = 5;
         PlayerData.Data.Gold = 0;
         MainWindow.Instance!.Refresh();
         var c = TapPlay();
         LoseStage(c);
         var revive = ViewStack.Instance.GetWindow<ReviveWindow>()!;
+        Assert.True(revive.View.Crowns.Lose!.ActiveSelf);
+        Assert.Equal("x3", revive.View.Crowns.ItemNum!.Value);
         Assert.True(revive.View.FreeADBtn!.GameObject.ActiveInHierarchy);
         Assert.Equal("60", revive.View.GoldCostFullState2!.Value);
         _game.Tap(revive.View.FreeADBtn);
@@ -164,6 +169,8 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(failed is { IsOpen: true });
         Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
         Assert.Equal(lives - 1, PlayerData.GetLives());
+        Assert.Equal(0, LevelProgress.Data.CrownStreak);
+        Assert.Equal("x3", failed!.View.Crowns.ItemNum!.Value);
 
         _game.Tap(failed!.View.CloseBtn);
         _game.UI.Host.Step(10);

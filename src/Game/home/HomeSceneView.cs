@@ -1,0 +1,69 @@
+using System.Globalization;
+using Game.Config;
+using Game.Server;
+using Game.UI;
+
+namespace Game.Home;
+
+/// <summary>The play page's side of the home scene: shows the scene behind the page, its title and the star tip of the next building.</summary>
+public sealed class HomeSceneView
+{
+    private const string TipKey = "1767000000184";
+
+    private readonly MainWindow _window;
+    private SceneModelMgr? _scene;
+
+    /// <summary>Binds to a main window.</summary>
+    public HomeSceneView(MainWindow window) => _window = window;
+
+    /// <summary>The scene, once shown.</summary>
+    public SceneModelMgr? Scene => _scene;
+
+    /// <summary>Shows the scene behind the play page (hiding the page's sky and showcase), or hides it.</summary>
+    public void Show(bool visible)
+    {
+        if (visible && _scene is null)
+        {
+            _scene = SceneModelMgr.Create();
+            _scene.Changed += RefreshTip;
+        }
+        _scene?.SetVisible(visible);
+        var view = _window.View;
+        if (view.Sky is { } sky) sky.Enabled = !visible;
+        _window.RootObject?.Transform.Find("ReferenceLayer/bg/Pages/Page2/Showcase")?.GameObject.SetActive(!visible);
+        view.SceneTitle?.GameObject.SetActive(visible);
+        view.StarTip?.GameObject.SetActive(visible && _scene?.Next is not null);
+        if (visible) RefreshTip();
+    }
+
+    /// <summary>Builds the next building when the stars suffice.</summary>
+    public void UnlockNext() => _scene?.UnlockNext();
+
+    private void RefreshTip()
+    {
+        var view = _window.View;
+        var next = _scene?.Next;
+        view.StarTip?.GameObject.SetActive(next is not null && _scene!.GameObject.ActiveSelf);
+        if (!I18N.IsLoaded) return;
+        var name = next?.SceneName ?? SceneModelMgr.GetAllBuildings().LastOrDefault(b => b.Scene == _scene?.SceneId)?.SceneName;
+        if (name is { Length: > 0 }) TextUtil.SetText(view.SceneTitle, I18N.GetText(name));
+        if (next is not null)
+        {
+            TextUtil.SetText(view.StarTipTxt, I18N.GetTextFormat(TipKey, new Dictionary<string, object>
+            {
+                ["stars"] = PlayerData.Data.Stars,
+                ["cost"] = next.Count,
+            }));
+        }
+    }
+
+    /// <summary>The star tip's text now (tests).</summary>
+    public string TipText => _window.View.StarTipTxt?.Value ?? "";
+
+    /// <summary>Removes the scene.</summary>
+    public void Release()
+    {
+        if (_scene is not null && !_scene.IsDestroyed) Engine.EngineObject.Destroy(_scene.GameObject);
+        _scene = null;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Templates;
+using Engine.Tweening;
+using Game.App;
+using Game.App.Resources;
+using Game.Config;
+using Game.Server;
+using Game.UI;
+
+namespace Game.Home;
+
+/// <summary>
+/// The home scene behind the play page: themed scenes of buildings, unlocked one by one in the table's order with
+/// stars. The first building of the first scene is free; a finished scene makes way for the next.
+/// </summary>
+public sealed class SceneModelMgr : Behaviour
+{
+    /// <summary>Seconds a finished scene stays before the next one comes.</summary>
+    public const float SceneChangeSeconds = 1.2f;
+
+    private const string NoStarsKey = "1767000000183";
+
+    private readonly List<SceneUnlockRecord> _buildings = new();
+    private GameObject? _sceneRoot;
+    private Camera? _camera;
+    private float _changeIn = -1;
+
+    /// <summary>The scene shown ("scene001").</summary>
+    public string SceneId { get; private set; } = "";
+
+    /// <summary>The next building to unlock in the shown scene, or null when the scene is complete.</summary>
+    public SceneUnlockRecord? Next { get; private set; }
+
+    /// <summary>The shown scene's root, or null.</summary>
+    public GameObject? SceneRoot => _sceneRoot;
+
+    /// <summary>The scene's camera (not the UI's main camera).</summary>
+    public Camera? HomeCamera => _camera;
+
+    /// <summary>Raised when the shown scene or its next building changes.</summary>
+    public event Action? Changed;
+
+    /// <summary>Creates the home scene's root with its camera and light.</summary>
+    public static SceneModelMgr Create()
+    {
+        var go = new GameObject("SceneModelMgr");
+        var mgr = go.AddComponent<SceneModelMgr>();
+        var cam = new GameObject("HomeCamera");
+        cam.Transform.SetParent(go.Transform, false);
+        // The scene sits in the upper part of the page, above the play button.
+        var eye = new Vector3(0, 13, -21);
+        cam.Transform.Position = eye;
+        cam.Transform.Rotation = Transform.LookRotation(new Vector3(0, -1, -4.5f) - eye, Vector3.UnitY);
+        mgr._camera = cam.AddComponent<Camera>();
+        mgr._camera.BackgroundColor = Color.FromHex("#BDE7FF");
+        mgr._camera.Depth = -1;
+        mgr._camera.FieldOfView = 40;
+        mgr._camera.FarClipPlane = 100;
+        var sun = new GameObject("Sun");
+        sun.Transform.SetParent(go.Transform, false);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF0D8");
+        light.Intensity = 0.9f;
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
+        return mgr;
+    }
+
+    /// <summary>The buildings of the table in unlock order (the fixed key order), those the table has.</summary>
+    public static List<SceneUnlockRecord> GetAllBuildings()
+    {
+        var list = new List<SceneUnlockRecord>();
+        if (SceneUnlockTable.Instance is not { } table) return list;
+        foreach (var key in SceneUnlockTable.SceneKeys)
+        {
+            if (table.SceneUnlock.TryGetValue(key, out var record)) list.Add(record);
+        }
+        return list;
+    }
+
+    /// <summary>Shows or hides the scene (it hides while a level runs or another tab is chosen).</summary>
+    public void SetVisible(bool visible)
+    {
+        GameObject.SetActive(visible);
+        if (visible) Refresh();
+    }
+
+    /// <summary>Shows the first scene that is not fully unlocked (the last one when all are), unlocking a free first building.</summary>
+    public void Refresh()
+    {
+        var all = GetAllBuildings();
+        if (all.Count == 0) return;
+        var target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) ?? all[^1];
+        if (target.Count <= 0 && !SceneUnlockProgress.IsUnlocked(target.BuildingName))
+        {
+            // A building that costs nothing is the player's welcome: it stands from the start.
+            SceneUnlockProgress.MarkUnlocked(target.BuildingName);
+            target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) ?? all[^1];
+        }
+        if (target.Scene != SceneId || _sceneRoot is null) LoadScene(target.Scene, all);
+        ShowBuildings();
+    }
+
+    private void LoadScene(string sceneId, List<SceneUnlockRecord> all)
+    {
+        if (_sceneRoot is not null) EngineObject.Destroy(_sceneRoot);
+        _sceneRoot = null;
+        SceneId = sceneId;
+        _buildings.Clear();
+        _buildings.AddRange(all.Where(b => b.Scene == sceneId));
+        Template? template;
+        try
+        {
+            template = ContentSource.Current.LoadTemplate("home/" + sceneId);
+        }
+        catch (Exception e) when (e is TemplateException or IOException)
+        {
+            Log.Error("home scene {0} failed to load: {1}", sceneId, e.Message);
+            return;
+        }
+        if (template is null)
+        {
+            Log.Error("home scene {0} has no template", sceneId);
+            return;
+        }
+        _sceneRoot = template.Instantiate(Transform, false, true);
+        foreach (var b in _buildings)
+        {
+            if (_sceneRoot.Transform.Find(b.BuildingName) is null) Log.Error("home scene {0} has no building {1}", sceneId, b.BuildingName);
+        }
+    }
+
+    private void ShowBuildings()
+    {
+        Next = null;
+        foreach (var b in _buildings)
+        {
+            var unlocked = SceneUnlockProgress.IsUnlocked(b.BuildingName);
+            if (!unlocked && Next is null) Next = b;
+            var go = _sceneRoot?.Transform.Find(b.BuildingName)?.GameObject;
+            go?.SetActive(unlocked);
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>Unlocks the next building with stars: too few stars say so; the unlock is stored before the building rises.</summary>
+    public bool UnlockNext()
+    {
+        var next = Next;
+        if (next is null || _changeIn > 0) return false;
+        // Stars are checked before they are spent: spending clamps at 0, which would make a building free.
+        if (PlayerData.Data.Stars < next.Count)
+        {
+            AudioManager.PlaySound("sound_click", false);
+            UIHelper.ShowToast(I18N.GetText(NoStarsKey));
+            return false;
+        }
+        PlayerData.AddStars(-next.Count, "scene_unlock_" + next.BuildingName);
+        SceneUnlockProgress.MarkUnlocked(next.BuildingName);
+        AudioManager.PlaySound("sound_chapterunlock", false);
+        ShowBuildings();
+        if (_sceneRoot?.Transform.Find(next.BuildingName) is { } building)
+        {
+            Tweens.Kill(building, true);
+            building.LocalScale = new Vector3(0.01f);
+            building.DOScale(Vector3.One, 0.45f).SetEase(Ease.OutBack).SetTarget(building);
+        }
+        if (Next is null && GetAllBuildings().Any(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName))) _changeIn = SceneChangeSeconds;
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (_changeIn <= 0) return;
+        _changeIn -= Time.DeltaTime;
+        if (_changeIn <= 0) Refresh();
+    }
+}
