@@ -470,8 +470,8 @@ public sealed class WindowGalleryTests : IDisposable
             Popup<LevelFailedWindow>("LevelFailedWindow" + suffix, 0, null);
         }
         Popup<LevelFailedWindow>("LevelFailedWindow_crowns", 5, null);
-        Popup<QuitConfirmWindow>("QuitConfirmWindow", false);
-        Popup<QuitConfirmWindow>("QuitConfirmWindow_exit", true);
+        Popup<QuitConfirmWindow>("QuitConfirmWindow", false, false);
+        Popup<QuitConfirmWindow>("QuitConfirmWindow_exit", false, true);
         Popup<PauseWindow>("PauseWindow");
         AudioSwitches.Set(AudioSwitches.Music, false);
         Popup<PauseWindow>("PauseWindow_music_off");
@@ -496,6 +496,11 @@ public sealed class WindowGalleryTests : IDisposable
         MainWindow.Instance?.Refresh();
         _ui.Host.Step(10);
         Shot("MainWindow_hard_level");
+        var scene = MainWindow.Instance?.Home.Scene;
+        Game.Server.PlayerData.AddStars(20, "gallery");
+        for (var i = 0; i < 4; i++) scene?.UnlockNext();
+        _ui.Host.Step(40);
+        Shot("HomeScene_built");
         Game.Play.LevelProgress.Data.CurrentLevelName = progress;
         MainWindow.Instance?.Refresh();
     }
