@@ -256,8 +256,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var stage = currentStage;
         if (stage is null || !IsPlaying || _slideT >= 0) return false;
-        var items = ItemStore.Instance;
-        if (items.GetItemCount(id) <= 0)
+        
+        if (Inventory.GetItemCount(id) <= 0)
         {
             ShowToast("1681134126112");
             return false;
@@ -271,7 +271,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             _ => false,
         };
         if (!acted) return false;
-        items.TryUseItem(id, "level_play");
+        Inventory.TryUseItem(id, "level_play");
         PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" });
         Changed?.Invoke();
         return true;
@@ -282,7 +282,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         // Not while roles are on their way: the bar's layout must not change under a flight.
         if (_extraSlot || currentStage is null || Queue.GetPendingOperationCount(BoardOperationKey.All) > 0) return false;
-        if (!ItemStore.Instance.TryUseItem("I0005", "level_play")) return false;
+        if (!Inventory.TryUseItem("I0005", "level_play")) return false;
         _extraSlot = true;
         currentStage.AddExtraSlot();
         _board?.SetCapacity(currentStage.Capacity);
