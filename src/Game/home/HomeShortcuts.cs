@@ -9,7 +9,6 @@ namespace Game.Home;
 /// <summary>The home side of the UI helper's shortcuts: the lives window, the rate prompt, the main window's tabs and feature tips.</summary>
 public sealed class HomeShortcuts : IHomeShortcuts
 {
-    private bool _toldNoSettings;
 
     /// <inheritdoc />
     public void OpenLivesWindow() => ViewStack.Instance.Open<LivesWindow>();
@@ -43,13 +42,7 @@ public sealed class HomeShortcuts : IHomeShortcuts
     }
 
     /// <inheritdoc />
-    public void OpenSettingsWindow()
-    {
-        // The settings window comes with the home windows; until then the language list just closes.
-        if (_toldNoSettings) return;
-        _toldNoSettings = true;
-        Log.Info("HomeShortcuts: there is no settings window yet; the language list closes to the home screen");
-    }
+    public void OpenSettingsWindow() => ViewStack.Instance.Open<SettingsWindow>();
 
     /// <inheritdoc />
     public string GetErrorText(int code) => NetCtrl.GetErrorText(code);

@@ -6,6 +6,7 @@ using Engine.Raylib.UI;
 using Engine.Templates;
 using Engine.Text;
 using Engine.UI;
+using Game.Economy;
 using Game.Boot;
 using Game.App;
 using Game.Config;
