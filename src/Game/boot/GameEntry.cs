@@ -58,6 +58,8 @@ public sealed class GameEntry : AppEntry
         GameUtil.Windows = ViewStack.Instance;
         if (FpsOverlay.ShowText && Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
         RegisterFeatures();
+        // Levels named without a mode are path levels.
+        LevelTables.DefaultGameType = GameType.Path;
     }
 
     /// <summary>Hands the UI framework the features it reaches through its small interfaces.</summary>

@@ -24,8 +24,28 @@ public static class Inventory
     /// <summary>The item's icon, empty for an unknown id.</summary>
     public static string GetItemIcon(string id) => GetItemConfig(id)?.Icon ?? "";
 
+    /// <summary>Settings entry set once a new player's starting boosters were given.</summary>
+    public const string StartingSetKey = "BOOSTER_START_GIVEN";
+
+    /// <summary>The boosters a new player starts with, by item id: three hints, shuffles and recalls, one extra slot.</summary>
+    public static readonly IReadOnlyDictionary<string, int> StartingSet = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        ["I0001"] = 3, ["I0003"] = 3, ["I0004"] = 3, ["I0005"] = 1,
+    };
+
+    /// <summary>Raised in the current world when a counted item's held count changes (item id, new count).</summary>
+    public static event Action<string, int>? ItemCountChanged
+    {
+        add => WorldState<Listeners>.Current.CountChanged += value;
+        remove => WorldState<Listeners>.Current.CountChanged -= value;
+    }
+
     /// <summary>Held count of a counted item, 0 when absent.</summary>
-    public static int GetItemCount(string id) => PlayerData.Data.ItemCounts.GetValueOrDefault(id);
+    public static int GetItemCount(string id)
+    {
+        GiveStartingSet();
+        return PlayerData.Data.ItemCounts.GetValueOrDefault(id);
+    }
 
     /// <summary>Whether at least one is held.</summary>
     public static bool HasItem(string id) => GetItemCount(id) > 0;
@@ -95,11 +115,11 @@ public static class Inventory
             if (unlocked) ResourceTracking.TrackItemChange(id, item.Name, amount, 1, reason);
             return true;
         }
-        var counts = PlayerData.Data.ItemCounts;
-        var held = counts.GetValueOrDefault(id);
+        var held = GetItemCount(id);
         if (amount < 0 && held < -amount) return false;
-        counts[id] = held + amount;
+        PlayerData.Data.ItemCounts[id] = held + amount;
         ResourceTracking.TrackItemChange(id, item.Name, amount, held + amount, reason);
+        if (amount != 0) WorldState<Listeners>.Current.CountChanged?.Invoke(id, held + amount);
         return true;
     }
 
@@ -179,4 +199,18 @@ public static class Inventory
 
     /// <summary>The same as <see cref="FormatItemAmount"/>.</summary>
     public static string FormatCount(string itemId, int count) => FormatItemAmount(itemId, count);
+
+    // Given once, the first time the player's counts are read, and remembered in the settings store of the save.
+    private static void GiveStartingSet()
+    {
+        if (GameSettings.GetValue(StartingSetKey, false)) return;
+        GameSettings.SetValue(StartingSetKey, true);
+        var counts = PlayerData.Data.ItemCounts;
+        foreach (var (id, count) in StartingSet) counts[id] = counts.GetValueOrDefault(id) + count;
+    }
+
+    private sealed class Listeners
+    {
+        public Action<string, int>? CountChanged;
+    }
 }

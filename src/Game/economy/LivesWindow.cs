@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.App;
 using Game.Config;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Economy;
@@ -17,8 +18,11 @@ public sealed class LivesWindow : UIBinderWindow<LivesView>
     /// <summary>Key of the toast of an offer that is not available yet.</summary>
     public const string ComingSoonKey = "1681134127105";
 
-    /// <summary>Lives of a fresh player when the rule table does not say.</summary>
-    public const int DefaultLiveLimit = 5;
+    /// <summary>Toast key when the gold is short.</summary>
+    public const string NotEnoughGoldKey = "1681134126112";
+
+    /// <summary>Advert placement of the free life.</summary>
+    public const string AdPlacement = "free_live";
 
     /// <summary>The shown lives count.</summary>
     public string CountText => View.TxtLive?.Value ?? string.Empty;
@@ -30,10 +34,7 @@ public sealed class LivesWindow : UIBinderWindow<LivesView>
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
-        // The player data has no lives count yet: a player has the full lives the home counter shows.
-        var limit = GameTable.Instance?.Rule.TryGetValue("PlayerLiveLimit", out var rule) == true ? rule.IntValue : DefaultLiveLimit;
-        SetCountText(limit.ToString(CultureInfo.InvariantCulture));
-        SetCountdownText(I18N.GetText(FullKey));
+        ShowLives();
     }
 
     /// <summary>Writes the countdown text when the window is open.</summary>
@@ -51,11 +52,41 @@ public sealed class LivesWindow : UIBinderWindow<LivesView>
     /// <summary>Handler 0: closes the window.</summary>
     public void OnCloseClick() => UIHelper.ShowWindow<LivesWindow>(false);
 
-    /// <summary>Handler 1: buying a life for gold, once the shop exists.</summary>
-    public void OnBuyClick() => NotYet("buying a life for gold comes with the shop");
+    /// <summary>Handler 1: one life for gold; a toast when the gold is short, nothing when the lives are full.</summary>
+    public void OnBuyClick()
+    {
+        if (PlayerData.IsLivesFull()) return;
+        if (!PlayerData.HasGold(PlayerData.LifeGoldPrice))
+        {
+            UIHelper.ShowToast(I18N.GetText(NotEnoughGoldKey));
+            return;
+        }
+        if (PlayerData.BuyLifeWithGold()) ShowLives();
+    }
 
-    /// <summary>Handler 2: a free life for an advert, once the advert service exists.</summary>
-    public void OnWatchAdClick() => NotYet("a free life for an advert comes with the advert service");
+    /// <summary>Handler 2: one free life for a watched advert; without an advert service the button says it is coming.</summary>
+    public void OnWatchAdClick()
+    {
+        if (PlayerData.IsLivesFull()) return;
+        if (!RewardedAds.Instance.IsAvailable)
+        {
+            NotYet("a free life for an advert comes with the advert service");
+            return;
+        }
+        RewardedAds.Instance.Show(AdPlacement, watched =>
+        {
+            if (!watched) return;
+            PlayerData.AddLives(1, "ads_live", true);
+            ShowLives();
+        });
+    }
+
+    // The player's lives now, and "Full" while they are; the home screen pushes the countdown while it counts.
+    private void ShowLives()
+    {
+        SetCountText(PlayerData.GetLives().ToString(CultureInfo.InvariantCulture));
+        if (PlayerData.IsLivesFull()) SetCountdownText(I18N.GetText(FullKey));
+    }
 
     private static void NotYet(string what)
     {

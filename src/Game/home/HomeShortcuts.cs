@@ -9,6 +9,7 @@ namespace Game.Home;
 /// <summary>The home side of the UI helper's shortcuts: the lives window, the rate prompt, the main window's tabs and feature tips.</summary>
 public sealed class HomeShortcuts : IHomeShortcuts
 {
+
     /// <inheritdoc />
     public void OpenLivesWindow() => ViewStack.Instance.Open<LivesWindow>();
 
@@ -41,12 +42,7 @@ public sealed class HomeShortcuts : IHomeShortcuts
     }
 
     /// <inheritdoc />
-    public void OpenSettingsWindow()
-    {
-        // The language list opens over the settings window, which stays beneath it and shows the new language;
-        // a list opened from elsewhere goes back to where it came from.
-        if (ViewStack.Instance.GetWindow<SettingsWindow>() is { IsOpen: true } settings) settings.Refresh();
-    }
+    public void OpenSettingsWindow() => ViewStack.Instance.Open<SettingsWindow>();
 
     /// <inheritdoc />
     public string GetErrorText(int code) => NetCtrl.GetErrorText(code);

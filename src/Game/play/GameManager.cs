@@ -83,6 +83,15 @@ public sealed class GameManager : IWorldSystem
         CurrentLevel = null;
     }
 
+    /// <summary>Pauses the running level (a popup over it), if any.</summary>
+    public void PauseLevel() => Controller?.Pause();
+
+    /// <summary>Resumes the running level, if any.</summary>
+    public void ResumeLevel() => Controller?.Resume();
+
+    /// <summary>Tells the running level that a booster's count changed through a purchase.</summary>
+    public void ForwardBoosterId(string id) => Controller?.OnBoosterBought(id);
+
     /// <summary>Starts the stored level again; logs and does nothing without one.</summary>
     public bool ReEnterLevel()
     {

@@ -1,3 +1,4 @@
+using Game.App;
 using Game.Config;
 
 namespace Game.Play;
@@ -9,7 +10,7 @@ public static class LevelProgress
     public const string FirstLevelName = "L001";
 
     /// <summary>The saved progress record.</summary>
-    public static LevelProgressRecord Data { get; set; } = new();
+    public static LevelProgressRecord Data { get => WorldState<Holder>.Current.Record; set => WorldState<Holder>.Current.Record = value; }
 
     /// <summary>Name of the current level, "L001" when none is stored.</summary>
     public static string GetCurrentLevelName() =>
@@ -25,4 +26,10 @@ public static class LevelProgress
 
     /// <summary>Index of the current level record of the default game mode, -1 when there is none.</summary>
     public static int GetCurrentLevelIndex() => LevelTables.GetLevel(GetCurrentLevelName(), GameType.None)?.Index ?? -1;
+
+    // The progress of the current world's player (a new world starts from the first level).
+    private sealed class Holder
+    {
+        public LevelProgressRecord Record = new();
+    }
 }

@@ -9,11 +9,10 @@ namespace Game.Server;
 public static class SdkPrefs
 {
     /// <summary>Prefix of every stored key.</summary>
-    public const string KeyPrefix = "mprefs_";
+    public const string KeyPrefix = PrefsKey.Prefix;
 
     /// <summary>"mprefs_" + the lower-cased Base64 of the key's ASCII bytes XORed with the application identifier.</summary>
-    public static string MakeKey(string key) =>
-        KeyPrefix + Convert.ToBase64String(ByteUtil.XorWithKey(Encoding.ASCII.GetBytes(key), SettingsArchiveKey.AppId)).ToLowerInvariant();
+    public static string MakeKey(string key) => PrefsKey.Make(key);
 
     /// <summary>The prefix followed by the lower-cased unscrambled form of an already scrambled text.</summary>
     public static string MakeKeyFromEncoded(string text) => KeyPrefix + Decode(text).ToLowerInvariant();

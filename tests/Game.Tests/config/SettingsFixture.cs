@@ -1,4 +1,5 @@
 using Engine;
+using Game.Play;
 using Game.Config;
 
 namespace Game.Tests.Config;

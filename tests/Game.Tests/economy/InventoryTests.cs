@@ -98,15 +98,15 @@ public sealed class InventoryTests : IDisposable
     public void Boosters_start_with_one_set_kept_in_the_save_and_spending_stops_at_zero()
     {
         SaveManager.Init();
-        var store = ItemStore.Instance;
-        Assert.Equal(1, store.GetItemCount("I0005"));
-        Assert.True(store.TryUseItem("I0005", "level_play"));
-        Assert.False(store.TryUseItem("I0005", "level_play"));
-        store.AddItem("I0003", 2, "shop");
+        
+        Assert.Equal(1, Inventory.GetItemCount("I0005"));
+        Assert.True(Inventory.TryUseItem("I0005", "level_play"));
+        Assert.False(Inventory.TryUseItem("I0005", "level_play"));
+        Inventory.AddItem("I0003", 2, "shop");
         SaveManager.Save();
 
         _fx.Restart();
         SaveManager.Init();
-        Assert.Equal((0, 5), (ItemStore.Instance.GetItemCount("I0005"), ItemStore.Instance.GetItemCount("I0003")));
+        Assert.Equal((0, 5), (Inventory.GetItemCount("I0005"), Inventory.GetItemCount("I0003")));
     }
 }

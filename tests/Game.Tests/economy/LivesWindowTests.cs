@@ -83,21 +83,32 @@ public sealed class LivesWindowTests : IDisposable
     }
 
     [Fact]
-    public void Buying_and_the_advert_tell_the_player_they_are_coming_and_the_log_once_each()
+    public void A_life_is_bought_for_gold_or_an_advert_and_the_count_follows()
     {
+        Assert.True(Game.Server.PlayerData.AddLives(-2, "test"));
+        var lives = Game.Server.PlayerData.GetLives();
+        var gold = Game.Server.PlayerData.Data.Gold;
+        Assert.True(gold < Game.Server.PlayerData.LifeGoldPrice, "a new player cannot afford a life yet");
         var window = Open();
-        _game.Tap(window.View.BtnBuyLive);
-        _game.UI.Host.Step(5);
-        Assert.Contains("Coming soon!", _game.ShownTexts());
-        _game.UI.Host.Step(300);
-        _game.Tap(window.View.BtnBuyLive);
-        _game.Tap(window.View.BtnWatchAdsLive);
-        _game.UI.Host.Step(5);
+        Assert.Equal(lives.ToString(System.Globalization.CultureInfo.InvariantCulture), window.CountText);
 
+        _game.Tap(window.View.BtnBuyLive);
+        _game.UI.Host.Step(5);
+        Assert.Contains("Not enough coins", _game.ShownTexts());
+        Assert.Equal(lives, Game.Server.PlayerData.GetLives());
+
+        Game.Server.PlayerData.AddGold(Game.Server.PlayerData.LifeGoldPrice, "test");
+        _game.Tap(window.View.BtnBuyLive);
+        Assert.Equal((lives + 1, gold), (Game.Server.PlayerData.GetLives(), Game.Server.PlayerData.Data.Gold));
+        Assert.Equal((lives + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), window.CountText);
+
+        // Without an advert service the button says it is coming, and the log once.
+        _game.Tap(window.View.BtnWatchAdsLive);
+        _game.Tap(window.View.BtnWatchAdsLive);
+        Assert.Single(_game.Logged, m => m.Contains("advert service", StringComparison.Ordinal));
+        Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(true);
+        _game.Tap(window.View.BtnWatchAdsLive);
+        Assert.Equal(lives + 2, Game.Server.PlayerData.GetLives());
         Assert.True(window.IsOpen);
-        Assert.Equal("5", window.CountText);
-        Assert.Equal(2, _game.Logged.Count);
-        Assert.Contains(_game.Logged, m => m.Contains("gold", StringComparison.Ordinal) && m.Contains("shop", StringComparison.Ordinal));
-        Assert.Contains(_game.Logged, m => m.Contains("advert service", StringComparison.Ordinal));
     }
 }

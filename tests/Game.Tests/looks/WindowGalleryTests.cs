@@ -6,6 +6,7 @@ using Engine.Raylib.UI;
 using Engine.Templates;
 using Engine.Text;
 using Engine.UI;
+using Game.Economy;
 using Game.Boot;
 using Game.App;
 using Game.Config;
@@ -145,6 +146,7 @@ public sealed class WindowGalleryTests : IDisposable
             Popup<Game.Economy.ChestOpenWindow>("ChestOpenWindow", GalleryBundle(true), null, null);
             Popup<Game.Economy.DailyGiftWindow>("DailyGiftWindow");
             Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
+            Popup<BuyBoosterPopup>("BuyBoosterPopup", "I0003");
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             PoolItems();
             PathLevel();

@@ -27,6 +27,8 @@ internal sealed class EconomyFixture : IDisposable
     private const string ItemJson = """
         { "General": {
             "I0101": { "Name": "gold" }, "I0102": { "Name": "lives" }, "I0103": { "Name": "unlimited" }, "I0204": { "Name": "stars" },
+            "I0001": { "Name": "hint", "Price": 100, "ItemType": 7 }, "I0003": { "Name": "shuffle", "Price": 120, "ItemType": 7 },
+            "I0004": { "Name": "recall", "Price": 80, "ItemType": 7 }, "I0005": { "Name": "extra slot", "Price": 150, "ItemType": 7 },
             "I2001": { "Name": "hammer", "Price": 30, "ItemType": 2, "Priority": 5 },
             "I2002": { "Name": "bomb", "Price": 0, "ItemType": 2, "Priority": 1 },
             "I2003": { "Name": "late", "Price": 10, "ItemType": 2, "Priority": 5, "Unlock": "L999" },

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using Game.Home;
 using Game.App;
 using Game.UI;
 using Game.UI.Widgets;

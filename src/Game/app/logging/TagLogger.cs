@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Reflection;
 using Engine;
-using Game.Server;
 
 namespace Game.App;
 
@@ -101,7 +100,7 @@ public interface TagLogger
     private const int DebugDefault = 0;
 #endif
 
-    private static string LevelKey(TagLogLevel level) => SdkPrefs.MakeKey("mlogger_level_enable_" + level.ToString());
+    private static string LevelKey(TagLogLevel level) => PrefsKey.Make("mlogger_level_enable_" + level.ToString());
 
-    private static string TagKey(string tag) => SdkPrefs.MakeKey("mlogger_tag_enable_" + tag);
+    private static string TagKey(string tag) => PrefsKey.Make("mlogger_tag_enable_" + tag);
 }

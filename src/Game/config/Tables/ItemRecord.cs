@@ -22,6 +22,8 @@ public sealed class ItemRecord
     public string Unlock { get; set; } = "";
     public string CorrModel { get; set; } = "";
     public string Icon { get; set; } = "";
+    public string BigIcon { get; set; } = "";
+    public string Description { get; set; } = "";
 
     /// <summary>The further columns of the row, kept by their JSON names.</summary>
     [JsonExtensionData]

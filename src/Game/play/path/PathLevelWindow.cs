@@ -29,7 +29,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         if (_controller is null) return;
         _controller.Changed += Refresh;
         _controller.StageStarted += OnStageStarted;
-        ItemStore.Instance.CountChanged += OnCount;
+        Inventory.ItemCountChanged += OnCount;
         Refresh();
     }
 
@@ -45,7 +45,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         if (_controller is null) return;
         _controller.Changed -= Refresh;
         _controller.StageStarted -= OnStageStarted;
-        ItemStore.Instance.CountChanged -= OnCount;
+        Inventory.ItemCountChanged -= OnCount;
         if (_controller.currentStage is { } s) s.GuideMoved -= OnGuideMoved;
         _controller = null;
     }
@@ -84,10 +84,10 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
             dot.GameObject.SetActive(i < c.StageCount && c.StageCount > 1);
             dot.Color = i < c.StageIndex ? Color.FromHex("#5CCB4A") : i == c.StageIndex ? Color.FromHex("#FFC93C") : Color.FromHex("#E8C99A");
         }
-        var items = ItemStore.Instance;
-        SetCount(View.TipCount, items.GetItemCount("I0001"));
-        SetCount(View.RefreshCount, items.GetItemCount("I0003"));
-        SetCount(View.RecallCount, items.GetItemCount("I0004"));
+        
+        SetCount(View.TipCount, Inventory.GetItemCount("I0001"));
+        SetCount(View.RefreshCount, Inventory.GetItemCount("I0003"));
+        SetCount(View.RecallCount, Inventory.GetItemCount("I0004"));
     }
 
     private static void SetCount(Engine.UI.Text? text, int n)

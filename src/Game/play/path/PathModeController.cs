@@ -235,7 +235,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     private void OnPieceTapped(RolePiece piece)
     {
         var stage = currentStage;
-        if (stage is null || !IsPlaying || _slideT >= 0) return;
+        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0) return;
         if (piece.Role.IsHeldOut)
         {
             if (stage.OnHeldOutRoleTapped(piece.Role)) PlaySound("sound_click");
@@ -251,15 +251,27 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         return role.IsHeldOut ? currentStage.OnHeldOutRoleTapped(role) : currentStage.OnRoleTapped(role);
     }
 
+    /// <summary>Whether play waits for a popup over the level (taps and the level clock stop).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <inheritdoc />
+    public override void Pause() => IsPaused = true;
+
+    /// <inheritdoc />
+    public override void Resume() => IsPaused = false;
+
+    /// <inheritdoc />
+    public override void OnBoosterBought(string id) => Changed?.Invoke();
+
     /// <summary>Uses a booster by item id: "I0001" hint, "I0003" shuffle, "I0004" recall. Spends one only when it acted.</summary>
     public bool UseBooster(string id)
     {
         var stage = currentStage;
-        if (stage is null || !IsPlaying || _slideT >= 0) return false;
-        var items = ItemStore.Instance;
-        if (items.GetItemCount(id) <= 0)
+        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0) return false;
+        if (Inventory.GetItemCount(id) <= 0)
         {
-            ShowToast("1681134126112");
+            // None held: the buy popup offers three, and the level waits while it is open.
+            ViewStack.Instance.Open<BuyBoosterPopup>(id);
             return false;
         }
         var busy = Queue.GetPendingOperationCount(BoardOperationKey.All) > 0;
@@ -271,7 +283,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             _ => false,
         };
         if (!acted) return false;
-        items.TryUseItem(id, "level_play");
+        Inventory.TryUseItem(id, "level_play");
         PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" });
         Changed?.Invoke();
         return true;
@@ -282,7 +294,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         // Not while roles are on their way: the bar's layout must not change under a flight.
         if (_extraSlot || currentStage is null || Queue.GetPendingOperationCount(BoardOperationKey.All) > 0) return false;
-        if (!ItemStore.Instance.TryUseItem("I0005", "level_play")) return false;
+        if (!Inventory.TryUseItem("I0005", "level_play")) return false;
         _extraSlot = true;
         currentStage.AddExtraSlot();
         _board?.SetCapacity(currentStage.Capacity);
@@ -349,7 +361,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var dt = Time.DeltaTime;
         currentStage?.Tick(dt);
-        if (IsPlaying) LevelRuns.Instance.Tick(dt);
+        if (IsPlaying && !IsPaused) LevelRuns.Instance.Tick(dt);
         if (_nextStageIn > 0)
         {
             _nextStageIn -= dt;

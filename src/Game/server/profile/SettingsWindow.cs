@@ -1,5 +1,6 @@
 using Game.App;
 using Game.Config;
+using Game.Home;
 using Game.UI;
 
 namespace Game.Server;

@@ -188,21 +188,21 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         var c = Start("L002");
         var window = ViewStack.Instance.GetWindow<PathLevelWindow>()!;
-        var items = Game.Economy.ItemStore.Instance;
-        var hints = items.GetItemCount("I0001");
+        
+        var hints = Game.Economy.Inventory.GetItemCount("I0001");
         window.OnBoosterClick("I0001");
         Settle(c);
-        Assert.Equal(hints - 1, items.GetItemCount("I0001"));
+        Assert.Equal(hints - 1, Game.Economy.Inventory.GetItemCount("I0001"));
         Assert.Equal(3, c.dealtGoods.Count - c.currentStage!.BoardRoles.Count); // a whole triple came in and left
-        var recalls = items.GetItemCount("I0004");
+        var recalls = Game.Economy.Inventory.GetItemCount("I0004");
         window.OnBoosterClick("I0004"); // nothing in the bar: refused, kept
-        Assert.Equal(recalls, items.GetItemCount("I0004"));
+        Assert.Equal(recalls, Game.Economy.Inventory.GetItemCount("I0004"));
         Assert.True(c.OpenExtraSlot());
         Assert.Equal(8, c.currentStage!.Capacity);
         Assert.False(c.OpenExtraSlot()); // once per level
-        var shuffles = items.GetItemCount("I0003");
+        var shuffles = Game.Economy.Inventory.GetItemCount("I0003");
         window.OnBoosterClick("I0003");
         Settle(c);
-        Assert.Equal(shuffles - 1, items.GetItemCount("I0003"));
+        Assert.Equal(shuffles - 1, Game.Economy.Inventory.GetItemCount("I0003"));
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Templates;
+using Game.Economy;
 using Game.Tests.UI;
 using Game.UI;
 using Game.UI.Widgets;

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Config;
-using Game.Economy;
 
 namespace Game.UI.Widgets;
 
@@ -30,8 +29,6 @@ public static class IconUtil
         return icon.Length == 0 ? null : WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_item", icon);
     }
 
-    /// <summary>The item icon of a reward of kind 0 or 1; none for other kinds.</summary>
-    public static Sprite? GetRewardIcon(RewardEntry entry) => entry.Kind is 0 or 1 ? GetItemIcon(entry.ItemId) : null;
 
     /// <summary>The icon name of an item id in the item table, or empty.</summary>
     public static string IconName(string itemId) =>

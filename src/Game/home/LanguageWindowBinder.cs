@@ -1,7 +1,8 @@
+using Game.UI;
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.Home;
 
 /// <summary>The language window's bound objects: the row template, the list content and the close button.</summary>
 public sealed class LanguageWindowBinder : UIPathViewBinder

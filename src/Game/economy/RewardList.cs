@@ -1,8 +1,8 @@
+using Game.UI.Widgets;
 using System.Globalization;
 using Engine;
-using Game.Economy;
 
-namespace Game.UI.Widgets;
+namespace Game.Economy;
 
 /// <summary>A row or grid of item cells filled from a reward bundle.</summary>
 public sealed class RewardList : Behaviour

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Home;
 using Game.App;
 using Game.Config;
 using Game.Server;

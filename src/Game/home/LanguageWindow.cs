@@ -1,8 +1,9 @@
+using Game.UI;
 using Engine;
 using Game.Config;
 using Game.Server;
 
-namespace Game.UI;
+namespace Game.Home;
 
 /// <summary>Lists the supported languages as toggles and switches the language when another is turned on.</summary>
 public sealed class LanguageWindow : UIBinderWindow<LanguageWindowBinder>
@@ -89,8 +90,7 @@ public sealed class LanguageWindow : UIBinderWindow<LanguageWindowBinder>
     {
         base.OnClose();
         // The language list is opened from the settings window and goes back to it.
-        if (UIFeatures.Instance.Home is { } home) home.OpenSettingsWindow();
-        else UIFeatures.Instance.WarnMissing("settings window");
+        ViewStack.Instance.Open<SettingsWindow>();
     }
 
     internal void OnToggleChanged(int index, bool on)

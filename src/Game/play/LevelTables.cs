@@ -1,7 +1,7 @@
+using Game.Config;
 using Game.App;
-using Game.Play;
 
-namespace Game.Config;
+namespace Game.Play;
 
 /// <summary>Finds the level record of a game mode by level name or number.</summary>
 public static class LevelTables
@@ -10,7 +10,7 @@ public static class LevelTables
     private const string NoTableMessage = "----{0}的关卡配置表读取错误,没有数据----";
 
     /// <summary>The game type used when a lookup is given none.</summary>
-    public static GameType DefaultGameType { get; set; }
+    public static GameType DefaultGameType { get => WorldState<Defaults>.Current.Type; set => WorldState<Defaults>.Current.Type = value; }
 
     /// <summary>The level record of a name in the table of the type (or of the default type); null and a logged error when there is none.</summary>
     public static LevelRecord? GetLevel(string name, GameType type)
@@ -81,5 +81,10 @@ public static class LevelTables
             if (record.Index == index) return record;
         }
         return null;
+    }
+
+    private sealed class Defaults
+    {
+        public GameType Type;
     }
 }

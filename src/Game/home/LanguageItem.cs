@@ -1,7 +1,8 @@
+using Game.UI;
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.Home;
 
 /// <summary>One row of the language list: its object, toggle and index.</summary>
 public sealed class LanguageItem
