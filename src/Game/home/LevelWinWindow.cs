@@ -53,6 +53,8 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         ReturnHome = true;
         Fill(record);
         Appear();
+        // A window over a level holds the level still while it is open.
+        GameManager.Instance.PauseLevel();
     }
 
     /// <summary>Gold of a level's first-clear reward (0 without one).</summary>
@@ -140,6 +142,7 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         {
             if (pot is not null) Tweens.Kill(pot.Transform, true);
         }
+        GameManager.Instance.ResumeLevel();
         base.OnClose();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Play;
 using Game.UI;
 
 namespace Game.Home;
@@ -10,6 +11,8 @@ public sealed class PauseWindow : UIBinderWindow<PauseWindowView>
     {
         base.OnOpen(args);
         View.Switches.Refresh();
+        // A window over a level holds the level still while it is open.
+        GameManager.Instance.PauseLevel();
     }
 
     /// <summary>Back to the level.</summary>
@@ -25,5 +28,12 @@ public sealed class PauseWindow : UIBinderWindow<PauseWindowView>
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<PauseWindow>();
         ViewStack.Instance.Open<QuitConfirmWindow>(exit);
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        GameManager.Instance.ResumeLevel();
+        base.OnClose();
     }
 }

@@ -20,6 +20,8 @@ public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
         View.BtnExit?.GameObject.SetActive(ExitMode);
         View.BtnRestart?.GameObject.SetActive(!ExitMode);
         View.Crowns.Show(LevelLoss.CrownsAtStake());
+        // A window over a level holds the level still while it is open.
+        GameManager.Instance.PauseLevel();
     }
 
     /// <summary>Gives the level up: the level-failed window takes over.</summary>
@@ -49,5 +51,12 @@ public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
     {
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<QuitConfirmWindow>();
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        GameManager.Instance.ResumeLevel();
+        base.OnClose();
     }
 }

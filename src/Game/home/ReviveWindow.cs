@@ -49,6 +49,8 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
             FreeRevives = 0;
         }
         Refresh();
+        // A window over a level holds the level still while it is open.
+        GameManager.Instance.PauseLevel();
         // The gold counter follows the player's gold while the window is open.
         _goldBinding?.Dispose();
         _goldBinding = PlayerResourcesModel.Instance.gold.Subscribe(_onGold ??= (_, gold) => TextUtil.SetText(View.CoinNum, gold.ToString(CultureInfo.InvariantCulture)));
@@ -59,6 +61,7 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     {
         _goldBinding?.Dispose();
         _goldBinding = null;
+        GameManager.Instance.ResumeLevel();
         base.OnClose();
     }
 

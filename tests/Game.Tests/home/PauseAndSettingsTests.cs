@@ -69,6 +69,8 @@ public sealed class PauseAndSettingsTests : IDisposable
     public void Close_and_continue_go_back_to_the_level_with_nothing_left()
     {
         var pause = Pause();
+        var level = Assert.IsType<Game.Play.Path.PathModeController>(GameManager.Instance.Controller);
+        Assert.True(level.IsPaused);
         _game.Tap(pause.View.CloseBtn);
         _game.UI.Host.Step(20);
         Assert.False(ViewStack.Instance.IsOpen<PauseWindow>());
@@ -84,6 +86,7 @@ public sealed class PauseAndSettingsTests : IDisposable
         _game.UI.Host.Step(20);
         Assert.False(ViewStack.Instance.IsOpen<QuitConfirmWindow>());
         Assert.True(GameManager.Instance.Controller!.IsPlaying);
+        Assert.False(level.IsPaused);
         Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
     }
 
