@@ -41,7 +41,11 @@ public sealed class LevelRewards : Engine.IWorldSystem
             RewardPackage.Grant(RewardPackage.CreateFromConfig(new RewardSpec(record.Rewards), reason), true);
         }
         var gained = run.Stars - Math.Max(0, paid);
-        if (gained > 0) PlayerData.AddStars(gained, reason, true);
+        if (gained > 0)
+        {
+            PlayerData.AddStars(gained, reason, true);
+            LevelProgress.AddStarChestProgress(gained);
+        }
         GameSettings.SetValue(key, Math.Max(run.Stars, Math.Max(0, paid)));
         SaveManager.Save();
         return true;

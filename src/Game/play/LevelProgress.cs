@@ -24,6 +24,40 @@ public static class LevelProgress
         Data.CurrentLevelName = level.NextLevel;
     }
 
+    /// <summary>Stars the current star chest needs (the last chest of the list repeats); -1 when the table has no chest.</summary>
+    public static int GetStarChestTarget() => CurrentStarChest() is { } chest ? Math.Max(1, chest.All) : -1;
+
+    /// <summary>Adds won stars to the star chest.</summary>
+    public static void AddStarChestProgress(int stars)
+    {
+        if (stars > 0) Data.StarChest.Progress += stars;
+    }
+
+    /// <summary>
+    /// When the star chest is full: grants its reward ("OpenStarChest"), keeps the stars left over for the next chest,
+    /// moves on to it and returns what was granted; null (and nothing changes) while it is not full.
+    /// </summary>
+    public static Economy.RewardPackage? TryOpenStarChest()
+    {
+        var target = GetStarChestTarget();
+        var chest = CurrentStarChest();
+        var track = Data.StarChest;
+        if (chest is null || target <= 0 || track.Progress < target) return null;
+        var bundle = Economy.RewardPackage.CreateById(chest.Reward, "OpenStarChest");
+        Economy.RewardPackage.Grant(bundle, true);
+        track.Progress -= target;
+        track.Index++;
+        Server.SaveManager.Save();
+        return bundle;
+    }
+
+    private static ChestRecord? CurrentStarChest()
+    {
+        var chests = LevelTable.Instance?.StarChest;
+        if (chests is null || chests.Count == 0) return null;
+        return chests[Math.Clamp(Data.StarChest.Index, 0, chests.Count - 1)];
+    }
+
     /// <summary>Index of the current level record of the default game mode, -1 when there is none.</summary>
     public static int GetCurrentLevelIndex() => LevelTables.GetLevel(GetCurrentLevelName(), GameType.None)?.Index ?? -1;
 

@@ -9,6 +9,9 @@ public sealed class LevelProgressRecord
     /// <summary>Numbers per level name.</summary>
     public Dictionary<string, LevelStats> Stats { get; set; } = new();
 
+    /// <summary>The star chest: stars won fill it, and a full chest opens into the next.</summary>
+    public ChestProgress StarChest { get; set; } = new();
+
     /// <summary>Main-road wins in a row.</summary>
     public int CrownStreak { get; set; }
 }

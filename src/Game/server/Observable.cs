@@ -1,7 +1,9 @@
+using System.Text.Json;
+
 namespace Game.Server;
 
-/// <summary>A value that tells its subscribers when it changes; a subscriber hears the current value at once.</summary>
-public sealed class Observable<T>(T value)
+/// <summary>A value that tells its subscribers when it changes; a subscriber hears the current value at once. As a node of a synced record it is patched from server JSON.</summary>
+public sealed class Observable<T>(T value) : ObservableNode
 {
     private static readonly Action<ChangeAction, T>[] None = [];
     private Action<ChangeAction, T>[] _subscribers = None;
@@ -11,12 +13,55 @@ public sealed class Observable<T>(T value)
     public T Value
     {
         get => _value;
-        set
+        set => Set(value, null);
+    }
+
+    /// <summary>False once the value was removed, until it is set again.</summary>
+    public bool HasValue { get; private set; } = true;
+
+    /// <summary>Sets the value: with a batch the subscribers are told when the batch is delivered. False when it was equal.</summary>
+    public bool Set(T value, ObservableBatch? batch)
+    {
+        HasValue = true;
+        if (EqualityComparer<T>.Default.Equals(_value, value)) return false;
+        _value = value;
+        Notify(ChangeAction.Changed, value, batch);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public override bool Remove(ObservableBatch? batch)
+    {
+        if (!HasValue) return false;
+        HasValue = false;
+        _value = default!;
+        Notify(ChangeAction.Removed, _value, batch);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public override bool Patch(JsonElement value, PatchMode mode, ObservableBatch? batch)
+    {
+        T? read;
+        try
         {
-            if (EqualityComparer<T>.Default.Equals(_value, value)) return;
-            _value = value;
-            // The array is replaced, never changed, on (un)subscribe, so a subscriber may leave while being told.
-            foreach (var subscriber in _subscribers) subscriber(ChangeAction.Changed, value);
+            read = value.Deserialize<T>();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            Game.App.Log.Warning("Observable: {0} cannot be read as {1}: {2}", value.ValueKind, typeof(T).Name, e.Message);
+            return false;
+        }
+        return Set(read!, batch);
+    }
+
+    private void Notify(ChangeAction action, T value, ObservableBatch? batch)
+    {
+        // The array is replaced, never changed, on (un)subscribe, so a subscriber may leave while being told.
+        foreach (var subscriber in _subscribers)
+        {
+            if (batch is null) subscriber(action, value);
+            else batch.Queue(() => subscriber(action, value));
         }
     }
 

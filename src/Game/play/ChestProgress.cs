@@ -1,0 +1,11 @@
+namespace Game.Play;
+
+/// <summary>One chest track of the saved level progress: which chest of its list is being filled, and how far.</summary>
+public sealed class ChestProgress
+{
+    /// <summary>Index of the current chest in its list (the last one repeats).</summary>
+    public int Index { get; set; }
+
+    /// <summary>Stars (or levels) gathered towards the current chest.</summary>
+    public int Progress { get; set; }
+}
