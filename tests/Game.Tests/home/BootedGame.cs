@@ -11,10 +11,17 @@ public sealed class BootedGame : IDisposable
 {
     private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
+    private readonly string _previousData = AppFolders.PersistentDataPath;
+    private readonly string _dataFolder;
 
-    /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen.</summary>
-    public BootedGame(bool firstVisit = false)
+    /// <summary>
+    /// Boots the game on a data folder of its own (a fresh one unless <paramref name="dataFolder"/> names one, so no save
+    /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen.
+    /// </summary>
+    public BootedGame(bool firstVisit = false, string? dataFolder = null)
     {
+        _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
+        AppFolders.PersistentDataPath = _dataFolder;
         // Preferences (the chosen language) and the log file are process-wide: each game gets its own.
         Prefs.Store = new PrefsStore(null);
         if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
@@ -69,6 +76,7 @@ public sealed class BootedGame : IDisposable
         DesktopLogFile.ResetForTests();
         UI.Dispose();
         Prefs.Store = _previousPrefs;
+        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }
 }
