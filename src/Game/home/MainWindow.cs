@@ -50,6 +50,26 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             group.ApplySprites();
         }
         SelectTab(HomeTab, false, false);
+        PlaceStarChest();
+    }
+
+    /// <summary>Template of the star-chest entry on the play page.</summary>
+    public const string StarChestTemplate = "widgets/StarChestEntry";
+
+    /// <summary>The star-chest entry on the play page, right of the play button.</summary>
+    public StarChestEntry? StarChest { get; private set; }
+
+    private void PlaceStarChest()
+    {
+        var page = View.PlayBtn?.Transform.Parent;
+        if (page is null || Game.UI.Widgets.WidgetAssets.LoadTemplate(StarChestTemplate) is not { } template) return;
+        var entry = template.Instantiate(page);
+        if (entry.Transform is Engine.UI.RectTransform rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0f);
+            rect.AnchoredPosition = new System.Numerics.Vector2(420f, 410f);
+        }
+        StarChest = entry.GetComponent<StarChestEntry>();
     }
 
     /// <inheritdoc />
@@ -58,6 +78,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         base.OnOpen(args);
         BindPads();
         Refresh();
+        // Shown at once the first time; later returns home count the new stars in.
+        StarChest?.Refresh(Economy.PlayerResourcesModel.Instance.star_chest_progress >= 0);
         Home.Show(SelectedTab == HomeTab);
         // The first time home, the play button is pointed out once the screen has settled.
         Tweens.DelayedCall(0.1f, () =>

@@ -147,6 +147,7 @@ public sealed class WindowGalleryTests : IDisposable
             Popup<Game.Economy.DailyGiftWindow>("DailyGiftWindow");
             Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
             Popup<BuyBoosterPopup>("BuyBoosterPopup", "I0003");
+            Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             PoolItems();
             PathLevel();
