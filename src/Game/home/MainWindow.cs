@@ -82,9 +82,17 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         StarChest?.Refresh(Economy.PlayerResourcesModel.Instance.star_chest_progress >= 0);
         Home.Show(SelectedTab == HomeTab);
         // The first time home, the play button is pointed out once the screen has settled.
-        Tweens.DelayedCall(0.1f, () =>
+        OfferPlayGuideWhenFree(0.1f);
+    }
+
+    // The play guide waits while a notice is up (a damaged save being explained, say), so the spotlight never covers it.
+    private void OfferPlayGuideWhenFree(float delay)
+    {
+        Tweens.DelayedCall(delay, () =>
         {
-            if (IsOpen) GuideWindow.OfferPlayGuide(this);
+            if (!IsOpen) return;
+            if (ViewStack.Instance.IsOpen<Game.UI.Widgets.ConfirmWindow>()) OfferPlayGuideWhenFree(0.25f);
+            else GuideWindow.OfferPlayGuide(this);
         }, true);
     }
 
