@@ -58,8 +58,6 @@ public sealed class HolePieceBehaviour : IPieceBehaviour
         item.GameObject.SetActive(true);
         item.PlayPop();
         item.OnPicked();
-        item.Transform.LocalScale = new Vector3(0.1f);
-        item.Transform.DOScale(1f, 0.2f);
         item.SetActive(true, PathStageB.Quick);
         // Counted as still to play while it moves, so that the stage is not judged won meanwhile.
         _stage.OnHoleItemReleased();
@@ -69,6 +67,9 @@ public sealed class HolePieceBehaviour : IPieceBehaviour
             _stage.OnHoleItemArrived(item);
             _stage.RefreshAwake(false);
         }, null, true);
+        // After the move starts: a new move kills the tweens on the item, and the item must not stay small.
+        item.Transform.LocalScale = new Vector3(0.1f);
+        item.Transform.DOScale(1f, 0.2f);
         AudioManager.PlaySound("sound_hole", false);
         if (_hole.RemainingCount() == 0 && _hole.portal is { } portal)
         {

@@ -164,8 +164,21 @@ public sealed partial class PathStageB
     {
         if (_won) return;
         _won = true;
+        HiddenAtWin = HiddenItemCount();
         Log.Info("胜利");
         Controller.OnStageWon();
+    }
+
+    /// <summary>Items still hidden in holes and unopened boxes when the stage was won (−1 before); authored stages leave none.</summary>
+    public int HiddenAtWin { get; private set; } = -1;
+
+    /// <summary>Items still held hidden by holes and unopened boxes.</summary>
+    public int HiddenItemCount()
+    {
+        var n = 0;
+        foreach (var piece in PieceMap.Values)
+            if (piece is HolePiece or BoxPiece) n += piece.HeldItems.Count;
+        return n;
     }
 
     /// <summary>Wakes the board items with a route to an exit and puts the others to sleep (held-out items are left alone).</summary>
