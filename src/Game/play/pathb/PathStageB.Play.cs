@@ -83,6 +83,8 @@ public sealed partial class PathStageB
     /// <summary>Puts the item into the bar beside its kin (pushing later items up) or into the first empty slot; its index, or −1.</summary>
     public int FindSlotIndex(BoardItem item)
     {
+        // A full bar has no room: pushing its items up would push the last one out of the bar.
+        if (Slots[SlotCount - 1].item is not null) return -1;
         for (var i = 0; i < SlotCount; i++)
         {
             var here = Slots[i].item;
