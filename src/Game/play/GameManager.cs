@@ -46,7 +46,8 @@ public sealed class GameManager : IWorldSystem
             Log.Error("no level controller is registered for game type {0}", type);
             return false;
         }
-        if (Controller is not null && Controller.Type != type) DestroyController();
+        // A controller of another type, or of another row of this type (the path mode was switched), goes first.
+        if (Controller is not null && (Controller.Type != type || _controllerObject?.Name != entry.Name)) DestroyController();
         if (Controller is null)
         {
             _controllerObject = new GameObject(entry.Name);

@@ -151,6 +151,7 @@ public sealed class WindowGalleryTests : IDisposable
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             PoolItems();
             PathLevel();
+            TwinPathLevel();
             LevelEnds();
         }
         finally
@@ -506,6 +507,63 @@ public sealed class WindowGalleryTests : IDisposable
         Shot("HomeScene_built");
         Game.Play.LevelProgress.Data.CurrentLevelName = progress;
         MainWindow.Instance?.Refresh();
+    }
+
+    /// <summary>The twin board's level window: at the start, mid-flight, at a loss and at a win.</summary>
+    private void TwinPathLevel()
+    {
+        var manager = Game.Play.GameManager.Instance;
+        manager.Modes.PathMode = Game.Play.PathModeChoice.B;
+        try
+        {
+            Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L207"));
+            var c = (Game.Play.PathB.PathModeBController)manager.Controller!;
+            _ui.Host.StepUntil(() => Game.Tests.Play.PathB.ModeBDriver.Playable(c), 600);
+            _ui.Host.Step(20);
+            Shot("LevelWindow");
+            for (var i = 0; i < 4; i++) TwinTap(c, true, true);
+            TwinTap(c, false, false);
+            _ui.Host.Step(6);
+            Shot("LevelWindow_playing");
+            for (var i = 0; i < 80 && !c.IsLost && c.IsPlaying; i++) TwinTap(c, false, true);
+            _ui.Host.Step(4);
+            Shot("LevelWindow_full_bar");
+            _ui.Host.Step(40);
+            Shot("LevelWindow_revive");
+            manager.EndLevel();
+            _ui.Host.Step(5);
+            Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L201"));
+            c = (Game.Play.PathB.PathModeBController)manager.Controller!;
+            _ui.Host.StepUntil(() => Game.Tests.Play.PathB.ModeBDriver.Playable(c), 600);
+            for (var i = 0; i < 200 && !c.IsWon; i++) TwinTap(c, true, true);
+            _ui.Host.Step(40);
+            Shot("LevelWindow_won");
+            ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
+            _ui.Host.Step(10);
+        }
+        finally
+        {
+            manager.Modes.PathMode = Game.Play.PathModeChoice.A;
+            Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
+        }
+    }
+
+    private void TwinTap(Game.Play.PathB.PathModeBController c, bool best, bool settle)
+    {
+        if (!Game.Tests.Play.PathB.ModeBDriver.Playable(c) || Game.Tests.Play.PathB.ModeBDriver.Choose(c, best) is not { } item)
+        {
+            _ui.Host.Step(10);
+            return;
+        }
+        var screen = c.BoardCamera!.WorldToScreenPoint(item.Transform.Position + new Vector3(0, 0.6f, 0));
+        Engine.Input.BeginFrame();
+        Engine.Input.SetPointer(new Vector2(screen.X, screen.Y));
+        Engine.Input.SetButton(0, true);
+        _ui.Host.Step();
+        Engine.Input.BeginFrame();
+        Engine.Input.SetButton(0, false);
+        _ui.Host.Step();
+        if (settle) _ui.Host.StepUntil(() => c.IsLost || c.IsWon || !c.HasAnyPending(), 300);
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>
