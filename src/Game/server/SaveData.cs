@@ -66,6 +66,7 @@ public sealed class SaveData
         LevelProgress ??= new LevelProgressRecord();
         Purchases ??= new PurchasesRecord();
         Purchases.Counts ??= new Dictionary<string, PurchaseCount>(StringComparer.Ordinal);
+        Purchases.Orders ??= new List<string>();
         Items ??= new InventoryRecord();
         Items.TimedItems ??= new Dictionary<string, TimedItemRecord>(StringComparer.Ordinal);
         DailyGift ??= new DailyGiftSaveRecord();
