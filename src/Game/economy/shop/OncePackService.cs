@@ -26,7 +26,7 @@ public static class OncePackService
     public const string VerifyFailKey = "1681134126209";
 
     /// <summary>Toast of a purchase that got no answer.</summary>
-    public const string TimeoutKey = "1767000001502";
+    public const string TimeoutKey = "1767150000002";
 
     /// <summary>Raised for every tracked pack purchase with its detail ("pack:…|gift:…").</summary>
     public static event Action<string>? Tracked

@@ -21,7 +21,7 @@ public sealed class SimulatedStore : PayManager
     public const string Currency = "USD";
 
     /// <summary>Text key of the confirm dialog's question ({0} product, {1} price).</summary>
-    public const string ConfirmKey = "1767000001501";
+    public const string ConfirmKey = "1767150000001";
 
     private readonly HashSet<string> _unverified = new(StringComparer.Ordinal);
     private int _orders;
@@ -102,8 +102,9 @@ public sealed class SimulatedStore : PayManager
     {
         var info = GetProduct(productId);
         var name = ProductName(productId) ?? info?.localizedTitle ?? productId;
-        var text = I18N.IsLoaded ? I18N.GetText(ConfirmKey) : "{0} {1}";
-        var message = string.Format(CultureInfo.InvariantCulture, text, name, info?.localizedPriceString ?? "");
+        var message = I18N.IsLoaded
+            ? I18N.GetTextFormat(ConfirmKey, new Dictionary<string, object> { ["product"] = name, ["price"] = info?.localizedPriceString ?? "" })
+            : name + " " + info?.localizedPriceString;
         var answered = false;
         Action buy = () => { if (!answered) { answered = true; Complete(productId); } };
         Action cancel = () => { if (!answered) { answered = true; ReportCancel(productId); } };
