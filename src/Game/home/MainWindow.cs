@@ -50,6 +50,19 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             group.ApplySprites();
         }
         SelectTab(HomeTab, false, false);
+        AttachShop();
+    }
+
+    // The shop page lives in tab 0 and refills whenever that tab is chosen.
+    private void AttachShop()
+    {
+        var shop = ShopView.AttachTo(this, Game.UI.ChildFinder.FindChild(RootTransform, "ReferenceLayer/bg/Pages/Page0", false, false));
+        if (shop is null) return;
+        TabSelected += index =>
+        {
+            if (index == 0) shop.OnOpen(Array.Empty<object?>());
+            else if (shop.IsOpen) shop.OnClose();
+        };
     }
 
     /// <inheritdoc />
