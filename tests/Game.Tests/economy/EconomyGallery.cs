@@ -19,6 +19,7 @@ public static class EconomyGallery
             ViewStack.Instance.Close<T>();
             host.Step(30);
         }
+        if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
         MainWindow.Instance?.SelectTab(0, false, true);
         host.Step(20);
         shot("ShopView");

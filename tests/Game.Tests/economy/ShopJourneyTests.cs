@@ -11,8 +11,15 @@ namespace Game.Tests.Economy;
 
 /// <summary>The shop reached the way a player does: the shop tab of the home screen, a pack bought through the test store's dialog.</summary>
 [Collection("Singletons")]
-public sealed class ShopJourneyTests
+public sealed class ShopJourneyTests : IDisposable
 {
+    private readonly string _saves = Path.Combine(Path.GetTempPath(), "shop-journey-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_saves)) Directory.Delete(_saves, true);
+    }
+
     private static ShopView Shop(BootedGame game)
     {
         var main = MainWindow.Instance!;
@@ -27,7 +34,7 @@ public sealed class ShopJourneyTests
     [Fact]
     public void The_shop_tab_lists_the_packs_and_a_bought_pack_arrives_and_is_saved()
     {
-        using var game = new BootedGame();
+        using var game = new BootedGame(saveFolder: _saves);
         var shop = Shop(game);
         var packs = shop.Lists!.Packs.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key).ToList();
         var props = shop.Lists.Props.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key).ToList();
@@ -36,6 +43,7 @@ public sealed class ShopJourneyTests
         var starter = shop.Lists.Packs[0];
         Assert.Equal("shop/pack_starter", SpriteName(starter.View.PackIcon));
         Assert.Equal("shop/pack_value", SpriteName(shop.Lists.Packs[1].View.PackIcon));
+        Assert.Equal("shop/bg_pack2", SpriteName(shop.Lists.Packs[1].View.BG));
 
         var gold = PlayerData.Data.Gold;
         game.Tap(starter.View.PackBuyBtn);
@@ -60,7 +68,7 @@ public sealed class ShopJourneyTests
     [Fact]
     public void Cancelling_in_the_store_dialog_grants_nothing_and_takes_the_overlay_down()
     {
-        using var game = new BootedGame();
+        using var game = new BootedGame(saveFolder: _saves);
         var shop = Shop(game);
         var gold = PlayerData.Data.Gold;
         game.Tap(shop.Lists!.Packs[1].View.PackBuyBtn);
@@ -74,5 +82,6 @@ public sealed class ShopJourneyTests
         Assert.Equal(0, PurchaseService.GetBuyCount("Pack2"));
     }
 
-    private static string SpriteName(Image? image) => image?.Sprite?.ToString() ?? "";
+    // The sprite drawn, which is the override when one is set.
+    private static string SpriteName(Image? image) => image?.OverrideSprite?.ToString() ?? "";
 }

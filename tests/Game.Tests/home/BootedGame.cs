@@ -12,9 +12,10 @@ public sealed class BootedGame : IDisposable
     private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen.</summary>
-    public BootedGame(bool firstVisit = false)
+    /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen. A save folder of its own keeps what the game saves away from other tests.</summary>
+    public BootedGame(bool firstVisit = false, string? saveFolder = null)
     {
+        if (saveFolder is not null) UI.Host.World.AddSystem(new Game.Server.SaveManager(saveFolder));
         // Preferences (the chosen language) and the log file are process-wide: each game gets its own.
         Prefs.Store = new PrefsStore(null);
         if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);

@@ -107,7 +107,7 @@ public sealed class ShopPackCell : UIWindow
     private static void SetSprite(Image? image, string name)
     {
         if (image is null || name.Length == 0) return;
-        if (WidgetAssets.LoadSpriteFromAtlas(ShopAtlas, name) is { } sprite) image.Sprite = sprite;
+        if (WidgetAssets.LoadSpriteFromAtlas(ShopAtlas, name) is { } sprite) ImageSprites.Set(image, sprite);
         else Log.Warning("ShopPackCell: no shop picture '{0}'", name);
     }
 }

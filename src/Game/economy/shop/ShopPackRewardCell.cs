@@ -65,9 +65,9 @@ public sealed class ShopPackRewardCell
         if (Num is not null) Num.Value = "X" + amount;
         if (Num1 is not null) Num1.Value = amount;
         var tile = "icon_bg_0" + theme;
-        if (Bg is not null && WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", tile) is { } bg) Bg.Sprite = bg;
-        if (Bg1 is not null && WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", tile + "_s") is { } bgs) Bg1.Sprite = bgs;
-        if (Icon is not null) Icon.Sprite = IconUtil.GetItemIcon(itemId);
+        ImageSprites.Set(Bg, WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", tile));
+        ImageSprites.Set(Bg1, WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", tile + "_s"));
+        ImageSprites.Set(Icon, IconUtil.GetItemIcon(itemId));
         var gold = itemId == ItemIds.Gold;
         Bg1Object?.SetActive(gold);
         Num1?.GameObject.SetActive(gold);

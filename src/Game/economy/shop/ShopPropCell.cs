@@ -27,7 +27,7 @@ public sealed class ShopPropCell : UIWindow
         Key = key;
         if (record.Rewards.Length > 0)
         {
-            if (View.PropIcon is not null && WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_item", record.Icon) is { } icon) View.PropIcon.Sprite = icon;
+            ImageSprites.Set(View.PropIcon, WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_item", record.Icon));
             if (I18N.IsLoaded)
             {
                 var gold = PurchaseService.BuildReward(key).GetGoldAmount();
