@@ -53,9 +53,13 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         AttachShop();
     }
 
-    // The shop page lives in tab 0 and refills whenever that tab is chosen.
+    /// <summary>The play page's collection button.</summary>
+    public Engine.UI.Button? CollectionButton { get; private set; }
+
+    // The shop page lives in tab 0 and refills whenever that tab is chosen; the collection button sits on the play page.
     private void AttachShop()
     {
+        CollectionButton = CollectionEntry.AttachTo(Game.UI.ChildFinder.FindChild(RootTransform, "ReferenceLayer/bg/Pages/Page2", false, false));
         var shop = ShopView.AttachTo(this, Game.UI.ChildFinder.FindChild(RootTransform, "ReferenceLayer/bg/Pages/Page0", false, false));
         if (shop is null) return;
         TabSelected += index =>
