@@ -81,11 +81,11 @@ public static class Inventory
         return LevelTables.GetLevel(item.Unlock, GameType.None)?.Index ?? -1;
     }
 
-    /// <summary>Gold for count pieces: count × max(1, Price); 0 for an unknown id.</summary>
+    /// <summary>Gold for count pieces: count × max(1, Price + the collection's item-cost bonus); 0 for an unknown id.</summary>
     public static int GetBuyCost(string id, int count)
     {
         var item = GetItemConfig(id);
-        return item is null ? 0 : count * Math.Max(1, item.Price);
+        return item is null ? 0 : count * CollectionBonuses.Apply(CollectionBonuses.ItemCost, item.Price);
     }
 
     /// <summary>Adds (negative: removes) an item; false for an unknown id or a removal larger than held.</summary>

@@ -125,7 +125,8 @@ public sealed class RewardPackage
     {
         if (id.StartsWith('I') || id.StartsWith('C'))
         {
-            Entries.Add(MakeEntry(id, count));
+            // Packs only yield cards of unlocked sets.
+            if (!id.StartsWith('C') || CardCollection.IsCardUnlocked(id)) Entries.Add(MakeEntry(id, count));
             return;
         }
         if (!id.StartsWith('P') && !table.Package.ContainsKey(id)) return;
@@ -143,6 +144,7 @@ public sealed class RewardPackage
                 var weight = i < package.Weight.Count ? package.Weight[i] : 0;
                 var amount = i < package.Count.Count ? package.Count[i] : 0;
                 if (weight <= 0) AddId(table, package.Item[i], amount, random, depth + 1);
+                else if (package.Item[i].StartsWith('C') && !CardCollection.IsCardUnlocked(package.Item[i])) continue;
                 else drawn.Add(new RewardEntry { ItemId = package.Item[i], Count = amount, Weight = weight });
             }
             if (PickOne(drawn, random) is { } pick) AddId(table, pick.ItemId, pick.Count, random, depth + 1);
@@ -160,7 +162,7 @@ public sealed class RewardPackage
     {
         if (entry.Kind == RewardEntry.CardKind)
         {
-            Log.Warning("RewardPackage: card '{0}' is kept for the card collection", entry.ItemId);
+            CardCollection.AddCard(entry.ItemId, entry.Count, reason);
             return;
         }
         switch (entry.ItemId)

@@ -51,6 +51,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         }
         SelectTab(HomeTab, false, false);
         PlaceStarChest();
+        AttachShop();
     }
 
     /// <summary>Template of the star-chest entry on the play page.</summary>
@@ -70,6 +71,22 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             rect.AnchoredPosition = new System.Numerics.Vector2(420f, 410f);
         }
         StarChest = entry.GetComponent<StarChestEntry>();
+    }
+
+    /// <summary>The play page's collection button.</summary>
+    public Engine.UI.Button? CollectionButton { get; private set; }
+
+    // The shop page lives in tab 0 and refills whenever that tab is chosen; the collection button sits on the play page.
+    private void AttachShop()
+    {
+        CollectionButton = CollectionEntry.AttachTo(Game.UI.ChildFinder.FindChild(RootTransform, "ReferenceLayer/bg/Pages/Page2", false, false));
+        var shop = ShopView.AttachTo(this, Game.UI.ChildFinder.FindChild(RootTransform, "ReferenceLayer/bg/Pages/Page0", false, false));
+        if (shop is null) return;
+        TabSelected += index =>
+        {
+            if (index == 0) shop.OnOpen(Array.Empty<object?>());
+            else if (shop.IsOpen) shop.OnClose();
+        };
     }
 
     /// <inheritdoc />

@@ -28,7 +28,7 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     public int FreeRevives { get; private set; }
 
     /// <summary>The gold price of going on now: 60 more for each time the bar filled in this run.</summary>
-    public int Cost => LevelRuns.Instance.ReviveCost();
+    public int Cost => LevelRuns.Instance.ReviveCost(Game.Economy.CollectionBonuses.GetInt(Game.Economy.CollectionBonuses.ReviveCost));
 
     /// <summary>Free revives a level run offers (the "DailyRewardResurrection" rule, 1 without it).</summary>
     public static int FreeRevivesPerRun =>

@@ -48,7 +48,7 @@ public static class PlayerData
     public static int GetLiveLimit() => ConstConfig.GetIntOr("PlayerLiveLimit", DefaultLiveLimit);
 
     /// <summary>Seconds per regained life, at least 1.</summary>
-    public static int GetLifeRecoverInterval() => Math.Max(1, ConstConfig.GetIntOr("PlayerLiveRecoverCD", DefaultRecoverSeconds));
+    public static int GetLifeRecoverInterval() => Game.Economy.CollectionBonuses.Apply(Game.Economy.CollectionBonuses.LifeInterval, ConstConfig.GetIntOr("PlayerLiveRecoverCD", DefaultRecoverSeconds));
 
     /// <summary>Whether unlimited lives are running now.</summary>
     public static bool HasUnlimitedLives() => TimeUtil.NowUnixSeconds < Data.UnlimitedLivesEnd;

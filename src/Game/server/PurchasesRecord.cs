@@ -10,4 +10,7 @@ public sealed class PurchasesRecord
 
     /// <summary>Total paid, in the store's currency.</summary>
     [JsonPropertyName("TotalPaid")] public float TotalPaid { get; set; }
+
+    /// <summary>Store order ids already granted, so that a repeated report of an order grants nothing.</summary>
+    [JsonPropertyName("Orders")] public List<string> Orders { get; set; } = new();
 }

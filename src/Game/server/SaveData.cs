@@ -30,7 +30,7 @@ public sealed class SaveData
     [JsonPropertyName("rank")] public JsonObject? Rank { get; set; } = new();
 
     /// <summary>Card collection state.</summary>
-    [JsonPropertyName("card_collection")] public JsonObject? CardCollection { get; set; } = new();
+    [JsonPropertyName("card_collection")] public CollectionRecord CardCollection { get; set; } = new();
 
     /// <summary>Purchase counts and the total paid.</summary>
     [JsonPropertyName("purchases")] public PurchasesRecord Purchases { get; set; } = new();
@@ -66,6 +66,7 @@ public sealed class SaveData
         LevelProgress ??= new LevelProgressRecord();
         Purchases ??= new PurchasesRecord();
         Purchases.Counts ??= new Dictionary<string, PurchaseCount>(StringComparer.Ordinal);
+        Purchases.Orders ??= new List<string>();
         Items ??= new InventoryRecord();
         Items.TimedItems ??= new Dictionary<string, TimedItemRecord>(StringComparer.Ordinal);
         DailyGift ??= new DailyGiftSaveRecord();
@@ -73,7 +74,9 @@ public sealed class SaveData
         CloudSync ??= new JsonObject();
         Alliance ??= new JsonObject();
         Rank ??= new JsonObject();
-        CardCollection ??= new JsonObject();
+        CardCollection ??= new CollectionRecord();
+        CardCollection.SetStates ??= new Dictionary<string, SetState>(StringComparer.Ordinal);
+        CardCollection.CardStates ??= new Dictionary<string, CardState>(StringComparer.Ordinal);
         Activities ??= new JsonObject();
         Avatar ??= new AvatarSaveRecord();
         Avatar.Normalize();

@@ -149,6 +149,7 @@ public sealed class WindowGalleryTests : IDisposable
             Popup<BuyBoosterPopup>("BuyBoosterPopup", "I0003");
             Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
+            EconomyWindows();
             PoolItems();
             PathLevel();
             TwinPathLevel();
@@ -226,6 +227,9 @@ public sealed class WindowGalleryTests : IDisposable
         _ui.Host.Step(30);
         Popup<AvatarPickerWindow>("AvatarPickerWindow");
     }
+
+    /// <summary>The shop popup, the waiting overlay, the collection and the offers.</summary>
+    private void EconomyWindows() => Game.Tests.Economy.EconomyGallery.Shoot(_ui.Host, Shot);
 
     /// <summary>A template with no window of its own, shown on a plain canvas over the sky.</summary>
     private void Loose(string name, string path, Action<GameObject, Canvas>? dress)

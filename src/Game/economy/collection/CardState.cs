@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Economy;
+
+/// <summary>Copies of one card, and the count the player had when last shown it.</summary>
+public sealed class CardState
+{
+    /// <summary>Copies owned.</summary>
+    [JsonPropertyName("Count")] public int Count { get; set; }
+
+    /// <summary>The count when last shown.</summary>
+    [JsonPropertyName("SeenCount")] public int SeenCount { get; set; }
+}

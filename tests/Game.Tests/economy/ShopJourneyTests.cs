@@ -1,0 +1,87 @@
+using Engine;
+using Engine.UI;
+using Game.Economy;
+using Game.Home;
+using Game.Server;
+using Game.Tests.Home;
+using Game.UI;
+using Game.UI.Widgets;
+
+namespace Game.Tests.Economy;
+
+/// <summary>The shop reached the way a player does: the shop tab of the home screen, a pack bought through the test store's dialog.</summary>
+[Collection("Singletons")]
+public sealed class ShopJourneyTests : IDisposable
+{
+    private readonly string _saves = Path.Combine(Path.GetTempPath(), "shop-journey-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_saves)) Directory.Delete(_saves, true);
+    }
+
+    private static ShopView Shop(BootedGame game)
+    {
+        var main = MainWindow.Instance!;
+        game.Tap(main.View.Tabs[0]);
+        game.UI.Host.Step(20);
+        var shop = main.GetSubView<ShopView>();
+        Assert.NotNull(shop);
+        Assert.True(shop!.IsOpen);
+        return shop;
+    }
+
+    [Fact]
+    public void The_shop_tab_lists_the_packs_and_a_bought_pack_arrives_and_is_saved()
+    {
+        using var game = new BootedGame(dataFolder: _saves);
+        var shop = Shop(game);
+        var packs = shop.Lists!.Packs.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key).ToList();
+        var props = shop.Lists.Props.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key).ToList();
+        Assert.Equal(new[] { "Pack1", "Pack2", "Pack3" }, packs);
+        Assert.Equal(new[] { "RemoveAD", "Coins1", "Coins2", "Coins3" }, props);
+        var starter = shop.Lists.Packs[0];
+        Assert.Equal("shop/pack_starter", SpriteName(starter.View.PackIcon));
+        Assert.Equal("shop/pack_value", SpriteName(shop.Lists.Packs[1].View.PackIcon));
+        Assert.Equal("shop/bg_pack2", SpriteName(shop.Lists.Packs[1].View.BG));
+
+        var gold = PlayerData.Data.Gold;
+        game.Tap(starter.View.PackBuyBtn);
+        game.UI.Host.Step(10);
+        Assert.True(ViewStack.Instance.IsOpen<WaitWindow>());
+        var confirm = ViewStack.Instance.GetWindow<ConfirmWindow>();
+        Assert.True(confirm is { IsOpen: true }, "the test store asks before it takes the money");
+        game.Tap(confirm!.View.Ok);
+        game.UI.Host.Step(10);
+
+        Assert.False(ViewStack.Instance.IsOpen<WaitWindow>());
+        Assert.True(ViewStack.Instance.IsOpen<ChestOpenWindow>());
+        Assert.Equal(gold + 1000, PlayerData.Data.Gold);
+        Assert.Equal(1, PurchaseService.GetBuyCount("Pack1"));
+        // The one-time starter pack leaves the shop page.
+        Assert.DoesNotContain("Pack1", shop.Lists.Packs.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key));
+        var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(SaveManager.Instance!.SavePath)).RootElement.GetProperty("purchases");
+        Assert.Equal(1, saved.GetProperty("Counts").GetProperty("Pack1").GetProperty("Count").GetInt32());
+        Assert.Equal(1, saved.GetProperty("Orders").GetArrayLength());
+    }
+
+    [Fact]
+    public void Cancelling_in_the_store_dialog_grants_nothing_and_takes_the_overlay_down()
+    {
+        using var game = new BootedGame(dataFolder: _saves);
+        var shop = Shop(game);
+        var gold = PlayerData.Data.Gold;
+        game.Tap(shop.Lists!.Packs[1].View.PackBuyBtn);
+        game.UI.Host.Step(10);
+        var confirm = ViewStack.Instance.GetWindow<ConfirmWindow>()!;
+        game.Tap(confirm.View.Cancel);
+        game.UI.Host.Step(10);
+        Assert.False(ViewStack.Instance.IsOpen<WaitWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<ChestOpenWindow>());
+        Assert.Equal(gold, PlayerData.Data.Gold);
+        Assert.Equal(0, PurchaseService.GetBuyCount("Pack2"));
+    }
+
+    // The sprite drawn, which is the override when one is set.
+    private static string SpriteName(Image? image) => image?.OverrideSprite?.ToString() ?? "";
+}
