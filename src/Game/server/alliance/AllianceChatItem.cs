@@ -45,7 +45,6 @@ public sealed class AllianceChatItem : Behaviour
     private Button? _help;
     private ProgressBar? _bar;
     private Image? _icon;
-    private Transform? _content;
     private bool _bound;
 
     /// <summary>The message shown.</summary>
@@ -82,12 +81,11 @@ public sealed class AllianceChatItem : Behaviour
         _bound = true;
         _name = Find<Text>("content/Bubble/$name#Text") ?? Find<Text>("content/$name#Text");
         _text = Find<Text>("content/Bubble/$msg#Text") ?? Find<Text>("content/$msg#Text");
-        _time = Find<Text>("content/$time#Text");
+        _time = Find<Text>("content/Bubble/$time#Text");
         _count = Find<Text>("content/$bar/$count#Text");
         _bar = Find<ProgressBar>("content/$bar/Fill");
         _help = Find<Button>("content/$help#Button");
         _icon = Find<Image>("content/$icon#Image");
-        _content = Transform.Find("content");
         _help?.OnClick.AddListener(OnHelpClicked);
         if (Find<Text>("content/$label1#Text") is { } label) label.Value = I18N.GetText(NeedsLifeKey) + "!";
         Transform.LocalScale = Vector3.Zero;
@@ -105,9 +103,8 @@ public sealed class AllianceChatItem : Behaviour
         {
             case "chat":
                 var mine = SenderId(message) == AllianceManager.GetMyUuid();
+                // The player's own line is the same row turned round; its texts are turned in the template so they read right.
                 Transform.LocalEulerAngles = new Vector3(0, mine ? 180 : 0, 0);
-                // The content turns back so the writing reads the right way round.
-                if (_content is not null) _content.LocalEulerAngles = new Vector3(0, mine ? 180 : 0, 0);
                 SocialText.Set(_name, message.Info?.Name);
                 SocialText.Set(_text, message.Text);
                 if (_time is not null) _time.Value = FormatTime(message.Created);

@@ -24,8 +24,10 @@ public sealed class MemberActionTip : UIBinderWindow<MemberActionTipView>
         if (args.Length == 0) return;
         if (args[0] is RectTransform row && View.RemoveObj?.Transform is RectTransform panel)
         {
-            var at = row.Position;
-            var half = row.Rect.Height * 0.5f * row.LossyScale.Y;
+            // The row's centre, whatever its pivot, then half a row lower: the panel sits on the row's lower edge.
+            var r = row.Rect;
+            var at = row.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0));
+            var half = r.Height * 0.5f * row.LossyScale.Y;
             panel.Position = new Vector3(at.X, at.Y - half, at.Z);
         }
         if (args.Length > 1 && args[1] is AllianceMemberRecord member) Member = member;
