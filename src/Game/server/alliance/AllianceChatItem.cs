@@ -71,6 +71,9 @@ public sealed class AllianceChatItem : Behaviour
     /// <summary>The helpers bar.</summary>
     public ProgressBar? Bar => _bar;
 
+    /// <summary>The value the helpers bar was last given (0 to 1).</summary>
+    public float BarValue { get; private set; }
+
     /// <summary>Whether the row is turned round (the player's own chat line).</summary>
     public bool IsTurned => MathF.Abs(Transform.LocalEulerAngles.Y - 180f) < 0.5f;
 
@@ -159,7 +162,8 @@ public sealed class AllianceChatItem : Behaviour
         }
         var count = message.HelperList?.Count ?? 0;
         if (_count is not null) _count.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, AllianceManager.MaxHelpers);
-        _bar?.SetValue(count / (float)AllianceManager.MaxHelpers, false, 0f, null);
+        BarValue = Math.Clamp(count / (float)AllianceManager.MaxHelpers, 0f, 1f);
+        _bar?.SetValue(BarValue, false, 0f, null);
     }
 
     private static string SenderId(AllianceMessage message) => message.Info?.PlayerId is { Length: > 0 } id ? id : message.PlayerId;

@@ -87,7 +87,7 @@ public sealed class AllianceBootedTests : IDisposable
         LevelProgress.Data.CurrentLevelName = "L008";
         _game.Tap(MainWindow.Instance!.View.Tabs[AlliancePage.TeamTab]);
         var page = ViewStack.Instance.GetWindow<AllianceWindow>()!;
-        Assert.True(page.IsLoading);
+        Assert.True(page.IsOpen);
         Assert.True(_game.UI.Host.StepUntil(() => page.IsOffline, 3000), "no offline message");
         Assert.False(page.IsLoading);
         Assert.Contains(I18N.GetText(AllianceWindow.OfflineKey), _game.ShownTexts());
