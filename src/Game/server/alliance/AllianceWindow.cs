@@ -130,11 +130,7 @@ public sealed class AllianceWindow : UIBinderWindow<AllianceWindowView>
         }
         if (View.AllianceTab is { } tabs) tabs.TabChanged += OnTabChanged;
         if (View.CreateGold is not null) View.CreateGold.Value = AllianceManager.GetCreateCost().ToString(CultureInfo.InvariantCulture);
-        if (View.ChatSend is { } input)
-        {
-            input.CharacterLimit = SocialText.MaxLength;
-            input.OnEndEdit.AddListener(_ => { });
-        }
+        if (View.ChatSend is { } input) input.CharacterLimit = SocialText.MaxLength;
         _pushes = NetCtrl.Instance.CreatePushSubscription();
         _pushes.Add<AllianceMessageReply>([NetMessages.AllianceChat, NetMessages.AllianceRequestHelp, NetMessages.AllianceHelp], reply =>
         {

@@ -27,8 +27,10 @@ public sealed class MeterSwitchItem : Behaviour
     /// <summary>Called when plus would pass the maximum.</summary>
     public Action? AboveMax { get; set; }
 
+    private Text? _label;
+
     /// <summary>The label under "label".</summary>
-    public Text? Label => ChildFinder.FindComponent<Text>(GameObject, "label");
+    public Text? Label => _label ??= ChildFinder.FindComponent<Text>(GameObject, "label", false, false);
 
     /// <inheritdoc />
     protected override void Awake() => Wire();
@@ -38,8 +40,8 @@ public sealed class MeterSwitchItem : Behaviour
     {
         if (_wired) return;
         _wired = true;
-        if (ChildFinder.FindComponent<Button>(GameObject, "minus") is { } minus) minus.OnClick.AddListener(Minus);
-        if (ChildFinder.FindComponent<Button>(GameObject, "plus") is { } plus) plus.OnClick.AddListener(Plus);
+        if (ChildFinder.FindComponent<Button>(GameObject, "minus", false, false) is { } minus) minus.OnClick.AddListener(Minus);
+        if (ChildFinder.FindComponent<Button>(GameObject, "plus", false, false) is { } plus) plus.OnClick.AddListener(Plus);
     }
 
     /// <summary>One step down; below the minimum nothing happens.</summary>

@@ -155,4 +155,28 @@ public sealed class AllianceRuleTests : IDisposable
         Assert.False(chat.Remove("b"));
         Assert.Equal(["a", "c"], chat.Sorted.Select(m => m.Id));
     }
+
+    [Theory]
+    [InlineData(0, true, 1, 1)]
+    [InlineData(0, false, 0, 0)]
+    [InlineData(5, true, 5, 0)]
+    [InlineData(4, true, 5, 1)]
+    [InlineData(1, false, 0, 1)]
+    public void The_stepper_stays_within_its_range_and_calls_the_top_listener_at_the_top(int start, bool plus, int expected, int changes)
+    {
+        var stepper = new GameObject("stepper").AddComponent<MeterSwitchItem>();
+        stepper.Min = 0;
+        stepper.Max = 5;
+        stepper.Step = 1;
+        stepper.Value = start;
+        var heard = 0;
+        var tops = 0;
+        stepper.Changed = (_, _) => heard++;
+        stepper.AboveMax = () => tops++;
+        if (plus) stepper.Plus();
+        else stepper.Minus();
+        Assert.Equal(expected, stepper.Value);
+        Assert.Equal(changes, heard);
+        Assert.Equal(plus && start == 5 ? 1 : 0, tops);
+    }
 }
