@@ -273,7 +273,7 @@ public sealed class GameEntry : AppEntry
 
     private static IEnumerator OpenMainWindow()
     {
-        ViewStack.Instance.Open<MainWindow>();
+        AlliancePage.Attach(ViewStack.Instance.Open<MainWindow>());
         PlayerData.ClearStartMark(false);
         TellAboutDamagedSave();
         yield return null;

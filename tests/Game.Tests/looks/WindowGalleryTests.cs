@@ -26,7 +26,7 @@ namespace Game.Tests.Looks;
 /// game's own calls and writes one PNG each to the gallery folder, to look at after a template change.
 /// </summary>
 [Collection("Singletons")]
-public sealed class WindowGalleryTests : IDisposable
+public sealed partial class WindowGalleryTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>
     public static readonly string Folder = Path.Combine(Path.GetTempPath(), "looks");
@@ -135,6 +135,7 @@ public sealed class WindowGalleryTests : IDisposable
             _ui.Host.Step(10);
 
             SocialWindows();
+            AllianceWindows();
 
             Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
             Loose("GuideMask", "widgets/GuideMask", AimGuide);
