@@ -5,7 +5,7 @@ namespace Game.Desktop;
 /// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME]  (--level is for development: it starts that path level, e.g. L001, as soon as the game has loaded)";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME]  (--level is for development: it starts that level as soon as the game has loaded, a path level such as L001 or a shelf level such as SH001)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
@@ -13,7 +13,7 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
-    /// <summary>Development: a path level to start once loaded.</summary>
+    /// <summary>Development: a level (path or shelf) to start once loaded.</summary>
     public string? Level { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and says why.</summary>
