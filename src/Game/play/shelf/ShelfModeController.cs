@@ -96,7 +96,7 @@ public sealed class ShelfModeController : GameModeController
     public int goldPieceCount, nameplateCount;
 
     /// <summary>Collected board positions by aspect preset.</summary>
-    public Vector3[] boardPositions = { new(0, -2.6f, -17), new(0, -2.6f, -17), new(0, -2.6f, -17) };
+    public Vector3[] boardPositions = { new(0, -0.6f, -17), new(0, -0.6f, -17), new(0, -0.6f, -17) };
 
     /// <summary>Collected board scales by aspect preset.</summary>
     public Vector3[] boardScales = { new(0.85f), new(1f), new(1f) };
