@@ -16,9 +16,7 @@ namespace Game.Home;
 /// </summary>
 public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelCompleteWindowView>
 {
-    private static readonly Vector2[] StarStarts = { new(-300, 873), new(0, 975), new(300, 873) };
     private Tween? _pointerTween;
-    private Sequence? _stars;
     private string _next = "";
     private bool _leaving;
     private bool _adWatched;
@@ -64,6 +62,12 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         TextUtil.SetText(view.CoinNum?.GameObject, "+" + Gold.ToString(CultureInfo.InvariantCulture));
         TextUtil.SetText(view.CurLevelTxt?.GameObject, I18N.IsLoaded ? I18N.GetTextFormat("1681134126601", new Dictionary<string, object> { ["level"] = LevelIndex }) : "Level " + LevelIndex);
         for (var i = 0; i < 4; i++) TextUtil.SetText(view.WheelLabels[i]?.GameObject, FormatMultiplier(i + 2));
+        if (I18N.IsLoaded)
+        {
+            TextUtil.SetText(view.Title, I18N.GetText("1767000000420"));
+            TextUtil.SetText(view.Continue2?.Transform.Find("Label")?.GameObject, I18N.GetText("1767000000421"));
+            TextUtil.SetText(view.NextBtn?.Transform.Find("Label")?.GameObject, I18N.GetText("1767000000422"));
+        }
         var wheel = LevelIndex >= WheelFromLevel && Gold > 0 && RewardedAds.Instance.IsAvailable;
         view.Wheel?.SetActive(wheel);
         view.MulBtn?.GameObject.SetActive(wheel);
@@ -100,28 +104,19 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
 
     private void PlayStars()
     {
-        _stars?.Kill();
-        var seq = Tweens.Sequence().SetUpdate(true).SetTarget(this);
-        seq.AppendInterval(0.5f);
         for (var i = 0; i < 3; i++)
         {
             if (View.Stars[i] is not { } star) continue;
-            star.SetActive(false);
-            if (i >= Stars || star.Transform is not RectTransform rt) continue;
+            Tweens.Kill(star.Transform, true);
+            star.SetActive(i < Stars);
+            if (i >= Stars) continue;
             var k = i;
-            var landing = rt.AnchoredPosition;
-            seq.AppendCallback(() =>
-            {
-                star.SetActive(true);
-                rt.AnchoredPosition = StarStarts[k];
-                rt.LocalScale = new Vector3(2.5f, 2.5f, 1);
-            });
-            seq.Append(Tweens.To(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, landing, 0.3f).SetEase(Ease.InCubic));
-            seq.Join(rt.DOScale(new Vector3(0.6f, 0.6f, 1), 0.2f));
-            seq.Append(rt.DOScale(Vector3.One, 0.2f).SetEase(Ease.OutBack));
-            seq.AppendCallback(() => AudioManager.PlaySound("sound_starfall" + (k + 1).ToString(CultureInfo.InvariantCulture), false));
+            var t = star.Transform;
+            t.LocalScale = Vector3.Zero;
+            // Each earned star drops in big and settles, with its own chime.
+            t.DOScale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetDelay(0.5f + 0.35f * i).SetUpdate(true).SetTarget(t)
+                .OnStart(() => AudioManager.PlaySound("sound_starfall" + (k + 1).ToString(CultureInfo.InvariantCulture), false));
         }
-        _stars = seq;
     }
 
     /// <summary>The multiplier advert: on success the gold is paid again times (multiplier − 1), then on to the next level.</summary>
@@ -182,7 +177,6 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
     public override void OnClose()
     {
         _pointerTween?.Pause();
-        _stars?.Kill();
         GameManager.Instance.ResumeLevel();
         base.OnClose();
     }

@@ -46,6 +46,9 @@ public sealed class ShelfLevelCompleteWindowView : UIPathViewBinder
     /// <summary>"Level n".</summary>
     public Text? CurLevelTxt;
 
+    /// <summary>The title ribbon's text.</summary>
+    public GameObject? Title;
+
     /// <summary>Blocks input while a flow runs.</summary>
     public GameObject? Block;
 
@@ -72,6 +75,7 @@ public sealed class ShelfLevelCompleteWindowView : UIPathViewBinder
         Stars[1] = FindObject(root, E + "Upbackground/UTopblackbg/BStarpad1/$Star1");
         Stars[2] = FindObject(root, E + "Upbackground/UTopblackbg/SStarpad1/$Star2");
         CurLevelTxt = Find<Text>(root, E + "Upbackground/UTopblackbg/$CurLevelTxt#Text");
+        Title = root.Transform.Find(E + "Upbackground/UTopblackbg/Ribbon/Title")?.GameObject;
         CloseBtn = Find<Button>(root, E + "$CloseBtn#Button");
         Block = FindObject(root, E + "$Block");
         if (window is not ShelfLevelCompleteWindow w) return;
