@@ -10,9 +10,8 @@ public sealed class ModeRegistry
     {
         // Path levels play in mode A.
         new GameModeEntry(GameType.Path, "PathModeController", go => go.AddComponent<PathModeController>()),
-        // Shelf levels (both shelf types) play in the shelf mode.
+        // Shelf levels play in the shelf mode.
         new GameModeEntry(GameType.Shelf, "ShelfModeController", go => go.AddComponent<ShelfModeController>()),
-        new GameModeEntry(GameType.ShelfB, "ShelfModeController", go => go.AddComponent<ShelfModeController>()),
     };
 
     /// <summary>The rows in order.</summary>

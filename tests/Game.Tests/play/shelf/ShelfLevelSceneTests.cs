@@ -27,7 +27,9 @@ public sealed class ShelfLevelSceneTests : IDisposable
     {
         EngineConsole.MessageLogged -= Capture;
         Input.Reset();
+        // Wins are saved: the next game must not start with this one's progress.
         LevelProgress.Data = new LevelProgressRecord();
+        Game.Server.SaveManager.Save();
         _ui.Dispose();
     }
 
