@@ -38,12 +38,14 @@ public sealed class ShelfLevelSceneTests : IDisposable
         if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
     }
 
-    private ShelfModeController Start(string level)
+    private ShelfModeController Start(string level, int streak = 0)
     {
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
         _ui.Host.Step(5);
+        // The win streak decides the magnet at the start; earlier games of this test run must not set it.
+        LevelProgress.Data.CrownStreak = streak;
         Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, level));
         var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
         _ui.Host.Step(30);
