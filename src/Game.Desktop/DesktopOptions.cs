@@ -5,7 +5,7 @@ namespace Game.Desktop;
 /// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME, --path-mode A|B.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME] [--path-mode A|B]  (--level is for development: it starts that path level, e.g. L001, as soon as the game has loaded; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201)";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME] [--path-mode A|B]  (--level is for development: it starts that level as soon as the game has loaded, a path level such as L001 or a shelf level such as SH001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
@@ -13,7 +13,7 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
-    /// <summary>Development: a path level to start once loaded.</summary>
+    /// <summary>Development: a level (path or shelf) to start once loaded.</summary>
     public string? Level { get; init; }
 
     /// <summary>Which controller plays path levels (the registry's default, mode A, when not given).</summary>

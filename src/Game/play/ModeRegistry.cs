@@ -1,5 +1,6 @@
 using Game.Play.Path;
 using Game.Play.PathB;
+using Game.Play.Shelf;
 
 namespace Game.Play;
 
@@ -13,6 +14,8 @@ public sealed class ModeRegistry
     {
         // Path levels play in mode A unless the registry is set to mode B.
         new GameModeEntry(GameType.Path, "PathModeController", go => go.AddComponent<PathModeController>()),
+        // Shelf levels play in the shelf mode.
+        new GameModeEntry(GameType.Shelf, "ShelfModeController", go => go.AddComponent<ShelfModeController>()),
     };
 
     private readonly GameModeEntry _pathB = new(GameType.Path, "PathModeBController", go => go.AddComponent<PathModeBController>());

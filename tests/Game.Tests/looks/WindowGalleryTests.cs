@@ -154,6 +154,7 @@ public sealed partial class WindowGalleryTests : IDisposable
             PoolItems();
             PathLevel();
             TwinPathLevel();
+            ShelfLevel();
             LevelEnds();
         }
         finally
@@ -465,6 +466,54 @@ public sealed partial class WindowGalleryTests : IDisposable
         _ui.Host.Step(40);
         Shot("LevelWinWindow");
         ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
+        _ui.Host.Step(10);
+        Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
+    }
+
+    /// <summary>A shelf level: its start, a busy bar mid-level, the bar full (revive window), and the complete window after a win.</summary>
+    private void ShelfLevel()
+    {
+        var manager = Game.Play.GameManager.Instance;
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH005"));
+        var c = (Game.Play.Shelf.ShelfModeController)manager.Controller!;
+        _ui.Host.Step(40);
+        Shot("ShelfLevelWindow");
+        var open = c.logic.Items.Where(i => i.State == Game.Play.Shelf.ItemState.Placed && i.IsShown).ToList();
+        foreach (var id in open.Select(i => i.goodsId).Distinct().Take(4)) c.Tap(open.First(i => i.goodsId == id));
+        _ui.Host.Step(8);
+        Shot("ShelfLevelWindow_taps");
+        _ui.Host.Step(30);
+        Shot("ShelfLevelWindow_playing");
+        for (var k = 0; k < 10 && c.tracker.CountUnmatched() < 7; k++)
+        {
+            var bar = c.tracker.Groups.Select(g => g.goodsId).ToHashSet();
+            var next = c.logic.Items.FirstOrDefault(i => i.State == Game.Play.Shelf.ItemState.Placed && i.IsShown && !bar.Contains(i.goodsId));
+            if (next is null) break;
+            c.Tap(next);
+            _ui.Host.Step(25);
+        }
+        _ui.Host.Step(30);
+        Shot("ShelfLevel_lost");
+        manager.EndLevel();
+        _ui.Host.Step(5);
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001"));
+        c = (Game.Play.Shelf.ShelfModeController)manager.Controller!;
+        _ui.Host.Step(20);
+        for (var k = 0; k < 60 && !c.AllCleared; k++)
+        {
+            var placed = c.logic.Items.Where(i => i.State == Game.Play.Shelf.ItemState.Placed && i.IsShown).ToList();
+            var bar = c.tracker.Groups.Where(g => !g.Matched).Select(g => g.goodsId).ToList();
+            var pick = placed.FirstOrDefault(i => bar.Contains(i.goodsId)) ?? placed.FirstOrDefault();
+            if (pick is null) { _ui.Host.Step(5); continue; }
+            c.Tap(pick);
+            _ui.Host.Step(12);
+            if (k == 4) Shot("ShelfLevel_clearing");
+        }
+        _ui.Host.Step(50);
+        Shot("ShelfLevel_won");
+        _ui.Host.Step(60);
+        Shot("ShelfLevelCompleteWindow");
+        ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()?.OnHomeClick();
         _ui.Host.Step(10);
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
     }

@@ -17,7 +17,9 @@ public sealed class StarChestTests : IDisposable
     [Fact]
     public void Won_stars_fill_the_chest_and_a_full_chest_pays_once_and_carries_the_rest_over()
     {
-        var run = new LevelRun { LevelName = "L001", LaunchSource = LaunchSource.Main, Stars = 3, Outcome = LevelOutcome.Won };
+        // A level never paid before, on fresh progress: whatever earlier games in this process saved cannot count here.
+        LevelProgress.Data = new LevelProgressRecord();
+        var run = new LevelRun { LevelName = "L" + Guid.NewGuid().ToString("N"), LaunchSource = LaunchSource.Main, Stars = 3, Outcome = LevelOutcome.Won };
         Assert.True(LevelRewards.Instance.Pay(run, null));
         Assert.Equal(3, LevelProgress.Data.StarChest.Progress);
         Assert.Equal(10, LevelProgress.GetStarChestTarget());
