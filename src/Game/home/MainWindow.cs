@@ -241,8 +241,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     /// <summary>
     /// Starts the current level of the default mode from the home screen (without lives, the lives window opens
-    /// instead). The level start window with its pre-level boosters comes with Crown Rush; until then the level
-    /// starts at once.
+    /// instead). Once Crown Rush is open the level start window comes first, with its pre-level boosters.
     /// </summary>
     public static bool StartCurrentLevel()
     {
@@ -253,6 +252,6 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             UIHelper.OpenLivesWindow();
             return false;
         }
-        return manager.StartLevel(GameType.Path, LaunchSource.Main, LevelProgress.GetCurrentLevelName());
+        return manager.RequestStartLevel(LevelTables.DefaultGameType, LaunchSource.Main, LevelProgress.GetCurrentLevelName(), true);
     }
 }

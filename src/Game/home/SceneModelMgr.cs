@@ -39,6 +39,9 @@ public sealed class SceneModelMgr : Behaviour
     /// <summary>The scene's camera (not the UI's main camera).</summary>
     public Camera? HomeCamera => _camera;
 
+    /// <summary>True while a building's unlock plays (a level may not start then).</summary>
+    public bool IsUnlocking => _changeIn > 0;
+
     /// <summary>Raised when the shown scene or its next building changes.</summary>
     public event Action? Changed;
 
