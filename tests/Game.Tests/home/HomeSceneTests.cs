@@ -110,6 +110,7 @@ public sealed class HomeSceneTests : IDisposable
     public void Tapping_the_next_building_in_the_scene_builds_it_when_the_stars_cover_it_and_spends_them_once()
     {
         PlayerData.Data.Stars = 0;
+        MainWindow.Instance!.Home.Show(true);
         Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene001_2")!.State);
         TapBuilding("scene001_2");
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));

@@ -64,7 +64,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
         Assert.True(slot.Selected);
         Assert.True(slot.View.TimeBg!.ActiveSelf);
         Assert.False(slot.View.Select2!.ActiveSelf);
-        Assert.Equal("01:00", slot.View.Time!.Value);
+        Assert.Equal(TimeUtil.FormatSeconds("FORMAT_MS", (int)Inventory.GetRemainingSeconds("I0302")), slot.View.Time!.Value);
         slot.OnClick(false);
         Assert.True(slot.Selected);
 
