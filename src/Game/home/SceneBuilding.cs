@@ -18,7 +18,7 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
     public const float TapSeconds = 0.15f;
 
     /// <summary>The silhouette colour of a building not yet built.</summary>
-    public static readonly Color LockedColor = Color.FromHex("#2E3B4E");
+    public static readonly Color LockedColor = Color.FromHex("#6F8296");
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly MaterialPropertyBlock _block = new();
