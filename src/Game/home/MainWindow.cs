@@ -63,6 +63,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             group.ApplySprites();
         }
         for (var i = 0; i < MainWindowBinder.TabCount; i++) _iconRestY[i] = View.TabIcons[i]?.LocalPosition.Y ?? 0;
+        FuncEntryManager.Instance.SetContainers(View.Left, View.Right, View.Middle);
         SelectTab(HomeTab, false, false);
     }
 
@@ -72,6 +73,9 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         base.OnOpen(args);
         BindPads();
         Refresh();
+        // Opened at start-up and after a level with no arguments or true; after a lost level with false.
+        var advance = args.Length == 0 || args[0] is not bool b || b;
+        FuncEntryManager.Instance.Open(new object?[] { advance });
         View.SettingTip?.SetActive(FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.EditName));
         Home.Show(SelectedTab == HomeTab);
         // The first time home, the play button is pointed out once the screen has settled.
@@ -87,6 +91,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         _ballSequence?.Kill(false);
         _ballSequence = null;
         UnbindPads();
+        FuncEntryManager.Instance.CloseAll();
         Home.Show(false);
         // A home-screen guide never outlives the home screen (a level started another way, say).
         if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();

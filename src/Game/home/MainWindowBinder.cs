@@ -50,6 +50,9 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The play button.</summary>
     public Button? PlayBtn;
 
+    /// <summary>The columns of the home function entries: left, right and the middle strip.</summary>
+    public Transform? Left, Right, Middle;
+
     /// <summary>The current level shown on the play button.</summary>
     public Text? LevelTxt;
 
@@ -99,6 +102,9 @@ public sealed class MainWindowBinder : UIPathViewBinder
         FreeBg = FindObject(root, "ReferenceLayer/bg/TopBar/HeartCounter/$freeBg");
         FreeNum = Find<Text>(root, "ReferenceLayer/bg/TopBar/HeartCounter/$freeBg/$freenum#Text");
         SettingTip = FindObject(root, "ReferenceLayer/bg/$Setting#Button/$setttingTip");
+        Left = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$left")?.Transform;
+        Right = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$right")?.Transform;
+        Middle = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$middle")?.Transform;
         PlayBtn = Find<Button>(root, "ReferenceLayer/bg/$PlayBtn#Button");
         LevelTxt = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$LevelTxt#Text");
         BtnFrame = Find<Image>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image");
