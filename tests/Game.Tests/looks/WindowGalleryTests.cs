@@ -156,6 +156,7 @@ public sealed partial class WindowGalleryTests : IDisposable
             TwinPathLevel();
             ShelfLevel();
             LevelEnds();
+            LevelStart();
         }
         finally
         {
@@ -618,6 +619,48 @@ public sealed partial class WindowGalleryTests : IDisposable
         Engine.Input.SetButton(0, false);
         _ui.Host.Step();
         if (settle) _ui.Host.StepUntil(() => c.IsLost || c.IsWon || !c.HasAnyPending(), 300);
+    }
+
+    /// <summary>The level start window: a plain level with two crowns and a held booster chosen, a hard level with a locked slot, the boat race strip's states, and the close-only layout.</summary>
+    private void LevelStart()
+    {
+        var progress = Game.Play.LevelProgress.Data.CurrentLevelName;
+        var streak = Game.Play.LevelProgress.Data.CrownStreak;
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L007";
+        Game.Play.LevelProgress.Data.CrownStreak = 2;
+        Inventory.AddItem("I0301", 2, "gallery");
+        var start = ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L007", true);
+        start?.Slots[0].OnClick(false);
+        _ui.Host.Step(40);
+        Shot("LevelStartWindow");
+        Game.Events.BoatRaceManager.Instance.State = Game.Events.BoatRaceManager.NotJoined;
+        start?.ShowBoatRace(Game.Events.BoatRaceManager.NotJoined);
+        _ui.Host.Step(10);
+        Shot("LevelStartWindow_boat_race");
+        start?.ShowBoatRace(Game.Events.BoatRaceManager.Joining);
+        _ui.Host.Step(10);
+        Shot("LevelStartWindow_joining");
+        var race = Game.Events.BoatRaceManager.Instance;
+        race.Data.Ranks.Add(new Game.Events.BoatRaceRank("p2", "Mira", 0, 1));
+        race.Data.Ranks.Add(new Game.Events.BoatRaceRank(Game.Server.PlayerData.Data.PlayerId, "me", 0, 2));
+        race.Data.Ranks.Add(new Game.Events.BoatRaceRank("p3", "Olek", 0, 3));
+        start?.ShowBoatRace(Game.Events.BoatRaceManager.Running);
+        _ui.Host.Step(10);
+        Shot("LevelStartWindow_ranks");
+        race.State = Game.Events.BoatRaceManager.Closed;
+        race.Data.Ranks.Clear();
+        ViewStack.Instance.Close<LevelStartWindow>();
+        _ui.Host.Step(20);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
+        Game.Play.LevelProgress.Data.CrownStreak = 0;
+        Popup<LevelStartWindow>("LevelStartWindow_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Replay, "L006", true);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
+        Game.Play.LevelProgress.Data.CrownStreak = 5;
+        Popup<LevelStartWindow>("LevelStartWindow_super_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", true);
+        Popup<LevelStartCloseOnlyWindow>("LevelStartCloseOnlyWindow");
+        Inventory.AddItem("I0301", -Inventory.GetItemCount("I0301"), "gallery");
+        Game.Play.LevelProgress.Data.CurrentLevelName = progress;
+        Game.Play.LevelProgress.Data.CrownStreak = streak;
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>

@@ -12,6 +12,10 @@ public sealed class StarChestTests : IDisposable
 {
     private readonly BootedGame _game = new();
 
+    // Level progress may still hold what an earlier test won, and the save the stars paid for L001: each test starts
+    // from a fresh record and wins a level no other test wins.
+    public StarChestTests() => LevelProgress.Data = new();
+
     public void Dispose() => _game.Dispose();
 
     [Fact]
