@@ -15,9 +15,7 @@ public sealed class FuncEntryFactory : Engine.IWorldSystem
     public FuncEntryFactory()
     {
         Register(FuncEntryIds.LevelChest, static (id, row) => new LevelChestEntry(id, row));
-        // The star chest's entry plugs in here, for the "StarChest" row of the func table (its template:
-        // "Prefab/Func/" + the row's Url):
-        // Register(FuncEntryIds.StarChest, static (id, row) => new StarChestEntry(id, row));
+        Register(FuncEntryIds.StarChest, static (id, row) => new StarChestEntry(id, row));
     }
 
     /// <summary>The world's factory.</summary>

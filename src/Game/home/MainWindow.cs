@@ -65,28 +65,11 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         for (var i = 0; i < MainWindowBinder.TabCount; i++) _iconRestY[i] = View.TabIcons[i]?.LocalPosition.Y ?? 0;
         FuncEntryManager.Instance.SetContainers(View.Left, View.Right, View.Middle);
         SelectTab(HomeTab, false, false);
-        PlaceStarChest();
         AttachShop();
     }
 
-    /// <summary>Template of the star-chest entry on the play page.</summary>
-    public const string StarChestTemplate = "widgets/StarChestEntry";
-
-    /// <summary>The star-chest entry on the play page, right of the play button.</summary>
-    public StarChestEntry? StarChest { get; private set; }
-
-    private void PlaceStarChest()
-    {
-        var page = View.PlayBtn?.Transform.Parent;
-        if (page is null || Game.UI.Widgets.WidgetAssets.LoadTemplate(StarChestTemplate) is not { } template) return;
-        var entry = template.Instantiate(page);
-        if (entry.Transform is Engine.UI.RectTransform rect)
-        {
-            rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0f);
-            rect.AnchoredPosition = new System.Numerics.Vector2(420f, 410f);
-        }
-        StarChest = entry.GetComponent<StarChestEntry>();
-    }
+    /// <summary>The star-chest entry of the play page, when its row is in use.</summary>
+    public StarChestEntry? StarChest => FuncEntryManager.Instance.GetEntryAs<StarChestEntry>(FuncEntryIds.StarChest);
 
     /// <summary>The play page's collection button.</summary>
     public Engine.UI.Button? CollectionButton { get; private set; }
@@ -110,8 +93,6 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         base.OnOpen(args);
         BindPads();
         Refresh();
-        // Shown at once the first time; later returns home count the new stars in.
-        StarChest?.Refresh(Economy.PlayerResourcesModel.Instance.star_chest_progress >= 0);
         // Opened at start-up and after a level with no arguments or true; after a lost level with false.
         var advance = args.Length == 0 || args[0] is not bool b || b;
         FuncEntryManager.Instance.Open(new object?[] { advance });

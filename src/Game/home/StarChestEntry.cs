@@ -15,14 +15,21 @@ namespace Game.Home;
 /// The star chest on the home screen: progress over target with a fill bar; newly won stars count in, every chest
 /// that became full opens in turn through the chest window, and a tap before it is full shows what the chest holds.
 /// </summary>
-public sealed class StarChestEntry : Behaviour
+public sealed class StarChestEntry : FuncEntry
 {
     private const string RunParameter = "run";
-    private Image? _fill;
-    private Animator? _chest;
-    private Text? _text;
-    private RectTransform? _loader;
     private Tweener<float>? _fillTween;
+
+    /// <summary>Makes the entry of its row.</summary>
+    public StarChestEntry(string id, FuncRecord? record) : base(id, record) { }
+
+    /// <summary>The entry's objects.</summary>
+    public StarChestEntryView View { get; } = new();
+
+    private Image? _fill => View.StarRate;
+    private Animator? _chest => View.Chest;
+    private Text? _text => View.Star;
+    private RectTransform? _loader => View.StarLoader;
 
     /// <summary>The fill bar ("Boxby/$starRate#Image").</summary>
     public Image? Fill => _fill;
@@ -34,28 +41,27 @@ public sealed class StarChestEntry : Behaviour
     public Animator? Chest => _chest;
 
     /// <inheritdoc />
-    protected override void Awake()
+    public override void OnCreated()
     {
-        _fill = ChildFinder.FindComponent<Image>(GameObject, "Boxby/$starRate#Image");
-        _chest = ChildFinder.FindComponent<Animator>(GameObject, "$StarChestAni#Animator");
-        _text = ChildFinder.FindComponent<Text>(GameObject, "$star#Text");
-        _loader = ChildFinder.FindComponent<RectTransform>(GameObject, "$starLoader");
-        GetComponent<Button>()?.OnClick.AddListener(OnClick);
+        if (Object is not null) View.Bind(Object, null);
     }
 
-    /// <summary>With <paramref name="flyIn"/> the stars won since the last showing count in (and full chests open); otherwise the progress shows at once.</summary>
-    public void Refresh(bool flyIn = true)
+    /// <summary>
+    /// With a first argument that is true (or not a flag) the stars won since the last showing count in and full chests
+    /// open; with none or false the progress shows at once.
+    /// </summary>
+    public override void Refresh(object?[] args)
     {
-        if (flyIn) PlayFlyIn();
+        if (args.Length > 0 && (args[0] is not bool flyIn || flyIn)) PlayFlyIn();
         else UpdateProgress(LevelProgress.Data.StarChest.Progress, LevelProgress.GetStarChestTarget(), null, false);
     }
 
     /// <summary>A full chest opens through the chest window; one that is not full opens the chest information popup.</summary>
-    public void OnClick()
+    public override void OnClick()
     {
         if (LevelProgress.TryOpenStarChest() is { } bundle)
         {
-            ViewStack.Instance.Open<ChestOpenWindow>(bundle, (Action)(() => Refresh(false)), null);
+            ViewStack.Instance.Open<ChestOpenWindow>(bundle, (Action)(() => Refresh(Array.Empty<object?>())), null);
             return;
         }
         ViewStack.Instance.Open<ChestInfoPopup>(ChestInfoPopup.StarChest);
@@ -96,7 +102,14 @@ public sealed class StarChestEntry : Behaviour
     public void PlayFlyIn()
     {
         var progress = LevelProgress.Data.StarChest.Progress;
-        if (PlayerResourcesModel.Instance.star_chest_progress >= progress) return;
+        var shown = PlayerResourcesModel.Instance.star_chest_progress;
+        if (shown >= progress) return;
+        // Nothing shown yet (the first home screen of a run): the progress shows at once, with no star to fly.
+        if (shown < 0)
+        {
+            UpdateProgress(progress, LevelProgress.GetStarChestTarget(), null, false);
+            return;
+        }
         var finished = false;
         ActionQueue.Enqueue(() => FlyStar(() => finished = true), () => finished, "");
         ActionQueue.AddWait(0.2f);
@@ -179,5 +192,39 @@ public sealed class StarChestEntry : Behaviour
     private void SetRun(bool run) => _chest?.SetBool(RunParameter, run);
 
     // World units of one reference-resolution unit on the entry's canvas.
-    private float CanvasUnit() => Transform.LossyScale.Y is var y and > 0 ? y : 1f;
+    private float CanvasUnit() => Object?.Transform.LossyScale.Y is { } y and > 0 ? y : 1f;
+}
+
+/// <summary>Objects of the star chest entry, found below the entry's widget.</summary>
+public sealed class StarChestEntryView : UIPathViewBinder
+{
+    /// <summary>The progress bar's fill.</summary>
+    public Image? StarRate;
+
+    /// <summary>The chest; its animator's "run" plays while it is full or opening; the stars land on it.</summary>
+    public Animator? Chest;
+
+    /// <summary>Where a flying star starts, and its parent.</summary>
+    public RectTransform? StarLoader;
+
+    /// <summary>"progress/target".</summary>
+    public Text? Star;
+
+    /// <summary>Makes an unbound view.</summary>
+    public StarChestEntryView() { }
+
+    /// <summary>Makes a view bound at once to a root.</summary>
+    public StarChestEntryView(GameObject root, UIWindow? listener) => Bind(root, listener);
+
+    /// <inheritdoc />
+    public override string TemplatePath => "Prefab/Func";
+
+    /// <inheritdoc />
+    public override void Bind(GameObject root, UIWindow? window)
+    {
+        StarRate = Find<Image>(root, "Boxby/$starRate#Image");
+        Chest = Find<Animator>(root, "$StarChestAni#Animator");
+        StarLoader = Find<RectTransform>(root, "$starLoader");
+        Star = Find<Text>(root, "$star#Text");
+    }
 }

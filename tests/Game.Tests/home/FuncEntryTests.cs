@@ -96,7 +96,7 @@ public sealed class FuncEntryTests : IDisposable
         var chest = FuncEntryManager.Instance.GetEntryAs<LevelChestEntry>(FuncEntryIds.LevelChest);
         Assert.NotNull(chest);
         Assert.False(chest!.IsShown()); // level 1
-        Assert.Null(FuncEntryManager.Instance.GetEntry(FuncEntryIds.StarChest)?.Object); // its row is not in use yet
+        Assert.True(FuncEntryManager.Instance.GetEntryAs<StarChestEntry>(FuncEntryIds.StarChest)?.IsShown()); // from the first level
 
         LevelProgress.Data.CurrentLevelName = "L002";
         LevelProgress.LevelChestProgress = 1;

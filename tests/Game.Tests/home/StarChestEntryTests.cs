@@ -33,7 +33,7 @@ public sealed class StarChestEntryTests : IDisposable
         Assert.NotNull(MainWindow.Instance?.StarChest);
         Assert.Equal("0/10", Entry.ProgressText!.Value);
 
-        _game.Tap(Entry.GetComponent<Engine.UI.Button>());
+        _game.Tap(Entry.Object!.GetComponent<Engine.UI.Button>());
         _game.UI.Host.Step(5);
 
         var info = ViewStack.Instance.GetWindow<ChestInfoPopup>();
@@ -51,7 +51,7 @@ public sealed class StarChestEntryTests : IDisposable
     {
         LevelProgress.AddStarChestProgress(12);
         PlayerResourcesModel.Instance.star_chest_progress = -1;
-        Entry.Refresh(false);
+        Entry.Refresh(Array.Empty<object?>());
 
         Assert.Equal("10/10", Entry.ProgressText!.Value);
         Assert.Equal(1f, Entry.Fill!.FillAmount, 3);
@@ -70,11 +70,11 @@ public sealed class StarChestEntryTests : IDisposable
     [Fact]
     public void Stars_for_two_chests_fly_in_and_open_both_one_after_another()
     {
-        Entry.Refresh(false);
+        Entry.Refresh(Array.Empty<object?>());
         LevelProgress.AddStarChestProgress(10 + 20 + 4);
 
-        Entry.Refresh();
-        Assert.True(_game.UI.Host.StepUntil(() => Entry.GameObject.GetComponentsInChildren<Engine.UI.Image>(true).Any(i => i.GameObject.Name.StartsWith("StarFly", StringComparison.Ordinal)), 60),
+        Entry.Refresh(new object?[] { true });
+        Assert.True(_game.UI.Host.StepUntil(() => Entry.Object!.GetComponentsInChildren<Engine.UI.Image>(true).Any(i => i.GameObject.Name.StartsWith("StarFly", StringComparison.Ordinal)), 60),
             "no star flew");
         CollectOpenChest();
         Assert.Equal(1, LevelProgress.Data.StarChest.Index);
@@ -87,7 +87,7 @@ public sealed class StarChestEntryTests : IDisposable
     [Fact]
     public void A_fly_in_with_nothing_new_queues_nothing()
     {
-        Entry.Refresh(false);
+        Entry.Refresh(Array.Empty<object?>());
         _game.UI.Host.Step(5);
         var pending = ActionQueue.Instance!.PendingCount;
         Entry.PlayFlyIn();
