@@ -16,6 +16,7 @@ public sealed class FuncEntryFactory : Engine.IWorldSystem
     {
         Register(FuncEntryIds.LevelChest, static (id, row) => new LevelChestEntry(id, row));
         Register(FuncEntryIds.StarChest, static (id, row) => new StarChestEntry(id, row));
+        Register(FuncEntryIds.DailyGift, static (id, row) => new Economy.DailyGiftEntry(id, row));
     }
 
     /// <summary>The world's factory.</summary>

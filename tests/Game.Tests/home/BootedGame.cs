@@ -16,9 +16,10 @@ public sealed class BootedGame : IDisposable
 
     /// <summary>
     /// Boots the game on a data folder of its own (a fresh one unless <paramref name="dataFolder"/> names one, so no save
-    /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen.
+    /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen,
+    /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift has already shown itself.
     /// </summary>
-    public BootedGame(bool firstVisit = false, string? dataFolder = null)
+    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true)
     {
         _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
         AppFolders.PersistentDataPath = _dataFolder;
@@ -32,6 +33,7 @@ public sealed class BootedGame : IDisposable
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
+        if (dailyGiftSeen) Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.DailyGift);
         EngineConsole.MessageLogged += Capture;
     }
 

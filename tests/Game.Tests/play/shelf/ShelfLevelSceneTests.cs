@@ -15,9 +15,13 @@ public sealed class ShelfLevelSceneTests : IDisposable
 {
     private readonly UIFixture _ui = new();
     private readonly List<string> _errors = new();
+    private readonly string _previousData = AppFolders.PersistentDataPath;
+    private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "shelf-scene-" + Guid.NewGuid().ToString("N"));
 
     public ShelfLevelSceneTests()
     {
+        // A save of its own: no earlier game's progress (or the day's gift it would open) reaches these levels.
+        AppFolders.PersistentDataPath = _data;
         _ui.UsePackagedTemplates();
         EngineConsole.MessageLogged += Capture;
         Screen.SetSize(540, 960);
@@ -31,6 +35,8 @@ public sealed class ShelfLevelSceneTests : IDisposable
         LevelProgress.Data = new LevelProgressRecord();
         Game.Server.SaveManager.Save();
         _ui.Dispose();
+        AppFolders.PersistentDataPath = _previousData;
+        if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 
     private void Capture(string message, string _, LogType kind)
