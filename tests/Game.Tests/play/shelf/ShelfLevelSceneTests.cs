@@ -38,7 +38,7 @@ public sealed class ShelfLevelSceneTests : IDisposable
         if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
     }
 
-    private ShelfModeController Start(string level, int streak = 0)
+    private ShelfModeController Start(string level, int streak = 0, IReadOnlyList<string>? options = null)
     {
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
@@ -46,7 +46,7 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(5);
         // The win streak decides the magnet at the start; earlier games of this test run must not set it.
         LevelProgress.Data.CrownStreak = streak;
-        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, level));
+        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, level, options));
         var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
         _ui.Host.Step(30);
         Assert.True(ViewStack.Instance.IsOpen<ShelfLevelWindow>());
@@ -55,7 +55,10 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     private static List<ShelfItem> Tappable(ShelfModeController c) =>
-        c.logic.Items.Where(i => i.State == ItemState.Placed && i.IsShown).ToList();
+        c.logic.Items.Where(i => i.State == ItemState.Placed && i.IsShown && i.Model is { IsInteractable: true }).ToList();
+
+    private static bool Tweening(ShelfModeController c) =>
+        c.logic.Items.Any(i => i.State == ItemState.Placed && i.ModelTransform is { } t && Engine.Tweening.Tweens.IsTweening(t));
 
     /// <summary>Clicks the screen where the good stands, as a player would.</summary>
     private void TapAt(ShelfModeController c, ShelfItem item)
@@ -74,6 +77,8 @@ public sealed class ShelfLevelSceneTests : IDisposable
     /// <summary>Taps the good that best grows a group in the bar (or, to lose, one that matches nothing there).</summary>
     private void TapOne(ShelfModeController c, bool best)
     {
+        // A good that just came to the front of its queue hops first and takes taps once it has landed.
+        _ui.Host.StepUntil(() => Tappable(c).Count > 0 && !Tweening(c), 60);
         var inBar = c.tracker.Groups.Where(g => !g.Matched).ToDictionary(g => g.goodsId, g => g.items.Count);
         var open = Tappable(c);
         var counts = open.GroupBy(i => i.goodsId).ToDictionary(g => g.Key, g => g.Count());
@@ -154,5 +159,85 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(30);
         Assert.Equal(LevelOutcome.Lost, LevelRuns.Instance.Current!.Outcome);
         Assert.Null(GameManager.Instance.Controller);
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 6)]
+    [InlineData(3, 9)]
+    public void A_win_streak_starts_the_level_with_a_magnet_that_pulls_three_goods_per_streak_step(int streak, int pulled)
+    {
+        var c = Start("SH005", streak);
+        var total = c.GoodsLeft;
+        _ui.Host.Step(180);
+        Assert.Equal(total - pulled, c.GoodsLeft);
+        Assert.Equal(0, c.tracker.CountUnmatched());
+        Assert.Empty(RecallHistory.Instance.Items);
+        Assert.False(c.collecting);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void Tool_goods_from_the_pre_level_boosters_add_time_or_pull_a_set_and_are_not_goods_to_clear()
+    {
+        var c = Start("SH005", 0, new[] { "I0021", "I0022" });
+        Assert.Equal(6, c.logic.ToolGoods.Count);
+        Assert.Equal(c.logic.Items.Count - 6, c.TotalGoods);
+        var window = ShelfLevelWindow.Instance!;
+        var clock = c.logic.Items.First(i => i.goodsId == "G901" && i.IsShown);
+        var before = window.SecondsLeft;
+        TapAt(c, clock);
+        _ui.Host.Step(60);
+        Assert.Equal(ItemState.Removed, clock.State);
+        Assert.True(window.SecondsLeft >= before + 9, $"{window.SecondsLeft} after {before}");
+        var left = c.GoodsLeft;
+        var magnet = c.logic.Items.First(i => i.goodsId == "G902" && i.IsShown);
+        TapAt(c, magnet);
+        _ui.Host.Step(120);
+        Assert.Equal(left - 3, c.GoodsLeft);
+        Assert.False(c.collecting);
+        Assert.True(c.CanHint());
+    }
+
+    [Fact]
+    public void A_level_whose_goods_all_became_tools_is_won_at_once()
+    {
+        var c = Start("SH001", 0, new[] { "I0021", "I0021", "I0022" });
+        Assert.Equal(0, c.GoodsLeft);
+        _ui.Host.Step(120);
+        Assert.True(c.IsWon);
+        Assert.True(ViewStack.Instance.IsOpen<ShelfLevelCompleteWindow>());
+    }
+
+    [Fact]
+    public void A_refused_revive_recalls_nothing_and_loses_the_level()
+    {
+        var c = Start("SH004");
+        for (var i = 0; i < 12 && c.tracker.CountUnmatched() < 7; i++) TapOne(c, false);
+        _ui.Host.Step(3);
+        c.Revive(false);
+        _ui.Host.Step(60);
+        Assert.Equal(LevelOutcome.Lost, LevelRuns.Instance.Current!.Outcome);
+        Assert.Null(GameManager.Instance.Controller);
+    }
+
+    [Fact]
+    public void Boosters_are_spent_only_when_they_act()
+    {
+        var c = Start("SH002");
+        var recalls = Game.Economy.Inventory.GetItemCount("I0002");
+        Game.Economy.Inventory.AddItem("I0002", 2, "test");
+        Assert.False(c.UseBooster("I0002"));
+        Assert.Equal(recalls + 2, Game.Economy.Inventory.GetItemCount("I0002"));
+        TapOne(c, true);
+        Assert.True(c.UseBooster("I0002"));
+        _ui.Host.Step(40);
+        Assert.Equal(recalls + 1, Game.Economy.Inventory.GetItemCount("I0002"));
+        Assert.Equal(0, c.tracker.CountUnmatched());
+        var hints = Game.Economy.Inventory.GetItemCount("I0001");
+        Assert.True(c.UseBooster("I0001"));
+        _ui.Host.Step(60);
+        Assert.Equal(hints - 1, Game.Economy.Inventory.GetItemCount("I0001"));
+        Assert.Equal(c.TotalGoods - 3, c.GoodsLeft);
     }
 }
