@@ -158,6 +158,36 @@ public sealed class ShelfRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_recalled_good_that_stood_in_no_box_goes_back_to_its_place()
+    {
+        var b = new Board(Array.Empty<ShelfMapSlot>(), Array.Empty<ShelfMapSlot>(), new[] { Slot(40, 40, 2), Slot(42, 40, 2), Slot(44, 40, 2) },
+            new() { [2] = new() { "A", "B", "C" } });
+        var item = b.Logic.Items[0];
+        Assert.Equal(-1, item.boxId);
+        b.Take(item);
+        b.Tracker.RemoveItem(item);
+        b.Boxes.ReturnItem(b.History.Pop());
+        Assert.Equal(ItemState.Placed, item.State);
+        Assert.Equal(3, b.Logic.GoodsLeft);
+        Assert.Contains(item, b.Tappable());
+    }
+
+    [Fact]
+    public void The_magnet_completes_the_largest_bar_group_first_then_takes_whole_triples()
+    {
+        var goods = Enumerable.Range(0, 9).Select(i => Slot(i * 2, 0, 2)).ToList();
+        var b = new Board(new[] { Slot(0, 0, 19, 4) }, Array.Empty<ShelfMapSlot>(), goods,
+            new() { [2] = new() { "A", "A", "A", "B", "B", "B", "C", "C", "C" } });
+        var bee = b.Logic.Items.First(i => i.goodsId == "B");
+        b.Take(bee);
+        var pulled = b.Tracker.PickMagnetItems(6, b.Logic.GroupByGoods());
+        Assert.Equal(6, pulled.Count);
+        Assert.Equal(new[] { "B", "B", "B" }, pulled.Take(3).Select(i => i.goodsId));
+        Assert.Single(pulled.Skip(3).Select(i => i.goodsId).Distinct());
+        Assert.Empty(b.Tracker.Groups);
+    }
+
+    [Fact]
     public void Refresh_swaps_goods_of_one_width_and_keeps_every_good_in_a_box()
     {
         var goods = Enumerable.Range(0, 6).Select(i => Slot(i * 2, 0, 2)).Concat(Enumerable.Range(0, 3).Select(i => Slot(i, 8, 1))).ToList();
