@@ -153,6 +153,8 @@ GOODS = [
     ("G308", "sofa", 3, "blue", lambda: sofa(HUES["blue"], "#FFD23F")),
 ]
 SCALE = {1: 1.15, 2: 0.85, 3: 0.62}
+# Goods unlocked by the first level chest (they join the pool after level 6).
+LATER = {"G111": 6, "G112": 6, "G211": 6, "G212": 6, "G307": 6, "G308": 6}
 
 def clock_tool():
     return [part("Face", cyl(0.8, 0.3), "#FFF6E5", (0, B + 0.85, 0), rot=(90, 0, 0)), part("Rim", "Torus(0.8,0.12,24,8)", "#4AA8F0", (0, B + 0.85, 0), rot=(90, 0, 0)),
@@ -175,7 +177,7 @@ def main():
     for gid, typ, w, hue, build in GOODS:
         write(f"{T}/goods/{typ}.json", goods_template(typ, build()))
         goods[gid] = {"Type": typ, "Width": w, "IsCanUse": 1, "Name": typ, "Color": HUE_INDEX[hue], "Scale": SCALE[w], "BoxOffset": 0.0,
-                      "GoodsUnlockLevel": 0, "IsCanGold": 1, "CanShield": 1 if w >= 2 else 0, "Icon": "goods_" + typ, "Effect": "", "ClickEffect": ""}
+                      "GoodsUnlockLevel": LATER.get(gid, 0), "IsCanGold": 1, "CanShield": 1 if w >= 2 else 0, "Icon": "goods_" + typ, "Effect": "", "ClickEffect": ""}
     write(f"{T}/goods/TSIE01.json", goods_template("TSIE01", clock_tool()))
     write(f"{T}/goods/TSIE02.json", goods_template("TSIE02", magnet_tool(9), [{"type": "AnimatorParamDriver"}]))
     for gid, typ in (("G901", "TSIE01"), ("G902", "TSIE02")):

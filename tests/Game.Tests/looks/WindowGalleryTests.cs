@@ -508,6 +508,17 @@ public sealed class WindowGalleryTests : IDisposable
         Shot("ShelfLevelCompleteWindow");
         ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()?.OnHomeClick();
         _ui.Host.Step(10);
+        // The goods the first level chest adds (level 6 is its last level).
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH006"));
+        _ui.Host.Step(5);
+        ViewStack.Instance.Open<NewGoodsPopup>();
+        _ui.Host.Step(40);
+        Shot("NewGoodsPopup");
+        ViewStack.Instance.Close<NewGoodsPopup>();
+        _ui.Host.Step(30);
+        ViewStack.Instance.Close<LevelWinWindow>();
+        manager.EndLevel();
+        _ui.Host.Step(10);
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
     }
 

@@ -552,7 +552,10 @@ public sealed class ShelfModeController : GameModeController
             if (left >= row.LeftTime) stars = Math.Max(stars, row.Star);
         LevelRuns.Instance.FinishLevel(LevelOutcome.Won, levelRecord, stars);
         LevelWon?.Invoke();
-        ViewStack.Instance.Open<ShelfLevelCompleteWindow>(levelRecord.Index, levelRecord.NextLevel);
+        // The last level of a level chest shows the goods the chest adds; the win window follows the popup.
+        if (NewGoodsPopup.CurrentUnlockChest(levelRecord.Index) is { } chest && chest.EndLevel == levelRecord.Index)
+            ViewStack.Instance.Open<NewGoodsPopup>();
+        else ViewStack.Instance.Open<ShelfLevelCompleteWindow>(levelRecord.Index, levelRecord.NextLevel);
     }
 
     /// <inheritdoc />
