@@ -188,6 +188,31 @@ public sealed class ShelfRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_gold_shell_takes_four_hits_and_its_piece_is_collected_only_while_hits_remain()
+    {
+        var goods = Enumerable.Range(0, 9).Select(i => Slot(i * 2, 0, 2)).ToList();
+        var b = new Board(new[] { Slot(0, 0, 19, 4) }, Array.Empty<ShelfMapSlot>(), goods,
+            new() { [2] = new() { "G201", "G201", "G201", "G202", "G202", "G202", "G203", "G203", "G203" } });
+        b.Logic.PlaceGold(5, LaunchSource.Replay);
+        Assert.DoesNotContain(b.Logic.Items, i => i.goldCovered);
+        b.Logic.GoldEventRunning = () => true;
+        b.Logic.PlaceGold(1, LaunchSource.Main);
+        var covered = Assert.Single(b.Logic.Items, i => i.goldCovered);
+        Assert.Equal(4, covered.goldHits);
+        var others = b.Logic.Items.Where(i => i != covered).Take(3).ToList();
+        foreach (var o in others) b.Logic.UpdateGold(new[] { o }, true);
+        Assert.Equal(1, covered.goldHits);
+        b.Logic.UpdateGold(new[] { covered }, true);
+        Assert.Equal(1, b.Logic.GoldPieceCount);
+        Assert.False(covered.goldCovered);
+        // Two goods taken at once crack a shell by two.
+        b.Logic.PlaceGold(1, LaunchSource.Main);
+        var next = b.Logic.Items.Single(i => i.goldCovered);
+        b.Logic.UpdateGold(b.Logic.Items.Where(i => !i.goldCovered).Take(2).ToList(), true);
+        Assert.Equal(2, next.goldHits);
+    }
+
+    [Fact]
     public void Refresh_swaps_goods_of_one_width_and_keeps_every_good_in_a_box()
     {
         var goods = Enumerable.Range(0, 6).Select(i => Slot(i * 2, 0, 2)).Concat(Enumerable.Range(0, 3).Select(i => Slot(i, 8, 1))).ToList();
