@@ -210,7 +210,9 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     public void PlayWinEffect()
     {
         var at = _controller?.collectBoard?.Transform.Position ?? Vector3.Zero;
-        ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_tongguan_ribbon", at + new Vector3(0, 6, 0), null, 2f);
+        // Ribbons burst over the whole shelf: left, middle and right.
+        for (var i = -1; i <= 1; i++)
+            ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_tongguan_ribbon", at + new Vector3(6 * i, 10 + 2 * Math.Abs(i), 8), null, 2f, 3f);
         AudioManager.PlaySound("sound_game_win", false);
     }
 

@@ -107,6 +107,11 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(100);
         Assert.True(c.IsWon, "the level was not won");
         Assert.Equal(1, won);
+        // A second end test or win call books nothing more.
+        c.slotBar!.CheckEnd();
+        c.WinLevel();
+        _ui.Host.Step(100);
+        Assert.Equal(1, won);
         Assert.Equal(0, c.GoodsLeft);
         Assert.True(ViewStack.Instance.IsOpen<ShelfLevelCompleteWindow>());
         Assert.Equal(LevelOutcome.Won, LevelRuns.Instance.Current!.Outcome);
