@@ -152,7 +152,7 @@ GOODS = [
     ("G307", "tv_set", 3, "purple", lambda: tv(HUES["purple"], "#2B3A55")),
     ("G308", "sofa", 3, "blue", lambda: sofa(HUES["blue"], "#FFD23F")),
 ]
-SCALE = {1: 1.15, 2: 0.85, 3: 0.62}
+SCALE = {1: 0.95, 2: 0.7, 3: 0.52}
 # Goods unlocked by the first level chest (they join the pool after level 6).
 LATER = {"G111": 6, "G112": 6, "G211": 6, "G212": 6, "G307": 6, "G308": 6}
 
@@ -205,7 +205,8 @@ def main():
     write(f"{T}/BoxUI.json", {"name": "BoxUI", "transform": {"LocalPosition": [0, 0, 0]}, "components": [{"type": "BoxCounter"}],
                                "children": [node("Pips", children=pips)]})
     # Collect board: a wooden tray of seven slots on a counter; the tray is on the "board" layer for the goods' flights.
-    nodes = [node(f"node{i}", ((i - 3) * 2.45, 0.55, -0.2)) for i in range(7)]
+    # The goods stand 1.45 above their origin: the nodes sit lower so that the goods rest on the pads.
+    nodes = [node(f"node{i}", ((i - 3) * 2.45, -0.55, -0.2)) for i in range(7)]
     numbers = [node(str(i), ((i - 3) * 2.45, 2.9, -0.6)) for i in range(7)]
     effects = [node(str(i), ((i - 3) * 2.45, 1.2, -0.6)) for i in range(7)]
     pads = [part(f"pad{i}", cyl(1.05, 0.12), "#F6E3C4", ((i - 3) * 2.45, 0.5, -0.2), gloss=0.2) for i in range(7)]
@@ -285,7 +286,8 @@ LEVELS = [
 def levels():
     table_path = "content/settings/level_417.json"
     table = json.load(open(table_path))
-    for f in os.listdir("content/settings/Cfg"): os.remove(os.path.join("content/settings/Cfg", f))
+    for f in os.listdir("content/settings/Cfg"):
+        if f.endswith(".json"): os.remove(os.path.join("content/settings/Cfg", f))
     rows_out = {}
     for i, (rows, queues, types, seconds, hard) in enumerate(LEVELS, 1):
         m, counts = build_map(rows, queues)
