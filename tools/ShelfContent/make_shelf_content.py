@@ -204,6 +204,12 @@ def main():
     pips = [part(f"pip{i}", sph(0.22), "#FFC93C", (-1.25 + 0.5 * i, 0, 0), gloss=0.6, shader="Unlit") for i in range(6)]
     write(f"{T}/BoxUI.json", {"name": "BoxUI", "transform": {"LocalPosition": [0, 0, 0]}, "components": [{"type": "BoxCounter"}],
                                "children": [node("Pips", children=pips)]})
+    # Nameplate board: a small sign on the good with one pip per take left and a red edge when few are left.
+    plate_pips = [part(f"pip{i}", sph(0.13), "#FFD93D", (-0.6 + 0.3 * i, 0, -0.12), gloss=0.6, shader="Unlit") for i in range(5)]
+    write(f"{T}/nameplate.json", {"name": "nameplate", "transform": {"LocalPosition": [0, 0, 0]}, "children": [
+        part("Plate", rbox(1.7, 0.55, 0.15, 0.12), "#8E5BD9", (0, 0, 0), gloss=0.4),
+        node("Pips", children=plate_pips),
+        node("Warning", active=False, children=[part("Edge", rbox(1.85, 0.7, 0.1, 0.15), "#F05A4A", (0, 0, 0.05), shader="Unlit")])]})
     # Collect board: a wooden tray of seven slots on a counter; the tray is on the "board" layer for the goods' flights.
     # The goods stand 1.45 above their origin: the nodes sit lower so that the goods rest on the pads.
     nodes = [node(f"node{i}", ((i - 3) * 2.45, -0.55, -0.2)) for i in range(7)]

@@ -245,7 +245,7 @@ public sealed class ShelfModeController : GameModeController
         boxScene = root.AddComponent<BoxScene>();
         boxScene.minWidth = 16;
         boxScene.maxWidth = 26;
-        boxScene.profiles = new[] { new DepthScaleProfile(0, 10, 1, 0.82f), new DepthScaleProfile(0, 6, 1, 0.8f), new DepthScaleProfile(0, 4, 1, 0.8f) };
+        boxScene.profiles = new[] { new DepthScaleProfile(2, 10, 0.86f, 0.8f), new DepthScaleProfile(2, 6, 0.88f, 0.8f), new DepthScaleProfile(2, 4, 0.88f, 0.8f) };
         slotBar = GameObject.AddComponent<SlotBar>();
     }
 
@@ -276,6 +276,7 @@ public sealed class ShelfModeController : GameModeController
         logic.PlaceItems(slots, generator.CopyResult());
         logic.PlaceGold(record.GoldNum, _launch);
         logic.PlaceToolItems(options);
+        logic.PlaceNameplates(_launch == LaunchSource.Main ? EventBonus() : null);
         CreateWorldCanvas(boxScene.Depth, boxScene.Scale);
         boxes.CreateCounters(CreateBoxCounter);
     }
@@ -416,8 +417,27 @@ public sealed class ShelfModeController : GameModeController
         collecting = true;
         var list = new[] { item };
         logic.UpdateGold(list, true);
+        logic.UpdateNameplates(list, true, false);
         boxes.RemoveItems(list);
         item.UseTool(AfterPull, AfterTool);
+    }
+
+    /// <summary>
+    /// The nameplates a running team event hangs on this level's goods, or null. This build has no team event, so
+    /// there are none unless something sets this.
+    /// </summary>
+    public Func<NameplateBonus?> EventBonus { get; set; } = () => null;
+
+    /// <summary>Raised when a nameplate is collected (its item id and the count so far).</summary>
+    public event Action<string, int>? NameplateCollected;
+
+    /// <summary>A nameplate was collected (or given at the start): counted in the level and in the run.</summary>
+    public void OnNameplateCollected(string id, Vector3? from, int amount = 1)
+    {
+        nameplateCount += amount;
+        Log.Info(" ------ 已获取铭牌总数：" + nameplateCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (from is { } at) ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", at, null, 0.6f);
+        NameplateCollected?.Invoke(id, nameplateCount);
     }
 
     /// <summary>Adds a collectible id once.</summary>

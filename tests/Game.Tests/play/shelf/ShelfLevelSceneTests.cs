@@ -245,4 +245,27 @@ public sealed class ShelfLevelSceneTests : IDisposable
         Assert.Equal(hints - 1, Game.Economy.Inventory.GetItemCount("I0001"));
         Assert.Equal(c.TotalGoods - 3, c.GoodsLeft);
     }
+
+    [Fact]
+    public void Nameplates_of_a_team_event_hang_on_goods_and_a_cleared_one_is_collected()
+    {
+        var c = Start("SH003");
+        c.EventBonus = () => new NameplateBonus("I2001", 2, 9, 0, "nameplate");
+        c.PlayLevel("SH003", null);
+        _ui.Host.Step(20);
+        var plates = c.logic.Items.Where(i => i.hasNameplate).ToList();
+        Assert.Equal(2, plates.Count);
+        Assert.All(plates, p => Assert.NotNull(p.Model!.Board));
+        Assert.Contains("I2001", c.CollectibleIds);
+        var target = plates[0];
+        foreach (var mate in c.logic.Items.Where(i => i.goodsId == target.goodsId).Take(3).ToList())
+        {
+            c.Tap(mate);
+            _ui.Host.Step(30);
+        }
+        _ui.Host.Step(30);
+        Assert.True(c.nameplateCount >= 1);
+        Assert.Equal(ItemState.Removed, target.State);
+        Assert.Empty(_errors);
+    }
 }

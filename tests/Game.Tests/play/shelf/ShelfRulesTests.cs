@@ -41,16 +41,22 @@ public sealed class ShelfRulesTests : IDisposable
         public void Take(ShelfItem item)
         {
             History.Push(item);
+            Logic.UpdateGold(new[] { item }, true);
+            Logic.UpdateNameplates(new[] { item }, true, false);
             Boxes.RemoveItems(new[] { item });
             item.SetState(ItemState.Selected);
             Tracker.AddItems(new[] { item });
             foreach (var g in Tracker.MatchedGroups.ToList())
             {
                 Tracker.RemoveGroup(g);
+                foreach (var i in g.items) if (i.CollectNameplate(default)) { Collected++; break; }
                 foreach (var i in g.items) i.SetState(ItemState.Removed);
             }
             Tracker.ClearMatched();
         }
+
+        /// <summary>Nameplates collected by clears.</summary>
+        public int Collected;
 
         /// <summary>Goods a player can tap: placed, in a present stacked box or at the front of a queue.</summary>
         public List<ShelfItem> Tappable() => Logic.Items.Where(i => i.State == ItemState.Placed && Visible(i)).ToList();
@@ -210,6 +216,35 @@ public sealed class ShelfRulesTests : IDisposable
         var next = b.Logic.Items.Single(i => i.goldCovered);
         b.Logic.UpdateGold(b.Logic.Items.Where(i => !i.goldCovered).Take(2).ToList(), true);
         Assert.Equal(2, next.goldHits);
+    }
+
+    [Fact]
+    public void A_nameplate_counts_down_with_every_take_and_is_collected_when_its_good_is_cleared_in_time()
+    {
+        Board Plated()
+        {
+            var goods = Enumerable.Range(0, 9).Select(i => Slot(i * 2, 0, 2)).ToList();
+            var board = new Board(new[] { Slot(0, 0, 19, 4) }, Array.Empty<ShelfMapSlot>(), goods,
+                new() { [2] = new() { "G201", "G201", "G201", "G202", "G202", "G202", "G203", "G203", "G203" } });
+            board.Logic.PlaceNameplates(new NameplateBonus("I2001", 1, 5, 0, "nameplate"));
+            return board;
+        }
+        var b = Plated();
+        var plate = Assert.Single(b.Logic.Items, i => i.hasNameplate);
+        b.Take(plate);
+        Assert.Equal(4, plate.countdown);
+        var others = b.Logic.Items.Where(i => i.goodsId != plate.goodsId).GroupBy(i => i.goodsId).SelectMany(g => g.Take(2)).Take(4).ToList();
+        foreach (var o in others) b.Take(o);
+        Assert.Equal(0, plate.countdown);
+        Assert.False(plate.hasNameplate);
+
+        b = Plated();
+        plate = b.Logic.Items.Single(i => i.hasNameplate);
+        foreach (var mate in b.Logic.Items.Where(i => i.goodsId == plate.goodsId && i != plate).ToList()) b.Take(mate);
+        Assert.Equal(3, plate.countdown);
+        b.Take(plate);
+        Assert.Equal(1, b.Collected);
+        Assert.Equal(-1, plate.countdown);
     }
 
     [Fact]
