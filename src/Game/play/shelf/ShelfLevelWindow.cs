@@ -25,6 +25,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     private float _secondsLeft;
     private float _tick;
     private float _freezeLeft;
+    private int _freezeShown = -1;
     private bool _timerPaused;
     private bool _timeAddRunning;
     private bool _boostersOn = true;
@@ -367,7 +368,13 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         if (_freezeLeft > 0 && !_timerPaused)
         {
             _freezeLeft = MathF.Max(0, _freezeLeft - dt);
-            TextUtil.SetText(View.PauseTxt?.GameObject, MathF.Ceiling(_freezeLeft).ToString(CultureInfo.InvariantCulture));
+            // The text changes once a second, not every frame.
+            var whole = (int)MathF.Ceiling(_freezeLeft);
+            if (whole != _freezeShown)
+            {
+                _freezeShown = whole;
+                TextUtil.SetText(View.PauseTxt?.GameObject, whole.ToString(CultureInfo.InvariantCulture));
+            }
             if (_freezeLeft <= 0)
             {
                 View.TimePause?.SetActive(false);

@@ -244,6 +244,18 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(60);
         Assert.Equal(hints - 1, Game.Economy.Inventory.GetItemCount("I0001"));
         Assert.Equal(c.TotalGoods - 3, c.GoodsLeft);
+
+        // Freeze: the countdown stands still for ten seconds, and a second freeze meanwhile costs nothing.
+        var window = ShelfLevelWindow.Instance!;
+        var freezes = Game.Economy.Inventory.GetItemCount("I0004");
+        Assert.True(c.UseBooster("I0004"));
+        Assert.False(c.UseBooster("I0004"));
+        Assert.Equal(freezes - 1, Game.Economy.Inventory.GetItemCount("I0004"));
+        var frozenAt = window.SecondsLeft;
+        _ui.Host.Step(540);
+        Assert.Equal(frozenAt, window.SecondsLeft);
+        _ui.Host.Step(200);
+        Assert.True(window.SecondsLeft < frozenAt);
     }
 
     [Fact]
