@@ -166,8 +166,9 @@ public sealed class ShelfModeController : GameModeController
         if (ViewStack.Instance.IsOpen<ShelfLevelWindow>()) ViewStack.Instance.GetWindow<ShelfLevelWindow>()?.Refresh();
         else ViewStack.Instance.Open<ShelfLevelWindow>(this);
         ViewStack.Instance.Close<MainWindow>();
-        // A level with nothing to clear is won at once (no step would ever run the end test).
-        if (logic.AllCleared && slotBar is not null) StartRoutine(slotBar.EndRoutine(true));
+        // A built level with nothing to clear is won at once (no step would ever run the end test); a level whose
+        // map is missing is not built and so never won.
+        if (IsBuilt && logic.AllCleared && slotBar is not null) StartRoutine(slotBar.EndRoutine(true));
     }
 
     /// <summary>Clears the old level and builds this one; then the start routines run.</summary>
@@ -183,8 +184,12 @@ public sealed class ShelfModeController : GameModeController
         StartRoutine(GuideAndMagnetRoutine());
     }
 
+    /// <summary>True once the level's map was found and its scene built.</summary>
+    public bool IsBuilt { get; private set; }
+
     private void ResetState()
     {
+        IsBuilt = false;
         locked = false;
         collecting = false;
         goldPieceCount = 0;
@@ -261,6 +266,7 @@ public sealed class ShelfModeController : GameModeController
         if (record is null) return;
         var map = MapDataFiles.Get(record.mapDataIndex);
         if (map is null) return;
+        IsBuilt = true;
         var random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
         generator.Random = random;
         logic.Random = random;

@@ -280,4 +280,22 @@ public sealed class ShelfLevelSceneTests : IDisposable
         Assert.Equal(ItemState.Removed, target.State);
         Assert.Empty(_errors);
     }
+
+    [Fact]
+    public void A_level_whose_map_is_missing_leaves_an_empty_scene_and_is_never_won()
+    {
+        var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = 1f;
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000));
+        Game.Config.Level417Table.Instance!.Levels["SHMISSING"] = new Game.Config.Level417Record { Index = 99, Time = 60, mapDataIndex = "NOMAP" };
+        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SHMISSING"));
+        var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+        _ui.Host.Step(120);
+        Assert.False(c.IsBuilt);
+        Assert.False(c.IsWon);
+        Assert.Empty(c.logic.Items);
+        Assert.True(ViewStack.Instance.IsOpen<ShelfLevelWindow>());
+        Game.Config.Level417Table.Instance!.Levels.Remove("SHMISSING");
+        GameManager.Instance.EndLevel();
+    }
 }
