@@ -152,7 +152,9 @@ GOODS = [
     ("G307", "tv_set", 3, "purple", lambda: tv(HUES["purple"], "#2B3A55")),
     ("G308", "sofa", 3, "blue", lambda: sofa(HUES["blue"], "#FFD23F")),
 ]
-SCALE = {1: 1.15, 2: 0.85, 3: 0.62}
+SCALE = {1: 0.95, 2: 0.7, 3: 0.52}
+# Goods unlocked by the first level chest (they join the pool after level 6).
+LATER = {"G111": 6, "G112": 6, "G211": 6, "G212": 6, "G307": 6, "G308": 6}
 
 def clock_tool():
     return [part("Face", cyl(0.8, 0.3), "#FFF6E5", (0, B + 0.85, 0), rot=(90, 0, 0)), part("Rim", "Torus(0.8,0.12,24,8)", "#4AA8F0", (0, B + 0.85, 0), rot=(90, 0, 0)),
@@ -175,7 +177,7 @@ def main():
     for gid, typ, w, hue, build in GOODS:
         write(f"{T}/goods/{typ}.json", goods_template(typ, build()))
         goods[gid] = {"Type": typ, "Width": w, "IsCanUse": 1, "Name": typ, "Color": HUE_INDEX[hue], "Scale": SCALE[w], "BoxOffset": 0.0,
-                      "GoodsUnlockLevel": 0, "IsCanGold": 1, "CanShield": 1 if w >= 2 else 0, "Icon": "goods_" + typ, "Effect": "", "ClickEffect": ""}
+                      "GoodsUnlockLevel": LATER.get(gid, 0), "IsCanGold": 1, "CanShield": 1 if w >= 2 else 0, "Icon": "goods_" + typ, "Effect": "", "ClickEffect": ""}
     write(f"{T}/goods/TSIE01.json", goods_template("TSIE01", clock_tool()))
     write(f"{T}/goods/TSIE02.json", goods_template("TSIE02", magnet_tool(9), [{"type": "AnimatorParamDriver"}]))
     for gid, typ in (("G901", "TSIE01"), ("G902", "TSIE02")):
@@ -202,8 +204,15 @@ def main():
     pips = [part(f"pip{i}", sph(0.22), "#FFC93C", (-1.25 + 0.5 * i, 0, 0), gloss=0.6, shader="Unlit") for i in range(6)]
     write(f"{T}/BoxUI.json", {"name": "BoxUI", "transform": {"LocalPosition": [0, 0, 0]}, "components": [{"type": "BoxCounter"}],
                                "children": [node("Pips", children=pips)]})
+    # Nameplate board: a small sign on the good with one pip per take left and a red edge when few are left.
+    plate_pips = [part(f"pip{i}", sph(0.13), "#FFD93D", (-0.6 + 0.3 * i, 0, -0.12), gloss=0.6, shader="Unlit") for i in range(5)]
+    write(f"{T}/nameplate.json", {"name": "nameplate", "transform": {"LocalPosition": [0, 0, 0]}, "children": [
+        part("Plate", rbox(1.7, 0.55, 0.15, 0.12), "#8E5BD9", (0, 0, 0), gloss=0.4),
+        node("Pips", children=plate_pips),
+        node("Warning", active=False, children=[part("Edge", rbox(1.85, 0.7, 0.1, 0.15), "#F05A4A", (0, 0, 0.05), shader="Unlit")])]})
     # Collect board: a wooden tray of seven slots on a counter; the tray is on the "board" layer for the goods' flights.
-    nodes = [node(f"node{i}", ((i - 3) * 2.45, 0.55, -0.2)) for i in range(7)]
+    # The goods stand 1.45 above their origin: the nodes sit lower so that the goods rest on the pads.
+    nodes = [node(f"node{i}", ((i - 3) * 2.45, -0.55, -0.2)) for i in range(7)]
     numbers = [node(str(i), ((i - 3) * 2.45, 2.9, -0.6)) for i in range(7)]
     effects = [node(str(i), ((i - 3) * 2.45, 1.2, -0.6)) for i in range(7)]
     pads = [part(f"pad{i}", cyl(1.05, 0.12), "#F6E3C4", ((i - 3) * 2.45, 0.5, -0.2), gloss=0.2) for i in range(7)]
@@ -283,7 +292,8 @@ LEVELS = [
 def levels():
     table_path = "content/settings/level_417.json"
     table = json.load(open(table_path))
-    for f in os.listdir("content/settings/Cfg"): os.remove(os.path.join("content/settings/Cfg", f))
+    for f in os.listdir("content/settings/Cfg"):
+        if f.endswith(".json"): os.remove(os.path.join("content/settings/Cfg", f))
     rows_out = {}
     for i, (rows, queues, types, seconds, hard) in enumerate(LEVELS, 1):
         m, counts = build_map(rows, queues)

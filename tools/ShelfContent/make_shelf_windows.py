@@ -129,4 +129,4 @@ def popup():
             obj("$Parent#Transform,RawImage", rect((0, 0), (1, 1), (0, 0), (-40, -40)), [{"type": "RawImage", "fields": {"RaycastTarget": False}}])])])
     write("content/templates/ui/NewGoodsPopup.json", window("NewGoodsPopup", [canvas]))
 
-level_window(); complete_window()
+level_window(); complete_window(); popup()

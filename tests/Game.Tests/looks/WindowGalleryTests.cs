@@ -516,6 +516,26 @@ public sealed partial class WindowGalleryTests : IDisposable
         Shot("ShelfLevelCompleteWindow");
         ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()?.OnHomeClick();
         _ui.Host.Step(10);
+        // Nameplates of a team event on three goods.
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH003"));
+        c = (Game.Play.Shelf.ShelfModeController)manager.Controller!;
+        c.EventBonus = () => new Game.Play.Shelf.NameplateBonus("I2001", 3, 5, 0, "nameplate");
+        c.PlayLevel("SH003", null);
+        _ui.Host.Step(30);
+        Shot("ShelfLevel_nameplates");
+        manager.EndLevel();
+        _ui.Host.Step(5);
+        // The goods the first level chest adds (level 6 is its last level).
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH006"));
+        _ui.Host.Step(5);
+        ViewStack.Instance.Open<NewGoodsPopup>();
+        _ui.Host.Step(40);
+        Shot("NewGoodsPopup");
+        ViewStack.Instance.Close<NewGoodsPopup>();
+        _ui.Host.Step(30);
+        ViewStack.Instance.Close<LevelWinWindow>();
+        manager.EndLevel();
+        _ui.Host.Step(10);
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
     }
 

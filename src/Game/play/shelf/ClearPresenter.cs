@@ -39,6 +39,9 @@ public sealed class ClearPresenter
         foreach (var group in _pending)
         {
             Presented++;
+            // The first good of the group whose nameplate still counts gives it up.
+            foreach (var item in group.items)
+                if (item.CollectNameplate(item.WorldPosition)) break;
             var middle = group.items.Count > 1 ? group.items[1] : group.items[0];
             var target = middle.WorldPosition;
             for (var i = 0; i < group.items.Count; i++) MergeItem(group.items[i], target, i == 1 || group.items.Count == 1);

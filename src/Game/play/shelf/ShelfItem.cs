@@ -63,6 +63,15 @@ public sealed class ShelfItem
     /// <summary>The booster this good stands for, "" for plain goods.</summary>
     public string toolId = "";
 
+    /// <summary>True while the good carries a live nameplate board.</summary>
+    public bool hasNameplate;
+
+    /// <summary>Item id of its nameplate ("" for none; kept after the board is gone).</summary>
+    public string nameplateId = "";
+
+    /// <summary>Takes left before the nameplate is lost; −1 without one.</summary>
+    public int countdown = -1;
+
     /// <summary>Left edge in map units inside the item loader.</summary>
     public float x;
 
@@ -259,6 +268,7 @@ public sealed class ShelfItem
     /// <summary>Leaves play: hidden under the removed-items holder.</summary>
     public void Park()
     {
+        if (hasNameplate) ClearNameplate();
         if (ModelObject is null) return;
         KillMotion(false);
         ModelObject.SetActive(false);
@@ -277,6 +287,40 @@ public sealed class ShelfItem
     {
         Model?.RefreshGold(goldCovered, goldHits, quiet);
         if (collected) ShelfLevelWindow.Instance?.FlyGoldPiece(WorldPosition);
+    }
+
+    /// <summary>Hangs a nameplate with a countdown on the good.</summary>
+    public void AttachNameplate(string id, int count, string boardName)
+    {
+        nameplateId = id;
+        hasNameplate = true;
+        countdown = count;
+        Model?.AttachNameplate(count, boardName);
+    }
+
+    /// <summary>The countdown drops by n; at 0 the board goes (the piece still counts if the good is cleared before the next take).</summary>
+    public void CountDown(int n, bool quiet)
+    {
+        countdown -= n;
+        hasNameplate = countdown > 0;
+        Model?.SetCountdown(countdown, hasNameplate && State == ItemState.Placed && !quiet);
+    }
+
+    /// <summary>The nameplate leaves the good (its id stays).</summary>
+    public void ClearNameplate()
+    {
+        countdown = -1;
+        hasNameplate = false;
+        Model?.SetCountdown(-1, false);
+    }
+
+    /// <summary>Collects the nameplate while its countdown has not gone below 0; false when there is none to collect.</summary>
+    public bool CollectNameplate(Vector3 position)
+    {
+        if (nameplateId.Length == 0 || countdown < 0) return false;
+        ClearNameplate();
+        _controller?.OnNameplateCollected(nameplateId, position);
+        return true;
     }
 
     /// <summary>The goods id changed (the good became a tool): the model is made again from the new template.</summary>

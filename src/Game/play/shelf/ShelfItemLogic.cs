@@ -187,6 +187,37 @@ public sealed class ShelfItemLogic
         }
     }
 
+    /// <summary>Hangs nameplates on up to the bonus's count of nameplate-capable goods; a gift quantity counts at once.</summary>
+    public void PlaceNameplates(NameplateBonus? bonus)
+    {
+        if (bonus is null) return;
+        if (bonus.Count > 0)
+        {
+            var candidates = _ordered.Where(i => !i.goldCovered && !i.IsTool && i.row >= 0 && i.CanShield).ToList();
+            var k = Math.Min(bonus.Count, candidates.Count);
+            if (k > 0) Log.Info("--------本关卡随机到的铭牌物品数量为----- " + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            for (var n = 0; n < k; n++)
+            {
+                var j = Random.Range(0, candidates.Count);
+                candidates[j].AttachNameplate(bonus.ItemId, bonus.ClickNum, bonus.BoardName);
+                candidates.RemoveAt(j);
+            }
+        }
+        if (bonus.GiftQuantity > 0 || bonus.Count > 0) _controller?.AddCollectibleId(bonus.ItemId);
+        if (bonus.GiftQuantity > 0) _controller?.OnNameplateCollected(bonus.ItemId, null, bonus.GiftQuantity);
+    }
+
+    /// <summary>Goods leaving the shelves count the nameplates down: their own by n (or not at all), the others in the front rows by n.</summary>
+    public void UpdateNameplates(IReadOnlyList<ShelfItem> items, bool countOthers, bool keepOwn)
+    {
+        var n = items.Count;
+        foreach (var item in items)
+            if (item.hasNameplate) item.CountDown(keepOwn ? 0 : n, true);
+        if (!countOthers) return;
+        foreach (var item in _ordered)
+            if (item.countdown >= 0 && item.row < 5 && !items.Contains(item)) item.CountDown(n, false);
+    }
+
     /// <summary>Placed plain goods by goods id (groups in the order of their first good).</summary>
     public Dictionary<string, List<ShelfItem>> GroupByGoods()
     {
@@ -336,8 +367,10 @@ public sealed class ShelfItemLogic
             t.LocalScale = Vector3.One;
             t.LocalRotation = Quaternion.Identity;
             t.DOLocalMove(Vector3.Zero, 0.2f).SetEase(Ease.InQuad).SetTarget(t);
+            item.CollectNameplate(driver.Transform.Position);
         }
         UpdateGold(attracted, false);
+        UpdateNameplates(attracted, false, true);
         onAttracted?.Invoke();
     }
 }

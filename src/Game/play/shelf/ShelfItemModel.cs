@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Game.Play.Shelf;
@@ -126,6 +127,34 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
         }
         foreach (var s in _shell) if (!s.IsDestroyed) Destroy(s);
         _shell.Clear();
+    }
+
+    /// <summary>The nameplate board over the good ("Prefab/Box/" + board name), or null.</summary>
+    public GameObject? Board { get; private set; }
+
+    /// <summary>Hangs the nameplate board with its countdown.</summary>
+    public void AttachNameplate(int count, string boardName)
+    {
+        Board = ShelfAssets.Instance.Spawn("Prefab/Box/" + (boardName.Length > 0 ? boardName : "nameplate"), Transform);
+        if (Board is null) return;
+        Board.Transform.LocalPosition = new Vector3(0, 0.3f, -1.4f);
+        SetCountdown(count, true);
+    }
+
+    /// <summary>Shows the countdown as lit pips (one per take left, at most five); at 0 or below the board goes.</summary>
+    public void SetCountdown(int n, bool lit)
+    {
+        if (Board is null) return;
+        if (n <= 0)
+        {
+            Destroy(Board);
+            Board = null;
+            return;
+        }
+        var pips = Board.Transform.Find("Pips");
+        for (var i = 0; pips is not null && i < pips.ChildCount; i++) pips.GetChild(i).GameObject.SetActive(i < n);
+        Board.Transform.Find("Warning")?.GameObject.SetActive(n < 4);
+        if (lit) Board.Transform.DOPunchScale(new Vector3(0.2f), 0.25f).SetTarget(Board.Transform);
     }
 
     /// <summary>A puff of smoke at a point of the item loader.</summary>

@@ -25,6 +25,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     private float _secondsLeft;
     private float _tick;
     private float _freezeLeft;
+    private int _freezeShown = -1;
     private bool _timerPaused;
     private bool _timeAddRunning;
     private bool _boostersOn = true;
@@ -56,7 +57,11 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         _onHud ??= RefreshBoosters;
         _onCount ??= (_, _) => RefreshBoosters();
         _onItems ??= () => ShowProgress(null, true);
-        if (_controller is not null) _controller.HudChanged += _onHud;
+        if (_controller is not null)
+        {
+            _controller.HudChanged += _onHud;
+            _controller.NameplateCollected += FlyToTarget;
+        }
         Inventory.ItemCountChanged += _onCount;
         ShelfEvents.Instance.ItemsChanged += _onItems;
         ShelfEvents.Instance.LevelBuilt = Refresh;
@@ -73,6 +78,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     private void Unhook()
     {
         if (_controller is not null && _onHud is not null) _controller.HudChanged -= _onHud;
+        if (_controller is not null) _controller.NameplateCollected -= FlyToTarget;
         if (_onCount is not null) Inventory.ItemCountChanged -= _onCount;
         if (_onItems is not null) ShelfEvents.Instance.ItemsChanged -= _onItems;
         _controller = null;
@@ -101,7 +107,75 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         ShowTime();
         ShowProgress(null, true);
         RefreshBoosters();
+        RefreshGoals();
         SetHudState(true);
+    }
+
+    private readonly List<Text> _goalCounts = new();
+
+    /// <summary>One cell per collectible of the level (gold pieces, nameplates) with how many were collected.</summary>
+    public void RefreshGoals()
+    {
+        var c = _controller;
+        if (View.Goals?.Transform is not RectTransform goals || c is null) return;
+        var ids = c.CollectibleIds;
+        while (goals.ChildCount > ids.Count) EngineObject.DestroyImmediate(goals.GetChild(goals.ChildCount - 1).GameObject);
+        _goalCounts.Clear();
+        for (var i = 0; i < ids.Count; i++)
+        {
+            var cell = i < goals.ChildCount ? goals.GetChild(i).GameObject : MakeGoalCell(goals, i);
+            ((RectTransform)cell.Transform).AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * 170, 0);
+            if (cell.Transform.Find("Icon")?.GetComponent<Image>() is { } icon)
+                icon.Sprite = Game.App.GameAssets.Sprites.GetSprite(ids[i] == "I1003" ? "atlas_icon/coin" : "atlas_icon/trophy");
+            var count = cell.Transform.Find("Count")?.GetComponent<Text>();
+            if (count is null) continue;
+            _goalCounts.Add(count);
+            var n = ids[i] == "I1003" ? c.goldPieceCount : c.nameplateCount;
+            count.Value = "x" + n.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static GameObject MakeGoalCell(RectTransform parent, int i)
+    {
+        var cell = new GameObject("cell" + i, typeof(RectTransform));
+        var rt = (RectTransform)cell.Transform;
+        rt.SetParent(parent, false);
+        rt.SizeDelta = new Vector2(160, 80);
+        var bg = cell.AddComponent<Image>();
+        bg.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_common/panel_inset");
+        bg.Type = ImageType.Sliced;
+        bg.RaycastTarget = false;
+        var icon = new GameObject("Icon", typeof(RectTransform));
+        var irt = (RectTransform)icon.Transform;
+        irt.SetParent(rt, false);
+        irt.SizeDelta = new Vector2(70, 70);
+        irt.AnchoredPosition = new Vector2(-40, 0);
+        icon.AddComponent<Image>().RaycastTarget = false;
+        var count = new GameObject("Count", typeof(RectTransform));
+        var crt = (RectTransform)count.Transform;
+        crt.SetParent(rt, false);
+        crt.SizeDelta = new Vector2(90, 70);
+        crt.AnchoredPosition = new Vector2(40, 0);
+        var text = count.AddComponent<Text>();
+        text.FontSize = 44;
+        text.Color = Color.FromHex("#5A3A1E");
+        text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return cell;
+    }
+
+    /// <summary>A collected nameplate flies to its goal cell, which counts up.</summary>
+    public void FlyToTarget(string id, int count)
+    {
+        RefreshGoals();
+        var ids = _controller?.CollectibleIds;
+        var i = -1;
+        for (var k = 0; ids is not null && k < ids.Count; k++) if (ids[k] == id) { i = k; break; }
+        if (i < 0 || i >= _goalCounts.Count) return;
+        var t = _goalCounts[i].Transform;
+        Tweens.Kill(t, true);
+        t.DOPunchScale(new Vector3(0.4f), 0.35f).SetTarget(t);
+        AudioManager.PlaySound("sound_MergeFly", false);
     }
 
     /// <summary>Shows the HUD (state 1) or hides it (state 2).</summary>
@@ -154,7 +228,11 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     }
 
     /// <summary>A collected gold piece flies from the shelf to the window (a short sparkle at its place).</summary>
-    public void FlyGoldPiece(Vector3 world) => ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", world, null, 0.6f);
+    public void FlyGoldPiece(Vector3 world)
+    {
+        ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", world, null, 0.6f);
+        FlyToTarget("I1003", _controller?.goldPieceCount ?? 0);
+    }
 
     /// <summary>The clock tool adds ten seconds to the countdown, counting up.</summary>
     public void FlyClock(Vector3 world) => PlayTimeAdd(10);
@@ -210,7 +288,9 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     public void PlayWinEffect()
     {
         var at = _controller?.collectBoard?.Transform.Position ?? Vector3.Zero;
-        ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_tongguan_ribbon", at + new Vector3(0, 6, 0), null, 2f);
+        // Ribbons burst over the whole shelf: left, middle and right.
+        for (var i = -1; i <= 1; i++)
+            ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_tongguan_ribbon", at + new Vector3(6 * i, 10 + 2 * Math.Abs(i), 8), null, 2f, 3f);
         AudioManager.PlaySound("sound_game_win", false);
     }
 
@@ -250,15 +330,51 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     private bool CountdownHeld =>
         _timerPaused || _timeAddRunning || _freezeLeft > 0 || _controller is not { IsPlaying: true } || ViewStack.Instance.IsOpen<ReviveWindow>();
 
+    private GameObject? _ring;
+
+    /// <summary>A ring pops where the player presses, while this window is on top.</summary>
+    private void ShowPress()
+    {
+        if (!Input.GetPointerButtonDown(0) || View.Root?.Transform is not RectTransform root) return;
+        var windows = ViewStack.Instance.Windows;
+        if (windows.Count == 0 || !ReferenceEquals(windows[^1], this)) return;
+        if (_ring is null || _ring.IsDestroyed)
+        {
+            _ring = new GameObject("PressRing", typeof(RectTransform));
+            var rt0 = (RectTransform)_ring.Transform;
+            rt0.SetParent(root, false);
+            rt0.SizeDelta = new Vector2(150, 150);
+            var img = _ring.AddComponent<Image>();
+            img.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_common/white_circle");
+            img.Color = new Color(1f, 1f, 1f, 0.45f);
+            img.RaycastTarget = false;
+        }
+        var rt = (RectTransform)_ring.Transform;
+        var scale = Screen.Height > 0 ? 1920f / Screen.Height : 1f;
+        var p = Input.PointerPosition;
+        rt.AnchoredPosition = new Vector2((p.X - Screen.Width / 2f) * scale, (p.Y - Screen.Height / 2f) * scale);
+        _ring.SetActive(true);
+        Tweens.Kill(rt);
+        rt.LocalScale = new Vector3(0.3f);
+        rt.DOScale(new Vector3(1.1f), 0.2f).SetEase(Ease.OutQuad).SetTarget(rt).OnComplete(() => _ring?.SetActive(false));
+    }
+
     /// <inheritdoc />
     public override void OnUpdate()
     {
         base.OnUpdate();
+        ShowPress();
         var dt = Time.DeltaTime;
         if (_freezeLeft > 0 && !_timerPaused)
         {
             _freezeLeft = MathF.Max(0, _freezeLeft - dt);
-            TextUtil.SetText(View.PauseTxt?.GameObject, MathF.Ceiling(_freezeLeft).ToString(CultureInfo.InvariantCulture));
+            // The text changes once a second, not every frame.
+            var whole = (int)MathF.Ceiling(_freezeLeft);
+            if (whole != _freezeShown)
+            {
+                _freezeShown = whole;
+                TextUtil.SetText(View.PauseTxt?.GameObject, whole.ToString(CultureInfo.InvariantCulture));
+            }
             if (_freezeLeft <= 0)
             {
                 View.TimePause?.SetActive(false);

@@ -166,8 +166,9 @@ public sealed class ShelfModeController : GameModeController
         if (ViewStack.Instance.IsOpen<ShelfLevelWindow>()) ViewStack.Instance.GetWindow<ShelfLevelWindow>()?.Refresh();
         else ViewStack.Instance.Open<ShelfLevelWindow>(this);
         ViewStack.Instance.Close<MainWindow>();
-        // A level with nothing to clear is won at once (no step would ever run the end test).
-        if (logic.AllCleared && slotBar is not null) StartRoutine(slotBar.EndRoutine(true));
+        // A built level with nothing to clear is won at once (no step would ever run the end test); a level whose
+        // map is missing is not built and so never won.
+        if (IsBuilt && logic.AllCleared && slotBar is not null) StartRoutine(slotBar.EndRoutine(true));
     }
 
     /// <summary>Clears the old level and builds this one; then the start routines run.</summary>
@@ -183,8 +184,12 @@ public sealed class ShelfModeController : GameModeController
         StartRoutine(GuideAndMagnetRoutine());
     }
 
+    /// <summary>True once the level's map was found and its scene built.</summary>
+    public bool IsBuilt { get; private set; }
+
     private void ResetState()
     {
+        IsBuilt = false;
         locked = false;
         collecting = false;
         goldPieceCount = 0;
@@ -245,7 +250,7 @@ public sealed class ShelfModeController : GameModeController
         boxScene = root.AddComponent<BoxScene>();
         boxScene.minWidth = 16;
         boxScene.maxWidth = 26;
-        boxScene.profiles = new[] { new DepthScaleProfile(0, 10, 1, 0.82f), new DepthScaleProfile(0, 6, 1, 0.8f), new DepthScaleProfile(0, 4, 1, 0.8f) };
+        boxScene.profiles = new[] { new DepthScaleProfile(2, 10, 0.86f, 0.8f), new DepthScaleProfile(2, 6, 0.88f, 0.8f), new DepthScaleProfile(2, 4, 0.88f, 0.8f) };
         slotBar = GameObject.AddComponent<SlotBar>();
     }
 
@@ -261,6 +266,7 @@ public sealed class ShelfModeController : GameModeController
         if (record is null) return;
         var map = MapDataFiles.Get(record.mapDataIndex);
         if (map is null) return;
+        IsBuilt = true;
         var random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
         generator.Random = random;
         logic.Random = random;
@@ -276,6 +282,7 @@ public sealed class ShelfModeController : GameModeController
         logic.PlaceItems(slots, generator.CopyResult());
         logic.PlaceGold(record.GoldNum, _launch);
         logic.PlaceToolItems(options);
+        logic.PlaceNameplates(_launch == LaunchSource.Main ? EventBonus() : null);
         CreateWorldCanvas(boxScene.Depth, boxScene.Scale);
         boxes.CreateCounters(CreateBoxCounter);
     }
@@ -416,8 +423,27 @@ public sealed class ShelfModeController : GameModeController
         collecting = true;
         var list = new[] { item };
         logic.UpdateGold(list, true);
+        logic.UpdateNameplates(list, true, false);
         boxes.RemoveItems(list);
         item.UseTool(AfterPull, AfterTool);
+    }
+
+    /// <summary>
+    /// The nameplates a running team event hangs on this level's goods, or null. This build has no team event, so
+    /// there are none unless something sets this.
+    /// </summary>
+    public Func<NameplateBonus?> EventBonus { get; set; } = () => null;
+
+    /// <summary>Raised when a nameplate is collected (its item id and the count so far).</summary>
+    public event Action<string, int>? NameplateCollected;
+
+    /// <summary>A nameplate was collected (or given at the start): counted in the level and in the run.</summary>
+    public void OnNameplateCollected(string id, Vector3? from, int amount = 1)
+    {
+        nameplateCount += amount;
+        Log.Info(" ------ 已获取铭牌总数：" + nameplateCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (from is { } at) ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", at, null, 0.6f);
+        NameplateCollected?.Invoke(id, nameplateCount);
     }
 
     /// <summary>Adds a collectible id once.</summary>
@@ -552,7 +578,10 @@ public sealed class ShelfModeController : GameModeController
             if (left >= row.LeftTime) stars = Math.Max(stars, row.Star);
         LevelRuns.Instance.FinishLevel(LevelOutcome.Won, levelRecord, stars);
         LevelWon?.Invoke();
-        ViewStack.Instance.Open<ShelfLevelCompleteWindow>(levelRecord.Index, levelRecord.NextLevel);
+        // The last level of a level chest shows the goods the chest adds; the win window follows the popup.
+        if (NewGoodsPopup.CurrentUnlockChest(levelRecord.Index) is { } chest && chest.EndLevel == levelRecord.Index)
+            ViewStack.Instance.Open<NewGoodsPopup>();
+        else ViewStack.Instance.Open<ShelfLevelCompleteWindow>(levelRecord.Index, levelRecord.NextLevel);
     }
 
     /// <inheritdoc />

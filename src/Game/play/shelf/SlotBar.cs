@@ -109,6 +109,7 @@ public sealed class SlotBar : Behaviour
     {
         var c = _controller!;
         c.logic.UpdateGold(items, true);
+        c.logic.UpdateNameplates(items, true, false);
         c.boxes.RemoveItems(items);
         // Taken goods are out of the shelves' play at once, even the ones still waiting for a free slot.
         foreach (var item in items) item.SetState(ItemState.Selected);

@@ -44,7 +44,7 @@ public sealed class ShelfLevelSceneTests : IDisposable
         if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
     }
 
-    private ShelfModeController Start(string level, int streak = 0)
+    private ShelfModeController Start(string level, int streak = 0, IReadOnlyList<string>? options = null)
     {
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
@@ -52,7 +52,7 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(5);
         // The win streak decides the magnet at the start; earlier games of this test run must not set it.
         LevelProgress.Data.CrownStreak = streak;
-        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, level));
+        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, level, options));
         var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
         _ui.Host.Step(30);
         Assert.True(ViewStack.Instance.IsOpen<ShelfLevelWindow>());
@@ -61,7 +61,10 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     private static List<ShelfItem> Tappable(ShelfModeController c) =>
-        c.logic.Items.Where(i => i.State == ItemState.Placed && i.IsShown).ToList();
+        c.logic.Items.Where(i => i.State == ItemState.Placed && i.IsShown && i.Model is { IsInteractable: true }).ToList();
+
+    private static bool Tweening(ShelfModeController c) =>
+        c.logic.Items.Any(i => i.State == ItemState.Placed && i.ModelTransform is { } t && Engine.Tweening.Tweens.IsTweening(t));
 
     /// <summary>Clicks the screen where the good stands, as a player would.</summary>
     private void TapAt(ShelfModeController c, ShelfItem item)
@@ -95,6 +98,8 @@ public sealed class ShelfLevelSceneTests : IDisposable
     /// <summary>Taps the good that best grows a group in the bar (or, to lose, one that matches nothing there).</summary>
     private void TapOne(ShelfModeController c, bool best)
     {
+        // A good that just came to the front of its queue hops first and takes taps once it has landed.
+        _ui.Host.StepUntil(() => Tappable(c).Count > 0 && !Tweening(c), 60);
         var inBar = c.tracker.Groups.Where(g => !g.Matched).ToDictionary(g => g.goodsId, g => g.items.Count);
         var open = Tappable(c);
         var counts = open.GroupBy(i => i.goodsId).ToDictionary(g => g.Key, g => g.Count());
@@ -126,6 +131,11 @@ public sealed class ShelfLevelSceneTests : IDisposable
         }
         _ui.Host.Step(100);
         Assert.True(c.IsWon, "the level was not won");
+        Assert.Equal(1, won);
+        // A second end test or win call books nothing more.
+        c.slotBar!.CheckEnd();
+        c.WinLevel();
+        _ui.Host.Step(100);
         Assert.Equal(1, won);
         Assert.Equal(0, c.GoodsLeft);
         Assert.True(ViewStack.Instance.IsOpen<ShelfLevelCompleteWindow>());
@@ -179,5 +189,138 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(30);
         Assert.Equal(LevelOutcome.Lost, LevelRuns.Instance.Current!.Outcome);
         Assert.Null(GameManager.Instance.Controller);
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 6)]
+    [InlineData(3, 9)]
+    public void A_win_streak_starts_the_level_with_a_magnet_that_pulls_three_goods_per_streak_step(int streak, int pulled)
+    {
+        var c = Start("SH005", streak);
+        var total = c.GoodsLeft;
+        _ui.Host.Step(180);
+        Assert.Equal(total - pulled, c.GoodsLeft);
+        Assert.Equal(0, c.tracker.CountUnmatched());
+        Assert.Empty(RecallHistory.Instance.Items);
+        Assert.False(c.collecting);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void Tool_goods_from_the_pre_level_boosters_add_time_or_pull_a_set_and_are_not_goods_to_clear()
+    {
+        var c = Start("SH005", 0, new[] { "I0021", "I0022" });
+        Assert.Equal(6, c.logic.ToolGoods.Count);
+        Assert.Equal(c.logic.Items.Count - 6, c.TotalGoods);
+        var window = ShelfLevelWindow.Instance!;
+        var clock = c.logic.Items.First(i => i.goodsId == "G901" && i.IsShown);
+        var before = window.SecondsLeft;
+        TapAt(c, clock);
+        _ui.Host.Step(60);
+        Assert.Equal(ItemState.Removed, clock.State);
+        Assert.True(window.SecondsLeft >= before + 9, $"{window.SecondsLeft} after {before}");
+        var left = c.GoodsLeft;
+        var magnet = c.logic.Items.First(i => i.goodsId == "G902" && i.IsShown);
+        TapAt(c, magnet);
+        _ui.Host.Step(120);
+        Assert.Equal(left - 3, c.GoodsLeft);
+        Assert.False(c.collecting);
+        Assert.True(c.CanHint());
+    }
+
+    [Fact]
+    public void A_level_whose_goods_all_became_tools_is_won_at_once()
+    {
+        var c = Start("SH001", 0, new[] { "I0021", "I0021", "I0022" });
+        Assert.Equal(0, c.GoodsLeft);
+        _ui.Host.Step(120);
+        Assert.True(c.IsWon);
+        Assert.True(ViewStack.Instance.IsOpen<ShelfLevelCompleteWindow>());
+    }
+
+    [Fact]
+    public void A_refused_revive_recalls_nothing_and_loses_the_level()
+    {
+        var c = Start("SH004");
+        for (var i = 0; i < 12 && c.tracker.CountUnmatched() < 7; i++) TapOne(c, false);
+        _ui.Host.Step(3);
+        c.Revive(false);
+        _ui.Host.Step(60);
+        Assert.Equal(LevelOutcome.Lost, LevelRuns.Instance.Current!.Outcome);
+        Assert.Null(GameManager.Instance.Controller);
+    }
+
+    [Fact]
+    public void Boosters_are_spent_only_when_they_act()
+    {
+        var c = Start("SH002");
+        var recalls = Game.Economy.Inventory.GetItemCount("I0002");
+        Game.Economy.Inventory.AddItem("I0002", 2, "test");
+        Assert.False(c.UseBooster("I0002"));
+        Assert.Equal(recalls + 2, Game.Economy.Inventory.GetItemCount("I0002"));
+        TapOne(c, true);
+        Assert.True(c.UseBooster("I0002"));
+        _ui.Host.Step(40);
+        Assert.Equal(recalls + 1, Game.Economy.Inventory.GetItemCount("I0002"));
+        Assert.Equal(0, c.tracker.CountUnmatched());
+        var hints = Game.Economy.Inventory.GetItemCount("I0001");
+        Assert.True(c.UseBooster("I0001"));
+        _ui.Host.Step(60);
+        Assert.Equal(hints - 1, Game.Economy.Inventory.GetItemCount("I0001"));
+        Assert.Equal(c.TotalGoods - 3, c.GoodsLeft);
+
+        // Freeze: the countdown stands still for ten seconds, and a second freeze meanwhile costs nothing.
+        var window = ShelfLevelWindow.Instance!;
+        var freezes = Game.Economy.Inventory.GetItemCount("I0004");
+        Assert.True(c.UseBooster("I0004"));
+        Assert.False(c.UseBooster("I0004"));
+        Assert.Equal(freezes - 1, Game.Economy.Inventory.GetItemCount("I0004"));
+        var frozenAt = window.SecondsLeft;
+        _ui.Host.Step(540);
+        Assert.Equal(frozenAt, window.SecondsLeft);
+        _ui.Host.Step(200);
+        Assert.True(window.SecondsLeft < frozenAt);
+    }
+
+    [Fact]
+    public void Nameplates_of_a_team_event_hang_on_goods_and_a_cleared_one_is_collected()
+    {
+        var c = Start("SH003");
+        c.EventBonus = () => new NameplateBonus("I2001", 2, 9, 0, "nameplate");
+        c.PlayLevel("SH003", null);
+        _ui.Host.Step(20);
+        var plates = c.logic.Items.Where(i => i.hasNameplate).ToList();
+        Assert.Equal(2, plates.Count);
+        Assert.All(plates, p => Assert.NotNull(p.Model!.Board));
+        Assert.Contains("I2001", c.CollectibleIds);
+        var target = plates[0];
+        foreach (var mate in c.logic.Items.Where(i => i.goodsId == target.goodsId).Take(3).ToList())
+        {
+            c.Tap(mate);
+            _ui.Host.Step(30);
+        }
+        _ui.Host.Step(30);
+        Assert.True(c.nameplateCount >= 1);
+        Assert.Equal(ItemState.Removed, target.State);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_level_whose_map_is_missing_leaves_an_empty_scene_and_is_never_won()
+    {
+        var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = 1f;
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000));
+        Game.Config.Level417Table.Instance!.Levels["SHMISSING"] = new Game.Config.Level417Record { Index = 99, Time = 60, mapDataIndex = "NOMAP" };
+        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SHMISSING"));
+        var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+        _ui.Host.Step(120);
+        Assert.False(c.IsBuilt);
+        Assert.False(c.IsWon);
+        Assert.Empty(c.logic.Items);
+        Assert.True(ViewStack.Instance.IsOpen<ShelfLevelWindow>());
+        Game.Config.Level417Table.Instance!.Levels.Remove("SHMISSING");
+        GameManager.Instance.EndLevel();
     }
 }

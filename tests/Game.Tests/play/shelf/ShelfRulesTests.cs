@@ -41,16 +41,22 @@ public sealed class ShelfRulesTests : IDisposable
         public void Take(ShelfItem item)
         {
             History.Push(item);
+            Logic.UpdateGold(new[] { item }, true);
+            Logic.UpdateNameplates(new[] { item }, true, false);
             Boxes.RemoveItems(new[] { item });
             item.SetState(ItemState.Selected);
             Tracker.AddItems(new[] { item });
             foreach (var g in Tracker.MatchedGroups.ToList())
             {
                 Tracker.RemoveGroup(g);
+                foreach (var i in g.items) if (i.CollectNameplate(default)) { Collected++; break; }
                 foreach (var i in g.items) i.SetState(ItemState.Removed);
             }
             Tracker.ClearMatched();
         }
+
+        /// <summary>Nameplates collected by clears.</summary>
+        public int Collected;
 
         /// <summary>Goods a player can tap: placed, in a present stacked box or at the front of a queue.</summary>
         public List<ShelfItem> Tappable() => Logic.Items.Where(i => i.State == ItemState.Placed && Visible(i)).ToList();
@@ -155,6 +161,90 @@ public sealed class ShelfRulesTests : IDisposable
         b.Boxes.ReturnItem(b.History.Pop());
         Assert.Equal(first.id, box.Items[0]);
         Assert.Equal(3, box.ItemCount);
+    }
+
+    [Fact]
+    public void A_recalled_good_that_stood_in_no_box_goes_back_to_its_place()
+    {
+        var b = new Board(Array.Empty<ShelfMapSlot>(), Array.Empty<ShelfMapSlot>(), new[] { Slot(40, 40, 2), Slot(42, 40, 2), Slot(44, 40, 2) },
+            new() { [2] = new() { "A", "B", "C" } });
+        var item = b.Logic.Items[0];
+        Assert.Equal(-1, item.boxId);
+        b.Take(item);
+        b.Tracker.RemoveItem(item);
+        b.Boxes.ReturnItem(b.History.Pop());
+        Assert.Equal(ItemState.Placed, item.State);
+        Assert.Equal(3, b.Logic.GoodsLeft);
+        Assert.Contains(item, b.Tappable());
+    }
+
+    [Fact]
+    public void The_magnet_completes_the_largest_bar_group_first_then_takes_whole_triples()
+    {
+        var goods = Enumerable.Range(0, 9).Select(i => Slot(i * 2, 0, 2)).ToList();
+        var b = new Board(new[] { Slot(0, 0, 19, 4) }, Array.Empty<ShelfMapSlot>(), goods,
+            new() { [2] = new() { "A", "A", "A", "B", "B", "B", "C", "C", "C" } });
+        var bee = b.Logic.Items.First(i => i.goodsId == "B");
+        b.Take(bee);
+        var pulled = b.Tracker.PickMagnetItems(6, b.Logic.GroupByGoods());
+        Assert.Equal(6, pulled.Count);
+        Assert.Equal(new[] { "B", "B", "B" }, pulled.Take(3).Select(i => i.goodsId));
+        Assert.Single(pulled.Skip(3).Select(i => i.goodsId).Distinct());
+        Assert.Empty(b.Tracker.Groups);
+    }
+
+    [Fact]
+    public void A_gold_shell_takes_four_hits_and_its_piece_is_collected_only_while_hits_remain()
+    {
+        var goods = Enumerable.Range(0, 9).Select(i => Slot(i * 2, 0, 2)).ToList();
+        var b = new Board(new[] { Slot(0, 0, 19, 4) }, Array.Empty<ShelfMapSlot>(), goods,
+            new() { [2] = new() { "G201", "G201", "G201", "G202", "G202", "G202", "G203", "G203", "G203" } });
+        b.Logic.PlaceGold(5, LaunchSource.Replay);
+        Assert.DoesNotContain(b.Logic.Items, i => i.goldCovered);
+        b.Logic.GoldEventRunning = () => true;
+        b.Logic.PlaceGold(1, LaunchSource.Main);
+        var covered = Assert.Single(b.Logic.Items, i => i.goldCovered);
+        Assert.Equal(4, covered.goldHits);
+        var others = b.Logic.Items.Where(i => i != covered).Take(3).ToList();
+        foreach (var o in others) b.Logic.UpdateGold(new[] { o }, true);
+        Assert.Equal(1, covered.goldHits);
+        b.Logic.UpdateGold(new[] { covered }, true);
+        Assert.Equal(1, b.Logic.GoldPieceCount);
+        Assert.False(covered.goldCovered);
+        // Two goods taken at once crack a shell by two.
+        b.Logic.PlaceGold(1, LaunchSource.Main);
+        var next = b.Logic.Items.Single(i => i.goldCovered);
+        b.Logic.UpdateGold(b.Logic.Items.Where(i => !i.goldCovered).Take(2).ToList(), true);
+        Assert.Equal(2, next.goldHits);
+    }
+
+    [Fact]
+    public void A_nameplate_counts_down_with_every_take_and_is_collected_when_its_good_is_cleared_in_time()
+    {
+        Board Plated()
+        {
+            var goods = Enumerable.Range(0, 9).Select(i => Slot(i * 2, 0, 2)).ToList();
+            var board = new Board(new[] { Slot(0, 0, 19, 4) }, Array.Empty<ShelfMapSlot>(), goods,
+                new() { [2] = new() { "G201", "G201", "G201", "G202", "G202", "G202", "G203", "G203", "G203" } });
+            board.Logic.PlaceNameplates(new NameplateBonus("I2001", 1, 5, 0, "nameplate"));
+            return board;
+        }
+        var b = Plated();
+        var plate = Assert.Single(b.Logic.Items, i => i.hasNameplate);
+        b.Take(plate);
+        Assert.Equal(4, plate.countdown);
+        var others = b.Logic.Items.Where(i => i.goodsId != plate.goodsId).GroupBy(i => i.goodsId).SelectMany(g => g.Take(2)).Take(4).ToList();
+        foreach (var o in others) b.Take(o);
+        Assert.Equal(0, plate.countdown);
+        Assert.False(plate.hasNameplate);
+
+        b = Plated();
+        plate = b.Logic.Items.Single(i => i.hasNameplate);
+        foreach (var mate in b.Logic.Items.Where(i => i.goodsId == plate.goodsId && i != plate).ToList()) b.Take(mate);
+        Assert.Equal(3, plate.countdown);
+        b.Take(plate);
+        Assert.Equal(1, b.Collected);
+        Assert.Equal(-1, plate.countdown);
     }
 
     [Fact]
