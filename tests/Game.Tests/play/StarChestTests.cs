@@ -12,6 +12,13 @@ public sealed class StarChestTests : IDisposable
 {
     private readonly BootedGame _game = new();
 
+    // Levels won by earlier tests of the run are in the save this game loaded: progress and paid stars start afresh here.
+    public StarChestTests()
+    {
+        LevelProgress.Data = new LevelProgressRecord();
+        GameSettings.SetValue(LevelRewards.PaidStarsPrefix + "L001", -1);
+    }
+
     public void Dispose() => _game.Dispose();
 
     [Fact]

@@ -13,9 +13,13 @@ namespace Game.Tests.Play.PathB;
 public sealed class ModeBDriver : IDisposable
 {
     private readonly List<string> _errors = new();
+    private readonly string _previousData = AppFolders.PersistentDataPath;
+    private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pathb-tests-" + Guid.NewGuid().ToString("N"));
 
     public ModeBDriver()
     {
+        // The levels won here pay stars and save: into a folder of this game only, so later games start clean.
+        AppFolders.PersistentDataPath = _data;
         UI.UsePackagedTemplates();
         Screen.SetSize(540, 960);
         EngineConsole.MessageLogged += Capture;
@@ -134,5 +138,7 @@ public sealed class ModeBDriver : IDisposable
         Input.Reset();
         LevelProgress.Data = new LevelProgressRecord();
         UI.Dispose();
+        AppFolders.PersistentDataPath = _previousData;
+        if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 }
