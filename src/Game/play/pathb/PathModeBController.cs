@@ -220,7 +220,8 @@ public sealed class PathModeBController : GameModeController
         var started = false;
         ViewStack.Instance.Open<FadeWindow>(0, (Action)OnCovered, (Action<float>)(p =>
         {
-            if (started || p <= 0.8f) return;
+            // A fade cut short by the end of the level reports its end too: nothing is built then.
+            if (started || p <= 0.8f || !IsPlaying || CurrentStage != first) return;
             started = true;
             ViewStack.Instance.Close<MainWindow>();
             if (!TryInit(first, null, OnFirstBuilt)) return;
@@ -246,6 +247,7 @@ public sealed class PathModeBController : GameModeController
 
     private void OnCovered()
     {
+        if (!IsPlaying) return;
         _covered = true;
         if (_camera is not null && CurrentStage is { } stage) FitCamera(stage.Map, false);
         if (_built) Reveal();
@@ -266,6 +268,7 @@ public sealed class PathModeBController : GameModeController
         ViewStack.Instance.Open<FadeWindow>(1, (Action)(() =>
         {
             ViewStack.Instance.Close<FadeWindow>();
+            if (!IsPlaying) return;
             SetColliders(CurrentStage, true);
             SetInputBlock(false);
             StageShown?.Invoke(CurrentStage?.StageIndex ?? 0);
@@ -341,12 +344,14 @@ public sealed class PathModeBController : GameModeController
             ShowBoard(false);
         }, () => ChangeStage(current, next, shift, () =>
         {
+            if (!IsPlaying) return;
             current.Clear();
             ShowBoard(true);
             CurrentStage = next;
             next.ShowHoleCounters();
             Tweens.DelayedCall(0.4f, () =>
             {
+                if (!IsPlaying || CurrentStage != next) return;
                 SetColliders(CurrentStage, true);
                 SetInputBlock(false);
                 StageShown?.Invoke(next.StageIndex);
@@ -377,6 +382,8 @@ public sealed class PathModeBController : GameModeController
             Tweens.Kill(_levelNodes.Transform);
             _levelNodes.Transform.LocalPosition = Vector3.Zero;
         }
+        // Every stage of the chain: one half built during a stage change goes too.
+        for (var s = FirstStage; s is not null; s = s.Next) s.Clear();
         CurrentStage?.Clear();
         ClearQueues();
         CurrentStage = null;

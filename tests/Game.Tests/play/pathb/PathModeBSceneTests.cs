@@ -95,6 +95,37 @@ public sealed class PathModeBSceneTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_during_the_first_fade_or_a_stage_change_leaves_no_board_behind()
+    {
+        var manager = GameManager.Instance;
+        Assert.True(manager.StartLevel(GameType.Path, LaunchSource.Main, "L204"));
+        var c = (PathModeBController)manager.Controller!;
+        var nodes = c.LevelNodes!;
+        manager.EndLevel();
+        _game.UI.Host.Step(120);
+        Assert.Equal(0, nodes.Transform.ChildCount);
+        Assert.False(ViewStack.Instance.IsOpen<LevelWindow>());
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+
+        c = _game.Start("L204");
+        nodes = c.LevelNodes!;
+        var first = c.CurrentStage!;
+        for (var n = 0; n < 200 && first.HiddenAtWin < 0 && !c.IsLost; n++)
+        {
+            if (ModeBDriver.Playable(c) && ModeBDriver.Choose(c, true) is { } item) first.OnItemTapped(item);
+            _game.UI.Host.StepUntil(() => first.HiddenAtWin >= 0 || (!c.HasAnyPending() && first.ArrivingCount == 0 && ModeBDriver.Awake(c).Count > 0), 600);
+        }
+        Assert.Equal(0, first.HiddenAtWin);
+        // The next stage is being built or sliding in: leave now.
+        _game.UI.Host.StepUntil(() => nodes.Transform.ChildCount == 2, 300);
+        Assert.Equal(2, nodes.Transform.ChildCount);
+        manager.EndLevel();
+        _game.UI.Host.Step(120);
+        Assert.Equal(0, nodes.Transform.ChildCount);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void A_click_on_a_sleeping_item_shakes_it_with_a_refusal_sound_and_changes_nothing()
     {
         var c = _game.Start("L202");
