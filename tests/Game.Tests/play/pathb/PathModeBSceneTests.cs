@@ -119,6 +119,14 @@ public sealed class PathModeBSceneTests : IDisposable
         // The next stage is being built or sliding in: leave now.
         _game.UI.Host.StepUntil(() => nodes.Transform.ChildCount == 2, 300);
         Assert.Equal(2, nodes.Transform.ChildCount);
+        // Widths 7 and 6: the next stage is built half of both to the right, and taps wait until it has slid in.
+        var next = first.Next!;
+        Assert.Equal(6.5f, next.StageRoot!.Transform.LocalPosition.X, 3);
+        _game.UI.Host.StepUntil(() => next.IsBuilt, 300);
+        Assert.True(c.InputBlocked);
+        var early = next.BoardItems.First(i => i.isAwake);
+        next.OnItemTapped(early);
+        Assert.Contains(early, next.BoardItems);
         manager.EndLevel();
         _game.UI.Host.Step(120);
         Assert.Equal(0, nodes.Transform.ChildCount);
