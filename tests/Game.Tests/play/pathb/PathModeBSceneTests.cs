@@ -31,6 +31,27 @@ public sealed class PathModeBSceneTests : IDisposable
     }
 
     [Fact]
+    public void With_the_twin_board_chosen_play_on_the_home_screen_starts_the_current_level_on_it_and_a_win_moves_on()
+    {
+        LevelProgress.Data = new LevelProgressRecord();
+        MainWindow.Instance!.Refresh();
+        _game.UI.Host.Step(5);
+        _game.Tap(MainWindow.Instance.View.PlayBtn);
+        _game.UI.Host.Step(3);
+        var c = Assert.IsType<PathModeBController>(GameManager.Instance.Controller);
+        Assert.Equal("L001", GameManager.Instance.CurrentLevel!.mapName);
+        Assert.True(_game.UI.Host.StepUntil(() => ModeBDriver.Playable(c), 900));
+        _game.Play(c, best: true, click: true);
+        Assert.True(c.IsWon);
+        _game.UI.Host.Step(60);
+        _game.Tap(ViewStack.Instance.GetWindow<LevelWinWindow>()!.View.ContinueBtn);
+        _game.UI.Host.Step(20);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
+        Assert.Null(GameManager.Instance.Controller);
+    }
+
+    [Fact]
     public void Clicks_win_a_level_of_two_stages_the_new_stage_ending_where_the_old_stood()
     {
         var c = _game.Start("L204");
