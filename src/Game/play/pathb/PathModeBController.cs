@@ -45,7 +45,7 @@ public sealed class PathModeBController : GameModeController
     /// <summary>Random source of the deals (seeded by <see cref="Seed"/>).</summary>
     public RandomSource Random { get; private set; } = new();
 
-    /// <summary>Seed of the deals (tests and development fix it).</summary>
+    /// <summary>Seed of the deals (tests and development fix it), read when the first stage starts building.</summary>
     public int? Seed { get; set; }
 
     /// <summary>The level's record.</summary>
@@ -207,7 +207,6 @@ public sealed class PathModeBController : GameModeController
             return;
         }
         levelRecord = record;
-        Random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
         LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
         IsPlaying = true;
         IsWon = false;
@@ -223,6 +222,8 @@ public sealed class PathModeBController : GameModeController
             // A fade cut short by the end of the level reports its end too: nothing is built then.
             if (started || p <= 0.8f || !IsPlaying || CurrentStage != first) return;
             started = true;
+            // The deal's source is made as the first stage starts building, so a seed set just after the start still counts.
+            Random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
             ViewStack.Instance.Close<MainWindow>();
             if (!TryInit(first, null, OnFirstBuilt)) return;
         }));

@@ -51,10 +51,6 @@ public sealed class ModeBDriver : IDisposable
         Assert.True(manager.StartLevel(GameType.Path, LaunchSource.Main, level), $"level {level} did not start");
         var c = Assert.IsType<PathModeBController>(manager.Controller);
         c.Seed = seed;
-        // The seed is read at the start: start again with it fixed.
-        manager.EndLevel(false);
-        Assert.True(manager.StartLevel(GameType.Path, LaunchSource.Main, level));
-        c = Assert.IsType<PathModeBController>(manager.Controller);
         Assert.True(UI.Host.StepUntil(() => Playable(c), 900), "the first stage never took taps");
         return c;
     }

@@ -155,6 +155,21 @@ public sealed class PathModeBSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_seed_set_after_the_start_fixes_the_deal()
+    {
+        string Deal(int seed)
+        {
+            var c = _game.Start("L208", seed);
+            var deal = string.Join(",", c.CurrentStage!.BoardItems.OrderBy(i => i.FirstCell().x).ThenBy(i => i.FirstCell().y).Select(i => i.id));
+            GameManager.Instance.EndLevel(false);
+            _game.UI.Host.Step(3);
+            return deal;
+        }
+        Assert.Equal(Deal(3), Deal(3));
+        Assert.NotEqual(Deal(3), Deal(4));
+    }
+
+    [Fact]
     public void A_click_on_a_sleeping_item_shakes_it_with_a_refusal_sound_and_changes_nothing()
     {
         var c = _game.Start("L202");
