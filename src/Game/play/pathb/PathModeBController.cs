@@ -367,7 +367,7 @@ public sealed class PathModeBController : GameModeController
         FitCamera(next.Map, true);
         Log.Info("移动相机后");
         Log.Info("UI渐变前");
-        ViewStack.Instance.GetWindow<LevelWindow>()?.FadeContent();
+        ViewStack.Instance.GetWindow<LevelWindow>()?.Blink();
         Log.Info("UI渐变后");
         Log.Info("LevelNodes移动前");
         AudioManager.PlaySound("sound_chapterunlock", false);
