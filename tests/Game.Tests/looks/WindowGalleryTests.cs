@@ -521,6 +521,7 @@ public sealed class WindowGalleryTests : IDisposable
             _ui.Host.StepUntil(() => Game.Tests.Play.PathB.ModeBDriver.Playable(c), 600);
             _ui.Host.Step(20);
             Shot("LevelWindow");
+            Popup<LevelTipPopup>("LevelTipPopup");
             for (var i = 0; i < 4; i++) TwinTap(c, true, true);
             TwinTap(c, false, false);
             _ui.Host.Step(6);
