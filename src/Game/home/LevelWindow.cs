@@ -260,6 +260,19 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         }
     }
 
+    /// <summary>Opens the tip popup when <paramref name="n"/> is above 1.</summary>
+    public void ShowTipPopup(int n)
+    {
+        if (n > 1) ViewStack.Instance.Open<LevelTipPopup>();
+    }
+
+    /// <summary>Gives boosters and shows the new counts.</summary>
+    public void AddBooster(string id, int count)
+    {
+        Inventory.AddItem(id, count, "");
+        RefreshBoosterButtons();
+    }
+
     // Listener operations, in their fixed order.
 
     /// <summary>Hides the tip panel.</summary>

@@ -94,6 +94,21 @@ public sealed class TwinLevelWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_tip_opens_for_more_than_one_and_its_button_closes_it()
+    {
+        _game.Start("L201");
+        Window().ShowTipPopup(1);
+        Assert.False(ViewStack.Instance.IsOpen<LevelTipPopup>());
+        Window().ShowTipPopup(2);
+        _game.UI.Host.Step(30);
+        var tip = ViewStack.Instance.GetWindow<LevelTipPopup>()!;
+        Assert.True(tip.IsOpen);
+        _game.Tap(tip.View.BtnReceive);
+        _game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<LevelTipPopup>());
+    }
+
+    [Fact]
     public void A_walk_with_no_route_to_an_exit_still_reaches_the_bar_instead_of_waiting_for_ever()
     {
         var c = _game.Start("L202");

@@ -593,14 +593,17 @@ public sealed partial class WindowGalleryTests : IDisposable
         {
             Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L207"));
             var c = (Game.Play.PathB.PathModeBController)manager.Controller!;
+            c.Seed = 1;
             _ui.Host.StepUntil(() => Game.Tests.Play.PathB.ModeBDriver.Playable(c), 600);
             _ui.Host.Step(20);
             Shot("LevelWindow");
+            Popup<LevelTipPopup>("LevelTipPopup");
             for (var i = 0; i < 4; i++) TwinTap(c, true, true);
             TwinTap(c, false, false);
             _ui.Host.Step(6);
             Shot("LevelWindow_playing");
             for (var i = 0; i < 80 && !c.IsLost && c.IsPlaying; i++) TwinTap(c, false, true);
+            Assert.True(c.IsLost);
             _ui.Host.Step(4);
             Shot("LevelWindow_full_bar");
             _ui.Host.Step(40);

@@ -45,7 +45,7 @@ public sealed class PathModeBController : GameModeController
     /// <summary>Random source of the deals (seeded by <see cref="Seed"/>).</summary>
     public RandomSource Random { get; private set; } = new();
 
-    /// <summary>Seed of the deals (tests and development fix it).</summary>
+    /// <summary>Seed of the deals (tests and development fix it), read when the first stage starts building.</summary>
     public int? Seed { get; set; }
 
     /// <summary>The level's record.</summary>
@@ -207,7 +207,6 @@ public sealed class PathModeBController : GameModeController
             return;
         }
         levelRecord = record;
-        Random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
         LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
         IsPlaying = true;
         IsWon = false;
@@ -220,8 +219,11 @@ public sealed class PathModeBController : GameModeController
         var started = false;
         ViewStack.Instance.Open<FadeWindow>(0, (Action)OnCovered, (Action<float>)(p =>
         {
-            if (started || p <= 0.8f) return;
+            // A fade cut short by the end of the level reports its end too: nothing is built then.
+            if (started || p <= 0.8f || !IsPlaying || CurrentStage != first) return;
             started = true;
+            // The deal's source is made as the first stage starts building, so a seed set just after the start still counts.
+            Random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
             ViewStack.Instance.Close<MainWindow>();
             if (!TryInit(first, null, OnFirstBuilt)) return;
         }));
@@ -246,6 +248,7 @@ public sealed class PathModeBController : GameModeController
 
     private void OnCovered()
     {
+        if (!IsPlaying) return;
         _covered = true;
         if (_camera is not null && CurrentStage is { } stage) FitCamera(stage.Map, false);
         if (_built) Reveal();
@@ -266,6 +269,7 @@ public sealed class PathModeBController : GameModeController
         ViewStack.Instance.Open<FadeWindow>(1, (Action)(() =>
         {
             ViewStack.Instance.Close<FadeWindow>();
+            if (!IsPlaying) return;
             SetColliders(CurrentStage, true);
             SetInputBlock(false);
             StageShown?.Invoke(CurrentStage?.StageIndex ?? 0);
@@ -341,12 +345,14 @@ public sealed class PathModeBController : GameModeController
             ShowBoard(false);
         }, () => ChangeStage(current, next, shift, () =>
         {
+            if (!IsPlaying) return;
             current.Clear();
             ShowBoard(true);
             CurrentStage = next;
             next.ShowHoleCounters();
             Tweens.DelayedCall(0.4f, () =>
             {
+                if (!IsPlaying || CurrentStage != next) return;
                 SetColliders(CurrentStage, true);
                 SetInputBlock(false);
                 StageShown?.Invoke(next.StageIndex);
@@ -361,7 +367,7 @@ public sealed class PathModeBController : GameModeController
         FitCamera(next.Map, true);
         Log.Info("移动相机后");
         Log.Info("UI渐变前");
-        ViewStack.Instance.GetWindow<LevelWindow>()?.FadeContent();
+        ViewStack.Instance.GetWindow<LevelWindow>()?.Blink();
         Log.Info("UI渐变后");
         Log.Info("LevelNodes移动前");
         AudioManager.PlaySound("sound_chapterunlock", false);
@@ -377,6 +383,8 @@ public sealed class PathModeBController : GameModeController
             Tweens.Kill(_levelNodes.Transform);
             _levelNodes.Transform.LocalPosition = Vector3.Zero;
         }
+        // Every stage of the chain: one half built during a stage change goes too.
+        for (var s = FirstStage; s is not null; s = s.Next) s.Clear();
         CurrentStage?.Clear();
         ClearQueues();
         CurrentStage = null;

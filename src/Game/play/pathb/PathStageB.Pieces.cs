@@ -13,8 +13,6 @@ public sealed partial class PathStageB
 {
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 
-    private Vector3 Lowered(Cell cell) => CellToLocal(cell) - new Vector3(0, 0.2f, 0);
-
     private void AddPiece(Cell cell, GridPiece piece)
     {
         OccupiedCells.Add(cell);
@@ -125,8 +123,9 @@ public sealed partial class PathStageB
             var itemObject = PathBAssets.Spawn(itemPrefab, root.Transform);
             var keyCell = BoardLayout.RoundToCell(e.key.x, e.key.y);
             var itemCell = BoardLayout.RoundToCell(e.item.x, e.item.y);
-            keyObject.Transform.LocalPosition = Lowered(keyCell) + new Vector3(0, 0.2f, 0);
-            itemObject.Transform.LocalPosition = Lowered(itemCell) + new Vector3(0, 0.2f, 0);
+            // Our key and padlock models stand on the board plane, so they are not lowered into it.
+            keyObject.Transform.LocalPosition = CellToLocal(keyCell);
+            itemObject.Transform.LocalPosition = CellToLocal(itemCell);
             var piece = keyObject.GetComponent<LockPiece>() ?? keyObject.AddComponent<LockPiece>();
             var behaviour = new LockPieceBehaviour(piece, () =>
             {

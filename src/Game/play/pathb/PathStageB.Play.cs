@@ -230,37 +230,4 @@ public sealed partial class PathStageB
 
     /// <summary>Shows a hole's count in the window.</summary>
     public void ShowCellCounter(Cell cell, int count, GridPiece piece) => Window?.ShowCellCounter(cell, count, piece);
-
-    /// <summary>Runs the stage's tutorial once, when its row names one (none of the authored stages does yet).</summary>
-    public void CheckGuide()
-    {
-        if (Sub is not { GuideID.Length: > 0 } sub) return;
-        var key = "pathb_guide_done/" + sub.GuideID;
-        if (Prefs.GetInt(key) != 0) return;
-        Prefs.SetInt(key, 1);
-        if (BoardItems.Count > 0) PointGuide(BoardItems[0]);
-    }
-
-    /// <summary>The tutorial's pointer moves to the next item of the tapped kind.</summary>
-    public void PointGuide(GridPiece piece)
-    {
-        BoardItem? target = null;
-        for (var i = BoardItems.Count - 1; i >= 0; i--)
-            if (BoardItems[i].id == piece.id) { target = BoardItems[i]; break; }
-        if (target is null)
-        {
-            if (BoardItems.Count == 0)
-            {
-                GuideTarget = null;
-                return;
-            }
-            target = BoardItems[0];
-        }
-        GuideTarget = target;
-        target.AddTapListener(PointGuide);
-        piece.RemoveTapListener(PointGuide);
-    }
-
-    /// <summary>The item the tutorial points at, or null.</summary>
-    public BoardItem? GuideTarget { get; private set; }
 }

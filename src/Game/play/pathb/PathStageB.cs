@@ -156,11 +156,8 @@ public sealed partial class PathStageB
         root.Transform.SetParent(_rootObject.Transform, true);
         StageRoot = root;
         Controller.PlaceBoard(Map.isEven);
-        _completion = () =>
-        {
-            onBuilt?.Invoke();
-            CheckGuide();
-        };
+        // The stages authored for this board have no tutorial; the in-level pointer of one is not built yet.
+        _completion = onBuilt;
         Controller.Layout.SetStyle(Map.style, Map);
         Controller.Layout.SetSize(Map.w, Map.h);
         ResetSlots();

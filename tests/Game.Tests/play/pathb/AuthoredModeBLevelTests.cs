@@ -31,31 +31,54 @@ public sealed class AuthoredModeBLevelTests : IDisposable
     }
 
     [Fact]
-    public void Every_level_is_won_through_the_controller_with_every_item_played()
+    public void Every_level_is_won_through_the_controller_with_every_item_played() => WinAll(ModeBLevels.All());
+
+    [Fact]
+    public void The_main_road_levels_are_won_on_the_twin_board_too()
+    {
+        // Three kinds each: the bar can never fill there, so only a stage that strands items could fail.
+        Assert.All(ModeBLevels.MainRoad().SelectMany(l => l.mapDataIndex), m => Assert.InRange(SublevelTable.Instance!.SubLevel702[m].Goods.Count, 1, 3));
+        WinAll(ModeBLevels.MainRoad());
+    }
+
+    private void WinAll(List<Level702Record> levels)
     {
         var failures = new List<string>();
-        foreach (var level in ModeBLevels.All())
+        foreach (var level in levels)
             foreach (var seed in new[] { 1, 2, 3 })
             {
                 var name = Level702Table.Instance!.Levels.First(p => ReferenceEquals(p.Value, level)).Key;
-                var c = _game.Start(name, seed);
-                var stages = new List<PathStageB>();
-                for (var guard = 0; guard < 40 && !c.IsWon && !c.IsLost && c.IsPlaying; guard++)
+                // Two ways of weighing the kinds: a deal is proven winnable when either wins it.
+                var failure = "";
+                for (var variant = 0; variant < 2; variant++)
                 {
-                    if (c.CurrentStage is { } s && !stages.Contains(s)) stages.Add(s);
-                    _game.Play(c, best: true, click: false, dt: 1f / 30f, maxTaps: 1);
-                    if (c.CurrentStage is { } t && !stages.Contains(t)) stages.Add(t);
-                    guard = c.CurrentStage is null ? guard : 0;
-                    if (stages.Count > level.mapDataIndex.Count) break;
+                    failure = Win(level, name, seed, variant);
+                    if (failure.Length == 0) break;
                 }
-                if (!c.IsWon) failures.Add($"{name} deal {seed}: not won (stage {c.CurrentStage?.StageIndex}, bar {c.CurrentStage?.OccupiedSlotCount()})");
-                else if (stages.Count != level.mapDataIndex.Count || stages.Exists(s => s.HiddenAtWin != 0))
-                    failures.Add($"{name} deal {seed}: {stages.Count} stages, hidden items left {string.Join(",", stages.Select(s => s.HiddenAtWin))}");
-                ViewStack.Instance.Close<LevelWinWindow>();
-                GameManager.Instance.EndLevel(false);
-                _game.UI.Host.Step(3);
+                if (failure.Length > 0) failures.Add(failure);
             }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Empty(_game.Errors);
+    }
+
+    // Plays one deal to its end, one tap at a time, keeping each stage met; "" when it was won with every item played.
+    private string Win(Level702Record level, string name, int seed, int variant)
+    {
+        var c = _game.Start(name, seed);
+        var stages = new List<PathStageB>();
+        for (var taps = 0; taps < 1500 && !c.IsWon && !c.IsLost && c.IsPlaying; taps++)
+        {
+            if (c.CurrentStage is { } s && !stages.Contains(s)) stages.Add(s);
+            _game.Play(c, best: true, click: false, dt: 1f / 30f, maxTaps: 1, variant: variant);
+        }
+        var failure = "";
+        if (!c.IsWon) failure = $"{name} deal {seed}: not won (stage {c.CurrentStage?.StageIndex}, bar {c.CurrentStage?.OccupiedSlotCount()})";
+        else if (stages.Count != level.mapDataIndex.Count || stages.Exists(s => s.HiddenAtWin != 0))
+            failure = $"{name} deal {seed}: {stages.Count} stages, hidden items left {string.Join(",", stages.Select(s => s.HiddenAtWin))}";
+        ViewStack.Instance.Close<LevelWinWindow>();
+        ViewStack.Instance.Close<ReviveWindow>();
+        GameManager.Instance.EndLevel(false);
+        _game.UI.Host.Step(3);
+        return failure;
     }
 }

@@ -13,9 +13,13 @@ namespace Game.Tests.Play.PathB;
 public sealed class ModeBDriver : IDisposable
 {
     private readonly List<string> _errors = new();
+    private readonly string _previousData = AppFolders.PersistentDataPath;
+    private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pathb-tests-" + Guid.NewGuid().ToString("N"));
 
     public ModeBDriver()
     {
+        // The levels won here pay stars and save: into a folder of this game only, so later games start clean.
+        AppFolders.PersistentDataPath = _data;
         UI.UsePackagedTemplates();
         Screen.SetSize(540, 960);
         EngineConsole.MessageLogged += Capture;
@@ -47,10 +51,6 @@ public sealed class ModeBDriver : IDisposable
         Assert.True(manager.StartLevel(GameType.Path, LaunchSource.Main, level), $"level {level} did not start");
         var c = Assert.IsType<PathModeBController>(manager.Controller);
         c.Seed = seed;
-        // The seed is read at the start: start again with it fixed.
-        manager.EndLevel(false);
-        Assert.True(manager.StartLevel(GameType.Path, LaunchSource.Main, level));
-        c = Assert.IsType<PathModeBController>(manager.Controller);
         Assert.True(UI.Host.StepUntil(() => Playable(c), 900), "the first stage never took taps");
         return c;
     }
@@ -63,13 +63,17 @@ public sealed class ModeBDriver : IDisposable
         c.CurrentStage!.BoardItems.Where(i => i.isAwake && !c.CurrentStage.HeldOut.Contains(i) && i.Collider is { Enabled: true }).ToList();
 
     /// <summary>The awake item that best grows a kind in the bar (or, to lose, the one that grows none).</summary>
-    public static BoardItem? Choose(PathModeBController c, bool best)
+    public static BoardItem? Choose(PathModeBController c, bool best) => Choose(c, best, 0);
+
+    /// <summary>The same, with another weighing of the kinds left on the board (<paramref name="variant"/> 1).</summary>
+    public static BoardItem? Choose(PathModeBController c, bool best, int variant)
     {
         var stage = c.CurrentStage!;
         var inBar = stage.Slots.Where(s => s.item is not null).GroupBy(s => s.item!.id).ToDictionary(g => g.Key, g => g.Count());
         var awake = Awake(c);
         if (awake.Count == 0) return null;
         var onBoard = stage.BoardItems.GroupBy(i => i.id).ToDictionary(g => g.Key, g => g.Count());
+        if (best && variant == 1) return awake.OrderByDescending(i => inBar.GetValueOrDefault(i.id) * 100 + onBoard[i.id] * 10 + awake.Count(a => a.id == i.id)).First();
         return best
             ? awake.OrderByDescending(i => inBar.GetValueOrDefault(i.id) * 100 + awake.Count(a => a.id == i.id) * 10 + onBoard[i.id]).First()
             : awake.OrderBy(i => inBar.GetValueOrDefault(i.id) == 2 ? 9 : inBar.ContainsKey(i.id) ? 1 : 0).First();
@@ -107,7 +111,7 @@ public sealed class ModeBDriver : IDisposable
         UI.Host.StepUntil(() => c.IsWon || c.IsLost || (!c.HasAnyPending() && c.CurrentStage is { } s && s.ArrivingCount == 0 && Awake(c).Count > 0) || !c.IsPlaying, 1200, dt);
 
     /// <summary>Plays until the level is won or the bar fills; by clicks, or by calling the stage as the tap would.</summary>
-    public void Play(PathModeBController c, bool best, bool click, float dt = 1f / 60f, int maxTaps = 400)
+    public void Play(PathModeBController c, bool best, bool click, float dt = 1f / 60f, int maxTaps = 400, int variant = 0)
     {
         for (var n = 0; n < maxTaps && !c.IsWon && !c.IsLost && c.IsPlaying; n++)
         {
@@ -116,7 +120,7 @@ public sealed class ModeBDriver : IDisposable
                 UI.Host.StepUntil(() => Playable(c) || c.IsWon || c.IsLost || !c.IsPlaying, 1200, dt);
                 continue;
             }
-            var item = Choose(c, best);
+            var item = Choose(c, best, variant);
             if (item is null)
             {
                 UI.Host.Step(1, dt);
@@ -134,5 +138,7 @@ public sealed class ModeBDriver : IDisposable
         Input.Reset();
         LevelProgress.Data = new LevelProgressRecord();
         UI.Dispose();
+        AppFolders.PersistentDataPath = _previousData;
+        if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 }

@@ -31,6 +31,27 @@ public sealed class PathModeBSceneTests : IDisposable
     }
 
     [Fact]
+    public void With_the_twin_board_chosen_play_on_the_home_screen_starts_the_current_level_on_it_and_a_win_moves_on()
+    {
+        LevelProgress.Data = new LevelProgressRecord();
+        MainWindow.Instance!.Refresh();
+        _game.UI.Host.Step(5);
+        _game.Tap(MainWindow.Instance.View.PlayBtn);
+        _game.UI.Host.Step(3);
+        var c = Assert.IsType<PathModeBController>(GameManager.Instance.Controller);
+        Assert.Equal("L001", GameManager.Instance.CurrentLevel!.mapName);
+        Assert.True(_game.UI.Host.StepUntil(() => ModeBDriver.Playable(c), 900));
+        _game.Play(c, best: true, click: true);
+        Assert.True(c.IsWon);
+        _game.UI.Host.Step(60);
+        _game.Tap(ViewStack.Instance.GetWindow<LevelWinWindow>()!.View.ContinueBtn);
+        _game.UI.Host.Step(20);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
+        Assert.Null(GameManager.Instance.Controller);
+    }
+
+    [Fact]
     public void Clicks_win_a_level_of_two_stages_the_new_stage_ending_where_the_old_stood()
     {
         var c = _game.Start("L204");
@@ -92,6 +113,60 @@ public sealed class PathModeBSceneTests : IDisposable
         Assert.DoesNotContain(back, stage.HeldOut);
         _game.Settle(c);
         Assert.Equal(2, window.ExtraItems.Count);
+    }
+
+    [Fact]
+    public void Leaving_during_the_first_fade_or_a_stage_change_leaves_no_board_behind()
+    {
+        var manager = GameManager.Instance;
+        Assert.True(manager.StartLevel(GameType.Path, LaunchSource.Main, "L204"));
+        var c = (PathModeBController)manager.Controller!;
+        var nodes = c.LevelNodes!;
+        manager.EndLevel();
+        _game.UI.Host.Step(120);
+        Assert.Equal(0, nodes.Transform.ChildCount);
+        Assert.False(ViewStack.Instance.IsOpen<LevelWindow>());
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+
+        c = _game.Start("L204");
+        nodes = c.LevelNodes!;
+        var first = c.CurrentStage!;
+        for (var n = 0; n < 200 && first.HiddenAtWin < 0 && !c.IsLost; n++)
+        {
+            if (ModeBDriver.Playable(c) && ModeBDriver.Choose(c, true) is { } item) first.OnItemTapped(item);
+            _game.UI.Host.StepUntil(() => first.HiddenAtWin >= 0 || (!c.HasAnyPending() && first.ArrivingCount == 0 && ModeBDriver.Awake(c).Count > 0), 600);
+        }
+        Assert.Equal(0, first.HiddenAtWin);
+        // The next stage is being built or sliding in: leave now.
+        _game.UI.Host.StepUntil(() => nodes.Transform.ChildCount == 2, 300);
+        Assert.Equal(2, nodes.Transform.ChildCount);
+        // Widths 7 and 6: the next stage is built half of both to the right, and taps wait until it has slid in.
+        var next = first.Next!;
+        Assert.Equal(6.5f, next.StageRoot!.Transform.LocalPosition.X, 3);
+        _game.UI.Host.StepUntil(() => next.IsBuilt, 300);
+        Assert.True(c.InputBlocked);
+        var early = next.BoardItems.First(i => i.isAwake);
+        next.OnItemTapped(early);
+        Assert.Contains(early, next.BoardItems);
+        manager.EndLevel();
+        _game.UI.Host.Step(120);
+        Assert.Equal(0, nodes.Transform.ChildCount);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void A_seed_set_after_the_start_fixes_the_deal()
+    {
+        string Deal(int seed)
+        {
+            var c = _game.Start("L208", seed);
+            var deal = string.Join(",", c.CurrentStage!.BoardItems.OrderBy(i => i.FirstCell().x).ThenBy(i => i.FirstCell().y).Select(i => i.id));
+            GameManager.Instance.EndLevel(false);
+            _game.UI.Host.Step(3);
+            return deal;
+        }
+        Assert.Equal(Deal(3), Deal(3));
+        Assert.NotEqual(Deal(3), Deal(4));
     }
 
     [Fact]
