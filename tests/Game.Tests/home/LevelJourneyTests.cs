@@ -182,6 +182,42 @@ public sealed class LevelJourneyTests : IDisposable
     }
 
     [Fact]
+    public void Once_crown_rush_is_open_play_leads_through_the_level_start_window_with_a_booster_to_a_win_and_home_to_the_next_level()
+    {
+        ReachLevel("L005");
+        Game.Economy.Inventory.AddItem("I0301", 1, "test");
+        MainWindow.Instance!.Refresh();
+        _game.Tap(MainWindow.Instance.View.PlayBtn);
+        _game.UI.Host.Step(10);
+        var start = ViewStack.Instance.GetWindow<LevelStartWindow>();
+        Assert.True(start is { IsOpen: true });
+        Assert.Contains("Level 5", _game.ShownTexts());
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        _game.Tap(start!.Slots[0].View.Button);
+        _game.Tap(start.View.Play);
+        _game.UI.Host.Step(5);
+        var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+        Assert.Equal(new[] { "I0301" }, GameManager.Instance.CurrentLevel!.options);
+        Assert.Equal(0, Game.Economy.Inventory.GetItemCount("I0301"));
+
+        for (var i = 0; i < 600 && !c.IsWon; i++)
+        {
+            if (c.IsStagePlaying) TapOne(c, true);
+            else _game.UI.Host.Step();
+        }
+        Assert.True(c.IsWon, "the level was not won");
+        _game.UI.Host.Step(60);
+        var win = ViewStack.Instance.GetWindow<LevelWinWindow>()!;
+        Assert.True(win.IsOpen);
+        Assert.Contains("Level 5", _game.ShownTexts());
+        Assert.Equal(1, LevelProgress.Data.CrownStreak);
+        _game.Tap(win.View.ContinueBtn);
+        _game.UI.Host.Step(10);
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.Equal("Level 6", MainWindow.Instance.View.LevelTxt!.Value);
+    }
+
+    [Fact]
     public void Without_lives_play_and_retry_open_the_lives_window_and_start_nothing()
     {
         ReachLevel("L004");
