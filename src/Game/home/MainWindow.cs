@@ -29,6 +29,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     private readonly float[] _iconRestY = new float[MainWindowBinder.TabCount];
     private Sequence? _ballSequence;
+    private int _shownLevel = -1;
     private IDisposable? _starBinding;
     private IDisposable? _unlimitedBinding;
     private Action<ChangeAction, int>? _onStars;
@@ -76,6 +77,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         // Opened at start-up and after a level with no arguments or true; after a lost level with false.
         var advance = args.Length == 0 || args[0] is not bool b || b;
         FuncEntryManager.Instance.Open(new object?[] { advance });
+        if (advance) PlayLevelAdvance();
         View.SettingTip?.SetActive(FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.EditName));
         Home.Show(SelectedTab == HomeTab);
         // The first time home, the play button is pointed out once the screen has settled.
@@ -90,6 +92,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     {
         _ballSequence?.Kill(false);
         _ballSequence = null;
+        _advanceFrom = _shownLevel;
         UnbindPads();
         FuncEntryManager.Instance.CloseAll();
         Home.Show(false);
@@ -264,16 +267,45 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         TextUtil.SetText(View.HeartTxt, lives.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Shows the current level (the pads follow the player's values by themselves).</summary>
+    /// <summary>Shows the current level and the crowns of the streak (the pads follow the player's values by themselves).</summary>
     public void Refresh()
     {
         var level = LevelNumber(LevelProgress.GetCurrentLevelName());
+        ShowLevelNumber(level);
+        _shownLevel = level;
+        var crowns = Math.Min(LevelProgress.Data.CrownStreak, 3);
+        View.ImgCrown?.SetActive(crowns > 0 && FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.CrownRush));
+        TextUtil.SetText(View.CrownNum, crowns.ToString(CultureInfo.InvariantCulture));
+        ShowHardLook(LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.Path)?.LevelHard ?? 0);
+    }
+
+    private void ShowLevelNumber(int level)
+    {
         if (I18N.IsLoaded)
         {
             TextUtil.SetText(View.LevelTxt, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = level }));
         }
-        ShowHardLook(LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.Path)?.LevelHard ?? 0);
     }
+
+    // Back from a won level: the button shows the level just won, bounces with a chime and turns to the next number.
+    private void PlayLevelAdvance()
+    {
+        var previous = _advanceFrom;
+        if (previous <= 0 || previous == _shownLevel || View.PlayBtn?.Transform is not { } button) return;
+        var next = _shownLevel;
+        ShowLevelNumber(previous);
+        Tweens.Kill(button, true);
+        button.LocalScale = System.Numerics.Vector3.One;
+        Tweens.DelayedCall(0.05f, () => AudioManager.PlaySound("sound_level_start", false), true);
+        button.DOPunchScale(new System.Numerics.Vector3(0.12f), 0.5f).SetUpdate(true).SetTarget(button);
+        Tweens.DelayedCall(0.5f, () =>
+        {
+            if (IsOpen && _shownLevel == next) ShowLevelNumber(next);
+        }, true);
+    }
+
+    // The level the button showed when the window last closed.
+    private int _advanceFrom = -1;
 
     /// <summary>The play button's look for a level's hardness: none for 0, "Hard" for 1, "Super hard" above.</summary>
     public void ShowHardLook(int levelHard)

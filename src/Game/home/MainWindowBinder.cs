@@ -56,6 +56,12 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The current level shown on the play button.</summary>
     public Text? LevelTxt;
 
+    /// <summary>The crown of the Crown Rush streak on the play button, and its count.</summary>
+    public GameObject? ImgCrown;
+
+    /// <summary>Crowns held (1 to 3).</summary>
+    public Text? CrownNum;
+
     /// <summary>The play button's hard-level frame.</summary>
     public Image? BtnFrame;
 
@@ -108,6 +114,8 @@ public sealed class MainWindowBinder : UIPathViewBinder
         PlayBtn = Find<Button>(root, "ReferenceLayer/bg/$PlayBtn#Button");
         LevelTxt = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$LevelTxt#Text");
         BtnFrame = Find<Image>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image");
+        ImgCrown = FindObject(root, "ReferenceLayer/bg/$PlayBtn#Button/$imgCrown");
+        CrownNum = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$imgCrown/$CrownNum#Text");
         BtnHardText = Find<I18NText>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image/$btnHardText#I18NText");
         Setting = Find<Button>(root, "ReferenceLayer/bg/$Setting#Button");
         LevelsBtn = Find<Button>(root, "ReferenceLayer/bg/$LevelsBtn#Button");

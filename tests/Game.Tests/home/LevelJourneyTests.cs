@@ -89,6 +89,8 @@ public sealed class LevelJourneyTests : IDisposable
     public void Play_wins_the_level_by_taps_and_continue_shows_the_next_level_on_the_home_screen()
     {
         var before = LevelProgress.GetCurrentLevelName();
+        MainWindow.Instance!.Refresh();
+        Assert.Equal("Level 1", MainWindow.Instance.View.LevelTxt!.Value);
         var c = TapPlay();
         Assert.Equal(before, GameManager.Instance.CurrentLevel!.mapName);
         for (var i = 0; i < 400 && !c.IsWon; i++)
@@ -116,6 +118,9 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.Null(GameManager.Instance.Controller);
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
+        // The play button bounces from the level won to the next one.
+        Assert.Equal("Level 1", MainWindow.Instance!.View.LevelTxt!.Value);
+        _game.UI.Host.Step(40);
         Assert.Equal("Level 2", MainWindow.Instance!.View.LevelTxt!.Value);
         // Leaving a level closes the revive window whether or not it was ever opened, which the view stack notes;
         // the game server is not running in this test.
@@ -214,6 +219,7 @@ public sealed class LevelJourneyTests : IDisposable
         _game.Tap(win.View.ContinueBtn);
         _game.UI.Host.Step(10);
         Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        _game.UI.Host.Step(40);
         Assert.Equal("Level 6", MainWindow.Instance.View.LevelTxt!.Value);
     }
 
