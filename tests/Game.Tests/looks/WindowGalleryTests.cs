@@ -546,8 +546,18 @@ public sealed class WindowGalleryTests : IDisposable
         Popup<LevelStartWindow>("LevelStartWindow_super_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", true);
         Popup<LevelStartCloseOnlyWindow>("LevelStartCloseOnlyWindow");
         Inventory.AddItem("I0301", -Inventory.GetItemCount("I0301"), "gallery");
+        // The play page with its level chest entry and the crowns of the streak on the play button.
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
+        Game.Play.LevelProgress.Data.CrownStreak = 2;
+        Game.Play.LevelProgress.LevelChestProgress = 2;
+        ViewStack.Instance.Close<MainWindow>();
+        ViewStack.Instance.Open<MainWindow>(false);
+        _ui.Host.Step(90);
+        Shot("MainWindow_entries");
+        Game.Play.LevelProgress.LevelChestProgress = 0;
         Game.Play.LevelProgress.Data.CurrentLevelName = progress;
         Game.Play.LevelProgress.Data.CrownStreak = streak;
+        MainWindow.Instance?.Refresh();
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>
