@@ -197,7 +197,8 @@ public sealed class SceneModelMgr : Behaviour
         if (!test && PlayerData.Data.Stars < next.Count)
         {
             AudioManager.PlaySound("sound_click", false);
-            UIHelper.ShowToast(I18N.GetText(NoStarsKey));
+            // Too few stars: a popup offers the level that earns them.
+            if (ViewStack.Instance.Open<PlayLevelPopup>() is null) UIHelper.ShowToast(I18N.GetText(NoStarsKey));
             return false;
         }
         if (!test) PlayerData.AddStars(-next.Count, "scene_unlock_" + next.BuildingName);

@@ -53,7 +53,11 @@ public sealed class HomeSceneTests : IDisposable
         _game.UI.Host.Step(5);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
         Assert.Equal(0, PlayerData.Data.Stars);
-        Assert.Contains("Not enough stars yet: win levels to earn them", _game.ShownTexts());
+        var popup = ViewStack.Instance.GetWindow<PlayLevelPopup>();
+        Assert.True(popup is { IsOpen: true }, "too few stars should offer a level");
+        Assert.Contains("More stars needed", _game.ShownTexts());
+        _game.Tap(popup!.View.BtnClose);
+        Assert.False(popup.IsOpen);
 
         PlayerData.AddStars(3, "test");
         _game.Tap(tip);
@@ -114,7 +118,14 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene001_2")!.State);
         TapBuilding("scene001_2");
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
-        Assert.Contains("Not enough stars yet: win levels to earn them", _game.ShownTexts());
+        var popup = ViewStack.Instance.GetWindow<PlayLevelPopup>()!;
+        Assert.True(popup.IsOpen);
+        // Its Play starts the current level as the play button does.
+        _game.Tap(popup.View.BtnPlay);
+        _game.UI.Host.Step(5);
+        Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+        GameManager.Instance.EndLevel();
+        _game.UI.Host.Step(30);
 
         PlayerData.AddStars(1, "test");
         MainWindow.Instance!.Home.Show(true);

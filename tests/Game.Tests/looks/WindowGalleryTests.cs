@@ -545,6 +545,7 @@ public sealed class WindowGalleryTests : IDisposable
         Game.Play.LevelProgress.Data.CrownStreak = 5;
         Popup<LevelStartWindow>("LevelStartWindow_super_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", true);
         Popup<LevelStartCloseOnlyWindow>("LevelStartCloseOnlyWindow");
+        Popup<PlayLevelPopup>("PlayLevelPopup");
         Inventory.AddItem("I0301", -Inventory.GetItemCount("I0301"), "gallery");
         // The play page with its level chest entry and the crowns of the streak on the play button.
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
