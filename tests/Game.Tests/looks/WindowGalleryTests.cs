@@ -546,6 +546,28 @@ public sealed class WindowGalleryTests : IDisposable
         Popup<LevelStartWindow>("LevelStartWindow_super_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", true);
         Popup<LevelStartCloseOnlyWindow>("LevelStartCloseOnlyWindow");
         Popup<PlayLevelPopup>("PlayLevelPopup");
+        // Guide steps over a level: a new booster's card and a full-screen text.
+        var steps = GuideTable.Instance!.Main;
+        steps["GALLERY_ITEM"] = new GuideStepRecord { Type = "click_item", Arguments = new() { "I0003" }, RewardPack = "RW_SC2" };
+        steps["GALLERY_TEXT"] = new GuideStepRecord { Type = "text" };
+        var level = Game.Play.GameManager.Instance;
+        if (level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L003"))
+        {
+            _ui.Host.Step(20);
+            var guide = ViewStack.Instance.Open<GuideWindow>("GALLERY_ITEM");
+            _ui.Host.Step(40);
+            Shot("GuideWindow_new_item");
+            ViewStack.Instance.Close<GuideWindow>();
+            guide = ViewStack.Instance.Open<GuideWindow>("GALLERY_TEXT");
+            if (guide?.View.TxtAllText is { } all) all.Value = Text("1767001200032");
+            _ui.Host.Step(40);
+            Shot("GuideWindow_text");
+            ViewStack.Instance.Close<GuideWindow>();
+            level.EndLevel();
+            _ui.Host.Step(20);
+        }
+        steps.Remove("GALLERY_ITEM");
+        steps.Remove("GALLERY_TEXT");
         Inventory.AddItem("I0301", -Inventory.GetItemCount("I0301"), "gallery");
         // The play page with its level chest entry and the crowns of the streak on the play button.
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
