@@ -30,6 +30,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     private readonly float[] _iconRestY = new float[MainWindowBinder.TabCount];
     private Sequence? _ballSequence;
     private int _shownLevel = -1;
+    private PushSubscription? _mailPush;
     private IDisposable? _starBinding;
     private IDisposable? _unlimitedBinding;
     private Action<ChangeAction, int>? _onStars;
@@ -65,6 +66,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         }
         for (var i = 0; i < MainWindowBinder.TabCount; i++) _iconRestY[i] = View.TabIcons[i]?.LocalPosition.Y ?? 0;
         FuncEntryManager.Instance.SetContainers(View.Left, View.Right, View.Middle);
+        // Gifted lives waiting in the inbox show as a badge on the heart pad, kept up to date by the server's pushes.
+        _mailPush ??= MailManager.RegisterPushHandlers(ShowMailBadge);
         SelectTab(HomeTab, false, false);
     }
 
@@ -79,6 +82,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         FuncEntryManager.Instance.Open(new object?[] { advance });
         if (advance) PlayLevelAdvance();
         View.SettingTip?.SetActive(FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.EditName));
+        // The inbox is asked only over a live link; offline the badge waits for the server's pushes.
+        if (NetCtrl.Instance.IsReady) MailManager.RequestList(new[] { "" }, ShowMailBadge);
         Home.Show(SelectedTab == HomeTab);
         // The first time home, the play button is pointed out once the screen has settled.
         Tweens.DelayedCall(0.1f, () =>
@@ -154,6 +159,14 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         }
         var next = PlayerData.GetNextLifeTime() - now;
         TextUtil.SetText(View.LiveStatus, next > 0 ? TimeUtil.FormatSeconds("FORMAT_MS", (int)next) : "");
+    }
+
+    /// <summary>The heart pad's badge: hidden without mails, else their number.</summary>
+    public void ShowMailBadge(MailList list)
+    {
+        var n = list.List.Count;
+        View.FreeBg?.SetActive(n > 0);
+        TextUtil.SetText(View.FreeNum, n.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Unlimited lives left: minutes and seconds up to an hour, "{n}M" up to 59999 s, "{n}H" beyond; nothing once over.</summary>

@@ -50,6 +50,17 @@ public sealed class MainWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_heart_pad_badge_counts_the_gifted_lives_waiting_and_hides_without_any()
+    {
+        var main = MainWindow.Instance!;
+        main.ShowMailBadge(new MailList());
+        Assert.False(main.View.FreeBg!.ActiveSelf);
+        main.ShowMailBadge(new MailList { List = { new MailRecord() } });
+        Assert.True(main.View.FreeBg.ActiveSelf);
+        Assert.Equal("1", main.View.FreeNum!.Value);
+    }
+
+    [Fact]
     public void Only_the_chosen_tab_shows_its_label_and_raised_icon_and_choosing_it_again_tells_no_one()
     {
         var main = MainWindow.Instance!;
