@@ -50,6 +50,18 @@ public sealed class MainWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_level_plays_the_level_music_and_home_the_home_music_again()
+    {
+        Assert.Equal(AudioManager.HomeMusic, AudioManager.CurrentMusic);
+        Assert.True(MainWindow.StartCurrentLevel());
+        _game.UI.Host.Step(5);
+        Assert.Equal(AudioManager.GameMusic, AudioManager.CurrentMusic);
+        GameManager.Instance.EndLevel();
+        _game.UI.Host.Step(5);
+        Assert.Equal(AudioManager.HomeMusic, AudioManager.CurrentMusic);
+    }
+
+    [Fact]
     public void The_heart_pad_badge_counts_the_gifted_lives_waiting_and_hides_without_any()
     {
         var main = MainWindow.Instance!;
