@@ -36,12 +36,23 @@ public sealed class HomeSceneView
         if (visible) RefreshTip();
     }
 
+    /// <summary>An arrow: the scene before or after slides in (only a sound while a building rises).</summary>
+    public void Browse(bool right)
+    {
+        AudioManager.PlaySound("sound_click", false);
+        _scene?.Switch(right);
+    }
+
     /// <summary>Builds the next building when the stars suffice.</summary>
     public void UnlockNext() => _scene?.UnlockNext();
 
     private void RefreshTip()
     {
         var view = _window.View;
+        // The arrows browse the scenes once buildings are open to the player.
+        var browsing = _scene is not null && _scene.GameObject.ActiveSelf && FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.Building);
+        view.BtnLeft?.GameObject.SetActive(browsing && _scene!.CanGoLeft);
+        view.BtnRight?.GameObject.SetActive(browsing && _scene!.CanGoRight);
         var next = _scene?.Next;
         view.StarTip?.GameObject.SetActive(next is not null && _scene!.GameObject.ActiveSelf);
         if (!I18N.IsLoaded) return;

@@ -50,6 +50,9 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The play button.</summary>
     public Button? PlayBtn;
 
+    /// <summary>Browse the home scenes: the one before, the one after.</summary>
+    public Button? BtnLeft, BtnRight;
+
     /// <summary>The columns of the home function entries: left, right and the middle strip.</summary>
     public Transform? Left, Right, Middle;
 
@@ -108,6 +111,8 @@ public sealed class MainWindowBinder : UIPathViewBinder
         FreeBg = FindObject(root, "ReferenceLayer/bg/TopBar/HeartCounter/$freeBg");
         FreeNum = Find<Text>(root, "ReferenceLayer/bg/TopBar/HeartCounter/$freeBg/$freenum#Text");
         SettingTip = FindObject(root, "ReferenceLayer/bg/$Setting#Button/$setttingTip");
+        BtnLeft = Find<Button>(root, "ReferenceLayer/bg/Pages/Page2/$BtnLeft#Button");
+        BtnRight = Find<Button>(root, "ReferenceLayer/bg/Pages/Page2/$BtnRight#Button");
         Left = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$left")?.Transform;
         Right = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$right")?.Transform;
         Middle = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$middle")?.Transform;
@@ -140,6 +145,8 @@ public sealed class MainWindowBinder : UIPathViewBinder
             AddClick(Setting, main.OnSettingsClick);
             AddClick(LevelsBtn, MainWindow.OnLevelsClick);
             AddClick(StarTip, main.OnStarTipClick);
+            AddClick(BtnLeft, () => main.Home.Browse(false));
+            AddClick(BtnRight, () => main.Home.Browse(true));
             for (var i = 0; i < TabCount; i++)
             {
                 var index = i;

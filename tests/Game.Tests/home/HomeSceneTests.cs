@@ -142,6 +142,37 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
+    public void Once_buildings_open_the_arrows_browse_the_scenes_and_only_the_scene_being_built_offers_a_building()
+    {
+        var main = MainWindow.Instance!;
+        main.Home.Show(true);
+        Assert.False(main.View.BtnRight!.GameObject.ActiveSelf); // level 1: buildings are not open yet
+
+        LevelProgress.Data.CurrentLevelName = "L006";
+        main.Home.Show(true);
+        Assert.False(main.View.BtnLeft!.GameObject.ActiveSelf);
+        Assert.True(main.View.BtnRight.GameObject.ActiveSelf);
+        _game.Tap(main.View.BtnRight);
+        _game.UI.Host.Step(20);
+        Assert.Equal("scene007", Scene().SceneId);
+        Assert.Null(Scene().Next);
+        Assert.False(main.View.StarTip!.GameObject.ActiveSelf);
+        Assert.True(Shown("scene007_1")); // a preview: its silhouette, not offered
+        Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene007_1")!.State);
+        var stars = Game.Server.PlayerData.Data.Stars;
+        Scene().OnBuildingClick(Scene().GetBuilding("scene007_1")!);
+        Assert.False(SceneUnlockProgress.IsUnlocked("scene007_1"));
+        Assert.Equal(stars, Game.Server.PlayerData.Data.Stars);
+        Assert.True(main.View.BtnLeft.GameObject.ActiveSelf);
+
+        _game.Tap(main.View.BtnLeft);
+        _game.UI.Host.Step(20);
+        Assert.Equal("scene001", Scene().SceneId);
+        Assert.Equal("scene001_2", Scene().Next!.BuildingName);
+        Assert.False(Scene().Switch(false)); // the first scene has none before it
+    }
+
+    [Fact]
     public void The_model_test_mode_is_off_and_when_switched_on_builds_without_spending_stars()
     {
         Assert.False(GameManager.Instance.ModelTestMode);

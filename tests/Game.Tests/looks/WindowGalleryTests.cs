@@ -577,6 +577,11 @@ public sealed class WindowGalleryTests : IDisposable
         ViewStack.Instance.Open<MainWindow>(false);
         _ui.Host.Step(90);
         Shot("MainWindow_entries");
+        MainWindow.Instance?.Home.Browse(true);
+        _ui.Host.Step(40);
+        Shot("HomeScene_browsed");
+        MainWindow.Instance?.Home.Browse(false);
+        _ui.Host.Step(20);
         Game.Play.LevelProgress.LevelChestProgress = 0;
         Game.Play.LevelProgress.Data.CurrentLevelName = progress;
         Game.Play.LevelProgress.Data.CrownStreak = streak;
