@@ -68,6 +68,28 @@ public sealed class HomeSceneView
         }
     }
 
+    /// <summary>Lowest and highest anchored height of the star tip over the page (below the title, above the play button).</summary>
+    public const float TipMinY = 760f, TipMaxY = 1380f;
+
+    /// <summary>Room the entry columns take at each side of the page.</summary>
+    public const float SideColumnWidth = 270f;
+
+    /// <summary>Floats the star tip over the next building, seen through the home camera.</summary>
+    public void UpdateTipPosition()
+    {
+        var view = _window.View;
+        if (_scene?.Next is not { } next || _scene.HomeCamera is not { } camera || view.StarTip?.Transform is not Engine.UI.RectTransform tip
+            || tip.Parent is not Engine.UI.RectTransform page || _scene.GetBuilding(next.BuildingName) is not { } building) return;
+        var screen = camera.WorldToScreenPoint(building.TipPoint);
+        if (!Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(page, new System.Numerics.Vector2(screen.X, screen.Y), null, out var local)) return;
+        var height = page.Rect.Height;
+        // Clear of the entry columns at either side.
+        var half = tip.Rect.Width / 2 + SideColumnWidth;
+        var x = Math.Clamp(local.X, -page.Rect.Width / 2 + half, page.Rect.Width / 2 - half);
+        var y = Math.Clamp(local.Y + height / 2 + tip.Rect.Height / 2, TipMinY, TipMaxY);
+        tip.AnchoredPosition = new System.Numerics.Vector2(x, y);
+    }
+
     /// <summary>The star tip's text now (tests).</summary>
     public string TipText => _window.View.StarTipTxt?.Value ?? "";
 

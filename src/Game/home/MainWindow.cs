@@ -129,6 +129,13 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     }
 
     /// <inheritdoc />
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (SelectedTab == HomeTab) Home.UpdateTipPosition();
+    }
+
+    /// <inheritdoc />
     public override void OnSecondTick()
     {
         base.OnSecondTick();
