@@ -78,8 +78,8 @@ public sealed class HomeSceneView
     public void UpdateTipPosition()
     {
         var view = _window.View;
-        if (_scene?.Next is not { } next || _scene.HomeCamera is not { } camera || view.StarTip?.Transform is not Engine.UI.RectTransform tip
-            || tip.Parent is not Engine.UI.RectTransform page || _scene.GetBuilding(next.BuildingName) is not { } building) return;
+        if (_scene?.NextBuilding is not { IsDestroyed: false } building || _scene.HomeCamera is not { } camera
+            || view.StarTip?.Transform is not Engine.UI.RectTransform tip || tip.Parent is not Engine.UI.RectTransform page) return;
         var screen = camera.WorldToScreenPoint(building.TipPoint);
         if (!Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(page, new System.Numerics.Vector2(screen.X, screen.Y), null, out var local)) return;
         var height = page.Rect.Height;

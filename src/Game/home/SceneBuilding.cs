@@ -32,9 +32,10 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
     public BuildingState State { get; private set; } = BuildingState.Locked;
 
     private Vector3 _localTop;
+    private Transform? _point;
 
     /// <summary>Where the star tip floats over the building: its "Point" child, else just above its top.</summary>
-    public Vector3 TipPoint => Transform.Find("Point") is { } point ? point.Position : Vector3.Transform(_localTop, Transform.LocalToWorldMatrix);
+    public Vector3 TipPoint => _point is { IsDestroyed: false } point ? point.Position : Vector3.Transform(_localTop, Transform.LocalToWorldMatrix);
 
     /// <summary>Raised when the building is tapped.</summary>
     public event Action<SceneBuilding>? Tapped;
@@ -61,6 +62,7 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
             if (r.Mesh is { } m) top = MathF.Max(top, m.Bounds.Transformed(r.Transform.LocalToWorldMatrix * toLocal).Max.Y);
         }
         _localTop = new Vector3(0, top + 0.4f, 0);
+        _point = Transform.Find("Point");
     }
 
     /// <summary>Sets how it stands: built buildings show their colours, the others the silhouette.</summary>

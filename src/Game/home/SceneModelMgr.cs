@@ -196,12 +196,17 @@ public sealed class SceneModelMgr : Behaviour
     private void ShowBuildings()
     {
         Next = null;
+        NextBuilding = null;
         foreach (var view in _views)
         {
             var b = view.Record!;
             var unlocked = SceneUnlockProgress.IsUnlocked(b.BuildingName);
             var next = !unlocked && Next is null && SceneId == BuildingSceneId;
-            if (next) Next = b;
+            if (next)
+            {
+                Next = b;
+                NextBuilding = view;
+            }
             // A scene browsed ahead shows what is to come as silhouettes, none of them offered yet.
             var preview = !unlocked && SceneId != BuildingSceneId;
             view.GameObject.SetActive(unlocked || next || preview);
@@ -218,6 +223,9 @@ public sealed class SceneModelMgr : Behaviour
         }
         Changed?.Invoke();
     }
+
+    /// <summary>The view of the next building, or null.</summary>
+    public SceneBuilding? NextBuilding { get; private set; }
 
     /// <summary>The view of a building of the shown scene, or null.</summary>
     public SceneBuilding? GetBuilding(string name) => _views.FirstOrDefault(v => v.Record?.BuildingName == name);
