@@ -17,6 +17,9 @@ public sealed class GuideView : UIPathViewBinder
     /// <summary>The highlight node over the target; tapping it runs the node's action.</summary>
     public Button? Node2;
 
+    /// <summary>The tip over the highlight.</summary>
+    public I18NText? Tip;
+
     /// <summary>The pointing hand.</summary>
     public GameObject? Hand;
 
@@ -74,6 +77,7 @@ public sealed class GuideView : UIPathViewBinder
         ClickMask = Mask?.GetComponent<ClickThroughMask>();
         Node2 = Find<Button>(root, "ReferenceLayer/$node2#Button");
         Hand = FindObject(root, "ReferenceLayer/$node2#Button/$Hand");
+        Tip = FindObject(root, "ReferenceLayer/$node2#Button/Tip/Text")?.GetComponent<I18NText>();
         if (window is GuideWindow guide) AddClick(Node2, guide.OnNodeClick);
     }
 }

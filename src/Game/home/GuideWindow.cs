@@ -177,7 +177,51 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
     {
         Prefs.SetInt(PlayGuide, 1);
         Prefs.Save();
+        Spotlight(rect, action, PlayTipKey);
+    }
+
+    /// <summary>Text of the play button's guide.</summary>
+    public const string PlayTipKey = "1767000000161";
+
+    /// <summary>Text of the first building's guide.</summary>
+    public const string BuildTipKey = "1767001200041";
+
+    private RectTransform? _spot;
+
+    /// <summary>Spotlights a spot of the screen (a building of the home scene); tapping it runs the action once.</summary>
+    public void ShowAtScreenPoint(Vector2 screen, Vector2 size, Action action)
+    {
+        if (RootObject?.Transform.Find("ReferenceLayer") is not RectTransform layer) return;
+        if (_spot is null || _spot.IsDestroyed)
+        {
+            var go = new GameObject("Spot");
+            _spot = go.AddComponent<RectTransform>();
+            _spot.SetParent(layer, false);
+        }
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var local)) return;
+        _spot.AnchorMin = _spot.AnchorMax = new Vector2(0.5f, 0.5f);
+        _spot.AnchoredPosition = local;
+        _spot.SizeDelta = size;
+        Spotlight(_spot, action, BuildTipKey);
+        // The tip sits below the spot and stays on the screen whichever side the spot is on.
+        if (View.Tip?.Transform.Parent is RectTransform tip)
+        {
+            var half = layer.Rect.Width / 2 - tip.Rect.Width / 2 - 20;
+            tip.AnchoredPosition = new Vector2(Math.Clamp(local.X, -half, half) - local.X, -size.Y - 140);
+        }
+    }
+
+    private Vector2? _tipRest;
+
+    private void Spotlight(RectTransform rect, Action action, string tipKey)
+    {
         Reset();
+        View.Tip?.SetKey(tipKey, null);
+        if (View.Tip?.Transform.Parent is RectTransform tip)
+        {
+            _tipRest ??= tip.AnchoredPosition;
+            tip.AnchoredPosition = _tipRest.Value;
+        }
         Target = rect;
         _nodeAction = action;
         var view = View;

@@ -33,7 +33,23 @@ public sealed class HomeSceneView
         _window.RootObject?.Transform.Find("ReferenceLayer/bg/Pages/Page2/Showcase")?.GameObject.SetActive(!visible);
         view.SceneTitle?.GameObject.SetActive(visible);
         view.StarTip?.GameObject.SetActive(visible && _scene?.Next is not null);
-        if (visible) RefreshTip();
+        if (visible)
+        {
+            RefreshTip();
+            OfferBuildingGuide();
+        }
+    }
+
+    // The first time a building can be built, a spotlight points at it; tapping it builds it.
+    private void OfferBuildingGuide()
+    {
+        if (_scene?.NextBuilding is not { State: BuildingState.Unlockable } building || _scene.HomeCamera is not { } camera) return;
+        if (Game.Play.GameManager.Instance.State != Game.Play.LevelState.Home || ViewStack.Instance.IsOpen<GuideWindow>() || !_window.IsOpen) return;
+        if (!BuildingGuide.ShouldShow()) return;
+        var screen = camera.WorldToScreenPoint(building.TipPoint - new System.Numerics.Vector3(0, 0.8f, 0));
+        var guide = ViewStack.Instance.Open<GuideWindow>();
+        guide?.ShowAtScreenPoint(new System.Numerics.Vector2(screen.X, screen.Y), new System.Numerics.Vector2(260, 240),
+            () => _scene?.OnBuildingClick(building));
     }
 
     /// <summary>An arrow: the scene before or after slides in (only a sound while a building rises).</summary>

@@ -25,6 +25,7 @@ public sealed class BootedGame : IDisposable
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
+        if (!firstVisit) Game.Server.GameSettings.SetValue(Game.Home.BuildingGuide.SettingKey, false);
         EngineConsole.MessageLogged += Capture;
     }
 

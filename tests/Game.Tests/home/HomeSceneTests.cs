@@ -173,6 +173,24 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_first_buildable_building_is_spotlit_once_and_tapping_the_spot_builds_it()
+    {
+        Game.Server.GameSettings.SetValue(BuildingGuide.SettingKey, true);
+        LevelProgress.Data.CurrentLevelName = "L006";
+        PlayerData.Data.Stars = 5;
+        MainWindow.Instance!.Home.Show(true);
+        var guide = ViewStack.Instance.GetWindow<GuideWindow>();
+        Assert.True(guide is { IsOpen: true }, "no guide over the building");
+        Assert.Contains("Tap the building to build it with your stars!", _game.ShownTexts());
+        _game.Tap(guide!.View.Node2);
+        Assert.False(guide.IsOpen);
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
+
+        MainWindow.Instance.Home.Show(true);
+        Assert.False(ViewStack.Instance.IsOpen<GuideWindow>()); // once only
+    }
+
+    [Fact]
     public void The_model_test_mode_is_off_and_when_switched_on_builds_without_spending_stars()
     {
         Assert.False(GameManager.Instance.ModelTestMode);

@@ -574,8 +574,12 @@ public sealed class WindowGalleryTests : IDisposable
         Game.Play.LevelProgress.Data.CrownStreak = 2;
         Game.Play.LevelProgress.LevelChestProgress = 2;
         ViewStack.Instance.Close<MainWindow>();
+        Game.Server.GameSettings.SetValue(BuildingGuide.SettingKey, true);
         ViewStack.Instance.Open<MainWindow>(false);
         _ui.Host.Step(90);
+        Shot("GuideWindow_building");
+        ViewStack.Instance.Close<GuideWindow>();
+        _ui.Host.Step(20);
         Shot("MainWindow_entries");
         MainWindow.Instance?.Home.Browse(true);
         _ui.Host.Step(40);
