@@ -9,6 +9,7 @@ public sealed class AudioManager : Behaviour
     private AudioSource? _effects;
     private AudioSource? _music;
     private AudioSource? _third;
+    private string _musicName = "";
 
     /// <summary>Music names the home view picks from.</summary>
     public static List<string> HomeMusicList { get; } = new() { "bgm_home" };
@@ -60,7 +61,31 @@ public sealed class AudioManager : Behaviour
         HomeMusic = Pick(HomeMusicList, random);
         GameMusic = Pick(GameMusicList, random);
         PlayMusic(HomeMusic);
+        // Levels play their own music; home has its own again once a level is left.
+        Game.Play.GameManager.Instance.StateChanged -= OnLevelStateChanged;
+        Game.Play.GameManager.Instance.StateChanged += OnLevelStateChanged;
     }
+
+    private static void OnLevelStateChanged(Game.Play.LevelState state)
+    {
+        if (state == Game.Play.LevelState.InLevel) SwitchToGameMusic();
+        else SwitchToHomeMusic();
+    }
+
+    /// <summary>The level music takes over the music source (silent while the music switch is off).</summary>
+    public static void SwitchToGameMusic()
+    {
+        if (GameMusic.Length > 0 && CurrentMusic != GameMusic) PlayMusic(GameMusic);
+    }
+
+    /// <summary>The home music takes over the music source again.</summary>
+    public static void SwitchToHomeMusic()
+    {
+        if (HomeMusic.Length > 0 && CurrentMusic != HomeMusic) PlayMusic(HomeMusic);
+    }
+
+    /// <summary>The name of the music on the music source, empty without one.</summary>
+    public static string CurrentMusic => Instance?._musicName ?? "";
 
     /// <summary>Raised for every sound asked for in the current world: name and looping flag.</summary>
     public static event Action<string, bool>? SoundPlayed
@@ -115,6 +140,7 @@ public sealed class AudioManager : Behaviour
         }
         source.Clip = clip;
         source.Loop = true;
+        Instance!._musicName = name;
         if (MusicOn)
         {
             source.Play();

@@ -17,16 +17,67 @@ public sealed class GuideView : UIPathViewBinder
     /// <summary>The highlight node over the target; tapping it runs the node's action.</summary>
     public Button? Node2;
 
+    /// <summary>The tip over the highlight.</summary>
+    public I18NText? Tip;
+
     /// <summary>The pointing hand.</summary>
     public GameObject? Hand;
+
+    /// <summary>The new-booster card's layer, its card and the item that flies to its button.</summary>
+    public GameObject? ItemTip, ItemTipOther, ItemTipItem;
+
+    /// <summary>The card's title, text, picture, picture glow and name.</summary>
+    public Text? TxtTitle, TxtContent, TxtIcon;
+
+    /// <summary>The card's picture.</summary>
+    public Image? ImgIcon, ImgIconBG;
+
+    /// <summary>The card's claim button.</summary>
+    public Button? BtnClaim;
+
+    /// <summary>The flying item's picture and count.</summary>
+    public Image? ImgItemIcon;
+
+    /// <summary>The flying item's count.</summary>
+    public Text? TxtItemCount;
+
+    /// <summary>The full-screen text with its helper and click area.</summary>
+    public GameObject? AllText;
+
+    /// <summary>The full-screen text.</summary>
+    public Text? TxtAllText;
+
+    /// <summary>Closes the full-screen text.</summary>
+    public Button? BtnClickArea;
 
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
+        const string tip = "ReferenceLayer/$ItemTip";
+        ItemTip = FindObject(root, tip);
+        ItemTipOther = FindObject(root, tip + "/$ItemTipOther");
+        TxtTitle = Find<Text>(root, tip + "/$ItemTipOther/Title/$TxtTitle#Text");
+        TxtContent = Find<Text>(root, tip + "/$ItemTipOther/Content/$TxtContent#Text");
+        BtnClaim = Find<Button>(root, tip + "/$ItemTipOther/$BtnClaim#Button");
+        ImgIconBG = Find<Image>(root, tip + "/$ItemTipOther/$ImgIconBG#Image");
+        ImgIcon = Find<Image>(root, tip + "/$ItemTipOther/$ImgIcon#Image,AspectRatioFitter");
+        TxtIcon = Find<Text>(root, tip + "/$ItemTipOther/$TxtIcon#Text");
+        ItemTipItem = FindObject(root, tip + "/$ItemTipItem");
+        ImgItemIcon = Find<Image>(root, tip + "/$ItemTipItem/$ImgItemIcon#Image");
+        TxtItemCount = Find<Text>(root, tip + "/$ItemTipItem/$TxtItemCount#Text");
+        AllText = FindObject(root, "ReferenceLayer/$AllText");
+        TxtAllText = Find<Text>(root, "ReferenceLayer/$AllText/ImgTxtBG/$TxtAllText#Text");
+        BtnClickArea = Find<Button>(root, "ReferenceLayer/$AllText/$BtnClickArea#Button");
+        if (window is GuideWindow g)
+        {
+            AddClick(BtnClaim, g.OnClaimClick);
+            AddClick(BtnClickArea, g.OnAllTextClick);
+        }
         Mask = FindObject(root, "ReferenceLayer/$Mask");
         ClickMask = Mask?.GetComponent<ClickThroughMask>();
         Node2 = Find<Button>(root, "ReferenceLayer/$node2#Button");
         Hand = FindObject(root, "ReferenceLayer/$node2#Button/$Hand");
+        Tip = FindObject(root, "ReferenceLayer/$node2#Button/Tip/Text")?.GetComponent<I18NText>();
         if (window is GuideWindow guide) AddClick(Node2, guide.OnNodeClick);
     }
 }

@@ -2,13 +2,19 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Config;
+using Game.Economy;
+using Game.Play;
 using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Home;
 
 /// <summary>
 /// The tutorial overlay. On the home screen it spotlights one control (the play button) behind a darkened screen,
-/// with a pulsing hand and a tip; tapping it closes the guide and does what the control does.
+/// with a pulsing hand and a tip; tapping it closes the guide and does what the control does. Opened with a step of
+/// the guide table it shows that step: a new booster's card whose claim flies the booster to its button, or a
+/// full-screen text.
 /// </summary>
 public sealed class GuideWindow : UIBinderWindow<GuideView>
 {
@@ -18,6 +24,24 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
     private Action? _nodeAction;
     private Vector3? _handRest;
 
+    /// <summary>Reason of a guide's gift.</summary>
+    public const string RewardReason = "获取引导礼包";
+
+    /// <summary>Seconds the claimed booster flies to its button.</summary>
+    public const float ClaimFlightSeconds = 1f;
+
+    private Vector3? _itemRest;
+    private bool _claiming;
+
+    /// <summary>The step shown, or null.</summary>
+    public GuideStepRecord? Step { get; private set; }
+
+    /// <summary>The step's id, empty when none.</summary>
+    public string StepId { get; private set; } = "";
+
+    /// <summary>The item of a new-booster step.</summary>
+    public string ItemId { get; private set; } = "";
+
     /// <summary>The control the guide points at, or null.</summary>
     public RectTransform? Target { get; private set; }
 
@@ -26,14 +50,126 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
     {
         base.OnOpen(args);
         Reset();
+        StepId = args.Length > 0 && args[0] is string id ? id : "";
+        Step = StepId.Length > 0 ? GuideTable.Instance?.Main.GetValueOrDefault(StepId) : null;
+        if (Step is null) return;
+        GameManager.Instance.GuideActive = true;
+        switch (Step.Type)
+        {
+            case "click_item":
+                ShowNewItem(Step);
+                break;
+            case "text":
+                View.AllText?.SetActive(true);
+                TextUtil.SetText(View.TxtAllText, DialogText(Step));
+                break;
+        }
     }
 
     private void Reset()
     {
         View.Mask?.SetActive(false);
         View.Node2?.GameObject.SetActive(false);
+        View.ItemTip?.SetActive(false);
+        View.ItemTipOther?.SetActive(true);
+        View.AllText?.SetActive(false);
+        if (View.ItemTipItem?.Transform is { } item)
+        {
+            Tweens.Kill(item, false);
+            _itemRest ??= item.LocalPosition;
+            item.LocalPosition = _itemRest.Value;
+            item.LocalScale = Vector3.One;
+            item.GameObject.SetActive(true);
+        }
         _nodeAction = null;
+        _claiming = false;
         Target = null;
+        Step = null;
+        StepId = "";
+        ItemId = "";
+    }
+
+    // The step's first dialog text in the player's language, empty without one.
+    private static string DialogText(GuideStepRecord step)
+    {
+        if (step.Dialog.Count == 0 || GuideTable.Instance?.Describe.GetValueOrDefault(step.Dialog[0]) is not { } text) return "";
+        return I18N.GetText(text.TextDescription);
+    }
+
+    // A new booster: its card with picture, name and what it does, and the booster itself ready to fly.
+    private void ShowNewItem(GuideStepRecord step)
+    {
+        var view = View;
+        view.ItemTip?.SetActive(true);
+        ItemId = step.Arguments.Count > 0 ? step.Arguments[0] : "";
+        var record = Inventory.GetItemConfig(ItemId);
+        var name = record is null ? "" : I18N.GetText(record.Name);
+        TextUtil.SetText(view.TxtTitle, name);
+        TextUtil.SetText(view.TxtIcon, name);
+        var dialog = DialogText(step);
+        TextUtil.SetText(view.TxtContent, dialog.Length > 0 ? dialog : record is null ? "" : I18N.GetText(record.Description));
+        var icon = record is null ? "" : record.BigIcon.Length > 0 ? record.BigIcon : record.Icon;
+        if (WidgetAssets.LoadSpriteFromAtlas(WidgetAssets.FallbackAtlas, icon) is { } sprite)
+        {
+            if (view.ImgIcon is { } big) big.Sprite = sprite;
+            if (view.ImgItemIcon is { } small) small.Sprite = sprite;
+        }
+        var count = step.RewardPack.Length > 0 ? RewardPackage.CreateById(step.RewardPack, "").Entries.Where(e => e.ItemId == ItemId).Sum(e => e.Count) : 0;
+        TextUtil.SetText(view.TxtItemCount, count > 0 ? "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+    }
+
+    /// <summary>
+    /// Claim: the card goes, the booster flies to its button in the level, the step's gift (if any) is granted and
+    /// the guide closes. A step without a gift closes the same way, so the overlay never stays behind.
+    /// </summary>
+    public void OnClaimClick()
+    {
+        if (_claiming || Step is null) return;
+        _claiming = true;
+        View.ItemTipOther?.SetActive(false);
+        if (View.ItemTipItem?.Transform is not { } item)
+        {
+            FinishClaim();
+            return;
+        }
+        var target = ClaimTarget();
+        Tweens.Kill(item, false);
+        if (target is { } at) item.DOMove(at, ClaimFlightSeconds).SetEase(Ease.InOutQuad).SetUpdate(true).SetTarget(item);
+        item.DOScale(new Vector3(0.45f), ClaimFlightSeconds).SetEase(Ease.InQuad).SetUpdate(true).SetTarget(item)
+            .OnComplete(FinishClaim);
+    }
+
+    // Where the booster lands: its button in the open path level window, or nowhere (it shrinks in place).
+    private Vector3? ClaimTarget()
+    {
+        if (ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>() is not { IsOpen: true } level) return null;
+        var button = ItemId switch
+        {
+            "I0001" => level.View.Tip,
+            "I0003" => level.View.Refresh,
+            "I0004" => level.View.Recall,
+            _ => null,
+        };
+        return button?.Transform.Position;
+    }
+
+    private void FinishClaim()
+    {
+        var step = Step;
+        if (step is { RewardPack.Length: > 0 })
+        {
+            RewardPackage.Grant(RewardPackage.CreateById(step.RewardPack, RewardReason), false);
+        }
+        AudioManager.PlaySound("sound_freeItem", false);
+        ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>()?.Refresh();
+        ViewStack.Instance.Close<GuideWindow>();
+    }
+
+    /// <summary>The full-screen text was tapped: the guide closes.</summary>
+    public void OnAllTextClick()
+    {
+        if (Step is null) return;
+        ViewStack.Instance.Close<GuideWindow>();
     }
 
     /// <summary>Spotlights the play button: marks the guide as shown, darkens all but the button and points at it.</summary>
@@ -41,7 +177,51 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
     {
         Prefs.SetInt(PlayGuide, 1);
         Prefs.Save();
+        Spotlight(rect, action, PlayTipKey);
+    }
+
+    /// <summary>Text of the play button's guide.</summary>
+    public const string PlayTipKey = "1767000000161";
+
+    /// <summary>Text of the first building's guide.</summary>
+    public const string BuildTipKey = "1767001200041";
+
+    private RectTransform? _spot;
+
+    /// <summary>Spotlights a spot of the screen (a building of the home scene); tapping it runs the action once.</summary>
+    public void ShowAtScreenPoint(Vector2 screen, Vector2 size, Action action)
+    {
+        if (RootObject?.Transform.Find("ReferenceLayer") is not RectTransform layer) return;
+        if (_spot is null || _spot.IsDestroyed)
+        {
+            var go = new GameObject("Spot");
+            _spot = go.AddComponent<RectTransform>();
+            _spot.SetParent(layer, false);
+        }
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var local)) return;
+        _spot.AnchorMin = _spot.AnchorMax = new Vector2(0.5f, 0.5f);
+        _spot.AnchoredPosition = local;
+        _spot.SizeDelta = size;
+        Spotlight(_spot, action, BuildTipKey);
+        // The tip sits below the spot and stays on the screen whichever side the spot is on.
+        if (View.Tip?.Transform.Parent is RectTransform tip)
+        {
+            var half = layer.Rect.Width / 2 - tip.Rect.Width / 2 - 20;
+            tip.AnchoredPosition = new Vector2(Math.Clamp(local.X, -half, half) - local.X, -size.Y - 140);
+        }
+    }
+
+    private Vector2? _tipRest;
+
+    private void Spotlight(RectTransform rect, Action action, string tipKey)
+    {
         Reset();
+        View.Tip?.SetKey(tipKey, null);
+        if (View.Tip?.Transform.Parent is RectTransform tip)
+        {
+            _tipRest ??= tip.AnchoredPosition;
+            tip.AnchoredPosition = _tipRest.Value;
+        }
         Target = rect;
         _nodeAction = action;
         var view = View;
@@ -86,6 +266,8 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
     public override void OnClose()
     {
         if (View.Hand is { } hand) Tweens.Kill(hand.Transform, false);
+        if (View.ItemTipItem?.Transform is { } item) Tweens.Kill(item, false);
+        if (Step is not null) GameManager.Instance.GuideActive = false;
         base.OnClose();
     }
 

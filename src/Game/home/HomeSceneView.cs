@@ -33,7 +33,30 @@ public sealed class HomeSceneView
         _window.RootObject?.Transform.Find("ReferenceLayer/bg/Pages/Page2/Showcase")?.GameObject.SetActive(!visible);
         view.SceneTitle?.GameObject.SetActive(visible);
         view.StarTip?.GameObject.SetActive(visible && _scene?.Next is not null);
-        if (visible) RefreshTip();
+        if (visible)
+        {
+            RefreshTip();
+            OfferBuildingGuide();
+        }
+    }
+
+    // The first time a building can be built, a spotlight points at it; tapping it builds it.
+    private void OfferBuildingGuide()
+    {
+        if (_scene?.NextBuilding is not { State: BuildingState.Unlockable } building || _scene.HomeCamera is not { } camera) return;
+        if (Game.Play.GameManager.Instance.State != Game.Play.LevelState.Home || ViewStack.Instance.IsOpen<GuideWindow>() || !_window.IsOpen) return;
+        if (!BuildingGuide.ShouldShow()) return;
+        var screen = camera.WorldToScreenPoint(building.TipPoint - new System.Numerics.Vector3(0, 0.8f, 0));
+        var guide = ViewStack.Instance.Open<GuideWindow>();
+        guide?.ShowAtScreenPoint(new System.Numerics.Vector2(screen.X, screen.Y), new System.Numerics.Vector2(260, 240),
+            () => _scene?.OnBuildingClick(building));
+    }
+
+    /// <summary>An arrow: the scene before or after slides in (only a sound while a building rises).</summary>
+    public void Browse(bool right)
+    {
+        AudioManager.PlaySound("sound_click", false);
+        _scene?.Switch(right);
     }
 
     /// <summary>Builds the next building when the stars suffice.</summary>
@@ -42,6 +65,10 @@ public sealed class HomeSceneView
     private void RefreshTip()
     {
         var view = _window.View;
+        // The arrows browse the scenes once buildings are open to the player.
+        var browsing = _scene is not null && _scene.GameObject.ActiveSelf && FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.Building);
+        view.BtnLeft?.GameObject.SetActive(browsing && _scene!.CanGoLeft);
+        view.BtnRight?.GameObject.SetActive(browsing && _scene!.CanGoRight);
         var next = _scene?.Next;
         view.StarTip?.GameObject.SetActive(next is not null && _scene!.GameObject.ActiveSelf);
         if (!I18N.IsLoaded) return;
@@ -55,6 +82,28 @@ public sealed class HomeSceneView
                 ["cost"] = next.Count,
             }));
         }
+    }
+
+    /// <summary>Lowest and highest anchored height of the star tip over the page (below the title, above the play button).</summary>
+    public const float TipMinY = 760f, TipMaxY = 1380f;
+
+    /// <summary>Room the entry columns take at each side of the page.</summary>
+    public const float SideColumnWidth = 270f;
+
+    /// <summary>Floats the star tip over the next building, seen through the home camera.</summary>
+    public void UpdateTipPosition()
+    {
+        var view = _window.View;
+        if (_scene?.NextBuilding is not { IsDestroyed: false } building || _scene.HomeCamera is not { } camera
+            || view.StarTip?.Transform is not Engine.UI.RectTransform tip || tip.Parent is not Engine.UI.RectTransform page) return;
+        var screen = camera.WorldToScreenPoint(building.TipPoint);
+        if (!Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(page, new System.Numerics.Vector2(screen.X, screen.Y), null, out var local)) return;
+        var height = page.Rect.Height;
+        // Clear of the entry columns at either side.
+        var half = tip.Rect.Width / 2 + SideColumnWidth;
+        var x = Math.Clamp(local.X, -page.Rect.Width / 2 + half, page.Rect.Width / 2 - half);
+        var y = Math.Clamp(local.Y + height / 2 + tip.Rect.Height / 2, TipMinY, TipMaxY);
+        tip.AnchoredPosition = new System.Numerics.Vector2(x, y);
     }
 
     /// <summary>The star tip's text now (tests).</summary>

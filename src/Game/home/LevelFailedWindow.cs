@@ -11,12 +11,35 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
 {
     private Action<bool>? _leave;
 
+    /// <summary>The two booster slots of the retry.</summary>
+    public List<PreLevelBoosterSlot> Slots { get; } = new(2);
+
+    /// <inheritdoc />
+    public override void OnInit()
+    {
+        base.OnInit();
+        Slots.AddRange(PreLevelBoosterSlot.MakeSlots(this, View.Props, 280f, 0.78f));
+    }
+
     /// <inheritdoc />
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
         View.Crowns.Show(GetArg<int>(args, 0, false));
         _leave = GetArg<Action<bool>>(args, 1, false);
+        // The retry offers the boosters held, already chosen.
+        for (var i = 0; i < Slots.Count; i++)
+        {
+            Slots[i].SetKind(PreLevelBoosterSlot.SlotKinds[i]);
+            Slots[i].SelectIfHeld();
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        foreach (var slot in Slots) slot.OnClose();
+        base.OnClose();
     }
 
     /// <summary>Back to the home screen: the level is left.</summary>
@@ -42,7 +65,12 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
         }
         _leave = null;
         AudioManager.PlaySound("sound_click", false);
+        var boosters = new List<string>(Slots.Count);
+        foreach (var slot in Slots)
+        {
+            if (slot.Selected && slot.TryConsume()) boosters.Add(slot.ItemId);
+        }
         ViewStack.Instance.Close<LevelFailedWindow>();
-        GameManager.Instance.ReEnterLevel();
+        GameManager.Instance.RestartLevel(boosters);
     }
 }

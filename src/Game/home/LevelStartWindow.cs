@@ -21,11 +21,8 @@ namespace Game.Home;
 /// </summary>
 public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
 {
-    /// <summary>Template of a booster slot.</summary>
-    public const string SlotTemplatePath = "Prefab/UItem/ItemSlot";
-
     /// <summary>The item kinds of the two slots.</summary>
-    public static readonly IReadOnlyList<int> SlotKinds = new[] { 2, 3 };
+    public static IReadOnlyList<int> SlotKinds => PreLevelBoosterSlot.SlotKinds;
 
     /// <summary>Text key of the word before a level number.</summary>
     public const string LevelWordKey = "1681134126095";
@@ -65,19 +62,7 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     {
         base.OnInit();
         var view = View;
-        if (view.Props is { } props)
-        {
-            var template = WidgetAssets.LoadTemplate(UIItemPool.TemplateFolder + SlotTemplatePath);
-            for (var i = 0; i < SlotKinds.Count && template is not null; i++)
-            {
-                var obj = template.Instantiate(props.Transform);
-                if (obj.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2((i - (SlotKinds.Count - 1) / 2f) * 320f, 0);
-                var slot = AddSubView<PreLevelBoosterSlot>(obj);
-                slot.SetSelectImage(false);
-                Slots.Add(slot);
-                slot.View.Button?.OnClick.AddListener(() => slot.OnClick(true));
-            }
-        }
+        Slots.AddRange(PreLevelBoosterSlot.MakeSlots(this, view.Props, 320f, 1f));
         if (view.Crowns[0] is { } first) _unlitCrownColor = first.Color;
         if (view.State1 is { } ranks)
         {

@@ -29,6 +29,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     private readonly float[] _iconRestY = new float[MainWindowBinder.TabCount];
     private Sequence? _ballSequence;
+    private int _shownLevel = -1;
+    private PushSubscription? _mailPush;
     private IDisposable? _starBinding;
     private IDisposable? _unlimitedBinding;
     private Action<ChangeAction, int>? _onStars;
@@ -64,6 +66,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         }
         for (var i = 0; i < MainWindowBinder.TabCount; i++) _iconRestY[i] = View.TabIcons[i]?.LocalPosition.Y ?? 0;
         FuncEntryManager.Instance.SetContainers(View.Left, View.Right, View.Middle);
+        // Gifted lives waiting in the inbox show as a badge on the heart pad, kept up to date by the server's pushes.
+        _mailPush ??= MailManager.RegisterPushHandlers(ShowMailBadge);
         SelectTab(HomeTab, false, false);
         AttachShop();
     }
@@ -96,7 +100,10 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         // Opened at start-up and after a level with no arguments or true; after a lost level with false.
         var advance = args.Length == 0 || args[0] is not bool b || b;
         FuncEntryManager.Instance.Open(new object?[] { advance });
+        if (advance) PlayLevelAdvance();
         View.SettingTip?.SetActive(FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.EditName));
+        // The inbox is asked only over a live link; offline the badge waits for the server's pushes.
+        if (NetCtrl.Instance.IsReady) MailManager.RequestList(new[] { "" }, ShowMailBadge);
         Home.Show(SelectedTab == HomeTab);
         // The first time home, the play button is pointed out once the screen has settled.
         OfferPlayGuideWhenFree(0.1f);
@@ -118,6 +125,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     {
         _ballSequence?.Kill(false);
         _ballSequence = null;
+        _advanceFrom = _shownLevel;
         UnbindPads();
         FuncEntryManager.Instance.CloseAll();
         Home.Show(false);
@@ -146,6 +154,13 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         if (pad is null) return;
         Tweens.Kill(pad, true);
         pad.DOPunchScale(new System.Numerics.Vector3(0.15f), 0.2f).SetTarget(pad);
+    }
+
+    /// <inheritdoc />
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (SelectedTab == HomeTab) Home.UpdateTipPosition();
     }
 
     /// <inheritdoc />
@@ -179,6 +194,14 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         }
         var next = PlayerData.GetNextLifeTime() - now;
         TextUtil.SetText(View.LiveStatus, next > 0 ? TimeUtil.FormatSeconds("FORMAT_MS", (int)next) : "");
+    }
+
+    /// <summary>The heart pad's badge: hidden without mails, else their number.</summary>
+    public void ShowMailBadge(MailList list)
+    {
+        var n = list.List.Count;
+        View.FreeBg?.SetActive(n > 0);
+        TextUtil.SetText(View.FreeNum, n.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Unlimited lives left: minutes and seconds up to an hour, "{n}M" up to 59999 s, "{n}H" beyond; nothing once over.</summary>
@@ -292,16 +315,45 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         TextUtil.SetText(View.HeartTxt, lives.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Shows the current level (the pads follow the player's values by themselves).</summary>
+    /// <summary>Shows the current level and the crowns of the streak (the pads follow the player's values by themselves).</summary>
     public void Refresh()
     {
         var level = LevelNumber(LevelProgress.GetCurrentLevelName());
+        ShowLevelNumber(level);
+        _shownLevel = level;
+        var crowns = Math.Min(LevelProgress.Data.CrownStreak, 3);
+        View.ImgCrown?.SetActive(crowns > 0 && FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.CrownRush));
+        TextUtil.SetText(View.CrownNum, crowns.ToString(CultureInfo.InvariantCulture));
+        ShowHardLook(LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.Path)?.LevelHard ?? 0);
+    }
+
+    private void ShowLevelNumber(int level)
+    {
         if (I18N.IsLoaded)
         {
             TextUtil.SetText(View.LevelTxt, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = level }));
         }
-        ShowHardLook(LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.Path)?.LevelHard ?? 0);
     }
+
+    // Back from a won level: the button shows the level just won, bounces with a chime and turns to the next number.
+    private void PlayLevelAdvance()
+    {
+        var previous = _advanceFrom;
+        if (previous <= 0 || previous == _shownLevel || View.PlayBtn?.Transform is not { } button) return;
+        var next = _shownLevel;
+        ShowLevelNumber(previous);
+        Tweens.Kill(button, true);
+        button.LocalScale = System.Numerics.Vector3.One;
+        Tweens.DelayedCall(0.05f, () => AudioManager.PlaySound("sound_level_start", false), true);
+        button.DOPunchScale(new System.Numerics.Vector3(0.12f), 0.5f).SetUpdate(true).SetTarget(button);
+        Tweens.DelayedCall(0.5f, () =>
+        {
+            if (IsOpen && _shownLevel == next) ShowLevelNumber(next);
+        }, true);
+    }
+
+    // The level the button showed when the window last closed.
+    private int _advanceFrom = -1;
 
     /// <summary>The play button's look for a level's hardness: none for 0, "Hard" for 1, "Super hard" above.</summary>
     public void ShowHardLook(int levelHard)

@@ -50,11 +50,20 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The play button.</summary>
     public Button? PlayBtn;
 
+    /// <summary>Browse the home scenes: the one before, the one after.</summary>
+    public Button? BtnLeft, BtnRight;
+
     /// <summary>The columns of the home function entries: left, right and the middle strip.</summary>
     public Transform? Left, Right, Middle;
 
     /// <summary>The current level shown on the play button.</summary>
     public Text? LevelTxt;
+
+    /// <summary>The crown of the Crown Rush streak on the play button, and its count.</summary>
+    public GameObject? ImgCrown;
+
+    /// <summary>Crowns held (1 to 3).</summary>
+    public Text? CrownNum;
 
     /// <summary>The play button's hard-level frame.</summary>
     public Image? BtnFrame;
@@ -102,12 +111,16 @@ public sealed class MainWindowBinder : UIPathViewBinder
         FreeBg = FindObject(root, "ReferenceLayer/bg/TopBar/HeartCounter/$freeBg");
         FreeNum = Find<Text>(root, "ReferenceLayer/bg/TopBar/HeartCounter/$freeBg/$freenum#Text");
         SettingTip = FindObject(root, "ReferenceLayer/bg/$Setting#Button/$setttingTip");
+        BtnLeft = Find<Button>(root, "ReferenceLayer/bg/Pages/Page2/$BtnLeft#Button");
+        BtnRight = Find<Button>(root, "ReferenceLayer/bg/Pages/Page2/$BtnRight#Button");
         Left = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$left")?.Transform;
         Right = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$right")?.Transform;
         Middle = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$middle")?.Transform;
         PlayBtn = Find<Button>(root, "ReferenceLayer/bg/$PlayBtn#Button");
         LevelTxt = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$LevelTxt#Text");
         BtnFrame = Find<Image>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image");
+        ImgCrown = FindObject(root, "ReferenceLayer/bg/$PlayBtn#Button/$imgCrown");
+        CrownNum = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$imgCrown/$CrownNum#Text");
         BtnHardText = Find<I18NText>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image/$btnHardText#I18NText");
         Setting = Find<Button>(root, "ReferenceLayer/bg/$Setting#Button");
         LevelsBtn = Find<Button>(root, "ReferenceLayer/bg/$LevelsBtn#Button");
@@ -132,6 +145,8 @@ public sealed class MainWindowBinder : UIPathViewBinder
             AddClick(Setting, main.OnSettingsClick);
             AddClick(LevelsBtn, MainWindow.OnLevelsClick);
             AddClick(StarTip, main.OnStarTipClick);
+            AddClick(BtnLeft, () => main.Home.Browse(false));
+            AddClick(BtnRight, () => main.Home.Browse(true));
             for (var i = 0; i < TabCount; i++)
             {
                 var index = i;

@@ -50,11 +50,44 @@ public sealed class PreLevelBoosterSlot : UIWindow
     /// <summary>The running countdown of a timed item, empty when none.</summary>
     public string CountdownId { get; private set; } = "";
 
+    /// <summary>Template of a booster slot.</summary>
+    public const string SlotTemplatePath = "Prefab/UItem/ItemSlot";
+
+    /// <summary>The item kinds of the two slots of a level start.</summary>
+    public static readonly IReadOnlyList<int> SlotKinds = new[] { 2, 3 };
+
     /// <inheritdoc />
     public override void OnInit()
     {
         base.OnInit();
         if (RootObject is not null) View.Bind(RootObject, this);
+    }
+
+    /// <summary>Makes one slot per kind in a row under a container of a window, each tapped with sound; none when the template is missing.</summary>
+    public static List<PreLevelBoosterSlot> MakeSlots(UIWindow owner, Engine.GameObject? container, float spacing, float scale)
+    {
+        var slots = new List<PreLevelBoosterSlot>(SlotKinds.Count);
+        if (container is null) return slots;
+        var template = WidgetAssets.LoadTemplate(UIItemPool.TemplateFolder + SlotTemplatePath);
+        for (var i = 0; i < SlotKinds.Count && template is not null; i++)
+        {
+            var obj = template.Instantiate(container.Transform);
+            if (obj.Transform is Engine.UI.RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2((i - (SlotKinds.Count - 1) / 2f) * spacing, 0);
+            obj.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+            var slot = owner.AddSubView<PreLevelBoosterSlot>(obj);
+            slot.SetSelectImage(false);
+            slots.Add(slot);
+            slot.View.Button?.OnClick.AddListener(() => slot.OnClick(true));
+        }
+        return slots;
+    }
+
+    /// <summary>Chooses the slot when it holds an item (the failed window's retry starts with what is held).</summary>
+    public void SelectIfHeld()
+    {
+        if (Locked || ItemId.Length == 0 || Selected) return;
+        ShowSelection(true);
+        SetSelectImage(true);
     }
 
     /// <summary>Sets the slot to an item kind of the item table.</summary>

@@ -31,6 +31,12 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
     /// <summary>How it stands.</summary>
     public BuildingState State { get; private set; } = BuildingState.Locked;
 
+    private Vector3 _localTop;
+    private Transform? _point;
+
+    /// <summary>Where the star tip floats over the building: its "Point" child, else just above its top.</summary>
+    public Vector3 TipPoint => _point is { IsDestroyed: false } point ? point.Position : Vector3.Transform(_localTop, Transform.LocalToWorldMatrix);
+
     /// <summary>Raised when the building is tapped.</summary>
     public event Action<SceneBuilding>? Tapped;
 
@@ -49,6 +55,14 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
             collider.Center = mesh.Bounds.Center;
             collider.Size = mesh.Bounds.Size;
         }
+        Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal);
+        var top = 0f;
+        foreach (var r in _renderers)
+        {
+            if (r.Mesh is { } m) top = MathF.Max(top, m.Bounds.Transformed(r.Transform.LocalToWorldMatrix * toLocal).Max.Y);
+        }
+        _localTop = new Vector3(0, top + 0.4f, 0);
+        _point = Transform.Find("Point");
     }
 
     /// <summary>Sets how it stands: built buildings show their colours, the others the silhouette.</summary>

@@ -29,8 +29,14 @@ public sealed class SceneModelMgr : Behaviour
     private Camera? _camera;
     private float _changeIn = -1;
 
+    /// <summary>Local x a scene slides in from when the player browses.</summary>
+    public const float SlideDistance = 24f;
+
     /// <summary>The scene shown ("scene001").</summary>
     public string SceneId { get; private set; } = "";
+
+    /// <summary>The scene whose buildings are being built (the one shown unless the player browses).</summary>
+    public string BuildingSceneId { get; private set; } = "";
 
     /// <summary>The next building to unlock in the shown scene, or null when the scene is complete.</summary>
     public SceneUnlockRecord? Next { get; private set; }
@@ -105,8 +111,47 @@ public sealed class SceneModelMgr : Behaviour
             SceneUnlockProgress.MarkUnlocked(target.BuildingName);
             target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) ?? all[^1];
         }
+        BuildingSceneId = target.Scene;
         if (target.Scene != SceneId || _sceneRoot is null) LoadScene(target.Scene, all);
         ShowBuildings();
+    }
+
+    /// <summary>The scene ids in the table's order.</summary>
+    public static List<string> GetSceneIds()
+    {
+        var ids = new List<string>();
+        foreach (var b in GetAllBuildings())
+        {
+            if (!ids.Contains(b.Scene)) ids.Add(b.Scene);
+        }
+        return ids;
+    }
+
+    /// <summary>Whether there is a scene before the shown one.</summary>
+    public bool CanGoLeft => GetSceneIds().IndexOf(SceneId) > 0;
+
+    /// <summary>Whether there is a scene after the shown one.</summary>
+    public bool CanGoRight => GetSceneIds() is var ids && ids.IndexOf(SceneId) is var i && i >= 0 && i < ids.Count - 1;
+
+    /// <summary>
+    /// Browses to the scene before or after the shown one, which slides in; false (and nothing changes) past either
+    /// end or while a building rises. Only the scene being built offers its next building.
+    /// </summary>
+    public bool Switch(bool right)
+    {
+        if (IsUnlocking) return false;
+        var ids = GetSceneIds();
+        var i = ids.IndexOf(SceneId) + (right ? 1 : -1);
+        if (i < 0 || i >= ids.Count) return false;
+        LoadScene(ids[i], GetAllBuildings());
+        ShowBuildings();
+        if (_sceneRoot?.Transform is { } root)
+        {
+            var rest = root.LocalPosition;
+            root.LocalPosition = rest + new Vector3(right ? SlideDistance : -SlideDistance, 0, 0);
+            root.DOLocalMove(rest, 0.2f).SetEase(Ease.OutQuad).SetTarget(root);
+        }
+        return true;
     }
 
     private void LoadScene(string sceneId, List<SceneUnlockRecord> all)
@@ -151,25 +196,36 @@ public sealed class SceneModelMgr : Behaviour
     private void ShowBuildings()
     {
         Next = null;
+        NextBuilding = null;
         foreach (var view in _views)
         {
             var b = view.Record!;
             var unlocked = SceneUnlockProgress.IsUnlocked(b.BuildingName);
-            var next = !unlocked && Next is null;
-            if (next) Next = b;
-            view.GameObject.SetActive(unlocked || next);
+            var next = !unlocked && Next is null && SceneId == BuildingSceneId;
+            if (next)
+            {
+                Next = b;
+                NextBuilding = view;
+            }
+            // A scene browsed ahead shows what is to come as silhouettes, none of them offered yet.
+            var preview = !unlocked && SceneId != BuildingSceneId;
+            view.GameObject.SetActive(unlocked || next || preview);
             if (unlocked) view.SetState(BuildingState.Unlocked);
+            else if (preview) view.SetState(BuildingState.Locked);
             else if (next) view.SetState(PlayerData.Data.Stars >= b.Count ? BuildingState.Unlockable : BuildingState.Locked);
         }
         if (_views.Count == 0)
         {
             foreach (var b in _buildings)
             {
-                if (!SceneUnlockProgress.IsUnlocked(b.BuildingName) && Next is null) Next = b;
+                if (!SceneUnlockProgress.IsUnlocked(b.BuildingName) && Next is null && SceneId == BuildingSceneId) Next = b;
             }
         }
         Changed?.Invoke();
     }
+
+    /// <summary>The view of the next building, or null.</summary>
+    public SceneBuilding? NextBuilding { get; private set; }
 
     /// <summary>The view of a building of the shown scene, or null.</summary>
     public SceneBuilding? GetBuilding(string name) => _views.FirstOrDefault(v => v.Record?.BuildingName == name);
@@ -197,7 +253,8 @@ public sealed class SceneModelMgr : Behaviour
         if (!test && PlayerData.Data.Stars < next.Count)
         {
             AudioManager.PlaySound("sound_click", false);
-            UIHelper.ShowToast(I18N.GetText(NoStarsKey));
+            // Too few stars: a popup offers the level that earns them.
+            if (ViewStack.Instance.Open<PlayLevelPopup>() is null) UIHelper.ShowToast(I18N.GetText(NoStarsKey));
             return false;
         }
         if (!test) PlayerData.AddStars(-next.Count, "scene_unlock_" + next.BuildingName);

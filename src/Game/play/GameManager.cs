@@ -34,6 +34,9 @@ public sealed class GameManager : IWorldSystem
     /// </summary>
     public bool ModelTestMode { get; set; }
 
+    /// <summary>A guide step is showing.</summary>
+    public bool GuideActive { get; set; }
+
     /// <summary>Raised when the level state changes.</summary>
     public event Action<LevelState>? StateChanged;
 

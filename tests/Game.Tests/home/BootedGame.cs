@@ -34,6 +34,7 @@ public sealed class BootedGame : IDisposable
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
         if (dailyGiftSeen) Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.DailyGift);
+        if (!firstVisit) Game.Server.GameSettings.SetValue(Game.Home.BuildingGuide.SettingKey, false);
         EngineConsole.MessageLogged += Capture;
     }
 

@@ -53,7 +53,11 @@ public sealed class HomeSceneTests : IDisposable
         _game.UI.Host.Step(5);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
         Assert.Equal(0, PlayerData.Data.Stars);
-        Assert.Contains("Not enough stars yet: win levels to earn them", _game.ShownTexts());
+        var popup = ViewStack.Instance.GetWindow<PlayLevelPopup>();
+        Assert.True(popup is { IsOpen: true }, "too few stars should offer a level");
+        Assert.Contains("More stars needed", _game.ShownTexts());
+        _game.Tap(popup!.View.BtnClose);
+        Assert.False(popup.IsOpen);
 
         PlayerData.AddStars(3, "test");
         _game.Tap(tip);
@@ -114,7 +118,14 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene001_2")!.State);
         TapBuilding("scene001_2");
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
-        Assert.Contains("Not enough stars yet: win levels to earn them", _game.ShownTexts());
+        var popup = ViewStack.Instance.GetWindow<PlayLevelPopup>()!;
+        Assert.True(popup.IsOpen);
+        // Its Play starts the current level as the play button does.
+        _game.Tap(popup.View.BtnPlay);
+        _game.UI.Host.Step(5);
+        Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+        GameManager.Instance.EndLevel();
+        _game.UI.Host.Step(30);
 
         PlayerData.AddStars(1, "test");
         MainWindow.Instance!.Home.Show(true);
@@ -128,6 +139,55 @@ public sealed class HomeSceneTests : IDisposable
         TapBuilding("scene001_2");
         Assert.Equal(0, PlayerData.Data.Stars);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_3"));
+    }
+
+    [Fact]
+    public void Once_buildings_open_the_arrows_browse_the_scenes_and_only_the_scene_being_built_offers_a_building()
+    {
+        var main = MainWindow.Instance!;
+        main.Home.Show(true);
+        Assert.False(main.View.BtnRight!.GameObject.ActiveSelf); // level 1: buildings are not open yet
+
+        LevelProgress.Data.CurrentLevelName = "L006";
+        main.Home.Show(true);
+        Assert.False(main.View.BtnLeft!.GameObject.ActiveSelf);
+        Assert.True(main.View.BtnRight.GameObject.ActiveSelf);
+        _game.Tap(main.View.BtnRight);
+        _game.UI.Host.Step(20);
+        Assert.Equal("scene007", Scene().SceneId);
+        Assert.Null(Scene().Next);
+        Assert.False(main.View.StarTip!.GameObject.ActiveSelf);
+        Assert.True(Shown("scene007_1")); // a preview: its silhouette, not offered
+        Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene007_1")!.State);
+        var stars = Game.Server.PlayerData.Data.Stars;
+        Scene().OnBuildingClick(Scene().GetBuilding("scene007_1")!);
+        Assert.False(SceneUnlockProgress.IsUnlocked("scene007_1"));
+        Assert.Equal(stars, Game.Server.PlayerData.Data.Stars);
+        Assert.True(main.View.BtnLeft.GameObject.ActiveSelf);
+
+        _game.Tap(main.View.BtnLeft);
+        _game.UI.Host.Step(20);
+        Assert.Equal("scene001", Scene().SceneId);
+        Assert.Equal("scene001_2", Scene().Next!.BuildingName);
+        Assert.False(Scene().Switch(false)); // the first scene has none before it
+    }
+
+    [Fact]
+    public void The_first_buildable_building_is_spotlit_once_and_tapping_the_spot_builds_it()
+    {
+        Game.Server.GameSettings.SetValue(BuildingGuide.SettingKey, true);
+        LevelProgress.Data.CurrentLevelName = "L006";
+        PlayerData.Data.Stars = 5;
+        MainWindow.Instance!.Home.Show(true);
+        var guide = ViewStack.Instance.GetWindow<GuideWindow>();
+        Assert.True(guide is { IsOpen: true }, "no guide over the building");
+        Assert.Contains("Tap the building to build it with your stars!", _game.ShownTexts());
+        _game.Tap(guide!.View.Node2);
+        Assert.False(guide.IsOpen);
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
+
+        MainWindow.Instance.Home.Show(true);
+        Assert.False(ViewStack.Instance.IsOpen<GuideWindow>()); // once only
     }
 
     [Fact]

@@ -89,6 +89,8 @@ public sealed class LevelJourneyTests : IDisposable
     public void Play_wins_the_level_by_taps_and_continue_shows_the_next_level_on_the_home_screen()
     {
         var before = LevelProgress.GetCurrentLevelName();
+        MainWindow.Instance!.Refresh();
+        Assert.Equal("Level 1", MainWindow.Instance.View.LevelTxt!.Value);
         var c = TapPlay();
         Assert.Equal(before, GameManager.Instance.CurrentLevel!.mapName);
         for (var i = 0; i < 400 && !c.IsWon; i++)
@@ -116,6 +118,9 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.Null(GameManager.Instance.Controller);
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
+        // The play button bounces from the level won to the next one.
+        Assert.Equal("Level 1", MainWindow.Instance!.View.LevelTxt!.Value);
+        _game.UI.Host.Step(40);
         Assert.Equal("Level 2", MainWindow.Instance!.View.LevelTxt!.Value);
         // The won star flies into the star chest on the way home.
         Assert.True(_game.UI.Host.StepUntil(() => MainWindow.Instance!.StarChest?.ProgressText?.Value == "1/10", 300),
@@ -182,6 +187,43 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal("L004", LevelProgress.GetCurrentLevelName());
         Assert.Equal("Level 4", MainWindow.Instance!.View.LevelTxt!.Value);
+    }
+
+    [Fact]
+    public void Once_crown_rush_is_open_play_leads_through_the_level_start_window_with_a_booster_to_a_win_and_home_to_the_next_level()
+    {
+        ReachLevel("L005");
+        Game.Economy.Inventory.AddItem("I0301", 1, "test");
+        MainWindow.Instance!.Refresh();
+        _game.Tap(MainWindow.Instance.View.PlayBtn);
+        _game.UI.Host.Step(10);
+        var start = ViewStack.Instance.GetWindow<LevelStartWindow>();
+        Assert.True(start is { IsOpen: true });
+        Assert.Contains("Level 5", _game.ShownTexts());
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        _game.Tap(start!.Slots[0].View.Button);
+        _game.Tap(start.View.Play);
+        _game.UI.Host.Step(5);
+        var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+        Assert.Equal(new[] { "I0301" }, GameManager.Instance.CurrentLevel!.options);
+        Assert.Equal(0, Game.Economy.Inventory.GetItemCount("I0301"));
+
+        for (var i = 0; i < 600 && !c.IsWon; i++)
+        {
+            if (c.IsStagePlaying) TapOne(c, true);
+            else _game.UI.Host.Step();
+        }
+        Assert.True(c.IsWon, "the level was not won");
+        _game.UI.Host.Step(60);
+        var win = ViewStack.Instance.GetWindow<LevelWinWindow>()!;
+        Assert.True(win.IsOpen);
+        Assert.Contains("Level 5", _game.ShownTexts());
+        Assert.Equal(1, LevelProgress.Data.CrownStreak);
+        _game.Tap(win.View.ContinueBtn);
+        _game.UI.Host.Step(10);
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        _game.UI.Host.Step(40);
+        Assert.Equal("Level 6", MainWindow.Instance.View.LevelTxt!.Value);
     }
 
     [Fact]

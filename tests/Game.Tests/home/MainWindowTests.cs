@@ -50,6 +50,29 @@ public sealed class MainWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_level_plays_the_level_music_and_home_the_home_music_again()
+    {
+        Assert.Equal(AudioManager.HomeMusic, AudioManager.CurrentMusic);
+        Assert.True(MainWindow.StartCurrentLevel());
+        _game.UI.Host.Step(5);
+        Assert.Equal(AudioManager.GameMusic, AudioManager.CurrentMusic);
+        GameManager.Instance.EndLevel();
+        _game.UI.Host.Step(5);
+        Assert.Equal(AudioManager.HomeMusic, AudioManager.CurrentMusic);
+    }
+
+    [Fact]
+    public void The_heart_pad_badge_counts_the_gifted_lives_waiting_and_hides_without_any()
+    {
+        var main = MainWindow.Instance!;
+        main.ShowMailBadge(new MailList());
+        Assert.False(main.View.FreeBg!.ActiveSelf);
+        main.ShowMailBadge(new MailList { List = { new MailRecord() } });
+        Assert.True(main.View.FreeBg.ActiveSelf);
+        Assert.Equal("1", main.View.FreeNum!.Value);
+    }
+
+    [Fact]
     public void Only_the_chosen_tab_shows_its_label_and_raised_icon_and_choosing_it_again_tells_no_one()
     {
         var main = MainWindow.Instance!;

@@ -681,9 +681,51 @@ public sealed partial class WindowGalleryTests : IDisposable
         Game.Play.LevelProgress.Data.CrownStreak = 5;
         Popup<LevelStartWindow>("LevelStartWindow_super_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", true);
         Popup<LevelStartCloseOnlyWindow>("LevelStartCloseOnlyWindow");
+        Popup<PlayLevelPopup>("PlayLevelPopup");
+        // Guide steps over a level: a new booster's card and a full-screen text.
+        var steps = GuideTable.Instance!.Main;
+        steps["GALLERY_ITEM"] = new GuideStepRecord { Type = "click_item", Arguments = new() { "I0003" }, RewardPack = "RW_SC2" };
+        steps["GALLERY_TEXT"] = new GuideStepRecord { Type = "text" };
+        var level = Game.Play.GameManager.Instance;
+        if (level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L003"))
+        {
+            _ui.Host.Step(20);
+            var guide = ViewStack.Instance.Open<GuideWindow>("GALLERY_ITEM");
+            _ui.Host.Step(40);
+            Shot("GuideWindow_new_item");
+            ViewStack.Instance.Close<GuideWindow>();
+            guide = ViewStack.Instance.Open<GuideWindow>("GALLERY_TEXT");
+            if (guide?.View.TxtAllText is { } all) all.Value = Text("1767001200032");
+            _ui.Host.Step(40);
+            Shot("GuideWindow_text");
+            ViewStack.Instance.Close<GuideWindow>();
+            level.EndLevel();
+            _ui.Host.Step(20);
+        }
+        steps.Remove("GALLERY_ITEM");
+        steps.Remove("GALLERY_TEXT");
         Inventory.AddItem("I0301", -Inventory.GetItemCount("I0301"), "gallery");
+        // The play page with its level chest entry and the crowns of the streak on the play button.
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
+        Game.Play.LevelProgress.Data.CrownStreak = 2;
+        Game.Play.LevelProgress.LevelChestProgress = 2;
+        ViewStack.Instance.Close<MainWindow>();
+        Game.Server.GameSettings.SetValue(BuildingGuide.SettingKey, true);
+        ViewStack.Instance.Open<MainWindow>(false);
+        _ui.Host.Step(90);
+        Shot("GuideWindow_building");
+        ViewStack.Instance.Close<GuideWindow>();
+        _ui.Host.Step(20);
+        Shot("MainWindow_entries");
+        MainWindow.Instance?.Home.Browse(true);
+        _ui.Host.Step(40);
+        Shot("HomeScene_browsed");
+        MainWindow.Instance?.Home.Browse(false);
+        _ui.Host.Step(20);
+        Game.Play.LevelProgress.LevelChestProgress = 0;
         Game.Play.LevelProgress.Data.CurrentLevelName = progress;
         Game.Play.LevelProgress.Data.CrownStreak = streak;
+        MainWindow.Instance?.Refresh();
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>
