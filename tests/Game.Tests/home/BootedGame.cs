@@ -11,12 +11,15 @@ public sealed class BootedGame : IDisposable
 {
     private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
+    private readonly string _previousData = AppFolders.PersistentDataPath;
 
     /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen.</summary>
     public BootedGame(bool firstVisit = false)
     {
         // Preferences (the chosen language) and the log file are process-wide: each game gets its own.
         Prefs.Store = new PrefsStore(null);
+        // A save left by an earlier game of the test run (a won level, say) must not load here: each game starts new.
+        AppFolders.PersistentDataPath = Path.Combine(_logFolder, "data");
         if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
         DesktopLogFile.ResetForTests();
         DesktopLogFile.Folder = _logFolder;
@@ -69,6 +72,7 @@ public sealed class BootedGame : IDisposable
         DesktopLogFile.ResetForTests();
         UI.Dispose();
         Prefs.Store = _previousPrefs;
+        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }
 }
