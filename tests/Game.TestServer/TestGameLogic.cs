@@ -86,7 +86,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
                     NetMessages.AllianceCreate => AllianceCreate(me, d),
                     NetMessages.AllianceList => ServerReply.Ok(new { list = _alliances.Values.Where(a => a.Type == "open").ToList() }),
                     NetMessages.AllianceSearch => ServerReply.Ok(new { list = _alliances.Values.Where(a => a.Name.Contains(Text(d, "name"), StringComparison.OrdinalIgnoreCase)).ToList() }),
-                    NetMessages.AllianceDetail => _alliances.TryGetValue(Text(d, "alliance_id"), out var found) ? ServerReply.Ok(new { alliance = found }) : ServerReply.Error(NetStatus.NotFound),
+                    NetMessages.AllianceDetail => _alliances.TryGetValue(Text(d, "alliance_id"), out var found) ? ServerReply.Ok(new { alliance = Shown(found, me) }) : ServerReply.Error(NetStatus.NotFound),
                     NetMessages.AllianceJoin => AllianceJoin(me, d, pushes),
                     NetMessages.AllianceLeave => AllianceLeave(me, pushes),
                     NetMessages.AllianceChat => AllianceChat(me, d, pushes),
@@ -286,6 +286,14 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
         alliance.ApplyList[me.Id] = Member(me, "member");
         return ServerReply.Ok(new { alliance });
     }
+
+    // The applicants are the owner's to see; anyone else gets the alliance without them.
+    private static AllianceRecord Shown(AllianceRecord alliance, ServerAccount me) =>
+        alliance.Owner?.Id == me.Id ? alliance : new AllianceRecord
+        {
+            Id = alliance.Id, Name = alliance.Name, Avatar = alliance.Avatar, Badge = alliance.Badge, Desc = alliance.Desc, Type = alliance.Type,
+            RequiredLevel = alliance.RequiredLevel, MemberCount = alliance.MemberCount, Owner = alliance.Owner, Members = alliance.Members,
+        };
 
     // The alliance named in the payload, when the player owns it.
     private AllianceRecord? OwnAlliance(ServerAccount me, JsonElement d) =>

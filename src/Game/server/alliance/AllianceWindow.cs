@@ -644,20 +644,21 @@ public sealed class AllianceWindow : UIBinderWindow<AllianceWindowView>
     /// <summary>A join or leave push (the alliance client has stored the pushed alliance).</summary>
     public void OnMembership(string name, string uuid)
     {
-        if (!IsOpen) return;
         var me = uuid == AllianceManager.GetMyUuid();
         if (me && name == NetMessages.AllianceLeaveNotify)
         {
+            // The old alliance's chat goes even while the page is closed.
             _chat.Clear();
-            ShowChatRows();
             _firstScroll = false;
+            if (!IsOpen) return;
+            ShowChatRows();
             SetTabLabels();
             if (ViewStack.Instance.IsOpen<AllianceInfoWindow>()) ViewStack.Instance.Close<AllianceInfoWindow>();
             View.AllianceTab?.ForceSelect(1, true);
             Log.Debug("<color=red>离开公会成功</color>");
             return;
         }
-        if (AllianceManager.Current is null) return;
+        if (!IsOpen || AllianceManager.Current is null) return;
         if (me && name == NetMessages.AllianceJoinNotify)
         {
             SetTabLabels();

@@ -135,7 +135,7 @@ public sealed class AllianceWindowView : UIPathViewBinder
         List = Find<ScrollRect>(root, P0 + "view0/$s1#ScrollRect");
         ListEmpty = Find<Text>(root, P0 + "view0/$empty#Text");
         ChatScroll = Find<ScrollRect>(root, P0 + "chatView1/$chatScroll#ScrollRect");
-        ChatView = Find<Transform>(root, P0 + "chatView1/$chatScroll#ScrollRect/Viewport/content");
+        ChatView = Find<Transform>(root, P0 + "chatView1/$chatScroll#ScrollRect/Viewport/$chatView");
         ChatBadge = Find<BadgeItem>(root, P0 + "chatView1/tabtag/$chatBad#BadgeItem");
         ChatAllianceName = Find<Text>(root, P0 + "chatView1/tabtag/$chatAllianName#Text");
         ChatAllianceNum = Find<Text>(root, P0 + "chatView1/tabtag/$chatAllianNum#Text");

@@ -13,6 +13,7 @@ namespace Game.Tests.Server.Alliance;
 public sealed class AllianceBootedTests : IDisposable
 {
     private readonly BootedGame _game = new();
+    private readonly string _level = LevelProgress.Data.CurrentLevelName;
     private FakeNetWorld? _fake;
 
     private FakeNetWorld Fake()
@@ -24,6 +25,8 @@ public sealed class AllianceBootedTests : IDisposable
 
     public void Dispose()
     {
+        // The game saves on quit: the level set here must not reach the next booted game.
+        LevelProgress.Data.CurrentLevelName = _level;
         _fake?.Dispose();
         _game.Dispose();
     }

@@ -113,6 +113,8 @@ public sealed class AllianceClientTests
         Assert.Equal(0, s.Call<AllianceRecord>(bo, (d, f) => AllianceManager.Apply(hit.Id, d, f)).Error);
 
         // Only the owner sees and reviews the applications.
+        Assert.Empty(s.Call<AllianceRecord>(bo, (d, f) => AllianceManager.RequestDetail(alliance.Id, d, f)).Value!.ApplyList);
+        Assert.Single(s.Call<AllianceRecord>(ann, (d, f) => AllianceManager.RequestDetail(alliance.Id, d, f)).Value!.ApplyList);
         Assert.Equal(NetStatus.Forbidden, s.Call<Dictionary<string, AllianceMemberRecord>>(bo, (d, f) => AllianceManager.RequestApplyList(alliance.Id, d, f)).Error);
         var (applicants, _) = s.Call<Dictionary<string, AllianceMemberRecord>>(ann, (d, f) => AllianceManager.RequestApplyList(alliance.Id, d, f));
         var applicant = Assert.Single(applicants!.Values);

@@ -278,4 +278,21 @@ public sealed class AllianceWindowTests : IDisposable
         Assert.Equal([false, true], row.ListRows.Select(r => r.Join!.Interactable));
         Assert.Equal([I18N.GetText(AllianceRowView.FullKey), I18N.GetText(AllianceRowView.JoinKey)], row.ListRows.Select(r => r.JoinLabel));
     }
+
+    [Fact]
+    public void A_badge_number_outside_the_table_shows_the_first_picture_and_the_picker_sets_the_chosen_one()
+    {
+        var w = ViewStack.Instance.Open<AllianceWindow>()!;
+        var badge = w.View.CreateBadge!;
+        badge.Show(3);
+        Assert.Equal(3, badge.Number);
+        badge.Show(AllianceTable.Instance!.Badge.Count);
+        Assert.Equal("0", badge.GameObject.GetComponent<Image>()!.Sprite?.Name);
+        Assert.Equal(3, badge.Number);
+        var picker = ViewStack.Instance.Open<BadgePickerWindow>(badge)!;
+        Assert.Equal(AllianceTable.Instance.Badge.Count, picker.Cells.Count);
+        picker.Choose(5);
+        Assert.Equal(5, badge.Number);
+        Assert.False(picker.IsOpen);
+    }
 }
