@@ -27,7 +27,6 @@ public static class EconomyGallery
         host.Step(20);
         Open<RemoveAdShopWindow>("RemoveAdShopWindow");
         Open<WaitWindow>("WaitWindow");
-        Open<RemoveAdOfferWindow>("RemoveAdOfferWindow");
         LimitGiftManager.Start(2 * 3600 + 754);
         Open<LimitGiftWindow>("LimitGiftWindow");
 
@@ -39,6 +38,7 @@ public static class EconomyGallery
         foreach (var id in new[] { "C0201", "C0202", "C0203", "C0205", "C0301" }) CardCollection.AddCard(id, 1, "gallery");
         CardCollection.AddCard("C0202", 2, "gallery");
         Game.Server.PlayerData.Data.Gold = 1200;
+        Open<RemoveAdOfferWindow>("RemoveAdOfferWindow");
         Open<CollectionWindow>("CollectionWindow");
         var collection = ViewStack.Instance.Open<CollectionWindow>()!;
         collection.OnDrawTabClick();
