@@ -12,10 +12,12 @@ public sealed class BootedGame : IDisposable
     private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen. A save folder of its own keeps what the game saves away from other tests.</summary>
+    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "booted-game-save-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen. Each game saves into a fresh folder of its own (or the one given), so no test sees what another saved.</summary>
     public BootedGame(bool firstVisit = false, string? saveFolder = null)
     {
-        if (saveFolder is not null) UI.Host.World.AddSystem(new Game.Server.SaveManager(saveFolder));
+        UI.Host.World.AddSystem(new Game.Server.SaveManager(saveFolder ?? _saveFolder));
         // Preferences (the chosen language) and the log file are process-wide: each game gets its own.
         Prefs.Store = new PrefsStore(null);
         if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
@@ -71,5 +73,6 @@ public sealed class BootedGame : IDisposable
         UI.Dispose();
         Prefs.Store = _previousPrefs;
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
+        if (Directory.Exists(_saveFolder)) Directory.Delete(_saveFolder, true);
     }
 }
