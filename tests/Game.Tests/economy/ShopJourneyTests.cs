@@ -82,6 +82,33 @@ public sealed class ShopJourneyTests : IDisposable
         Assert.Equal(0, PurchaseService.GetBuyCount("Pack2"));
     }
 
+    [Fact]
+    public void Pack_rows_show_their_package_gold_first_and_remove_ads_leaves_without_a_reward_window()
+    {
+        using var game = new BootedGame(saveFolder: _saves);
+        var shop = Shop(game);
+        // Offer-only products (List 0, not shown) are in neither list.
+        Assert.Equal(new[] { "Pack1", "Pack2", "Pack3", "RemoveAD", "Coins1", "Coins2", "Coins3" }, ShopLists.ShownProducts(true).Select(p => p.Key));
+        var starter = shop.Lists!.Packs[0];
+        var content = starter.View.ItemContent!;
+        Assert.Equal("I0101", IconOf(starter, content.GetChild(0).GameObject));
+        Assert.Same(starter.Spacer, content.GetChild(1).GameObject);
+        var hearts = starter.Cells.Single(c => c.Num!.Value.EndsWith("h", StringComparison.Ordinal));
+        Assert.Equal(("X2h", "2h", true), (hearts.Num!.Value, hearts.Num1!.Value, hearts.Num.GameObject.ActiveSelf));
+        Assert.False(hearts.Num1.GameObject.ActiveSelf);
+
+        ((SimulatedStore)PayManager.Instance).Mode = SimulatedStoreMode.Succeed;
+        shop.Lists.Props[0].Buy();
+        game.UI.Host.Step(5);
+        Assert.True(PurchaseService.IsAdRemoved());
+        Assert.False(ViewStack.Instance.IsOpen<ChestOpenWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<WaitWindow>());
+        Assert.DoesNotContain("RemoveAD", shop.Lists.Props.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key));
+    }
+
+    private static string IconOf(ShopPackCell row, GameObject cell) =>
+        row.Cells.Single(c => ReferenceEquals(c.Root, cell)).Num1!.GameObject.ActiveSelf ? "I0101" : "other";
+
     // The sprite drawn, which is the override when one is set.
     private static string SpriteName(Image? image) => image?.OverrideSprite?.ToString() ?? "";
 }
