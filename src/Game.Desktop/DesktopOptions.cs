@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Game.Desktop;
 
-/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME.</summary>
+/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME, --path-mode A|B.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME]  (--level is for development: it starts that path level, e.g. L001, as soon as the game has loaded)";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME] [--path-mode A|B]  (--level is for development: it starts that level as soon as the game has loaded, a path level such as L001 or a shelf level such as SH001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
@@ -13,8 +13,11 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 
-    /// <summary>Development: a path level to start once loaded.</summary>
+    /// <summary>Development: a level (path or shelf) to start once loaded.</summary>
     public string? Level { get; init; }
+
+    /// <summary>Which controller plays path levels (the registry's default, mode A, when not given).</summary>
+    public Game.Play.PathModeChoice? PathMode { get; init; }
 
     /// <summary>Parses the arguments; on a bad one returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -31,7 +34,7 @@ public sealed record DesktopOptions
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode"))
             {
                 error = $"unknown option \"{args[i]}\"";
                 return null;
@@ -75,6 +78,14 @@ public sealed record DesktopOptions
                         return null;
                     }
                     o = o with { Level = value };
+                    break;
+                case "--path-mode":
+                    if (value is not ("A" or "B" or "a" or "b"))
+                    {
+                        error = $"--path-mode takes A or B, not \"{value}\"";
+                        return null;
+                    }
+                    o = o with { PathMode = value is "B" or "b" ? Game.Play.PathModeChoice.B : Game.Play.PathModeChoice.A };
                     break;
                 case "--size":
                     var parts = value.Split('x', 'X');

@@ -4,7 +4,7 @@ using Game.Play;
 
 namespace Game.Desktop;
 
-/// <summary>The development option --level: starts a path level as soon as the game has loaded.</summary>
+/// <summary>The development option --level: starts a level (a shelf level when the shelf table has the name, else a path level) as soon as the game has loaded.</summary>
 public sealed class DevelopmentLevel : Behaviour
 {
     private GameEntry? _entry;
@@ -24,7 +24,8 @@ public sealed class DevelopmentLevel : Behaviour
     {
         if (_entry?.Engine is not { IsReady: true }) return;
         Destroy(GameObject);
-        if (!GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, _level))
+        var type = Level417Levels.Get(_level) is not null ? GameType.Shelf : GameType.Path;
+        if (!GameManager.Instance.StartLevel(type, LaunchSource.Main, _level))
             Console.Error.WriteLine($"Game.Desktop: level \"{_level}\" could not be started (see the log)");
     }
 }

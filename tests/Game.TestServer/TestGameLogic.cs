@@ -19,7 +19,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
     public const int HelpLifetime = 14400;
 
     /// <summary>Seconds between two help requests of one player ("AlliaceAskLiveCD").</summary>
-    public int AskLiveCooldown { get; set; } = 600;
+    public int AskLiveCooldown { get; set; } = 14400;
 
     /// <summary>Whether the debug messages are answered.</summary>
     public bool AllowDebugMessages { get; set; } = true;
@@ -225,7 +225,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
         var wanted = d.Deserialize<AllianceRecord>(NetJson.Options) ?? throw new JsonException();
         var name = wanted.Name.Trim();
         if (me.AllianceId.Length > 0) return ServerReply.Error(NetStatus.Forbidden);
-        if (name.Length is < 3 or > 20 || !name.All(char.IsLetterOrDigit) || wanted.Type is not ("open" or "close") || wanted.RequiredLevel < 0)
+        if (name.Length is < 2 or > 20 || !name.All(char.IsLetterOrDigit) || wanted.Type is not ("open" or "close") || wanted.RequiredLevel < 0)
             return ServerReply.Error(NetStatus.BadRequest);
         var alliance = new AllianceRecord { Id = NewId("a"), Name = name, Badge = wanted.Badge, Desc = wanted.Desc, Type = wanted.Type, RequiredLevel = wanted.RequiredLevel };
         _alliances[alliance.Id] = alliance;
@@ -241,6 +241,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
         if (alliance.Type != "open" || me.Level < alliance.RequiredLevel || alliance.MemberCount >= MaxMembers) return ServerReply.Error(NetStatus.Forbidden);
         AddMember(alliance, me, "member");
         foreach (var member in Members(alliance)) pushes.Add(new Push(member, NetMessages.AllianceJoinNotify, new { alliance, uuid = me.Uuid }));
+        Notice(alliance, me, "alliance_join", pushes);
         return ServerReply.Ok(new { alliance });
     }
 
@@ -262,6 +263,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
             }
         }
         foreach (var member in stayed.Append(me)) pushes.Add(new Push(member, NetMessages.AllianceLeaveNotify, new { alliance, uuid = me.Uuid }));
+        if (stayed.Count > 0) Notice(alliance, me, "alliance_leave", pushes);
         return ServerReply.Ok(new { alliance });
     }
 
@@ -301,6 +303,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
             if (applicant.AllianceId.Length > 0 || alliance.MemberCount >= MaxMembers) return ServerReply.Error(NetStatus.Forbidden);
             AddMember(alliance, applicant, "member");
             foreach (var member in Members(alliance)) pushes.Add(new Push(member, NetMessages.AllianceJoinNotify, new { alliance, uuid = applicant.Uuid }));
+            Notice(alliance, applicant, "alliance_join", pushes);
         }
         return ServerReply.Ok(new { alliance });
     }
@@ -327,6 +330,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
         alliance.MemberCount = alliance.Members.Count;
         kicked.AllianceId = string.Empty;
         foreach (var member in told) pushes.Add(new Push(member, NetMessages.AllianceLeaveNotify, new { alliance, uuid }));
+        Notice(alliance, kicked, "alliance_leave", pushes);
         return ServerReply.Ok(new { alliance });
     }
 
@@ -349,6 +353,7 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
         if (message.PlayerId == me.Uuid || message.HelperList.ContainsKey(me.Uuid) || message.HelperList.Count >= MaxHelpers || now() - message.Created >= HelpLifetime)
             return ServerReply.Error(NetStatus.HelpClosed);
         message.HelperList[me.Uuid] = new AllianceMessagePlayer { Name = me.Name, PlayerId = me.Uuid };
+        if (_alliances[entry.AllianceId].Members.TryGetValue(me.Id, out var helper)) helper.Helps++;
         foreach (var member in Members(_alliances[entry.AllianceId])) pushes.Add(new Push(member, NetMessages.AllianceHelp, new { message }));
         if (_accounts.Values.FirstOrDefault(a => a.Uuid == message.PlayerId) is { } asker)
         {
@@ -380,6 +385,14 @@ public sealed class TestGameLogic(string signingKey, Func<long> now)
         if (!_alliances.TryGetValue(me.AllianceId, out var alliance)) return ServerReply.Error(NetStatus.Forbidden);
         var robot = Members(alliance).FirstOrDefault(a => a.PlayerId.StartsWith("robot-", StringComparison.Ordinal));
         return robot is null ? ServerReply.Error(NetStatus.NotFound) : RequestHelp(robot, pushes);
+    }
+
+    // A join or leave line in the chat, pushed to the members as a chat message.
+    private void Notice(AllianceRecord alliance, ServerAccount who, string type, List<Push> pushes)
+    {
+        var message = new AllianceMessage { Type = type, Id = NewId("n"), PlayerId = who.Uuid, Created = (int)now(), Info = new AllianceMessagePlayer { Name = who.Name, PlayerId = who.Uuid } };
+        _chat.Add((alliance.Id, message));
+        foreach (var member in Members(alliance)) pushes.Add(new Push(member, NetMessages.AllianceChat, new { message }));
     }
 
     private static AllianceMemberRecord Member(ServerAccount account, string role) =>

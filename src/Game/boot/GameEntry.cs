@@ -273,8 +273,26 @@ public sealed class GameEntry : AppEntry
 
     private static IEnumerator OpenMainWindow()
     {
-        ViewStack.Instance.Open<MainWindow>();
+        AlliancePage.Attach(ViewStack.Instance.Open<MainWindow>());
         PlayerData.ClearStartMark(false);
+        TellAboutDamagedSave();
         yield return null;
+    }
+
+    /// <summary>Text of the notice when the save was damaged and the previous copy was used.</summary>
+    public const string SaveRestoredKey = "1767000000340";
+
+    /// <summary>Text of the notice when the save was unreadable and a new game started; "{file}" is where it was kept.</summary>
+    public const string SaveKeptAsideKey = "1767000000341";
+
+    // A damaged save never passes in silence: the player hears what happened to their progress and where the old file is.
+    private static void TellAboutDamagedSave()
+    {
+        if (SaveManager.Instance is not { } save) return;
+        string? text = null;
+        if (save.RestoredFromBackup) text = I18N.GetText(SaveRestoredKey);
+        else if (save.KeptAsidePath is { } aside)
+            text = I18N.GetTextFormat(SaveKeptAsideKey, new Dictionary<string, object> { ["file"] = Path.GetFileName(aside) });
+        if (text is not null) ViewStack.Instance.Open<Game.UI.Widgets.ConfirmWindow>(text, null, null);
     }
 }

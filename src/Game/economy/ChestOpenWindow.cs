@@ -60,6 +60,7 @@ public sealed class ChestOpenWindow : UIBinderWindow<ChestOpenView>
     {
         if (_collected) return;
         _collected = true;
+        if (factor > 1) foreach (var cell in _itemCells) cell.Multiply(factor);
         var from = View.Items?.Transform.Position ?? Vector3.Zero;
         if (Bundle is null || Bundle.IsEmpty) _after?.Invoke();
         else RewardFlyEffect.FlyBundle(Bundle, from, _after, 1, factor);
@@ -68,13 +69,26 @@ public sealed class ChestOpenWindow : UIBinderWindow<ChestOpenView>
         onClose?.Invoke();
     }
 
+    private readonly List<RewardItemCell> _itemCells = new();
+
+    /// <summary>The reward cells of the bundle shown.</summary>
+    public IReadOnlyList<RewardItemCell> ItemCells => _itemCells;
+
     private void ShowItems()
     {
         var list = View.Items;
         if (list is null) return;
         for (var i = list.Transform.ChildCount - 1; i >= 0; i--) Engine.GameObject.DestroyImmediate(list.Transform.GetChild(i).GameObject);
         list.Cells.Clear();
+        foreach (var old in _itemCells) RemoveSubView(old);
+        _itemCells.Clear();
         list.Init(Bundle);
+        for (var i = 0; i < list.Cells.Count && Bundle is not null && i < Bundle.Entries.Count; i++)
+        {
+            var cell = AddSubView<RewardItemCell>(list.Cells[i].GameObject);
+            cell.SetEntry(Bundle.Entries[i]);
+            _itemCells.Add(cell);
+        }
         // The table's rows are measured from the top of a 1080-wide area; the cells sit around the middle of theirs.
         var slots = ChestLayout.GetSlots(list.Cells.Count);
         for (var i = 0; i < list.Cells.Count; i++)

@@ -10,6 +10,7 @@ public static class EffectPaths
         ["Effect/Prefab/Eff_jiaqian_stars"] = "effects/sparkle",
         ["Effect/Prefab/Eff_heart_stars"] = "effects/sparkle",
         ["Effect/Prefab/Eff_imgStarFly_stars"] = "effects/sparkle",
+        ["Effect/Prefab/imgStarFly"] = "widgets/StarFly",
     };
 
     /// <summary>Whether a path stays inside the content: relative, no "..", no drive or backslash, not empty.</summary>

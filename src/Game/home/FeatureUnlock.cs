@@ -1,54 +1,126 @@
-using Engine;
+using Game.App;
 using Game.Config;
 using Game.Play;
+using Game.Server;
 
 namespace Game.Home;
 
-/// <summary>Which features the current level has unlocked, and whether their one-time tips were shown.</summary>
+/// <summary>
+/// Which features the player's progress has opened (each opens at a level index set in the "game" table's rules),
+/// and the once-ever and once-a-day "new" marks of each feature.
+/// </summary>
 public static class FeatureUnlock
 {
-    /// <summary>Prefix of the preference that marks a feature's tip as shown.</summary>
+    /// <summary>Prefix of a feature's once-ever tip mark.</summary>
     public const string TipPrefix = "FEATURE_TIP_";
 
-    /// <summary>The features in unlock order (used ones of the "func" table by sort id); "F001" style keys.</summary>
-    public static List<string> GetFeatures()
+    /// <summary>Prefix of a feature's once-a-day tip mark.</summary>
+    public const string DailyTipPrefix = "DAILY_TIP_";
+
+    /// <summary>The gated features.</summary>
+    public enum Feature
     {
-        var list = new List<(string Key, int Sort)>();
-        if (FuncTable.Instance is { } table)
+        CrownRush = 0,
+        DailyGift = 1,
+        BoatRace = 2,
+        StarTournament = 3,
+        LevelInterstitial = 4,
+        Alliance = 5,
+        ItemSelect = 6,
+        LimitGift = 7,
+        RemoveAdPack = 8,
+        EditName = 9,
+        TeamChest = 10,
+        EndlessTreasure = 11,
+        BattlePass = 12,
+        Building = 13,
+    }
+
+    // The rule key of each feature's unlock level, by feature value (written out: "RemoveADPack" is not the member's name).
+    private static readonly string[] Keys =
+    {
+        "CrownRushUnlockLevel", "DailyGiftUnlockLevel", "BoatRaceUnlockLevel", "StarTournamentUnlockLevel",
+        "LevelInterstitialAD", "AllianceUnlockLevel", "ItemSelectUnlockLevel", "LimitGiftUnlockLevel",
+        "RemoveADPackUnlockLevel", "EditNameTipsLevel", "TeamChestUnlockLevel", "EndlessTreasureUnlockLevel",
+        "BattlePassUnlockLevel", "BuildingUnlock",
+    };
+
+    /// <summary>The rule key that holds a feature's unlock level, or null outside the table.</summary>
+    public static string? GetKey(Feature feature) => (int)feature is >= 0 and < 14 ? Keys[(int)feature] : null;
+
+    /// <summary>The level index a feature opens after; -1 outside the table (a missing rule is logged and counts as -1).</summary>
+    public static int GetUnlockLevel(Feature feature)
+    {
+        if (GetKey(feature) is not { } key) return -1;
+        try
         {
-            foreach (var (key, record) in table.Open)
-            {
-                if (record.IsUse)
-                {
-                    list.Add((key, record.SortID));
-                }
-            }
+            return ConstConfig.GetInt(key);
         }
-        list.Sort((a, b) => a.Sort.CompareTo(b.Sort));
-        return list.ConvertAll(x => x.Key);
-    }
-
-    /// <summary>The feature at an index of the unlock list, or null.</summary>
-    public static string? GetFeature(int index)
-    {
-        var features = GetFeatures();
-        return index >= 0 && index < features.Count ? features[index] : null;
-    }
-
-    /// <summary>Whether the feature is unlocked for the current level (its condition level, less the margin, is reached).</summary>
-    public static bool IsUnlocked(string feature, int margin)
-    {
-        if (FuncTable.Instance is not { } table || !table.Open.TryGetValue(feature, out var record))
+        catch (KeyNotFoundException)
         {
-            return false;
+            return -1;
         }
-        return LevelProgress.GetCurrentLevelIndex() + 1 + margin >= record.Condition;
     }
 
-    /// <summary>True when the feature is unlocked and its tip preference is not yet set.</summary>
-    public static bool ShouldShowFeatureTip(string feature, int margin) =>
-        IsUnlocked(feature, margin) && Prefs.GetInt(TipPrefix + feature, 0) == 0;
+    /// <summary>True once the current level index exceeds the unlock level by more than the margin.</summary>
+    public static bool IsUnlocked(Feature feature, int margin = 0) =>
+        LevelProgress.GetCurrentLevelIndex() - GetUnlockLevel(feature) >= margin + 1;
 
-    /// <summary>Marks the feature's tip as shown.</summary>
-    public static void MarkFeatureTipShown(string feature) => Prefs.SetInt(TipPrefix + feature, 1);
+    /// <summary>A feature by its id as tables and offers write it ("RemoveADPack"), case aside; null for an unknown id.</summary>
+    public static Feature? Parse(string? id) =>
+        Enum.TryParse<Feature>(id, true, out var feature) && Enum.IsDefined(feature) ? feature : null;
+
+    /// <summary>Whether the feature of that id is unlocked; an unknown id is logged and stays locked.</summary>
+    public static bool IsUnlocked(string id, int margin = 0)
+    {
+        if (Parse(id) is { } feature) return IsUnlocked(feature, margin);
+        Log.Warning("FeatureUnlock: no feature named '{0}'", id);
+        return false;
+    }
+
+    /// <summary>The once-ever tip test for a feature id; false for an unknown id.</summary>
+    public static bool ShouldShowFeatureTip(string id, int margin = 0) => Parse(id) is { } feature && ShouldShowFeatureTip(feature, margin);
+
+    /// <summary>Marks the once-ever tip of a feature id as shown.</summary>
+    public static void MarkFeatureTipShown(string id)
+    {
+        if (Parse(id) is { } feature) MarkFeatureTipShown(feature);
+    }
+
+    /// <summary>Unlocked (with the margin) and its once-ever tip not yet shown.</summary>
+    public static bool ShouldShowFeatureTip(Feature feature, int margin = 0) =>
+        IsUnlocked(feature, margin) && !GameSettings.GetValue(TipPrefix + feature, false);
+
+    /// <summary>Marks the once-ever tip as shown.</summary>
+    public static void MarkFeatureTipShown(Feature feature) => GameSettings.SetValue(TipPrefix + feature, true);
+
+    /// <summary>Makes the once-ever tip due again.</summary>
+    public static void ClearFeatureTip(Feature feature) => GameSettings.SetValue(TipPrefix + feature, false);
+
+    /// <summary>Unlocked (with the margin) and today's tip not yet shown.</summary>
+    public static bool ShouldShowDailyTip(Feature feature, int margin = 0) =>
+        IsUnlocked(feature, margin) && !GameSettings.GetDailyValue(DailyTipPrefix + feature, false);
+
+    /// <summary>Marks today's tip as shown.</summary>
+    public static void MarkDailyTipShown(Feature feature) => GameSettings.SetDailyValue(DailyTipPrefix + feature, true);
+
+    /// <summary>Makes today's tip due again.</summary>
+    public static void ClearDailyTip(Feature feature) => GameSettings.SetDailyValue(DailyTipPrefix + feature, false);
+
+    /// <summary>
+    /// Whether events are switched off for the player's region: never for an insider; otherwise the device's region
+    /// test, made once per game.
+    /// </summary>
+    public static bool IsRegionRestricted()
+    {
+        if (Profile.Instance.IsInsider) return false;
+        var cache = WorldState<RegionCache>.Current;
+        if (cache.Value < 0) cache.Value = RegionTest.IsChinaRegion() ? 1 : 0;
+        return cache.Value == 1;
+    }
+
+    private sealed class RegionCache
+    {
+        public int Value = -1;
+    }
 }

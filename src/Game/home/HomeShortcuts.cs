@@ -34,10 +34,9 @@ public sealed class HomeShortcuts : IHomeShortcuts
     /// <inheritdoc />
     public void MarkFeatureTip()
     {
-        var feature = FeatureUnlock.GetFeature(0);
-        if (feature is not null && FeatureUnlock.ShouldShowFeatureTip(feature, 0))
+        if (FeatureUnlock.ShouldShowFeatureTip(FeatureUnlock.Feature.CrownRush, 0))
         {
-            FeatureUnlock.MarkFeatureTipShown(feature);
+            FeatureUnlock.MarkFeatureTipShown(FeatureUnlock.Feature.CrownRush);
         }
     }
 

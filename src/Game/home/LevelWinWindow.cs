@@ -131,8 +131,9 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
             manager.EndLevel();
             return;
         }
-        manager.EndLevel(false);
-        manager.StartLevel(type, LaunchSource.Main, _next);
+        // Once Crown Rush is open the level start window comes between; closing it then leaves the level.
+        if (!FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.CrownRush)) manager.EndLevel(false);
+        manager.RequestStartLevel(type, LaunchSource.Main, _next, false);
     }
 
     /// <inheritdoc />

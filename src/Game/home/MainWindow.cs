@@ -21,6 +21,19 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     private const string LevelKey = "1681134126601";
 
+    /// <summary>Text of the lives status while lives are full.</summary>
+    public const string LivesFullKey = "1681134126078";
+
+    /// <summary>How far the chosen tab's icon rises above the others.</summary>
+    public const float TabIconRise = 44f;
+
+    private readonly float[] _iconRestY = new float[MainWindowBinder.TabCount];
+    private Sequence? _ballSequence;
+    private IDisposable? _starBinding;
+    private IDisposable? _unlimitedBinding;
+    private Action<ChangeAction, int>? _onStars;
+    private Action<ChangeAction, long>? _onUnlimited;
+
     private HomeSceneView? _home;
     private IDisposable? _goldBinding;
     private IDisposable? _livesBinding;
@@ -49,9 +62,14 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             group.Rebuild();
             group.ApplySprites();
         }
+        for (var i = 0; i < MainWindowBinder.TabCount; i++) _iconRestY[i] = View.TabIcons[i]?.LocalPosition.Y ?? 0;
+        FuncEntryManager.Instance.SetContainers(View.Left, View.Right, View.Middle);
         SelectTab(HomeTab, false, false);
         AttachShop();
     }
+
+    /// <summary>The star-chest entry of the play page, when its row is in use.</summary>
+    public StarChestEntry? StarChest => FuncEntryManager.Instance.GetEntryAs<StarChestEntry>(FuncEntryIds.StarChest);
 
     /// <summary>The play page's collection button.</summary>
     public Engine.UI.Button? CollectionButton { get; private set; }
@@ -75,18 +93,33 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         base.OnOpen(args);
         BindPads();
         Refresh();
+        // Opened at start-up and after a level with no arguments or true; after a lost level with false.
+        var advance = args.Length == 0 || args[0] is not bool b || b;
+        FuncEntryManager.Instance.Open(new object?[] { advance });
+        View.SettingTip?.SetActive(FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.EditName));
         Home.Show(SelectedTab == HomeTab);
         // The first time home, the play button is pointed out once the screen has settled.
-        Tweens.DelayedCall(0.1f, () =>
+        OfferPlayGuideWhenFree(0.1f);
+    }
+
+    // The play guide waits while a notice is up (a damaged save being explained, say), so the spotlight never covers it.
+    private void OfferPlayGuideWhenFree(float delay)
+    {
+        Tweens.DelayedCall(delay, () =>
         {
-            if (IsOpen) GuideWindow.OfferPlayGuide(this);
+            if (!IsOpen) return;
+            if (ViewStack.Instance.IsOpen<Game.UI.Widgets.ConfirmWindow>()) OfferPlayGuideWhenFree(0.25f);
+            else GuideWindow.OfferPlayGuide(this);
         }, true);
     }
 
     /// <inheritdoc />
     public override void OnClose()
     {
+        _ballSequence?.Kill(false);
+        _ballSequence = null;
         UnbindPads();
+        FuncEntryManager.Instance.CloseAll();
         Home.Show(false);
         // A home-screen guide never outlives the home screen (a level started another way, say).
         if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
@@ -120,7 +153,42 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     {
         base.OnSecondTick();
         RefreshLives();
+        RefreshLivesStatus();
     }
+
+    /// <summary>
+    /// The lives pad: while unlimited lives run, "∞" and their time left; else the number and "full" or the time to
+    /// the next life.
+    /// </summary>
+    public void RefreshLivesStatus()
+    {
+        if (!SaveManager.HasInstance) return;
+        var now = TimeUtil.NowUnixSeconds;
+        var unlimited = PlayerData.GetUnlimitedLivesEnd() - now;
+        if (unlimited > 0)
+        {
+            TextUtil.SetText(View.HeartTxt, "∞");
+            TextUtil.SetText(View.LiveStatus, FormatUnlimited(unlimited));
+            return;
+        }
+        TextUtil.SetText(View.HeartTxt, PlayerResourcesModel.Instance.live.Value.ToString(CultureInfo.InvariantCulture));
+        if (PlayerData.IsLivesFull())
+        {
+            TextUtil.SetText(View.LiveStatus, I18N.IsLoaded ? I18N.GetText(LivesFullKey) : "");
+            return;
+        }
+        var next = PlayerData.GetNextLifeTime() - now;
+        TextUtil.SetText(View.LiveStatus, next > 0 ? TimeUtil.FormatSeconds("FORMAT_MS", (int)next) : "");
+    }
+
+    /// <summary>Unlimited lives left: minutes and seconds up to an hour, "{n}M" up to 59999 s, "{n}H" beyond; nothing once over.</summary>
+    public static string FormatUnlimited(long left) => left switch
+    {
+        < 0 => "",
+        <= 3600 => TimeUtil.FormatSeconds("FORMAT_MS", (int)left),
+        < 60000 => (left / 60).ToString(CultureInfo.InvariantCulture) + "M",
+        _ => (left / 3600).ToString(CultureInfo.InvariantCulture) + "H",
+    };
 
     // Lives come back while the game runs: the heart pad follows, and an open lives window hears the count and the time to the next one.
     private static void RefreshLives()
@@ -142,15 +210,21 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         UnbindPads();
         var model = PlayerResourcesModel.Instance;
         _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => TextUtil.SetText(View.CoinTxt, value.ToString(CultureInfo.InvariantCulture)));
-        _livesBinding = model.live.Subscribe(_onLives ??= (_, value) => TextUtil.SetText(View.HeartTxt, value.ToString(CultureInfo.InvariantCulture)));
+        _livesBinding = model.live.Subscribe(_onLives ??= (_, _) => RefreshLivesStatus());
+        _starBinding = model.star.Subscribe(_onStars ??= (_, value) => TextUtil.SetText(View.StarTxt, value.ToString(CultureInfo.InvariantCulture)));
+        _unlimitedBinding = model.unlimited_live_time.Subscribe(_onUnlimited ??= (_, _) => RefreshLivesStatus());
     }
 
     private void UnbindPads()
     {
         _goldBinding?.Dispose();
         _livesBinding?.Dispose();
+        _starBinding?.Dispose();
+        _unlimitedBinding?.Dispose();
         _goldBinding = null;
         _livesBinding = null;
+        _starBinding = null;
+        _unlimitedBinding = null;
     }
 
     /// <summary>Selects bottom-bar entry 3 without animation, with notification, and refreshes.</summary>
@@ -167,6 +241,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         {
             return;
         }
+        // Choosing the tab already chosen changes nothing and tells no one.
+        if (notify && index == SelectedTab && View.TabLabels[index] is { ActiveSelf: true }) return;
         SelectedTab = index;
         if (IsOpen) Home.Show(index == HomeTab);
         if (View.TabGroup is { } group)
@@ -177,16 +253,37 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             }
             group.Select(index, true, false);
         }
-        if (animate && View.Tabs[index] is { } tab)
-        {
-            Tweens.Kill(tab.Transform, true);
-            tab.Transform.DOPunchScale(new System.Numerics.Vector3(0.1f), 0.25f).SetTarget(tab.Transform);
-        }
+        ShowTabSelection(index, animate);
         if (notify)
         {
             TabSelected?.Invoke(index);
         }
     }
+
+    // Only the chosen tab shows its label; its icon rises above the others and, when animated, its ball bounces.
+    private void ShowTabSelection(int index, bool animate)
+    {
+        _ballSequence?.Kill(true);
+        _ballSequence = null;
+        for (var k = 0; k < MainWindowBinder.TabCount; k++)
+        {
+            View.TabLabels[k]?.SetActive(k == index);
+            if (View.TabIcons[k] is not { } icon) continue;
+            Tweens.Kill(icon, true);
+            var p = icon.LocalPosition;
+            icon.LocalPosition = new System.Numerics.Vector3(p.X, _iconRestY[k] + (k == index ? TabIconRise : 0), p.Z);
+        }
+        if (!animate || View.TabIcons[index]?.Find("imgBall") is not { } ball) return;
+        ball.LocalScale = System.Numerics.Vector3.One;
+        _ballSequence = Tweens.Sequence()
+            .Append(ball.DOScale(new System.Numerics.Vector3(1.5f), 0.4f))
+            .Append(ball.DOScale(System.Numerics.Vector3.One, 0.6f))
+            .SetEase(Ease.OutBack)
+            .OnComplete(() => ball.LocalScale = System.Numerics.Vector3.One);
+    }
+
+    /// <summary>Whether the chosen tab's ball is bouncing.</summary>
+    public bool IsTabBallBouncing => _ballSequence is { IsActive: true };
 
     /// <summary>Shows the counters' values.</summary>
     public void SetCounters(int coins, int lives)
@@ -235,11 +332,13 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>The star tip was tapped: the next building is built when the stars suffice.</summary>
     public void OnStarTipClick() => Home.UnlockNext();
 
-    /// <summary>Opens the settings window.</summary>
-    public static void OnSettingsClick()
+    /// <summary>Opens the settings window; the rename tip counts as seen for today.</summary>
+    public void OnSettingsClick()
     {
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Open<Game.Server.SettingsWindow>();
+        FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.EditName);
+        View.SettingTip?.SetActive(false);
     }
 
     /// <summary>Opens the current chapter's level list.</summary>
@@ -258,8 +357,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     /// <summary>
     /// Starts the current level of the default mode from the home screen (without lives, the lives window opens
-    /// instead). The level start window with its pre-level boosters comes with Crown Rush; until then the level
-    /// starts at once.
+    /// instead). Once Crown Rush is open the level start window comes first, with its pre-level boosters.
     /// </summary>
     public static bool StartCurrentLevel()
     {
@@ -270,6 +368,6 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             UIHelper.OpenLivesWindow();
             return false;
         }
-        return manager.StartLevel(GameType.Path, LaunchSource.Main, LevelProgress.GetCurrentLevelName());
+        return manager.RequestStartLevel(LevelTables.DefaultGameType, LaunchSource.Main, LevelProgress.GetCurrentLevelName(), true);
     }
 }

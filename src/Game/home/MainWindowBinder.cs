@@ -20,8 +20,38 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The lives counter's number.</summary>
     public Text? HeartTxt;
 
+    /// <summary>The star count.</summary>
+    public Text? StarTxt;
+
+    /// <summary>The heart pad: leads to the free lives tab.</summary>
+    public Button? HeartPad;
+
+    /// <summary>The gold pad: leads to the shop tab.</summary>
+    public Button? GoldPad;
+
+    /// <summary>The lives status line: unlimited time left, "full", or the time to the next life.</summary>
+    public Text? LiveStatus;
+
+    /// <summary>The badge of gifted lives waiting in the inbox, and its count.</summary>
+    public GameObject? FreeBg;
+
+    /// <summary>Gifted lives waiting.</summary>
+    public Text? FreeNum;
+
+    /// <summary>The settings button's tip mark (a rename is due).</summary>
+    public GameObject? SettingTip;
+
+    /// <summary>The bottom-bar entries' icons.</summary>
+    public readonly Transform?[] TabIcons = new Transform?[TabCount];
+
+    /// <summary>The bottom-bar entries' labels (only the chosen one shows).</summary>
+    public readonly GameObject?[] TabLabels = new GameObject?[TabCount];
+
     /// <summary>The play button.</summary>
     public Button? PlayBtn;
+
+    /// <summary>The columns of the home function entries: left, right and the middle strip.</summary>
+    public Transform? Left, Right, Middle;
 
     /// <summary>The current level shown on the play button.</summary>
     public Text? LevelTxt;
@@ -65,6 +95,16 @@ public sealed class MainWindowBinder : UIPathViewBinder
         Sky = Find<Image>(root, "ReferenceLayer/bg/$Sky#Image");
         CoinTxt = Find<Text>(root, "ReferenceLayer/bg/TopBar/CoinCounter/$CoinTxt#Text");
         HeartTxt = Find<Text>(root, "ReferenceLayer/bg/TopBar/HeartCounter/$HeartTxt#Text");
+        StarTxt = Find<Text>(root, "ReferenceLayer/bg/TopBar/StarCounter/$StarTxt#Text");
+        HeartPad = Find<Button>(root, "ReferenceLayer/bg/TopBar/HeartCounter");
+        GoldPad = Find<Button>(root, "ReferenceLayer/bg/TopBar/CoinCounter");
+        LiveStatus = Find<Text>(root, "ReferenceLayer/bg/TopBar/HeartCounter/$livestatus#Text");
+        FreeBg = FindObject(root, "ReferenceLayer/bg/TopBar/HeartCounter/$freeBg");
+        FreeNum = Find<Text>(root, "ReferenceLayer/bg/TopBar/HeartCounter/$freeBg/$freenum#Text");
+        SettingTip = FindObject(root, "ReferenceLayer/bg/$Setting#Button/$setttingTip");
+        Left = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$left")?.Transform;
+        Right = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$right")?.Transform;
+        Middle = FindObject(root, "ReferenceLayer/bg/Pages/Page2/$middle")?.Transform;
         PlayBtn = Find<Button>(root, "ReferenceLayer/bg/$PlayBtn#Button");
         LevelTxt = Find<Text>(root, "ReferenceLayer/bg/$PlayBtn#Button/$LevelTxt#Text");
         BtnFrame = Find<Image>(root, "ReferenceLayer/bg/$PlayBtn#Button/$btnFrame#Image");
@@ -81,11 +121,15 @@ public sealed class MainWindowBinder : UIPathViewBinder
             var path = "ReferenceLayer/bg/$TabBar#Rect/$Tab" + i + "#Image,Button";
             Tabs[i] = Find<Button>(root, path);
             TabImages[i] = Find<Image>(root, path);
+            TabIcons[i] = FindObject(root, path + "/Icon")?.Transform;
+            TabLabels[i] = FindObject(root, path + "/Label");
         }
         if (window is MainWindow main)
         {
+            AddClick(HeartPad, () => main.SelectTab(1, true, true));
+            AddClick(GoldPad, () => main.SelectTab(0, true, true));
             AddClick(PlayBtn, main.OnPlayClicked);
-            AddClick(Setting, MainWindow.OnSettingsClick);
+            AddClick(Setting, main.OnSettingsClick);
             AddClick(LevelsBtn, MainWindow.OnLevelsClick);
             AddClick(StarTip, main.OnStarTipClick);
             for (var i = 0; i < TabCount; i++)

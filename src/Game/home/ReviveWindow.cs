@@ -24,18 +24,24 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     private IDisposable? _goldBinding;
     private Action<ChangeAction, int>? _onGold;
 
+    /// <summary>Daily setting that counts the free revives taken today.</summary>
+    public const string DailyCountKey = "freeRelifeNum";
+
     /// <summary>Free revives taken in this level run.</summary>
     public int FreeRevives { get; private set; }
 
     /// <summary>The gold price of going on now: 60 more for each time the bar filled in this run.</summary>
     public int Cost => LevelRuns.Instance.ReviveCost(Game.Economy.CollectionBonuses.GetInt(Game.Economy.CollectionBonuses.ReviveCost));
 
-    /// <summary>Free revives a level run offers (the "DailyRewardResurrection" rule, 1 without it).</summary>
-    public static int FreeRevivesPerRun =>
-        GameTable.Instance?.Rule.TryGetValue("DailyRewardResurrection", out var rule) == true ? Math.Max(0, rule.IntValue) : 1;
+    /// <summary>Free revives a day offers (the "DailyRewardResurrection" rule, 3 without it).</summary>
+    public static int FreeRevivesPerDay =>
+        GameTable.Instance?.Rule.TryGetValue("DailyRewardResurrection", out var rule) == true ? Math.Max(0, rule.IntValue) : 3;
 
-    /// <summary>True while a free revive is still offered.</summary>
-    public bool OffersFreeRevive => FreeRevives < FreeRevivesPerRun;
+    /// <summary>Free revives taken today.</summary>
+    public static int FreeRevivesToday => GameSettings.GetDailyValue(DailyCountKey, 0);
+
+    /// <summary>True while a free revive is still offered: one a level run, and no more than the day allows.</summary>
+    public bool OffersFreeRevive => FreeRevives < 1 && FreeRevivesToday < FreeRevivesPerDay;
 
     /// <inheritdoc />
     public override void OnOpen(object?[] args)
@@ -98,6 +104,7 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     {
         if (_answer is null || !OffersFreeRevive) return;
         FreeRevives++;
+        GameSettings.SetDailyValue(DailyCountKey, FreeRevivesToday + 1);
         Answer(true);
     }
 

@@ -23,6 +23,8 @@ public sealed class SceneModelMgr : Behaviour
     private const string NoStarsKey = "1767000000183";
 
     private readonly List<SceneUnlockRecord> _buildings = new();
+    private readonly List<SceneBuilding> _views = new();
+    private Action<SceneBuilding>? _onTap;
     private GameObject? _sceneRoot;
     private Camera? _camera;
     private float _changeIn = -1;
@@ -38,6 +40,9 @@ public sealed class SceneModelMgr : Behaviour
 
     /// <summary>The scene's camera (not the UI's main camera).</summary>
     public Camera? HomeCamera => _camera;
+
+    /// <summary>True while a building's unlock plays (a level may not start then).</summary>
+    public bool IsUnlocking => _changeIn > 0;
 
     /// <summary>Raised when the shown scene or its next building changes.</summary>
     public event Action? Changed;
@@ -58,6 +63,8 @@ public sealed class SceneModelMgr : Behaviour
         mgr._camera.Depth = -1;
         mgr._camera.FieldOfView = 40;
         mgr._camera.FarClipPlane = 100;
+        // Taps that the page's controls do not take reach the buildings through the home camera.
+        cam.AddComponent<Engine.UI.PhysicsRaycaster>();
         var sun = new GameObject("Sun");
         sun.Transform.SetParent(go.Transform, false);
         var light = sun.AddComponent<Light>();
@@ -125,23 +132,58 @@ public sealed class SceneModelMgr : Behaviour
             return;
         }
         _sceneRoot = template.Instantiate(Transform, false, true);
+        _views.Clear();
         foreach (var b in _buildings)
         {
-            if (_sceneRoot.Transform.Find(b.BuildingName) is null) Log.Error("home scene {0} has no building {1}", sceneId, b.BuildingName);
+            if (_sceneRoot.Transform.Find(b.BuildingName) is not { } t)
+            {
+                Log.Error("home scene {0} has no building {1}", sceneId, b.BuildingName);
+                continue;
+            }
+            var view = t.GameObject.AddComponent<SceneBuilding>();
+            view.Init(b);
+            view.Tapped += _onTap ??= OnBuildingClick;
+            _views.Add(view);
         }
     }
 
+    // Built buildings stand in their colours, the next one as a silhouette (unlockable once the stars cover it), the rest are hidden.
     private void ShowBuildings()
     {
         Next = null;
-        foreach (var b in _buildings)
+        foreach (var view in _views)
         {
+            var b = view.Record!;
             var unlocked = SceneUnlockProgress.IsUnlocked(b.BuildingName);
-            if (!unlocked && Next is null) Next = b;
-            var go = _sceneRoot?.Transform.Find(b.BuildingName)?.GameObject;
-            go?.SetActive(unlocked);
+            var next = !unlocked && Next is null;
+            if (next) Next = b;
+            view.GameObject.SetActive(unlocked || next);
+            if (unlocked) view.SetState(BuildingState.Unlocked);
+            else if (next) view.SetState(PlayerData.Data.Stars >= b.Count ? BuildingState.Unlockable : BuildingState.Locked);
+        }
+        if (_views.Count == 0)
+        {
+            foreach (var b in _buildings)
+            {
+                if (!SceneUnlockProgress.IsUnlocked(b.BuildingName) && Next is null) Next = b;
+            }
         }
         Changed?.Invoke();
+    }
+
+    /// <summary>The view of a building of the shown scene, or null.</summary>
+    public SceneBuilding? GetBuilding(string name) => _views.FirstOrDefault(v => v.Record?.BuildingName == name);
+
+    /// <summary>A building was tapped: the next one is built when the stars cover it (else a note says how to earn them).</summary>
+    public void OnBuildingClick(SceneBuilding building)
+    {
+        if (building.State == BuildingState.Unlocked)
+        {
+            AudioManager.PlaySound("sound_button_tap", false);
+            return;
+        }
+        if (!ReferenceEquals(building.Record, Next)) return;
+        UnlockNext();
     }
 
     /// <summary>Unlocks the next building with stars: too few stars say so; the unlock is stored before the building rises.</summary>
@@ -149,23 +191,20 @@ public sealed class SceneModelMgr : Behaviour
     {
         var next = Next;
         if (next is null || _changeIn > 0) return false;
+        // The model test mode (never on in a build) builds for free and spends nothing, so stars never go below 0.
+        var test = Game.Play.GameManager.Instance.ModelTestMode;
         // Stars are checked before they are spent: spending clamps at 0, which would make a building free.
-        if (PlayerData.Data.Stars < next.Count)
+        if (!test && PlayerData.Data.Stars < next.Count)
         {
             AudioManager.PlaySound("sound_click", false);
             UIHelper.ShowToast(I18N.GetText(NoStarsKey));
             return false;
         }
-        PlayerData.AddStars(-next.Count, "scene_unlock_" + next.BuildingName);
+        if (!test) PlayerData.AddStars(-next.Count, "scene_unlock_" + next.BuildingName);
         SceneUnlockProgress.MarkUnlocked(next.BuildingName);
         AudioManager.PlaySound("sound_chapterunlock", false);
         ShowBuildings();
-        if (_sceneRoot?.Transform.Find(next.BuildingName) is { } building)
-        {
-            Tweens.Kill(building, true);
-            building.LocalScale = new Vector3(0.01f);
-            building.DOScale(Vector3.One, 0.45f).SetEase(Ease.OutBack).SetTarget(building);
-        }
+        GetBuilding(next.BuildingName)?.PlayUnlock();
         if (Next is null && GetAllBuildings().Any(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName))) _changeIn = SceneChangeSeconds;
         return true;
     }

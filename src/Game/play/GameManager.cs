@@ -1,5 +1,7 @@
 using Engine;
 using Game.App;
+using Game.Home;
+using Game.UI;
 
 namespace Game.Play;
 
@@ -26,6 +28,12 @@ public sealed class GameManager : IWorldSystem
     /// <summary>The running mode's controller, or null.</summary>
     public GameModeController? Controller { get; private set; }
 
+    /// <summary>
+    /// Builds the home scene's buildings without stars, for checking the scene models. Off in every build: with it on
+    /// buildings cost nothing and spend nothing.
+    /// </summary>
+    public bool ModelTestMode { get; set; }
+
     /// <summary>Raised when the level state changes.</summary>
     public event Action<LevelState>? StateChanged;
 
@@ -46,7 +54,8 @@ public sealed class GameManager : IWorldSystem
             Log.Error("no level controller is registered for game type {0}", type);
             return false;
         }
-        if (Controller is not null && Controller.Type != type) DestroyController();
+        // A controller of another type, or of another row of this type (the path mode was switched), goes first.
+        if (Controller is not null && (Controller.Type != type || _controllerObject?.Name != entry.Name)) DestroyController();
         if (Controller is null)
         {
             _controllerObject = new GameObject(entry.Name);
@@ -67,6 +76,31 @@ public sealed class GameManager : IWorldSystem
             return false;
         }
         return State == LevelState.InLevel;
+    }
+
+    /// <summary>
+    /// The player asks to play a level: ignored while a building of the home scene is being unlocked; the level starts
+    /// at once while Crown Rush is locked; once it is open, the level start window opens with the four values and
+    /// starts the level with the chosen boosters.
+    /// </summary>
+    public bool RequestStartLevel(GameType type, LaunchSource source, string mapName, bool fromHome)
+    {
+        if (MainWindow.Instance?.Home.Scene is { IsUnlocking: true }) return false;
+        if (!FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.CrownRush)) return StartLevel(type, source, mapName);
+        return ViewStack.Instance.Open<LevelStartWindow>(type, source, mapName, fromHome) is not null;
+    }
+
+    /// <summary>Starts the stored level again with other boosters; logs and does nothing without one.</summary>
+    public bool RestartLevel(IReadOnlyList<string>? boosters)
+    {
+        if (CurrentLevel is null)
+        {
+            Log.Warning("临时数据已经被销毁，重新进入失败");
+            return false;
+        }
+        var level = CurrentLevel;
+        EndLevel(false);
+        return StartLevel(level.gameType, level.launchSource, level.mapName, boosters);
     }
 
     /// <summary>Ends the level: the controller tears down, then is destroyed; the data is cleared.</summary>

@@ -58,6 +58,37 @@ public static class LevelProgress
         return chests[Math.Clamp(Data.StarChest.Index, 0, chests.Count - 1)];
     }
 
+    /// <summary>Levels won towards the current level chest.</summary>
+    public static int LevelChestProgress { get => Data.LevelChest.Progress; set => Data.LevelChest.Progress = value; }
+
+    /// <summary>Levels the current level chest needs (the last chest of the list repeats); -1 when the table has none.</summary>
+    public static int GetLevelChestTarget() => CurrentLevelChest() is { } chest ? Math.Max(1, chest.All) : -1;
+
+    /// <summary>
+    /// When the level chest is full: grants its reward ("OpenLevelChest"), keeps the levels left over for the next
+    /// chest, moves on to it and returns what was granted; null (and nothing changes) while it is not full.
+    /// </summary>
+    public static Economy.RewardPackage? TryOpenLevelChest()
+    {
+        var target = GetLevelChestTarget();
+        var chest = CurrentLevelChest();
+        var track = Data.LevelChest;
+        if (chest is null || target <= 0 || track.Progress < target) return null;
+        var bundle = Economy.RewardPackage.CreateById(chest.Reward, "OpenLevelChest");
+        Economy.RewardPackage.Grant(bundle, true);
+        track.Progress -= target;
+        track.Index++;
+        Server.SaveManager.Save();
+        return bundle;
+    }
+
+    private static ChestRecord? CurrentLevelChest()
+    {
+        var chests = LevelTable.Instance?.LevelChest;
+        if (chests is null || chests.Count == 0) return null;
+        return chests[Math.Clamp(Data.LevelChest.Index, 0, chests.Count - 1)];
+    }
+
     /// <summary>Index of the current level record of the default game mode, -1 when there is none.</summary>
     public static int GetCurrentLevelIndex() => LevelTables.GetLevel(GetCurrentLevelName(), GameType.None)?.Index ?? -1;
 

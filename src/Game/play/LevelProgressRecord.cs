@@ -12,6 +12,9 @@ public sealed class LevelProgressRecord
     /// <summary>The star chest: stars won fill it, and a full chest opens into the next.</summary>
     public ChestProgress StarChest { get; set; } = new();
 
+    /// <summary>The level chest: levels won fill it, and a full chest opens into the next.</summary>
+    public ChestProgress LevelChest { get; set; } = new();
+
     /// <summary>Main-road wins in a row.</summary>
     public int CrownStreak { get; set; }
 }

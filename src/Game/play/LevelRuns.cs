@@ -58,8 +58,12 @@ public sealed class LevelRuns : IWorldSystem
             run.Stars = stars;
             stats.BestStars = Math.Max(stats.BestStars, stars);
             stats.Losses = 0;
+            var before = LevelProgress.GetCurrentLevelName();
             if (record is not null) LevelProgress.OnLevelWon(record);
-            if (run.LaunchSource == LaunchSource.Main) progress.CrownStreak++;
+            // A level won for the first time (the current level moved on) fills the level chest by one.
+            if (LevelProgress.GetCurrentLevelName() != before) LevelProgress.LevelChestProgress++;
+            // Crowns are gained on the main road once Crown Rush is open.
+            if (run.LaunchSource == LaunchSource.Main && Game.Home.FeatureUnlock.IsUnlocked(Game.Home.FeatureUnlock.Feature.CrownRush)) progress.CrownStreak++;
         }
         else
         {

@@ -1,21 +1,34 @@
 using Game.Play.Path;
+using Game.Play.PathB;
+using Game.Play.Shelf;
 
 namespace Game.Play;
 
-/// <summary>Game type → level controller: the one place a mode is registered. The first row of a type wins.</summary>
+/// <summary>
+/// Game type → level controller: the one place a mode is registered. The first row of a type wins; path levels
+/// have two controllers, and <see cref="PathMode"/> says which one serves them.
+/// </summary>
 public sealed class ModeRegistry
 {
     private readonly List<GameModeEntry> _entries = new()
     {
-        // Path levels play in mode A.
+        // Path levels play in mode A unless the registry is set to mode B.
         new GameModeEntry(GameType.Path, "PathModeController", go => go.AddComponent<PathModeController>()),
+        // Shelf levels play in the shelf mode.
+        new GameModeEntry(GameType.Shelf, "ShelfModeController", go => go.AddComponent<ShelfModeController>()),
     };
+
+    private readonly GameModeEntry _pathB = new(GameType.Path, "PathModeBController", go => go.AddComponent<PathModeBController>());
+
+    /// <summary>The controller of path levels; mode A by default.</summary>
+    public PathModeChoice PathMode { get; set; } = PathModeChoice.A;
 
     /// <summary>The rows in order.</summary>
     public IReadOnlyList<GameModeEntry> Entries => _entries;
 
-    /// <summary>The first row of a type, or null.</summary>
-    public GameModeEntry? Find(GameType type) => _entries.Find(e => e.Type == type);
+    /// <summary>The row of a type (for path levels the one <see cref="PathMode"/> chooses), or null.</summary>
+    public GameModeEntry? Find(GameType type) =>
+        type == GameType.Path && PathMode == PathModeChoice.B ? _pathB : _entries.Find(e => e.Type == type);
 
     /// <summary>Adds a row (a later row of a type already present is never used).</summary>
     public void Add(GameModeEntry entry) => _entries.Add(entry);

@@ -77,6 +77,12 @@ public sealed class SaveManager : IWorldSystem
     /// <summary>Writes the given manager's save; false when nothing was written.</summary>
     public static bool Save(SaveManager manager) => manager.Write();
 
+    /// <summary>Where the last load kept an unreadable save; null when the save read well.</summary>
+    public string? KeptAsidePath { get; private set; }
+
+    /// <summary>Whether the last load continued from the previous copy because the save was unreadable.</summary>
+    public bool RestoredFromBackup { get; private set; }
+
     /// <summary>Reads the file (or its previous copy) into the root, or starts fresh; then grants the first-start reward once.</summary>
     public void Load()
     {
@@ -84,6 +90,8 @@ public sealed class SaveManager : IWorldSystem
         // The owners reach the root through the world's manager, so a manager loaded on its own becomes it.
         if (WorldServices.Find<SaveManager>() is null) WorldServices.Set(this);
         RemoveUnfinishedWrites();
+        KeptAsidePath = null;
+        RestoredFromBackup = false;
         var root = ReadFile(SavePath, out var existed);
         if (root is null && existed)
         {
@@ -94,6 +102,7 @@ public sealed class SaveManager : IWorldSystem
         {
             root = ReadFile(BackupPath, out _);
             if (root is not null) Log.Warning("SaveManager: the save was unreadable; continuing from the previous copy {0}", BackupPath);
+            RestoredFromBackup = root is not null;
         }
         root ??= new SaveData();
         root.Normalize();
@@ -202,12 +211,13 @@ public sealed class SaveManager : IWorldSystem
     }
 
     // The unreadable file keeps its content under another name, so the next save cannot overwrite it.
-    private static void PutAside(string path)
+    private void PutAside(string path)
     {
         var aside = path + UnreadableSuffix + TimeUtil.NowUnixSeconds.ToString(CultureInfo.InvariantCulture);
         try
         {
             File.Move(path, aside, true);
+            KeptAsidePath = aside;
             Log.Warning("SaveManager: the unreadable save was kept as {0}", aside);
         }
         catch (Exception e)

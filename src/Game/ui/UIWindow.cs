@@ -76,6 +76,20 @@ public abstract class UIWindow : UIController
         return view;
     }
 
+    /// <summary>Drops a sub-view (its object is gone or about to be); the next of its type found becomes the one by type.</summary>
+    public void RemoveSubView(UIWindow view)
+    {
+        if (_subViews is null || !_subViews.Remove(view)) return;
+        if (_subViewMap is null || !_subViewMap.TryGetValue(view.InstanceName, out var mapped) || !ReferenceEquals(mapped, view)) return;
+        _subViewMap.Remove(view.InstanceName);
+        foreach (var other in _subViews)
+        {
+            if (other.InstanceName != view.InstanceName) continue;
+            _subViewMap[other.InstanceName] = other;
+            break;
+        }
+    }
+
     /// <summary>The sub-view of type T, or null.</summary>
     public T? GetSubView<T>() where T : UIWindow =>
         _subViewMap is not null && _subViewMap.TryGetValue(typeof(T).Name, out var v) ? v as T : null;

@@ -31,7 +31,7 @@ public static class WindowTypes
         }
         foreach (var t in types)
         {
-            if (t is not null && !t.IsAbstract && !t.ContainsGenericParameters && typeof(UIWindow).IsAssignableFrom(t))
+            if (t is not null && !t.IsAbstract && !t.ContainsGenericParameters && typeof(UIWindow).IsAssignableFrom(t) && !typeof(ISubView).IsAssignableFrom(t))
             {
                 map.TryAdd(t.Name, t);
             }

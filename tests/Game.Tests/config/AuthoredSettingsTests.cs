@@ -29,7 +29,7 @@ public sealed class AuthoredSettingsTests : IDisposable
         Assert.True(SettingsManager.AddFolderSource(SettingsFixture.AuthoredSettings(), 0));
         AssertEveryTableLoads();
 
-        var level = Level417Table.Instance!.Levels["L001"];
+        var level = Level417Table.Instance!.Levels["SH001"];
         Assert.NotNull(MapDataFiles.Get(level.mapDataIndex));
         foreach (var map in Level702Table.Instance!.Levels["L001"].mapDataIndex) Assert.NotNull(Level702Files.Get(map));
 

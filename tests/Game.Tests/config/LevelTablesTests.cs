@@ -22,15 +22,15 @@ public sealed class LevelTablesTests : IDisposable
         Assert.Null(LevelTables.GetLevel("L001", GameType.None));
         LevelTables.DefaultGameType = GameType.Path;
         Assert.IsType<Level702Record>(LevelTables.GetLevel("L001", GameType.None));
-        Assert.IsType<Level417Record>(LevelTables.GetLevel("L001", GameType.Shelf));
+        Assert.IsType<Level417Record>(LevelTables.GetLevel("SH001", GameType.Shelf));
         Assert.IsType<Level318Record>(LevelTables.GetLevel("DC001", GameType.DailyChallenge));
-        Assert.Null(LevelTables.GetLevel("L001", GameType.ShelfB));
+        Assert.Null(LevelTables.GetLevel("SH001", GameType.ShelfB));
 
         Assert.Equal(1, LevelTables.GetLevelById(1, GameType.Shelf)!.Index);
         Assert.Null(LevelTables.GetLevelById(99, GameType.Path));
         Assert.Null(LevelTables.GetLevelById(1, GameType.ShelfB));
         Assert.Equal(1, LevelTables.GetLevelCount(GameType.DailyChallenge));
-        Assert.Equal(1, LevelTables.GetLevelCount(GameType.ShelfB));
+        Assert.Equal(12, LevelTables.GetLevelCount(GameType.ShelfB));
         Assert.Equal(0, LevelTables.GetLevelCount(GameType.None));
 
         Assert.Equal(1, Level318Lookup.GetIndex("DC001"));

@@ -33,7 +33,7 @@ public sealed class CollectionJourneyTests : IDisposable
     [Fact]
     public void A_pack_bought_with_gold_opens_its_cards_and_a_tap_after_they_settle_closes_it()
     {
-        using var game = new BootedGame(saveFolder: _saves);
+        using var game = new BootedGame(dataFolder: _saves);
         var window = OpenCollection(game);
         Assert.Equal(6, window.Album!.Cells.Count);
         Assert.Equal(new[] { false, false, false, true, true, true }, window.Album.Cells.Select(c => c.Locked));
@@ -63,7 +63,7 @@ public sealed class CollectionJourneyTests : IDisposable
     [Fact]
     public void A_held_key_pays_before_gold_and_shows_its_count()
     {
-        using var game = new BootedGame(saveFolder: _saves);
+        using var game = new BootedGame(dataFolder: _saves);
         var window = OpenCollection(game);
         Inventory.AddItem("I0202", 3, "test");
         PlayerData.Data.Gold = 5000;
@@ -83,7 +83,7 @@ public sealed class CollectionJourneyTests : IDisposable
     [Fact]
     public void The_last_card_of_a_set_lights_its_reward_once_and_the_set_window_claims_it()
     {
-        using var game = new BootedGame(saveFolder: _saves);
+        using var game = new BootedGame(dataFolder: _saves);
         OpenCollection(game);
         var cards = CollectionTable.Instance!.Package["S01"].Card;
         foreach (var id in cards.Skip(1)) CardCollection.AddCard(id, 1, "test");

@@ -38,7 +38,9 @@ public static class EconomyGallery
         foreach (var id in new[] { "C0201", "C0202", "C0203", "C0205", "C0301" }) CardCollection.AddCard(id, 1, "gallery");
         CardCollection.AddCard("C0202", 2, "gallery");
         Game.Server.PlayerData.Data.Gold = 1200;
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L011"; // the remove-ads offer opens later than the first sets
         Open<RemoveAdOfferWindow>("RemoveAdOfferWindow");
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
         Open<CollectionWindow>("CollectionWindow");
         var collection = ViewStack.Instance.Open<CollectionWindow>()!;
         collection.OnDrawTabClick();

@@ -24,7 +24,7 @@ public sealed class OfferTests
             Assert.Equal("", OncePackService.GetCurrentPack());
             Assert.False(RemoveAdEntry.IsVisible());
         }
-        using var f = AtLevel("L006");
+        using var f = AtLevel("L011");
         Assert.Equal("RemoveADPack", OncePackService.GetCurrentPack());
         Assert.True(RemoveAdEntry.IsVisible());
         var results = new List<string>();
@@ -51,7 +51,7 @@ public sealed class OfferTests
     [InlineData(SimulatedStoreMode.Fail, "pay_fail")]
     public void A_failed_pack_purchase_counts_nothing_and_keeps_the_offer(SimulatedStoreMode mode, string result)
     {
-        using var f = AtLevel("L006");
+        using var f = AtLevel("L011");
         f.Store.Mode = mode;
         var results = new List<string>();
         OncePackService.Buy("RemoveADPack", "G_RA1", r => results.Add(r.Result));
@@ -63,7 +63,7 @@ public sealed class OfferTests
     [Fact]
     public void Limited_gifts_sell_their_stock_and_a_sold_out_offer_hides_its_entry()
     {
-        using var f = AtLevel("L006");
+        using var f = AtLevel("L011");
         var entry = new Game.Config.FuncRecord { IsUse = true, Type = 2 };
         Assert.False(LimitGiftManager.IsRunning());
         var refused = new List<string>();

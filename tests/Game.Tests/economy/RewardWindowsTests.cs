@@ -72,6 +72,44 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.False(ViewStack.Instance.IsOpen<RewardReceivedPopup>());
     }
 
+    [Fact]
+    public void Chest_cells_show_each_reward_double_with_the_reward_and_explain_the_item_when_tapped()
+    {
+        var bundle = Gold(50);
+        bundle.Entries.Add(new RewardEntry { ItemId = "I0001", Count = 2 });
+        ViewStack.Instance.Open<ChestOpenWindow>(bundle, null, null);
+        _ui.Host.Step(5);
+        var cells = ViewStack.Instance.GetWindow<ChestOpenWindow>()!.ItemCells;
+        Assert.Equal(new[] { "x50", "x2" }, cells.Select(c => c.AmountText));
+
+        cells[0].Multiply(2);
+        Assert.Equal("x100", cells[0].AmountText);
+
+        cells[0].OnClick(); // gold has no description: no tip
+        _ui.Host.Step(2);
+        Assert.False(ViewStack.Instance.IsOpen<Game.UI.Widgets.TipBubbleWindow>());
+        cells[1].OnClick();
+        _ui.Host.Step(2);
+        Assert.True(ViewStack.Instance.IsOpen<Game.UI.Widgets.TipBubbleWindow>());
+    }
+
+    [Fact]
+    public void Reopening_the_chest_window_keeps_only_the_cells_of_the_new_bundle()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            ViewStack.Instance.Open<ChestOpenWindow>(Gold(10 + i), null, null);
+            _ui.Host.Step(5);
+            ViewStack.Instance.GetWindow<ChestOpenWindow>()!.Collect(1);
+            _ui.Host.Step(60);
+        }
+        ViewStack.Instance.Open<ChestOpenWindow>(Gold(99), null, null);
+        _ui.Host.Step(5);
+        var chest = ViewStack.Instance.GetWindow<ChestOpenWindow>()!;
+        Assert.Equal("x99", Assert.Single(chest.ItemCells).AmountText);
+        Assert.Single(chest.SubViews.OfType<RewardItemCell>());
+    }
+
     [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, false, false)]

@@ -34,7 +34,7 @@ public sealed class ShopJourneyTests : IDisposable
     [Fact]
     public void The_shop_tab_lists_the_packs_and_a_bought_pack_arrives_and_is_saved()
     {
-        using var game = new BootedGame(saveFolder: _saves);
+        using var game = new BootedGame(dataFolder: _saves);
         var shop = Shop(game);
         var packs = shop.Lists!.Packs.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key).ToList();
         var props = shop.Lists.Props.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key).ToList();
@@ -68,7 +68,7 @@ public sealed class ShopJourneyTests : IDisposable
     [Fact]
     public void Cancelling_in_the_store_dialog_grants_nothing_and_takes_the_overlay_down()
     {
-        using var game = new BootedGame(saveFolder: _saves);
+        using var game = new BootedGame(dataFolder: _saves);
         var shop = Shop(game);
         var gold = PlayerData.Data.Gold;
         game.Tap(shop.Lists!.Packs[1].View.PackBuyBtn);
@@ -85,7 +85,7 @@ public sealed class ShopJourneyTests : IDisposable
     [Fact]
     public void Pack_rows_show_their_package_gold_first_and_remove_ads_leaves_without_a_reward_window()
     {
-        using var game = new BootedGame(saveFolder: _saves);
+        using var game = new BootedGame(dataFolder: _saves);
         var shop = Shop(game);
         // Offer-only products (List 0, not shown) are in neither list.
         Assert.Equal(new[] { "Pack1", "Pack2", "Pack3", "RemoveAD", "Coins1", "Coins2", "Coins3" }, ShopLists.ShownProducts(true).Select(p => p.Key));

@@ -11,13 +11,17 @@ public sealed class BootedGame : IDisposable
 {
     private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
+    private readonly string _previousData = AppFolders.PersistentDataPath;
+    private readonly string _dataFolder;
 
-    private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "booted-game-save-" + Guid.NewGuid().ToString("N"));
-
-    /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen. Each game saves into a fresh folder of its own (or the one given), so no test sees what another saved.</summary>
-    public BootedGame(bool firstVisit = false, string? saveFolder = null)
+    /// <summary>
+    /// Boots the game on a data folder of its own (a fresh one unless <paramref name="dataFolder"/> names one, so no save
+    /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen.
+    /// </summary>
+    public BootedGame(bool firstVisit = false, string? dataFolder = null)
     {
-        UI.Host.World.AddSystem(new Game.Server.SaveManager(saveFolder ?? _saveFolder));
+        _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
+        AppFolders.PersistentDataPath = _dataFolder;
         // Preferences (the chosen language) and the log file are process-wide: each game gets its own.
         Prefs.Store = new PrefsStore(null);
         if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
@@ -72,7 +76,7 @@ public sealed class BootedGame : IDisposable
         DesktopLogFile.ResetForTests();
         UI.Dispose();
         Prefs.Store = _previousPrefs;
+        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
-        if (Directory.Exists(_saveFolder)) Directory.Delete(_saveFolder, true);
     }
 }

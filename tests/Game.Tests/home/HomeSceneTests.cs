@@ -32,7 +32,11 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(scene.GameObject.ActiveSelf);
         Assert.Equal("scene001", scene.SceneId);
         Assert.True(Shown("scene001_1"));
-        Assert.False(Shown("scene001_2"));
+        Assert.Equal(BuildingState.Unlocked, scene.GetBuilding("scene001_1")!.State);
+        // The next building stands as a silhouette; the ones after it are hidden.
+        Assert.True(Shown("scene001_2"));
+        Assert.NotEqual(BuildingState.Unlocked, scene.GetBuilding("scene001_2")!.State);
+        Assert.False(Shown("scene001_3"));
         Assert.Equal("scene001_2", scene.Next!.BuildingName);
         Assert.True(SceneUnlockProgress.IsUnlocked("scene001_1"));
         Assert.Contains("Harbour Lighthouse", _game.ShownTexts());
@@ -76,6 +80,65 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(MainWindow.StartCurrentLevel());
         _game.UI.Host.Step(3);
         Assert.False(Scene().GameObject.ActiveSelf);
+    }
+
+    /// <summary>Clicks a spot of the screen where the building shows through the home camera (buildings in front hide parts of it).</summary>
+    private void TapBuilding(string name)
+    {
+        var building = Scene().GetBuilding(name)!;
+        var camera = Scene().HomeCamera!;
+        var ray = camera.GetComponent<Engine.UI.PhysicsRaycaster>()!;
+        System.Numerics.Vector2? spot = null;
+        foreach (var part in building.GameObject.GetComponentsInChildren<Engine.Physics.BoxCollider>(false))
+        {
+            for (var k = 0; k < 27 && spot is null; k++)
+            {
+                var offset = new System.Numerics.Vector3(k % 3 - 1, k / 3 % 3 - 1, k / 9 - 1) * 0.4f;
+                var world = System.Numerics.Vector3.Transform(part.Center + offset * part.Size, part.Transform.LocalToWorldMatrix);
+                var screen = camera.WorldToScreenPoint(world);
+                var point = new System.Numerics.Vector2(screen.X, screen.Y);
+                if (ray.Raycast(point, out var hit) && hit.GameObject!.Transform.IsChildOf(building.Transform)
+                    && Engine.UI.EventSystem.Current!.RaycastAll(point).GameObject == hit.GameObject) spot = point;
+            }
+        }
+        Assert.True(spot is not null, name + " shows nowhere on the screen");
+        _game.Pointer.Click(spot!.Value);
+        _game.UI.Host.Step(5);
+    }
+
+    [Fact]
+    public void Tapping_the_next_building_in_the_scene_builds_it_when_the_stars_cover_it_and_spends_them_once()
+    {
+        PlayerData.Data.Stars = 0;
+        MainWindow.Instance!.Home.Show(true);
+        Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene001_2")!.State);
+        TapBuilding("scene001_2");
+        Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
+        Assert.Contains("Not enough stars yet: win levels to earn them", _game.ShownTexts());
+
+        PlayerData.AddStars(1, "test");
+        MainWindow.Instance!.Home.Show(true);
+        Assert.Equal(BuildingState.Unlockable, Scene().GetBuilding("scene001_2")!.State);
+        TapBuilding("scene001_2");
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
+        Assert.Equal(0, PlayerData.Data.Stars);
+        Assert.Equal(BuildingState.Unlocked, Scene().GetBuilding("scene001_2")!.State);
+        _game.UI.Host.Step(60);
+        // A built building tapped again builds nothing more.
+        TapBuilding("scene001_2");
+        Assert.Equal(0, PlayerData.Data.Stars);
+        Assert.False(SceneUnlockProgress.IsUnlocked("scene001_3"));
+    }
+
+    [Fact]
+    public void The_model_test_mode_is_off_and_when_switched_on_builds_without_spending_stars()
+    {
+        Assert.False(GameManager.Instance.ModelTestMode);
+        PlayerData.Data.Stars = 0;
+        Assert.False(Scene().UnlockNext());
+        GameManager.Instance.ModelTestMode = true;
+        Assert.True(Scene().UnlockNext());
+        Assert.Equal(0, PlayerData.Data.Stars);
     }
 
     [Fact]

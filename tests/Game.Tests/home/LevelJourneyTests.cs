@@ -117,6 +117,9 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
         Assert.Equal("Level 2", MainWindow.Instance!.View.LevelTxt!.Value);
+        // The won star flies into the star chest on the way home.
+        Assert.True(_game.UI.Host.StepUntil(() => MainWindow.Instance!.StarChest?.ProgressText?.Value == "1/10", 300),
+            "the star chest shows " + MainWindow.Instance!.StarChest?.ProgressText?.Value);
         // Leaving a level closes the revive window whether or not it was ever opened, which the view stack notes;
         // the game server is not running in this test.
         var logged = _game.Logged.Where(m => m != "[CloseWindow]没有加载的UIWindow: ReviveWindow" && !m.StartsWith("BaseNetCtrl:", StringComparison.Ordinal)).ToList();

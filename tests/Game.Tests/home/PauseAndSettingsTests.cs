@@ -20,14 +20,18 @@ public sealed class PauseAndSettingsTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>Starts the current level and opens the pause as the level window's pause button does.</summary>
+    /// <summary>Starts the current level and taps the level window's settings button, which pauses the level.</summary>
     private PauseWindow Pause()
     {
         Assert.True(MainWindow.StartCurrentLevel());
-        _game.UI.Host.Step(5);
-        var pause = ViewStack.Instance.Open<PauseWindow>()!;
         _game.UI.Host.Step(30);
-        return pause;
+        var level = ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>()!;
+        _game.Tap(level.View.BtnSetting);
+        _game.UI.Host.Step(30);
+        var pause = ViewStack.Instance.GetWindow<PauseWindow>();
+        Assert.True(pause is { IsOpen: true }, "the settings button did not open the pause");
+        Assert.True(((Game.Play.Path.PathModeController)GameManager.Instance.Controller!).IsPaused);
+        return pause!;
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public sealed class SpotlightScreenshotTests
             Assert.Equal(UIMaterials.SpotlightShader, guide.GetComponent<Image>()!.Material!.Shader);
 
             var renderer = new UiRenderer();
-            var shot = Path.Combine(Path.GetTempPath(), "looks", "SpotlightGuide_test.png");
+            // A file of its own: the window gallery clears its folder of pictures when it starts, maybe while this runs.
+            var shot = Path.Combine(Path.GetTempPath(), "spotlight-" + Guid.NewGuid().ToString("N"), "SpotlightGuide_test.png");
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
@@ -65,7 +66,11 @@ public sealed class SpotlightScreenshotTests
                     Assert.True(outside.R < 110 && outside.G < 110 && outside.B < 110, $"({x}, {y}) is {outside.R},{outside.G},{outside.B}, not darkened");
                 }
             }
-            finally { RL.UnloadImage(image); }
+            finally
+            {
+                RL.UnloadImage(image);
+                Directory.Delete(Path.GetDirectoryName(shot)!, true);
+            }
         }
         finally { RL.CloseWindow(); }
     }

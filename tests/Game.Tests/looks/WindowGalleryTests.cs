@@ -26,7 +26,7 @@ namespace Game.Tests.Looks;
 /// game's own calls and writes one PNG each to the gallery folder, to look at after a template change.
 /// </summary>
 [Collection("Singletons")]
-public sealed class WindowGalleryTests : IDisposable
+public sealed partial class WindowGalleryTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>
     public static readonly string Folder = Path.Combine(Path.GetTempPath(), "looks");
@@ -135,6 +135,7 @@ public sealed class WindowGalleryTests : IDisposable
             _ui.Host.Step(10);
 
             SocialWindows();
+            AllianceWindows();
 
             Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
             Loose("GuideMask", "widgets/GuideMask", AimGuide);
@@ -147,11 +148,15 @@ public sealed class WindowGalleryTests : IDisposable
             Popup<Game.Economy.DailyGiftWindow>("DailyGiftWindow");
             Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
             Popup<BuyBoosterPopup>("BuyBoosterPopup", "I0003");
+            Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             EconomyWindows();
             PoolItems();
             PathLevel();
+            TwinPathLevel();
+            ShelfLevel();
             LevelEnds();
+            LevelStart();
         }
         finally
         {
@@ -466,6 +471,54 @@ public sealed class WindowGalleryTests : IDisposable
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
     }
 
+    /// <summary>A shelf level: its start, a busy bar mid-level, the bar full (revive window), and the complete window after a win.</summary>
+    private void ShelfLevel()
+    {
+        var manager = Game.Play.GameManager.Instance;
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH005"));
+        var c = (Game.Play.Shelf.ShelfModeController)manager.Controller!;
+        _ui.Host.Step(40);
+        Shot("ShelfLevelWindow");
+        var open = c.logic.Items.Where(i => i.State == Game.Play.Shelf.ItemState.Placed && i.IsShown).ToList();
+        foreach (var id in open.Select(i => i.goodsId).Distinct().Take(4)) c.Tap(open.First(i => i.goodsId == id));
+        _ui.Host.Step(8);
+        Shot("ShelfLevelWindow_taps");
+        _ui.Host.Step(30);
+        Shot("ShelfLevelWindow_playing");
+        for (var k = 0; k < 10 && c.tracker.CountUnmatched() < 7; k++)
+        {
+            var bar = c.tracker.Groups.Select(g => g.goodsId).ToHashSet();
+            var next = c.logic.Items.FirstOrDefault(i => i.State == Game.Play.Shelf.ItemState.Placed && i.IsShown && !bar.Contains(i.goodsId));
+            if (next is null) break;
+            c.Tap(next);
+            _ui.Host.Step(25);
+        }
+        _ui.Host.Step(30);
+        Shot("ShelfLevel_lost");
+        manager.EndLevel();
+        _ui.Host.Step(5);
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001"));
+        c = (Game.Play.Shelf.ShelfModeController)manager.Controller!;
+        _ui.Host.Step(20);
+        for (var k = 0; k < 60 && !c.AllCleared; k++)
+        {
+            var placed = c.logic.Items.Where(i => i.State == Game.Play.Shelf.ItemState.Placed && i.IsShown).ToList();
+            var bar = c.tracker.Groups.Where(g => !g.Matched).Select(g => g.goodsId).ToList();
+            var pick = placed.FirstOrDefault(i => bar.Contains(i.goodsId)) ?? placed.FirstOrDefault();
+            if (pick is null) { _ui.Host.Step(5); continue; }
+            c.Tap(pick);
+            _ui.Host.Step(12);
+            if (k == 4) Shot("ShelfLevel_clearing");
+        }
+        _ui.Host.Step(50);
+        Shot("ShelfLevel_won");
+        _ui.Host.Step(60);
+        Shot("ShelfLevelCompleteWindow");
+        ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()?.OnHomeClick();
+        _ui.Host.Step(10);
+        Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
+    }
+
     /// <summary>The level-failed window, without crowns to lose and with five (shown as three), in English and French.</summary>
     private void LevelEnds()
     {
@@ -509,6 +562,105 @@ public sealed class WindowGalleryTests : IDisposable
         Shot("HomeScene_built");
         Game.Play.LevelProgress.Data.CurrentLevelName = progress;
         MainWindow.Instance?.Refresh();
+    }
+
+    /// <summary>The twin board's level window: at the start, mid-flight, at a loss and at a win.</summary>
+    private void TwinPathLevel()
+    {
+        var manager = Game.Play.GameManager.Instance;
+        manager.Modes.PathMode = Game.Play.PathModeChoice.B;
+        try
+        {
+            Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L207"));
+            var c = (Game.Play.PathB.PathModeBController)manager.Controller!;
+            _ui.Host.StepUntil(() => Game.Tests.Play.PathB.ModeBDriver.Playable(c), 600);
+            _ui.Host.Step(20);
+            Shot("LevelWindow");
+            for (var i = 0; i < 4; i++) TwinTap(c, true, true);
+            TwinTap(c, false, false);
+            _ui.Host.Step(6);
+            Shot("LevelWindow_playing");
+            for (var i = 0; i < 80 && !c.IsLost && c.IsPlaying; i++) TwinTap(c, false, true);
+            _ui.Host.Step(4);
+            Shot("LevelWindow_full_bar");
+            _ui.Host.Step(40);
+            Shot("LevelWindow_revive");
+            manager.EndLevel();
+            _ui.Host.Step(5);
+            Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L201"));
+            c = (Game.Play.PathB.PathModeBController)manager.Controller!;
+            _ui.Host.StepUntil(() => Game.Tests.Play.PathB.ModeBDriver.Playable(c), 600);
+            for (var i = 0; i < 200 && !c.IsWon; i++) TwinTap(c, true, true);
+            _ui.Host.Step(40);
+            Shot("LevelWindow_won");
+            ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
+            _ui.Host.Step(10);
+        }
+        finally
+        {
+            manager.Modes.PathMode = Game.Play.PathModeChoice.A;
+            Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
+        }
+    }
+
+    private void TwinTap(Game.Play.PathB.PathModeBController c, bool best, bool settle)
+    {
+        if (!Game.Tests.Play.PathB.ModeBDriver.Playable(c) || Game.Tests.Play.PathB.ModeBDriver.Choose(c, best) is not { } item)
+        {
+            _ui.Host.Step(10);
+            return;
+        }
+        var screen = c.BoardCamera!.WorldToScreenPoint(item.Transform.Position + new Vector3(0, 0.6f, 0));
+        Engine.Input.BeginFrame();
+        Engine.Input.SetPointer(new Vector2(screen.X, screen.Y));
+        Engine.Input.SetButton(0, true);
+        _ui.Host.Step();
+        Engine.Input.BeginFrame();
+        Engine.Input.SetButton(0, false);
+        _ui.Host.Step();
+        if (settle) _ui.Host.StepUntil(() => c.IsLost || c.IsWon || !c.HasAnyPending(), 300);
+    }
+
+    /// <summary>The level start window: a plain level with two crowns and a held booster chosen, a hard level with a locked slot, the boat race strip's states, and the close-only layout.</summary>
+    private void LevelStart()
+    {
+        var progress = Game.Play.LevelProgress.Data.CurrentLevelName;
+        var streak = Game.Play.LevelProgress.Data.CrownStreak;
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L007";
+        Game.Play.LevelProgress.Data.CrownStreak = 2;
+        Inventory.AddItem("I0301", 2, "gallery");
+        var start = ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L007", true);
+        start?.Slots[0].OnClick(false);
+        _ui.Host.Step(40);
+        Shot("LevelStartWindow");
+        Game.Events.BoatRaceManager.Instance.State = Game.Events.BoatRaceManager.NotJoined;
+        start?.ShowBoatRace(Game.Events.BoatRaceManager.NotJoined);
+        _ui.Host.Step(10);
+        Shot("LevelStartWindow_boat_race");
+        start?.ShowBoatRace(Game.Events.BoatRaceManager.Joining);
+        _ui.Host.Step(10);
+        Shot("LevelStartWindow_joining");
+        var race = Game.Events.BoatRaceManager.Instance;
+        race.Data.Ranks.Add(new Game.Events.BoatRaceRank("p2", "Mira", 0, 1));
+        race.Data.Ranks.Add(new Game.Events.BoatRaceRank(Game.Server.PlayerData.Data.PlayerId, "me", 0, 2));
+        race.Data.Ranks.Add(new Game.Events.BoatRaceRank("p3", "Olek", 0, 3));
+        start?.ShowBoatRace(Game.Events.BoatRaceManager.Running);
+        _ui.Host.Step(10);
+        Shot("LevelStartWindow_ranks");
+        race.State = Game.Events.BoatRaceManager.Closed;
+        race.Data.Ranks.Clear();
+        ViewStack.Instance.Close<LevelStartWindow>();
+        _ui.Host.Step(20);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
+        Game.Play.LevelProgress.Data.CrownStreak = 0;
+        Popup<LevelStartWindow>("LevelStartWindow_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Replay, "L006", true);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
+        Game.Play.LevelProgress.Data.CrownStreak = 5;
+        Popup<LevelStartWindow>("LevelStartWindow_super_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", true);
+        Popup<LevelStartCloseOnlyWindow>("LevelStartCloseOnlyWindow");
+        Inventory.AddItem("I0301", -Inventory.GetItemCount("I0301"), "gallery");
+        Game.Play.LevelProgress.Data.CurrentLevelName = progress;
+        Game.Play.LevelProgress.Data.CrownStreak = streak;
     }
 
     /// <summary>Taps an open piece at its screen position (the one that grows a run, or the one that does not) and lets it play out.</summary>

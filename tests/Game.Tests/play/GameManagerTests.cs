@@ -22,8 +22,8 @@ public sealed class GameManagerTests : IDisposable
     private static GameManager Manager()
     {
         var m = GameManager.Instance;
-        m.Modes.Add(new GameModeEntry(GameType.Shelf, "Shelf(Clone)", go => go.AddComponent<FakeController>()));
-        m.Modes.Add(new GameModeEntry(GameType.Shelf, "second row", go => throw new InvalidOperationException("never used")));
+        m.Modes.Add(new GameModeEntry(GameType.ShelfB, "Shelf(Clone)", go => go.AddComponent<FakeController>()));
+        m.Modes.Add(new GameModeEntry(GameType.ShelfB, "second row", go => throw new InvalidOperationException("never used")));
         m.Modes.Add(new GameModeEntry(GameType.DailyChallenge, "Daily", go => go.AddComponent<FakeController>()));
         return m;
     }
@@ -32,13 +32,13 @@ public sealed class GameManagerTests : IDisposable
     public void A_restart_of_the_same_mode_keeps_its_controller_and_another_mode_replaces_it()
     {
         var m = Manager();
-        Assert.True(m.StartLevel(GameType.Shelf, LaunchSource.Main, "L001"));
+        Assert.True(m.StartLevel(GameType.ShelfB, LaunchSource.Main, "L001"));
         var first = (FakeController)m.Controller!;
-        Assert.True(m.StartLevel(GameType.Shelf, LaunchSource.Replay, "L002"));
+        Assert.True(m.StartLevel(GameType.ShelfB, LaunchSource.Replay, "L002"));
         Assert.Same(first, m.Controller);
         Assert.Equal(2, first.Starts);
         Assert.Equal(LevelState.InLevel, m.State);
-        Assert.Equal(new LevelData(GameType.Shelf, LaunchSource.Replay, "L002", null), m.CurrentLevel);
+        Assert.Equal(new LevelData(GameType.ShelfB, LaunchSource.Replay, "L002", null), m.CurrentLevel);
         Assert.True(m.StartLevel(GameType.DailyChallenge, LaunchSource.DailyChallenge, "DC001"));
         _host.Step();
         Assert.True(first.GameObject.IsDestroyed);
@@ -49,7 +49,7 @@ public sealed class GameManagerTests : IDisposable
     public void A_mode_without_a_row_is_refused_and_ending_with_no_controller_only_clears_the_data()
     {
         var m = Manager();
-        Assert.False(m.StartLevel(GameType.ShelfB, LaunchSource.Main, "L001"));
+        Assert.False(m.StartLevel(GameType.None, LaunchSource.Main, "L001"));
         Assert.Equal(LevelState.Home, m.State);
         m.EndLevel();
         Assert.Null(m.CurrentLevel);

@@ -26,7 +26,7 @@ public sealed class LevelRunsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LaunchSource.Main, "L002", 1)]
+    [InlineData(LaunchSource.Main, "L002", 0)]
     [InlineData(LaunchSource.Replay, "L001", 0)]
     public void A_win_is_recorded_once_and_moves_on_only_from_the_current_level(LaunchSource source, string current, int streak)
     {
@@ -44,6 +44,19 @@ public sealed class LevelRunsTests : IDisposable
         Assert.Equal(source == LaunchSource.Main ? current : "L002", LevelProgress.Data.CurrentLevelName);
         Assert.Equal(streak, LevelProgress.Data.CrownStreak);
         Assert.Equal(12.5f, runs.Current!.SecondsPlayed); // a duration, not a timestamp
+    }
+
+    [Theory]
+    [InlineData("L003", 0)]
+    [InlineData("L004", 1)]
+    public void A_main_win_adds_a_crown_only_once_crown_rush_is_open_counting_the_level_it_moves_on_to(string level, int streak)
+    {
+        var runs = LevelRuns.Instance;
+        LevelTables.DefaultGameType = GameType.Path;
+        LevelProgress.Data.CurrentLevelName = level;
+        runs.StartRun(level, LaunchSource.Main);
+        Assert.True(runs.FinishLevel(LevelOutcome.Won, Level702Table.Instance!.Levels[level], 2));
+        Assert.Equal(streak, LevelProgress.Data.CrownStreak);
     }
 
     [Fact]

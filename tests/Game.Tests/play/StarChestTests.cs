@@ -12,12 +12,18 @@ public sealed class StarChestTests : IDisposable
 {
     private readonly BootedGame _game = new();
 
+    // Level progress may still hold what an earlier test won, and the save the stars paid for L001: each test starts
+    // from a fresh record and wins a level no other test wins.
+    public StarChestTests() => LevelProgress.Data = new();
+
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Won_stars_fill_the_chest_and_a_full_chest_pays_once_and_carries_the_rest_over()
     {
-        var run = new LevelRun { LevelName = "L001", LaunchSource = LaunchSource.Main, Stars = 3, Outcome = LevelOutcome.Won };
+        // A level never paid before, on fresh progress: whatever earlier games in this process saved cannot count here.
+        LevelProgress.Data = new LevelProgressRecord();
+        var run = new LevelRun { LevelName = "L" + Guid.NewGuid().ToString("N"), LaunchSource = LaunchSource.Main, Stars = 3, Outcome = LevelOutcome.Won };
         Assert.True(LevelRewards.Instance.Pay(run, null));
         Assert.Equal(3, LevelProgress.Data.StarChest.Progress);
         Assert.Equal(10, LevelProgress.GetStarChestTarget());

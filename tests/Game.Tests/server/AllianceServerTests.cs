@@ -25,7 +25,7 @@ public sealed class AllianceServerTests
         Assert.Equal(["joiner:" + uuid, "owner:" + uuid], joins.Order());
 
         var lines = new List<string>();
-        h.Net.CreatePushSubscription().Add<JsonObject>(NetMessages.AllianceChat, r => lines.Add((string)r.D!["message"]!["text"]!));
+        h.Net.CreatePushSubscription().Add<JsonObject>(NetMessages.AllianceChat, r => { if ((string)r.D!["message"]!["type"]! == "chat") lines.Add((string)r.D!["message"]!["text"]!); });
         Assert.True(h.Call<JsonObject>(other, NetMessages.AllianceChat, new { text = "<b>hi</b>" }).IsOk);
         Assert.True(h.PumpUntil(() => lines.Count == 1));
         Assert.Equal("<b>hi</b>", lines[0]);

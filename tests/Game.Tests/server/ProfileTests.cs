@@ -145,6 +145,26 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_head_shows_only_its_locked_background_and_an_open_one_its_picture()
+    {
+        var picker = ViewStack.Instance.Open<AvatarPickerWindow>()!;
+        _net.Tick();
+        var cells = picker.Cells.Select(c => c.GetComponent<Game.Economy.AvatarCell>()!).ToList();
+        var locked = cells[7];
+        var open = cells[0];
+
+        Assert.False(locked.Head!.GameObject.ActiveSelf);
+        Assert.Equal(Game.Economy.AvatarCell.LockedBackground, locked.Background!.Sprite!.Name);
+        locked.SetHead("head_3", true);
+        Assert.False(locked.Head.GameObject.ActiveSelf);
+
+        Assert.True(open.Head!.GameObject.ActiveSelf);
+        Assert.Equal("head_1", open.Head.Sprite!.Name);
+        Assert.Equal(Game.Economy.AvatarCell.OpenBackground, open.Background!.Sprite!.Name);
+        Assert.Equal(new[] { picker.Selected }, cells.Select((c, i) => (c, i)).Where(x => x.c.IsSelected).Select(x => x.i));
+    }
+
+    [Fact]
     public void Closing_the_picker_runs_the_callback_it_was_opened_with()
     {
         var settings = ViewStack.Instance.Open<SettingsWindow>()!;

@@ -103,6 +103,14 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         Refresh();
     }
 
+    /// <summary>The settings button: the pause window opens over the level (which holds still until it closes).</summary>
+    public void OnSettingClick()
+    {
+        if (_controller is not { IsPlaying: true }) return;
+        Game.Home.AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Open<Game.Home.PauseWindow>();
+    }
+
     /// <summary>Shows or hides the mask that stops taps on the board.</summary>
     public void SetMaskVisible(bool visible) => View.Mask?.GameObject.SetActive(visible);
 

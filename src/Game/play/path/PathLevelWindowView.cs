@@ -40,6 +40,9 @@ public sealed class PathLevelWindowView : UIPathViewBinder
     /// <summary>Count of recalls.</summary>
     public Text? RecallCount;
 
+    /// <summary>The settings button: pauses the level.</summary>
+    public Button? BtnSetting;
+
     /// <summary>The mask that stops taps.</summary>
     public Image? Mask;
 
@@ -60,7 +63,9 @@ public sealed class PathLevelWindowView : UIPathViewBinder
         TipCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Tip#Button/NumBg/$Count#Text");
         RefreshCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Refresh#Button/NumBg/$Count#Text");
         RecallCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Recall#Button/NumBg/$Count#Text");
+        BtnSetting = Find<Button>(root, "ReferenceLayer/$Top/Setting/$BtnSetting#Button");
         if (window is not PathLevelWindow w) return;
+        AddClick(BtnSetting, w.OnSettingClick);
         AddClick(Tip, () => w.OnBoosterClick("I0001"));
         AddClick(Refresh, () => w.OnBoosterClick("I0003"));
         AddClick(Recall, () => w.OnBoosterClick("I0004"));

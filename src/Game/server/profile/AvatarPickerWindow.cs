@@ -33,10 +33,12 @@ public sealed class AvatarPickerWindow : UIBinderWindow<AvatarPickerView>
             cell.SetActive(true);
             if (cell.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(20 + i % Columns * CellStep, -20 - i / Columns * CellStep);
             var unlocked = profile.IsHeadUnlocked(heads[i]);
-            ChildFinder.FindChild(cell.Transform, "ImgHead", false, false)?.GameObject.SetActive(unlocked);
             ChildFinder.FindChild(cell.Transform, "Lock", false, false)?.GameObject.SetActive(!unlocked);
-            if (ChildFinder.FindComponent<Image>(cell, "ImgHead") is { } icon) icon.Color = AvatarColors.Of(heads[i] - 1);
-            ChildFinder.FindChild(cell.Transform, "Select", false, false)?.GameObject.SetActive(false);
+            // The cell's button answers taps (with its press look); the cell itself only draws the head.
+            var head = cell.GetComponent<Economy.AvatarCell>() ?? cell.AddComponent<Economy.AvatarCell>();
+            head.Setup(null);
+            head.SetHead(Economy.AvatarCell.IconName(heads[i]), !unlocked);
+            head.SetSelected(false);
             cell.GetComponent<Button>()?.OnClick.AddListener(() => OnCellTapped(index));
             _cells.Add(cell);
             if (heads[i] == profile.Avatar.Head) Highlight(i);
@@ -78,13 +80,20 @@ public sealed class AvatarPickerWindow : UIBinderWindow<AvatarPickerView>
 
     private void Highlight(int index)
     {
-        if (Selected >= 0 && Selected < _cells.Count) ChildFinder.FindChild(_cells[Selected].Transform, "Select", false, false)?.GameObject.SetActive(false);
+        if (Selected >= 0 && Selected < _cells.Count) _cells[Selected].GetComponent<Economy.AvatarCell>()?.SetSelected(false);
         Selected = index;
-        ChildFinder.FindChild(_cells[index].Transform, "Select", false, false)?.GameObject.SetActive(true);
+        _cells[index].GetComponent<Economy.AvatarCell>()?.SetSelected(true);
     }
 
     private void ShowPreview()
     {
-        if (View.HeadItem is not null) View.HeadItem.Color = AvatarColors.Of(Profile.Instance.Avatar.Head - 1);
+        if (View.HeadItem is not { } preview) return;
+        var head = Profile.Instance.Avatar.Head;
+        if (Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(Economy.AvatarCell.AtlasFolder, Economy.AvatarCell.IconName(head)) is { } sprite)
+        {
+            preview.Sprite = sprite;
+            preview.Color = Engine.Color.White;
+        }
+        else preview.Color = AvatarColors.Of(head - 1);
     }
 }

@@ -16,6 +16,9 @@ public static class SocialText
         target.Value = Clean(value);
     }
 
+    /// <summary>The cleaned text made safe to put inside markup: every "&lt;" becomes "‹", so no tag can start in it.</summary>
+    public static string EscapeMarkup(string? value) => Clean(value).Replace('<', '\u2039');
+
     /// <summary>The text without control characters, cut to <see cref="MaxLength"/>.</summary>
     public static string Clean(string? value)
     {

@@ -16,7 +16,8 @@ public sealed class AuthoredLevelTests : IDisposable
 
     public void Dispose() => _fx.Dispose();
 
-    private static List<Level702Record> Levels() => Level702Table.Instance!.Levels.Values.OrderBy(l => l.Index).ToList();
+    // The twin board's levels are checked by its own tests.
+    private static List<Level702Record> Levels() => Level702Table.Instance!.Levels.Values.Where(l => !Game.Tests.Play.PathB.ModeBLevels.IsModeB(l)).OrderBy(l => l.Index).ToList();
 
     [Fact]
     public void Every_authored_stage_can_be_cleared_whatever_the_deal()

@@ -60,7 +60,7 @@ public sealed class FastTapTests : IDisposable
     {
         Assert.True(SettingsManager.AddFolderSource(SettingsFixture.AuthoredSettings(), 0));
         var stuck = new List<string>();
-        foreach (var level in Level702Table.Instance!.Levels.Values.OrderBy(l => l.Index))
+        foreach (var level in Level702Table.Instance!.Levels.Values.Where(l => !Game.Tests.Play.PathB.ModeBLevels.IsModeB(l)).OrderBy(l => l.Index))
             for (var s = 0; s < level.mapDataIndex.Count; s++)
                 foreach (var pick in new[] { 0, 1 })
                 {

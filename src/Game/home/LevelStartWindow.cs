@@ -1,0 +1,302 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.App;
+using Game.Config;
+using Game.Economy;
+using Game.Events;
+using Game.Play;
+using Game.Server;
+using Game.UI;
+using Game.UI.Widgets;
+
+namespace Game.Home;
+
+/// <summary>
+/// Between choosing to play and the level: the level number and hardness, two pre-level booster slots, the crowns
+/// of the win streak and the boat race strip; Play spends the chosen boosters and starts the level. Opened by the
+/// game manager, once Crown Rush is open, with [game type, launch source, level name, from home].
+/// </summary>
+public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
+{
+    /// <summary>Template of a booster slot.</summary>
+    public const string SlotTemplatePath = "Prefab/UItem/ItemSlot";
+
+    /// <summary>The item kinds of the two slots.</summary>
+    public static readonly IReadOnlyList<int> SlotKinds = new[] { 2, 3 };
+
+    /// <summary>Text key of the word before a level number.</summary>
+    public const string LevelWordKey = "1681134126095";
+
+    /// <summary>Text key of the player's own row in the boat race ranks.</summary>
+    public const string YouKey = "1767001200001";
+
+    /// <summary>Seconds the join spinner takes for a turn.</summary>
+    public const float SpinSeconds = 2f;
+
+    private readonly List<(Image? Avatar, Text? Name, Text? Value)> _rankRows = new();
+    private Color _unlitCrownColor = Color.FromHex("#8E8574");
+
+    /// <summary>The slots, in kind order.</summary>
+    public List<PreLevelBoosterSlot> Slots { get; } = new(2);
+
+    /// <summary>The game mode to play.</summary>
+    public GameType GameType { get; private set; }
+
+    /// <summary>Where the level was chosen.</summary>
+    public LaunchSource LaunchSource { get; private set; }
+
+    /// <summary>The level to play.</summary>
+    public string LevelName { get; private set; } = "";
+
+    /// <summary>False when opened from a level's end (closing then leaves the level).</summary>
+    public bool FromHome { get; private set; } = true;
+
+    /// <summary>The boat race strip's shown state (1 hidden, 3 joining, 4/6 ranks, 5 start).</summary>
+    public int StripState { get; private set; }
+
+    /// <summary>The booster ids the last Play passed to the level.</summary>
+    public IReadOnlyList<string> LastBoosters { get; private set; } = Array.Empty<string>();
+
+    /// <inheritdoc />
+    public override void OnInit()
+    {
+        base.OnInit();
+        var view = View;
+        if (view.Props is { } props)
+        {
+            var template = WidgetAssets.LoadTemplate(UIItemPool.TemplateFolder + SlotTemplatePath);
+            for (var i = 0; i < SlotKinds.Count && template is not null; i++)
+            {
+                var obj = template.Instantiate(props.Transform);
+                if (obj.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2((i - (SlotKinds.Count - 1) / 2f) * 320f, 0);
+                var slot = AddSubView<PreLevelBoosterSlot>(obj);
+                slot.SetSelectImage(false);
+                Slots.Add(slot);
+                slot.View.Button?.OnClick.AddListener(() => slot.OnClick(true));
+            }
+        }
+        if (view.Crowns[0] is { } first) _unlitCrownColor = first.Color;
+        if (view.State1 is { } ranks)
+        {
+            foreach (var child in ranks.Transform.Children)
+            {
+                if (child.Find("HeadItem") is not { } head) continue;
+                _rankRows.Add((head.GameObject.GetComponent<Image>(), child.Find("TxtName")?.GameObject.GetComponent<Text>(),
+                    child.Find("TxtNum")?.GameObject.GetComponent<Text>()));
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[] args)
+    {
+        base.OnOpen(args);
+        ShowHardness();
+        GameType = args.Length > 0 && args[0] is GameType type ? type : LevelTables.DefaultGameType;
+        LaunchSource = args.Length > 1 && args[1] is LaunchSource source ? source : LaunchSource.Main;
+        LevelName = args.Length > 2 && args[2] is string name ? name : LevelProgress.GetCurrentLevelName();
+        FromHome = args.Length <= 3 || args[3] is not bool home || home;
+        if (LevelName.Length > 0 && LevelTables.GetLevel(LevelName, GameType.None) is { } record && View.Title is { } title)
+        {
+            // The title is "Level 7" in the player's language, written here rather than by the key's own text.
+            title.SetKey("", null);
+            TextUtil.SetText(title.GameObject, I18N.GetText(LevelWordKey) + " " + record.Index.ToString(CultureInfo.InvariantCulture));
+        }
+        for (var i = 0; i < Slots.Count; i++) Slots[i].SetKind(SlotKinds[i]);
+        ShowCrowns();
+        ShowBoatRace(BoatRaceManager.Instance.GetState());
+    }
+
+    // The current level's hardness: a warm or red panel, the hard frame on Play and its word.
+    private void ShowHardness()
+    {
+        var view = View;
+        if (LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.None) is not { } record) return;
+        // Hardness above 2 uses the look of 2: there is no art beyond it.
+        var hard = Math.Min(record.LevelHard, 2);
+        var panel = view.Win03Panel?.GetComponent<Image>();
+        if (hard > 0)
+        {
+            SetSprite(panel, "bg_hard_" + hard.ToString(CultureInfo.InvariantCulture));
+            SetSprite(view.BtnFrame, "bt_hard_" + hard.ToString(CultureInfo.InvariantCulture) + "t");
+            view.HardText?.SetKey(hard >= 2 ? "1684146260106" : "1684146260107", null);
+        }
+        else
+        {
+            SetSprite(panel, "bg_02_1");
+            if (view.HardText is { } text)
+            {
+                text.SetKey("", null);
+                TextUtil.SetText(text.GameObject, "");
+            }
+        }
+        view.BtnFrame?.GameObject.SetActive(hard > 0);
+    }
+
+    private static void SetSprite(Image? image, string name)
+    {
+        if (image is not null && WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", name) is { } sprite) image.Sprite = sprite;
+    }
+
+    /// <summary>Lights the crowns up to the streak (three at most); shown only for a normal launch once Crown Rush is open.</summary>
+    public void ShowCrowns()
+    {
+        var view = View;
+        view.Win03Panel?.SetActive(true);
+        view.Win02?.SetActive(false);
+        var shown = FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.CrownRush) && LaunchSource == LaunchSource.Main;
+        view.CrownRushBg?.SetActive(shown);
+        foreach (var line in view.Lines) line?.SetActive(!shown);
+        var lit = Math.Min(LevelProgress.Data.CrownStreak, 3) - 1;
+        for (var i = 0; i < 3; i++)
+        {
+            if (view.CrownItems[i] is { } back) back.Enabled = i == lit;
+            if (view.Crowns[i] is { } icon) icon.Color = i <= lit ? Color.White : _unlitCrownColor;
+            view.CrownRotates[i]?.SetActive(i == lit);
+        }
+    }
+
+    /// <summary>Shows the boat race strip for a race state.</summary>
+    public void ShowBoatRace(int state)
+    {
+        var view = View;
+        StripState = state;
+        view.Bottom?.SetActive(state is not (1 or 2) && state is 3 or 4 or 5 or 6);
+        view.State0?.SetActive(false);
+        view.State1?.SetActive(false);
+        view.State2?.SetActive(false);
+        if (view.LoadParent is { } spinner) Tweens.Kill(spinner.Transform, false);
+        switch (state)
+        {
+            case BoatRaceManager.Joining:
+                view.State2?.SetActive(true);
+                if (view.LoadParent is { } load)
+                {
+                    load.Transform.LocalEulerAngles = Vector3.Zero;
+                    load.Transform.DOLocalRotate(new Vector3(0, 0, -360), SpinSeconds)
+                        .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(true).SetTarget(load.Transform);
+                }
+                break;
+            case BoatRaceManager.AwaitingSettlement:
+            case BoatRaceManager.Running:
+                view.State1?.SetActive(true);
+                ShowRanks();
+                break;
+            case BoatRaceManager.NotJoined:
+                view.State0?.SetActive(true);
+                break;
+        }
+    }
+
+    // Row 0 is always the player ("You" in the player's language); the other racers follow in rank order.
+    private void ShowRanks()
+    {
+        var ranks = BoatRaceManager.Instance.Data.GetSortedRanks();
+        var me = PlayerData.Data.PlayerId;
+        var own = ranks.FirstOrDefault(r => r.Id == me);
+        var row = 0;
+        if (_rankRows.Count > 0)
+        {
+            TextUtil.SetText(_rankRows[0].Name, I18N.GetText(YouKey));
+            TextUtil.SetText(_rankRows[0].Value, own is null ? "-" : own.Rank.ToString(CultureInfo.InvariantCulture));
+            row = 1;
+        }
+        foreach (var r in ranks)
+        {
+            if (row >= _rankRows.Count) break;
+            if (r.Id == me) continue;
+            // Names come from other players: shown as plain text, never as markup.
+            TextUtil.SetText(_rankRows[row].Name, r.Name.Replace("<", "‹", StringComparison.Ordinal));
+            TextUtil.SetText(_rankRows[row].Value, r.Rank.ToString(CultureInfo.InvariantCulture));
+            row++;
+        }
+        for (; row < _rankRows.Count; row++)
+        {
+            TextUtil.SetText(_rankRows[row].Name, "");
+            TextUtil.SetText(_rankRows[row].Value, "");
+        }
+    }
+
+    /// <summary>Play: spends the chosen boosters, then starts the level with them.</summary>
+    public void OnPlayClick()
+    {
+        if (!IsOpen) return;
+        AudioManager.PlaySound("sound_click", false);
+        var boosters = new List<string>(Slots.Count);
+        foreach (var slot in Slots)
+        {
+            if (slot.Selected && slot.TryConsume()) boosters.Add(slot.ItemId);
+        }
+        LastBoosters = boosters;
+        ViewStack.Instance.Close<LevelStartWindow>();
+        var manager = GameManager.Instance;
+        // Opened from a level's end, that level is left first (without going home) so the next one starts fresh.
+        if (!FromHome && manager.State == LevelState.InLevel) manager.EndLevel(false);
+        if (!manager.StartLevel(GameType, LaunchSource, LevelName, boosters))
+        {
+            // A refused start gives the spent boosters back rather than losing them.
+            foreach (var slot in Slots)
+            {
+                if (!slot.Free && boosters.Contains(slot.ItemId) && Inventory.GetItemConfig(slot.ItemId)?.ItemEffect != Inventory.TimedEffect)
+                    Inventory.AddItem(slot.ItemId, 1, "level_start_refused");
+            }
+        }
+    }
+
+    /// <summary>Opens the crown rules.</summary>
+    public void OnCrownTipClick()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        var popup = WindowTypes.All.FirstOrDefault(t => t.Name == "CrownRushRulesPopup");
+        if (popup is null)
+        {
+            Log.Warning("CrownRushRulesPopup is not in this build");
+            return;
+        }
+        ViewStack.Instance.Open(popup);
+    }
+
+    /// <summary>Closes; opened from a level's end, the level is left for the home screen.</summary>
+    public void OnCloseClick()
+    {
+        if (!IsOpen) return;
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Close<LevelStartWindow>();
+        if (!FromHome) TransitionHelper.Run(() => GameManager.Instance.EndLevel(), false, TransitionHelper.Mode.LeaveLevel);
+    }
+
+    /// <summary>The second layout's close: back to the usual one.</summary>
+    public void OnCloseWin02Click()
+    {
+        View.Win03Panel?.SetActive(true);
+        View.Win02?.SetActive(false);
+    }
+
+    /// <summary>Joins the boat race; the window closes when the join answers.</summary>
+    public void OnBoatStartClick()
+    {
+        ShowBoatRace(BoatRaceManager.Joining);
+        var started = BoatRaceManager.Instance.Join(state =>
+        {
+            ViewStack.Instance.Close<LevelStartWindow>();
+            if (state == BoatRaceManager.Running) Log.Info("boat race joined");
+        });
+        // A join that cannot start must not leave the spinner turning: the strip shows the race as it is.
+        if (!started && IsOpen) ShowBoatRace(BoatRaceManager.Instance.GetState());
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        foreach (var slot in Slots)
+        {
+            slot.SetInteractable(true);
+            slot.OnClose();
+        }
+        if (View.LoadParent is { } spinner) Tweens.Kill(spinner.Transform, false);
+        base.OnClose();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Config;
+
+namespace Game.Home;
+
+/// <summary>
+/// A building of the home scene: picked by taps through the home camera (a release on itself, or a press shorter
+/// than <see cref="TapSeconds"/>), drawn as a dark silhouette until it is built, then brought to its colours.
+/// </summary>
+public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>A press shorter than this is a tap even when the finger slid off.</summary>
+    public const float TapSeconds = 0.15f;
+
+    /// <summary>The silhouette colour of a building not yet built.</summary>
+    public static readonly Color LockedColor = Color.FromHex("#6F8296");
+
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly MaterialPropertyBlock _block = new();
+    private float _pressedAt = -1;
+    private float _reveal = 1;
+
+    /// <summary>The building's record.</summary>
+    public SceneUnlockRecord? Record { get; private set; }
+
+    /// <summary>How it stands.</summary>
+    public BuildingState State { get; private set; } = BuildingState.Locked;
+
+    /// <summary>Raised when the building is tapped.</summary>
+    public event Action<SceneBuilding>? Tapped;
+
+    /// <summary>Binds the record, gathers the renderers (not the shadow) and fits a collider to each.</summary>
+    public void Init(SceneUnlockRecord record)
+    {
+        Record = record;
+        _renderers.Clear();
+        GameObject.GetComponentsInChildren(true, _renderers);
+        _renderers.RemoveAll(r => r.GameObject.Name == "shadow");
+        // Each part gets its own box, so the building is picked where it is drawn (taps bubble up to it).
+        foreach (var r in _renderers)
+        {
+            if (r.Mesh is not { } mesh || r.GameObject.GetComponent<BoxCollider>() is not null) continue;
+            var collider = r.GameObject.AddComponent<BoxCollider>();
+            collider.Center = mesh.Bounds.Center;
+            collider.Size = mesh.Bounds.Size;
+        }
+    }
+
+    /// <summary>Sets how it stands: built buildings show their colours, the others the silhouette.</summary>
+    public void SetState(BuildingState state)
+    {
+        State = state;
+        Tweens.Kill(this, false);
+        _reveal = state == BuildingState.Unlocked ? 1 : 0;
+        ApplyColor();
+    }
+
+    /// <summary>Plays the build: the silhouette turns to the building's colours while it springs up.</summary>
+    public void PlayUnlock()
+    {
+        State = BuildingState.Unlocked;
+        Tweens.Kill(this, false);
+        Tweens.Kill(Transform, true);
+        _reveal = 0;
+        ApplyColor();
+        Tweens.To(() => _reveal, v =>
+        {
+            _reveal = v;
+            ApplyColor();
+        }, 1f, 0.35f).SetEase(Ease.OutQuad).SetTarget(this);
+        Transform.LocalScale = new Vector3(0.01f);
+        Transform.DOScale(Vector3.One, 0.45f).SetEase(Ease.OutBack).SetTarget(Transform);
+    }
+
+    private void ApplyColor()
+    {
+        foreach (var r in _renderers)
+        {
+            if (r.IsDestroyed) continue;
+            if (_reveal >= 1)
+            {
+                r.SetPropertyBlock(null);
+                continue;
+            }
+            var own = r.SharedMaterial?.Color ?? Color.White;
+            _block.SetColor(Material.ColorProperty, Color.Lerp(LockedColor, own, _reveal));
+            r.SetPropertyBlock(_block);
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnPointerDown(PointerEventData eventData) => _pressedAt = Time.UnscaledTime;
+
+    /// <inheritdoc />
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (_pressedAt < 0) return;
+        var quick = Time.UnscaledTime - _pressedAt < TapSeconds;
+        _pressedAt = -1;
+        var over = eventData.PointerCurrentRaycast.GameObject;
+        var onSelf = over is not null && (over == GameObject || over.Transform.IsChildOf(Transform));
+        if (onSelf || quick) Tapped?.Invoke(this);
+    }
+}

@@ -1,0 +1,48 @@
+using Engine;
+using Engine.Tweening;
+using Game.Home;
+using Game.Play.Path;
+
+namespace Game.Play.PathB;
+
+/// <summary>A box breaks open on its first waking: its item pops out onto the box's cell and joins the board.</summary>
+public sealed class BoxPieceBehaviour : IPieceBehaviour
+{
+    private readonly BoxPiece _bucket;
+    private readonly List<BoardItem> _unHandItems;
+    private readonly PathStageB _stage;
+
+    /// <summary>A behaviour for a box, with the stage's board items.</summary>
+    public BoxPieceBehaviour(BoxPiece bucketItem, List<BoardItem> unHandItems, PathStageB stage)
+    {
+        _bucket = bucketItem;
+        _unHandItems = unHandItems;
+        _stage = stage;
+    }
+
+    /// <inheritdoc />
+    public void Activate(IReadOnlyList<object> arguments)
+    {
+        if (_bucket.isAwake) return;
+        if (_bucket.PeekItem() is { } first)
+        {
+            first.GameObject.SetActive(true);
+            first.PlayPop();
+            var fx = PathBAssets.Spawn(PathBAssets.BoxBlast, _stage.Controller.Transform);
+            fx.Transform.Position = _bucket.Transform.Position;
+            fx.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
+            AudioManager.PlaySound("sound_box", false);
+            Tweens.DelayedCall(1f, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); }, true);
+        }
+        _bucket.GameObject.SetActive(false);
+        foreach (var item in _bucket.GetItems())
+        {
+            item.GameObject.SetActive(true);
+            _unHandItems.Add(item);
+        }
+        if (arguments.Count > 2 && arguments[2] is List<Cell> finished && arguments[1] is Cell anchor) finished.Add(anchor);
+    }
+
+    /// <inheritdoc />
+    public void Deactivate(IReadOnlyList<object> arguments) { }
+}

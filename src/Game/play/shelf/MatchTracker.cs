@@ -1,0 +1,167 @@
+namespace Game.Play.Shelf;
+
+/// <summary>
+/// The goods in the bar, grouped by goods id in order of the groups' creation, and the groups matched and waiting
+/// to be cleared; picks the goods of the hint booster and of the magnet.
+/// </summary>
+public sealed class MatchTracker
+{
+    private readonly RecallHistory _history;
+    private readonly List<MatchGroup> _groups = new();
+    private readonly List<MatchGroup> _matched = new();
+    private readonly List<ShelfItem> _all = new();
+
+    /// <summary>A tracker that keeps a recall history clean of matched goods.</summary>
+    public MatchTracker(RecallHistory history) => _history = history;
+
+    /// <summary>The groups in the bar, in order of creation (matched ones until their clear begins).</summary>
+    public List<MatchGroup> Groups => _groups;
+
+    /// <summary>Matched groups waiting to be cleared, in order of matching.</summary>
+    public List<MatchGroup> MatchedGroups => _matched;
+
+    /// <summary>Forgets everything.</summary>
+    public void Reset()
+    {
+        _groups.Clear();
+        _matched.Clear();
+    }
+
+    /// <summary>Adds goods to their groups; a group reaching three is matched and its goods leave the recall history.</summary>
+    public void AddItems(IReadOnlyList<ShelfItem> items)
+    {
+        var match = PlayRules.Instance.MatchCount;
+        foreach (var item in items)
+        {
+            var group = _groups.Find(g => !g.Matched && g.goodsId == item.goodsId);
+            if (group is null)
+            {
+                group = new MatchGroup(item.goodsId);
+                _groups.Add(group);
+            }
+            group.items.Add(item);
+            if (group.items.Count < match) continue;
+            group.Matched = true;
+            _matched.Add(group);
+            _history.RemoveGroup(group);
+        }
+    }
+
+    /// <summary>Takes a group out of the group list.</summary>
+    public void RemoveGroup(MatchGroup group) => _groups.Remove(group);
+
+    /// <summary>Takes groups out of the group list.</summary>
+    public void RemoveGroups(IEnumerable<MatchGroup> groups)
+    {
+        foreach (var g in groups.ToList()) _groups.Remove(g);
+    }
+
+    /// <summary>The first unmatched group holding the good loses it; an emptied group goes.</summary>
+    public void RemoveItem(ShelfItem item)
+    {
+        var group = _groups.Find(g => !g.Matched && g.items.Contains(item));
+        if (group is null) return;
+        group.items.Remove(item);
+        if (group.items.Count == 0) _groups.Remove(group);
+    }
+
+    /// <summary>Goods of the unmatched groups.</summary>
+    public int CountUnmatched()
+    {
+        var n = 0;
+        foreach (var g in _groups) if (!g.Matched) n += g.items.Count;
+        return n;
+    }
+
+    /// <summary>Goods of the matched list.</summary>
+    public int CountMatched()
+    {
+        var n = 0;
+        foreach (var g in _matched) n += g.items.Count;
+        return n;
+    }
+
+    /// <summary>The goods of every group, group by group (a cached list, refilled on each call).</summary>
+    public IReadOnlyList<ShelfItem> AllItems()
+    {
+        _all.Clear();
+        foreach (var g in _groups) _all.AddRange(g.items);
+        return _all;
+    }
+
+    /// <summary>Goods in the bar that came from a box.</summary>
+    public List<ShelfItem> ItemsOfBox(int boxId)
+    {
+        var list = new List<ShelfItem>();
+        foreach (var g in _groups)
+            foreach (var item in g.items)
+                if (item.boxId == boxId) list.Add(item);
+        return list;
+    }
+
+    /// <summary>Forgets the matched list.</summary>
+    public void ClearMatched() => _matched.Clear();
+
+    /// <summary>
+    /// The hint's goods: with an empty bar the first three of the first id with three on the shelves; otherwise what
+    /// completes the first group of two (or, failing that, any group) that fits in the free slots.
+    /// </summary>
+    public List<ShelfItem> PickHintItems(Dictionary<string, List<ShelfItem>> placed, int free)
+    {
+        var rules = PlayRules.Instance;
+        var result = new List<ShelfItem>();
+        if (free >= rules.SlotCount)
+        {
+            foreach (var list in placed.Values)
+            {
+                if (list.Count < rules.MatchCount) continue;
+                result.AddRange(list.Take(rules.MatchCount));
+                break;
+            }
+            return result;
+        }
+        var chosen = _groups.Find(g => !g.Matched && g.items.Count >= 2 && rules.MatchCount - g.items.Count <= free)
+            ?? _groups.Find(g => !g.Matched && rules.MatchCount - g.items.Count <= free);
+        if (chosen is null || !placed.TryGetValue(chosen.goodsId, out var goods)) return result;
+        result.AddRange(goods.Take(rules.MatchCount - chosen.items.Count));
+        return result;
+    }
+
+    /// <summary>
+    /// The magnet's goods: the largest groups in the bar completed from the shelves first, then whole triples from
+    /// the shelves, up to count goods.
+    /// </summary>
+    public List<ShelfItem> PickMagnetItems(int count, Dictionary<string, List<ShelfItem>> placed)
+    {
+        var match = PlayRules.Instance.MatchCount;
+        var result = new List<ShelfItem>();
+        var sorted = _groups.Where(g => !g.Matched).OrderByDescending(g => g.items.Count).ToList();
+        List<List<ShelfItem>>? rest = null;
+        for (var t = 0; t < count / match; t++)
+        {
+            if (t < sorted.Count)
+            {
+                var group = sorted[t];
+                result.AddRange(group.items);
+                _groups.Remove(group);
+                if (placed.TryGetValue(group.goodsId, out var list))
+                {
+                    var take = Math.Min(match - group.items.Count, list.Count);
+                    result.AddRange(list.GetRange(0, take));
+                    list.RemoveRange(0, take);
+                    if (list.Count == 0) placed.Remove(group.goodsId);
+                }
+                continue;
+            }
+            rest ??= placed.Values.Where(l => l.Count > 0).Select(l => new List<ShelfItem>(l)).ToList();
+            if (rest.Count == 0) break;
+            var first = rest[0];
+            rest.RemoveAt(0);
+            var n = Math.Min(match, first.Count);
+            result.AddRange(first.GetRange(0, n));
+            first.RemoveRange(0, n);
+            if (first.Count > 0) rest.Add(first);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,90 @@
+using Engine;
+using Engine.Templates;
+using Game.App;
+using Game.Play.Path;
+
+namespace Game.Play.Shelf;
+
+/// <summary>
+/// Where the shelf scene's templates come from: the built bundles through the asset loader. Table names
+/// ("Prefab/ItemModel/G_can", "Prefab/Box/box", "Effect/Prefab/Eff_click") map to "shelf/…" and "effects/…".
+/// </summary>
+public sealed class ShelfAssets : IWorldSystem
+{
+    private static readonly Dictionary<string, string> Effects = new(StringComparer.Ordinal)
+    {
+        ["Eff_3D_wupinxiaochu01"] = "effects/burst",
+        ["Eff_FX318_3D_wupinxiaochu01"] = "effects/burst",
+        ["Eff_3D_smoke"] = "effects/smoke",
+        ["Eff_3D_posui"] = "effects/sparkle",
+        ["Eff_3D_stars"] = "effects/glow",
+        ["Eff_tongguan_ribbon"] = "effects/confetti",
+        ["Eff_click"] = "effects/sparkle",
+    };
+
+    private readonly Dictionary<string, Template?> _cache = new();
+    private readonly HashSet<string> _missing = new();
+
+    /// <summary>Lets templates name primitive meshes and materials.</summary>
+    public ShelfAssets() => Engine.Rendering.RenderAssets.RegisterTemplateResolvers();
+
+    /// <summary>The world's shelf assets.</summary>
+    public static ShelfAssets Instance => World.Current.GetOrAddSystem<ShelfAssets>();
+
+    /// <summary>Loads a template by resource path (replaceable in tests).</summary>
+    public Func<string, Template?> Source { get; set; } = path => Game.App.Resources.AssetLoader.Instance.LoadAsset<Template>(path);
+
+    /// <summary>The resource path of a table name; null for names that are not plain relative paths.</summary>
+    public static string? PathOf(string name)
+    {
+        if (!Game.Play.Path.ContentPath.IsSafeName(name)) return null;
+        var slash = name.LastIndexOf('/');
+        var last = slash >= 0 ? name[(slash + 1)..] : name;
+        if (name.StartsWith("Effect/", StringComparison.Ordinal)) return Effects.GetValueOrDefault(last, "effects/sparkle");
+        if (name.StartsWith("Prefab/ItemModel/", StringComparison.Ordinal)) return "shelf/goods/" + last;
+        if (name.StartsWith("Prefab/Scene/", StringComparison.Ordinal)) return "shelf/scene_" + last;
+        return "shelf/" + last;
+    }
+
+    /// <summary>The template of a table name, or null (logged once) when it is missing.</summary>
+    public Template? Get(string name)
+    {
+        var path = PathOf(name);
+        if (path is null) return null;
+        if (!_cache.TryGetValue(path, out var template))
+        {
+            template = Source(path);
+            _cache[path] = template;
+            if (template is null && _missing.Add(path)) Log.Warning("shelf scene: no template \"{0}\"", path);
+        }
+        return template;
+    }
+
+    /// <summary>Instantiates a template by table name under a parent; null when it is missing or cannot be built.</summary>
+    public GameObject? Spawn(string name, Transform? parent)
+    {
+        var template = Get(name);
+        if (template is null) return null;
+        try
+        {
+            return template.Instantiate(parent, false, cloneSuffix: false);
+        }
+        catch (TemplateException e)
+        {
+            _cache[PathOf(name)!] = null;
+            Log.Error("shelf scene: template \"{0}\" cannot be built: {1}", name, e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Plays an effect by table name at a world point and destroys it after a while.</summary>
+    public void PlayEffect(string name, System.Numerics.Vector3 at, Transform? parent, float seconds = 1f, float scale = 1f)
+    {
+        var fx = Spawn(name, parent);
+        if (fx is null) return;
+        fx.Transform.Position = at;
+        fx.Transform.LocalScale = new System.Numerics.Vector3(scale);
+        fx.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
+        Engine.Tweening.Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); }, true);
+    }
+}

@@ -1,0 +1,333 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Tweening;
+using Game.App;
+using Game.Config;
+using Game.Home;
+
+namespace Game.Play.Shelf;
+
+/// <summary>
+/// One good of a shelf level: where it lies (box, row, place), its state in play, its gold shell or tool, and its
+/// model, which it moves: onto its shelf, into a bar slot, back to the shelf, down with its box, hopping, out of play.
+/// </summary>
+public sealed class ShelfItem
+{
+    private readonly ShelfModeController? _controller;
+    private Sequence? _sequence;
+
+    /// <summary>Makes a good in a slot (and its box); its model comes from the goods template under the item loader.</summary>
+    public ShelfItem(int id, string goodsId, ShelfMapSlot slot, ShelfBox? box, ShelfModeController? controller)
+    {
+        this.id = id;
+        this.goodsId = goodsId;
+        _controller = controller;
+        x = slot.rect.x;
+        y = slot.rect.y;
+        width = (int)slot.rect.width;
+        State = ItemState.Placed;
+        if (box is not null)
+        {
+            box.AddLast(id);
+            row = box.row;
+            boxId = box.id;
+            if (!box.stacked)
+            {
+                x = box.x + box.width * 0.5f - width * 0.5f;
+                y = box.y + 2;
+            }
+        }
+        BuildModel();
+        if (box is { stacked: false } && box.ItemCount >= 2) SetVisible(false);
+    }
+
+    /// <summary>Item id (slot index + 1).</summary>
+    public readonly int id;
+
+    /// <summary>Id of its box, −1 for none.</summary>
+    public int boxId = -1;
+
+    /// <summary>Goods id (changes when the good becomes a tool).</summary>
+    public string goodsId;
+
+    /// <summary>Row of its box; −1 on a queue box or outside any box.</summary>
+    public int row = -1;
+
+    /// <summary>True while it wears a gold shell.</summary>
+    public bool goldCovered;
+
+    /// <summary>Hits the shell still takes.</summary>
+    public int goldHits;
+
+    /// <summary>The booster this good stands for, "" for plain goods.</summary>
+    public string toolId = "";
+
+    /// <summary>Left edge in map units inside the item loader.</summary>
+    public float x;
+
+    /// <summary>Base height in map units.</summary>
+    public float y;
+
+    /// <summary>Width in map units.</summary>
+    public readonly int width;
+
+    /// <summary>Its state in play.</summary>
+    public ItemState State { get; private set; }
+
+    /// <summary>The model object, or null.</summary>
+    public GameObject? ModelObject { get; private set; }
+
+    /// <summary>The model's tap component, or null.</summary>
+    public ShelfItemModel? Model { get; private set; }
+
+    /// <summary>The model's transform, or null.</summary>
+    public Transform? ModelTransform => ModelObject?.Transform;
+
+    /// <summary>True for a tool good.</summary>
+    public bool IsTool => toolId.Length > 0;
+
+    /// <summary>Whether its goods may wear a gold shell.</summary>
+    public bool CanGold => GoodsModels.GetCanGold(goodsId);
+
+    /// <summary>Whether its goods may carry a nameplate.</summary>
+    public bool CanShield => GoodsModels.GetCanShield(goodsId);
+
+    /// <summary>Rows 0 to 4.</summary>
+    public bool IsInFrontRows => row < 5;
+
+    /// <summary>True while the model exists and is shown.</summary>
+    public bool IsShown => ModelObject is { IsDestroyed: false } m && m.ActiveSelf;
+
+    /// <summary>World position of the model (zero without one).</summary>
+    public Vector3 WorldPosition => ModelObject?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>Whether it is in a state.</summary>
+    public bool IsState(ItemState state) => State == state;
+
+    /// <summary>Sets the state; the model takes taps only while placed.</summary>
+    public void SetState(ItemState state)
+    {
+        State = state;
+        Model?.SetInteractable(state == ItemState.Placed);
+    }
+
+    private void BuildModel()
+    {
+        if (_controller?.itemLoader is not { } loader) return;
+        var template = GoodsModels.GetTemplate(goodsId);
+        GameObject? go = null;
+        if (template is not null)
+        {
+            try { go = template.Instantiate(loader, false, cloneSuffix: false); }
+            catch (Engine.Templates.TemplateException) { go = null; }
+        }
+        if (go is null)
+        {
+            Log.Error("----------创建道具失败--------------" + goodsId);
+            return;
+        }
+        go.Name = "item" + id;
+        ModelObject = go;
+        PlaceModel();
+        Model = go.AddComponent<ShelfItemModel>();
+        Model.Init(_controller, id, row, goodsId, toolId);
+        Model.SetInteractable(State == ItemState.Placed);
+    }
+
+    /// <summary>Puts the model at its place on the shelf.</summary>
+    public void PlaceModel()
+    {
+        if (ModelObject is null) return;
+        ModelObject.Transform.LocalPosition = new Vector3(x + width * 0.5f, y, -1);
+    }
+
+    /// <summary>Shows or hides the model.</summary>
+    public void SetVisible(bool visible) => ModelObject?.SetActive(visible);
+
+    /// <summary>Into the bar: flies over the collect board into the slot in 0.3 s and shrinks to its bar size.</summary>
+    public void MoveToSlot(Transform slot, Transform? numberAnchor, Transform? effectAnchor, Action? arrived)
+    {
+        if (ModelObject is null) return;
+        var t = ModelObject.Transform;
+        KillMotion(true);
+        var fromShelf = t.Parent is null || t.Parent == _controller?.itemLoader;
+        ModelObject.SetActive(true);
+        t.SetParent(slot, true);
+        t.LocalRotation = Quaternion.Identity;
+        Tween move;
+        if (fromShelf)
+        {
+            var from = t.Position;
+            var to = slot.Position;
+            var d = Vector3.Distance(from, to);
+            if (d > 0.00001f && Physics.Raycast(from, (to - from) / d, out var hit, d, 1 << Layers.Board))
+            {
+                var over = slot.InverseTransformPoint(new Vector3(hit.Point.X, 6, hit.Point.Z));
+                move = t.DOLocalPath(new[] { t.LocalPosition, over, Vector3.Zero }, 0.3f);
+            }
+            else move = t.DOLocalMove(Vector3.Zero, 0.3f);
+            var scale = GoodsModels.GetGoods(goodsId)?.Scale ?? 0.5f;
+            var own = _controller?.Transform.LocalScale ?? Vector3.One;
+            t.DOScale(own * scale, 0.3f).SetDelay(1f / 60f).SetTarget(t);
+        }
+        else move = t.DOLocalMove(Vector3.Zero, 0.3f);
+        move.SetTarget(t).SetEase(Ease.OutQuad).OnComplete(() => arrived?.Invoke());
+        SetState(ItemState.Selected);
+    }
+
+    /// <summary>Back to the shelf: lands half a unit above its place in 0.3 s, full size, and settles with three bounces.</summary>
+    public void Revoke()
+    {
+        SetState(ItemState.Placed);
+        if (ModelObject is null) return;
+        KillMotion(false);
+        var t = ModelObject.Transform;
+        var target = new Vector3(x + width * 0.5f, y + 0.5f, -1);
+        if (_controller?.itemLoader is { } loader) t.SetParent(loader, true);
+        t.LocalRotation = Quaternion.Identity;
+        ModelObject.SetActive(true);
+        Model?.SetButtonEnabled(false);
+        var s = Tweens.Sequence().SetTarget(this);
+        s.Append(t.DOLocalMove(target, 0.3f).OnComplete(() => AudioManager.PlaySound("sound_revoke", false)));
+        s.Insert(0, t.DOScale(Vector3.One, 0.2f).OnComplete(() => Model?.PlaySmoke(target)));
+        s.Append(t.DOLocalMoveY(y - 0.1f, 0.1f));
+        s.Append(t.DOLocalMoveY(y + 0.1f, 0.1f));
+        s.Append(t.DOLocalMoveY(y, 0.1f));
+        s.OnComplete(() =>
+        {
+            _sequence = null;
+            Model?.SetButtonEnabled(true);
+        });
+        _sequence = s;
+    }
+
+    /// <summary>The good hops in place (shuffle, or the new front good of a queue box).</summary>
+    public void Pop()
+    {
+        if (ModelObject is null) return;
+        KillMotion(false);
+        var t = ModelObject.Transform;
+        var wasOn = Model?.IsInteractable ?? false;
+        Model?.SetInteractable(false);
+        PlaceModel();
+        t.LocalScale = Vector3.Zero;
+        var s = Tweens.Sequence().SetTarget(this);
+        s.Append(t.DOScale(Vector3.One, 0.16f).SetEase(Ease.OutBack));
+        s.Join(t.DOLocalMoveY(y + 1.5f, 0.13f));
+        s.Insert(0.16f, t.DOLocalMoveY(y, 0.1f));
+        s.OnComplete(() =>
+        {
+            _sequence = null;
+            if (wasOn && State == ItemState.Placed) Model?.SetInteractable(true);
+        });
+        _sequence = s;
+    }
+
+    /// <summary>Slides down to its place after its box fell.</summary>
+    public void DropToRow()
+    {
+        if (ModelObject is null || State != ItemState.Placed) return;
+        KillMotion(false);
+        var t = ModelObject.Transform;
+        Model?.SetButtonEnabled(false);
+        t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t).OnComplete(() => Model?.SetButtonEnabled(true));
+    }
+
+    /// <summary>Moves the good's row and height with its box (data only).</summary>
+    public void MoveRows(int n)
+    {
+        if (row >= 0) row += n;
+        y += n * ShelfModeController.RowHeight;
+    }
+
+    /// <summary>Shows the model and pops it.</summary>
+    public void Reveal()
+    {
+        SetVisible(true);
+        Pop();
+    }
+
+    /// <summary>Hides the model.</summary>
+    public void Conceal()
+    {
+        if (ModelObject is null) return;
+        KillMotion(false);
+        ModelObject.SetActive(false);
+    }
+
+    /// <summary>Leaves play: hidden under the removed-items holder.</summary>
+    public void Park()
+    {
+        if (ModelObject is null) return;
+        KillMotion(false);
+        ModelObject.SetActive(false);
+        if (_controller?.removedHolder is { } holder) ModelObject.Transform.SetParent(holder, true);
+    }
+
+    /// <summary>Builds the gold shell and shows its fresh look.</summary>
+    public void ShowGold()
+    {
+        Model?.BuildGoldShell();
+        Model?.RefreshGold(goldCovered, goldHits, true);
+    }
+
+    /// <summary>Shows the shell's state after a take; a collected piece flies to the level window.</summary>
+    public void RefreshGold(bool collected, bool quiet)
+    {
+        Model?.RefreshGold(goldCovered, goldHits, quiet);
+        if (collected) ShelfLevelWindow.Instance?.FlyGoldPiece(WorldPosition);
+    }
+
+    /// <summary>The goods id changed (the good became a tool): the model is made again from the new template.</summary>
+    public void Rebuild()
+    {
+        var shown = ModelObject is null || ModelObject.ActiveSelf;
+        if (ModelObject is not null) EngineObject.Destroy(ModelObject);
+        ModelObject = null;
+        Model = null;
+        BuildModel();
+        Model?.BindAnimatorDriver();
+        SetVisible(shown);
+    }
+
+    /// <summary>
+    /// A tapped tool runs its booster: the clock adds ten seconds to the countdown, the magnet pulls three goods.
+    /// The done action always runs once, whatever the tool, so a level never waits on a tool that does nothing.
+    /// </summary>
+    public void UseTool(Action? onEffect, Action? onDone)
+    {
+        var record = GoodsModels.GetGoods(goodsId);
+        SetState(ItemState.Removed);
+        if (ModelObject is not null && _controller?.removedHolder is { } holder) ModelObject.Transform.SetParent(holder, true);
+        if (record is null)
+        {
+            onDone?.Invoke();
+            return;
+        }
+        var at = WorldPosition;
+        switch (record.Type)
+        {
+            case "TSIE01":
+                SetVisible(false);
+                ShelfLevelWindow.Instance?.FlyClock(at);
+                onDone?.Invoke();
+                break;
+            case "TSIE02" when _controller is not null && ModelTransform is { } magnet:
+                _controller.logic.RunMagnet(magnet, Model?.Driver, 3, onEffect, onDone, () => SetVisible(false));
+                break;
+            default:
+                SetVisible(false);
+                onDone?.Invoke();
+                break;
+        }
+        if (record.ClickEffect.Length > 0) ShelfAssets.Instance.PlayEffect("Effect/Prefab/" + record.ClickEffect, at + new Vector3(0, 2.5f, -1.5f), null);
+    }
+
+    private void KillMotion(bool complete)
+    {
+        _sequence?.Kill();
+        _sequence = null;
+        if (ModelObject is not null) Tweens.Kill(ModelObject.Transform, complete);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Play.Shelf;
+
+/// <summary>
+/// The tap side of a shelf good's model: a press and a release on it count (a release elsewhere only within 0.15 s),
+/// and tell the controller. Also carries the gold shell and the small effects of the good.
+/// </summary>
+public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    private static readonly Color GoldColour = Color.FromHex("#FFC93C");
+    private readonly List<GameObject> _shell = new();
+    private ShelfModeController? _controller;
+    private BoxCollider? _collider;
+    private bool _interactable = true;
+    private bool _buttonEnabled = true;
+    private float _pressTime;
+
+    /// <summary>Seconds a release away from the press still counts.</summary>
+    public const float TapWindow = 0.15f;
+
+    /// <summary>The item id it reports.</summary>
+    public int ItemId { get; private set; } = -1;
+
+    /// <summary>Its goods id.</summary>
+    public string GoodsId { get; private set; } = "";
+
+    /// <summary>The booster id of a tool good.</summary>
+    public string ToolId { get; private set; } = "";
+
+    /// <summary>The magnet driver of a tool model, or null.</summary>
+    public AnimatorParamDriver? Driver { get; private set; }
+
+    /// <summary>Offset of the smoke effect.</summary>
+    public Vector3 smokeOffset = new(0, 2.7f, -2);
+
+    /// <summary>Binds the model to its controller and item; makes its tap box from the model's extent.</summary>
+    public void Init(ShelfModeController? controller, int itemId, int row, string goodsId, string toolId)
+    {
+        _controller = controller;
+        ItemId = itemId;
+        GoodsId = goodsId;
+        ToolId = toolId;
+        _collider = GameObject.GetComponent<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
+        var bounds = LocalBounds();
+        _collider.Center = bounds.Center;
+        _collider.Size = bounds.Size + new Vector3(0.1f, 0.1f, 0.4f);
+    }
+
+    /// <summary>Switches the tap on or off (the button and the collider).</summary>
+    public void SetInteractable(bool on)
+    {
+        _interactable = on;
+        if (_collider is not null) _collider.Enabled = on && _buttonEnabled;
+    }
+
+    /// <summary>Switches the button on or off for a short animation.</summary>
+    public void SetButtonEnabled(bool on)
+    {
+        _buttonEnabled = on;
+        if (_collider is not null) _collider.Enabled = on && _interactable;
+    }
+
+    /// <summary>True while it takes taps.</summary>
+    public bool IsInteractable => _interactable;
+
+    /// <summary>Takes the magnet driver of the model.</summary>
+    public void BindAnimatorDriver()
+    {
+        Driver = GameObject.GetComponent<AnimatorParamDriver>();
+        Driver?.Collect();
+    }
+
+    /// <inheritdoc />
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (_interactable && _buttonEnabled) _pressTime = Time.RealtimeSinceStartup;
+    }
+
+    /// <inheritdoc />
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!_interactable || !_buttonEnabled || _pressTime <= 0)
+        {
+            _pressTime = 0;
+            return;
+        }
+        var over = eventData.PointerCurrentRaycast.GameObject;
+        var away = over != eventData.PointerPress && over != GameObject || (eventData.PointerPress is { } p && p != GameObject);
+        var counted = !away || Time.RealtimeSinceStartup - _pressTime < TapWindow;
+        _pressTime = 0;
+        if (counted) _controller?.OnItemTapped(ItemId);
+    }
+
+    /// <summary>Wraps every part of the model in a gold shell, a little larger.</summary>
+    public void BuildGoldShell()
+    {
+        if (_shell.Count > 0) return;
+        foreach (var filter in GameObject.GetComponentsInChildren<MeshFilter>(true))
+        {
+            if (filter.SharedMesh is null) continue;
+            var shell = new GameObject("GoldShell");
+            shell.Transform.SetParent(filter.Transform, false);
+            shell.Transform.LocalScale = new Vector3(1.12f);
+            shell.AddComponent<MeshFilter>().SharedMesh = filter.SharedMesh;
+            shell.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Lit, "gold shell") { Color = GoldColour, Glossiness = 0.8f };
+            _shell.Add(shell);
+        }
+    }
+
+    /// <summary>Shows the shell's crack stage (darker as hits are used up); without gold the shell goes.</summary>
+    public void RefreshGold(bool gold, int hits, bool quiet)
+    {
+        if (!quiet) ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_posui", Transform.Position + new Vector3(0, 2.5f, -1.5f), null);
+        if (gold)
+        {
+            var k = Math.Clamp(hits, 1, 4) / 4f;
+            var c = new Color(GoldColour.R * (0.55f + 0.45f * k), GoldColour.G * (0.55f + 0.45f * k), GoldColour.B * (0.55f + 0.45f * k), 1f);
+            foreach (var s in _shell)
+                if (s.GetComponent<MeshRenderer>()?.SharedMaterial is { } m) m.Color = c;
+            return;
+        }
+        foreach (var s in _shell) if (!s.IsDestroyed) Destroy(s);
+        _shell.Clear();
+    }
+
+    /// <summary>A puff of smoke at a point of the item loader.</summary>
+    public void PlaySmoke(Vector3 point)
+    {
+        var parent = Transform.Parent;
+        var at = (parent?.TransformPoint(point) ?? point) + smokeOffset * 0.3f;
+        ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_smoke", at, null, 0.6f, 0.6f);
+    }
+
+    private Bounds LocalBounds()
+    {
+        var toLocal = Transform.WorldToLocalMatrix;
+        var any = false;
+        var b = new Bounds(Vector3.Zero, Vector3.Zero);
+        foreach (var filter in GameObject.GetComponentsInChildren<MeshFilter>(true))
+        {
+            if (filter.SharedMesh is not { } mesh) continue;
+            var m = filter.Transform.LocalToWorldMatrix * toLocal;
+            var mb = mesh.Bounds;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = mb.Center + new Vector3((i & 1) == 0 ? -mb.Extents.X : mb.Extents.X, (i & 2) == 0 ? -mb.Extents.Y : mb.Extents.Y, (i & 4) == 0 ? -mb.Extents.Z : mb.Extents.Z);
+                var p = Vector3.Transform(corner, m);
+                if (!any) { b = new Bounds(p, Vector3.Zero); any = true; }
+                else b.Encapsulate(p);
+            }
+        }
+        return any ? b : new Bounds(new Vector3(0, 1, 0), new Vector3(1, 2, 1));
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _shell.Clear();
+}

@@ -1,0 +1,291 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Config;
+using Game.Economy;
+using Game.Home;
+using Game.UI;
+
+namespace Game.Play.Shelf;
+
+/// <summary>
+/// The in-level window of the shelf mode: level number, progress of cleared goods and the countdown on top, the four
+/// boosters below; it flies cleared goods to the progress bar and the clock to the timer, and when the countdown
+/// runs out the level is lost for time.
+/// </summary>
+public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
+{
+    private static readonly string[] BoosterIds = { "I0001", "I0002", "I0003", "I0004" };
+    private ShelfModeController? _controller;
+    private Action? _onHud;
+    private Action<string, int>? _onCount;
+    private Action? _onItems;
+    private float _secondsLeft;
+    private float _tick;
+    private float _freezeLeft;
+    private bool _timerPaused;
+    private bool _timeAddRunning;
+    private bool _boostersOn = true;
+    private int _shownCleared;
+    private string _lastTime = "";
+
+    /// <summary>The open shelf level window, or null.</summary>
+    public static ShelfLevelWindow? Instance =>
+        ViewStack.Instance.GetWindow<ShelfLevelWindow>() is { IsOpen: true } w ? w : null;
+
+    /// <summary>The controller the window serves.</summary>
+    public ShelfModeController? Controller => _controller;
+
+    /// <summary>Seconds left on the countdown.</summary>
+    public float SecondsLeft => _secondsLeft;
+
+    /// <summary>Seconds of freeze left (the countdown waits meanwhile).</summary>
+    public float FreezeLeft => _freezeLeft;
+
+    /// <summary>The root's animator state: 1 shown, 2 hiding.</summary>
+    public int HudState { get; private set; }
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[] args)
+    {
+        base.OnOpen(args);
+        Unhook();
+        _controller = GetArg<ShelfModeController>(args, 0);
+        _onHud ??= RefreshBoosters;
+        _onCount ??= (_, _) => RefreshBoosters();
+        _onItems ??= () => ShowProgress(null, true);
+        if (_controller is not null) _controller.HudChanged += _onHud;
+        Inventory.ItemCountChanged += _onCount;
+        ShelfEvents.Instance.ItemsChanged += _onItems;
+        ShelfEvents.Instance.LevelBuilt = Refresh;
+        Refresh();
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        Unhook();
+        base.OnClose();
+    }
+
+    private void Unhook()
+    {
+        if (_controller is not null && _onHud is not null) _controller.HudChanged -= _onHud;
+        if (_onCount is not null) Inventory.ItemCountChanged -= _onCount;
+        if (_onItems is not null) ShelfEvents.Instance.ItemsChanged -= _onItems;
+        _controller = null;
+    }
+
+    /// <summary>Shows the level from its start: number, hard marks, progress, full countdown, boosters.</summary>
+    public void Refresh()
+    {
+        var c = _controller;
+        var record = c?.levelRecord;
+        if (record is null) return;
+        TextUtil.SetText(View.Level?.GameObject, "LV." + record.Index.ToString(CultureInfo.InvariantCulture));
+        View.Hard1?.SetActive(record.LevelHard == 1);
+        View.Hard2?.SetActive(record.LevelHard >= 2);
+        View.TimePause?.SetActive(false);
+        View.TimeAnim?.SetActive(false);
+        View.NodeGold?.SetActive(false);
+        View.GoldShowNode?.SetActive(false);
+        _secondsLeft = record.Time > 0 ? record.Time : 180;
+        _tick = 0;
+        _freezeLeft = 0;
+        _timerPaused = false;
+        _timeAddRunning = false;
+        _boostersOn = true;
+        _shownCleared = 0;
+        ShowTime();
+        ShowProgress(null, true);
+        RefreshBoosters();
+        SetHudState(true);
+    }
+
+    /// <summary>Shows the HUD (state 1) or hides it (state 2).</summary>
+    public void SetHudState(bool shown) => HudState = shown ? 1 : 2;
+
+    /// <summary>The progress: cleared over total goods; from a world point, three sparks fly to the bar first.</summary>
+    public void ShowProgress(Vector3? from, bool refreshOnly)
+    {
+        var c = _controller;
+        if (c is null) return;
+        var total = c.TotalGoods;
+        var left = c.GoodsLeft;
+        var cleared = total - left;
+        if (!refreshOnly && from is { } at && c.LevelCamera is { } cam) FlySparks(cam.WorldToScreenPoint(at));
+        if (View.ItemCount is { } fill)
+        {
+            var to = (total - left) / (total + 0.001f);
+            Tweens.Kill(fill);
+            Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, to, 0.25f).SetTarget(fill);
+        }
+        TextUtil.SetText(View.CountTxt?.GameObject, cleared.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture));
+        if (cleared > _shownCleared && View.Indicator is { } ind)
+        {
+            Tweens.Kill(ind.Transform, true);
+            ind.Transform.DOPunchScale(new Vector3(0.25f), 0.3f).SetTarget(ind.Transform);
+        }
+        _shownCleared = cleared;
+    }
+
+    private void FlySparks(Vector3 screen)
+    {
+        if (View.Indicator is not { } target || View.Root is not { } root) return;
+        var rootRect = root.Transform as RectTransform;
+        var scale = Screen.Height > 0 ? 1920f / Screen.Height : 1f;
+        var start = new Vector2((screen.X - Screen.Width / 2f) * scale, (screen.Y - Screen.Height / 2f) * scale);
+        for (var i = 0; i < 3; i++)
+        {
+            var spark = new GameObject("spark", typeof(RectTransform));
+            var rt = (RectTransform)spark.Transform;
+            rt.SetParent(rootRect, false);
+            rt.SizeDelta = new Vector2(56, 56);
+            rt.AnchoredPosition = start;
+            var img = spark.AddComponent<Image>();
+            img.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_icon/star");
+            img.RaycastTarget = false;
+            var end = rootRect is null ? Vector3.Zero : target.Transform.Position;
+            rt.DOMove(end, 0.45f).SetDelay(0.1f * i).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(() => EngineObject.Destroy(spark));
+        }
+        AudioManager.PlaySound("sound_MergeFly", false);
+    }
+
+    /// <summary>A collected gold piece flies from the shelf to the window (a short sparkle at its place).</summary>
+    public void FlyGoldPiece(Vector3 world) => ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", world, null, 0.6f);
+
+    /// <summary>The clock tool adds ten seconds to the countdown, counting up.</summary>
+    public void FlyClock(Vector3 world) => PlayTimeAdd(10);
+
+    /// <summary>Adds seconds with the count-up animation (the countdown waits meanwhile).</summary>
+    public void PlayTimeAdd(int seconds)
+    {
+        _timeAddRunning = true;
+        View.TimeAnim?.SetActive(true);
+        TextUtil.SetText(View.TxtAnim?.GameObject, "+" + seconds.ToString(CultureInfo.InvariantCulture));
+        var from = _secondsLeft;
+        Tweens.To(() => 0f, v => { _secondsLeft = from + v; ShowTime(); }, seconds, 0.8f).SetTarget(this).OnComplete(() =>
+        {
+            _timeAddRunning = false;
+            View.TimeAnim?.SetActive(false);
+        });
+    }
+
+    /// <summary>Adds seconds at once (a revive after the time ran out).</summary>
+    public void AddSeconds(int seconds)
+    {
+        _secondsLeft += seconds;
+        ShowTime();
+    }
+
+    /// <summary>The freeze booster: the countdown stands still for ten seconds. False while a freeze runs.</summary>
+    public bool Freeze()
+    {
+        if (_freezeLeft > 0) return false;
+        _freezeLeft = 10;
+        View.TimePause?.SetActive(true);
+        TextUtil.SetText(View.PauseTxt?.GameObject, "10");
+        return true;
+    }
+
+    /// <summary>Holds or releases the countdown (the controller's pause).</summary>
+    public void SetTimerPaused(bool paused) => _timerPaused = paused;
+
+    /// <summary>Pause button on or off.</summary>
+    public void SetPauseEnabled(bool on)
+    {
+        if (View.Pause is { } p) p.Interactable = on;
+    }
+
+    /// <summary>All four boosters on or off (the win turns them off).</summary>
+    public void SetBoostersEnabled(bool on)
+    {
+        _boostersOn = on;
+        RefreshBoosters();
+    }
+
+    /// <summary>The win effect over the level.</summary>
+    public void PlayWinEffect()
+    {
+        var at = _controller?.collectBoard?.Transform.Position ?? Vector3.Zero;
+        ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_tongguan_ribbon", at + new Vector3(0, 6, 0), null, 2f);
+        AudioManager.PlaySound("sound_game_win", false);
+    }
+
+    /// <summary>Booster counts and states.</summary>
+    public void RefreshBoosters()
+    {
+        var c = _controller;
+        SetBooster(View.Tip, View.TipCount, "I0001", c?.CanHint() ?? false);
+        SetBooster(View.Recall, View.RecallCount, "I0002", c?.CanRecall() ?? false);
+        SetBooster(View.Refresh, View.RefreshCount, "I0003", c?.CanRefresh() ?? false);
+        SetBooster(View.Freeze, View.FreezeCount, "I0004", (c?.CanFreeze() ?? false) && _freezeLeft <= 0);
+    }
+
+    private void SetBooster(Button? button, Text? count, string id, bool usable)
+    {
+        if (button is not null) button.Interactable = _boostersOn;
+        if (button?.GetComponent<Image>() is { } img) img.Color = usable && _boostersOn ? Color.White : new Color(0.75f, 0.75f, 0.75f, 1f);
+        var n = Inventory.GetItemCount(id);
+        TextUtil.SetText(count?.GameObject, n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "+");
+    }
+
+    /// <summary>A booster button: used when it can act (one is spent only then); with none held the buy popup opens.</summary>
+    public void OnBoosterClick(string id)
+    {
+        if (_controller is null || !_boostersOn) return;
+        if (!_controller.UseBooster(id)) AudioManager.PlaySound("sound_goods_tap2", false);
+        RefreshBoosters();
+    }
+
+    /// <summary>The pause window.</summary>
+    public void OnPauseClick()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Open<PauseWindow>();
+    }
+
+    private bool CountdownHeld =>
+        _timerPaused || _timeAddRunning || _freezeLeft > 0 || _controller is not { IsPlaying: true } || ViewStack.Instance.IsOpen<ReviveWindow>();
+
+    /// <inheritdoc />
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        var dt = Time.DeltaTime;
+        if (_freezeLeft > 0 && !_timerPaused)
+        {
+            _freezeLeft = MathF.Max(0, _freezeLeft - dt);
+            TextUtil.SetText(View.PauseTxt?.GameObject, MathF.Ceiling(_freezeLeft).ToString(CultureInfo.InvariantCulture));
+            if (_freezeLeft <= 0)
+            {
+                View.TimePause?.SetActive(false);
+                RefreshBoosters();
+            }
+        }
+        if (CountdownHeld || _secondsLeft <= 0) return;
+        // Whole seconds tick one second after another; the first one a second after the level starts.
+        _tick += dt;
+        if (_tick < 1f) return;
+        _tick -= 1f;
+        _secondsLeft = MathF.Max(0, _secondsLeft - 1);
+        ShowTime();
+        if (_secondsLeft <= 0)
+        {
+            TextUtil.SetText(View.TimeCount?.GameObject, "00:00");
+            _controller?.OnTimeUp();
+        }
+    }
+
+    private void ShowTime()
+    {
+        var s = (int)MathF.Ceiling(_secondsLeft);
+        var text = (s / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        if (text == _lastTime) return;
+        _lastTime = text;
+        TextUtil.SetText(View.TimeCount?.GameObject, text);
+        if (View.TimeCount is { } t) t.Color = s <= 10 ? Color.FromHex("#F05A4A") : Color.White;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+namespace Game.Play.Shelf;
+
+/// <summary>
+/// The bar of the collect board: tapped goods fly into its slots, grouped by goods id; groups of three are cleared one
+/// after another; after every step the end test loses the level at seven unmatched goods or wins it on empty shelves.
+/// </summary>
+public sealed class SlotBar : Behaviour
+{
+    private readonly List<BarSlot> _slots = new();
+    private readonly List<GameObject> _anchors = new();
+    private ShelfModeController? _controller;
+    private int _clearing;
+
+    /// <summary>The clear presentation.</summary>
+    public ClearPresenter Presenter { get; } = new();
+
+    /// <summary>The slots, slot i on board node i.</summary>
+    public IReadOnlyList<BarSlot> Slots => _slots;
+
+    /// <summary>True while a collect or a recall runs.</summary>
+    public bool Busy { get; private set; }
+
+    /// <summary>True while groups are being cleared.</summary>
+    public bool IsClearing => _clearing > 0;
+
+    /// <summary>Binds the controller and empties the bar.</summary>
+    public void Init(ShelfModeController controller)
+    {
+        _controller = controller;
+        Busy = false;
+        Presenter.Init(controller);
+        Clear();
+    }
+
+    /// <summary>A slot on a board node, spinning slowly for ever, with its number and effect anchors.</summary>
+    public void CreateSlot(int i, Transform? node, Transform? numberParent, Transform? effectParent)
+    {
+        if (node is null) return;
+        var go = new GameObject("slot" + i);
+        go.Transform.SetParent(node, false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalRotation = Quaternion.Identity;
+        go.Transform.LocalScale = Vector3.One;
+        go.Transform.DOLocalRotate(new Vector3(0, 180, 0), 5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(go.Transform);
+        var slot = go.AddComponent<BarSlot>();
+        _slots.Add(slot);
+        if (numberParent is not null) slot.SetNumberAnchor(Anchor("immobility" + i, numberParent));
+        if (effectParent is not null) slot.SetEffectAnchor(Anchor("pfxNode" + i, effectParent));
+    }
+
+    private Transform Anchor(string name, Transform parent)
+    {
+        var a = new GameObject(name);
+        a.Transform.SetParent(parent, false);
+        _anchors.Add(a);
+        return a.Transform;
+    }
+
+    /// <summary>Empties the bar: every slot and anchor goes.</summary>
+    public void Clear()
+    {
+        StopAllRoutines();
+        _clearing = 0;
+        for (var i = _slots.Count - 1; i >= 0; i--)
+        {
+            var s = _slots[i];
+            if (s.IsDestroyed) continue;
+            Tweens.Kill(s.Transform);
+            s.Release();
+            DestroyImmediate(s.GameObject);
+        }
+        _slots.Clear();
+        for (var i = _anchors.Count - 1; i >= 0; i--)
+            if (!_anchors[i].IsDestroyed) DestroyImmediate(_anchors[i]);
+        _anchors.Clear();
+    }
+
+    /// <summary>Slots holding a good.</summary>
+    public int CountOccupied()
+    {
+        var n = 0;
+        foreach (var s in _slots) if (s.IsOccupied) n++;
+        return n;
+    }
+
+    /// <summary>Collects goods into the bar (refused while the level is locked), then runs the end test.</summary>
+    public void Collect(IReadOnlyList<ShelfItem> items)
+    {
+        var c = _controller;
+        if (c is null || c.locked) return;
+        Busy = true;
+        c.collecting = true;
+        c.RefreshHud();
+        TakeItems(items, () =>
+        {
+            Busy = false;
+            c.collecting = false;
+            CheckEnd();
+        });
+    }
+
+    /// <summary>Goods leave the shelves (shells crack, boxes empty) and join their groups; then the clears run.</summary>
+    public void TakeItems(IReadOnlyList<ShelfItem> items, Action? done)
+    {
+        var c = _controller!;
+        c.logic.UpdateGold(items, true);
+        c.boxes.RemoveItems(items);
+        // Taken goods are out of the shelves' play at once, even the ones still waiting for a free slot.
+        foreach (var item in items) item.SetState(ItemState.Selected);
+        c.tracker.AddItems(items);
+        RunClears(done);
+    }
+
+    /// <summary>Lays the bar out, then clears the matched groups one by one; the completion runs once they are done.</summary>
+    public void RunClears(Action? done)
+    {
+        LayoutSlots();
+        if (_controller!.tracker.MatchedGroups.Count > 0) StartRoutine(ClearRoutine(done));
+        else done?.Invoke();
+    }
+
+    private IEnumerator ClearRoutine(Action? done)
+    {
+        _clearing++;
+        var matched = _controller!.tracker.MatchedGroups;
+        while (matched.Count > 0)
+        {
+            var group = matched[0];
+            matched.RemoveAt(0);
+            _controller.tracker.RemoveGroup(group);
+            while (!Settled(group)) yield return null;
+            Presenter.AddGroup(group);
+            Presenter.PresentGroups();
+            yield return new WaitForSeconds(0.15f);
+            LayoutSlots();
+        }
+        _clearing--;
+        done?.Invoke();
+    }
+
+    private static bool Settled(MatchGroup group)
+    {
+        foreach (var item in group.items)
+            if (item.ModelTransform is { } t && Tweens.IsTweening(t)) return false;
+        return true;
+    }
+
+    /// <summary>Slot i holds the i-th good of the groups; the warning shows above five unmatched goods.</summary>
+    public void LayoutSlots()
+    {
+        var tracker = _controller!.tracker;
+        var items = tracker.AllItems();
+        for (var i = 0; i < _slots.Count; i++) _slots[i].Hold(i < items.Count ? items[i] : null);
+        _controller.SetWarningVisible(items.Count - tracker.CountMatched());
+    }
+
+    /// <summary>The end test: refreshes the HUD; seven unmatched goods lose, empty shelves win.</summary>
+    public void CheckEnd()
+    {
+        var c = _controller;
+        if (c is null) return;
+        c.RefreshHud();
+        ShelfEvents.Instance.RaiseItemsChanged();
+        if (c.tracker.CountUnmatched() >= PlayRules.Instance.SlotCount) c.LoseLevel();
+        else if (c.AllCleared && !IsClearing) StartRoutine(EndRoutine(true));
+    }
+
+    /// <summary>The win: boosters and pause off, the level held, the win effect, and the win after 1.2 s (once per level).</summary>
+    public IEnumerator EndRoutine(bool win)
+    {
+        var c = _controller!;
+        if (!win)
+        {
+            c.LoseLevel();
+            yield break;
+        }
+        if (!c.BeginWin()) yield break;
+        c.SetBoostersEnabled(false);
+        c.SetPauseEnabled(false);
+        c.Pause();
+        ShelfLevelWindow.Instance?.PlayWinEffect();
+        yield return new WaitForSeconds(1.2f);
+        c.WinLevel();
+    }
+
+    /// <summary>The last tapped good still unmatched goes back to its box (ignored while busy or with nothing to recall).</summary>
+    public bool Recall()
+    {
+        var c = _controller;
+        if (c is null || Busy) return false;
+        var item = RecallHistory.Instance.Pop();
+        if (item is null) return false;
+        Busy = true;
+        c.tracker.RemoveItem(item);
+        foreach (var s in _slots)
+            if (s.Holds(item)) s.ResetSlot();
+        c.boxes.ReturnItem(item);
+        RunClears(() =>
+        {
+            Busy = false;
+            c.RefreshHud();
+            ShelfEvents.Instance.RaiseItemsChanged();
+        });
+        return true;
+    }
+
+    /// <summary>The hint: completes a group in the bar, or pulls a whole triple into an empty bar. False when nothing fits.</summary>
+    public bool UseHint()
+    {
+        var c = _controller!;
+        var free = PlayRules.Instance.SlotCount - CountOccupied();
+        var items = c.tracker.PickHintItems(c.logic.GroupByGoods(), free);
+        if (items.Count == 0) return false;
+        Collect(items);
+        return true;
+    }
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Server;
+
+/// <summary>Reply data carrying a list of alliances ("list").</summary>
+public sealed class AllianceListReply
+{
+    /// <summary>The alliances.</summary>
+    [JsonPropertyName("list")] public List<AllianceRecord> List { get; set; } = new();
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Server;
+
+/// <summary>Reply or push data carrying one chat message ("message").</summary>
+public sealed class AllianceMessageReply
+{
+    /// <summary>The message.</summary>
+    [JsonPropertyName("message")] public AllianceMessage? Message { get; set; }
+}

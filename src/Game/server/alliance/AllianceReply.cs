@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Server;
+
+/// <summary>Reply data carrying one alliance ("alliance").</summary>
+public sealed class AllianceReply
+{
+    /// <summary>The alliance.</summary>
+    [JsonPropertyName("alliance")] public AllianceRecord? Alliance { get; set; }
+}

@@ -1,0 +1,74 @@
+using Game.Home;
+using Game.Play;
+using Game.Server;
+using Game.UI;
+
+namespace Game.Tests.Home;
+
+/// <summary>Limits and looks of the result windows: free revives per run and per day, the star pot of each star count.</summary>
+[Collection("Singletons")]
+public sealed class LevelResultRulesTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public LevelResultRulesTests()
+    {
+        LevelProgress.Data = new();
+        _game.UI.Host.Step(5);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private ReviveWindow OpenRevive()
+    {
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
+        _game.UI.Host.Step(5);
+        return ViewStack.Instance.Open<ReviveWindow>((Action<bool>)(_ => { }))!;
+    }
+
+    [Fact]
+    public void A_free_revive_is_offered_once_a_run_and_stops_for_the_day_when_the_day_count_is_reached()
+    {
+        Assert.Equal(3, ReviveWindow.FreeRevivesPerDay);
+        var revive = OpenRevive();
+        Assert.True(revive.OffersFreeRevive);
+        revive.FreeRevive();
+        Assert.Equal(1, ReviveWindow.FreeRevivesToday);
+        revive = ViewStack.Instance.Open<ReviveWindow>((Action<bool>)(_ => { }))!;
+        Assert.False(revive.OffersFreeRevive); // the same run
+        ViewStack.Instance.Close<ReviveWindow>();
+        GameManager.Instance.EndLevel();
+        _game.UI.Host.Step(10);
+
+        revive = OpenRevive();
+        Assert.True(revive.OffersFreeRevive); // a new run, one of three used today
+        ViewStack.Instance.Close<ReviveWindow>();
+        GameManager.Instance.EndLevel();
+        _game.UI.Host.Step(10);
+
+        GameSettings.SetDailyValue(ReviveWindow.DailyCountKey, 3);
+        revive = OpenRevive();
+        Assert.False(revive.OffersFreeRevive);
+        Assert.False(revive.View.FreeADBtn!.GameObject.ActiveSelf);
+        Assert.True(revive.View.FullBtn!.GameObject.ActiveSelf);
+        revive.FreeRevive();
+        Assert.Equal(3, ReviveWindow.FreeRevivesToday);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_win_shows_the_pot_of_its_own_star_count_and_none_other(int stars)
+    {
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
+        _game.UI.Host.Step(5);
+        var record = LevelTables.GetLevel("L001", GameType.Path);
+        Assert.True(LevelRuns.Instance.FinishLevel(LevelOutcome.Won, record, stars));
+        var win = ViewStack.Instance.Open<LevelWinWindow>(1, "L002")!;
+        _game.UI.Host.Step(30);
+        Assert.Equal(stars, win.Stars);
+        for (var i = 0; i < win.View.StarPots.Length; i++) Assert.Equal(i == stars, win.View.StarPots[i]!.ActiveSelf);
+    }
+}

@@ -1,0 +1,71 @@
+using Game.App;
+using Game.Home;
+using Game.Play;
+using Game.Server;
+
+namespace Game.Tests.Home;
+
+/// <summary>The main window's pads and tab bar in the booted game.</summary>
+[Collection("Singletons")]
+public sealed class MainWindowTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public MainWindowTests()
+    {
+        LevelProgress.Data = new();
+        _game.UI.Host.Step(5);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(3600, "60:00")]
+    [InlineData(3601, "60M")]
+    [InlineData(59999, "999M")]
+    [InlineData(60000, "16H")]
+    [InlineData(59, "00:59")]
+    [InlineData(-1, "")]
+    public void Unlimited_lives_left_read_as_minutes_and_seconds_then_minutes_then_hours(long left, string shown) =>
+        Assert.Equal(shown, MainWindow.FormatUnlimited(left));
+
+    [Fact]
+    public void The_lives_pad_shows_full_the_next_life_countdown_or_unlimited_lives()
+    {
+        var main = MainWindow.Instance!;
+        PlayerData.Data.Lives = 5;
+        main.RefreshLivesStatus();
+        Assert.Equal("Full", main.View.LiveStatus!.Value);
+
+        PlayerData.Data.Lives = 3;
+        PlayerData.Data.LifeRecoverStart = TimeUtil.NowUnixSeconds - 100;
+        _game.UI.Host.Step(70); // the pad looks again every second
+        Assert.Matches("^[0-9]{2}:[0-9]{2}$", main.View.LiveStatus.Value);
+        Assert.Equal("3", main.View.HeartTxt!.Value);
+
+        PlayerData.AddUnlimitedLivesMinutes(120);
+        _game.UI.Host.Step(2);
+        Assert.Equal("∞", main.View.HeartTxt.Value);
+        Assert.Equal("120M", main.View.LiveStatus.Value);
+    }
+
+    [Fact]
+    public void Only_the_chosen_tab_shows_its_label_and_raised_icon_and_choosing_it_again_tells_no_one()
+    {
+        var main = MainWindow.Instance!;
+        Assert.False(main.IsTabBallBouncing);
+        var told = new List<int>();
+        main.TabSelected += told.Add;
+        _game.Tap(main.View.GoldPad);
+        Assert.Equal(0, main.SelectedTab);
+        Assert.True(main.IsTabBallBouncing);
+        for (var i = 0; i < 5; i++) Assert.Equal(i == 0, main.View.TabLabels[i]!.ActiveSelf);
+        Assert.True(main.View.TabIcons[0]!.LocalPosition.Y > main.View.TabIcons[1]!.LocalPosition.Y);
+        _game.Tap(main.View.Tabs[0]);
+        _game.Tap(main.View.HeartPad);
+        Assert.Equal(new[] { 0, 1 }, told);
+        Assert.Equal(1, main.SelectedTab);
+        _game.UI.Host.Step(90);
+        Assert.False(main.IsTabBallBouncing);
+    }
+}
