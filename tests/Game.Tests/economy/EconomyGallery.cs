@@ -70,6 +70,15 @@ public static class EconomyGallery
         MainWindow.Instance?.SelectTab(MainWindow.HomeTab, false, true);
         host.Step(20);
         shot("MainWindow_collection_entry");
+
+        // Far enough for the offers: the remove-ads and limited-gift entries on the play page.
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
+        FuncEntryManager.Instance.RefreshAll();
+        host.Step(40);
+        if (ViewStack.Instance.IsOpen<RemoveAdOfferWindow>()) ViewStack.Instance.Close<RemoveAdOfferWindow>();
+        host.Step(30);
+        shot("MainWindow_offer_entries");
         Game.Play.LevelProgress.Data.CurrentLevelName = level;
+        FuncEntryManager.Instance.RefreshAll();
     }
 }

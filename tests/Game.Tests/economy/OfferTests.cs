@@ -22,11 +22,11 @@ public sealed class OfferTests
         using (AtLevel("L002"))
         {
             Assert.Equal("", OncePackService.GetCurrentPack());
-            Assert.False(RemoveAdEntry.IsVisible());
+            Assert.False(RemoveAdEntry.IsOfferCurrent());
         }
         using var f = AtLevel("L011");
         Assert.Equal("RemoveADPack", OncePackService.GetCurrentPack());
-        Assert.True(RemoveAdEntry.IsVisible());
+        Assert.True(RemoveAdEntry.IsOfferCurrent());
         var results = new List<string>();
         var tracked = new List<string>();
         OncePackService.Tracked += tracked.Add;
@@ -36,7 +36,7 @@ public sealed class OfferTests
         Assert.Equal(new[] { "pack:RemoveADPack|gift:G_RA1" }, tracked);
         Assert.True(OncePackService.IsSoldOut("RemoveADPack"));
         Assert.Equal("", OncePackService.GetCurrentPack());
-        Assert.False(RemoveAdEntry.IsVisible());
+        Assert.False(RemoveAdEntry.IsOfferCurrent());
         Assert.True(PurchaseService.IsAdRemoved());
         // The count reached the save with the purchase.
         Assert.Equal(1, f.SavedRoot().GetProperty("activities").GetProperty("OncePack").GetProperty("GiftBuyCount").GetProperty("G_RA1").GetInt32());
@@ -64,7 +64,7 @@ public sealed class OfferTests
     public void Limited_gifts_sell_their_stock_and_a_sold_out_offer_hides_its_entry()
     {
         using var f = AtLevel("L011");
-        var entry = new Game.Config.FuncRecord { IsUse = true, Type = 2 };
+        var entry = new LimitGiftEntry("LimitGift", new Game.Config.FuncRecord { IsUse = true, Type = 2, Condition = 1, Param = "7" });
         Assert.False(LimitGiftManager.IsRunning());
         var refused = new List<string>();
         LimitGiftManager.Buy("G_LG2", r => refused.Add(r.Result));
@@ -72,7 +72,7 @@ public sealed class OfferTests
 
         LimitGiftManager.Start(3600);
         Assert.True(LimitGiftManager.IsRunning());
-        Assert.True(LimitGiftEntry.IsVisible(entry));
+        Assert.True(entry.IsVisible());
         Assert.Equal("01:00:00", LimitGiftEntry.TimeText());
         var gold = PlayerData.Data.Gold;
         LimitGiftManager.Buy("G_LG2", null);
@@ -84,7 +84,7 @@ public sealed class OfferTests
         LimitGiftManager.Buy("G_LG1", null);
         LimitGiftManager.Buy("G_LG1", null);
         Assert.True(LimitGiftManager.State.IsOutOfStock);
-        Assert.False(LimitGiftEntry.IsVisible(entry));
+        Assert.False(entry.IsVisible());
 
         f.Clock.Advance(2 * 3600);
         Assert.False(LimitGiftManager.IsRunning());

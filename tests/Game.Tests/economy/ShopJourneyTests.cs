@@ -106,6 +106,38 @@ public sealed class ShopJourneyTests : IDisposable
         Assert.DoesNotContain("RemoveAD", shop.Lists.Props.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key));
     }
 
+    [Fact]
+    public void The_remove_ads_entry_offers_itself_once_and_leaves_the_home_screen_once_bought()
+    {
+        using var game = new BootedGame(dataFolder: _saves);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
+        FuncEntryManager.Instance.RefreshAll();
+        game.UI.Host.Step(60);
+        var entry = FuncEntryManager.Instance.GetEntryAs<RemoveAdEntry>(FuncEntryIds.RemoveADPack);
+        Assert.NotNull(entry);
+        Assert.True(entry!.IsShown());
+        Assert.True(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>(), "the offer opens by itself the first time");
+        var offer = ViewStack.Instance.GetWindow<RemoveAdOfferWindow>()!;
+        Assert.Equal(offer.View.GoldCount!.Value, offer.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains(offer.View.GoldCount.Value, offer.View.Desc!.Value);
+        game.Tap(offer.View.ContinueAds);
+        game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>());
+        FuncEntryManager.Instance.RefreshShown(Array.Empty<object?>());
+        game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>(), "only once");
+
+        game.Tap(entry.Object!.GetComponent<Engine.UI.Button>());
+        game.UI.Host.Step(30);
+        ((SimulatedStore)PayManager.Instance).Mode = SimulatedStoreMode.Succeed;
+        game.Tap(offer.View.BuyProduct);
+        game.UI.Host.Step(30);
+        Assert.True(PurchaseService.IsAdRemoved());
+        Assert.False(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>());
+        Assert.True(ViewStack.Instance.IsOpen<ChestOpenWindow>());
+        Assert.False(entry.IsShown());
+    }
+
     private static string IconOf(ShopPackCell row, GameObject cell) =>
         row.Cells.Single(c => ReferenceEquals(c.Root, cell)).Num1!.GameObject.ActiveSelf ? "I0101" : "other";
 
