@@ -20,7 +20,8 @@ public class Image : MaskableGraphic, ILayoutElement
         set { if (_sprite == value) return; _sprite = value; SetAllDirty(); }
     }
 
-    /// <summary>A sprite drawn instead of <see cref="Sprite"/> while set.</summary>
+    /// <summary>A sprite drawn instead of <see cref="Sprite"/> while set (a passing state, so a copied image does not carry it).</summary>
+    [DontSerialize]
     public Sprite? OverrideSprite
     {
         get => _overrideSprite ?? _sprite;

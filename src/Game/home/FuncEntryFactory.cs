@@ -17,6 +17,8 @@ public sealed class FuncEntryFactory : Engine.IWorldSystem
         Register(FuncEntryIds.LevelChest, static (id, row) => new LevelChestEntry(id, row));
         Register(FuncEntryIds.StarChest, static (id, row) => new StarChestEntry(id, row));
         Register(FuncEntryIds.DailyGift, static (id, row) => new Economy.DailyGiftEntry(id, row));
+        Register(FuncEntryIds.RemoveADPack, static (id, row) => new Game.Economy.RemoveAdEntry(id, row));
+        Register(FuncEntryIds.LimitGift, static (id, row) => new Game.Economy.LimitGiftEntry(id, row));
     }
 
     /// <summary>The world's factory.</summary>

@@ -27,7 +27,6 @@ public static class EconomyGallery
         host.Step(20);
         Open<RemoveAdShopWindow>("RemoveAdShopWindow");
         Open<WaitWindow>("WaitWindow");
-        Open<RemoveAdOfferWindow>("RemoveAdOfferWindow");
         LimitGiftManager.Start(2 * 3600 + 754);
         Open<LimitGiftWindow>("LimitGiftWindow");
 
@@ -39,6 +38,9 @@ public static class EconomyGallery
         foreach (var id in new[] { "C0201", "C0202", "C0203", "C0205", "C0301" }) CardCollection.AddCard(id, 1, "gallery");
         CardCollection.AddCard("C0202", 2, "gallery");
         Game.Server.PlayerData.Data.Gold = 1200;
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L011"; // the remove-ads offer opens later than the first sets
+        Open<RemoveAdOfferWindow>("RemoveAdOfferWindow");
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
         Open<CollectionWindow>("CollectionWindow");
         var collection = ViewStack.Instance.Open<CollectionWindow>()!;
         collection.OnDrawTabClick();
@@ -68,6 +70,15 @@ public static class EconomyGallery
         MainWindow.Instance?.SelectTab(MainWindow.HomeTab, false, true);
         host.Step(20);
         shot("MainWindow_collection_entry");
+
+        // Far enough for the offers: the remove-ads and limited-gift entries on the play page.
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
+        FuncEntryManager.Instance.RefreshAll();
+        host.Step(40);
+        if (ViewStack.Instance.IsOpen<RemoveAdOfferWindow>()) ViewStack.Instance.Close<RemoveAdOfferWindow>();
+        host.Step(30);
+        shot("MainWindow_offer_entries");
         Game.Play.LevelProgress.Data.CurrentLevelName = level;
+        FuncEntryManager.Instance.RefreshAll();
     }
 }

@@ -82,6 +82,65 @@ public sealed class ShopJourneyTests : IDisposable
         Assert.Equal(0, PurchaseService.GetBuyCount("Pack2"));
     }
 
+    [Fact]
+    public void Pack_rows_show_their_package_gold_first_and_remove_ads_leaves_without_a_reward_window()
+    {
+        using var game = new BootedGame(dataFolder: _saves);
+        var shop = Shop(game);
+        // Offer-only products (List 0, not shown) are in neither list.
+        Assert.Equal(new[] { "Pack1", "Pack2", "Pack3", "RemoveAD", "Coins1", "Coins2", "Coins3" }, ShopLists.ShownProducts(true).Select(p => p.Key));
+        var starter = shop.Lists!.Packs[0];
+        var content = starter.View.ItemContent!;
+        Assert.Equal("I0101", IconOf(starter, content.GetChild(0).GameObject));
+        Assert.Same(starter.Spacer, content.GetChild(1).GameObject);
+        var hearts = starter.Cells.Single(c => c.Num!.Value.EndsWith("h", StringComparison.Ordinal));
+        Assert.Equal(("X2h", "2h", true), (hearts.Num!.Value, hearts.Num1!.Value, hearts.Num.GameObject.ActiveSelf));
+        Assert.False(hearts.Num1.GameObject.ActiveSelf);
+
+        ((SimulatedStore)PayManager.Instance).Mode = SimulatedStoreMode.Succeed;
+        shop.Lists.Props[0].Buy();
+        game.UI.Host.Step(5);
+        Assert.True(PurchaseService.IsAdRemoved());
+        Assert.False(ViewStack.Instance.IsOpen<ChestOpenWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<WaitWindow>());
+        Assert.DoesNotContain("RemoveAD", shop.Lists.Props.Where(p => p.RootObject!.ActiveSelf).Select(p => p.Key));
+    }
+
+    [Fact]
+    public void The_remove_ads_entry_offers_itself_once_and_leaves_the_home_screen_once_bought()
+    {
+        using var game = new BootedGame(dataFolder: _saves);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
+        FuncEntryManager.Instance.RefreshAll();
+        game.UI.Host.Step(60);
+        var entry = FuncEntryManager.Instance.GetEntryAs<RemoveAdEntry>(FuncEntryIds.RemoveADPack);
+        Assert.NotNull(entry);
+        Assert.True(entry!.IsShown());
+        Assert.True(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>(), "the offer opens by itself the first time");
+        var offer = ViewStack.Instance.GetWindow<RemoveAdOfferWindow>()!;
+        Assert.Equal(offer.View.GoldCount!.Value, offer.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains(offer.View.GoldCount.Value, offer.View.Desc!.Value);
+        game.Tap(offer.View.ContinueAds);
+        game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>());
+        FuncEntryManager.Instance.RefreshShown(Array.Empty<object?>());
+        game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>(), "only once");
+
+        game.Tap(entry.Object!.GetComponent<Engine.UI.Button>());
+        game.UI.Host.Step(30);
+        ((SimulatedStore)PayManager.Instance).Mode = SimulatedStoreMode.Succeed;
+        game.Tap(offer.View.BuyProduct);
+        game.UI.Host.Step(30);
+        Assert.True(PurchaseService.IsAdRemoved());
+        Assert.False(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>());
+        Assert.True(ViewStack.Instance.IsOpen<ChestOpenWindow>());
+        Assert.False(entry.IsShown());
+    }
+
+    private static string IconOf(ShopPackCell row, GameObject cell) =>
+        row.Cells.Single(c => ReferenceEquals(c.Root, cell)).Num1!.GameObject.ActiveSelf ? "I0101" : "other";
+
     // The sprite drawn, which is the override when one is set.
     private static string SpriteName(Image? image) => image?.OverrideSprite?.ToString() ?? "";
 }

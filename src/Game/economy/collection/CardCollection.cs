@@ -97,8 +97,8 @@ public static class CardCollection
 
     /// <summary>
     /// Opens one pack of a draw, paid with "gold" (its CostCoin) or "item" (one of its key item): the price is taken
-    /// first and the cards granted in the same step; false, with nothing taken or granted, when the price cannot be met
-    /// or the pay kind is neither.
+    /// and the cards granted in the same step; false, with nothing taken or granted, when the price cannot be met, the
+    /// pay kind is neither, or the pack would hold nothing.
     /// </summary>
     public static bool Draw(string drawId, string payKind, Action<RewardPackage>? callback)
     {
@@ -108,19 +108,26 @@ public static class CardCollection
             return false;
         }
         var reason = "collection_box_" + drawId;
-        switch (payKind)
+        var canPay = payKind switch
         {
-            case PayGold:
-                if (!PlayerData.HasGold(draw.CostCoin) || !PlayerData.AddGold(-draw.CostCoin, reason, true)) return false;
-                break;
-            case PayItem:
-                if (!Inventory.HasItem(draw.ItemCost) || !Inventory.AddItem(draw.ItemCost, -1, reason)) return false;
-                break;
-            default:
-                Log.Error("CardCollection.Draw: pay kind '{0}' is neither gold nor item; nothing drawn", payKind);
-                return false;
+            PayGold => PlayerData.HasGold(draw.CostCoin),
+            PayItem => Inventory.HasItem(draw.ItemCost),
+            _ => false,
+        };
+        if (!canPay)
+        {
+            if (payKind is not (PayGold or PayItem)) Log.Error("CardCollection.Draw: pay kind '{0}' is neither gold nor item; nothing drawn", payKind);
+            return false;
         }
+        // The pack is drawn before paying and granted after: a pack with nothing in it (no set unlocked yet) costs nothing.
         var bundle = RewardPackage.CreateById(draw.Reward, reason);
+        if (bundle.IsEmpty)
+        {
+            Log.Warning("CardCollection.Draw: draw '{0}' holds no card of an unlocked set; nothing paid", drawId);
+            return false;
+        }
+        var paid = payKind == PayGold ? PlayerData.AddGold(-draw.CostCoin, reason, true) : Inventory.AddItem(draw.ItemCost, -1, reason);
+        if (!paid) return false;
         RewardPackage.Grant(bundle);
         callback?.Invoke(bundle);
         return true;

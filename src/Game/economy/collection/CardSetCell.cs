@@ -89,8 +89,7 @@ public sealed class CardSetCell
     public void Fill(CollectionPackageRecord set, string setId)
     {
         var loaded = I18N.IsLoaded;
-        // The unlock level counts as players do: a set opens once the level after its index is reached.
-        if (loaded) TextUtil.SetText(UnlockLevel, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = set.UnlockLevel + 1 }));
+        if (loaded) TextUtil.SetText(UnlockLevel, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = set.UnlockLevel }));
         RecheckLock(setId);
         TextUtil.SetText(Title, loaded ? I18N.GetText(set.Name) : set.Name);
         var buff = CollectionTable.Instance?.Buff.GetValueOrDefault(set.Buff);

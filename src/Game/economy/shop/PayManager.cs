@@ -17,6 +17,15 @@ public abstract class PayManager : Engine.IWorldSystem
     {
         Catalogue = catalogue;
         Listener = listener;
+        if (Engine.World.HasCurrent) RegisterDebugCommands();
+    }
+
+    // The debug panel's "Pay" section: a test purchase, the next verification mode, tracking of test orders.
+    private void RegisterDebugCommands()
+    {
+        Game.Sdk.GmPanel.Register("pay_test", _ => DebugTestPurchase());
+        Game.Sdk.GmPanel.Register("pay_verify", _ => Log.Info(DebugNextVerifyMode()));
+        Game.Sdk.GmPanel.Register("pay_track", args => TrackTestOrders = args.Length > 0 ? args[0] is "1" or "on" : !TrackTestOrders);
     }
 
     /// <summary>The current world's payment service; the desktop build runs on the simulated store over the shop table.</summary>

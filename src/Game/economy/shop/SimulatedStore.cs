@@ -40,6 +40,14 @@ public sealed class SimulatedStore : PayManager
                 "$" + price.ToString("F2", CultureInfo.InvariantCulture));
         }
         Mode = ParseMode(Engine.Prefs.GetString(ModePref, "ask")) ?? SimulatedStoreMode.Ask;
+        if (Engine.World.HasCurrent)
+        {
+            Game.Sdk.GmPanel.Register("pay_store", args =>
+            {
+                if (args.Length == 1 && ParseMode(args[0]) is { } mode) Mode = mode;
+                else Log.Warning("gm: pay_store takes ask, succeed, cancel, fail or silent");
+            });
+        }
         OnInitialized();
     }
 

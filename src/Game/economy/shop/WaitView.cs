@@ -14,5 +14,5 @@ public sealed class WaitView : UIPathViewBinder
     public override string TemplatePath => "UI";
 
     /// <inheritdoc />
-    public override void Bind(GameObject root, UIWindow? window) => Label = Find<Text>(root, "ReferenceLayer/bg/$Text#Text");
+    public override void Bind(GameObject root, UIWindow? window) => Label = Find<Text>(root, "ReferenceLayer/bg/Panel/$Text#Text");
 }
