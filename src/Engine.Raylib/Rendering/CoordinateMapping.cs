@@ -46,7 +46,7 @@ internal static class CoordinateMapping
     public static Matrix4x4 Mvp(in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection) => Then(Then(model, view), projection);
 
     // Applies a, then b (Raylib's MatrixMultiply(a, b)), summing each element's products left to right.
-    private static Matrix4x4 Then(in Matrix4x4 a, in Matrix4x4 b)
+    internal static Matrix4x4 Then(in Matrix4x4 a, in Matrix4x4 b)
     {
         Matrix4x4 r;
         r.M11 = a.M11 * b.M11 + a.M21 * b.M12 + a.M31 * b.M13 + a.M41 * b.M14;
