@@ -104,6 +104,9 @@ public static class SceneRenderer
 
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
+        // Nothing is taken as bound from an earlier camera or frame.
+        _bound = null;
+        _boundTexture = 0;
         _lit.Forget();
         _unlit.Forget();
         Rlgl.SetBlendMode(BlendMode.Alpha);
