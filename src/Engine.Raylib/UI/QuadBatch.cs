@@ -12,7 +12,7 @@ namespace Engine.Raylib.UI;
 /// </summary>
 /// <remarks>Draws as Raylib's own batch does: the current shader with its mvp from Raylib's matrices, white diffuse colour,
 /// the texture on slot 0, corners in the order given and two triangles per quad (0 1 2, 0 2 3).</remarks>
-internal sealed unsafe class QuadBatch : IDisposable
+internal sealed unsafe class QuadBatch
 {
     /// <summary>Quads a single upload holds (four corners each, indexed by 16-bit indices).</summary>
     public const int MaxQuads = 16384;
@@ -32,7 +32,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     private QuadCorner[] _corners = new QuadCorner[1024];
     private Run[] _runs = new Run[64];
     private int _cornerCount, _runCount;
-    private uint _vao, _vbo, _ibo;
+    private uint _vao, _vbo;
     private nint _window;
 
     /// <summary>Corners waiting for the next flush.</summary>
@@ -161,21 +161,8 @@ internal sealed unsafe class QuadBatch : IDisposable
             indices[i] = v; indices[i + 1] = (ushort)(v + 1); indices[i + 2] = (ushort)(v + 2);
             indices[i + 3] = v; indices[i + 4] = (ushort)(v + 2); indices[i + 5] = (ushort)(v + 3);
         }
-        fixed (ushort* p = indices) _ibo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        fixed (ushort* p = indices) Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
-    }
-
-    /// <summary>Frees the GL buffers (call with the window still open).</summary>
-    public void Dispose()
-    {
-        if (_vao == 0) return;
-        if ((nint)RL.GetWindowHandle() == _window)
-        {
-            Rlgl.UnloadVertexBuffer(_vbo);
-            Rlgl.UnloadVertexBuffer(_ibo);
-            Rlgl.UnloadVertexArray(_vao);
-        }
-        _vao = _vbo = _ibo = 0;
     }
 }
 
