@@ -6,7 +6,13 @@ using Engine.Physics;
 namespace Engine.Benchmarks;
 
 /// <summary>Picking in the 3D demo scene (100 pile items, about 130 colliders): the first ray cast of a frame after its fixed step, and a second one.</summary>
+/// <remarks>
+/// No forced collection between iterations: a full blocking collection between the step and the cast (the harness's
+/// default) moves the scene's objects and empties every cache, which no frame of the game does (it allocates nothing per
+/// frame). Take the attribute away for that all-cold figure.
+/// </remarks>
 [MemoryDiagnoser]
+[GcForce(false)]
 public class PickingBenchmarks
 {
     private World _world = null!;

@@ -36,6 +36,7 @@ internal static class SideBySide
         Console.WriteLine("renderer: " + Raylib_cs.Rlgl.GetVersion());
         try
         {
+            WarmUp3D(150);
             var world = new World();
             world.Clock.Manual = true;
             Screen.SetSize(Width, Height);
@@ -68,6 +69,30 @@ internal static class SideBySide
         return 0;
     }
 
+    /// <summary>
+    /// Runs both 3D sides on a scene of their own for a while, so that the measured rounds run fully compiled code (the
+    /// runtime recompiles a method with full optimisation only after some calls and a pause) and the measured pile drops fresh.
+    /// </summary>
+    private static void WarmUp3D(int frames)
+    {
+        var world = new World();
+        world.Clock.Manual = true;
+        Screen.SetSize(Width, Height);
+        DemoScene3D.Build();
+        var plain = new PlainDemoScene(world);
+        for (var i = 0; i < frames; i++)
+        {
+            world.Update(1 / 60f);
+            RL.BeginDrawing();
+            SceneRenderer.DrawCameras(world);
+            RL.EndDrawing();
+            world.EndOfFrame();
+            plain.Frame();
+        }
+        plain.Dispose();
+        world.Dispose();
+    }
+
     private static void CompareBusyScreen(int rounds, int frames)
     {
         using var world = new World();
@@ -84,9 +109,10 @@ internal static class SideBySide
             RL.EndDrawing();
             world.EndOfFrame();
         }
-        for (var i = 0; i < 10; i++) EngineFrame();
+        // Long enough a warm-up for the runtime to have compiled both sides' frame code fully.
+        for (var i = 0; i < 150; i++) EngineFrame();
         var plain = new PlainUiScreen(world);
-        for (var i = 0; i < 10; i++) plain.Frame();
+        for (var i = 0; i < 150; i++) plain.Frame();
         Console.WriteLine();
         Console.WriteLine($"busy UI screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame");
         Compare("busy UI screen", rounds, frames, EngineFrame, plain.Frame, () => 0);
@@ -111,6 +137,7 @@ internal static class SideBySide
         EngineConsole.WriteToStandardError = false;
         try
         {
+            WarmUp3D(150);
             var world = new World();
             world.Clock.Manual = true;
             Screen.SetSize(Width, Height);
@@ -129,7 +156,7 @@ internal static class SideBySide
             Game.Boot.GameBoot.Start(world);
             for (var i = 0; i < 300; i++) EngineFrame();
             var plain = new PlainUiScreen(world);
-            for (var i = 0; i < 10; i++) plain.Frame();
+            for (var i = 0; i < 150; i++) plain.Frame();
             Console.WriteLine();
             Console.WriteLine($"home screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame (the plain side leaves out masks and text shaders)");
             Compare("home screen", rounds, frames, EngineFrame, plain.Frame, () => 0);

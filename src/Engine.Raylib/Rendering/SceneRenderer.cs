@@ -17,6 +17,7 @@ public static class SceneRenderer
     private static SceneShader _unlit = null!, _lit = null!;
     private static Raylib_cs.Material _material;
     private static Engine.Texture2D? _dot;
+    private static uint _defaultTexture;
     private static readonly List<Camera> Cameras = new();
     private static readonly List<DrawItem> Opaque = new(), Transparent = new();
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -64,6 +65,7 @@ public static class SceneRenderer
         _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
         _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
         _material = RL.LoadMaterialDefault();
+        _defaultTexture = Rlgl.GetTextureIdDefault();
         _dot = MakeDot(64);
         _initialised = true;
     }
@@ -100,15 +102,28 @@ public static class SceneRenderer
         SetLighting(cam, registry);
         Collect(cam, registry);
 
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
+        // Nothing is taken as bound from an earlier camera or frame.
+        _bound = null;
+        _boundTexture = 0;
+        _lit.Forget();
+        _unlit.Forget();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         for (var i = 0; i < Opaque.Count; i++) DrawMesh(Opaque[i]);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < Transparent.Count; i++)
         {
             var item = Transparent[i];
-            if (item.Particles is not null) DrawParticles(item.Particles, cam);
+            if (item.Particles is not null)
+            {
+                EndMeshRun();
+                DrawParticles(item.Particles, cam);
+            }
             else DrawMesh(item);
         }
+        EndMeshRun();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
@@ -204,6 +219,15 @@ public static class SceneRenderer
         Transparent.Sort(TransparentOrder);
     }
 
+    // The camera's view and projection in Raylib's layout.
+    private static Matrix4x4 _view, _projection;
+    // The program, texture and vertex array bound for the current run of meshes (null / 0 when no run is open).
+    private static SceneShader? _bound;
+    private static uint _boundTexture;
+
+    // Meshes go to GL directly rather than through Raylib's DrawMesh, which binds and unbinds the program, the texture and
+    // the sampler and resends the camera's matrices for every mesh. Within a run the program stays bound, the texture is
+    // rebound only when it changes and colour and glossiness are sent only when they differ; the result is the same.
     private static unsafe void DrawMesh(in DrawItem item)
     {
         var r = item.Renderer!;
@@ -222,14 +246,55 @@ public static class SceneRenderer
         }
         var lit = mat.Shader is ShaderNames.Lit or ShaderNames.Transparent;
         var shader = lit ? _lit : _unlit;
-        if (lit) shader.SetGlossiness(gloss);
-        _material.Shader = shader.Shader;
-        _material.Maps[0].Color = ToRaylib(color);
-        _material.Maps[0].Texture = texture is null
-            ? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
-            : GpuTexture.Get(texture).Texture;
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        var textureId = texture is null ? _defaultTexture : GpuTexture.Get(texture).Texture.Id;
         var model = r.Transform.LocalToWorldMatrix;
+        if (!ReferenceEquals(_bound, shader))
+        {
+            shader.Bind(_view, _projection);
+            _bound = shader;
+            _boundTexture = 0;
+        }
+        if (_boundTexture != textureId)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(textureId);
+            _boundTexture = textureId;
+        }
+        if (!Rlgl.EnableVertexArray(gpu.Mesh.VaoId))
+        {
+            EndMeshRun();
+            DrawMeshThroughRaylib(gpu, shader, (Color32)color, textureId, gloss, lit, model);
+            return;
+        }
+        var raylibModel = CoordinateMapping.Model(model);
+        shader.SetMesh(CoordinateMapping.Mvp(raylibModel, _view, _projection), raylibModel, CoordinateMapping.NormalToWorld(model), (Color32)color, gloss, lit);
+        if (gpu.Mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, gpu.Mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, gpu.Mesh.VertexCount);
+        DrawCallCount++;
+    }
+
+    /// <summary>Unbinds what the current run of meshes bound, before Raylib's own batch draws again.</summary>
+    private static void EndMeshRun()
+    {
+        if (_bound is null) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _bound = null;
+        _boundTexture = 0;
+    }
+
+    // Where vertex arrays are missing Raylib's DrawMesh binds the buffers one by one.
+    private static unsafe void DrawMeshThroughRaylib(GpuMesh gpu, SceneShader shader, Color32 color, uint textureId, float gloss, bool lit, in Matrix4x4 model)
+    {
+        if (lit) shader.SetGlossiness(gloss);
+        shader.Forget();
+        _material.Shader = shader.Shader;
+        _material.Maps[0].Color = new Raylib_cs.Color(color.R, color.G, color.B, color.A);
+        _material.Maps[0].Texture = new Raylib_cs.Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         shader.SetNormalMatrix(CoordinateMapping.NormalToWorld(model));
         RL.DrawMesh(gpu.Mesh, _material, CoordinateMapping.Model(model));
         DrawCallCount++;

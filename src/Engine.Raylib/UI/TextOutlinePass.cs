@@ -21,21 +21,18 @@ internal static class TextOutlinePass
     };
 
     /// <summary>Draws the mesh: shadow outlines, shadows, text outlines, then the glyphs.</summary>
-    public static void Draw(List<UIVertex> verts, List<int> indices, Material material, in Matrix4x4 m, ICameraProjection? cam,
+    public static void Draw(QuadBatch batch, List<UIVertex> verts, List<int> indices, Material material, in Matrix4x4 m, ICameraProjection? cam,
         Color tint, float alpha, bool flipV, int screenH)
     {
         var outline = material.GetColor("_OutlineColor");
         var width = material.GetFloat("_OutlineWidth");
         var shadowOutline = material.GetColor("_ShadowOutlineColor");
         var shadowWidth = material.GetFloat("_ShadowOutlineWidth");
-        Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4 * 18 + 4);
-        Rlgl.Begin(DrawMode.Quads);
-        Pass(verts, indices, m, cam, tint, alpha, flipV, screenH, shadow: true, shadowWidth, shadowOutline);
-        Pass(verts, indices, m, cam, tint, alpha, flipV, screenH, shadow: false, width, outline);
-        Rlgl.End();
+        Pass(batch, verts, indices, m, cam, tint, alpha, flipV, screenH, shadow: true, shadowWidth, shadowOutline);
+        Pass(batch, verts, indices, m, cam, tint, alpha, flipV, screenH, shadow: false, width, outline);
     }
 
-    private static void Pass(List<UIVertex> verts, List<int> indices, in Matrix4x4 m, ICameraProjection? cam, Color tint, float alpha,
+    private static void Pass(QuadBatch batch, List<UIVertex> verts, List<int> indices, in Matrix4x4 m, ICameraProjection? cam, Color tint, float alpha,
         bool flipV, int screenH, bool shadow, float width, Color outline)
     {
         Span<UIVertex> tri = stackalloc UIVertex[3];
@@ -57,9 +54,9 @@ internal static class TextOutlinePass
                     {
                         var a = v.Color.A / 255f;
                         v.Color = new Color32(255, 255, 255, (byte)(a * 255));
-                        Emit(v, m, cam, outline.R, outline.G, outline.B, alpha * outline.A, flipV, screenH);
+                        UiRenderer.Emit(batch, v, m, cam, outline.R, outline.G, outline.B, alpha * outline.A, flipV, screenH);
                     }
-                    else Emit(v, m, cam, tint.R, tint.G, tint.B, alpha, flipV, screenH);
+                    else UiRenderer.Emit(batch, v, m, cam, tint.R, tint.G, tint.B, alpha, flipV, screenH);
                 }
             }
         }
@@ -90,15 +87,5 @@ internal static class TextOutlinePass
             v.Uv0.X = u;
             v.Uv0.Y = w;
         }
-    }
-
-    private static void Emit(in UIVertex v, in Matrix4x4 m, ICameraProjection? cam, float r, float g, float b, float alpha, bool flipV, int screenH)
-    {
-        var p = Vector3.Transform(v.Position, m);
-        if (cam is not null) p = cam.WorldToScreenPoint(p);
-        var c = v.Color;
-        Rlgl.Color4ub((byte)(c.R * r), (byte)(c.G * g), (byte)(c.B * b), (byte)(c.A * alpha));
-        Rlgl.TexCoord2f(v.Uv0.X, flipV ? 1f - v.Uv0.Y : v.Uv0.Y);
-        Rlgl.Vertex2f(p.X, screenH - p.Y);
     }
 }

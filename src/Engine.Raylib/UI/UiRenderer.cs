@@ -11,12 +11,12 @@ namespace Engine.Raylib.UI;
 public sealed class UiRenderer : IRenderPass
 {
     private readonly UiShaders _shaders = new();
+    // Quads gather here and go out in one upload per flush: at a clip or material change and at the end of the pass.
+    private readonly QuadBatch _batch = new();
     private uint _texture;
     private Material? _material;
-    private bool _shaderOn, _scissorOn;
-    // Graphics of one texture in a row go out in one open run of quads rather than one begin and end each.
-    private bool _runOpen;
-    private uint _runTexture;
+    private Shader? _shader;
+    private bool _scissorOn;
     private Rect _scissor;
 
     private static int _atlasGrowths;
@@ -97,27 +97,32 @@ public sealed class UiRenderer : IRenderPass
                 if (_scissorOn && (_scissor.Width <= 0 || _scissor.Height <= 0)) continue;
                 var m = g.Transform.LocalToWorldMatrix;
                 var mat = g.MaterialForRendering;
+                _batch.UseTexture(tex.Id);
                 if (mat is not null && mat.Shader == TextOutlinePass.ShaderName)
                 {
-                    CloseRun();
-                    Rlgl.SetTexture(tex.Id);
-                    TextOutlinePass.Draw(verts, indices, mat, m, cam, tint, alpha, flipV, screenH);
+                    TextOutlinePass.Draw(_batch, verts, indices, mat, m, cam, tint, alpha, flipV, screenH);
                     GraphicsDrawn++;
                     VerticesDrawn += indices.Count;
                     continue;
                 }
-                // Raylib keeps a texture per draw only in quad mode, so triangles go out as quads: a quad's two
-                // triangles as one quad, any other triangle as a quad with its last corner repeated. Effects such as
-                // outlines hand over unshared triangle streams, so corners match by value as well as by index.
-                Rlgl.CheckRenderBatchLimit(indices.Count / 3 * 4 + 4);
-                if (!_runOpen || _runTexture != tex.Id)
+                // A screen-space graphic that has not changed since it was last drawn sends the corners it sent then.
+                GraphicCorners? kept = null;
+                if (cam is null)
                 {
-                    CloseRun();
-                    Rlgl.SetTexture(tex.Id);
-                    Rlgl.Begin(DrawMode.Quads);
-                    _runOpen = true;
-                    _runTexture = tex.Id;
+                    kept = g.RendererHandle as GraphicCorners;
+                    if (kept is not null && kept.TryGet(g.MeshVersion, m, tint, alpha, flipV, screenH, out var corners))
+                    {
+                        _batch.Add(corners);
+                        CornersSent += corners.Length;
+                        GraphicsDrawn++;
+                        VerticesDrawn += indices.Count;
+                        continue;
+                    }
                 }
+                var start = _batch.PendingCorners;
+                // A quad's two triangles go out as one quad, any other triangle as a quad with its last corner
+                // repeated. Effects such as outlines hand over unshared triangle streams, so corners match by value as
+                // well as by index.
                 var r = tint.R; var gg = tint.G; var b = tint.B;
                 ReadOnlySpan<UIVertex> vs = CollectionsMarshal.AsSpan(verts);
                 ReadOnlySpan<int> ix = CollectionsMarshal.AsSpan(indices);
@@ -126,30 +131,27 @@ public sealed class UiRenderer : IRenderPass
                     int a = ix[k], bi = ix[k + 1], ci = ix[k + 2];
                     var quad = k + 5 < ix.Length && Same(vs, ix[k + 3], ci) && Same(vs, ix[k + 5], a);
                     var di = quad ? ix[k + 4] : ci;
-                    Emit(in vs[a], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(in vs[bi], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(in vs[ci], m, cam, r, gg, b, alpha, flipV, screenH);
-                    Emit(in vs[di], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(_batch, in vs[a], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(_batch, in vs[bi], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(_batch, in vs[ci], m, cam, r, gg, b, alpha, flipV, screenH);
+                    Emit(_batch, in vs[di], m, cam, r, gg, b, alpha, flipV, screenH);
                     k += quad ? 6 : 3;
                     CornersSent += 4;
+                }
+                if (cam is null)
+                {
+                    kept ??= new GraphicCorners();
+                    g.RendererHandle = kept;
+                    kept.Keep(_batch.Since(start), g.MeshVersion, m, tint, alpha, flipV, screenH);
                 }
                 GraphicsDrawn++;
                 VerticesDrawn += indices.Count;
             }
         }
-        CloseRun();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        _batch.Flush(_shader);
+        _shader = null;
         Rlgl.EnableBackfaceCulling();
-        if (_shaderOn) { RL.EndShaderMode(); _shaderOn = false; }
         if (_scissorOn) { RL.EndScissorMode(); _scissorOn = false; }
-    }
-
-    private void CloseRun()
-    {
-        if (!_runOpen) return;
-        Rlgl.End();
-        _runOpen = false;
     }
 
     private static bool Same(ReadOnlySpan<UIVertex> verts, int x, int y)
@@ -160,14 +162,12 @@ public sealed class UiRenderer : IRenderPass
         return a.Position == b.Position && a.Uv0 == b.Uv0 && a.Color == b.Color;
     }
 
-    private static void Emit(in UIVertex v, in Matrix4x4 m, ICameraProjection? cam, float r, float g, float b, float alpha, bool flipV, int screenH)
+    internal static void Emit(QuadBatch batch, in UIVertex v, in Matrix4x4 m, ICameraProjection? cam, float r, float g, float b, float alpha, bool flipV, int screenH)
     {
         var p = Vector3.Transform(v.Position, m);
         if (cam is not null) p = cam.WorldToScreenPoint(p);
         var c = v.Color;
-        Rlgl.Color4ub((byte)(c.R * r), (byte)(c.G * g), (byte)(c.B * b), (byte)(c.A * alpha));
-        Rlgl.TexCoord2f(v.Uv0.X, flipV ? 1f - v.Uv0.Y : v.Uv0.Y);
-        Rlgl.Vertex2f(p.X, screenH - p.Y);
+        batch.Add(p.X, screenH - p.Y, v.Uv0.X, flipV ? 1f - v.Uv0.Y : v.Uv0.Y, (byte)(c.R * r), (byte)(c.G * g), (byte)(c.B * b), (byte)(c.A * alpha));
     }
 
     private void SetState(uint texture, Material? material, bool clipped, Rect clip)
@@ -175,8 +175,7 @@ public sealed class UiRenderer : IRenderPass
         var clipChanged = clipped != _scissorOn || (clipped && clip != _scissor);
         var materialChanged = !ReferenceEquals(material, _material);
         if (!clipChanged && !materialChanged) { _texture = texture; return; }
-        CloseRun();
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush(_shader);
         if (clipChanged)
         {
             if (_scissorOn) RL.EndScissorMode();
@@ -191,13 +190,9 @@ public sealed class UiRenderer : IRenderPass
         }
         if (materialChanged)
         {
-            if (_shaderOn) { RL.EndShaderMode(); _shaderOn = false; }
+            _shader = null;
             _material = material;
-            if (material is not null && _shaders.TryBind(material, out var shader))
-            {
-                RL.BeginShaderMode(shader);
-                _shaderOn = true;
-            }
+            if (material is not null && _shaders.TryBind(material, out var shader)) _shader = shader;
         }
         _texture = texture;
     }

@@ -70,6 +70,9 @@ public abstract class Graphic : UIBehaviour, Engine.Animation.IAnimatable
     /// <summary>Bumped on every mesh rebuild.</summary>
     public int MeshVersion { get; private set; }
 
+    /// <summary>What the renderer kept of this graphic's last draw (its screen corners), so an unchanged graphic is not transformed again.</summary>
+    public object? RendererHandle { get; set; }
+
     /// <summary>The mesh's vertices in local space (rebuilt first when dirty).</summary>
     public IReadOnlyList<UIVertex> Vertices { get { EnsureMesh(); return _vertices; } }
 

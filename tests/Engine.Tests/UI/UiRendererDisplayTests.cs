@@ -173,4 +173,50 @@ public class UiRendererDisplayTests
         }
         finally { RL.CloseWindow(); }
     }
+
+    [DisplayFact]
+    public void A_graphic_moved_tinted_recoloured_or_faded_after_a_frame_is_drawn_that_way_in_the_next()
+    {
+        using var scene = new UITestScene(540, 960);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(540, 960, "ui");
+        try
+        {
+            var renderer = new UiRenderer();
+            var canvas = scene.NewCanvas("canvas", 0);
+            var group = canvas.GameObject.AddComponent<CanvasGroup>();
+            var box = UITestScene.Box("box", canvas.Transform, Vector2.Zero, new Vector2(200, 200));
+            var image = box.GameObject.AddComponent<Image>();
+            image.Color = Color.Red;
+            Raylib_cs.Color Frame(int x, int y)
+            {
+                scene.Step();
+                RL.BeginDrawing();
+                RL.ClearBackground(Raylib_cs.Color.Black);
+                renderer.DrawCanvases(scene.World);
+                var shot = Path.Combine(Path.GetTempPath(), "ui-renderer-change-test.png");
+                RaylibHost.Screenshot(shot);
+                RL.EndDrawing();
+                var picture = RL.LoadImage(shot);
+                try { return RL.GetImageColor(picture, x, y); }
+                finally { RL.UnloadImage(picture); }
+            }
+
+            Assert.Equal(255, Frame(270, 480).R);
+            Assert.Equal(255, Frame(270, 480).R); // drawn again unchanged
+            box.AnchoredPosition = new Vector2(0, 400); // 200 pixels up
+            Assert.Equal(0, Frame(270, 480).R);
+            Assert.Equal(255, Frame(270, 280).R);
+            image.TintColor = Color.Blue; // no new mesh: only the tint changed
+            var tinted = Frame(270, 280);
+            Assert.Equal((0, 0), (tinted.R, tinted.B));
+            image.TintColor = Color.White;
+            image.Color = Color.Green;
+            Assert.Equal(255, Frame(270, 280).G);
+            group.Alpha = 0.5f;
+            Assert.InRange(Frame(270, 280).G, 120, 135);
+        }
+        finally { RL.CloseWindow(); }
+    }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Demo;
+using Engine.Raylib.Rendering;
+using Engine.Raylib.UI;
+using Engine.Rendering;
+using Engine.Tests.UI;
+using Engine.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>Draws the 3D demo scene and a canvas over it into a hidden window (under Xvfb); skipped visibly without a display.</summary>
+[Collection("Singletons")]
+public sealed class SceneRendererDisplayTests
+{
+    [DisplayFact]
+    public void Drawing_the_moving_pile_and_a_canvas_over_it_allocates_nothing_once_warm()
+    {
+        using var world = new World();
+        world.Clock.Manual = true;
+        Screen.SetSize(540, 960);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(540, 960, "scene");
+        try
+        {
+            DemoScene3D.Build();
+            var canvasObject = new GameObject("hud", typeof(RectTransform));
+            canvasObject.AddComponent<Canvas>();
+            canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+            var bar = UITestScene.Box("bar", canvasObject.Transform, new Vector2(0, 800), new Vector2(900, 120));
+            bar.GameObject.AddComponent<Image>().Color = Color.FromHex("#5CCB4A");
+            var renderer = new UiRenderer();
+            long drawn = 0;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                world.Update(1 / 60f);
+                // The bar slides, so its corners are made anew every frame while the pile falls.
+                bar.AnchoredPosition = new Vector2(frame, 800);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                RL.BeginDrawing();
+                SceneRenderer.DrawCameras(world);
+                renderer.DrawCanvases(world);
+                RL.EndDrawing();
+                if (frame >= 30) drawn += GC.GetAllocatedBytesForCurrentThread() - before;
+                world.EndOfFrame();
+            }
+            Assert.True(SceneRenderer.DrawCallCount > 100);
+            Assert.Equal(1, renderer.GraphicsDrawn);
+            Assert.Equal(0, drawn);
+        }
+        finally
+        {
+            SceneRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
+}
