@@ -91,7 +91,7 @@ public sealed class DailyGiftEntry : FuncEntry
         var ran = false;
         ActionQueue.Enqueue(() =>
         {
-            if (MainWindow.Instance is { IsOpen: true, SelectedTab: MainWindow.HomeTab })
+            if (MainWindow.Instance is { IsOpen: true, SelectedTab: MainWindow.HomeTab } && Game.Play.GameManager.Instance.State == Game.Play.LevelState.Home)
             {
                 ViewStack.Instance.Open<DailyGiftWindow>();
                 FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);

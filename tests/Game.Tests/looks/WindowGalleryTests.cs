@@ -81,6 +81,8 @@ public sealed partial class WindowGalleryTests : IDisposable
                 }
                 return entry.Engine!.IsReady;
             }, 3000), "start-up did not finish");
+            // The day's gift has greeted this player already: it would cover the later home and level pictures.
+            FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
             _ui.Host.Step(30);
             Shot("MainWindow");
             for (var tab = 0; tab < 5; tab++)
