@@ -81,6 +81,7 @@ public sealed class GameEntry : AppEntry
         SaveManager.Init();
         PlayerLink.Register();
         LevelRewards.Attach();
+        ActivityManager.Attach();
         I18N.Configure("en", GameSettings.GetSupportedLanguages());
         // The player's choice of language is kept in the preferences and wins over the system's.
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);

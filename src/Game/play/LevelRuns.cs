@@ -43,7 +43,7 @@ public sealed class LevelRuns : IWorldSystem
 
     /// <summary>
     /// Finishes the run once (a second call does nothing, so a win is never recorded twice). A win counts its stars,
-    /// moves the current level on when this was the current level, and grows the crown streak on the main road; other
+    /// moves the current level on when this was the current level, and grows the crown streak on the main road once crown rush is past its unlock; other
     /// outcomes reset the streak and count a loss.
     /// </summary>
     public bool FinishLevel(LevelOutcome outcome, Config.LevelRecord? record, int stars = 0)
@@ -59,7 +59,7 @@ public sealed class LevelRuns : IWorldSystem
             stats.BestStars = Math.Max(stats.BestStars, stars);
             stats.Losses = 0;
             if (record is not null) LevelProgress.OnLevelWon(record);
-            if (run.LaunchSource == LaunchSource.Main) progress.CrownStreak++;
+            if (run.LaunchSource == LaunchSource.Main && Events.CrownRush.IsStreakGrowing()) progress.CrownStreak++;
         }
         else
         {

@@ -26,7 +26,7 @@ public sealed class LevelRunsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LaunchSource.Main, "L002", 1)]
+    [InlineData(LaunchSource.Main, "L002", 0)] // crown rush is still locked this early: no crown
     [InlineData(LaunchSource.Replay, "L001", 0)]
     public void A_win_is_recorded_once_and_moves_on_only_from_the_current_level(LaunchSource source, string current, int streak)
     {
