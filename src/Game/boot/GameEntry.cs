@@ -82,6 +82,7 @@ public sealed class GameEntry : AppEntry
         PlayerLink.Register();
         LevelRewards.Attach();
         ActivityManager.Attach();
+        EventEntries.Attach();
         I18N.Configure("en", GameSettings.GetSupportedLanguages());
         // The player's choice of language is kept in the preferences and wins over the system's.
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);

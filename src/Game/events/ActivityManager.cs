@@ -32,6 +32,9 @@ public sealed class ActivityManager : Engine.IWorldSystem
     /// <summary>The activity section of the current save.</summary>
     public static ActivitySaveData Data => Instance.SaveData;
 
+    /// <summary>The last finished level as the events read it, or null.</summary>
+    public ActivityLevelResult? LastLevelResult { get; private set; }
+
     /// <summary>Number of refreshes that ran.</summary>
     public int RefreshCount { get; private set; }
 
@@ -115,6 +118,7 @@ public sealed class ActivityManager : Engine.IWorldSystem
     public void OnLevelResult(LevelRun run)
     {
         var result = ActivityLevelResult.From(run);
+        LastLevelResult = result;
         Refresh(true);
         StarTournamentManager.OnLevelResult(result);
         BoatRaceManager.OnLevelResult(result);

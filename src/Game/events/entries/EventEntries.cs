@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Engine.Templates;
+using Engine.UI;
+using Game.App;
+using Game.Config;
+using Game.Home;
+using Game.Play;
+using Game.UI;
+
+namespace Game.Events;
+
+/// <summary>
+/// Puts the event entries of the "func" table on the home page of the main window (a column at its left edge) and keeps
+/// them fresh: at every change of the window stack while the main window is open, and once a second for the countdowns.
+/// </summary>
+public static class EventEntries
+{
+    /// <summary>Name of the column object on the home page.</summary>
+    public const string ColumnName = "EventEntries";
+
+    /// <summary>Folder of the entries' templates.</summary>
+    public const string TemplateFolder = "ui/";
+
+    /// <summary>Starts following the window stack and the levels of the current world (once).</summary>
+    public static void Attach()
+    {
+        var state = State;
+        if (state.Attached) return;
+        state.Attached = true;
+        ViewStack.Instance.OnViewStackChanged += _ => OnStackChanged();
+        GameManager.Instance.StateChanged += s =>
+        {
+            if (s == LevelState.InLevel) State.BackFromLevel = true;
+        };
+    }
+
+    /// <summary>The entries view of the open main window, or null.</summary>
+    public static EventEntriesView? Current => MainWindow.Instance is { IsOpen: true } main ? main.GetSubView<EventEntriesView>() : null;
+
+    /// <summary>Refreshes every entry (animating when the player comes back from a level).</summary>
+    public static void RefreshAll(bool animate) => Current?.Refresh(animate);
+
+    private static EntriesState State => WorldState<EntriesState>.Current;
+
+    private static void OnStackChanged()
+    {
+        if (MainWindow.Instance is not { IsOpen: true } main) return;
+        var view = main.GetSubView<EventEntriesView>();
+        if (view is null)
+        {
+            var page = ChildFinder.FindChild(main.RootTransform!, "ReferenceLayer/bg/Pages/Page2", false, true);
+            if (page is null) return;
+            var column = new GameObject(ColumnName, typeof(RectTransform));
+            column.Transform.SetParent(page, false);
+            var rt = (RectTransform)column.Transform;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0, 0.5f);
+            rt.Pivot = new Vector2(0, 1);
+            rt.AnchoredPosition = new Vector2(48, 560);
+            rt.SizeDelta = new Vector2(200, 900);
+            view = main.AddSubView<EventEntriesView>(column);
+        }
+        var animate = State.BackFromLevel && GameManager.Instance.State != LevelState.InLevel;
+        if (animate) State.BackFromLevel = false;
+        view.Refresh(animate);
+    }
+
+    private sealed class EntriesState
+    {
+        public bool Attached;
+        public bool BackFromLevel;
+    }
+}
