@@ -135,6 +135,7 @@ public sealed class WindowGalleryTests : IDisposable
             _ui.Host.Step(10);
 
             SocialWindows();
+            EventWindows();
 
             Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
             Loose("GuideMask", "widgets/GuideMask", AimGuide);
@@ -223,6 +224,122 @@ public sealed class WindowGalleryTests : IDisposable
         ViewStack.Instance.Close<NameEditWindow>();
         _ui.Host.Step(30);
         Popup<AvatarPickerWindow>("AvatarPickerWindow");
+    }
+
+    /// <summary>The event windows and home entries over a scripted server, with a player far enough on for every event.</summary>
+    private void EventWindows()
+    {
+        var net = new Game.Tests.Server.FakeNetWorld(_ui.Host.World);
+        WorldServices.Set(net.Net);
+        net.Socket.Brief.AllianceId = "a1";
+        net.Net.SyncPlayerData(null);
+        void Answer(string name, object? data)
+        {
+            _ui.Host.Step(2);
+            net.Socket.Reply(net.Socket.SentNamed(name).Last(), 0, data);
+            _ui.Host.Step(2);
+        }
+        _ui.Host.Step(4);
+        // The home entries open event windows by themselves; the pictures below open them one at a time instead.
+        void CloseEvent<T>() where T : UIWindow
+        {
+            ViewStack.Instance.Close<T>();
+            Game.App.ActionQueue.Clear();
+            _ui.Host.Step(30);
+        }
+        foreach (var key in new[] { Game.Events.EventUnlock.BoatRace, Game.Events.EventUnlock.StarTournament }) Game.Events.EventUnlock.MarkTipShown(key);
+        var me = net.Socket.Brief.Id;
+        NetPlayer.Instance.ServerId = me; // the scripted link logs in its own stand-in; the events read the game's player
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L010";
+        Game.Events.ActivityManager.Instance.Refresh(true);
+        string[] names = ["Marin", "Capt. Lou", "<b>Bo</b>", "Skipper Ann", "Gull", "Pearl", "Reef", "Nemo", "Coral", "Wave", "Tide", "Ebb"];
+        var rows = new RankList { Rows = [new RankRow { Id = me, Name = "Tester" }, .. names.Select((n, i) => new RankRow { Id = "p" + i, Name = n, Avatar = i + 2 })] };
+
+        Game.Events.EventEntries.RefreshAll(false);
+        Game.App.ActionQueue.Clear();
+        Popup<Game.Events.BoatRaceLevelPopup>("BoatRaceLevelPopup", keepOpen: true);
+        ViewStack.Instance.GetWindow<Game.Events.BoatRaceLevelPopup>()!.OnStartClick();
+        _ui.Host.Step(20);
+        Shot("BoatRaceLevelPopup_waiting");
+        Answer(NetMessages.NearbyRank, rows);
+        _ui.Host.Step(10);
+        CloseEvent<Game.Events.BoatRaceWindow>();
+        Game.App.ActionQueue.Clear();
+        Popup<Game.Events.BoatRaceLevelPopup>("BoatRaceLevelPopup_info", false);
+        Game.App.ActionQueue.Clear();
+        var race = Game.Events.BoatRaceManager.Data;
+        race.MyStar = 6;
+        var stars = new[] { 8, 4, 3, 1 };
+        var k = 0;
+        foreach (var r in race.RankItemDict.Values.Where(r => r.IsRobot)) r.Star = stars[k++];
+        race.GetSortedRankList();
+        ViewStack.Instance.Open<Game.Events.BoatRaceWindow>();
+        _ui.Host.Step(460);
+        Shot("BoatRaceWindow");
+        CloseEvent<Game.Events.BoatRaceWindow>();
+        race.MyStar = 10;
+        race.IsNeedSettelement = true;
+        ViewStack.Instance.Open<Game.Events.BoatRaceWindow>();
+        _ui.Host.Step(260);
+        Shot("BoatRaceWindow_won");
+        CloseEvent<Game.Events.BoatRaceWindow>();
+        race.Reset();
+
+        ViewStack.Instance.Open<Game.Events.StarTournamentWindow>();
+        _ui.Host.Step(40);
+        Shot("StarTournamentWindow_notjoined");
+        CloseEvent<Game.Events.StarTournamentWindow>();
+        Game.Events.StarTournamentManager.Data.MyStar = 12;
+        Game.Events.StarTournamentManager.Data.MyFirstAddStarTime = Game.App.TimeUtil.NowUnixSeconds;
+        ViewStack.Instance.Open<Game.Events.StarTournamentWindow>();
+        Answer(NetMessages.NearbyRank, null);
+        _ui.Host.Step(40);
+        Shot("StarTournamentWindow_failed");
+        CloseEvent<Game.Events.StarTournamentWindow>();
+        ViewStack.Instance.Open<Game.Events.StarTournamentWindow>();
+        Answer(NetMessages.NearbyRank, rows);
+        _ui.Host.Step(40);
+        Shot("StarTournamentWindow");
+        CloseEvent<Game.Events.StarTournamentWindow>();
+
+        ViewStack.Instance.Open<Game.Events.TeamChestWindow>();
+        _ui.Host.Step(10);
+        Shot("TeamChestWindow_loading");
+        Answer(NetMessages.TeamChestRank, new
+        {
+            total = 34,
+            list = new object[]
+            {
+                new { _id = "p1", name = "Capt. Lou", rank = 1, progress = 14 },
+                new { _id = me, name = "Tester", rank = 2, progress = 12 },
+                new { _id = "p2", name = "<i>Bo</i>", rank = 3, progress = 8 },
+                new { _id = "p3", name = "Gull", rank = 4, progress = 0 },
+                new { _id = "p4", name = "Pearl", rank = 5, progress = 0 },
+            },
+        });
+        _ui.Host.Step(40);
+        Shot("TeamChestWindow");
+        CloseEvent<Game.Events.TeamChestWindow>();
+        Popup<Game.Events.TeamChestTipsWindow>("TeamChestTipsWindow");
+        Game.App.ActionQueue.Clear();
+
+        ViewStack.Instance.Open<Game.Events.CrownRushRulesPopup>();
+        _ui.Host.Step(30);
+        Shot("CrownRushRulesPopup_appearing");
+        _ui.Host.Step(80);
+        Shot("CrownRushRulesPopup");
+        CloseEvent<Game.Events.CrownRushRulesPopup>();
+
+        Game.Events.TeamChestManager.Data.MyKey = 12;
+        Game.Events.StarTournamentManager.Data.MyStar = 0;
+        Game.Events.EventEntries.RefreshAll(false);
+        Game.App.ActionQueue.Clear();
+        if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
+        _ui.Host.Step(40);
+        Shot("MainWindow_events");
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L001";
+        Game.Events.EventEntries.RefreshAll(false);
+        _ui.Host.Step(5);
     }
 
     /// <summary>A template with no window of its own, shown on a plain canvas over the sky.</summary>

@@ -109,12 +109,12 @@ public sealed class BoatRaceWindow : UIBinderWindow<BoatRaceWindowView>
             if (i == 0)
             {
                 SocialText.Set(_names[i], I18N.GetText(EventTexts.YouKey));
-                if (_heads[i] is { } head) head.Color = AvatarColors.Of(NetPlayer.Instance.Avatar);
+                Dress(i, AvatarColors.Of(NetPlayer.Instance.Avatar));
             }
             else if (data.RankItemDict.TryGetValue(_laneIds[i], out var racer))
             {
                 SocialText.Set(_names[i], racer.Name);
-                if (_heads[i] is { } head) head.Color = AvatarColors.Of(racer.Avatar);
+                Dress(i, AvatarColors.Of(racer.Avatar));
             }
         }
         TextUtil.SetText(View.TxtLevel, I18N.GetText(EventTexts.LevelKey).Replace("{0}", (data.Level + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
@@ -191,6 +191,14 @@ public sealed class BoatRaceWindow : UIBinderWindow<BoatRaceWindowView>
         View.BtnMask?.GameObject.SetActive(false);
     }
 
+    // A lane's head and hull wear the racer's colour.
+    private void Dress(int lane, Color colour)
+    {
+        if (_heads[lane] is { } head) head.Color = colour;
+        var hull = View.Boats is { } boats ? ChildFinder.FindComponent<Image>(boats, "Lane" + (lane + 1).ToString(CultureInfo.InvariantCulture) + "/Boat/Hull") : null;
+        if (hull is not null) hull.Color = colour;
+    }
+
     private void SyncLanes()
     {
         if (_track is null) return;
@@ -231,7 +239,12 @@ public sealed class BoatRaceWindow : UIBinderWindow<BoatRaceWindowView>
             banner.GameObject.SetActive(false);
             return;
         }
-        if (View.RewardList is { } list) list.AnchoredPosition = new Vector2(lane <= 2 ? 260 : -260, 9.5f);
+        if (View.RewardList is { } list)
+        {
+            list.AnchoredPosition = new Vector2(lane <= 2 ? 260 : -260, 9.5f);
+            list.GameObject.SetActive(true);
+            View.BtnMask?.GameObject.SetActive(true);
+        }
         View.ImgArrow1?.SetActive(lane <= 2);
         View.ImgArrow0?.SetActive(lane > 2);
         var p = banner.Transform.Position;
