@@ -45,7 +45,7 @@ public static class EventEntries
 
     private static void OnStackChanged()
     {
-        if (MainWindow.Instance is not { IsOpen: true } main) return;
+        if (MainWindow.Instance is not { IsOpen: true } main || !IsHomeOnTop()) return;
         var view = main.GetSubView<EventEntriesView>();
         if (view is null)
         {
@@ -63,6 +63,19 @@ public static class EventEntries
         var animate = State.BackFromLevel && GameManager.Instance.State != LevelState.InLevel;
         if (animate) State.BackFromLevel = false;
         view.Refresh(animate);
+    }
+
+    // The entries refresh (and may open their windows) only when the home screen is what the player sees: no popup above it
+    // but the effects layer, toasts, tips and fades.
+    internal static bool IsHomeOnTop()
+    {
+        foreach (var w in ViewStack.Instance.Windows)
+        {
+            if (!w.IsOpen || w is MainWindow or EffectsWindow or GuideWindow or Game.UI.Widgets.ToastWindow or Game.UI.Widgets.TipBubbleWindow
+                or Game.UI.Widgets.FadeWindow or Game.UI.Widgets.CurtainWindow) continue;
+            return false;
+        }
+        return true;
     }
 
     private sealed class EntriesState

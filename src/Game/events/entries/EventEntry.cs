@@ -75,9 +75,9 @@ public abstract class EventEntry
     protected static string TimeText(long remaining, bool claimable) =>
         claimable ? I18N.GetText(ClaimKey) : remaining <= 0 ? I18N.GetText(EndedKey) : GameUtil.FormatDurationShort((int)Math.Min(remaining, int.MaxValue));
 
-    /// <summary>Queues opening a window; the step is done when that window is closed again.</summary>
+    /// <summary>Queues opening a window; the step is done when that window is closed again and the player is back on the home screen (not in a window it led to).</summary>
     protected static void QueueWindow<T>(params object?[] args) where T : UIWindow =>
-        ActionQueue.Enqueue(() => ViewStack.Instance.Open<T>(args), () => ViewStack.Instance.IsClosed<T>(), typeof(T).Name);
+        ActionQueue.Enqueue(() => ViewStack.Instance.Open<T>(args), () => ViewStack.Instance.IsClosed<T>() && EventEntries.IsHomeOnTop(), typeof(T).Name);
 
     /// <summary>Queues a short punch of the entry (the progress animation); done when it ends.</summary>
     protected void QueuePunch()

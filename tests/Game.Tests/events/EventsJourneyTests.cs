@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Config;
+using Game.Events;
+using Game.Home;
+using Game.Play;
+using Game.Play.Path;
+using Game.Server;
+using Game.Tests.App;
+using Game.Tests.Home;
+using Game.Tests.Server;
+using Game.UI;
+
+namespace Game.Tests.Events;
+
+/// <summary>The events in the booted game: the boat race entry on the home page leads into the race, and a level won by taps moves the boat and counts stars in the tournament.</summary>
+[Collection("Singletons")]
+public sealed class EventsJourneyTests : IDisposable
+{
+    private readonly TimeProvider _previousClock = TimeUtil.Clock;
+    private readonly BootedGame _game;
+    private readonly FakeNetWorld _net;
+
+    public EventsJourneyTests()
+    {
+        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
+        _game = new BootedGame();
+        Screen.SetSize(540, 960);
+        LevelProgress.Data = new();
+        // The game server is scripted here; the events read the game's own player.
+        _net = new FakeNetWorld(_game.UI.Host.World);
+        WorldServices.Set(_net.Net);
+        _net.Net.SyncPlayerData(null);
+        _game.UI.Host.Step(3);
+        NetPlayer.Instance.ServerId = _net.Socket.Brief.Id;
+        // As if the player were far enough on: the race and the tournament unlock from the first level.
+        GameTable.Instance!.Rule[EventUnlock.BoatRace].IntValue = 0;
+        GameTable.Instance!.Rule[EventUnlock.StarTournament].IntValue = 0;
+        ActivityManager.Instance.Refresh(true);
+    }
+
+    public void Dispose()
+    {
+        Input.Reset();
+        _game.Dispose();
+        TimeUtil.Clock = _previousClock;
+    }
+
+    private int _answered;
+
+    private void Answer(string name, RankList rows)
+    {
+        Assert.True(_game.UI.Host.StepUntil(() => _net.Socket.SentNamed(name).Count > _answered, 60), name + " was not asked");
+        _answered++;
+        _net.Socket.Reply(_net.Socket.SentNamed(name).Last(), 0, rows);
+        _game.UI.Host.Step(3);
+    }
+
+    private RankList Rows()
+    {
+        var rows = new RankList { Rows = { new RankRow { Id = _net.Socket.Brief.Id, Name = "Tester" } } };
+        for (var i = 1; i <= 12; i++) rows.Rows.Add(new RankRow { Id = "p" + i, Name = "Rival " + i, Avatar = i });
+        return rows;
+    }
+
+    [Fact]
+    public void The_entry_leads_into_the_race_and_a_won_level_moves_the_boat_and_counts_tournament_stars()
+    {
+        // Back on the home page the entries show; the race's tip opens its level popup by itself.
+        MainWindow.Instance!.SelectTab(MainWindow.HomeTab, false, false);
+        EventEntries.RefreshAll(false);
+        var entry = EventEntries.Current?.Get<BoatRaceEntry>();
+        Assert.NotNull(entry);
+        Assert.True(entry!.View.ActiveInHierarchy);
+        Assert.True(entry.RedPointOn);
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<BoatRaceLevelPopup>(), 120), "the level popup did not open");
+        Assert.False(EventEntries.Current!.Get<TeamChestEntry>()!.View.ActiveSelf); // the team chest is still locked
+
+        _game.UI.Host.Step(40); // the popup has popped in
+        _game.Tap(ViewStack.Instance.GetWindow<BoatRaceLevelPopup>()!.View.BtnStart);
+        Answer(NetMessages.NearbyRank, Rows());
+        var race = ViewStack.Instance.GetWindow<BoatRaceWindow>();
+        Assert.True(race is { IsOpen: true });
+        Assert.Equal(ActivityState.Running, BoatRaceManager.GetState());
+        Assert.Equal("You", race!.LaneNames.First());
+        _game.UI.Host.Step(40);
+        _game.Tap(race.View.BtnClose);
+        _game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<BoatRaceWindow>());
+        // Next in the home queue: the tournament's own tip shows its window, still waiting for the first won stars.
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<StarTournamentWindow>(), 120), "the tournament's tip did not show");
+        _game.UI.Host.Step(40);
+        var tournament = ViewStack.Instance.GetWindow<StarTournamentWindow>()!;
+        Assert.Equal(ActivityState.NotJoined, tournament.ShownState);
+        _game.Tap(tournament.View.BtnClose);
+        _game.UI.Host.Step(30);
+
+        var main = MainWindow.Instance!;
+        Assert.Equal(new[] { "MainWindow" }, ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not EffectsWindow).Select(w => w.GetType().Name));
+        _game.Tap(main.View.PlayBtn);
+        _game.UI.Host.Step(3);
+        var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+        for (var i = 0; i < 400 && !c.IsWon; i++)
+        {
+            if (c.IsStagePlaying) TapOne(c);
+            else _game.UI.Host.Step();
+        }
+        Assert.True(c.IsWon, "the level was not won");
+        Assert.Equal(1, BoatRaceManager.Data.MyStar);
+        // The won stars go to the rankings first (one request at a time), then the tournament asks for its group.
+        _net.Socket.Reply(_net.Socket.SentNamed(NetMessages.StarChange).Last(), 0, new StarChangeAck { Seq = 0 });
+        Answer(NetMessages.NearbyRank, Rows()); // the first won stars join the tournament
+        Assert.True(StarTournamentManager.Data.MyStar > 0);
+        Assert.Equal(10, StarTournamentManager.Data.RankItemDict.Count);
+
+        _game.UI.Host.Step(60);
+        _game.Tap(ViewStack.Instance.GetWindow<LevelWinWindow>()!.View.ContinueBtn);
+        _game.UI.Host.Step(30);
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.Equal(BoatRaceManager.Data.GetSortedRankList().ToString(System.Globalization.CultureInfo.InvariantCulture), EventEntries.Current!.Get<BoatRaceEntry>()!.RankText);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SaveManager.Instance!.SavePath))!;
+        Assert.Equal(1, (int)saved["activities"]!["BoatRace"]!["MyStar"]!);
+    }
+
+    private void TapOne(PathModeController c)
+    {
+        var stage = c.currentStage!;
+        var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+        var open = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).ToList();
+        if (open.Count == 0)
+        {
+            _game.UI.Host.Step(10);
+            return;
+        }
+        var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First();
+        var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+        Input.BeginFrame();
+        Input.SetPointer(new Vector2(screen.X, screen.Y));
+        Input.SetButton(0, true);
+        _game.UI.Host.Step();
+        Input.BeginFrame();
+        Input.SetButton(0, false);
+        _game.UI.Host.Step();
+        _game.UI.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0 && !(c.currentStage?.HasDelayedActions ?? false), 600);
+    }
+}
