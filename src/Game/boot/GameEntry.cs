@@ -80,8 +80,8 @@ public sealed class GameEntry : AppEntry
         sdk.Init();
         SaveManager.Init();
         PlayerLink.Register();
-        LevelRewards.Attach();
         ActivityManager.Attach();
+        LevelRewards.Attach();
         EventEntries.Attach();
         I18N.Configure("en", GameSettings.GetSupportedLanguages());
         // The player's choice of language is kept in the preferences and wins over the system's.

@@ -114,7 +114,10 @@ public sealed class ActivityManager : Engine.IWorldSystem
         }
     }
 
-    /// <summary>A finished level: a forced refresh (robots move first), then the star tournament, the boat race and the team chest hear it.</summary>
+    /// <summary>
+    /// A finished level: a forced refresh (robots move first), then the star tournament, the boat race and the team chest
+    /// hear it. The events listen before the level rewards, so the save written after a won level holds their state.
+    /// </summary>
     public void OnLevelResult(LevelRun run)
     {
         var result = ActivityLevelResult.From(run);
@@ -123,7 +126,6 @@ public sealed class ActivityManager : Engine.IWorldSystem
         StarTournamentManager.OnLevelResult(result);
         BoatRaceManager.OnLevelResult(result);
         TeamChestManager.OnLevelResult(result);
-        SaveManager.Save();
     }
 
     private ActivitySaveData Read()

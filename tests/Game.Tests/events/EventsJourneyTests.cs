@@ -35,14 +35,24 @@ public sealed class EventsJourneyTests : IDisposable
         _net.Net.SyncPlayerData(null);
         _game.UI.Host.Step(3);
         NetPlayer.Instance.ServerId = _net.Socket.Brief.Id;
-        // As if the player were far enough on: the race and the tournament unlock from the first level.
-        GameTable.Instance!.Rule[EventUnlock.BoatRace].IntValue = 0;
-        GameTable.Instance!.Rule[EventUnlock.StarTournament].IntValue = 0;
+        // As if the player were far enough on: the race and the tournament unlock from the first level (the table is
+        // shared by the process's tests, so Dispose puts the levels back).
+        _unlocks = (Rule(EventUnlock.BoatRace).IntValue, Rule(EventUnlock.StarTournament).IntValue);
+        Rule(EventUnlock.BoatRace).IntValue = 0;
+        Rule(EventUnlock.StarTournament).IntValue = 0;
         ActivityManager.Instance.Refresh(true);
     }
 
+    private readonly (int BoatRace, int StarTournament) _unlocks;
+
+    private static RuleRecord Rule(string key) => GameTable.Instance!.Rule[key];
+
     public void Dispose()
     {
+        // Booted games of one test run share the save folder: this one leaves no save (dated in 2025) behind.
+        SaveManager.Instance?.Delete();
+        Rule(EventUnlock.BoatRace).IntValue = _unlocks.BoatRace;
+        Rule(EventUnlock.StarTournament).IntValue = _unlocks.StarTournament;
         Input.Reset();
         _game.Dispose();
         TimeUtil.Clock = _previousClock;
@@ -109,8 +119,6 @@ public sealed class EventsJourneyTests : IDisposable
         }
         Assert.True(c.IsWon, "the level was not won");
         Assert.Equal(1, BoatRaceManager.Data.MyStar);
-        // The won stars go to the rankings first (one request at a time), then the tournament asks for its group.
-        _net.Socket.Reply(_net.Socket.SentNamed(NetMessages.StarChange).Last(), 0, new StarChangeAck { Seq = 0 });
         Answer(NetMessages.NearbyRank, Rows()); // the first won stars join the tournament
         Assert.True(StarTournamentManager.Data.MyStar > 0);
         Assert.Equal(10, StarTournamentManager.Data.RankItemDict.Count);

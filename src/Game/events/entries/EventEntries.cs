@@ -29,10 +29,7 @@ public static class EventEntries
         if (state.Attached) return;
         state.Attached = true;
         ViewStack.Instance.OnViewStackChanged += _ => OnStackChanged();
-        GameManager.Instance.StateChanged += s =>
-        {
-            if (s == LevelState.InLevel) State.BackFromLevel = true;
-        };
+        LevelRuns.Instance.Finished += _ => State.BackFromLevel = true;
     }
 
     /// <summary>The entries view of the open main window, or null.</summary>
