@@ -94,7 +94,7 @@ public sealed class BoatRaceEntry : EventEntry
                 if (_settlementQueued) break;
                 _settlementQueued = true;
                 if (animate && _starsShown < data.MyStar) QueuePunch();
-                QueueWindow<BoatRaceWindow>();
+                QueueWindow<BoatRaceWindow>(null, () => _settlementQueued = false);
                 _starsShown = data.MyStar;
                 break;
             case ActivityState.Running:
@@ -103,16 +103,15 @@ public sealed class BoatRaceEntry : EventEntry
                 break;
             case ActivityState.NotJoined:
                 _starsShown = 0;
+                if (_autoOpened) break;
+                _autoOpened = true;
                 if (EventUnlock.ShouldShowTip(EventUnlock.BoatRace, 0))
                 {
-                    EventUnlock.MarkTipShown(EventUnlock.BoatRace);
-                    _autoOpened = true;
-                    QueueWindow<BoatRaceLevelPopup>(true, (Action)AfterPopup);
+                    QueueWindow<BoatRaceLevelPopup>(() => EventUnlock.MarkTipShown(EventUnlock.BoatRace), () => _autoOpened = false, true, (Action)AfterPopup);
                 }
-                else if (!_autoOpened && ViewStack.Instance.IsClosed<RewardReceivedPopup>())
+                else if (ViewStack.Instance.IsClosed<RewardReceivedPopup>())
                 {
-                    _autoOpened = true;
-                    QueueWindow<BoatRaceLevelPopup>();
+                    QueueWindow<BoatRaceLevelPopup>(null, () => _autoOpened = false);
                 }
                 break;
             default:

@@ -75,9 +75,22 @@ public abstract class EventEntry
     protected static string TimeText(long remaining, bool claimable) =>
         claimable ? I18N.GetText(ClaimKey) : remaining <= 0 ? I18N.GetText(EndedKey) : GameUtil.FormatDurationShort((int)Math.Min(remaining, int.MaxValue));
 
-    /// <summary>Queues opening a window; the step is done when that window is closed again and the player is back on the home screen (not in a window it led to).</summary>
-    protected static void QueueWindow<T>(params object?[] args) where T : UIWindow =>
-        ActionQueue.Enqueue(() => ViewStack.Instance.Open<T>(args), () => ViewStack.Instance.IsClosed<T>() && EventEntries.IsHomeOnTop(), typeof(T).Name);
+    /// <summary>
+    /// Queues opening a window. When its turn comes the window opens only if the player is still on the home screen (a
+    /// level may have started meanwhile): then <paramref name="shown"/> runs; otherwise <paramref name="skipped"/> does, so
+    /// the entry can offer it again later. The step is done when the window is closed again and the home screen is back on top.
+    /// </summary>
+    protected static void QueueWindow<T>(Action? shown, Action? skipped, params object?[] args) where T : UIWindow =>
+        ActionQueue.Enqueue(() =>
+        {
+            if (!EventEntries.IsHomeOnTop() || Game.Play.GameManager.Instance.State != Game.Play.LevelState.Home)
+            {
+                skipped?.Invoke();
+                return;
+            }
+            shown?.Invoke();
+            ViewStack.Instance.Open<T>(args);
+        }, () => ViewStack.Instance.IsClosed<T>() && EventEntries.IsHomeOnTop(), typeof(T).Name);
 
     /// <summary>Queues a short punch of the entry (the progress animation); done when it ends.</summary>
     protected void QueuePunch()
@@ -85,6 +98,11 @@ public abstract class EventEntry
         var done = false;
         ActionQueue.Enqueue(() =>
         {
+            if (!View.ActiveInHierarchy)
+            {
+                done = true;
+                return;
+            }
             Engine.Tweening.Tweens.Kill(View.Transform, true);
             Engine.Tweening.TransformTweens.DOPunchScale(View.Transform, new System.Numerics.Vector3(0.25f), 0.35f).OnComplete(() => done = true);
         }, () => done, GetType().Name);

@@ -11,6 +11,7 @@ public sealed class StarTournamentEntry : EventEntry
     private Text? _time;
     private bool _settlementQueued;
     private bool _refreshed;
+    private bool _tipQueued;
 
     /// <summary>The time text.</summary>
     public string Time => _time?.Value ?? string.Empty;
@@ -82,17 +83,19 @@ public sealed class StarTournamentEntry : EventEntry
         {
             _settlementQueued = false;
             if (state == ActivityState.Running && gained) QueuePunch();
-            if (state == ActivityState.NotJoined && EventUnlock.ShouldShowTip(EventUnlock.StarTournament, 0))
+            if (state == ActivityState.NotJoined && !_tipQueued && EventUnlock.ShouldShowTip(EventUnlock.StarTournament, 0))
             {
-                EventUnlock.MarkTipShown(EventUnlock.StarTournament);
-                QueueWindow<StarTournamentWindow>((Action)(() => SetRedPoint(StarTournamentManager.GetState() != ActivityState.Running)));
+                _tipQueued = true;
+                QueueWindow<StarTournamentWindow>(() => EventUnlock.MarkTipShown(EventUnlock.StarTournament), () => _tipQueued = false,
+                    (Action)(() => SetRedPoint(StarTournamentManager.GetState() != ActivityState.Running)));
             }
             return;
         }
         if (_settlementQueued) return;
         _settlementQueued = true;
         if (gained) QueuePunch();
-        QueueWindow<StarTournamentWindow>((Action)(() => SetRedPoint(StarTournamentManager.GetState() == ActivityState.AwaitingSettlement)));
+        QueueWindow<StarTournamentWindow>(null, () => _settlementQueued = false,
+            (Action)(() => SetRedPoint(StarTournamentManager.GetState() == ActivityState.AwaitingSettlement)));
         _greenPoint?.SetActive(true);
     }
 }
