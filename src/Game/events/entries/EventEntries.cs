@@ -42,6 +42,7 @@ public static class EventEntries
 
     private static void OnStackChanged()
     {
+        if (Engine.World.Current.GetSystem<GameManager>() is { State: LevelState.InLevel }) CloseEventWindows();
         if (MainWindow.Instance is not { IsOpen: true } main || !IsHomeOnTop()) return;
         var view = main.GetSubView<EventEntriesView>();
         if (view is null)
@@ -60,6 +61,17 @@ public static class EventEntries
         var animate = State.BackFromLevel && GameManager.Instance.State != LevelState.InLevel;
         if (animate) State.BackFromLevel = false;
         view.Refresh(animate);
+    }
+
+    // The event windows belong to the home screen: a level that starts (from anywhere) closes them.
+    private static void CloseEventWindows()
+    {
+        var stack = ViewStack.Instance;
+        if (stack.IsOpen<BoatRaceLevelPopup>()) stack.Close<BoatRaceLevelPopup>();
+        if (stack.IsOpen<BoatRaceWindow>()) stack.Close<BoatRaceWindow>();
+        if (stack.IsOpen<StarTournamentWindow>()) stack.Close<StarTournamentWindow>();
+        if (stack.IsOpen<TeamChestWindow>()) stack.Close<TeamChestWindow>();
+        if (stack.IsOpen<TeamChestTipsWindow>()) stack.Close<TeamChestTipsWindow>();
     }
 
     // The entries refresh (and may open their windows) only when the home screen is what the player sees: no popup above it
