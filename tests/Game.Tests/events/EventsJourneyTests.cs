@@ -37,13 +37,13 @@ public sealed class EventsJourneyTests : IDisposable
         NetPlayer.Instance.ServerId = _net.Socket.Brief.Id;
         // As if the player were far enough on: the race and the tournament unlock from the first level (the table is
         // shared by the process's tests, so Dispose puts the levels back).
-        _unlocks = (Rule(EventUnlock.BoatRace).IntValue, Rule(EventUnlock.StarTournament).IntValue);
+        _unlocks = (Rule(EventUnlock.BoatRace).IntValue, Rule(EventUnlock.StarTournament).IntValue, Rule(EventUnlock.TeamChest).IntValue);
         Rule(EventUnlock.BoatRace).IntValue = 0;
         Rule(EventUnlock.StarTournament).IntValue = 0;
         ActivityManager.Instance.Refresh(true);
     }
 
-    private readonly (int BoatRace, int StarTournament) _unlocks;
+    private readonly (int BoatRace, int StarTournament, int TeamChest) _unlocks;
 
     private static RuleRecord Rule(string key) => GameTable.Instance!.Rule[key];
 
@@ -53,6 +53,7 @@ public sealed class EventsJourneyTests : IDisposable
         SaveManager.Instance?.Delete();
         Rule(EventUnlock.BoatRace).IntValue = _unlocks.BoatRace;
         Rule(EventUnlock.StarTournament).IntValue = _unlocks.StarTournament;
+        Rule(EventUnlock.TeamChest).IntValue = _unlocks.TeamChest;
         Input.Reset();
         _game.Dispose();
         TimeUtil.Clock = _previousClock;
@@ -130,6 +131,86 @@ public sealed class EventsJourneyTests : IDisposable
         Assert.Equal(BoatRaceManager.Data.GetSortedRankList().ToString(System.Globalization.CultureInfo.InvariantCulture), EventEntries.Current!.Get<BoatRaceEntry>()!.RankText);
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SaveManager.Instance!.SavePath))!;
         Assert.Equal(1, (int)saved["activities"]!["BoatRace"]!["MyStar"]!);
+    }
+
+    [Fact]
+    public void The_rules_hold_taps_until_shown_the_tournament_lays_out_each_state_and_offline_joins_say_so()
+    {
+        MainWindow.Instance!.SelectTab(MainWindow.HomeTab, false, false);
+        foreach (var key in new[] { EventUnlock.BoatRace, EventUnlock.StarTournament }) EventUnlock.MarkTipShown(key);
+        EventEntries.RefreshAll(false);
+        ActionQueue.Clear();
+
+        ViewStack.Instance.Open<CrownRushRulesPopup>();
+        _game.UI.Host.Step(20);
+        var rules = ViewStack.Instance.GetWindow<CrownRushRulesPopup>()!;
+        Assert.True(rules.IsBlocking);
+        _game.Tap(rules.View.ContinueBtn); // swallowed while the pictures appear
+        Assert.True(ViewStack.Instance.IsOpen<CrownRushRulesPopup>());
+        _game.UI.Host.Step(90); // 1.4 s in all
+        Assert.False(rules.IsBlocking);
+        _game.Tap(rules.View.ContinueBtn);
+        _game.UI.Host.Step(20);
+        Assert.False(ViewStack.Instance.IsOpen<CrownRushRulesPopup>());
+
+        ViewStack.Instance.Open<StarTournamentWindow>();
+        _game.UI.Host.Step(30);
+        var w = ViewStack.Instance.GetWindow<StarTournamentWindow>()!;
+        Assert.Equal(ActivityState.NotJoined, w.ShownState);
+        var v = w.View;
+        Assert.Equal(1162, v.ImgBG!.SizeDelta.Y);
+        w.LayoutState(ActivityState.Running);
+        var measured = (v.ImgBG.SizeDelta.Y, v.State0BG!.SizeDelta.Y);
+        Assert.True(measured.Item1 > 1162);
+        var layouts = new (ActivityState State, GameObject? Panel)[]
+        {
+            (ActivityState.Failed, v.State1), (ActivityState.AwaitingSettlement, v.State0), (ActivityState.NotJoined, v.State2), (ActivityState.Running, v.State0),
+        };
+        foreach (var (state, panel) in layouts)
+        {
+            w.LayoutState(state);
+            Assert.Equal(new[] { panel }, new[] { v.State0, v.State1, v.State2 }.Where(p => p!.ActiveSelf));
+            Assert.Equal(state == ActivityState.AwaitingSettlement, v.BtnClaim!.GameObject.ActiveSelf);
+            Assert.Equal(state == ActivityState.Running, v.BottomItem!.ActiveSelf);
+        }
+        Assert.Equal(measured, (v.ImgBG.SizeDelta.Y, v.State0BG.SizeDelta.Y)); // running takes the measured sizes back
+        w.LayoutState(ActivityState.AwaitingSettlement);
+        Assert.Equal(655, v.State0BG.SizeDelta.Y);
+        Assert.Equal("Ended", w.TimeText);
+        w.LayoutState(ActivityState.NotJoined);
+        Assert.Equal((1162f, 1019f, -230f), (v.ImgBG.SizeDelta.Y, v.ImgState2!.SizeDelta.Y, v.Parent!.AnchoredPosition.Y));
+        _game.Tap(v.BtnClose);
+        _game.UI.Host.Step(30);
+
+        // Offline, the race says so and offers the start again.
+        ViewStack.Instance.Open<BoatRaceLevelPopup>();
+        _game.UI.Host.Step(40);
+        var popup = ViewStack.Instance.GetWindow<BoatRaceLevelPopup>()!;
+        _game.Tap(popup.View.BtnStart);
+        Assert.Equal(2, popup.ShownState);
+        _net.Socket.ServerClose();
+        _game.UI.Host.Step(5);
+        Assert.Equal(0, popup.ShownState);
+        Assert.True(ViewStack.Instance.IsOpen<Game.UI.Widgets.ToastWindow>());
+        Assert.Equal(ActivityState.NotJoined, BoatRaceManager.GetState());
+        _game.Tap(popup.View.BtnClose);
+        _game.UI.Host.Step(30);
+
+        // Without a team the team chest's entry offers the tips, whose button leads to the team tab.
+        Rule(EventUnlock.TeamChest).IntValue = 0;
+        ActivityManager.Instance.Refresh(true); // its round opens
+        EventEntries.RefreshAll(false);
+        ActionQueue.Clear();
+        var chest = EventEntries.Current!.Get<TeamChestEntry>()!;
+        Assert.True(chest.View.ActiveSelf);
+        _game.Tap(chest.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var tips = ViewStack.Instance.GetWindow<TeamChestTipsWindow>();
+        Assert.True(tips is { IsOpen: true });
+        _game.Tap(tips!.View.BtnContinue);
+        _game.UI.Host.Step(20);
+        Assert.False(ViewStack.Instance.IsOpen<TeamChestTipsWindow>());
+        Assert.Equal(MainWindow.MainTab, MainWindow.Instance!.SelectedTab);
     }
 
     private void TapOne(PathModeController c)

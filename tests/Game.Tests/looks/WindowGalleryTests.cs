@@ -337,11 +337,11 @@ public sealed class WindowGalleryTests : IDisposable
         if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
         _ui.Host.Step(40);
         Shot("MainWindow_events");
-        // Later booted games of this run read the save: it goes back to a first-level player with no race.
+        // Later booted games of this run read the save folder: the pictures above leave no save of a tenth-level player.
         Game.Play.LevelProgress.Data.CurrentLevelName = "L001";
         Game.Events.BoatRaceManager.Data.Reset();
         Game.Events.EventEntries.RefreshAll(false);
-        SaveManager.Save();
+        SaveManager.Instance?.Delete();
         _ui.Host.Step(5);
     }
 
