@@ -11,6 +11,7 @@ public sealed class BootedGame : IDisposable
 {
     private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
+    private readonly string _previousDataFolder = Engine.AppFolders.PersistentDataPath;
 
     /// <summary>Boots the game; unless it is the player's first visit, the first-time guide over the play button counts as seen.</summary>
     public BootedGame(bool firstVisit = false)
@@ -20,6 +21,8 @@ public sealed class BootedGame : IDisposable
         if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
         DesktopLogFile.ResetForTests();
         DesktopLogFile.Folder = _logFolder;
+        // Each booted game starts from no save: what an earlier test won or joined stays with that test.
+        Engine.AppFolders.PersistentDataPath = Path.Combine(_logFolder, "data");
         UI.UsePackagedTemplates();
         Pointer = new SyntheticPointer(UI.Host.World);
         var entry = GameBoot.Start(UI.Host.World);
@@ -69,6 +72,7 @@ public sealed class BootedGame : IDisposable
         DesktopLogFile.ResetForTests();
         UI.Dispose();
         Prefs.Store = _previousPrefs;
+        Engine.AppFolders.PersistentDataPath = _previousDataFolder;
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }
 }
