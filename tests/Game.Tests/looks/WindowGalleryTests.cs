@@ -265,7 +265,7 @@ public sealed class WindowGalleryTests : IDisposable
         _ui.Host.Step(10);
         CloseEvent<Game.Events.BoatRaceWindow>();
         Game.App.ActionQueue.Clear();
-        Popup<Game.Events.BoatRaceLevelPopup>("BoatRaceLevelPopup_info", false);
+        Popup<Game.Events.BoatRaceLevelPopup>("BoatRaceLevelPopup_info", false, false);
         Game.App.ActionQueue.Clear();
         var race = Game.Events.BoatRaceManager.Data;
         race.MyStar = 6;
@@ -282,8 +282,8 @@ public sealed class WindowGalleryTests : IDisposable
         ViewStack.Instance.Open<Game.Events.BoatRaceWindow>();
         _ui.Host.Step(260);
         Shot("BoatRaceWindow_won");
+        race.Reset(); // settled elsewhere: the entry does not bring the race back
         CloseEvent<Game.Events.BoatRaceWindow>();
-        race.Reset();
 
         ViewStack.Instance.Open<Game.Events.StarTournamentWindow>();
         _ui.Host.Step(40);
