@@ -21,7 +21,7 @@ public sealed class ActivityManager : Engine.IWorldSystem
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = false };
 
-    private long _lastRefresh = long.MinValue;
+    private long _lastRefresh;
     private ActivitySaveData? _data;
     private SaveManager? _save;
     private bool _attached;

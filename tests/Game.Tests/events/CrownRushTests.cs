@@ -39,6 +39,10 @@ public sealed class CrownRushTests : IDisposable
     [Fact]
     public void The_refresh_runs_once_a_second_unless_forced()
     {
+        var fresh = new ActivityManager();
+        fresh.Refresh(); // the very first tick runs (no overflow against an unset last time)
+        Assert.Equal(1, fresh.RefreshCount);
+
         var manager = ActivityManager.Instance;
         var count = manager.RefreshCount;
         _fx.Clock.Advance(1);
