@@ -80,7 +80,9 @@ public sealed class GameEntry : AppEntry
         sdk.Init();
         SaveManager.Init();
         PlayerLink.Register();
+        ActivityManager.Attach();
         LevelRewards.Attach();
+        EventEntries.Attach();
         I18N.Configure("en", GameSettings.GetSupportedLanguages());
         // The player's choice of language is kept in the preferences and wins over the system's.
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);

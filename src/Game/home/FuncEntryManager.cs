@@ -38,6 +38,7 @@ public sealed class FuncEntryManager : IWorldSystem
     /// <summary>Makes the entries and their widgets in the three columns (left 1, right 2, middle 3).</summary>
     public void SetContainers(Transform? left, Transform? right, Transform? middle)
     {
+        LeftColumn = left;
         BuildEntries();
         foreach (var entry in _entries.Values)
         {
@@ -126,10 +127,22 @@ public sealed class FuncEntryManager : IWorldSystem
     public List<FuncEntry> GetColumnEntries(int column) =>
         _entries.Values.Where(e => e.IsShown() && (e.Column == column || e.GetSize() == 3)).OrderBy(e => e.GetSortId()).ToList();
 
+    /// <summary>The left column's container (other home widgets stack below its entries).</summary>
+    public Transform? LeftColumn { get; private set; }
+
+    /// <summary>How far down a column's entries reach at the last layout (its running y, negative from the top).</summary>
+    public float GetColumnBottom(int column) => column is >= 1 and <= 3 ? _bottoms[column] : 0;
+
+    /// <summary>Raised after every layout.</summary>
+    public event Action? LaidOut;
+
+    private readonly float[] _bottoms = new float[4];
+
     /// <summary>Stacks the left, right and middle columns.</summary>
     public void Layout()
     {
         for (var column = 1; column <= 3; column++) LayoutColumn(column);
+        LaidOut?.Invoke();
     }
 
     // From y -30 down: each entry of the column is centred 0.4 of its height below the running y, which then drops by
@@ -150,5 +163,6 @@ public sealed class FuncEntryManager : IWorldSystem
             }
             y = y - h + (entry.Column == 3 ? 30 : 10);
         }
+        _bottoms[column] = y;
     }
 }

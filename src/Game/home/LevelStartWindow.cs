@@ -21,6 +21,21 @@ namespace Game.Home;
 /// </summary>
 public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
 {
+    /// <summary>The boat race strip: the race is closed.</summary>
+    public const int StripClosed = (int)ActivityState.Closed;
+
+    /// <summary>The boat race strip: a join is on its way (the spinner).</summary>
+    public const int StripJoining = 3;
+
+    /// <summary>The boat race strip: the race ended and waits for its reward.</summary>
+    public const int StripAwaitingSettlement = (int)ActivityState.AwaitingSettlement;
+
+    /// <summary>The boat race strip: open, not joined (the start button).</summary>
+    public const int StripNotJoined = (int)ActivityState.NotJoined;
+
+    /// <summary>The boat race strip: the player races (the ranks).</summary>
+    public const int StripRunning = (int)ActivityState.Running;
+
     /// <summary>The item kinds of the two slots.</summary>
     public static IReadOnlyList<int> SlotKinds => PreLevelBoosterSlot.SlotKinds;
 
@@ -92,7 +107,7 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
         }
         for (var i = 0; i < Slots.Count; i++) Slots[i].SetKind(SlotKinds[i]);
         ShowCrowns();
-        ShowBoatRace(BoatRaceManager.Instance.GetState());
+        ShowBoatRace((int)BoatRaceManager.GetState());
     }
 
     // The current level's hardness: a warm or red panel, the hard frame on Play and its word.
@@ -156,7 +171,7 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
         if (view.LoadParent is { } spinner) Tweens.Kill(spinner.Transform, false);
         switch (state)
         {
-            case BoatRaceManager.Joining:
+            case StripJoining:
                 view.State2?.SetActive(true);
                 if (view.LoadParent is { } load)
                 {
@@ -165,12 +180,12 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
                         .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUpdate(true).SetTarget(load.Transform);
                 }
                 break;
-            case BoatRaceManager.AwaitingSettlement:
-            case BoatRaceManager.Running:
+            case StripAwaitingSettlement:
+            case StripRunning:
                 view.State1?.SetActive(true);
                 ShowRanks();
                 break;
-            case BoatRaceManager.NotJoined:
+            case StripNotJoined:
                 view.State0?.SetActive(true);
                 break;
         }
@@ -179,8 +194,9 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     // Row 0 is always the player ("You" in the player's language); the other racers follow in rank order.
     private void ShowRanks()
     {
-        var ranks = BoatRaceManager.Instance.Data.GetSortedRanks();
-        var me = PlayerData.Data.PlayerId;
+        var ranks = BoatRaceManager.Data.GetSortedRanks();
+        // The race knows the player by the server's id for them.
+        var me = NetPlayer.Instance.ServerId;
         var own = ranks.FirstOrDefault(r => r.Id == me);
         var row = 0;
         if (_rankRows.Count > 0)
@@ -263,14 +279,14 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     /// <summary>Joins the boat race; the window closes when the join answers.</summary>
     public void OnBoatStartClick()
     {
-        ShowBoatRace(BoatRaceManager.Joining);
-        var started = BoatRaceManager.Instance.Join(state =>
+        ShowBoatRace(StripJoining);
+        var started = BoatRaceManager.Join(state =>
         {
             ViewStack.Instance.Close<LevelStartWindow>();
-            if (state == BoatRaceManager.Running) Log.Info("boat race joined");
+            if (state == ActivityState.Running) Log.Info("boat race joined");
         });
         // A join that cannot start must not leave the spinner turning: the strip shows the race as it is.
-        if (!started && IsOpen) ShowBoatRace(BoatRaceManager.Instance.GetState());
+        if (!started && IsOpen) ShowBoatRace((int)BoatRaceManager.GetState());
     }
 
     /// <inheritdoc />

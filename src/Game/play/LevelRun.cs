@@ -18,6 +18,9 @@ public sealed class LevelRun
     /// <summary>Stars earned by the win.</summary>
     public int Stars { get; set; }
 
+    /// <summary>Items picked up during the level (team-chest keys "I1002", crowns "I1003"), by item id.</summary>
+    public Dictionary<string, int> CollectedItems { get; } = new();
+
     /// <summary>How the run ended.</summary>
     public LevelOutcome Outcome { get; set; } = LevelOutcome.Playing;
 }

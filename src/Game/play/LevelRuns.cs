@@ -43,7 +43,7 @@ public sealed class LevelRuns : IWorldSystem
 
     /// <summary>
     /// Finishes the run once (a second call does nothing, so a win is never recorded twice). A win counts its stars,
-    /// moves the current level on when this was the current level, and grows the crown streak on the main road; other
+    /// moves the current level on when this was the current level, and grows the crown streak on the main road once crown rush is past its unlock; other
     /// outcomes reset the streak and count a loss.
     /// </summary>
     public bool FinishLevel(LevelOutcome outcome, Config.LevelRecord? record, int stars = 0)
@@ -62,8 +62,8 @@ public sealed class LevelRuns : IWorldSystem
             if (record is not null) LevelProgress.OnLevelWon(record);
             // A level won for the first time (the current level moved on) fills the level chest by one.
             if (LevelProgress.GetCurrentLevelName() != before) LevelProgress.LevelChestProgress++;
-            // Crowns are gained on the main road once Crown Rush is open.
-            if (run.LaunchSource == LaunchSource.Main && Game.Home.FeatureUnlock.IsUnlocked(Game.Home.FeatureUnlock.Feature.CrownRush)) progress.CrownStreak++;
+            // Crowns are gained on the main road while the Crown Rush streak grows.
+            if (run.LaunchSource == LaunchSource.Main && Events.CrownRush.IsStreakGrowing()) progress.CrownStreak++;
         }
         else
         {

@@ -127,8 +127,16 @@ public sealed class ShopJourneyTests : IDisposable
         game.UI.Host.Step(30);
         Assert.False(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>(), "only once");
 
+        // At this level the events greet the player too; they close what pops up before tapping the entry.
+        for (var i = 0; i < 10 && ViewStack.Instance.Windows.FirstOrDefault(w => w.IsOpen && w is not (MainWindow or EffectsWindow)
+                 && w.GetType().Namespace != "Game.UI.Widgets") is { } other; i++)
+        {
+            ViewStack.Instance.Close(other.GetType());
+            game.UI.Host.Step(30);
+        }
         game.Tap(entry.Object!.GetComponent<Engine.UI.Button>());
         game.UI.Host.Step(30);
+        Assert.True(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>());
         ((SimulatedStore)PayManager.Instance).Mode = SimulatedStoreMode.Succeed;
         game.Tap(offer.View.BuyProduct);
         game.UI.Host.Step(30);

@@ -28,6 +28,7 @@ public sealed class BootedGame : IDisposable
         if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
         DesktopLogFile.ResetForTests();
         DesktopLogFile.Folder = _logFolder;
+        // Each booted game starts from no save: what an earlier test won or joined stays with that test.
         UI.UsePackagedTemplates();
         Pointer = new SyntheticPointer(UI.Host.World);
         var entry = GameBoot.Start(UI.Host.World);

@@ -15,15 +15,16 @@ public sealed class FeatureUnlockTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData("L010", 0, false)]
-    [InlineData("L011", 0, true)]
-    [InlineData("L012", 2, false)]
-    public void An_unlock_level_of_ten_opens_at_index_eleven_and_a_margin_delays_it(string level, int margin, bool open)
+    [InlineData("L007", 0, false)]
+    [InlineData("L008", 0, true)]
+    [InlineData("L009", 2, false)]
+    [InlineData("L010", 2, true)]
+    public void An_unlock_level_of_seven_opens_at_index_eight_and_a_margin_delays_it(string level, int margin, bool open)
     {
-        // Star tournament opens after level index 10 in the rules.
-        Assert.Equal(10, FeatureUnlock.GetUnlockLevel(FeatureUnlock.Feature.StarTournament));
+        // Limited gifts open after level index 7 in the rules.
+        Assert.Equal(7, FeatureUnlock.GetUnlockLevel(FeatureUnlock.Feature.LimitGift));
         LevelProgress.Data.CurrentLevelName = level;
-        Assert.Equal(open, FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.StarTournament, margin));
+        Assert.Equal(open, FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.LimitGift, margin));
     }
 
     [Fact]

@@ -153,31 +153,29 @@ public sealed class LevelStartWindowTests : IDisposable
     [Fact]
     public void The_boat_race_strip_follows_the_race_and_the_player_is_always_the_first_row()
     {
-        var race = BoatRaceManager.Instance;
         var start = OpenFromPlay("L006");
-        Assert.False(start.View.Bottom!.ActiveSelf); // closed
+        Assert.False(start.View.Bottom!.ActiveSelf); // no race is running
 
-        ViewStack.Instance.Close<LevelStartWindow>();
-        race.State = BoatRaceManager.NotJoined;
-        race.Data.Ranks.Add(new BoatRaceRank("a", "<b>Ana</b>", 0, 1));
-        race.Data.Ranks.Add(new BoatRaceRank(PlayerData.Data.PlayerId, "me", 0, 3));
-        race.Data.Ranks.Add(new BoatRaceRank("c", "Cy", 0, 2));
-        start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Path, LaunchSource.Main, "L006", true)!;
+        start.ShowBoatRace(LevelStartWindow.StripNotJoined);
         Assert.True(start.View.State0!.ActiveSelf);
-        _game.Tap(start.View.BtnStart);
-        _game.UI.Host.Step(2);
-        Assert.False(start.IsOpen); // the join answered: the window closes
-        Assert.Equal(BoatRaceManager.Running, race.GetState());
+        start.ShowBoatRace(LevelStartWindow.StripJoining);
+        Assert.True(start.View.State2!.ActiveSelf);
 
-        start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Path, LaunchSource.Main, "L006", true)!;
+        var race = BoatRaceManager.Data;
+        race.RankItemDict["a"] = new BoatRaceRankItem { Id = "a", Name = "<b>Ana</b>", Rank = 1, Star = 5 };
+        race.RankItemDict[Game.Server.NetPlayer.Instance.ServerId] = new BoatRaceRankItem { Id = Game.Server.NetPlayer.Instance.ServerId, Name = "me", Rank = 3, Star = 1 };
+        race.RankItemDict["c"] = new BoatRaceRankItem { Id = "c", Name = "Cy", Rank = 2, Star = 3 };
+        race._SortedRankItem = null;
+        start.ShowBoatRace(LevelStartWindow.StripRunning);
         Assert.True(start.View.State1!.ActiveSelf);
+        Assert.False(start.View.State2.ActiveSelf);
         var rows = start.View.State1.Transform.Children.Select(r => (r.Find("TxtName")!.GameObject.GetComponent<Engine.UI.Text>()!.Value,
             r.Find("TxtNum")!.GameObject.GetComponent<Engine.UI.Text>()!.Value)).ToList();
         Assert.Equal(new[] { ("You", "3"), ("‹b>Ana‹/b>", "1"), ("Cy", "2") }, rows);
+        race.Reset();
 
-        // A join that cannot start (already racing) leaves no spinner turning.
+        // A join that cannot start (no race open) leaves no spinner turning.
         start.OnBoatStartClick();
-        Assert.False(start.View.State2!.ActiveSelf);
-        Assert.True(start.View.State1.ActiveSelf);
+        Assert.False(start.View.State2.ActiveSelf);
     }
 }

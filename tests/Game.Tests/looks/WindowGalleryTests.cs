@@ -138,6 +138,7 @@ public sealed partial class WindowGalleryTests : IDisposable
 
             SocialWindows();
             AllianceWindows();
+            EventWindows();
 
             Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
             Loose("GuideMask", "widgets/GuideMask", AimGuide);
@@ -235,6 +236,125 @@ public sealed partial class WindowGalleryTests : IDisposable
 
     /// <summary>The shop popup, the waiting overlay, the collection and the offers.</summary>
     private void EconomyWindows() => Game.Tests.Economy.EconomyGallery.Shoot(_ui.Host, Shot);
+
+    /// <summary>The event windows and home entries over a scripted server, with a player far enough on for every event.</summary>
+    private void EventWindows()
+    {
+        var net = new Game.Tests.Server.FakeNetWorld(_ui.Host.World);
+        WorldServices.Set(net.Net);
+        net.Socket.Brief.AllianceId = "a1";
+        net.Net.SyncPlayerData(null);
+        void Answer(string name, object? data)
+        {
+            _ui.Host.Step(2);
+            net.Socket.Reply(net.Socket.SentNamed(name).Last(), 0, data);
+            _ui.Host.Step(2);
+        }
+        _ui.Host.Step(4);
+        // The home entries open event windows by themselves; the pictures below open them one at a time instead.
+        void CloseEvent<T>() where T : UIWindow
+        {
+            ViewStack.Instance.Close<T>();
+            Game.App.ActionQueue.Clear();
+            _ui.Host.Step(30);
+        }
+        foreach (var key in new[] { Game.Events.EventUnlock.BoatRace, Game.Events.EventUnlock.StarTournament }) Game.Events.EventUnlock.MarkTipShown(key);
+        var me = net.Socket.Brief.Id;
+        NetPlayer.Instance.ServerId = me; // the scripted link logs in its own stand-in; the events read the game's player
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L010";
+        Game.Events.ActivityManager.Instance.Refresh(true);
+        string[] names = ["Marin", "Capt. Lou", "<b>Bo</b>", "Skipper Ann", "Gull", "Pearl", "Reef", "Nemo", "Coral", "Wave", "Tide", "Ebb"];
+        var rows = new RankList { Rows = [new RankRow { Id = me, Name = "Tester" }, .. names.Select((n, i) => new RankRow { Id = "p" + i, Name = n, Avatar = i + 2 })] };
+
+        Game.Events.EventEntries.RefreshAll(false);
+        Game.App.ActionQueue.Clear();
+        Popup<Game.Events.BoatRaceLevelPopup>("BoatRaceLevelPopup", keepOpen: true);
+        ViewStack.Instance.GetWindow<Game.Events.BoatRaceLevelPopup>()!.OnStartClick();
+        _ui.Host.Step(20);
+        Shot("BoatRaceLevelPopup_waiting");
+        Answer(NetMessages.NearbyRank, rows);
+        _ui.Host.Step(10);
+        CloseEvent<Game.Events.BoatRaceWindow>();
+        Game.App.ActionQueue.Clear();
+        Popup<Game.Events.BoatRaceLevelPopup>("BoatRaceLevelPopup_info", false, false);
+        Game.App.ActionQueue.Clear();
+        var race = Game.Events.BoatRaceManager.Data;
+        race.MyStar = 6;
+        var stars = new[] { 8, 4, 3, 1 };
+        var k = 0;
+        foreach (var r in race.RankItemDict.Values.Where(r => r.IsRobot)) r.Star = stars[k++];
+        race.GetSortedRankList();
+        ViewStack.Instance.Open<Game.Events.BoatRaceWindow>();
+        _ui.Host.Step(460);
+        Shot("BoatRaceWindow");
+        CloseEvent<Game.Events.BoatRaceWindow>();
+        race.MyStar = 10;
+        race.IsNeedSettelement = true;
+        ViewStack.Instance.Open<Game.Events.BoatRaceWindow>();
+        _ui.Host.Step(260);
+        Shot("BoatRaceWindow_won");
+        race.Reset(); // settled elsewhere: the entry does not bring the race back
+        CloseEvent<Game.Events.BoatRaceWindow>();
+
+        ViewStack.Instance.Open<Game.Events.StarTournamentWindow>();
+        _ui.Host.Step(40);
+        Shot("StarTournamentWindow_notjoined");
+        CloseEvent<Game.Events.StarTournamentWindow>();
+        Game.Events.StarTournamentManager.Data.MyStar = 12;
+        Game.Events.StarTournamentManager.Data.MyFirstAddStarTime = Game.App.TimeUtil.NowUnixSeconds;
+        ViewStack.Instance.Open<Game.Events.StarTournamentWindow>();
+        Answer(NetMessages.NearbyRank, null);
+        _ui.Host.Step(40);
+        Shot("StarTournamentWindow_failed");
+        CloseEvent<Game.Events.StarTournamentWindow>();
+        ViewStack.Instance.Open<Game.Events.StarTournamentWindow>();
+        Answer(NetMessages.NearbyRank, rows);
+        _ui.Host.Step(40);
+        Shot("StarTournamentWindow");
+        CloseEvent<Game.Events.StarTournamentWindow>();
+
+        ViewStack.Instance.Open<Game.Events.TeamChestWindow>();
+        _ui.Host.Step(10);
+        Shot("TeamChestWindow_loading");
+        Answer(NetMessages.TeamChestRank, new
+        {
+            total = 34,
+            list = new object[]
+            {
+                new { _id = "p1", name = "Capt. Lou", rank = 1, progress = 14 },
+                new { _id = me, name = "Tester", rank = 2, progress = 12 },
+                new { _id = "p2", name = "<i>Bo</i>", rank = 3, progress = 8 },
+                new { _id = "p3", name = "Gull", rank = 4, progress = 0 },
+                new { _id = "p4", name = "Pearl", rank = 5, progress = 0 },
+            },
+        });
+        _ui.Host.Step(40);
+        Shot("TeamChestWindow");
+        CloseEvent<Game.Events.TeamChestWindow>();
+        Popup<Game.Events.TeamChestTipsWindow>("TeamChestTipsWindow");
+        Game.App.ActionQueue.Clear();
+
+        ViewStack.Instance.Open<Game.Events.CrownRushRulesPopup>();
+        _ui.Host.Step(30);
+        Shot("CrownRushRulesPopup_appearing");
+        _ui.Host.Step(80);
+        Shot("CrownRushRulesPopup");
+        CloseEvent<Game.Events.CrownRushRulesPopup>();
+
+        Game.Events.TeamChestManager.Data.MyKey = 12;
+        Game.Events.StarTournamentManager.Data.MyStar = 0;
+        Game.Events.EventEntries.RefreshAll(false);
+        Game.App.ActionQueue.Clear();
+        if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
+        _ui.Host.Step(40);
+        Shot("MainWindow_events");
+        // Later booted games of this run read the save folder: the pictures above leave no save of a tenth-level player.
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L001";
+        Game.Events.BoatRaceManager.Data.Reset();
+        Game.Events.EventEntries.RefreshAll(false);
+        SaveManager.Instance?.Delete();
+        _ui.Host.Step(5);
+    }
 
     /// <summary>A template with no window of its own, shown on a plain canvas over the sky.</summary>
     private void Loose(string name, string path, Action<GameObject, Canvas>? dress)
@@ -658,22 +778,21 @@ public sealed partial class WindowGalleryTests : IDisposable
         start?.Slots[0].OnClick(false);
         _ui.Host.Step(40);
         Shot("LevelStartWindow");
-        Game.Events.BoatRaceManager.Instance.State = Game.Events.BoatRaceManager.NotJoined;
-        start?.ShowBoatRace(Game.Events.BoatRaceManager.NotJoined);
+        start?.ShowBoatRace(LevelStartWindow.StripNotJoined);
         _ui.Host.Step(10);
         Shot("LevelStartWindow_boat_race");
-        start?.ShowBoatRace(Game.Events.BoatRaceManager.Joining);
+        start?.ShowBoatRace(LevelStartWindow.StripJoining);
         _ui.Host.Step(10);
         Shot("LevelStartWindow_joining");
-        var race = Game.Events.BoatRaceManager.Instance;
-        race.Data.Ranks.Add(new Game.Events.BoatRaceRank("p2", "Mira", 0, 1));
-        race.Data.Ranks.Add(new Game.Events.BoatRaceRank(Game.Server.PlayerData.Data.PlayerId, "me", 0, 2));
-        race.Data.Ranks.Add(new Game.Events.BoatRaceRank("p3", "Olek", 0, 3));
-        start?.ShowBoatRace(Game.Events.BoatRaceManager.Running);
+        var race = Game.Events.BoatRaceManager.Data;
+        race.RankItemDict["p2"] = new Game.Events.BoatRaceRankItem { Id = "p2", Name = "Mira", Rank = 1, Star = 3 };
+        race.RankItemDict[Game.Server.NetPlayer.Instance.ServerId] = new Game.Events.BoatRaceRankItem { Id = Game.Server.NetPlayer.Instance.ServerId, Name = "me", Rank = 2, Star = 2 };
+        race.RankItemDict["p3"] = new Game.Events.BoatRaceRankItem { Id = "p3", Name = "Olek", Rank = 3, Star = 1 };
+        race._SortedRankItem = null;
+        start?.ShowBoatRace(LevelStartWindow.StripRunning);
         _ui.Host.Step(10);
         Shot("LevelStartWindow_ranks");
-        race.State = Game.Events.BoatRaceManager.Closed;
-        race.Data.Ranks.Clear();
+        race.Reset();
         ViewStack.Instance.Close<LevelStartWindow>();
         _ui.Host.Step(20);
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";

@@ -26,7 +26,7 @@ public sealed class LevelRunsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LaunchSource.Main, "L002", 0)]
+    [InlineData(LaunchSource.Main, "L002", 0)] // crown rush is still locked this early: no crown
     [InlineData(LaunchSource.Replay, "L001", 0)]
     public void A_win_is_recorded_once_and_moves_on_only_from_the_current_level(LaunchSource source, string current, int streak)
     {
@@ -47,8 +47,8 @@ public sealed class LevelRunsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("L003", 0)]
-    [InlineData("L004", 1)]
+    [InlineData("L004", 0)]
+    [InlineData("L005", 1)]
     public void A_main_win_adds_a_crown_only_once_crown_rush_is_open_counting_the_level_it_moves_on_to(string level, int streak)
     {
         var runs = LevelRuns.Instance;

@@ -74,8 +74,8 @@ public static class AllianceManager
 
     // ---- rule queries ----
 
-    /// <summary>The player's alliance id; null when there is no player record, empty without an alliance.</summary>
-    public static string? GetMyAllianceId() => Net.CurrentPlayer?.AllianceId;
+    /// <summary>The player's alliance id; empty without an alliance or before the first login.</summary>
+    public static string GetMyAllianceId() => Net.CurrentPlayer?.AllianceId ?? string.Empty;
 
     /// <summary>Whether the player belongs to an alliance.</summary>
     public static bool HasAlliance() => !string.IsNullOrEmpty(GetMyAllianceId());

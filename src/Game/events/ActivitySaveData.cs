@@ -1,0 +1,32 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Game.Events;
+
+/// <summary>The activity section of the save file: one data object per activity; sections of activities this build does not know are kept as read.</summary>
+public sealed class ActivitySaveData
+{
+    /// <summary>The star tournament.</summary>
+    public StarTournamentData StarTournament { get; set; } = new();
+
+    /// <summary>The boat race.</summary>
+    public BoatRaceData BoatRace { get; set; } = new();
+
+    /// <summary>The team chest.</summary>
+    public TeamChestData TeamChest { get; set; } = new();
+
+    /// <summary>Further sections, kept by their names.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? Extra { get; set; }
+
+    /// <summary>Replaces sections an edited file left null.</summary>
+    public void Normalize()
+    {
+        StarTournament ??= new StarTournamentData();
+        BoatRace ??= new BoatRaceData();
+        TeamChest ??= new TeamChestData();
+        StarTournament.Normalize();
+        BoatRace.Normalize();
+        TeamChest.Normalize();
+    }
+}
