@@ -275,7 +275,9 @@ public sealed class GameEntry : AppEntry
 
     private static IEnumerator OpenMainWindow()
     {
-        AlliancePage.Attach(ViewStack.Instance.Open<MainWindow>());
+        var main = ViewStack.Instance.Open<MainWindow>();
+        AlliancePage.Attach(main);
+        SocialTabs.Attach(main);
         PlayerData.ClearStartMark(false);
         TellAboutDamagedSave();
         yield return null;

@@ -81,7 +81,7 @@ public class UiRendererDisplayTests
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             renderer.DrawCanvases(scene.World);
-            var shot = Path.Combine(Path.GetTempPath(), "ui-renderer-test.png");
+            var shot = Path.Combine(Path.GetTempPath(), "ui-renderer-test-" + Environment.ProcessId + ".png");
             RaylibHost.Screenshot(shot);
             RL.EndDrawing();
             var image = RL.LoadImage(shot);
@@ -125,7 +125,7 @@ public class UiRendererDisplayTests
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.DarkBlue);
             renderer.DrawCanvases(scene.World);
-            var sample = Path.Combine(Path.GetTempPath(), "ui-renderer-sample.png");
+            var sample = Path.Combine(Path.GetTempPath(), "ui-renderer-sample-" + Environment.ProcessId + ".png");
             RaylibHost.Screenshot(sample);
             RL.EndDrawing();
             var sampleImage = RL.LoadImage(sample);
@@ -195,7 +195,7 @@ public class UiRendererDisplayTests
                 RL.BeginDrawing();
                 RL.ClearBackground(Raylib_cs.Color.Black);
                 renderer.DrawCanvases(scene.World);
-                var shot = Path.Combine(Path.GetTempPath(), "ui-renderer-change-test.png");
+                var shot = Path.Combine(Path.GetTempPath(), "ui-renderer-change-test-" + Environment.ProcessId + ".png");
                 RaylibHost.Screenshot(shot);
                 RL.EndDrawing();
                 var picture = RL.LoadImage(shot);
