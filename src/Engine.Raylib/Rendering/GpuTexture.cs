@@ -7,7 +7,7 @@ public sealed class GpuTexture
 {
     private int _version = -1;
     private bool _hasTexture;
-    private nint _window;
+    private int _window;
 
     /// <summary>The texture to sample.</summary>
     public Raylib_cs.Texture2D Texture { get; private set; }
@@ -33,7 +33,7 @@ public sealed class GpuTexture
     private unsafe void Refresh(Engine.Texture texture)
     {
         // A texture uploaded for an earlier window (closed since, its GL context gone) is uploaded anew for this one.
-        var window = (nint)Raylib_cs.Raylib.GetWindowHandle();
+        var window = WindowEpoch.Current;
         if (_hasTexture && window != _window) _hasTexture = false;
         _window = window;
         if (texture is Engine.RenderTexture rt)

@@ -59,8 +59,19 @@ public static class SceneRenderer
         _initialised = false;
     }
 
+    private static int _epoch;
+
     private static void EnsureInitialised()
     {
+        // Shaders made for an earlier window died with its GL context: a new window makes its own.
+        var epoch = WindowEpoch.Current;
+        if (_initialised && epoch != _epoch)
+        {
+            _initialised = false;
+            _bound = null;
+            _boundTexture = 0;
+        }
+        _epoch = epoch;
         if (_initialised) return;
         _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
         _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);

@@ -33,7 +33,7 @@ internal sealed unsafe class QuadBatch
     private Run[] _runs = new Run[64];
     private int _cornerCount, _runCount;
     private uint _vao, _vbo;
-    private nint _window;
+    private int _window;
 
     /// <summary>Corners waiting for the next flush.</summary>
     public int PendingCorners => _cornerCount;
@@ -141,7 +141,7 @@ internal sealed unsafe class QuadBatch
     private void EnsureBuffers()
     {
         // Buffers made for an earlier window went with its GL context.
-        var window = (nint)RL.GetWindowHandle();
+        var window = WindowEpoch.Current;
         if (_vao != 0 && window == _window) return;
         _window = window;
         _vao = Rlgl.LoadVertexArray();

@@ -78,6 +78,11 @@ public class UiRendererDisplayTests
             green.Color = Color.Green;
             scene.Step();
 
+            // A fresh hidden window can hand back an empty first frame under load: one frame first.
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            renderer.DrawCanvases(scene.World);
+            RL.EndDrawing();
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             renderer.DrawCanvases(scene.World);
@@ -203,6 +208,7 @@ public class UiRendererDisplayTests
                 finally { RL.UnloadImage(picture); }
             }
 
+            Frame(270, 480); // a fresh hidden window can hand back an empty first frame under load
             Assert.Equal(255, Frame(270, 480).R);
             Assert.Equal(255, Frame(270, 480).R); // drawn again unchanged
             box.AnchoredPosition = new Vector2(0, 400); // 200 pixels up

@@ -26,7 +26,7 @@ public sealed class EventsJourneyTests : IDisposable
     public EventsJourneyTests()
     {
         TimeUtil.Clock = new ManualClock(EventsFixture.Start);
-        _game = new BootedGame();
+        _game = new BootedGame(dailyGiftSeen: false);
         Screen.SetSize(540, 960);
         LevelProgress.Data = new();
         // The game server is scripted here; the events read the game's own player.

@@ -17,7 +17,7 @@ public sealed class BootedGame : IDisposable
     /// <summary>
     /// Boots the game on a data folder of its own (a fresh one unless <paramref name="dataFolder"/> names one, so no save
     /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen,
-    /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift has already shown itself.
+    /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift and the events' first-time windows have already shown themselves.
     /// </summary>
     public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true)
     {
@@ -26,6 +26,12 @@ public sealed class BootedGame : IDisposable
         // Preferences (the chosen language) and the log file are process-wide: each game gets its own.
         Prefs.Store = new PrefsStore(null);
         if (!firstVisit) Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
+        if (dailyGiftSeen)
+        {
+            // The events have introduced themselves to this player already: their first-time windows stay shut.
+            Game.Events.EventUnlock.MarkTipShown(Game.Events.EventUnlock.BoatRace);
+            Game.Events.EventUnlock.MarkTipShown(Game.Events.EventUnlock.StarTournament);
+        }
         DesktopLogFile.ResetForTests();
         DesktopLogFile.Folder = _logFolder;
         // Each booted game starts from no save: what an earlier test won or joined stays with that test.

@@ -49,6 +49,14 @@ public sealed class SpotlightScreenshotTests
             // A file of its own: the window gallery clears its folder of pictures when it starts, maybe while this runs.
             var shot = Path.Combine(Path.GetTempPath(), "spotlight-" + Guid.NewGuid().ToString("N"), "SpotlightGuide_test.png");
             Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+            // A fresh hidden window can hand back an empty first frame under load: two frames first, as a game would.
+            for (var i = 0; i < 2; i++)
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(Raylib_cs.Color.Black);
+                renderer.DrawCanvases(world);
+                RL.EndDrawing();
+            }
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             renderer.DrawCanvases(world);

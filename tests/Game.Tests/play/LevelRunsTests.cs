@@ -74,4 +74,15 @@ public sealed class LevelRunsTests : IDisposable
         Assert.Equal(1, LevelProgress.Data.Stats["L003"].Losses);
         Assert.Equal(1, LevelProgress.Data.Stats["L003"].Plays);
     }
+
+    [Fact]
+    public void Gold_roles_leave_crowns_in_the_run_for_the_win_window_and_the_events()
+    {
+        LevelRuns.Instance.StartRun("L003", LaunchSource.Main);
+        var controller = new GameObject("path").AddComponent<Game.Play.Path.PathModeController>();
+        controller.OnGoldCollected(null!);
+        controller.AddCrowns(2);
+        controller.AddCrowns(0);
+        Assert.Equal(3, LevelRuns.Instance.Current!.CollectedItems[Game.Play.Path.PathModeController.CrownItem]);
+    }
 }

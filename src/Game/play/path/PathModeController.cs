@@ -448,8 +448,22 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     /// <inheritdoc />
     public void ShowCellCounter(HoleElement hole) => Changed?.Invoke();
 
+    /// <summary>Item id of the crowns a gold role leaves in the run.</summary>
+    public const string CrownItem = "I1003";
+
     /// <inheritdoc />
-    public void OnGoldCollected(PathRole role) => PlaySound("sound_crush");
+    public void OnGoldCollected(PathRole role)
+    {
+        PlaySound("sound_crush");
+        AddCrowns(1);
+    }
+
+    /// <summary>Adds crowns to the run's collected items.</summary>
+    public void AddCrowns(int n)
+    {
+        if (n <= 0 || LevelRuns.Instance.Current is not { } run) return;
+        run.CollectedItems[CrownItem] = run.CollectedItems.GetValueOrDefault(CrownItem) + n;
+    }
 
     /// <inheritdoc />
     public void OnTapAccepted(PathRole role) { }

@@ -1,0 +1,30 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// Tells one native window (and its GL context) from the next. The window handle alone cannot: a window opened after
+/// another was closed often gets the same address. Raylib's clock restarts with every window, so a clock that went
+/// back also means a new window. GPU objects made for an earlier window are made anew when the epoch moves on.
+/// </summary>
+public static unsafe class WindowEpoch
+{
+    private static nint _handle;
+    private static double _lastTime;
+    private static int _epoch;
+
+    /// <summary>The epoch of the window open now (read it only while a window is open).</summary>
+    public static int Current
+    {
+        get
+        {
+            var handle = (nint)Raylib_cs.Raylib.GetWindowHandle();
+            var time = Raylib_cs.Raylib.GetTime();
+            if (handle != _handle || time < _lastTime)
+            {
+                _epoch++;
+                _handle = handle;
+            }
+            _lastTime = time;
+            return _epoch;
+        }
+    }
+}
