@@ -78,7 +78,8 @@ public sealed class HomeSceneView
         {
             TextUtil.SetText(view.StarTipTxt, I18N.GetTextFormat(TipKey, new Dictionary<string, object>
             {
-                ["stars"] = PlayerData.Data.Stars,
+                // Owned stars count up to the cost and no further: "3/3" is ready, never "7/3".
+                ["stars"] = Math.Clamp(PlayerData.Data.Stars, 0, Math.Max(0, next.Count)),
                 ["cost"] = next.Count,
             }));
         }

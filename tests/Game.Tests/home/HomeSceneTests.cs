@@ -40,7 +40,7 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("scene001_2", scene.Next!.BuildingName);
         Assert.True(SceneUnlockProgress.IsUnlocked("scene001_1"));
         Assert.Contains("Harbour Lighthouse", _game.ShownTexts());
-        Assert.Equal($"Build: {PlayerData.Data.Stars}/1", MainWindow.Instance!.Home.TipText);
+        Assert.Equal($"Build: {Math.Min(PlayerData.Data.Stars, 1)}/1", MainWindow.Instance!.Home.TipText);
         Assert.NotEqual("MainCamera", scene.HomeCamera!.GameObject.Tag);
     }
 
@@ -66,6 +66,9 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(Shown("scene001_2"));
         Assert.Equal("scene001_3", Scene().Next!.BuildingName);
         Assert.Equal("Build: 2/2", MainWindow.Instance.Home.TipText);
+        PlayerData.AddStars(5, "test");
+        MainWindow.Instance.Home.Show(true);
+        Assert.Equal("Build: 2/2", MainWindow.Instance.Home.TipText); // more stars than the cost still read as ready
     }
 
     [Fact]
