@@ -30,7 +30,7 @@ public sealed class MatchTracker
     /// <summary>Adds goods to their groups; a group reaching three is matched and its goods leave the recall history.</summary>
     public void AddItems(IReadOnlyList<ShelfItem> items)
     {
-        var match = PlayRules.Instance.MatchCount;
+        var match = PlayRules.MatchCount;
         foreach (var item in items)
         {
             var group = _groups.Find(g => !g.Matched && g.goodsId == item.goodsId);
@@ -108,22 +108,21 @@ public sealed class MatchTracker
     /// </summary>
     public List<ShelfItem> PickHintItems(Dictionary<string, List<ShelfItem>> placed, int free)
     {
-        var rules = PlayRules.Instance;
         var result = new List<ShelfItem>();
-        if (free >= rules.SlotCount)
+        if (free >= PlayRules.SlotCount)
         {
             foreach (var list in placed.Values)
             {
-                if (list.Count < rules.MatchCount) continue;
-                result.AddRange(list.Take(rules.MatchCount));
+                if (list.Count < PlayRules.MatchCount) continue;
+                result.AddRange(list.Take(PlayRules.MatchCount));
                 break;
             }
             return result;
         }
-        var chosen = _groups.Find(g => !g.Matched && g.items.Count >= 2 && rules.MatchCount - g.items.Count <= free)
-            ?? _groups.Find(g => !g.Matched && rules.MatchCount - g.items.Count <= free);
+        var chosen = _groups.Find(g => !g.Matched && g.items.Count >= 2 && PlayRules.MatchCount - g.items.Count <= free)
+            ?? _groups.Find(g => !g.Matched && PlayRules.MatchCount - g.items.Count <= free);
         if (chosen is null || !placed.TryGetValue(chosen.goodsId, out var goods)) return result;
-        result.AddRange(goods.Take(rules.MatchCount - chosen.items.Count));
+        result.AddRange(goods.Take(PlayRules.MatchCount - chosen.items.Count));
         return result;
     }
 
@@ -133,7 +132,7 @@ public sealed class MatchTracker
     /// </summary>
     public List<ShelfItem> PickMagnetItems(int count, Dictionary<string, List<ShelfItem>> placed)
     {
-        var match = PlayRules.Instance.MatchCount;
+        var match = PlayRules.MatchCount;
         var result = new List<ShelfItem>();
         var sorted = _groups.Where(g => !g.Matched).OrderByDescending(g => g.items.Count).ToList();
         List<List<ShelfItem>>? rest = null;

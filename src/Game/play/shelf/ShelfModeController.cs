@@ -318,7 +318,7 @@ public sealed class ShelfModeController : GameModeController
         collectBoard.Transform.Position = Vector3.Lerp(boardPositions[i], boardPositions[j], t);
         collectBoard.Transform.LocalScale = Vector3.Lerp(boardScales[i], boardScales[j], t);
         boardDepth = collectBoard.Transform.Position.Z;
-        for (var k = 0; k < PlayRules.Instance.BoardNodeCount; k++)
+        for (var k = 0; k < PlayRules.BoardNodeCount; k++)
         {
             var s = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             slotBar!.CreateSlot(k, collectBoard.Transform.Find("board/node" + s), collectBoard.Transform.Find("board/itemboard1/numberboard/" + s),
@@ -403,7 +403,7 @@ public sealed class ShelfModeController : GameModeController
         if (item is null || !item.IsState(ItemState.Placed)) return;
         var gold = item.goldCovered;
         if (item.IsTool) UseToolItem(item);
-        else if (tracker.CountUnmatched() < PlayRules.Instance.SlotCount) CollectItem(item);
+        else if (tracker.CountUnmatched() < PlayRules.SlotCount) CollectItem(item);
         PlayTapSound(gold);
     }
 
@@ -459,10 +459,9 @@ public sealed class ShelfModeController : GameModeController
     public bool CanHint()
     {
         if (locked || collecting) return false;
-        var rules = PlayRules.Instance;
         var unmatched = tracker.CountUnmatched();
         if (unmatched <= 0) return true;
-        return tracker.Groups.Exists(g => !g.Matched && rules.SlotCount - unmatched >= rules.MatchCount - g.items.Count);
+        return tracker.Groups.Exists(g => !g.Matched && PlayRules.SlotCount - unmatched >= PlayRules.MatchCount - g.items.Count);
     }
 
     /// <summary>Runs the hint.</summary>

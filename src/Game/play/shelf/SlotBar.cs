@@ -167,7 +167,7 @@ public sealed class SlotBar : Behaviour
         if (c is null) return;
         c.RefreshHud();
         ShelfEvents.Instance.RaiseItemsChanged();
-        if (c.tracker.CountUnmatched() >= PlayRules.Instance.SlotCount) c.LoseLevel();
+        if (c.tracker.CountUnmatched() >= PlayRules.SlotCount) c.LoseLevel();
         else if (c.AllCleared && !IsClearing) StartRoutine(EndRoutine(true));
     }
 
@@ -214,7 +214,7 @@ public sealed class SlotBar : Behaviour
     public bool UseHint()
     {
         var c = _controller!;
-        var free = PlayRules.Instance.SlotCount - CountOccupied();
+        var free = PlayRules.SlotCount - CountOccupied();
         var items = c.tracker.PickHintItems(c.logic.GroupByGoods(), free);
         if (items.Count == 0) return false;
         Collect(items);

@@ -314,7 +314,7 @@ public sealed class ShelfRulesTests : IDisposable
                 var b = Fresh();
                 foreach (var id in taps) b.Take(b.Logic.GetItem(id)!);
                 if (b.Logic.AllCleared) return true;
-                if (b.Tracker.CountUnmatched() >= PlayRules.Instance.SlotCount) return false;
+                if (b.Tracker.CountUnmatched() >= PlayRules.SlotCount) return false;
                 if (!seen.Add(string.Join(",", taps.Order()))) return false;
                 var inBar = b.Tracker.Groups.ToDictionary(g => g.goodsId, g => g.items.Count);
                 var open = b.Tappable();
