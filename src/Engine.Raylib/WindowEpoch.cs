@@ -11,20 +11,23 @@ public static unsafe class WindowEpoch
     private static double _lastTime;
     private static int _epoch;
 
-    /// <summary>The epoch of the window open now (read it only while a window is open).</summary>
-    public static int Current
+    /// <summary>
+    /// Looks at the window once for a draw pass (the UI and scene renderers call it as they start), so the many GPU
+    /// objects a pass touches compare a number instead of asking the window each.
+    /// </summary>
+    public static int Check()
     {
-        get
+        var handle = (nint)Raylib_cs.Raylib.GetWindowHandle();
+        var time = Raylib_cs.Raylib.GetTime();
+        if (handle != _handle || time < _lastTime)
         {
-            var handle = (nint)Raylib_cs.Raylib.GetWindowHandle();
-            var time = Raylib_cs.Raylib.GetTime();
-            if (handle != _handle || time < _lastTime)
-            {
-                _epoch++;
-                _handle = handle;
-            }
-            _lastTime = time;
-            return _epoch;
+            _epoch++;
+            _handle = handle;
         }
+        _lastTime = time;
+        return _epoch;
     }
+
+    /// <summary>The epoch of the window at the last check (checked now when there was none yet).</summary>
+    public static int Current => _epoch == 0 ? Check() : _epoch;
 }

@@ -64,7 +64,7 @@ public static class SceneRenderer
     private static void EnsureInitialised()
     {
         // Shaders made for an earlier window died with its GL context: a new window makes its own.
-        var epoch = WindowEpoch.Current;
+        var epoch = WindowEpoch.Check();
         if (_initialised && epoch != _epoch)
         {
             _initialised = false;

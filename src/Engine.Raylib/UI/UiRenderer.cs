@@ -58,6 +58,7 @@ public sealed class UiRenderer : IRenderPass
     /// <summary>Draws all canvases of a world into the current render target.</summary>
     public void DrawCanvases(World world)
     {
+        WindowEpoch.Check();
         var ui = world.GetSystem<UISystem>();
         GraphicsDrawn = 0;
         VerticesDrawn = 0;
