@@ -276,8 +276,9 @@ public sealed class GameEntry : AppEntry
     private static IEnumerator OpenMainWindow()
     {
         var main = ViewStack.Instance.Open<MainWindow>();
-        AlliancePage.Attach(main);
-        SocialTabs.Attach(main);
+        TabWindows.Attach(main, TabWindows.FreeLivesTab, typeof(FreeLivesWindow));
+        TabWindows.Attach(main, TabWindows.TeamTab, typeof(AllianceWindow));
+        TabWindows.Attach(main, TabWindows.RankTab, typeof(RankWindow));
         PlayerData.ClearStartMark(false);
         TellAboutDamagedSave();
         yield return null;

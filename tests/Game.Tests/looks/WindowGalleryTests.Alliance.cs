@@ -31,7 +31,7 @@ public sealed partial class WindowGalleryTests
             _ui.Host.Step(40);
         }
         SaveManager.Data.Player.Gold = 500;
-        MainWindow.Instance?.SelectTab(AlliancePage.TeamTab, false, true);
+        MainWindow.Instance?.SelectTab(TabWindows.TeamTab, false, true);
         _ui.Host.Step(40);
         Shot("AllianceWindow_locked");
 

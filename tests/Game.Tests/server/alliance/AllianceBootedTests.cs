@@ -43,7 +43,7 @@ public sealed class AllianceBootedTests : IDisposable
     {
         var net = Fake();
         var main = MainWindow.Instance!;
-        _game.Tap(main.View.Tabs[AlliancePage.TeamTab]);
+        _game.Tap(main.View.Tabs[TabWindows.TeamTab]);
         _game.UI.Host.Step(20);
         var page = ViewStack.Instance.GetWindow<AllianceWindow>();
         Assert.True(page is { IsOpen: true, IsLocked: true });
@@ -52,7 +52,7 @@ public sealed class AllianceBootedTests : IDisposable
         _game.Tap(main.View.Tabs[MainWindow.HomeTab]);
         _game.UI.Host.Step(20);
         Assert.False(ViewStack.Instance.IsOpen<AllianceWindow>());
-        _game.Tap(main.View.Tabs[AlliancePage.TeamTab]);
+        _game.Tap(main.View.Tabs[TabWindows.TeamTab]);
         Assert.True(page!.IsOpen);
         Assert.False(page.IsLocked);
         var gulls = new AllianceRecord { Id = "a1", Name = "<b>Gulls</b>", Type = "open", MemberCount = 3, Owner = new AllianceMemberRecord { Uuid = "uuid-9" } };
@@ -88,7 +88,7 @@ public sealed class AllianceBootedTests : IDisposable
         var settings = new ServerLinkSettings { TestHost = "127.0.0.1", TestPort = 9, UseTestServer = true };
         WorldServices.Set(new NetCtrl(settings, () => NetPlayer.Instance, new WebSocketNetSocket()));
         LevelProgress.Data.CurrentLevelName = "L008";
-        _game.Tap(MainWindow.Instance!.View.Tabs[AlliancePage.TeamTab]);
+        _game.Tap(MainWindow.Instance!.View.Tabs[TabWindows.TeamTab]);
         var page = ViewStack.Instance.GetWindow<AllianceWindow>()!;
         Assert.True(page.IsOpen);
         Assert.True(_game.UI.Host.StepUntil(() => page.IsOffline, 3000), "no offline message");
