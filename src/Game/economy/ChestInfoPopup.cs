@@ -15,9 +15,6 @@ public sealed class ChestInfoPopup : UIBinderWindow<ChestInfoPopupView>
     /// <summary>Kind of the star chest.</summary>
     public const string StarChest = "starchest";
 
-    /// <summary>Folder of the chest pictures; the kind names the picture.</summary>
-    public const string PictureFolder = "UISprite/Picture/";
-
     /// <summary>The kind shown.</summary>
     public string Kind { get; private set; } = StarChest;
 
@@ -37,7 +34,7 @@ public sealed class ChestInfoPopup : UIBinderWindow<ChestInfoPopupView>
 
     private static Sprite? LoadPicture(string kind)
     {
-        // The kind only picks one of the shipped pictures: anything else shows the template's own.
+        // The kind names the picture, and only picks one of the shipped ones: anything else shows the template's own.
         if (kind is not (LevelChest or StarChest)) return null;
         return Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("atlas_icon", kind);
     }

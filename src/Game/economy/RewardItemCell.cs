@@ -90,30 +90,3 @@ public sealed class RewardItemCellView : UIPathViewBinder
         if (window is RewardItemCell cell) AddClick(Btn, cell.OnClick);
     }
 }
-
-/// <summary>An icon with a line of text under or beside it.</summary>
-public sealed class RewardIconView : Behaviour
-{
-    /// <summary>The icon.</summary>
-    public Image? Icon;
-
-    /// <summary>The text.</summary>
-    public Text? Label;
-
-    /// <summary>The icon of that name from the item atlas, and the text.</summary>
-    public void SetIcon(string iconName, string text) =>
-        SetIcon(WidgetAssets.LoadSpriteFromAtlas(RewardItemCell.AtlasFolder, iconName), text);
-
-    /// <summary>The given sprite and text.</summary>
-    public void SetIcon(Sprite? sprite, string text)
-    {
-        if (Icon is not null && sprite is not null) Icon.Sprite = sprite;
-        if (Label is not null) Label.Value = text ?? string.Empty;
-    }
-
-    /// <summary>The text's colour.</summary>
-    public void SetTextColor(float r, float g, float b, float a)
-    {
-        if (Label is not null) Label.Color = new Color(r, g, b, a);
-    }
-}
