@@ -210,10 +210,12 @@ public sealed class LevelJourneyTests : IDisposable
 
         for (var i = 0; i < 600 && !c.IsWon; i++)
         {
-            if (c.IsStagePlaying) TapOne(c, true);
+            // The deal is random: greedy taps can fill the bar, and the free revive carries the player on.
+            if (ViewStack.Instance.GetWindow<ReviveWindow>() is { IsOpen: true } revive) _game.Tap(revive.View.FreeADBtn);
+            else if (c.IsStagePlaying) TapOne(c, true);
             else _game.UI.Host.Step();
         }
-        Assert.True(c.IsWon, "the level was not won");
+        Assert.True(c.IsWon, "the level was not won; open: " + string.Join(", ", ViewStack.Instance.Windows.Where(w => w.IsOpen).Select(w => w.GetType().Name)));
         _game.UI.Host.Step(60);
         var win = ViewStack.Instance.GetWindow<LevelWinWindow>()!;
         Assert.True(win.IsOpen);
