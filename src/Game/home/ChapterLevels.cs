@@ -30,8 +30,8 @@ public static class ChapterLevels
         return chapters.Count > 0 ? chapters[0] : null;
     }
 
-    /// <summary>Index of a path level, -1 when the table has no such level.</summary>
-    public static int IndexOf(string levelName) => LevelTables.GetLevel(levelName, GameType.Path)?.Index ?? -1;
+    /// <summary>Index of a level of the main road, -1 when no table has such a level.</summary>
+    public static int IndexOf(string levelName) => LevelTables.GetLevel(levelName, GameType.None)?.Index ?? -1;
 
     /// <summary>Where a level stands: a name missing from the table counts as locked (never as played).</summary>
     public static ChapterLevelState StateOf(string levelName)

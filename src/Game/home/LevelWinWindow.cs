@@ -125,8 +125,9 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         _leaving = true;
         ViewStack.Instance.Close<LevelWinWindow>();
         var manager = GameManager.Instance;
-        var type = manager.CurrentLevel?.gameType ?? GameType.Path;
-        if (_next.Length == 0)
+        // The next level may be of another mode: the main road runs on from the path levels into the shelf levels.
+        var type = LevelTables.TypeOfLevel(_next);
+        if (_next.Length == 0 || type == GameType.None)
         {
             manager.EndLevel();
             return;

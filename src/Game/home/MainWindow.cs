@@ -324,7 +324,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         var crowns = Math.Min(LevelProgress.Data.CrownStreak, 3);
         View.ImgCrown?.SetActive(crowns > 0 && FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.CrownRush));
         TextUtil.SetText(View.CrownNum, crowns.ToString(CultureInfo.InvariantCulture));
-        ShowHardLook(LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.Path)?.LevelHard ?? 0);
+        ShowHardLook(LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.None)?.LevelHard ?? 0);
     }
 
     private void ShowLevelNumber(int level)
@@ -408,7 +408,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     }
 
     /// <summary>
-    /// Starts the current level of the default mode from the home screen (without lives, the lives window opens
+    /// Starts the current level, in the mode whose table holds it, from the home screen (without lives, the lives window opens
     /// instead). Once Crown Rush is open the level start window comes first, with its pre-level boosters.
     /// </summary>
     public static bool StartCurrentLevel()
@@ -420,6 +420,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             UIHelper.OpenLivesWindow();
             return false;
         }
-        return manager.RequestStartLevel(LevelTables.DefaultGameType, LaunchSource.Main, LevelProgress.GetCurrentLevelName(), true);
+        var level = LevelProgress.GetCurrentLevelName();
+        return manager.RequestStartLevel(LevelTables.TypeOfLevel(level), LaunchSource.Main, level, true);
     }
 }

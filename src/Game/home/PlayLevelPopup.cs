@@ -18,7 +18,8 @@ public sealed class PlayLevelPopup : UIBinderWindow<PlayLevelPopupView>
             return;
         }
         // Through the same door as the play button, so the level start window and its boosters are not skipped.
-        GameManager.Instance.RequestStartLevel(LevelTables.DefaultGameType, LaunchSource.Main, LevelProgress.GetCurrentLevelName(), true);
+        var level = LevelProgress.GetCurrentLevelName();
+        GameManager.Instance.RequestStartLevel(LevelTables.TypeOfLevel(level), LaunchSource.Main, level, true);
     }
 
     /// <summary>Closes the popup.</summary>

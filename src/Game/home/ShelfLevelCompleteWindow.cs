@@ -149,8 +149,8 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<ShelfLevelCompleteWindow>();
         var manager = GameManager.Instance;
-        var type = manager.CurrentLevel?.gameType ?? GameType.Shelf;
-        if (_next.Length == 0 || LevelTables.GetLevel(_next, type) is null)
+        var type = LevelTables.TypeOfLevel(_next);
+        if (_next.Length == 0 || type == GameType.None)
         {
             manager.EndLevel();
             return;

@@ -19,8 +19,10 @@ public static class LevelProgress
     /// <summary>A won level moves the current level on to its next one, only when it was the current level (replays do not).</summary>
     public static void OnLevelWon(LevelRecord level)
     {
-        var name = Level702Table.Instance?.Levels.FirstOrDefault(p => ReferenceEquals(p.Value, level)).Key;
-        if (name is null || name != GetCurrentLevelName() || string.IsNullOrEmpty(level.NextLevel)) return;
+        // The main road runs through more than one mode's table: the current level is looked up wherever it is.
+        var current = GetCurrentLevelName();
+        var type = LevelTables.TypeOfLevel(current);
+        if (type == GameType.None || !ReferenceEquals(LevelTables.GetLevel(current, type), level) || string.IsNullOrEmpty(level.NextLevel)) return;
         Data.CurrentLevelName = level.NextLevel;
     }
 

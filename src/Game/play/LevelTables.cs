@@ -12,10 +12,35 @@ public static class LevelTables
     /// <summary>The game type used when a lookup is given none.</summary>
     public static GameType DefaultGameType { get => WorldState<Defaults>.Current.Type; set => WorldState<Defaults>.Current.Type = value; }
 
-    /// <summary>The level record of a name in the table of the type (or of the default type); null and a logged error when there is none.</summary>
+    /// <summary>The modes whose levels the main road runs through, in the order their tables are searched after the default type's.</summary>
+    private static readonly GameType[] MainRoadTypes = { GameType.Path, GameType.Shelf };
+
+    /// <summary>
+    /// The game type whose table holds a level name: the default type's table first, then the other tables of the main
+    /// road (which runs on from the path levels into the shelf levels). None when no table holds the name.
+    /// </summary>
+    public static GameType TypeOfLevel(string name)
+    {
+        var first = DefaultGameType;
+        if (first != GameType.None && Find(name, first) is not null) return first;
+        foreach (var type in MainRoadTypes)
+        {
+            if (type != first && Find(name, type) is not null) return type;
+        }
+        return GameType.None;
+    }
+
+    /// <summary>
+    /// The level record of a name in the table of the type; with no type, in whichever table of the main road holds the
+    /// name (the default type's first). Null, and a logged error for a type without a table, when there is none.
+    /// </summary>
     public static LevelRecord? GetLevel(string name, GameType type)
     {
-        if (type == GameType.None) type = DefaultGameType;
+        if (type == GameType.None && DefaultGameType != GameType.None)
+        {
+            var found = TypeOfLevel(name);
+            type = found == GameType.None ? DefaultGameType : found;
+        }
         if (type == GameType.None)
         {
             Log.Error(NoneMessage);
@@ -23,12 +48,10 @@ public static class LevelTables
         }
         switch (type)
         {
-            case GameType.Shelf:
-                return Level417Table.Instance?.Levels.GetValueOrDefault(name);
+            case GameType.Shelf or GameType.Path:
+                return Find(name, type);
             case GameType.DailyChallenge:
                 return Level318Lookup.GetLevel(name);
-            case GameType.Path:
-                return Level702Table.Instance?.Levels.GetValueOrDefault(name);
             default:
                 Log.Error(NoTableMessage, type);
                 return null;
@@ -72,6 +95,13 @@ public static class LevelTables
     /// <summary>The path-mode progress value; 0 for any other mode.</summary>
     public static int GetPathProgressValue(LevelProgressRecord progress, GameType type) =>
         type == GameType.Path ? Level702Levels.GetProgressValue(progress) : 0;
+
+    private static LevelRecord? Find(string name, GameType type) => type switch
+    {
+        GameType.Shelf => Level417Table.Instance?.Levels.GetValueOrDefault(name),
+        GameType.Path => Level702Table.Instance?.Levels.GetValueOrDefault(name),
+        _ => null,
+    };
 
     private static LevelRecord? FirstWithIndex<T>(Dictionary<string, T>? levels, int index) where T : LevelRecord
     {

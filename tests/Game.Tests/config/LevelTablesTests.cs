@@ -26,7 +26,7 @@ public sealed class LevelTablesTests : IDisposable
         Assert.IsType<Level318Record>(LevelTables.GetLevel("DC001", GameType.DailyChallenge));
         Assert.Null(LevelTables.GetLevel("SH001", GameType.ShelfB));
 
-        Assert.Equal(1, LevelTables.GetLevelById(1, GameType.Shelf)!.Index);
+        Assert.Equal(13, LevelTables.GetLevelById(13, GameType.Shelf)!.Index);
         Assert.Null(LevelTables.GetLevelById(99, GameType.Path));
         Assert.Null(LevelTables.GetLevelById(1, GameType.ShelfB));
         Assert.Equal(1, LevelTables.GetLevelCount(GameType.DailyChallenge));
@@ -36,6 +36,27 @@ public sealed class LevelTablesTests : IDisposable
         Assert.Equal(1, Level318Lookup.GetIndex("DC001"));
         Assert.Equal(-1, Level318Lookup.GetIndex("DC404"));
         Assert.Equal(1, LevelProgress.GetCurrentLevelIndex());
+    }
+
+    [Fact]
+    public void TheMainRoadRunsFromThePathLevelsIntoTheShelfLevelsNumberedOnFromThem()
+    {
+        LevelTables.DefaultGameType = GameType.Path;
+        Assert.Equal(GameType.Path, LevelTables.TypeOfLevel("L001"));
+        Assert.Equal(GameType.Shelf, LevelTables.TypeOfLevel("SH001"));
+        Assert.Equal(GameType.None, LevelTables.TypeOfLevel("X404"));
+        var seen = new List<string>();
+        for (var name = "L001"; name.Length > 0;)
+        {
+            Assert.DoesNotContain(name, seen); // no level leads back into the road
+            seen.Add(name);
+            var record = LevelTables.GetLevel(name, GameType.None);
+            Assert.NotNull(record);
+            Assert.Equal(seen.Count, record!.Index);
+            name = record.NextLevel;
+        }
+        Assert.Equal(24, seen.Count);
+        Assert.Equal(("L012", "SH001", "SH012"), (seen[11], seen[12], seen[^1]));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ internal sealed class EventsFixture : IDisposable
     private readonly SettingsFixture _settings = new();
     private readonly TimeProvider _previousClock = TimeUtil.Clock;
 
-    public EventsFixture(string level = "L010", bool logIn = true)
+    public EventsFixture(string level = "SH002", bool logIn = true)
     {
         Host = new HeadlessHost();
         World.Current = Host.World;

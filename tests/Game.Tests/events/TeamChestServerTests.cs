@@ -31,7 +31,7 @@ public sealed class TeamChestServerTests : IDisposable
         var save = new SaveManager(folder);
         WorldServices.Set(save);
         save.Load();
-        LevelProgress.Data.CurrentLevelName = "L010";
+        LevelProgress.Data.CurrentLevelName = "SH002"; // the team chest opens with the shelf levels
         ActivityManager.Attach();
         ActivityManager.Instance.Refresh(true);
     }
@@ -59,7 +59,7 @@ public sealed class TeamChestServerTests : IDisposable
         Assert.True(_h.PumpUntil(() => synced));
         Assert.Equal((string)alliance["_id"]!, AllianceManager.GetMyAllianceId());
 
-        var run = LevelRuns.Instance.StartRun("L010", LaunchSource.Main);
+        var run = LevelRuns.Instance.StartRun("SH002", LaunchSource.Main);
         run.CollectedItems[TeamChestManager.KeyItem] = 5;
         LevelRuns.Instance.FinishLevel(LevelOutcome.Won, null, 3);
         var data = TeamChestManager.Data;

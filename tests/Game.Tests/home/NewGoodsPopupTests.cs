@@ -35,7 +35,7 @@ public sealed class NewGoodsPopupTests : IDisposable
     {
         Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH006"));
         _game.UI.Host.Step(5);
-        var chest = NewGoodsPopup.CurrentUnlockChest(6);
+        var chest = NewGoodsPopup.CurrentUnlockChest(18); // SH006 is the main road's 18th level
         Assert.NotNull(chest);
         Assert.Equal(6, NewGoodsPopup.GetUnlockedGoods(chest).Count);
         Assert.Empty(NewGoodsPopup.GetUnlockedGoods(null));

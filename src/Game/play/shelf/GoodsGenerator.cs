@@ -32,6 +32,30 @@ public sealed class GoodsGenerator
         return copy;
     }
 
+    /// <summary>
+    /// The team chest's bonus for this level: while the chest runs for a member of a team and the level is on the main
+    /// road, the reward entry drawn from the chest's level package (its item and count become the nameplates) with the
+    /// chest's click count, gift quantity and board name; null otherwise.
+    /// </summary>
+    public static NameplateBonus? GetEventBonus()
+    {
+        if (LevelRuns.Instance.Current is not { LaunchSource: LaunchSource.Main }) return null;
+        if (Server.AllianceManager.GetMyAllianceId().Length == 0) return null;
+        var data = Events.ActivityManager.GetActivityDataByType(Events.ActivityType.TeamChest);
+        if (data is null || !data.IsOpen() || data.IsClosed()) return null;
+        if (ActivitiesTable.Instance?.Main.GetValueOrDefault(data.Name) is not { } record) return null;
+        var entry = GetRewardEntry(record.LevelItemNum);
+        return entry is null ? null : new NameplateBonus(entry.ItemId, entry.Count, record.ClickNum, record.GiftQuantity, record.Prefab);
+    }
+
+    /// <summary>One entry of the package a rewards id names first, drawn by weight; null for an unknown id or package.</summary>
+    public static Economy.RewardEntry? GetRewardEntry(string rewardsId)
+    {
+        if (string.IsNullOrEmpty(rewardsId) || RewardTable.Instance is not { } table) return null;
+        if (!table.Rewards.TryGetValue(rewardsId, out var rewards) || rewards.Item.Count == 0) return null;
+        return table.Package.TryGetValue(rewards.Item[0], out var package) ? Economy.RewardPackage.PickEntry(package) : null;
+    }
+
     /// <summary>Runs the generation for a level by name; nothing happens when the level has no record.</summary>
     public void Generate(string levelName, IReadOnlyList<int> widths, IReadOnlyList<int> counts, IReadOnlyList<ShelfMapSlot> slots, int shieldCount)
     {

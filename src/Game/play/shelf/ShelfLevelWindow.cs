@@ -126,7 +126,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
             var cell = i < goals.ChildCount ? goals.GetChild(i).GameObject : MakeGoalCell(goals, i);
             ((RectTransform)cell.Transform).AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * 170, 0);
             if (cell.Transform.Find("Icon")?.GetComponent<Image>() is { } icon)
-                icon.Sprite = Game.App.GameAssets.Sprites.GetSprite(ids[i] == "I1003" ? "atlas_icon/coin" : "atlas_icon/trophy");
+                icon.Sprite = Game.App.GameAssets.Sprites.GetSprite(GoalIcon(ids[i]));
             var count = cell.Transform.Find("Count")?.GetComponent<Text>();
             if (count is null) continue;
             _goalCounts.Add(count);
@@ -134,6 +134,14 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
             count.Value = "x" + n.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>The icon of a collectible's goal cell: coins for gold pieces, a key for the team chest's keys.</summary>
+    private static string GoalIcon(string id) => id switch
+    {
+        "I1003" => "atlas_icon/coin",
+        Events.TeamChestManager.KeyItem => "atlas_icon/key",
+        _ => "atlas_icon/trophy",
+    };
 
     private static GameObject MakeGoalCell(RectTransform parent, int i)
     {

@@ -277,12 +277,13 @@ public sealed class ShelfModeController : GameModeController
         BuildCollectBoard();
         var slots = new List<ShelfMapSlot>();
         for (var i = 2; i < map.layers.Count; i++) slots.AddRange(map.layers[i].slots);
-        generator.Generate(record, map.widths, map.typeCounts, slots, 0);
+        var bonus = _launch == LaunchSource.Main ? EventBonus() : null;
+        generator.Generate(record, map.widths, map.typeCounts, slots, bonus?.Count ?? 0);
         boxes.Build(map.layers.Count > 0 ? map.layers[0].slots : null, map.layers.Count > 1 ? map.layers[1].slots : null, boxLoader);
         logic.PlaceItems(slots, generator.CopyResult());
         logic.PlaceGold(record.GoldNum, _launch);
         logic.PlaceToolItems(options);
-        logic.PlaceNameplates(_launch == LaunchSource.Main ? EventBonus() : null);
+        logic.PlaceNameplates(bonus);
         CreateWorldCanvas(boxScene.Depth, boxScene.Scale);
         boxes.CreateCounters(CreateBoxCounter);
     }
@@ -428,11 +429,8 @@ public sealed class ShelfModeController : GameModeController
         item.UseTool(AfterPull, AfterTool);
     }
 
-    /// <summary>
-    /// The nameplates a running team event hangs on this level's goods, or null. This build has no team event, so
-    /// there are none unless something sets this.
-    /// </summary>
-    public Func<NameplateBonus?> EventBonus { get; set; } = () => null;
+    /// <summary>The nameplates a running team chest hangs on this level's goods (its keys), or null.</summary>
+    public Func<NameplateBonus?> EventBonus { get; set; } = GoodsGenerator.GetEventBonus;
 
     /// <summary>Raised when a nameplate is collected (its item id and the count so far).</summary>
     public event Action<string, int>? NameplateCollected;
@@ -441,6 +439,8 @@ public sealed class ShelfModeController : GameModeController
     public void OnNameplateCollected(string id, Vector3? from, int amount = 1)
     {
         nameplateCount += amount;
+        // The run keeps the count: the events read it when the level ends (the team chest counts its keys from it).
+        if (LevelRuns.Instance.Current is { } run) run.CollectedItems[id] = nameplateCount;
         Log.Info(" ------ 已获取铭牌总数：" + nameplateCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (from is { } at) ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", at, null, 0.6f);
         NameplateCollected?.Invoke(id, nameplateCount);
