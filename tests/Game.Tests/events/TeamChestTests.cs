@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Game.Economy;
 using Game.Events;
+using Game.Play;
 using Game.Server;
 
 namespace Game.Tests.Events;
@@ -33,6 +34,27 @@ public sealed class TeamChestTests : IDisposable
         Assert.Empty(_fx.Net.Socket.SentNamed(NetMessages.TeamChestProgressChange));
         Assert.Empty(_fx.Net.Socket.SentNamed(NetMessages.TeamChestRank));
         Assert.Equal(0, Data.MyKey);
+    }
+
+    [Theory]
+    [InlineData(LaunchSource.Main, "a1", 0, true)]
+    [InlineData(LaunchSource.Replay, "a1", 0, false)] // a level played again carries none
+    [InlineData(LaunchSource.Main, "", 0, false)] // nor does one of a player without a team
+    [InlineData(LaunchSource.Main, "a1", 400000, false)] // nor one played after the round's end
+    public void Shelf_goods_carry_keys_only_for_a_team_member_on_the_main_road_while_the_chest_runs(LaunchSource source, string alliance, long later, bool keys)
+    {
+        _fx.Net.Socket.Brief.AllianceId = alliance;
+        _fx.LogIn();
+        _fx.Advance(later);
+        Game.Play.LevelRuns.Instance.StartRun("SH002", source);
+        var bonus = Game.Play.Shelf.GoodsGenerator.GetEventBonus();
+        if (!keys)
+        {
+            Assert.Null(bonus);
+            return;
+        }
+        Assert.Equal((TeamChestManager.KeyItem, 15, 1, "nameplate"), (bonus!.ItemId, bonus.ClickNum, bonus.GiftQuantity, bonus.BoardName));
+        Assert.InRange(bonus.Count, 1, 2);
     }
 
     [Fact]

@@ -47,6 +47,18 @@ public sealed class LevelRunsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("L012", "SH001", 13)] // the last path level leads into the shelf levels
+    [InlineData("SH001", "SH002", 14)] // and a won shelf level moves the road on as well
+    public void A_win_moves_the_main_road_on_across_the_modes(string level, string next, int index)
+    {
+        LevelTables.DefaultGameType = GameType.Path;
+        LevelProgress.Data.CurrentLevelName = level;
+        LevelRuns.Instance.StartRun(level, LaunchSource.Main);
+        Assert.True(LevelRuns.Instance.FinishLevel(LevelOutcome.Won, LevelTables.GetLevel(level, GameType.None), 3));
+        Assert.Equal((next, index), (LevelProgress.GetCurrentLevelName(), LevelProgress.GetCurrentLevelIndex()));
+    }
+
+    [Theory]
     [InlineData("L004", 0)]
     [InlineData("L005", 1)]
     public void A_main_win_adds_a_crown_only_once_crown_rush_is_open_counting_the_level_it_moves_on_to(string level, int streak)

@@ -60,61 +60,11 @@ public sealed class ShelfLevelSceneTests : IDisposable
         return c;
     }
 
-    private static List<ShelfItem> Tappable(ShelfModeController c) =>
-        c.logic.Items.Where(i => i.State == ItemState.Placed && i.IsShown && i.Model is { IsInteractable: true }).ToList();
+    private static List<ShelfItem> Tappable(ShelfModeController c) => ShelfDriver.Tappable(c);
 
-    private static bool Tweening(ShelfModeController c) =>
-        c.logic.Items.Any(i => i.State == ItemState.Placed && i.ModelTransform is { } t && Engine.Tweening.Tweens.IsTweening(t));
+    private void TapAt(ShelfModeController c, ShelfItem item) => ShelfDriver.TapAt(_ui.Host, c, item);
 
-    /// <summary>Clicks the screen where the good stands, as a player would.</summary>
-    private void TapAt(ShelfModeController c, ShelfItem item)
-    {
-        // Low on the good: a short good on the top shelf has the window's top bar just above it.
-        var at = TapPoint(item);
-        var screen = c.LevelCamera!.WorldToScreenPoint(at);
-        Input.BeginFrame();
-        Input.SetPointer(new Vector2(screen.X, screen.Y));
-        Input.SetButton(0, true);
-        _ui.Host.Step();
-        Input.BeginFrame();
-        Input.SetButton(0, false);
-        _ui.Host.Step();
-    }
-
-    private static Vector3 TapPoint(ShelfItem item)
-    {
-        // The middle of the good's tap box: goods differ in height, and a short one on the top shelf sits just under the window's top bar.
-        var box = item.ModelObject?.GetComponent<Engine.Physics.BoxCollider>();
-        return box is null ? item.WorldPosition + new Vector3(0, 2.2f, 0) : box.Transform.TransformPoint(box.Center);
-    }
-
-    private static bool Visible(ShelfModeController c, ShelfItem item)
-    {
-        var screen = c.LevelCamera!.WorldToScreenPoint(TapPoint(item));
-        var ray = c.LevelCamera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
-        return Engine.Physics.Physics.Raycast(ray, out var hit) && hit.Collider?.GameObject == item.ModelObject;
-    }
-
-    /// <summary>Taps the good that best grows a group in the bar (or, to lose, one that matches nothing there).</summary>
-    private void TapOne(ShelfModeController c, bool best)
-    {
-        // A good that just came to the front of its queue hops first and takes taps once it has landed.
-        _ui.Host.StepUntil(() => Tappable(c).Count > 0 && !Tweening(c), 60);
-        var inBar = c.tracker.Groups.Where(g => !g.Matched).ToDictionary(g => g.goodsId, g => g.items.Count);
-        var open = Tappable(c);
-        var counts = open.GroupBy(i => i.goodsId).ToDictionary(g => g.Key, g => g.Count());
-        var ranked = best
-            ? open.OrderByDescending(i => inBar.GetValueOrDefault(i.goodsId) * 10 + counts[i.goodsId]).ToList()
-            : open.OrderBy(i => inBar.ContainsKey(i.goodsId) ? 1 : 0).ThenBy(i => counts[i.goodsId]).ToList();
-        // A player taps a good they can see: skip one whose tap point shows another good in front of it.
-        var item = ranked.FirstOrDefault(i => Visible(c, i)) ?? ranked[0];
-        // A good takes no taps for the moment it moves (a box falling into place): a player waits for it to stand still.
-        _ui.Host.StepUntil(() => item.ModelObject?.GetComponent<Engine.Physics.BoxCollider>()?.Enabled != false, 60);
-        var before = item.State;
-        TapAt(c, item);
-        Assert.True(item.State != before, $"the tap on {item.goodsId} at {item.WorldPosition} did not reach it (screen {Screen.Width}x{Screen.Height}, time scale {Time.TimeScale}, open: {string.Join(", ", ViewStack.Instance.Windows.Where(w => w.IsOpen).Select(w => w.GetType().Name))}, locked {c.locked}, paused {c.IsPaused})");
-        _ui.Host.StepUntil(() => !c.collecting && !(c.slotBar?.IsClearing ?? false), 120);
-    }
+    private void TapOne(ShelfModeController c, bool best) => ShelfDriver.TapOne(_ui.Host, c, best);
 
     [Fact]
     public void Taps_on_the_goods_clear_a_level_to_the_complete_window()
