@@ -638,16 +638,16 @@ public sealed partial class WindowGalleryTests : IDisposable
         Shot("ShelfLevelCompleteWindow");
         ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()?.OnHomeClick();
         _ui.Host.Step(10);
-        // Nameplates of a team event on three goods.
+        // The team chest's keys on three goods, one key given at the start.
         Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH003"));
         c = (Game.Play.Shelf.ShelfModeController)manager.Controller!;
-        c.EventBonus = () => new Game.Play.Shelf.NameplateBonus("I2001", 3, 5, 0, "nameplate");
+        c.EventBonus = () => new Game.Play.Shelf.NameplateBonus(Game.Events.TeamChestManager.KeyItem, 3, 5, 1, "nameplate");
         c.PlayLevel("SH003", null);
         _ui.Host.Step(30);
         Shot("ShelfLevel_nameplates");
         manager.EndLevel();
         _ui.Host.Step(5);
-        // The goods the first level chest adds (level 6 is its last level).
+        // The goods the first level chest adds (the main road's level 18, SH006, is its last level).
         Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH006"));
         _ui.Host.Step(5);
         ViewStack.Instance.Open<NewGoodsPopup>();
