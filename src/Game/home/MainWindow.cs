@@ -407,6 +407,34 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         StartCurrentLevel();
     }
 
+    private GameObject? _inputBlock;
+
+    /// <summary>Whether taps on the home screen are held back (an entry's collect effect is playing).</summary>
+    public bool IsInputBlocked => _inputBlock is { ActiveSelf: true };
+
+    /// <summary>Holds taps on the home screen back behind a clear cover, or lets them through again.</summary>
+    public void SetInputBlock(bool blocked)
+    {
+        if (!blocked)
+        {
+            _inputBlock?.SetActive(false);
+            return;
+        }
+        if (_inputBlock is null && RootTransform is { } root)
+        {
+            _inputBlock = new GameObject("InputBlock", typeof(Engine.UI.RectTransform));
+            var rect = (Engine.UI.RectTransform)_inputBlock.Transform;
+            rect.SetParent(root, false);
+            rect.AnchorMin = System.Numerics.Vector2.Zero;
+            rect.AnchorMax = System.Numerics.Vector2.One;
+            rect.SizeDelta = System.Numerics.Vector2.Zero;
+            _inputBlock.AddComponent<Engine.UI.Image>().Color = new Color(0, 0, 0, 0);
+        }
+        if (_inputBlock is null) return;
+        _inputBlock.Transform.SetAsLastSibling();
+        _inputBlock.SetActive(true);
+    }
+
     /// <summary>
     /// Starts the current level, in the mode whose table holds it, from the home screen (without lives, the lives window opens
     /// instead). Once Crown Rush is open the level start window comes first, with its pre-level boosters.

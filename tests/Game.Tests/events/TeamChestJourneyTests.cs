@@ -95,5 +95,23 @@ public sealed class TeamChestJourneyTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<ShelfLevelCompleteWindow>());
         Assert.Equal("SH002", LevelProgress.GetCurrentLevelName());
         Assert.Equal(14, LevelProgress.GetCurrentLevelIndex());
+
+        // Home again, the keys fly into the team chest's entry while taps wait.
+        ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()!.OnHomeClick();
+        // Other steps of the home queue come first (the boat race's popup, an offer): the player closes each.
+        var entry = (TeamChestEntry?)null;
+        var closed = new List<string>();
+        for (var i = 0; i < 600 && (entry = EventEntries.Current?.Get<TeamChestEntry>())?.KeyBadge is null; i++)
+        {
+            _game.UI.Host.Step();
+            if (ViewStack.Instance.Windows.FirstOrDefault(w => w.IsOpen && w is not (MainWindow or EffectsWindow)) is not { } popup) continue;
+            _game.UI.Host.Step(40);
+            closed.Add(popup.GetType().Name);
+            ViewStack.Instance.Close(popup.GetType());
+        }
+        Assert.True(entry?.KeyBadge is not null, "the keys did not fly into the entry; closed on the way: " + string.Join(", ", closed));
+        Assert.True(MainWindow.Instance!.IsInputBlocked);
+        Assert.Contains("x" + keys, entry!.KeyBadge!.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
+        Assert.True(_game.UI.Host.StepUntil(() => entry.KeyBadge is null && !MainWindow.Instance.IsInputBlocked, 120), "the key effect did not end");
     }
 }

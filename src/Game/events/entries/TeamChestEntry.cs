@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Engine.UI;
 using Game.App;
 using Game.Server;
@@ -42,10 +43,82 @@ public sealed class TeamChestEntry : EventEntry
     {
         _bar?.SetActive(false);
         SetRedPoint(false);
-        if (animate && ActivityManager.Instance.LastLevelResult is { IsWin: true } result && result.Collected(TeamChestManager.KeyItem) > 0) QueuePunch();
+        if (animate && ActivityManager.Instance.LastLevelResult is { IsWin: true } result && result.Collected(TeamChestManager.KeyItem) > 0)
+            QueueKeys(result.Collected(TeamChestManager.KeyItem));
         var icon = TeamChestManager.GetNextChestConfig()?.Icon;
         if (_icon is not null && !string.IsNullOrEmpty(icon) && GameAssets.Sprites.GetSprite("atlas_icon/" + icon) is { } sprite) _icon.Sprite = sprite;
         OnCountdown();
+    }
+
+    /// <summary>The key badge of the last collect effect while it plays, or null.</summary>
+    public Engine.GameObject? KeyBadge { get; private set; }
+
+    /// <summary>
+    /// Queues the keys of a won level flying into the entry: a key with "x" and the count pops up over the entry, drops
+    /// into it and the entry jumps; taps on the home screen wait meanwhile. The step is done when it ends.
+    /// </summary>
+    private void QueueKeys(int keys)
+    {
+        var done = false;
+        ActionQueue.Enqueue(() =>
+        {
+            if (!View.ActiveInHierarchy || View.Transform is not RectTransform at)
+            {
+                done = true;
+                return;
+            }
+            Game.Home.MainWindow.Instance?.SetInputBlock(true);
+            var badge = MakeKeyBadge(at, keys);
+            KeyBadge = badge.GameObject;
+            badge.LocalScale = System.Numerics.Vector3.Zero;
+            var sequence = Tweens.Sequence();
+            sequence.Append(badge.DOScale(1.2f, 0.25f).SetEase(Ease.OutBack));
+            sequence.AppendInterval(0.45f);
+            sequence.Append(badge.DOAnchorPos(System.Numerics.Vector2.Zero, 0.35f).SetEase(Ease.InQuad));
+            sequence.Join(badge.DOScale(0.4f, 0.35f).SetEase(Ease.InQuad));
+            sequence.OnComplete(() =>
+            {
+                Engine.EngineObject.Destroy(badge.GameObject);
+                KeyBadge = null;
+                Game.Home.MainWindow.Instance?.SetInputBlock(false);
+                Game.Home.AudioManager.PlaySound("sound_newitem_add", false);
+                Tweens.Kill(View.Transform, true);
+                Engine.Tweening.TransformTweens.DOPunchScale(View.Transform, new System.Numerics.Vector3(0.25f), 0.35f).OnComplete(() => done = true);
+            });
+        }, () => done, nameof(TeamChestEntry) + ".Keys");
+    }
+
+    private static RectTransform MakeKeyBadge(RectTransform entry, int keys)
+    {
+        var badge = new Engine.GameObject("KeyBadge", typeof(RectTransform));
+        var rt = (RectTransform)badge.Transform;
+        rt.SetParent(entry, false);
+        rt.SizeDelta = new System.Numerics.Vector2(150, 80);
+        rt.AnchoredPosition = new System.Numerics.Vector2(0, 120);
+        var bg = badge.AddComponent<Image>();
+        bg.Sprite = GameAssets.Sprites.GetSprite("atlas_common/tip_body");
+        bg.Type = ImageType.Sliced;
+        bg.RaycastTarget = false;
+        var icon = new Engine.GameObject("Icon", typeof(RectTransform));
+        var irt = (RectTransform)icon.Transform;
+        irt.SetParent(rt, false);
+        irt.SizeDelta = new System.Numerics.Vector2(60, 60);
+        irt.AnchoredPosition = new System.Numerics.Vector2(-34, 0);
+        var image = icon.AddComponent<Image>();
+        image.Sprite = GameAssets.Sprites.GetSprite("atlas_icon/key");
+        image.RaycastTarget = false;
+        var label = new Engine.GameObject("Count", typeof(RectTransform));
+        var lrt = (RectTransform)label.Transform;
+        lrt.SetParent(rt, false);
+        lrt.SizeDelta = new System.Numerics.Vector2(80, 60);
+        lrt.AnchoredPosition = new System.Numerics.Vector2(32, 0);
+        var text = label.AddComponent<Text>();
+        text.FontSize = 40;
+        text.Color = Engine.Color.FromHex("#5A3A1E");
+        text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        text.Value = "x" + Math.Max(1, keys).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return rt;
     }
 
     /// <inheritdoc />
