@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.Tweening;
+using Engine.UI;
 using Game.App;
 using Game.Config;
 using Game.Play;
@@ -16,6 +17,7 @@ namespace Game.Home;
 public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
 {
     private const string LevelKey = "1681134126601";
+    private const string CrownItem = "I1003";
 
     /// <summary>Levels up to this number hide the home button (continue is the only way on).</summary>
     public const int HomeHiddenUpTo = 6;
@@ -52,6 +54,7 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         // Early levels lead on from the home screen, where the play button shows the next one.
         ReturnHome = true;
         Fill(record);
+        ShowCollected();
         Appear();
         // A window over a level holds the level still while it is open.
         GameManager.Instance.PauseLevel();
@@ -78,6 +81,77 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         view.HomeBtn?.GameObject.SetActive(LevelProgress.GetCurrentLevelIndex() - 1 > HomeHiddenUpTo);
         var hard = record?.LevelHard ?? 0;
         view.ContinueHard1?.SetActive(hard > 0);
+    }
+
+    /// <summary>What the row of collected things shows: the boat race's step, crowns and team-chest keys.</summary>
+    public (bool Boat, int Crowns, int Keys) Collected { get; private set; }
+
+    private readonly List<GameObject> _cells = new();
+
+    /// <summary>
+    /// The row under the stars: a step of the running boat race, the crowns and the team chest's keys the level collected,
+    /// each in a cell of its own; hidden when there is none of them.
+    /// </summary>
+    private void ShowCollected()
+    {
+        var items = LevelRuns.Instance.Current?.CollectedItems;
+        var boat = Events.ActivityManager.GetActivityDataByType(Events.ActivityType.BoatRace) is { } race && !race.IsClosed()
+            && Events.BoatRaceManager.GetState() == Events.ActivityState.Running;
+        var crowns = items?.GetValueOrDefault(CrownItem) ?? 0;
+        var keys = items?.GetValueOrDefault(Events.TeamChestManager.KeyItem) ?? 0;
+        Collected = (boat, crowns, keys);
+        if (View.RewardItemList is not { } list) return;
+        var shown = boat || crowns > 0 || keys > 0;
+        list.GameObject.SetActive(shown);
+        if (!shown) return;
+        View.TxtLeftTime?.GameObject.SetActive(false);
+        var cells = new (bool On, string Icon, int Count)[] { (boat, "atlas_icon/boat", 1), (crowns > 0, "atlas_icon/crown", crowns), (keys > 0, "atlas_icon/key", keys) };
+        while (_cells.Count < cells.Length) _cells.Add(MakeCell(list, _cells.Count));
+        var on = cells.Count(c => c.On);
+        var slot = 0;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var cell = _cells[i];
+            cell.SetActive(cells[i].On);
+            if (!cells[i].On) continue;
+            ((RectTransform)cell.Transform).AnchoredPosition = new System.Numerics.Vector2((slot++ - (on - 1) / 2f) * 220, 0);
+            if (cell.Transform.Find("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = GameAssets.Sprites.GetSprite(cells[i].Icon);
+            TextUtil.SetText(cell.Transform.Find("Count")?.GetComponent<Text>(), "x" + cells[i].Count.ToString(CultureInfo.InvariantCulture));
+        }
+        var group = list.GameObject.GetComponent<CanvasGroup>() ?? list.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        Tweens.Kill(group);
+        group.DOFade(1f, 0.2f).SetDelay(0.5f).SetUpdate(true).SetTarget(group);
+    }
+
+    private static GameObject MakeCell(RectTransform parent, int i)
+    {
+        var cell = new GameObject("cell" + i.ToString(CultureInfo.InvariantCulture), typeof(RectTransform));
+        var rt = (RectTransform)cell.Transform;
+        rt.SetParent(parent, false);
+        rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new System.Numerics.Vector2(200, 96);
+        var bg = cell.AddComponent<Image>();
+        bg.Sprite = GameAssets.Sprites.GetSprite("atlas_common/panel_inset");
+        bg.Type = ImageType.Sliced;
+        bg.RaycastTarget = false;
+        var icon = new GameObject("Icon", typeof(RectTransform));
+        var irt = (RectTransform)icon.Transform;
+        irt.SetParent(rt, false);
+        irt.SizeDelta = new System.Numerics.Vector2(80, 80);
+        irt.AnchoredPosition = new System.Numerics.Vector2(-48, 0);
+        icon.AddComponent<Image>().RaycastTarget = false;
+        var count = new GameObject("Count", typeof(RectTransform));
+        var crt = (RectTransform)count.Transform;
+        crt.SetParent(rt, false);
+        crt.SizeDelta = new System.Numerics.Vector2(100, 80);
+        crt.AnchoredPosition = new System.Numerics.Vector2(46, 0);
+        var text = count.AddComponent<Text>();
+        text.FontSize = 52;
+        text.Color = Color.FromHex("#5A3A1E");
+        text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return cell;
     }
 
     private void Appear()

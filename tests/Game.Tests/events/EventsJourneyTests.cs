@@ -125,7 +125,11 @@ public sealed class EventsJourneyTests : IDisposable
         Assert.Equal(10, StarTournamentManager.Data.RankItemDict.Count);
 
         _game.UI.Host.Step(60);
-        _game.Tap(ViewStack.Instance.GetWindow<LevelWinWindow>()!.View.ContinueBtn);
+        // The win window's row shows the race's step (and no crowns or keys: none were collected).
+        var win = ViewStack.Instance.GetWindow<LevelWinWindow>()!;
+        Assert.Equal((true, 0, 0), win.Collected);
+        Assert.True(win.View.RewardItemList!.GameObject.ActiveSelf);
+        _game.Tap(win.View.ContinueBtn);
         _game.UI.Host.Step(30);
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal(BoatRaceManager.Data.GetSortedRankList().ToString(System.Globalization.CultureInfo.InvariantCulture), EventEntries.Current!.Get<BoatRaceEntry>()!.RankText);

@@ -588,6 +588,15 @@ public sealed partial class WindowGalleryTests : IDisposable
         }
         _ui.Host.Step(40);
         Shot("LevelWinWindow");
+        // The same win with crowns and keys collected: the row under the stars shows them.
+        var items = Game.Play.LevelRuns.Instance.Current!.CollectedItems;
+        items["I1003"] = 3;
+        items[Game.Events.TeamChestManager.KeyItem] = 2;
+        ViewStack.Instance.Close<LevelWinWindow>();
+        _ui.Host.Step(5);
+        ViewStack.Instance.Open<LevelWinWindow>(1, "L002");
+        _ui.Host.Step(60);
+        Shot("LevelWinWindow_collected");
         ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
         _ui.Host.Step(10);
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
