@@ -169,6 +169,9 @@ public class FuncEntry : IDisposable
     /// <summary>The home screen closed or the entry left the view.</summary>
     public virtual void OnClose() { }
 
+    /// <summary>Once a second while the home screen is open, shown or not (an entry whose event opens shows itself here).</summary>
+    public virtual void OnSecondTick() { }
+
     /// <summary>Clears the entry's texts.</summary>
     public virtual void ResetView() { }
 

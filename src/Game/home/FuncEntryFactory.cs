@@ -19,6 +19,9 @@ public sealed class FuncEntryFactory : Engine.IWorldSystem
         Register(FuncEntryIds.DailyGift, static (id, row) => new Economy.DailyGiftEntry(id, row));
         Register(FuncEntryIds.RemoveADPack, static (id, row) => new Game.Economy.RemoveAdEntry(id, row));
         Register(FuncEntryIds.LimitGift, static (id, row) => new Game.Economy.LimitGiftEntry(id, row));
+        Register(FuncEntryIds.BoatRace, static (id, row) => new Events.BoatRaceEntry(id, row));
+        Register(FuncEntryIds.StarTournament, static (id, row) => new Events.StarTournamentEntry(id, row));
+        Register(FuncEntryIds.TeamChest, static (id, row) => new Events.TeamChestEntry(id, row));
     }
 
     /// <summary>The world's factory.</summary>

@@ -98,6 +98,12 @@ public sealed class FuncEntryManager : IWorldSystem
         foreach (var entry in GetShownEntries(true)) entry.Refresh(args);
     }
 
+    /// <summary>Once a second while the home screen is open: every entry hears it.</summary>
+    public void SecondTick()
+    {
+        foreach (var entry in _entries.Values) entry.OnSecondTick();
+    }
+
     /// <summary>The home screen closed: the shown entries hear it.</summary>
     public void CloseAll()
     {

@@ -167,6 +167,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public override void OnSecondTick()
     {
         base.OnSecondTick();
+        FuncEntryManager.Instance.SecondTick();
         RefreshLives();
         RefreshLivesStatus();
     }

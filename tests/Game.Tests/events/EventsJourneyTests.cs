@@ -82,12 +82,12 @@ public sealed class EventsJourneyTests : IDisposable
         // Back on the home page the entries show; the race's tip opens its level popup by itself.
         MainWindow.Instance!.SelectTab(MainWindow.HomeTab, false, false);
         EventEntries.RefreshAll(false);
-        var entry = EventEntries.Current?.Get<BoatRaceEntry>();
+        var entry = EventEntries.Get<BoatRaceEntry>();
         Assert.NotNull(entry);
         Assert.True(entry!.View.ActiveInHierarchy);
         Assert.True(entry.RedPointOn);
         Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<BoatRaceLevelPopup>(), 120), "the level popup did not open");
-        Assert.False(EventEntries.Current!.Get<TeamChestEntry>()!.View.ActiveSelf); // the team chest is still locked
+        Assert.False(EventEntries.Get<TeamChestEntry>()!.View.ActiveSelf); // the team chest is still locked
 
         _game.UI.Host.Step(40); // the popup has popped in
         _game.Tap(ViewStack.Instance.GetWindow<BoatRaceLevelPopup>()!.View.BtnStart);
@@ -132,7 +132,7 @@ public sealed class EventsJourneyTests : IDisposable
         _game.Tap(win.View.ContinueBtn);
         _game.UI.Host.Step(30);
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
-        Assert.Equal(BoatRaceManager.Data.GetSortedRankList().ToString(System.Globalization.CultureInfo.InvariantCulture), EventEntries.Current!.Get<BoatRaceEntry>()!.RankText);
+        Assert.Equal(BoatRaceManager.Data.GetSortedRankList().ToString(System.Globalization.CultureInfo.InvariantCulture), EventEntries.Get<BoatRaceEntry>()!.RankText);
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SaveManager.Instance!.SavePath))!;
         Assert.Equal(1, (int)saved["activities"]!["BoatRace"]!["MyStar"]!);
     }
@@ -205,7 +205,7 @@ public sealed class EventsJourneyTests : IDisposable
         ActivityManager.Instance.Refresh(true); // its round opens
         EventEntries.RefreshAll(false);
         ActionQueue.Clear();
-        var chest = EventEntries.Current!.Get<TeamChestEntry>()!;
+        var chest = EventEntries.Get<TeamChestEntry>()!;
         Assert.True(chest.View.ActiveSelf);
         _game.Tap(chest.View.GetComponent<Button>());
         _game.UI.Host.Step(40);

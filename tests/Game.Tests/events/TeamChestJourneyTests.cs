@@ -101,7 +101,7 @@ public sealed class TeamChestJourneyTests : IDisposable
         // Other steps of the home queue come first (the boat race's popup, an offer): the player closes each.
         var entry = (TeamChestEntry?)null;
         var closed = new List<string>();
-        for (var i = 0; i < 600 && (entry = EventEntries.Current?.Get<TeamChestEntry>())?.KeyBadge is null; i++)
+        for (var i = 0; i < 600 && (entry = EventEntries.Get<TeamChestEntry>())?.KeyBadge is null; i++)
         {
             _game.UI.Host.Step();
             if (ViewStack.Instance.Windows.FirstOrDefault(w => w.IsOpen && w is not (MainWindow or EffectsWindow)) is not { } popup) continue;

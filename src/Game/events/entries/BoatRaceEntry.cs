@@ -9,6 +9,9 @@ namespace Game.Events;
 /// <summary>The boat race's home entry: time left, the player's place, a red point while the race waits for the player, and the race windows.</summary>
 public sealed class BoatRaceEntry : EventEntry
 {
+    /// <summary>Makes the entry of its row.</summary>
+    public BoatRaceEntry(string id, FuncRecord? record) : base(id, record) { }
+
     private Engine.GameObject? _greenPoint;
     private Text? _rank;
     private Text? _time;
@@ -23,9 +26,9 @@ public sealed class BoatRaceEntry : EventEntry
     public string Time => _time?.Value ?? string.Empty;
 
     /// <inheritdoc />
-    protected override void OnCreated()
+    protected override void Bind()
     {
-        _greenPoint = Object("bg/$greenPoint");
+        _greenPoint = Child("bg/$greenPoint");
         _rank = Find<Text>("$boatRaceLevel#Text");
         _time = Find<Text>("$boatRaceTime#Text");
         if (BoatRaceManager.GetState() == ActivityState.Running) _starsShown = BoatRaceManager.Data.MyStar;

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Engine;
-using Engine.Templates;
-using Engine.UI;
 using Game.App;
-using Game.Config;
 using Game.Home;
 using Game.Play;
 using Game.UI;
@@ -11,67 +7,47 @@ using Game.UI;
 namespace Game.Events;
 
 /// <summary>
-/// Puts the event entries of the "func" table on the home page of the main window (a column at its left edge) and keeps
-/// them fresh: at every change of the window stack while the main window is open, and once a second for the countdowns.
+/// The event entries among the home function entries: refreshed at every change of the window stack while the home
+/// screen is what the player sees (so a window an entry queued opens once the one above it closes), and the event
+/// windows closed when a level starts.
 /// </summary>
 public static class EventEntries
 {
-    /// <summary>Name of the column object on the home page.</summary>
-    public const string ColumnName = "EventEntries";
-
-    /// <summary>Folder of the entries' templates.</summary>
-    public const string TemplateFolder = "ui/";
-
-    /// <summary>Starts following the window stack and the levels of the current world (once).</summary>
+    /// <summary>Starts following the window stack of the current world (once).</summary>
     public static void Attach()
     {
-        var state = State;
+        var state = WorldState<EntriesState>.Current;
         if (state.Attached) return;
         state.Attached = true;
         ViewStack.Instance.OnViewStackChanged += _ => OnStackChanged();
-        LevelRuns.Instance.Finished += _ => State.BackFromLevel = true;
     }
 
-    /// <summary>The entries view of the open main window, or null.</summary>
-    public static EventEntriesView? Current => MainWindow.Instance is { IsOpen: true } main ? main.GetSubView<EventEntriesView>() : null;
+    /// <summary>The event entry of a type while the home screen is open, or null.</summary>
+    public static T? Get<T>() where T : EventEntry =>
+        MainWindow.Instance is { IsOpen: true } ? FuncEntryManager.Instance.Entries.Values.OfType<T>().FirstOrDefault() : null;
 
-    /// <summary>Refreshes every entry (animating when the player comes back from a level).</summary>
-    public static void RefreshAll(bool animate) => Current?.Refresh(animate);
-
-    private static EntriesState State => WorldState<EntriesState>.Current;
+    /// <summary>Shows or hides the home page's entries by their events and refreshes the shown event entries (animating once after a level).</summary>
+    public static void RefreshAll(bool animate)
+    {
+        if (MainWindow.Instance is not { IsOpen: true }) return;
+        // Only the event entries: the other entries decide their own showing when the page opens.
+        var entries = FuncEntryManager.Instance;
+        foreach (var entry in entries.Entries.Values)
+        {
+            if (entry is EventEntry e) e.RefreshVisibility();
+        }
+        entries.Layout();
+        foreach (var entry in entries.GetShownEntries(true))
+        {
+            if (entry is EventEntry e) e.Refresh(animate || e.TakeResult());
+        }
+    }
 
     private static void OnStackChanged()
     {
-        if (Engine.World.Current.GetSystem<GameManager>() is { State: LevelState.InLevel }) CloseEventWindows();
-        if (MainWindow.Instance is not { IsOpen: true } main || !IsHomeOnTop()) return;
-        var view = main.GetSubView<EventEntriesView>();
-        if (view is null)
-        {
-            var funcs = FuncEntryManager.Instance;
-            var page = funcs.LeftColumn ?? ChildFinder.FindChild(main.RootTransform!, "ReferenceLayer/bg/Pages/Page2", false, true);
-            if (page is null) return;
-            var column = new GameObject(ColumnName, typeof(RectTransform));
-            column.Transform.SetParent(page, false);
-            var rt = (RectTransform)column.Transform;
-            // Under the left column's own entries (the chests), moved down whenever they are laid out again.
-            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
-            rt.Pivot = new Vector2(0.5f, 1);
-            rt.SizeDelta = new Vector2(200, 900);
-            // A little smaller than the chests above them, so a full column stays clear of the play button's row.
-            rt.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-            PlaceColumn(rt);
-            funcs.LaidOut += () => PlaceColumn(rt);
-            view = main.AddSubView<EventEntriesView>(column);
-        }
-        var animate = State.BackFromLevel && GameManager.Instance.State != LevelState.InLevel;
-        if (animate) State.BackFromLevel = false;
-        view.Refresh(animate);
-    }
-
-    private static void PlaceColumn(RectTransform column)
-    {
-        if (column.IsDestroyed) return;
-        column.AnchoredPosition = new Vector2(0, FuncEntryManager.Instance.GetColumnBottom(1));
+        if (World.Current.GetSystem<GameManager>() is { State: LevelState.InLevel }) CloseEventWindows();
+        if (MainWindow.Instance is not { IsOpen: true } || !IsHomeOnTop()) return;
+        RefreshAll(false);
     }
 
     // The event windows belong to the home screen: a level that starts (from anywhere) closes them.
@@ -101,6 +77,5 @@ public static class EventEntries
     private sealed class EntriesState
     {
         public bool Attached;
-        public bool BackFromLevel;
     }
 }

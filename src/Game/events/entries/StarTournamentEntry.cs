@@ -7,6 +7,9 @@ namespace Game.Events;
 /// <summary>The star tournament's home entry: time left, a red point until it is looked at and while a reward waits, and the tournament window.</summary>
 public sealed class StarTournamentEntry : EventEntry
 {
+    /// <summary>Makes the entry of its row.</summary>
+    public StarTournamentEntry(string id, FuncRecord? record) : base(id, record) { }
+
     private Engine.GameObject? _greenPoint;
     private Text? _time;
     private bool _settlementQueued;
@@ -17,9 +20,9 @@ public sealed class StarTournamentEntry : EventEntry
     public string Time => _time?.Value ?? string.Empty;
 
     /// <inheritdoc />
-    protected override void OnCreated()
+    protected override void Bind()
     {
-        _greenPoint = Object("$greenPoint");
+        _greenPoint = Child("$greenPoint");
         _time = Find<Text>("$txtStarStar#Text");
     }
 

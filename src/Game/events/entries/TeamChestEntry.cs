@@ -1,3 +1,4 @@
+using Game.Config;
 using Engine.Tweening;
 using Engine.UI;
 using Game.App;
@@ -9,6 +10,9 @@ namespace Game.Events;
 /// <summary>The team chest's home entry: the next chest's picture, time left or a claim mark with a red point, and the team chest windows.</summary>
 public sealed class TeamChestEntry : EventEntry
 {
+    /// <summary>Makes the entry of its row.</summary>
+    public TeamChestEntry(string id, FuncRecord? record) : base(id, record) { }
+
     private Image? _icon;
     private Engine.GameObject? _bar;
     private Text? _time;
@@ -20,10 +24,10 @@ public sealed class TeamChestEntry : EventEntry
     public bool ClaimMarkShown => _bar?.ActiveSelf == true;
 
     /// <inheritdoc />
-    protected override void OnCreated()
+    protected override void Bind()
     {
         _icon = Find<Image>("$bg#Image/Icon");
-        _bar = Object("$ImgBar");
+        _bar = Child("$ImgBar");
         _time = Find<Text>("$txtName#Text");
     }
 
