@@ -106,7 +106,8 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         if (!shown) return;
         View.TxtLeftTime?.GameObject.SetActive(false);
         var cells = new (bool On, string Icon, int Count)[] { (boat, "atlas_icon/boat", 1), (crowns > 0, "atlas_icon/crown", crowns), (keys > 0, "atlas_icon/key", keys) };
-        while (_cells.Count < cells.Length) _cells.Add(MakeCell(list, _cells.Count));
+        while (_cells.Count < cells.Length)
+            _cells.Add(Game.UI.Widgets.IconCountCell.Create(list, "cell" + _cells.Count.ToString(CultureInfo.InvariantCulture), new System.Numerics.Vector2(200, 96), 80, 52).GameObject);
         var on = cells.Count(c => c.On);
         var slot = 0;
         for (var i = 0; i < cells.Length; i++)
@@ -115,43 +116,12 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
             cell.SetActive(cells[i].On);
             if (!cells[i].On) continue;
             ((RectTransform)cell.Transform).AnchoredPosition = new System.Numerics.Vector2((slot++ - (on - 1) / 2f) * 220, 0);
-            if (cell.Transform.Find("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = GameAssets.Sprites.GetSprite(cells[i].Icon);
-            TextUtil.SetText(cell.Transform.Find("Count")?.GetComponent<Text>(), "x" + cells[i].Count.ToString(CultureInfo.InvariantCulture));
+            Game.UI.Widgets.IconCountCell.Set(cell.Transform, cells[i].Icon, cells[i].Count);
         }
         var group = list.GameObject.GetComponent<CanvasGroup>() ?? list.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         Tweens.Kill(group);
         group.DOFade(1f, 0.2f).SetDelay(0.5f).SetUpdate(true).SetTarget(group);
-    }
-
-    private static GameObject MakeCell(RectTransform parent, int i)
-    {
-        var cell = new GameObject("cell" + i.ToString(CultureInfo.InvariantCulture), typeof(RectTransform));
-        var rt = (RectTransform)cell.Transform;
-        rt.SetParent(parent, false);
-        rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-        rt.SizeDelta = new System.Numerics.Vector2(200, 96);
-        var bg = cell.AddComponent<Image>();
-        bg.Sprite = GameAssets.Sprites.GetSprite("atlas_common/panel_inset");
-        bg.Type = ImageType.Sliced;
-        bg.RaycastTarget = false;
-        var icon = new GameObject("Icon", typeof(RectTransform));
-        var irt = (RectTransform)icon.Transform;
-        irt.SetParent(rt, false);
-        irt.SizeDelta = new System.Numerics.Vector2(80, 80);
-        irt.AnchoredPosition = new System.Numerics.Vector2(-48, 0);
-        icon.AddComponent<Image>().RaycastTarget = false;
-        var count = new GameObject("Count", typeof(RectTransform));
-        var crt = (RectTransform)count.Transform;
-        crt.SetParent(rt, false);
-        crt.SizeDelta = new System.Numerics.Vector2(100, 80);
-        crt.AnchoredPosition = new System.Numerics.Vector2(46, 0);
-        var text = count.AddComponent<Text>();
-        text.FontSize = 52;
-        text.Color = Color.FromHex("#5A3A1E");
-        text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return cell;
     }
 
     private void Appear()

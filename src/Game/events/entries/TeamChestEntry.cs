@@ -72,7 +72,9 @@ public sealed class TeamChestEntry : EventEntry
                 return;
             }
             Game.Home.MainWindow.Instance?.SetInputBlock(true);
-            var badge = MakeKeyBadge(at, keys);
+            var badge = Game.UI.Widgets.IconCountCell.Create(at, "KeyBadge", new System.Numerics.Vector2(150, 80), 60, 40, "atlas_common/tip_body");
+            badge.AnchoredPosition = new System.Numerics.Vector2(0, 120);
+            Game.UI.Widgets.IconCountCell.Set(badge, "atlas_icon/key", Math.Max(1, keys));
             KeyBadge = badge.GameObject;
             badge.LocalScale = System.Numerics.Vector3.Zero;
             var sequence = Tweens.Sequence();
@@ -90,39 +92,6 @@ public sealed class TeamChestEntry : EventEntry
                 Engine.Tweening.TransformTweens.DOPunchScale(View.Transform, new System.Numerics.Vector3(0.25f), 0.35f).OnComplete(() => done = true);
             });
         }, () => done, nameof(TeamChestEntry) + ".Keys");
-    }
-
-    private static RectTransform MakeKeyBadge(RectTransform entry, int keys)
-    {
-        var badge = new Engine.GameObject("KeyBadge", typeof(RectTransform));
-        var rt = (RectTransform)badge.Transform;
-        rt.SetParent(entry, false);
-        rt.SizeDelta = new System.Numerics.Vector2(150, 80);
-        rt.AnchoredPosition = new System.Numerics.Vector2(0, 120);
-        var bg = badge.AddComponent<Image>();
-        bg.Sprite = GameAssets.Sprites.GetSprite("atlas_common/tip_body");
-        bg.Type = ImageType.Sliced;
-        bg.RaycastTarget = false;
-        var icon = new Engine.GameObject("Icon", typeof(RectTransform));
-        var irt = (RectTransform)icon.Transform;
-        irt.SetParent(rt, false);
-        irt.SizeDelta = new System.Numerics.Vector2(60, 60);
-        irt.AnchoredPosition = new System.Numerics.Vector2(-34, 0);
-        var image = icon.AddComponent<Image>();
-        image.Sprite = GameAssets.Sprites.GetSprite("atlas_icon/key");
-        image.RaycastTarget = false;
-        var label = new Engine.GameObject("Count", typeof(RectTransform));
-        var lrt = (RectTransform)label.Transform;
-        lrt.SetParent(rt, false);
-        lrt.SizeDelta = new System.Numerics.Vector2(80, 60);
-        lrt.AnchoredPosition = new System.Numerics.Vector2(32, 0);
-        var text = label.AddComponent<Text>();
-        text.FontSize = 40;
-        text.Color = Engine.Color.FromHex("#5A3A1E");
-        text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        text.Value = "x" + Math.Max(1, keys).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return rt;
     }
 
     /// <inheritdoc />

@@ -7,6 +7,7 @@ using Game.Config;
 using Game.Economy;
 using Game.Home;
 using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Play.Shelf;
 
@@ -123,15 +124,10 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         _goalCounts.Clear();
         for (var i = 0; i < ids.Count; i++)
         {
-            var cell = i < goals.ChildCount ? goals.GetChild(i).GameObject : MakeGoalCell(goals, i);
-            ((RectTransform)cell.Transform).AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * 170, 0);
-            if (cell.Transform.Find("Icon")?.GetComponent<Image>() is { } icon)
-                icon.Sprite = Game.App.GameAssets.Sprites.GetSprite(GoalIcon(ids[i]));
-            var count = cell.Transform.Find("Count")?.GetComponent<Text>();
-            if (count is null) continue;
-            _goalCounts.Add(count);
-            var n = ids[i] == "I1003" ? c.goldPieceCount : c.nameplateCount;
-            count.Value = "x" + n.ToString(CultureInfo.InvariantCulture);
+            var cell = i < goals.ChildCount ? goals.GetChild(i) : IconCountCell.Create(goals, "cell" + i.ToString(CultureInfo.InvariantCulture), new Vector2(160, 80), 70, 44);
+            ((RectTransform)cell).AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * 170, 0);
+            IconCountCell.Set(cell, GoalIcon(ids[i]), ids[i] == "I1003" ? c.goldPieceCount : c.nameplateCount);
+            if (IconCountCell.CountText(cell) is { } count) _goalCounts.Add(count);
         }
     }
 
@@ -142,35 +138,6 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         Events.TeamChestManager.KeyItem => "atlas_icon/key",
         _ => "atlas_icon/trophy",
     };
-
-    private static GameObject MakeGoalCell(RectTransform parent, int i)
-    {
-        var cell = new GameObject("cell" + i, typeof(RectTransform));
-        var rt = (RectTransform)cell.Transform;
-        rt.SetParent(parent, false);
-        rt.SizeDelta = new Vector2(160, 80);
-        var bg = cell.AddComponent<Image>();
-        bg.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_common/panel_inset");
-        bg.Type = ImageType.Sliced;
-        bg.RaycastTarget = false;
-        var icon = new GameObject("Icon", typeof(RectTransform));
-        var irt = (RectTransform)icon.Transform;
-        irt.SetParent(rt, false);
-        irt.SizeDelta = new Vector2(70, 70);
-        irt.AnchoredPosition = new Vector2(-40, 0);
-        icon.AddComponent<Image>().RaycastTarget = false;
-        var count = new GameObject("Count", typeof(RectTransform));
-        var crt = (RectTransform)count.Transform;
-        crt.SetParent(rt, false);
-        crt.SizeDelta = new Vector2(90, 70);
-        crt.AnchoredPosition = new Vector2(40, 0);
-        var text = count.AddComponent<Text>();
-        text.FontSize = 44;
-        text.Color = Color.FromHex("#5A3A1E");
-        text.Alignment = Engine.Text.TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return cell;
-    }
 
     /// <summary>A collected nameplate flies to its goal cell, which counts up.</summary>
     public void FlyToTarget(string id, int count)
