@@ -363,9 +363,11 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         if (levelHard > 0) View.BtnHardText?.SetKey(levelHard == 1 ? "1684146260107" : "1684146260106", null);
     }
 
-    // "L012" → 12; a name without digits counts as level 1.
+    // The level's number on the main road ("SH001" is level 13); a name no table holds reads its digits ("L012" → 12,
+    // none → 1).
     private static int LevelNumber(string levelName)
     {
+        if (LevelTables.GetLevel(levelName, GameType.None) is { Index: > 0 } record) return record.Index;
         var digits = 0;
         var value = 0;
         foreach (var c in levelName)

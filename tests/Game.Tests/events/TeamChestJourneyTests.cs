@@ -53,6 +53,7 @@ public sealed class TeamChestJourneyTests : IDisposable
     {
         Assert.True(TeamChestManager.Data.IsOpen());
         MainWindow.Instance!.Refresh();
+        Assert.Contains("Level 13", _game.ShownTexts()); // the play button counts on along the road
         _game.Tap(MainWindow.Instance.View.PlayBtn);
         _game.UI.Host.Step(5);
         // Crown Rush is open by now, so the level start window comes first.
