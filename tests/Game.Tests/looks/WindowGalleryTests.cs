@@ -261,7 +261,7 @@ public sealed partial class WindowGalleryTests : IDisposable
         foreach (var key in new[] { Game.Events.EventUnlock.BoatRace, Game.Events.EventUnlock.StarTournament }) Game.Events.EventUnlock.MarkTipShown(key);
         var me = net.Socket.Brief.Id;
         NetPlayer.Instance.ServerId = me; // the scripted link logs in its own stand-in; the events read the game's player
-        Game.Play.LevelProgress.Data.CurrentLevelName = "L010";
+        Game.Play.LevelProgress.Data.CurrentLevelName = "SH002"; // level 14: every event is open, the team chest too
         Game.Events.ActivityManager.Instance.Refresh(true);
         string[] names = ["Marin", "Capt. Lou", "<b>Bo</b>", "Skipper Ann", "Gull", "Pearl", "Reef", "Nemo", "Coral", "Wave", "Tide", "Ebb"];
         var rows = new RankList { Rows = [new RankRow { Id = me, Name = "Tester" }, .. names.Select((n, i) => new RankRow { Id = "p" + i, Name = n, Avatar = i + 2 })] };

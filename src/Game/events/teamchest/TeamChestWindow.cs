@@ -81,7 +81,8 @@ public sealed class TeamChestWindow : UIBinderWindow<TeamChestWindowView>
             ? I18N.GetText(MissingKeysKey).Replace("{0}", missing.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
             : I18N.GetText(AllReachedKey));
         View.BtnPlay?.GameObject.SetActive(data.TotalKey < last || data.MyKey > 0);
-        TextUtil.SetText(View.TxtTimeLeft, data.TotalKey >= last && data.MyKey <= 0
+        // Over once every gift is reached without the player's keys, or once the round's time is up.
+        TextUtil.SetText(View.TxtTimeLeft, (data.TotalKey >= last && data.MyKey <= 0) || data.SecondsLeft() <= 0
             ? I18N.GetText(EndedKey)
             : GameUtil.FormatDurationShort((int)Math.Min(int.MaxValue, data.SecondsLeft())));
         if (!TeamChestManager.IsAllClaimed())
