@@ -103,7 +103,7 @@ public sealed class TeamChestJourneyTests : IDisposable
         // Other steps of the home queue come first (the boat race's popup, an offer): the player closes each.
         var entry = (TeamChestEntry?)null;
         var closed = new List<string>();
-        for (var i = 0; i < 600 && (entry = EventEntries.Get<TeamChestEntry>())?.KeyBadge is null; i++)
+        for (var i = 0; i < 600 && (entry = EventEntries.Get<TeamChestEntry>())?.CollectBadge is null; i++)
         {
             _game.UI.Host.Step();
             if (ViewStack.Instance.Windows.FirstOrDefault(w => w.IsOpen && w is not (MainWindow or EffectsWindow)) is not { } popup) continue;
@@ -111,9 +111,9 @@ public sealed class TeamChestJourneyTests : IDisposable
             closed.Add(popup.GetType().Name);
             ViewStack.Instance.Close(popup.GetType());
         }
-        Assert.True(entry?.KeyBadge is not null, "the keys did not fly into the entry; closed on the way: " + string.Join(", ", closed));
+        Assert.True(entry?.CollectBadge is not null, "the keys did not fly into the entry; closed on the way: " + string.Join(", ", closed));
         Assert.True(MainWindow.Instance!.IsInputBlocked);
-        Assert.Contains("x" + keys, entry!.KeyBadge!.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
-        Assert.True(_game.UI.Host.StepUntil(() => entry.KeyBadge is null && !MainWindow.Instance.IsInputBlocked, 120), "the key effect did not end");
+        Assert.Contains("x" + keys, entry!.CollectBadge!.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
+        Assert.True(_game.UI.Host.StepUntil(() => entry.CollectBadge is null && !MainWindow.Instance.IsInputBlocked, 120), "the key effect did not end");
     }
 }

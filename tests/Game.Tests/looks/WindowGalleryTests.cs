@@ -348,6 +348,16 @@ public sealed partial class WindowGalleryTests : IDisposable
         if (ViewStack.Instance.IsOpen<GuideWindow>()) ViewStack.Instance.Close<GuideWindow>();
         _ui.Host.Step(40);
         Shot("MainWindow_events");
+        // A won level with keys: back home, the keys' badge pops up over the team chest's entry.
+        var won = Game.Play.LevelRuns.Instance.StartRun("SH002", Game.Play.LaunchSource.Main);
+        won.CollectedItems[Game.Events.TeamChestManager.KeyItem] = 3;
+        Game.Play.LevelRuns.Instance.FinishLevel(Game.Play.LevelOutcome.Won, null, 0);
+        Game.Events.EventEntries.RefreshAll(false);
+        _ui.Host.StepUntil(() => Game.Events.EventEntries.Get<Game.Events.TeamChestEntry>()?.CollectBadge is not null, 300);
+        _ui.Host.Step(20);
+        Shot("MainWindow_keys_collected");
+        Game.App.ActionQueue.Clear();
+        _ui.Host.Step(60);
         // Later booted games of this run read the save folder: the pictures above leave no save of a tenth-level player.
         Game.Play.LevelProgress.Data.CurrentLevelName = "L001";
         Game.Events.BoatRaceManager.Data.Reset();

@@ -15,9 +15,13 @@ public sealed class BoatRaceEntry : EventEntry
     private Engine.GameObject? _greenPoint;
     private Text? _rank;
     private Text? _time;
+    private Engine.Transform? _effectAnchor;
     private int _starsShown;
     private bool _settlementQueued;
     private bool _autoOpened;
+
+    // The badge of a race step won.
+    private const string BoatIcon = "atlas_icon/boat";
 
     /// <summary>The place text.</summary>
     public string RankText => _rank?.Value ?? string.Empty;
@@ -31,6 +35,7 @@ public sealed class BoatRaceEntry : EventEntry
         _greenPoint = Child("bg/$greenPoint");
         _rank = Find<Text>("$boatRaceLevel#Text");
         _time = Find<Text>("$boatRaceTime#Text");
+        _effectAnchor = Child("$boatRaceEffect")?.Transform;
         if (BoatRaceManager.GetState() == ActivityState.Running) _starsShown = BoatRaceManager.Data.MyStar;
     }
 
@@ -96,12 +101,12 @@ public sealed class BoatRaceEntry : EventEntry
             case ActivityState.AwaitingSettlement:
                 if (_settlementQueued) break;
                 _settlementQueued = true;
-                if (animate && _starsShown < data.MyStar) QueuePunch();
+                if (animate && _starsShown < data.MyStar) QueueCollect(BoatIcon, data.MyStar - _starsShown, _effectAnchor, false);
                 QueueWindow<BoatRaceWindow>(null, () => _settlementQueued = false);
                 _starsShown = data.MyStar;
                 break;
             case ActivityState.Running:
-                if (animate && data.MyStar > _starsShown) QueuePunch();
+                if (animate && data.MyStar > _starsShown) QueueCollect(BoatIcon, data.MyStar - _starsShown, _effectAnchor, false);
                 _starsShown = data.MyStar;
                 break;
             case ActivityState.NotJoined:

@@ -121,19 +121,52 @@ public abstract class EventEntry : Game.Home.FuncEntry
             ViewStack.Instance.Open<T>(args);
         }, () => ViewStack.Instance.IsClosed<T>() && EventEntries.IsHomeOnTop(), typeof(T).Name);
 
-    /// <summary>Queues a short punch of the entry (the progress animation); done when it ends.</summary>
-    protected void QueuePunch()
+    /// <summary>The badge of the collect effect while it plays, or null.</summary>
+    public GameObject? CollectBadge { get; private set; }
+
+    /// <summary>
+    /// Queues the collect effect, the entry's small animation after a level: a badge with an icon and "x" and the count
+    /// pops up beside the anchor (the entry itself without one), drops into the entry, which sparkles and jumps with the
+    /// pick-up sound. With <paramref name="holdTaps"/> the home screen takes no taps meanwhile. Done when it ends.
+    /// </summary>
+    protected void QueueCollect(string icon, int count, Transform? anchor, bool holdTaps)
     {
         var done = false;
         ActionQueue.Enqueue(() =>
         {
-            if (!View.ActiveInHierarchy)
+            if (!View.ActiveInHierarchy || View.Transform is not RectTransform entry)
             {
                 done = true;
                 return;
             }
-            Engine.Tweening.Tweens.Kill(View.Transform, true);
-            Engine.Tweening.TransformTweens.DOPunchScale(View.Transform, new System.Numerics.Vector3(0.25f), 0.35f).OnComplete(() => done = true);
+            if (holdTaps) Game.Home.MainWindow.Instance?.SetInputBlock(true);
+            var badge = Game.UI.Widgets.IconCountCell.Create(entry, "CollectBadge", new System.Numerics.Vector2(150, 80), 60, 40, "atlas_common/tip_body");
+            var from = anchor is null ? System.Numerics.Vector3.Zero : entry.InverseTransformPoint(anchor.Position);
+            badge.AnchoredPosition = new System.Numerics.Vector2(from.X, from.Y) + BadgeOffset;
+            Game.UI.Widgets.IconCountCell.Set(badge, icon, Math.Max(1, count));
+            CollectBadge = badge.GameObject;
+            badge.LocalScale = System.Numerics.Vector3.Zero;
+            var sequence = Tweens.Sequence();
+            sequence.Append(badge.DOScale(1.2f, 0.25f).SetEase(Ease.OutBack));
+            sequence.AppendInterval(0.45f);
+            sequence.Append(badge.DOAnchorPos(System.Numerics.Vector2.Zero, 0.35f).SetEase(Ease.InQuad));
+            sequence.Join(badge.DOScale(0.4f, 0.35f).SetEase(Ease.InQuad));
+            sequence.OnComplete(() =>
+            {
+                EngineObject.Destroy(badge.GameObject);
+                CollectBadge = null;
+                if (holdTaps) Game.Home.MainWindow.Instance?.SetInputBlock(false);
+                Game.Home.AudioManager.PlaySound("sound_newitem_add", false);
+                Game.Economy.RewardFlyEffect.FlyItem(entry.Position, CollectSparkle);
+                Tweens.Kill(entry, true);
+                entry.DOPunchScale(new System.Numerics.Vector3(0.25f), 0.35f).OnComplete(() => done = true);
+            });
         }, () => done, GetType().Name);
     }
+
+    /// <summary>Sparkle where a collected badge lands.</summary>
+    public const string CollectSparkle = "Effect/Prefab/Eff_daojuzengjia";
+
+    // Where the badge pops up from its anchor: beside the entry, toward the screen's middle, clear of the entries around it.
+    private static readonly System.Numerics.Vector2 BadgeOffset = new(170f, 20f);
 }

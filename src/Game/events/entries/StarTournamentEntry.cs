@@ -12,9 +12,13 @@ public sealed class StarTournamentEntry : EventEntry
 
     private Engine.GameObject? _greenPoint;
     private Text? _time;
+    private Engine.Transform? _starAnchor;
     private bool _settlementQueued;
     private bool _refreshed;
     private bool _tipQueued;
+
+    // The badge of the stars a level won.
+    private const string StarIcon = "atlas_icon/star";
 
     /// <summary>The time text.</summary>
     public string Time => _time?.Value ?? string.Empty;
@@ -24,6 +28,7 @@ public sealed class StarTournamentEntry : EventEntry
     {
         _greenPoint = Child("$greenPoint");
         _time = Find<Text>("$txtStarStar#Text");
+        _starAnchor = Child("$starEffect")?.Transform;
     }
 
     /// <inheritdoc />
@@ -81,11 +86,12 @@ public sealed class StarTournamentEntry : EventEntry
         if (data.IsClosed()) return;
         TimeVisible = data.IsOpen();
         var state = StarTournamentManager.GetState();
-        var gained = animate && ActivityManager.Instance.LastLevelResult is { IsWin: true, Stars: > 0 };
+        // The stars the last won level brought the tournament fly in.
+        var gained = animate && ActivityManager.Instance.LastLevelResult is { IsWin: true, Stars: > 0 } ? ActivityManager.Instance.LastLevelResult.Stars : 0;
         if (state != ActivityState.AwaitingSettlement)
         {
             _settlementQueued = false;
-            if (state == ActivityState.Running && gained) QueuePunch();
+            if (state == ActivityState.Running && gained > 0) QueueCollect(StarIcon, gained, _starAnchor, false);
             if (state == ActivityState.NotJoined && !_tipQueued && EventUnlock.ShouldShowTip(EventUnlock.StarTournament, 0))
             {
                 _tipQueued = true;
@@ -96,7 +102,7 @@ public sealed class StarTournamentEntry : EventEntry
         }
         if (_settlementQueued) return;
         _settlementQueued = true;
-        if (gained) QueuePunch();
+        if (gained > 0) QueueCollect(StarIcon, gained, _starAnchor, false);
         QueueWindow<StarTournamentWindow>(null, () => _settlementQueued = false,
             (Action)(() => SetRedPoint(StarTournamentManager.GetState() == ActivityState.AwaitingSettlement)));
         _greenPoint?.SetActive(true);

@@ -16,6 +16,7 @@ public sealed class TeamChestEntry : EventEntry
     private Image? _icon;
     private Engine.GameObject? _bar;
     private Text? _time;
+    private Engine.Transform? _keyAnchor;
 
     /// <summary>The time text.</summary>
     public string Time => _time?.Value ?? string.Empty;
@@ -29,6 +30,7 @@ public sealed class TeamChestEntry : EventEntry
         _icon = Find<Image>("$bg#Image/Icon");
         _bar = Child("$ImgBar");
         _time = Find<Text>("$txtName#Text");
+        _keyAnchor = Child("$KeyEffect#Rect")?.Transform;
     }
 
     /// <inheritdoc />
@@ -48,50 +50,10 @@ public sealed class TeamChestEntry : EventEntry
         _bar?.SetActive(false);
         SetRedPoint(false);
         if (animate && ActivityManager.Instance.LastLevelResult is { IsWin: true } result && result.Collected(TeamChestManager.KeyItem) > 0)
-            QueueKeys(result.Collected(TeamChestManager.KeyItem));
+            QueueCollect("atlas_icon/key", result.Collected(TeamChestManager.KeyItem), _keyAnchor, true);
         var icon = TeamChestManager.GetNextChestConfig()?.Icon;
         if (_icon is not null && !string.IsNullOrEmpty(icon) && GameAssets.Sprites.GetSprite("atlas_icon/" + icon) is { } sprite) _icon.Sprite = sprite;
         OnCountdown();
-    }
-
-    /// <summary>The key badge of the last collect effect while it plays, or null.</summary>
-    public Engine.GameObject? KeyBadge { get; private set; }
-
-    /// <summary>
-    /// Queues the keys of a won level flying into the entry: a key with "x" and the count pops up over the entry, drops
-    /// into it and the entry jumps; taps on the home screen wait meanwhile. The step is done when it ends.
-    /// </summary>
-    private void QueueKeys(int keys)
-    {
-        var done = false;
-        ActionQueue.Enqueue(() =>
-        {
-            if (!View.ActiveInHierarchy || View.Transform is not RectTransform at)
-            {
-                done = true;
-                return;
-            }
-            Game.Home.MainWindow.Instance?.SetInputBlock(true);
-            var badge = Game.UI.Widgets.IconCountCell.Create(at, "KeyBadge", new System.Numerics.Vector2(150, 80), 60, 40, "atlas_common/tip_body");
-            badge.AnchoredPosition = new System.Numerics.Vector2(0, 120);
-            Game.UI.Widgets.IconCountCell.Set(badge, "atlas_icon/key", Math.Max(1, keys));
-            KeyBadge = badge.GameObject;
-            badge.LocalScale = System.Numerics.Vector3.Zero;
-            var sequence = Tweens.Sequence();
-            sequence.Append(badge.DOScale(1.2f, 0.25f).SetEase(Ease.OutBack));
-            sequence.AppendInterval(0.45f);
-            sequence.Append(badge.DOAnchorPos(System.Numerics.Vector2.Zero, 0.35f).SetEase(Ease.InQuad));
-            sequence.Join(badge.DOScale(0.4f, 0.35f).SetEase(Ease.InQuad));
-            sequence.OnComplete(() =>
-            {
-                Engine.EngineObject.Destroy(badge.GameObject);
-                KeyBadge = null;
-                Game.Home.MainWindow.Instance?.SetInputBlock(false);
-                Game.Home.AudioManager.PlaySound("sound_newitem_add", false);
-                Tweens.Kill(View.Transform, true);
-                Engine.Tweening.TransformTweens.DOPunchScale(View.Transform, new System.Numerics.Vector3(0.25f), 0.35f).OnComplete(() => done = true);
-            });
-        }, () => done, nameof(TeamChestEntry) + ".Keys");
     }
 
     /// <inheritdoc />

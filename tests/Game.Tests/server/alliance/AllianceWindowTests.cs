@@ -139,6 +139,21 @@ public sealed class AllianceWindowTests : IDisposable
     [Fact]
     public void Help_rows_show_up_to_their_last_second_with_helpers_out_of_five_and_no_help_for_ones_own()
     {
+        // The last second is tested to the second: the clock must not tick on between making the rows and showing them.
+        var previous = TimeUtil.Clock;
+        TimeUtil.Clock = new Game.Tests.App.ManualClock(DateTimeOffset.UtcNow);
+        try
+        {
+            HelpRows();
+        }
+        finally
+        {
+            TimeUtil.Clock = previous;
+        }
+    }
+
+    private void HelpRows()
+    {
         var w = OpenInAlliance(Gulls(), Help("young", 14399), Help("old", 14400), Help("full", 10, helpers: 5), Help("mine", 10, "uuid-1"));
         Assert.Equal(["full", "mine", "young"], w.ChatRows.Select(r => r.GetComponent<AllianceChatItem>()!.Message!.Id).Order());
         var full = Item(w, "full");
