@@ -24,7 +24,7 @@ public sealed class DevelopmentLevel : Behaviour
     {
         if (_entry?.Engine is not { IsReady: true }) return;
         Destroy(GameObject);
-        var type = LevelTables.TypeOfLevel(_level) is var found and not GameType.None ? found : GameType.Path;
+        var type = LevelTables.ModeOf(_level);
         if (!GameManager.Instance.StartLevel(type, LaunchSource.Main, _level))
             Console.Error.WriteLine($"Game.Desktop: level \"{_level}\" could not be started (see the log)");
     }

@@ -111,7 +111,7 @@ public sealed class ChapterLevelsWindow : UIBinderWindow<ChapterLevelsWindowView
         }
         ViewStack.Instance.Close<ChapterLevelsWindow>();
         if (state == ChapterLevelState.Current) MainWindow.StartCurrentLevel();
-        else GameManager.Instance.RequestStartLevel(LevelTables.TypeOfLevel(level), LaunchSource.Replay, level, true);
+        else GameManager.Instance.RequestStartLevel(LevelTables.ModeOf(level), LaunchSource.Replay, level, true);
     }
 
     /// <summary>Closes the list.</summary>

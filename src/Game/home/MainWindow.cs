@@ -452,6 +452,6 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             return false;
         }
         var level = LevelProgress.GetCurrentLevelName();
-        return manager.RequestStartLevel(LevelTables.TypeOfLevel(level), LaunchSource.Main, level, true);
+        return manager.RequestStartLevel(LevelTables.ModeOf(level), LaunchSource.Main, level, true);
     }
 }

@@ -19,7 +19,7 @@ public sealed class PlayLevelPopup : UIBinderWindow<PlayLevelPopupView>
         }
         // Through the same door as the play button, so the level start window and its boosters are not skipped.
         var level = LevelProgress.GetCurrentLevelName();
-        GameManager.Instance.RequestStartLevel(LevelTables.TypeOfLevel(level), LaunchSource.Main, level, true);
+        GameManager.Instance.RequestStartLevel(LevelTables.ModeOf(level), LaunchSource.Main, level, true);
     }
 
     /// <summary>Closes the popup.</summary>

@@ -30,6 +30,9 @@ public static class LevelTables
         return GameType.None;
     }
 
+    /// <summary>The mode a level is started in: the type whose table holds it, else the default type.</summary>
+    public static GameType ModeOf(string name) => TypeOfLevel(name) is var found and not GameType.None ? found : DefaultGameType;
+
     /// <summary>
     /// The level record of a name in the table of the type; with no type, in whichever table of the main road holds the
     /// name (the default type's first). Null, and a logged error for a type without a table, when there is none.
