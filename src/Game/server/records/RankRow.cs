@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Game.Server;
 
 /// <summary>One row of a ranking list: a player or an alliance.</summary>
-public sealed class RankRow
+public class RankRow
 {
     /// <summary>Server id of the player or alliance.</summary>
     [JsonPropertyName("_id")] public string Id { get; set; } = string.Empty;
@@ -22,4 +22,13 @@ public sealed class RankRow
 
     /// <summary>Stars.</summary>
     [JsonPropertyName("star")] public int Star { get; set; }
+
+    /// <summary>Takes another row's player: id, name (shown without markup), avatar and alliance; place and stars stay as they are.</summary>
+    protected void TakePlayer(RankRow row)
+    {
+        Id = row.Id;
+        Name = row.Name;
+        Avatar = row.Avatar;
+        Alliance = row.Alliance;
+    }
 }
