@@ -21,6 +21,30 @@ public sealed class PathCameraRig
     /// <summary>The rig's camera.</summary>
     public Camera? Camera => _camera;
 
+    /// <summary>
+    /// Makes the level's camera under a parent (sky-blue behind the board, taps reaching the pieces through physics) with
+    /// the warm sun and the ambient light of a path level, and binds the rig to it.
+    /// </summary>
+    public Camera CreateCamera(Transform parent)
+    {
+        var camGo = new GameObject("Camera");
+        camGo.Transform.SetParent(parent, false);
+        var camera = camGo.AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromHex("#BDE7FF");
+        camera.Depth = -1;
+        camera.FarClipPlane = 200;
+        camGo.AddComponent<Engine.UI.PhysicsRaycaster>();
+        Bind(camera);
+        var sun = new GameObject("Sun");
+        sun.Transform.SetParent(parent, false);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF0D8");
+        light.Intensity = 0.9f;
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
+        RenderSettings.AmbientLight = new Color(0.42f, 0.46f, 0.58f);
+        return camera;
+    }
+
     /// <summary>Binds the rig to its camera.</summary>
     public void Bind(Camera camera)
     {

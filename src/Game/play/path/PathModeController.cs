@@ -115,24 +115,10 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     private void BuildScene()
     {
         if (_levelNodes is not null) return;
-        var camGo = new GameObject("Camera");
-        camGo.Transform.SetParent(Transform, false);
-        _camera = camGo.AddComponent<Camera>();
-        _camera.BackgroundColor = Color.FromHex("#BDE7FF");
-        _camera.Depth = -1;
-        _camera.FarClipPlane = 200;
-        camGo.AddComponent<PhysicsRaycaster>();
-        _rig.Bind(_camera);
+        _camera = _rig.CreateCamera(Transform);
         var tip = new GameObject("TipCamera");
         tip.Transform.SetParent(Transform, false);
         tip.SetActive(false);
-        var sun = new GameObject("Sun");
-        sun.Transform.SetParent(Transform, false);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF0D8");
-        light.Intensity = 0.9f;
-        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
-        RenderSettings.AmbientLight = new Color(0.42f, 0.46f, 0.58f);
         _levelNodes = new GameObject("LevelNodes");
         _levelNodes.Transform.SetParent(Transform, false);
         var findWay = new GameObject("FindWay");

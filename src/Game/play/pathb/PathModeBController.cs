@@ -135,21 +135,7 @@ public sealed class PathModeBController : GameModeController
 
     private void Setup()
     {
-        var camGo = new GameObject("Camera");
-        camGo.Transform.SetParent(Transform, false);
-        _camera = camGo.AddComponent<Camera>();
-        _camera.BackgroundColor = Color.FromHex("#BDE7FF");
-        _camera.Depth = -1;
-        _camera.FarClipPlane = 200;
-        camGo.AddComponent<PhysicsRaycaster>();
-        _rig.Bind(_camera);
-        var sun = new GameObject("Sun");
-        sun.Transform.SetParent(Transform, false);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF0D8");
-        light.Intensity = 0.9f;
-        sun.Transform.Rotation = Engine.Transform.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
-        RenderSettings.AmbientLight = new Color(0.42f, 0.46f, 0.58f);
+        _camera = _rig.CreateCamera(Transform);
         var findWay = new GameObject("FindWay");
         findWay.Transform.SetParent(Transform, false);
         _levelNodes = new GameObject("LevelNodes");
