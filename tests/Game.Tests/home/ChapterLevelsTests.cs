@@ -56,6 +56,19 @@ public sealed class ChapterLevelsTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_path_levels_the_list_is_the_second_chapter_of_shelf_levels_numbered_on()
+    {
+        LevelProgress.Data.CurrentLevelName = "SH002";
+        MainWindow.Instance!.Refresh();
+        var list = OpenList();
+        Assert.Equal("CH002", list.ChapterId);
+        Assert.Equal((ChapterLevelState.Played, ChapterLevelState.Current, ChapterLevelState.Locked), (list.Cells[0].State, list.Cells[1].State, list.Cells[2].State));
+        Assert.Contains("Chapter 2", _game.ShownTexts());
+        Assert.Contains("13", _game.ShownTexts());
+        Assert.Equal(ChapterLevelState.Played, ChapterLevels.StateOf("L012"));
+    }
+
+    [Fact]
     public void A_locked_level_says_so_and_starts_nothing()
     {
         var list = OpenList();
