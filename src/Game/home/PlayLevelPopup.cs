@@ -12,14 +12,8 @@ public sealed class PlayLevelPopup : UIBinderWindow<PlayLevelPopupView>
         if (MainWindow.Instance?.Home.Scene is { IsUnlocking: true }) return;
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<PlayLevelPopup>();
-        if (!LevelLoss.HasLives())
-        {
-            UIHelper.OpenLivesWindow();
-            return;
-        }
         // Through the same door as the play button, so the level start window and its boosters are not skipped.
-        var level = LevelProgress.GetCurrentLevelName();
-        GameManager.Instance.RequestStartLevel(LevelTables.ModeOf(level), LaunchSource.Main, level, true);
+        MainWindow.StartCurrentLevel();
     }
 
     /// <summary>Closes the popup.</summary>
