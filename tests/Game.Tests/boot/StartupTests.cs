@@ -53,9 +53,11 @@ public sealed class StartupTests : IDisposable
     {
         var loadingSeen = false;
         var errors = new List<string>();
+        // Only the start-up's own errors: tests of other collections run side by side and log theirs.
+        var thread = Environment.CurrentManagedThreadId;
         void Capture(string message, string _, LogType kind)
         {
-            if (kind is LogType.Error or LogType.Exception) errors.Add(message);
+            if (kind is LogType.Error or LogType.Exception && Environment.CurrentManagedThreadId == thread) errors.Add(message);
         }
         EngineConsole.MessageLogged += Capture;
         try
