@@ -11,6 +11,9 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
 {
     private Action<bool>? _leave;
 
+    /// <summary>Whether the booster slots show: the level's mode uses the boosters chosen before it.</summary>
+    public bool BoostersOffered { get; private set; }
+
     /// <summary>The two booster slots of the retry.</summary>
     public List<PreLevelBoosterSlot> Slots { get; } = new(2);
 
@@ -27,11 +30,13 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
         base.OnOpen(args);
         View.Crowns.Show(GetArg<int>(args, 0, false));
         _leave = GetArg<Action<bool>>(args, 1, false);
-        // The retry offers the boosters held, already chosen.
+        // The retry offers the boosters held, already chosen, when the level's mode puts them to use.
+        BoostersOffered = GameManager.Instance.CurrentLevel is { } level && GameManager.Instance.Modes.ReadsBoosters(level.gameType);
+        View.Props?.SetActive(BoostersOffered);
         for (var i = 0; i < Slots.Count; i++)
         {
             Slots[i].SetKind(PreLevelBoosterSlot.SlotKinds[i]);
-            Slots[i].SelectIfHeld();
+            if (BoostersOffered) Slots[i].SelectIfHeld();
         }
     }
 
@@ -68,7 +73,7 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
         var boosters = new List<string>(Slots.Count);
         foreach (var slot in Slots)
         {
-            if (slot.Selected && slot.TryConsume()) boosters.Add(slot.ItemId);
+            if (BoostersOffered && slot.Selected && slot.TryConsume()) boosters.Add(slot.ItemId);
         }
         ViewStack.Instance.Close<LevelFailedWindow>();
         GameManager.Instance.RestartLevel(boosters);

@@ -69,6 +69,9 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     /// <summary>The boat race strip's shown state (1 hidden, 3 joining, 4/6 ranks, 5 start).</summary>
     public int StripState { get; private set; }
 
+    /// <summary>Whether the booster slots show: the level's mode uses the boosters chosen before it.</summary>
+    public bool BoostersOffered { get; private set; }
+
     /// <summary>The booster ids the last Play passed to the level.</summary>
     public IReadOnlyList<string> LastBoosters { get; private set; } = Array.Empty<string>();
 
@@ -106,9 +109,34 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
             TextUtil.SetText(title.GameObject, I18N.GetText(LevelWordKey) + " " + record.Index.ToString(CultureInfo.InvariantCulture));
         }
         for (var i = 0; i < Slots.Count; i++) Slots[i].SetKind(SlotKinds[i]);
+        // Boosters are offered only for a level whose mode puts them to use: in a path level they would be spent for nothing.
+        BoostersOffered = GameManager.Instance.Modes.ReadsBoosters(GameType);
+        View.Props?.SetActive(BoostersOffered);
+        View.PropsTitle?.SetActive(BoostersOffered);
         ShowCrowns();
+        FitToBoosters();
         ShowBoatRace((int)BoatRaceManager.GetState());
     }
+
+    // Without the boosters' row the panel closes up over it, so Play sits under the crowns with no empty band between.
+    private void FitToBoosters()
+    {
+        var view = View;
+        if (view.Middle is { } middle)
+        {
+            _fullHeight ??= middle.SizeDelta.Y;
+            middle.SizeDelta = new System.Numerics.Vector2(middle.SizeDelta.X, _fullHeight.Value - (BoostersOffered ? 0 : BoostersRowHeight));
+        }
+        if (BoostersOffered) return;
+        // The two lines under the boosters' row would fall below the shortened panel.
+        view.Lines[2]?.SetActive(false);
+        view.Lines[3]?.SetActive(false);
+    }
+
+    private float? _fullHeight;
+
+    // Height of the boosters' title and slots, taken out of the panel when they are not offered.
+    private const float BoostersRowHeight = 320f;
 
     // The current level's hardness: a warm or red panel, the hard frame on Play and its word.
     private void ShowHardness()
@@ -229,7 +257,7 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
         var boosters = new List<string>(Slots.Count);
         foreach (var slot in Slots)
         {
-            if (slot.Selected && slot.TryConsume()) boosters.Add(slot.ItemId);
+            if (BoostersOffered && slot.Selected && slot.TryConsume()) boosters.Add(slot.ItemId);
         }
         LastBoosters = boosters;
         ViewStack.Instance.Close<LevelStartWindow>();

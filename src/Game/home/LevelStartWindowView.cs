@@ -31,6 +31,9 @@ public sealed class LevelStartWindowView : UIPathViewBinder
     /// <summary>Where the booster slots go.</summary>
     public GameObject? Props;
 
+    /// <summary>The boosters' title above the slots.</summary>
+    public GameObject? PropsTitle;
+
     /// <summary>The crown panel.</summary>
     public GameObject? CrownRushBg;
 
@@ -86,6 +89,7 @@ public sealed class LevelStartWindowView : UIPathViewBinder
         BtnImg = Find<Image>(root, Win03 + "/$Play#Button/$BtnImg#Image");
         BtnFrame = Find<Image>(root, Win03 + "/$Play#Button/$BtnFrame#Image");
         Props = FindObject(root, Win03 + "/$Props");
+        PropsTitle = FindObject(root, Win03 + "/PropsTitle");
         CrownRushBg = FindObject(root, Win03 + "/$crownRushBg");
         for (var i = 0; i < 3; i++)
         {

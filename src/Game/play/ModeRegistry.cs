@@ -15,7 +15,8 @@ public sealed class ModeRegistry
         // Path levels play in mode A unless the registry is set to mode B.
         new GameModeEntry(GameType.Path, "PathModeController", go => go.AddComponent<PathModeController>()),
         // Shelf levels play in the shelf mode.
-        new GameModeEntry(GameType.Shelf, "ShelfModeController", go => go.AddComponent<ShelfModeController>()),
+        // Shelf levels play in the shelf mode, the one mode whose levels start with the chosen boosters on the shelves.
+        new GameModeEntry(GameType.Shelf, "ShelfModeController", go => go.AddComponent<ShelfModeController>(), ReadsBoosters: true),
     };
 
     private readonly GameModeEntry _pathB = new(GameType.Path, "PathModeBController", go => go.AddComponent<PathModeBController>());
@@ -29,6 +30,9 @@ public sealed class ModeRegistry
     /// <summary>The row of a type (for path levels the one <see cref="PathMode"/> chooses), or null.</summary>
     public GameModeEntry? Find(GameType type) =>
         type == GameType.Path && PathMode == PathModeChoice.B ? _pathB : _entries.Find(e => e.Type == type);
+
+    /// <summary>Whether levels of a type start with the pre-level boosters chosen for them (a mode that ignores them is offered none).</summary>
+    public bool ReadsBoosters(GameType type) => Find(type)?.ReadsBoosters ?? false;
 
     /// <summary>Adds a row (a later row of a type already present is never used).</summary>
     public void Add(GameModeEntry entry) => _entries.Add(entry);

@@ -190,7 +190,7 @@ public sealed class LevelJourneyTests : IDisposable
     }
 
     [Fact]
-    public void Once_crown_rush_is_open_play_leads_through_the_level_start_window_with_a_booster_to_a_win_and_home_to_the_next_level()
+    public void Once_crown_rush_is_open_play_leads_through_the_level_start_window_to_a_win_and_home_to_the_next_level()
     {
         ReachLevel("L005");
         Game.Economy.Inventory.AddItem("I0301", 1, "test");
@@ -201,12 +201,14 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(start is { IsOpen: true });
         Assert.Contains("Level 5", _game.ShownTexts());
         Assert.Equal(LevelState.Home, GameManager.Instance.State);
-        _game.Tap(start!.Slots[0].View.Button);
+        // A path level puts no pre-level booster to use, so none is offered (and the one held is kept).
+        Assert.False(start!.BoostersOffered);
+        Assert.False(start.View.Props!.ActiveInHierarchy);
         _game.Tap(start.View.Play);
         _game.UI.Host.Step(5);
         var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
-        Assert.Equal(new[] { "I0301" }, GameManager.Instance.CurrentLevel!.options);
-        Assert.Equal(0, Game.Economy.Inventory.GetItemCount("I0301"));
+        Assert.Empty(GameManager.Instance.CurrentLevel!.options!);
+        Assert.Equal(1, Game.Economy.Inventory.GetItemCount("I0301"));
 
         for (var i = 0; i < 600 && !c.IsWon; i++)
         {

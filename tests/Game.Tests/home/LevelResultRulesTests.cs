@@ -58,19 +58,36 @@ public sealed class LevelResultRulesTests : IDisposable
     [Fact]
     public void The_failed_window_retries_with_the_held_boosters_already_chosen_and_spends_them()
     {
+        LevelProgress.Data.CurrentLevelName = "SH001";
+        Game.Economy.Inventory.AddItem("I0301", 1, "test");
+        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH001"));
+        _game.UI.Host.Step(5);
+        var failed = ViewStack.Instance.Open<LevelFailedWindow>(0, null)!;
+        Assert.True(failed.BoostersOffered);
+        Assert.True(failed.Slots[0].Selected);
+        Assert.False(failed.Slots[1].Selected); // none of its kind is held
+        _game.Tap(failed.View.RestartBtn);
+        _game.UI.Host.Step(5);
+        Assert.Equal(new[] { "I0301" }, GameManager.Instance.CurrentLevel!.options);
+        Assert.Equal("SH001", GameManager.Instance.CurrentLevel.mapName);
+        Assert.Equal(0, Game.Economy.Inventory.GetItemCount("I0301"));
+        Assert.True(GameManager.Instance.Controller!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_path_level_s_retry_offers_no_boosters_and_spends_none()
+    {
         LevelProgress.Data.CurrentLevelName = "L006";
         Game.Economy.Inventory.AddItem("I0301", 1, "test");
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L006"));
         _game.UI.Host.Step(5);
         var failed = ViewStack.Instance.Open<LevelFailedWindow>(0, null)!;
-        Assert.True(failed.Slots[0].Selected);
-        Assert.True(failed.Slots[1].Locked); // its kind opens at level 7
+        Assert.False(failed.BoostersOffered);
+        Assert.False(failed.View.Props!.ActiveSelf);
         _game.Tap(failed.View.RestartBtn);
         _game.UI.Host.Step(5);
-        Assert.Equal(new[] { "I0301" }, GameManager.Instance.CurrentLevel!.options);
-        Assert.Equal("L006", GameManager.Instance.CurrentLevel.mapName);
-        Assert.Equal(0, Game.Economy.Inventory.GetItemCount("I0301"));
-        Assert.True(GameManager.Instance.Controller!.IsPlaying);
+        Assert.Empty(GameManager.Instance.CurrentLevel!.options!);
+        Assert.Equal(1, Game.Economy.Inventory.GetItemCount("I0301"));
     }
 
     [Theory]

@@ -67,7 +67,8 @@ public sealed class LevelStartWindowTests : IDisposable
     {
         Inventory.AddItem("I0301", 2, "test");
         Inventory.AddItem("I0303", 1, "test");
-        var start = OpenFromPlay("L008");
+        var start = OpenFromPlay("SH001");
+        Assert.True(start.BoostersOffered);
         var magnet = start.Slots[0];
         var clock = start.Slots[1];
         Assert.Equal(("I0301", false, false), (magnet.ItemId, magnet.Selected, magnet.Locked));
@@ -79,8 +80,10 @@ public sealed class LevelStartWindowTests : IDisposable
         _game.Tap(start.View.Play);
         _game.UI.Host.Step(5);
         Assert.False(start.IsOpen);
-        Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+        var shelf = Assert.IsType<Game.Play.Shelf.ShelfModeController>(GameManager.Instance.Controller);
         Assert.Equal(new[] { "I0301" }, GameManager.Instance.CurrentLevel!.options);
+        _game.UI.Host.Step(30);
+        Assert.Equal(3, shelf.logic.Items.Count(i => i.toolId == "I0301")); // three goods became the magnet
         Assert.Equal(LaunchSource.Main, GameManager.Instance.CurrentLevel.launchSource);
         Assert.Equal((1, 1), (Inventory.GetItemCount("I0301"), Inventory.GetItemCount("I0303")));
         Assert.False(clock.Selected);
@@ -119,16 +122,19 @@ public sealed class LevelStartWindowTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_replay_shows_the_separators_instead_of_the_crowns()
+    [Theory]
+    [InlineData(GameType.Shelf, "SH001", "Level 13", true)]
+    [InlineData(GameType.Path, "L003", "Level 3", false)] // no boosters' row: the panel closes up and its two lines go with it
+    public void A_replay_shows_the_separators_instead_of_the_crowns(GameType type, string level, string title, bool boosters)
     {
-        LevelProgress.Data.CurrentLevelName = "L008";
-        var start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Path, LaunchSource.Replay, "L003", true)!;
+        LevelProgress.Data.CurrentLevelName = "SH002";
+        var start = ViewStack.Instance.Open<LevelStartWindow>(type, LaunchSource.Replay, level, true)!;
         Assert.False(start.View.CrownRushBg!.ActiveSelf);
-        Assert.All(start.View.Lines, line => Assert.True(line!.ActiveSelf));
-        Assert.Contains("Level 3", _game.ShownTexts());
+        Assert.Equal(new[] { true, true, boosters, boosters }, start.View.Lines.Select(line => line!.ActiveSelf));
+        Assert.Equal(boosters, start.View.Props!.ActiveSelf);
+        Assert.Contains(title, _game.ShownTexts());
         start.OnPlayClick();
-        Assert.Equal(("L003", LaunchSource.Replay), (GameManager.Instance.CurrentLevel!.mapName, GameManager.Instance.CurrentLevel.launchSource));
+        Assert.Equal((level, LaunchSource.Replay), (GameManager.Instance.CurrentLevel!.mapName, GameManager.Instance.CurrentLevel.launchSource));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
     {
         var start = ViewStack.Instance.GetWindow<LevelStartWindow>() is { IsOpen: true } open
             ? open
-            : ViewStack.Instance.Open<LevelStartWindow>(GameType.Path, LaunchSource.Main, "L008", true)!;
+            : ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, "SH001", true)!;
         return start.Slots[index];
     }
 

@@ -817,6 +817,8 @@ public sealed partial class WindowGalleryTests : IDisposable
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
         Game.Play.LevelProgress.Data.CrownStreak = 0;
         Popup<LevelStartWindow>("LevelStartWindow_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Replay, "L006", true);
+        // A shelf level puts the boosters to use: the window offers them.
+        Popup<LevelStartWindow>("LevelStartWindow_shelf", Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001", true);
         Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
         Game.Play.LevelProgress.Data.CrownStreak = 5;
         Popup<LevelStartWindow>("LevelStartWindow_super_hard", Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", true);
