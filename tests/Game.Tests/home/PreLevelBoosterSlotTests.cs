@@ -108,4 +108,13 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
         Assert.Equal(0, Inventory.GetItemCount("I0301"));
         Assert.True(slot.View.Button.Interactable); // the window's close gives the buttons back
     }
+
+    [Fact]
+    public void An_in_level_booster_held_never_stands_in_a_pre_level_slot()
+    {
+        Inventory.AddItem("I0002", 3, "test"); // the shelves' take-back, used inside a level
+        var magnet = Slot(0);
+        Assert.Equal("", magnet.ItemId);
+        Assert.True(magnet.NeedsBuying);
+    }
 }
