@@ -11,7 +11,8 @@ namespace Game.Home;
 
 /// <summary>
 /// Opens when the player presses a booster with none held: three of it for gold or for a rewarded advert. The level
-/// waits while it is open. Opened with [item id, optional action run once at close].
+/// waits while it is open. Opened with [item id, optional action run once at close, optional look]: a mode whose
+/// booster of an id differs from the item's own (the shelves' freeze is the path's recall) names and draws it itself.
 /// </summary>
 public sealed class BuyBoosterPopup : UIBinderWindow<BuyBoosterPopupView>
 {
@@ -35,6 +36,9 @@ public sealed class BuyBoosterPopup : UIBinderWindow<BuyBoosterPopupView>
     /// <summary>Run once when the popup closes, then forgotten.</summary>
     public Action? OnClosed { get; private set; }
 
+    /// <summary>How the booster is named and drawn when its mode gives its own look; null for the item's own.</summary>
+    public BoosterLook? Look { get; private set; }
+
     /// <summary>The gold price of the three on sale.</summary>
     public int Cost => Inventory.GetBuyCost(ItemId, PackSize);
 
@@ -44,6 +48,7 @@ public sealed class BuyBoosterPopup : UIBinderWindow<BuyBoosterPopupView>
         base.OnOpen(args);
         ItemId = args.Length > 0 ? args[0] as string ?? "" : "";
         OnClosed = args.Length > 1 ? args[1] as Action : null;
+        Look = args.Length > 2 ? args[2] as BoosterLook : null;
         Record = Inventory.GetItemConfig(ItemId);
         GameManager.Instance.PauseLevel();
         Fill();
@@ -54,10 +59,10 @@ public sealed class BuyBoosterPopup : UIBinderWindow<BuyBoosterPopupView>
     {
         if (Record is { } record)
         {
-            var icon = string.IsNullOrEmpty(record.BigIcon) ? record.Icon : record.BigIcon;
+            var icon = Look?.Icon ?? (string.IsNullOrEmpty(record.BigIcon) ? record.Icon : record.BigIcon);
             if (View.ImgIcon is { } image && WidgetAssets.LoadSpriteFromAtlas(WidgetAssets.FallbackAtlas, icon) is { } sprite) image.Sprite = sprite;
-            TextUtil.SetText(View.TxtTitle?.GameObject, I18N.GetText(record.Name));
-            TextUtil.SetText(View.TxtDescription?.GameObject, I18N.GetText(record.Description));
+            TextUtil.SetText(View.TxtTitle?.GameObject, I18N.GetText(Look?.NameKey ?? record.Name));
+            TextUtil.SetText(View.TxtDescription?.GameObject, I18N.GetText(Look?.DescriptionKey ?? record.Description));
         }
         TextUtil.SetText(View.TxtCoinBuyCost?.GameObject, Cost.ToString(CultureInfo.InvariantCulture));
         _goldSubscription?.Dispose();

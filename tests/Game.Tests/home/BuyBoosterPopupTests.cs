@@ -105,4 +105,23 @@ public sealed class BuyBoosterPopupTests : IDisposable
         ViewStack.Instance.Close<BuyBoosterPopup>();
         Assert.Equal(1, closed);
     }
+
+    [Theory]
+    [InlineData(GameType.Path, "L002", "Recall")]
+    [InlineData(GameType.Shelf, "SH001", "Freeze")] // one item, two boosters: each mode's popup names its own
+    public void The_popup_names_the_booster_of_the_level_s_mode(GameType type, string level, string title)
+    {
+        var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = 1f;
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        Assert.True(GameManager.Instance.StartLevel(type, LaunchSource.Main, level));
+        _ui.Host.Step(30);
+        Assert.True(Inventory.AddItem("I0004", -Inventory.GetItemCount("I0004"), "test"));
+        if (type == GameType.Shelf) ViewStack.Instance.GetWindow<Game.Play.Shelf.ShelfLevelWindow>()!.OnBoosterClick("I0004");
+        else ViewStack.Instance.GetWindow<PathLevelWindow>()!.OnBoosterClick("I0004");
+        _ui.Host.Step();
+        var popup = ViewStack.Instance.GetWindow<BuyBoosterPopup>();
+        Assert.True(popup is { IsOpen: true });
+        Assert.Equal(title, popup!.View.TxtTitle!.Value);
+    }
 }

@@ -506,6 +506,10 @@ public sealed class ShelfModeController : GameModeController
     /// <summary>Holds or releases the window's countdown.</summary>
     public void SetCountdownPaused(bool on) => ShelfLevelWindow.Instance?.SetTimerPaused(on);
 
+    // The freeze shares its item with the path mode's recall: the shop names and draws it as the freeze here.
+    private const string FreezeItem = "I0004";
+    private static readonly BoosterLook FreezeLook = new("1767000000402", "1767000000403", "snowflake");
+
     /// <summary>
     /// Uses a booster by item id ("I0001" hint, "I0002" recall, "I0003" refresh, "I0004" freeze): with none held the
     /// buy popup opens; one is spent only when the booster acted.
@@ -515,7 +519,7 @@ public sealed class ShelfModeController : GameModeController
         if (!IsPlaying || IsPaused || _winStarted || locked) return false;
         if (Inventory.GetItemCount(id) <= 0)
         {
-            ViewStack.Instance.Open<BuyBoosterPopup>(id);
+            ViewStack.Instance.Open<BuyBoosterPopup>(id, null, id == FreezeItem ? FreezeLook : null);
             return false;
         }
         var acted = id switch
