@@ -132,6 +132,7 @@ public abstract class EventEntry : Game.Home.FuncEntry
     protected void QueueCollect(string icon, int count, Transform? anchor, bool holdTaps)
     {
         var done = false;
+        RectTransform? shownIn = null;
         ActionQueue.Enqueue(() =>
         {
             if (!View.ActiveInHierarchy || View.Transform is not RectTransform entry)
@@ -139,6 +140,7 @@ public abstract class EventEntry : Game.Home.FuncEntry
                 done = true;
                 return;
             }
+            shownIn = entry;
             if (holdTaps) Game.Home.MainWindow.Instance?.SetInputBlock(true);
             var badge = Game.UI.Widgets.IconCountCell.Create(entry, "CollectBadge", new System.Numerics.Vector2(150, 80), 60, 40, "atlas_common/tip_body");
             var from = anchor is null ? System.Numerics.Vector3.Zero : entry.InverseTransformPoint(anchor.Position);
@@ -161,7 +163,17 @@ public abstract class EventEntry : Game.Home.FuncEntry
                 Tweens.Kill(entry, true);
                 entry.DOPunchScale(new System.Numerics.Vector3(0.25f), 0.35f).OnComplete(() => done = true);
             });
-        }, () => done, GetType().Name);
+        }, () => done || Interrupted(), GetType().Name);
+
+        // The entry went away mid-way (the home screen was torn down) and its tweens with it: the step ends rather than
+        // holding the home queue, and taps are let through again.
+        bool Interrupted()
+        {
+            if (shownIn is null || EngineObject.IsAlive(shownIn)) return false;
+            CollectBadge = null;
+            if (holdTaps) Game.Home.MainWindow.Instance?.SetInputBlock(false);
+            return true;
+        }
     }
 
     /// <summary>Sparkle where a collected badge lands.</summary>
