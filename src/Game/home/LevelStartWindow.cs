@@ -230,6 +230,7 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
         if (_rankRows.Count > 0)
         {
             TextUtil.SetText(_rankRows[0].Name, I18N.GetText(YouKey));
+            AvatarColors.ShowHead(_rankRows[0].Avatar, NetPlayer.Instance.Avatar);
             TextUtil.SetText(_rankRows[0].Value, own is null ? "-" : own.Rank.ToString(CultureInfo.InvariantCulture));
             row = 1;
         }
@@ -240,6 +241,7 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
             // Names come from other players: shown as plain text, never as markup.
             TextUtil.SetText(_rankRows[row].Name, r.Name.Replace("<", "‹", StringComparison.Ordinal));
             TextUtil.SetText(_rankRows[row].Value, r.Rank.ToString(CultureInfo.InvariantCulture));
+            AvatarColors.ShowHead(_rankRows[row].Avatar, r.Avatar);
             row++;
         }
         for (; row < _rankRows.Count; row++)

@@ -109,12 +109,12 @@ public sealed class BoatRaceWindow : UIBinderWindow<BoatRaceWindowView>
             if (i == 0)
             {
                 SocialText.Set(_names[i], I18N.GetText(EventTexts.YouKey));
-                Dress(i, AvatarColors.Of(NetPlayer.Instance.Avatar));
+                Dress(i, NetPlayer.Instance.Avatar);
             }
             else if (data.RankItemDict.TryGetValue(_laneIds[i], out var racer))
             {
                 SocialText.Set(_names[i], racer.Name);
-                Dress(i, AvatarColors.Of(racer.Avatar));
+                Dress(i, racer.Avatar);
             }
         }
         TextUtil.SetText(View.TxtLevel, I18N.GetText(EventTexts.LevelKey).Replace("{0}", (data.Level + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
@@ -192,9 +192,11 @@ public sealed class BoatRaceWindow : UIBinderWindow<BoatRaceWindowView>
     }
 
     // A lane's head and hull wear the racer's colour.
-    private void Dress(int lane, Color colour)
+    // The lane's racer: the head in its place at the foot of the lane, the boat in the head's colour.
+    private void Dress(int lane, int avatar)
     {
-        if (_heads[lane] is { } head) head.Color = colour;
+        AvatarColors.ShowHead(_heads[lane], avatar);
+        var colour = AvatarColors.Of(avatar);
         var hull = View.Boats is { } boats ? ChildFinder.FindComponent<Image>(boats, "Lane" + (lane + 1).ToString(CultureInfo.InvariantCulture) + "/Boat/Hull") : null;
         if (hull is not null) hull.Color = colour;
     }

@@ -75,7 +75,7 @@ public sealed class StarStarItem
         if (_star is not null) _star.Color = isPlayer ? OwnStar : OtherStar;
         SocialText.Set(_name, isPlayer ? Game.Config.I18N.GetText(EventTexts.YouKey) : row.Name);
         if (_stars is not null) _stars.Value = row.Star.ToString(CultureInfo.InvariantCulture);
-        if (_head is not null) _head.Color = AvatarColors.Of(isPlayer ? NetPlayer.Instance.Avatar : row.Avatar);
+        AvatarColors.ShowHead(_head, isPlayer ? NetPlayer.Instance.Avatar : row.Avatar);
         if (_giftIcon is not null && !string.IsNullOrEmpty(rewardIcon) && GameAssets.Sprites.GetSprite("atlas_icon/" + rewardIcon) is { } sprite) _giftIcon.Sprite = sprite;
         _gift?.GameObject.SetActive(rank <= GiftRanks && bundle is not null);
         Bundle = bundle;

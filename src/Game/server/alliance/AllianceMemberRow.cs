@@ -71,7 +71,7 @@ public sealed class AllianceMemberRow
         SocialText.Set(_name, member.Name.Replace(' ', '\u00A0'));
         if (_helps is not null) _helps.Value = member.Helps.ToString(CultureInfo.InvariantCulture);
         if (_level is not null) _level.Value = member.Level.ToString(CultureInfo.InvariantCulture);
-        if (_head is not null) _head.Color = AvatarColors.Of(member.Avatar);
+        AvatarColors.ShowHead(_head, member.Avatar);
         if (_button is not null) _button.Interactable = AllianceManager.GetRole() == AllianceRole.Owner && Listener is not null;
     }
 }

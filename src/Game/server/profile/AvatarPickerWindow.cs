@@ -88,12 +88,6 @@ public sealed class AvatarPickerWindow : UIBinderWindow<AvatarPickerView>
     private void ShowPreview()
     {
         if (View.HeadItem is not { } preview) return;
-        var head = Profile.Instance.Avatar.Head;
-        if (Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(Economy.AvatarCell.AtlasFolder, Economy.AvatarCell.IconName(head)) is { } sprite)
-        {
-            preview.Sprite = sprite;
-            preview.Color = Engine.Color.White;
-        }
-        else preview.Color = AvatarColors.Of(head - 1);
+        AvatarColors.ShowHead(preview, Profile.Pack(Profile.Instance.Avatar.Head, 1, 1));
     }
 }

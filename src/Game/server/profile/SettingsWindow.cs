@@ -53,7 +53,7 @@ public sealed class SettingsWindow : UIBinderWindow<SettingsWindowView>
         }
         if (View.Uid is not null) View.Uid.Value = Profile.AccountLine(profile);
         if (View.Versions is not null) View.Versions.Value = VersionLine();
-        if (View.Head is not null) View.Head.Color = AvatarColors.Of(Profile.Pack(profile.Avatar.Head, 1, 1));
+        AvatarColors.ShowHead(View.Head, Profile.Pack(profile.Avatar.Head, 1, 1));
         SocialText.Set(View.PlayerName, profile.Name);
     }
 

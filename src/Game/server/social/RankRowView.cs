@@ -52,7 +52,8 @@ public sealed class RankRowView
         var allianceName = allianceRow ? string.Empty : row.Alliance?.Name ?? string.Empty;
         SocialText.Set(_alliance, allianceName);
         _alliance?.GameObject.SetActive(allianceName.Length > 0);
-        if (_head is not null) _head.Color = allianceRow ? AvatarColors.Of(Math.Max(0, row.Alliance?.Badge ?? 0)) : AvatarColors.Of(row.Avatar);
+        if (allianceRow && _head is not null) _head.Color = AvatarColors.Of(Math.Max(0, row.Alliance?.Badge ?? 0));
+        else if (!allianceRow) AvatarColors.ShowHead(_head, row.Avatar);
         if (_star is not null) _star.Value = row.Star.ToString(CultureInfo.InvariantCulture);
     }
 }
