@@ -55,39 +55,26 @@ public sealed class LevelResultRulesTests : IDisposable
         Assert.Equal(3, ReviveWindow.FreeRevivesToday);
     }
 
-    [Fact]
-    public void The_failed_window_retries_with_the_held_boosters_already_chosen_and_spends_them()
+    [Theory]
+    [InlineData(GameType.Shelf, "SH001", true)]
+    [InlineData(GameType.Path, "L006", false)] // path levels put no booster to use: none is offered or spent
+    public void The_failed_window_retries_with_the_held_boosters_chosen_where_the_mode_uses_them(GameType type, string level, bool offered)
     {
-        LevelProgress.Data.CurrentLevelName = "SH001";
+        LevelProgress.Data.CurrentLevelName = level;
         Game.Economy.Inventory.AddItem("I0301", 1, "test");
-        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH001"));
+        Assert.True(GameManager.Instance.StartLevel(type, LaunchSource.Main, level));
         _game.UI.Host.Step(5);
         var failed = ViewStack.Instance.Open<LevelFailedWindow>(0, null)!;
-        Assert.True(failed.BoostersOffered);
-        Assert.True(failed.Slots[0].Selected);
+        Assert.Equal(offered, failed.BoostersOffered);
+        Assert.Equal(offered, failed.View.Props!.ActiveSelf);
+        Assert.Equal(offered, failed.Slots[0].Selected);
         Assert.False(failed.Slots[1].Selected); // none of its kind is held
         _game.Tap(failed.View.RestartBtn);
         _game.UI.Host.Step(5);
-        Assert.Equal(new[] { "I0301" }, GameManager.Instance.CurrentLevel!.options);
-        Assert.Equal("SH001", GameManager.Instance.CurrentLevel.mapName);
-        Assert.Equal(0, Game.Economy.Inventory.GetItemCount("I0301"));
+        Assert.Equal(offered ? new[] { "I0301" } : Array.Empty<string>(), GameManager.Instance.CurrentLevel!.options);
+        Assert.Equal(level, GameManager.Instance.CurrentLevel.mapName);
+        Assert.Equal(offered ? 0 : 1, Game.Economy.Inventory.GetItemCount("I0301"));
         Assert.True(GameManager.Instance.Controller!.IsPlaying);
-    }
-
-    [Fact]
-    public void A_path_level_s_retry_offers_no_boosters_and_spends_none()
-    {
-        LevelProgress.Data.CurrentLevelName = "L006";
-        Game.Economy.Inventory.AddItem("I0301", 1, "test");
-        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L006"));
-        _game.UI.Host.Step(5);
-        var failed = ViewStack.Instance.Open<LevelFailedWindow>(0, null)!;
-        Assert.False(failed.BoostersOffered);
-        Assert.False(failed.View.Props!.ActiveSelf);
-        _game.Tap(failed.View.RestartBtn);
-        _game.UI.Host.Step(5);
-        Assert.Empty(GameManager.Instance.CurrentLevel!.options!);
-        Assert.Equal(1, Game.Economy.Inventory.GetItemCount("I0301"));
     }
 
     [Theory]
