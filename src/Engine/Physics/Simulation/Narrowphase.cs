@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -321,9 +322,8 @@ internal static class Narrowphase
                 float len = axis.Length();
                 if (len < 1e-9f) return float.MinValue;
                 axis /= len;
-                float maxA = float.MinValue, minA = float.MaxValue, maxB = float.MinValue, minB = float.MaxValue;
-                foreach (Vector3 v in va) { float d = Vector3.Dot(axis, v); maxA = MathF.Max(maxA, d); minA = MathF.Min(minA, d); }
-                foreach (Vector3 v in vb) { float d = Vector3.Dot(axis, v); maxB = MathF.Max(maxB, d); minB = MathF.Min(minB, d); }
+                HullLanes.Project(axis, a, out float minA, out float maxA);
+                HullLanes.Project(axis, b, out float minB, out float maxB);
                 return MathF.Max(minB - maxA, minA - maxB);
             }
         }
@@ -331,25 +331,18 @@ internal static class Narrowphase
 
     private static float FaceSeparation(PhysicsCollider a, PhysicsCollider b, int face)
     {
-        Vector3 n = a.WorldNormals[face];
-        float min = float.MaxValue;
-        foreach (Vector3 v in b.WorldVertices) min = MathF.Min(min, Vector3.Dot(n, v));
-        return min - a.WorldOffsets[face];
+        return HullLanes.MinDot(a.WorldNormals[face], b) - a.WorldOffsets[face];
     }
 
     private static void FaceQuery(PhysicsCollider a, PhysicsCollider b, out int bestFace, out float bestSep)
     {
         Vector3[] normals = a.WorldNormals;
         float[] offsets = a.WorldOffsets;
-        Vector3[] verts = b.WorldVertices;
         bestFace = 0;
         bestSep = float.MinValue;
         for (int i = 0; i < normals.Length; i++)
         {
-            Vector3 n = normals[i];
-            float min = float.MaxValue;
-            for (int j = 0; j < verts.Length; j++) min = MathF.Min(min, Vector3.Dot(n, verts[j]));
-            float sep = min - offsets[i];
+            float sep = HullLanes.MinDot(normals[i], b) - offsets[i];
             if (sep > bestSep) { bestSep = sep; bestFace = i; }
         }
     }
@@ -364,30 +357,35 @@ internal static class Narrowphase
         bestSep = float.MinValue;
         bestNormal = Vector3.UnitY;
         HullEdge[] edgesA = ha.Edges, edgesB = hb.Edges;
+        float[] arcsB = HullLanes.EdgeArcs(b);
+        int lanesB = HullLanes.Padded(edgesB.Length);
         for (int i = 0; i < edgesA.Length; i++)
         {
             HullEdge ea = edgesA[i];
             Vector3 a1 = na[ea.FaceA], a2 = na[ea.FaceB];
             Vector3 pa = va[ea.A], da = va[ea.B] - pa;
             Vector3 bxa = Vector3.Cross(a2, a1);
-            for (int j = 0; j < edgesB.Length; j++)
+            Vector256<float> a1x = Vector256.Create(a1.X), a1y = Vector256.Create(a1.Y), a1z = Vector256.Create(a1.Z);
+            Vector256<float> a2x = Vector256.Create(a2.X), a2y = Vector256.Create(a2.Y), a2z = Vector256.Create(a2.Z);
+            Vector256<float> bx = Vector256.Create(bxa.X), by = Vector256.Create(bxa.Y), bz = Vector256.Create(bxa.Z);
+            for (int j0 = 0; j0 < lanesB; j0 += HullLanes.Width)
             {
-                HullEdge eb = edgesB[j];
-                Vector3 c = -nb[eb.FaceA], d = -nb[eb.FaceB];
                 // The edges form a face of the Minkowski difference only where their arcs on the Gauss map cross.
-                float cba = Vector3.Dot(c, bxa), dba = Vector3.Dot(d, bxa);
-                if (cba * dba >= 0f) continue;
-                Vector3 dxc = Vector3.Cross(d, c);
-                float adc = Vector3.Dot(a1, dxc), bdc = Vector3.Dot(a2, dxc);
-                if (adc * bdc >= 0f || cba * bdc <= 0f) continue;
-                Vector3 pb = vb[eb.A], db = vb[eb.B] - pb;
-                Vector3 axis = Vector3.Cross(da, db);
-                float len = axis.Length();
-                if (len < 0.005f * MathF.Sqrt(da.LengthSquared() * db.LengthSquared())) continue;
-                axis /= len;
-                if (Vector3.Dot(axis, pa - centerA) < 0f) axis = -axis;
-                float sep = Vector3.Dot(axis, pb - pa);
-                if (sep > bestSep) { bestSep = sep; bestA = i; bestB = j; bestNormal = axis; }
+                uint crossing = HullLanes.CrossingArcs(arcsB, j0, a1x, a1y, a1z, a2x, a2y, a2z, bx, by, bz);
+                while (crossing != 0)
+                {
+                    int j = j0 + BitOperations.TrailingZeroCount(crossing);
+                    crossing &= crossing - 1;
+                    HullEdge eb = edgesB[j];
+                    Vector3 pb = vb[eb.A], db = vb[eb.B] - pb;
+                    Vector3 axis = Vector3.Cross(da, db);
+                    float len = axis.Length();
+                    if (len < 0.005f * MathF.Sqrt(da.LengthSquared() * db.LengthSquared())) continue;
+                    axis /= len;
+                    if (Vector3.Dot(axis, pa - centerA) < 0f) axis = -axis;
+                    float sep = Vector3.Dot(axis, pb - pa);
+                    if (sep > bestSep) { bestSep = sep; bestA = i; bestB = j; bestNormal = axis; }
+                }
             }
         }
     }

@@ -1,0 +1,133 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Hull loops eight floats at a time: a world hull's vertices and its edges' Gauss-map arcs kept in runs of x, y and z,
+/// so that the separating-axis queries test a direction against a whole hull, or an edge against all of another hull's
+/// edges, in a few wide steps.
+/// </summary>
+internal static class HullLanes
+{
+    public const int Width = 8;
+
+    /// <summary>A count rounded up to whole lanes.</summary>
+    public static int Padded(int count) => (count + Width - 1) & ~(Width - 1);
+
+    /// <summary>Copies the collider's world vertices into its lanes; the padding repeats vertex 0 so it changes no extreme.</summary>
+    public static void FillVertices(PhysicsCollider c)
+    {
+        Vector3[] v = c.WorldVertices;
+        int n = v.Length, p = Padded(n);
+        if (c.VertexLanes.Length != 3 * p) c.VertexLanes = new float[3 * p];
+        float[] lanes = c.VertexLanes;
+        for (int i = 0; i < p; i++)
+        {
+            Vector3 q = v[i < n ? i : 0];
+            lanes[i] = q.X;
+            lanes[p + i] = q.Y;
+            lanes[2 * p + i] = q.Z;
+        }
+    }
+
+    /// <summary>The smallest projection of the collider's world vertices on a direction.</summary>
+    public static float MinDot(Vector3 direction, PhysicsCollider c)
+    {
+        float[] lanes = c.VertexLanes;
+        int p = lanes.Length / 3;
+        ref float x = ref MemoryMarshal.GetArrayDataReference(lanes);
+        Vector256<float> dx = Vector256.Create(direction.X), dy = Vector256.Create(direction.Y), dz = Vector256.Create(direction.Z);
+        Vector256<float> min = Vector256.Create(float.MaxValue);
+        for (int i = 0; i < p; i += Width)
+        {
+            Vector256<float> d = dx * Vector256.LoadUnsafe(ref x, (nuint)i) + dy * Vector256.LoadUnsafe(ref x, (nuint)(p + i)) +
+                                 dz * Vector256.LoadUnsafe(ref x, (nuint)(2 * p + i));
+            min = Vector256.Min(min, d);
+        }
+        return Min(min);
+    }
+
+    /// <summary>The smallest and largest projections of the collider's world vertices on a direction.</summary>
+    public static void Project(Vector3 direction, PhysicsCollider c, out float min, out float max)
+    {
+        float[] lanes = c.VertexLanes;
+        int p = lanes.Length / 3;
+        ref float x = ref MemoryMarshal.GetArrayDataReference(lanes);
+        Vector256<float> dx = Vector256.Create(direction.X), dy = Vector256.Create(direction.Y), dz = Vector256.Create(direction.Z);
+        Vector256<float> lo = Vector256.Create(float.MaxValue), hi = Vector256.Create(float.MinValue);
+        for (int i = 0; i < p; i += Width)
+        {
+            Vector256<float> d = dx * Vector256.LoadUnsafe(ref x, (nuint)i) + dy * Vector256.LoadUnsafe(ref x, (nuint)(p + i)) +
+                                 dz * Vector256.LoadUnsafe(ref x, (nuint)(2 * p + i));
+            lo = Vector256.Min(lo, d);
+            hi = Vector256.Max(hi, d);
+        }
+        min = Min(lo);
+        max = -Min(-hi);
+    }
+
+    /// <summary>
+    /// The collider's edge arcs as of its current world pose: for every edge the normals of its two faces and their cross
+    /// product, in nine runs (first normal x, y, z, second normal x, y, z, cross x, y, z) padded with zeros.
+    /// </summary>
+    public static float[] EdgeArcs(PhysicsCollider c)
+    {
+        if (c.EdgeArcsFresh) return c.EdgeArcLanes;
+        HullEdge[] edges = c.Shape.Hull!.Edges;
+        Vector3[] normals = c.WorldNormals;
+        int p = Padded(edges.Length);
+        if (c.EdgeArcLanes.Length != 9 * p) c.EdgeArcLanes = new float[9 * p];
+        float[] lanes = c.EdgeArcLanes;
+        for (int i = 0; i < edges.Length; i++)
+        {
+            Vector3 n1 = normals[edges[i].FaceA], n2 = normals[edges[i].FaceB];
+            Vector3 x = Vector3.Cross(n2, n1);
+            lanes[i] = n1.X;
+            lanes[p + i] = n1.Y;
+            lanes[2 * p + i] = n1.Z;
+            lanes[3 * p + i] = n2.X;
+            lanes[4 * p + i] = n2.Y;
+            lanes[5 * p + i] = n2.Z;
+            lanes[6 * p + i] = x.X;
+            lanes[7 * p + i] = x.Y;
+            lanes[8 * p + i] = x.Z;
+        }
+        c.EdgeArcsFresh = true;
+        return lanes;
+    }
+
+    /// <summary>
+    /// Marks, for the eight edges of b starting at j, which ones cross the arc of an edge of a (face normals a1, a2,
+    /// their cross product bxa = a2 × a1) on the Gauss map, with b's normals negated: only such edge pairs form a face of
+    /// the Minkowski difference and can separate the hulls.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint CrossingArcs(float[] arcsB, int j, Vector256<float> a1x, Vector256<float> a1y, Vector256<float> a1z,
+        Vector256<float> a2x, Vector256<float> a2y, Vector256<float> a2z, Vector256<float> bx, Vector256<float> by, Vector256<float> bz)
+    {
+        int p = arcsB.Length / 9;
+        ref float r = ref MemoryMarshal.GetArrayDataReference(arcsB);
+        Vector256<float> n1x = Vector256.LoadUnsafe(ref r, (nuint)j), n1y = Vector256.LoadUnsafe(ref r, (nuint)(p + j)), n1z = Vector256.LoadUnsafe(ref r, (nuint)(2 * p + j));
+        Vector256<float> n2x = Vector256.LoadUnsafe(ref r, (nuint)(3 * p + j)), n2y = Vector256.LoadUnsafe(ref r, (nuint)(4 * p + j)), n2z = Vector256.LoadUnsafe(ref r, (nuint)(5 * p + j));
+        Vector256<float> xx = Vector256.LoadUnsafe(ref r, (nuint)(6 * p + j)), xy = Vector256.LoadUnsafe(ref r, (nuint)(7 * p + j)), xz = Vector256.LoadUnsafe(ref r, (nuint)(8 * p + j));
+        // With c = -n1 and d = -n2 of b's edge: c·bxa = -p1, d·bxa = -p2, and d × c = n2 × n1 = x.
+        Vector256<float> p1 = n1x * bx + n1y * by + n1z * bz;
+        Vector256<float> p2 = n2x * bx + n2y * by + n2z * bz;
+        Vector256<float> adc = a1x * xx + a1y * xy + a1z * xz;
+        Vector256<float> bdc = a2x * xx + a2y * xy + a2z * xz;
+        Vector256<float> zero = Vector256<float>.Zero;
+        Vector256<float> keep = Vector256.LessThan(p1 * p2, zero) & Vector256.LessThan(adc * bdc, zero) & Vector256.LessThan(p1 * bdc, zero);
+        return keep.ExtractMostSignificantBits();
+    }
+
+    private static float Min(Vector256<float> v)
+    {
+        Vector128<float> m = Vector128.Min(v.GetLower(), v.GetUpper());
+        m = Vector128.Min(m, Vector128.Shuffle(m, Vector128.Create(2, 3, 0, 1)));
+        m = Vector128.Min(m, Vector128.Shuffle(m, Vector128.Create(1, 0, 3, 2)));
+        return m.ToScalar();
+    }
+}
