@@ -28,6 +28,7 @@ public sealed class PhysicsSimulation
     private readonly List<ContactEvent> _events = new();
     private readonly BoundingVolumeTree _tree = new();
     private readonly ContactBuffer _buffer = new();
+    private readonly ContactSolver _solver = new();
     private bool _treeDirty = true;
     private bool _treeMembersChanged = true;
     private bool _treeForQueries;
@@ -151,9 +152,9 @@ public sealed class PhysicsSimulation
         // Solving from the ground up carries the weight of stacks down in fewer passes.
         foreach (ContactManifold m in _solverManifolds) m.SortKey = m.Count > 0 ? Vector3.Dot(m.GetPoint(0), -Gravity) : 0f;
         _solverManifolds.Sort(ByHeight);
-        ContactSolver.Prepare(_solverManifolds, dt);
-        ContactSolver.WarmStart(_solverManifolds);
-        for (int i = 0; i < VelocityIterations; i++) ContactSolver.Iterate(_solverManifolds);
+        _solver.Prepare(_solverManifolds, dt);
+        for (int i = 0; i < VelocityIterations; i++) _solver.Iterate();
+        _solver.Finish(_solverManifolds);
 
         ReportContacts();
         IntegratePositions(dt);
