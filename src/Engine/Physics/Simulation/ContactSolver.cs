@@ -169,9 +169,10 @@ internal sealed class ContactSolver
         }
     }
 
-    /// <summary>One pass over every contact: friction first, then the normal push.</summary>
-    public void Iterate()
+    /// <summary>One pass over every contact: friction first, then the normal push; returns the largest change of any impulse.</summary>
+    public float Iterate()
     {
+        float change = 0f;
         Body[] bodies = _bodies;
         Point[] points = _points;
         for (int k = 0; k < _manifoldCount; k++)
@@ -194,6 +195,7 @@ internal sealed class ContactSolver
                 p.TangentImpulse1 = Math.Clamp(old1 - v1 * p.TangentMass1, -maxFriction, maxFriction);
                 p.TangentImpulse2 = Math.Clamp(old2 - v2 * p.TangentMass2, -maxFriction, maxFriction);
                 float d1 = p.TangentImpulse1 - old1, d2 = p.TangentImpulse2 - old2;
+                change = MathF.Max(change, MathF.Max(MathF.Abs(d1), MathF.Abs(d2)));
                 Vector3 impulse = t1 * d1 + t2 * d2;
                 va -= impulse * a.InverseMass;
                 wa -= p.TurnA1 * d1 + p.TurnA2 * d2;
@@ -207,6 +209,7 @@ internal sealed class ContactSolver
                 float old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(old - p.NormalMass * (vn + p.Bias), 0f);
                 float delta = p.NormalImpulse - old;
+                change = MathF.Max(change, MathF.Abs(delta));
                 va -= m.NormalOverMassA * delta;
                 wa -= p.TurnA * delta;
                 vb += m.NormalOverMassB * delta;
@@ -218,6 +221,7 @@ internal sealed class ContactSolver
             b.V = vb;
             b.W = wb;
         }
+        return change;
     }
 
     /// <summary>Hands the solved velocities to the bodies and the impulses to the manifolds, for warm starting next step.</summary>

@@ -16,6 +16,8 @@ public sealed class PhysicsSimulation
     private const float SettleLinearSpeed = 4f * SleepLinearSpeed;
     private const float SettleAngularSpeed = 4f * SleepAngularSpeed;
     private const float RestingDamping = 5f;
+    private const int MinVelocityIterations = 3;
+    private const float SolvedImpulse = 4e-4f;
 
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsCollider> _colliders = new();
@@ -153,7 +155,12 @@ public sealed class PhysicsSimulation
         foreach (ContactManifold m in _solverManifolds) m.SortKey = m.Count > 0 ? Vector3.Dot(m.GetPoint(0), -Gravity) : 0f;
         _solverManifolds.Sort(ByHeight);
         _solver.Prepare(_solverManifolds, dt);
-        for (int i = 0; i < VelocityIterations; i++) _solver.Iterate();
+        // Passes stop early once no impulse changes by more than a sliver of a small item's weight: a resting heap,
+        // warm-started from the last step, is solved after a few passes, and more would change nothing one could see.
+        for (int i = 0; i < VelocityIterations; i++)
+        {
+            if (_solver.Iterate() < SolvedImpulse && i + 1 >= MinVelocityIterations) break;
+        }
         _solver.Finish(_solverManifolds);
 
         ReportContacts();
