@@ -38,7 +38,7 @@ internal sealed class ContactSolver
         public Vector3 RAxN, RBxN, TurnA, TurnB;
         public Vector3 RAxT1, RBxT1, TurnA1, TurnB1;
         public Vector3 RAxT2, RBxT2, TurnA2, TurnB2;
-        public float NormalMass, TangentMass1, TangentMass2, Bias;
+        public float NormalMass, TangentMass1, TangentMass2, Bias, Response;
         public float NormalImpulse, TangentImpulse1, TangentImpulse2;
     }
 
@@ -109,6 +109,7 @@ internal sealed class ContactSolver
                 p.TurnA2 = ba.InverseInertia.Transform(p.RAxT2);
                 p.TurnB2 = bb.InverseInertia.Transform(p.RBxT2);
                 p.NormalMass = InverseMass(ba, bb, ra, rb, n);
+                p.Response = p.NormalMass > 0f ? 1f / p.NormalMass : 0f;
                 p.TangentMass1 = InverseMass(ba, bb, ra, rb, t1);
                 p.TangentMass2 = InverseMass(ba, bb, ra, rb, t2);
                 float vn = Vector3.Dot(RelativeVelocity(ba, bb, ra, rb), n);
@@ -169,7 +170,7 @@ internal sealed class ContactSolver
         }
     }
 
-    /// <summary>One pass over every contact: friction first, then the normal push; returns the largest change of any impulse.</summary>
+    /// <summary>One pass over every contact: friction first, then the normal push; returns the largest change of contact speed an impulse made.</summary>
     public float Iterate()
     {
         float change = 0f;
@@ -195,7 +196,7 @@ internal sealed class ContactSolver
                 p.TangentImpulse1 = Math.Clamp(old1 - v1 * p.TangentMass1, -maxFriction, maxFriction);
                 p.TangentImpulse2 = Math.Clamp(old2 - v2 * p.TangentMass2, -maxFriction, maxFriction);
                 float d1 = p.TangentImpulse1 - old1, d2 = p.TangentImpulse2 - old2;
-                change = MathF.Max(change, MathF.Max(MathF.Abs(d1), MathF.Abs(d2)));
+                change = MathF.Max(change, MathF.Max(MathF.Abs(d1), MathF.Abs(d2)) * p.Response);
                 Vector3 impulse = t1 * d1 + t2 * d2;
                 va -= impulse * a.InverseMass;
                 wa -= p.TurnA1 * d1 + p.TurnA2 * d2;
@@ -209,7 +210,7 @@ internal sealed class ContactSolver
                 float old = p.NormalImpulse;
                 p.NormalImpulse = MathF.Max(old - p.NormalMass * (vn + p.Bias), 0f);
                 float delta = p.NormalImpulse - old;
-                change = MathF.Max(change, MathF.Abs(delta));
+                change = MathF.Max(change, MathF.Abs(delta) * p.Response);
                 va -= m.NormalOverMassA * delta;
                 wa -= p.TurnA * delta;
                 vb += m.NormalOverMassB * delta;

@@ -17,7 +17,7 @@ public sealed class PhysicsSimulation
     private const float SettleAngularSpeed = 4f * SleepAngularSpeed;
     private const float RestingDamping = 5f;
     private const int MinVelocityIterations = 3;
-    private const float SolvedImpulse = 4e-4f;
+    private const float SolvedSpeed = 0.01f;
 
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsCollider> _colliders = new();
@@ -155,11 +155,11 @@ public sealed class PhysicsSimulation
         foreach (ContactManifold m in _solverManifolds) m.SortKey = m.Count > 0 ? Vector3.Dot(m.GetPoint(0), -Gravity) : 0f;
         _solverManifolds.Sort(ByHeight);
         _solver.Prepare(_solverManifolds, dt);
-        // Passes stop early once no impulse changes by more than a sliver of a small item's weight: a resting heap,
-        // warm-started from the last step, is solved after a few passes, and more would change nothing one could see.
+        // Passes stop early once no impulse changes a contact's speed by more than 1 cm/s: a resting heap, warm-started
+        // from the last step, is solved after a few passes, and more would change nothing one could see.
         for (int i = 0; i < VelocityIterations; i++)
         {
-            if (_solver.Iterate() < SolvedImpulse && i + 1 >= MinVelocityIterations) break;
+            if (_solver.Iterate() < SolvedSpeed && i + 1 >= MinVelocityIterations) break;
         }
         _solver.Finish(_solverManifolds);
 
