@@ -108,10 +108,10 @@ internal sealed class ContactSolver
                 p.RBxT2 = Vector3.Cross(rb, t2);
                 p.TurnA2 = ba.InverseInertia.Transform(p.RAxT2);
                 p.TurnB2 = bb.InverseInertia.Transform(p.RBxT2);
-                p.NormalMass = InverseMass(ba, bb, ra, rb, n);
+                p.NormalMass = Mass(Vector3.Dot(sm.NormalOverMassA + sm.NormalOverMassB, n) + Vector3.Dot(p.TurnA, p.RAxN) + Vector3.Dot(p.TurnB, p.RBxN));
                 p.Response = p.NormalMass > 0f ? 1f / p.NormalMass : 0f;
-                p.TangentMass1 = InverseMass(ba, bb, ra, rb, t1);
-                p.TangentMass2 = InverseMass(ba, bb, ra, rb, t2);
+                p.TangentMass1 = Mass(Vector3.Dot(t1 * (ba.InverseMass + bb.InverseMass), t1) + Vector3.Dot(p.TurnA1, p.RAxT1) + Vector3.Dot(p.TurnB1, p.RBxT1));
+                p.TangentMass2 = Mass(Vector3.Dot(t2 * (ba.InverseMass + bb.InverseMass), t2) + Vector3.Dot(p.TurnA2, p.RAxT2) + Vector3.Dot(p.TurnB2, p.RBxT2));
                 float vn = Vector3.Dot(RelativeVelocity(ba, bb, ra, rb), n);
                 float bias = mp.Separation > 0f
                     ? mp.Separation * invDt
@@ -262,13 +262,8 @@ internal sealed class ContactSolver
         _bodyCount = 1;
     }
 
-    private static float InverseMass(in Body a, in Body b, Vector3 ra, Vector3 rb, Vector3 dir)
-    {
-        Vector3 ca = Vector3.Cross(ra, dir), cb = Vector3.Cross(rb, dir);
-        float k = Vector3.Dot(dir * a.InverseMass, dir) + Vector3.Dot(a.InverseInertia.Transform(ca), ca) +
-                  Vector3.Dot(dir * b.InverseMass, dir) + Vector3.Dot(b.InverseInertia.Transform(cb), cb);
-        return k > 1e-9f ? 1f / k : 0f;
-    }
+    /// <summary>The effective mass along a direction from the inverse masses and turns it sees (none when nothing can move).</summary>
+    private static float Mass(float k) => k > 1e-9f ? 1f / k : 0f;
 
     /// <summary>Velocity of B's contact point relative to A's.</summary>
     private static Vector3 RelativeVelocity(in Body a, in Body b, Vector3 ra, Vector3 rb) =>

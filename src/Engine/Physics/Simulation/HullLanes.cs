@@ -71,7 +71,8 @@ internal static class HullLanes
 
     /// <summary>
     /// The collider's edge arcs as of its current world pose: for every edge the normals of its two faces and their cross
-    /// product, in nine runs (first normal x, y, z, second normal x, y, z, cross x, y, z) padded with zeros.
+    /// product, in nine runs (first normal x, y, z, second normal x, y, z, cross x, y, z) padded with zeros. The collider
+    /// sizes the array when its world hull is first made, so that filling it here never allocates.
     /// </summary>
     public static float[] EdgeArcs(PhysicsCollider c)
     {
@@ -79,7 +80,6 @@ internal static class HullLanes
         HullEdge[] edges = c.Shape.Hull!.Edges;
         Vector3[] normals = c.WorldNormals;
         int p = Padded(edges.Length);
-        if (c.EdgeArcLanes.Length != 9 * p) c.EdgeArcLanes = new float[9 * p];
         float[] lanes = c.EdgeArcLanes;
         for (int i = 0; i < edges.Length; i++)
         {
@@ -122,6 +122,11 @@ internal static class HullLanes
         Vector256<float> keep = Vector256.LessThan(p1 * p2, zero) & Vector256.LessThan(adc * bdc, zero) & Vector256.LessThan(p1 * bdc, zero);
         return keep.ExtractMostSignificantBits();
     }
+
+    /// <summary>Marks which of the eight values from j are at least the floor.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint AtLeast(Span<float> values, int j, float floor) =>
+        Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(values), (nuint)j), Vector256.Create(floor)).ExtractMostSignificantBits();
 
     private static float Min(Vector256<float> v)
     {

@@ -289,7 +289,7 @@ internal static class Narrowphase
                 float len = axis.Length();
                 if (len < 1e-9f) return false;
                 axis /= len;
-                if (Vector3.Dot(axis, pa - a.WorldPose.TransformPoint(ha.Bounds.Center)) < 0f) axis = -axis;
+                if (Vector3.Dot(axis, pa - a.WorldPose.TransformPoint(ha.Centroid)) < 0f) axis = -axis;
                 float sep = Vector3.Dot(axis, pb - pa);
                 if (sep > margin) return false;
                 touching = EdgeContact(a, b, cache.First, cache.Second, sep, axis, output);
@@ -351,7 +351,7 @@ internal static class Narrowphase
     {
         ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
         Vector3[] va = a.WorldVertices, vb = b.WorldVertices, na = a.WorldNormals, nb = b.WorldNormals;
-        Vector3 centerA = a.WorldPose.TransformPoint(ha.Bounds.Center);
+        Vector3 centerA = a.WorldPose.TransformPoint(ha.Centroid), centerB = b.WorldPose.TransformPoint(hb.Centroid);
         bestA = -1;
         bestB = -1;
         bestSep = float.MinValue;
@@ -359,8 +359,25 @@ internal static class Narrowphase
         HullEdge[] edgesA = ha.Edges, edgesB = hb.Edges;
         float[] arcsB = HullLanes.EdgeArcs(b);
         int lanesB = HullLanes.Padded(edgesB.Length);
+        // A pair's separation is at most what the far hull's inner point allows along either face normal of an edge:
+        // an edge whose faces both look away from the other hull's inside (bound at or below zero) can only give a
+        // separation up to that bound, so edges far on the back of either hull drop out once a better pair is known.
+        // The bounds get a hair of slack against rounding, and ties still go to the first pair in edge order.
+        Span<float> reachB = lanesB <= 256 ? stackalloc float[lanesB] : new float[lanesB];
+        for (int j = 0; j < lanesB; j++) reachB[j] = float.PositiveInfinity;
+        for (int j = 0; j < edgesB.Length; j++) reachB[j] = Reach(nb[edgesB[j].FaceA], nb[edgesB[j].FaceB], centerA - vb[edgesB[j].A]);
+        Span<float> reachA = edgesA.Length <= 256 ? stackalloc float[edgesA.Length] : new float[edgesA.Length];
+        int first = 0;
         for (int i = 0; i < edgesA.Length; i++)
         {
+            reachA[i] = Reach(na[edgesA[i].FaceA], na[edgesA[i].FaceB], centerB - va[edgesA[i].A]);
+            if (reachA[i] > reachA[first]) first = i;
+        }
+        // The edge facing the other hull most goes first, so that the bound has a good pair to beat early.
+        for (int k = -1; k < edgesA.Length; k++)
+        {
+            int i = k < 0 ? first : k;
+            if (k == first || reachA[i] < bestSep) continue;
             HullEdge ea = edgesA[i];
             Vector3 a1 = na[ea.FaceA], a2 = na[ea.FaceB];
             Vector3 pa = va[ea.A], da = va[ea.B] - pa;
@@ -371,7 +388,8 @@ internal static class Narrowphase
             for (int j0 = 0; j0 < lanesB; j0 += HullLanes.Width)
             {
                 // The edges form a face of the Minkowski difference only where their arcs on the Gauss map cross.
-                uint crossing = HullLanes.CrossingArcs(arcsB, j0, a1x, a1y, a1z, a2x, a2y, a2z, bx, by, bz);
+                uint crossing = HullLanes.CrossingArcs(arcsB, j0, a1x, a1y, a1z, a2x, a2y, a2z, bx, by, bz) &
+                                HullLanes.AtLeast(reachB, j0, bestSep);
                 while (crossing != 0)
                 {
                     int j = j0 + BitOperations.TrailingZeroCount(crossing);
@@ -384,11 +402,29 @@ internal static class Narrowphase
                     axis /= len;
                     if (Vector3.Dot(axis, pa - centerA) < 0f) axis = -axis;
                     float sep = Vector3.Dot(axis, pb - pa);
-                    if (sep > bestSep) { bestSep = sep; bestA = i; bestB = j; bestNormal = axis; }
+                    if (sep > bestSep || (sep == bestSep && (i < bestA || (i == bestA && j < bestB))))
+                    {
+                        bestSep = sep;
+                        bestA = i;
+                        bestB = j;
+                        bestNormal = axis;
+                    }
                 }
             }
         }
     }
+
+    /// <summary>
+    /// The most an edge with face normals n1, n2 lets a pair's separation be, given the vector from a point of the edge
+    /// to a point inside the other hull: the larger projection when both are at most zero, else no bound.
+    /// </summary>
+    private static float Reach(Vector3 n1, Vector3 n2, Vector3 toInside)
+    {
+        float reach = MathF.Max(Vector3.Dot(n1, toInside), Vector3.Dot(n2, toInside));
+        return reach <= 0f ? reach + ReachSlack : float.PositiveInfinity;
+    }
+
+    private const float ReachSlack = 1e-4f;
 
     /// <summary>Clips the most anti-parallel face of the incident hull against the reference face.</summary>
     private static void FaceContact(PhysicsCollider reference, int face, PhysicsCollider incident, float margin, ContactBuffer output, bool flip)

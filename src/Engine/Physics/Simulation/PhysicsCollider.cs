@@ -143,6 +143,7 @@ public sealed class PhysicsCollider
             }
             for (int i = 0; i < hull.Vertices.Length; i++) WorldVertices[i] = pose.TransformPoint(hull.Vertices[i]);
             HullLanes.FillVertices(this);
+            if (EdgeArcLanes.Length != 9 * HullLanes.Padded(hull.Edges.Length)) EdgeArcLanes = new float[9 * HullLanes.Padded(hull.Edges.Length)];
             EdgeArcsFresh = false;
             for (int i = 0; i < hull.Faces.Length; i++)
             {
