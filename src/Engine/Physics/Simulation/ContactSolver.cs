@@ -187,6 +187,8 @@ internal sealed class ContactSolver
             for (int i = m.First; i < end; i++)
             {
                 ref Point p = ref points[i];
+                // A point that pushes nothing (a speculative one, ahead of the motion) holds no friction either.
+                if (p.NormalImpulse == 0f && p.TangentImpulse1 == 0f && p.TangentImpulse2 == 0f) continue;
                 float maxFriction = m.Friction * p.NormalImpulse;
                 Vector3 dv = vb - va;
                 // Both friction directions from one velocity read: cheaper, and the box clamp is the same.
