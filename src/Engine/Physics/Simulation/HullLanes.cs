@@ -69,22 +69,31 @@ internal static class HullLanes
         max = -Min(-hi);
     }
 
+    /// <summary>Floats per edge lane block: two face normals, their cross product and the edge's first point.</summary>
+    public const int EdgeRuns = 12;
+
     /// <summary>
-    /// The collider's edge arcs as of its current world pose: for every edge the normals of its two faces and their cross
-    /// product, in nine runs (first normal x, y, z, second normal x, y, z, cross x, y, z) padded with zeros. The collider
-    /// sizes the array when its world hull is first made, so that filling it here never allocates.
+    /// The collider's edge arcs as of its current world pose: for every edge the normals of its two faces, their cross
+    /// product and the edge's first point, in twelve runs (first normal x, y, z, second normal x, y, z, cross x, y, z,
+    /// point x, y, z) padded with zeros. The collider sizes the array when its world hull is first made, so that
+    /// filling it here never allocates.
     /// </summary>
     public static float[] EdgeArcs(PhysicsCollider c)
     {
         if (c.EdgeArcsFresh) return c.EdgeArcLanes;
         HullEdge[] edges = c.Shape.Hull!.Edges;
         Vector3[] normals = c.WorldNormals;
+        Vector3[] vertices = c.WorldVertices;
         int p = Padded(edges.Length);
         float[] lanes = c.EdgeArcLanes;
         for (int i = 0; i < edges.Length; i++)
         {
             Vector3 n1 = normals[edges[i].FaceA], n2 = normals[edges[i].FaceB];
             Vector3 x = Vector3.Cross(n2, n1);
+            Vector3 point = vertices[edges[i].A];
+            lanes[9 * p + i] = point.X;
+            lanes[10 * p + i] = point.Y;
+            lanes[11 * p + i] = point.Z;
             lanes[i] = n1.X;
             lanes[p + i] = n1.Y;
             lanes[2 * p + i] = n1.Z;
@@ -108,7 +117,7 @@ internal static class HullLanes
     public static uint CrossingArcs(float[] arcsB, int j, Vector256<float> a1x, Vector256<float> a1y, Vector256<float> a1z,
         Vector256<float> a2x, Vector256<float> a2y, Vector256<float> a2z, Vector256<float> bx, Vector256<float> by, Vector256<float> bz)
     {
-        int p = arcsB.Length / 9;
+        int p = arcsB.Length / EdgeRuns;
         ref float r = ref MemoryMarshal.GetArrayDataReference(arcsB);
         Vector256<float> n1x = Vector256.LoadUnsafe(ref r, (nuint)j), n1y = Vector256.LoadUnsafe(ref r, (nuint)(p + j)), n1z = Vector256.LoadUnsafe(ref r, (nuint)(2 * p + j));
         Vector256<float> n2x = Vector256.LoadUnsafe(ref r, (nuint)(3 * p + j)), n2y = Vector256.LoadUnsafe(ref r, (nuint)(4 * p + j)), n2z = Vector256.LoadUnsafe(ref r, (nuint)(5 * p + j));
@@ -121,6 +130,26 @@ internal static class HullLanes
         Vector256<float> zero = Vector256<float>.Zero;
         Vector256<float> keep = Vector256.LessThan(p1 * p2, zero) & Vector256.LessThan(adc * bdc, zero) & Vector256.LessThan(p1 * bdc, zero);
         return keep.ExtractMostSignificantBits();
+    }
+
+    /// <summary>
+    /// For the eight edges from j, the most a separation through that edge can be, given a point inside the other hull:
+    /// the larger projection of the way from the edge to that point on the edge's face normals when both are at most
+    /// zero (plus a hair of slack against rounding), else no bound (infinity). The span must hold whole lanes.
+    /// </summary>
+    public static void Reach(float[] arcs, int j, Vector3 inside, float slack, Span<float> reach)
+    {
+        int p = arcs.Length / EdgeRuns;
+        ref float r = ref MemoryMarshal.GetArrayDataReference(arcs);
+        Vector256<float> wx = Vector256.Create(inside.X) - Vector256.LoadUnsafe(ref r, (nuint)(9 * p + j));
+        Vector256<float> wy = Vector256.Create(inside.Y) - Vector256.LoadUnsafe(ref r, (nuint)(10 * p + j));
+        Vector256<float> wz = Vector256.Create(inside.Z) - Vector256.LoadUnsafe(ref r, (nuint)(11 * p + j));
+        Vector256<float> d1 = Vector256.LoadUnsafe(ref r, (nuint)j) * wx + Vector256.LoadUnsafe(ref r, (nuint)(p + j)) * wy + Vector256.LoadUnsafe(ref r, (nuint)(2 * p + j)) * wz;
+        Vector256<float> d2 = Vector256.LoadUnsafe(ref r, (nuint)(3 * p + j)) * wx + Vector256.LoadUnsafe(ref r, (nuint)(4 * p + j)) * wy + Vector256.LoadUnsafe(ref r, (nuint)(5 * p + j)) * wz;
+        Vector256<float> most = Vector256.Max(d1, d2);
+        Vector256<float> bounded = Vector256.LessThanOrEqual(most, Vector256<float>.Zero);
+        Vector256.ConditionalSelect(bounded, most + Vector256.Create(slack), Vector256.Create(float.PositiveInfinity))
+            .StoreUnsafe(ref MemoryMarshal.GetReference(reach), (nuint)j);
     }
 
     /// <summary>Marks which of the eight values from j are at least the floor.</summary>

@@ -215,13 +215,15 @@ internal static class Narrowphase
             cache = new SeparatingAxisCache { Kind = SeparatingAxisCache.ApartOnFaceB, First = faceB };
             return false;
         }
-        EdgeQuery(a, b, out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
+        // Only an edge pair beyond the faces (or beyond the margin) changes what happens next, so the edge query may
+        // skip every pair that cannot get there.
+        float faceSep = MathF.Max(sepA, sepB);
+        EdgeQuery(a, b, MathF.Min(faceSep + FaceTolerance, margin), out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
         if (sepE > margin)
         {
             cache = new SeparatingAxisCache { Kind = SeparatingAxisCache.ApartOnEdges, First = edgeA, Second = edgeB };
             return false;
         }
-        float faceSep = MathF.Max(sepA, sepB);
         if (edgeA >= 0 && sepE > faceSep + FaceTolerance)
         {
             Remember(a, b, ref cache, SeparatingAxisCache.TouchOnEdges, edgeA, edgeB);
@@ -238,6 +240,7 @@ internal static class Narrowphase
         // many-sided hull): try the other hull's face, then the closest edges, rather than report no contact.
         FaceContact(bFirst ? a : b, bFirst ? faceA : faceB, bFirst ? b : a, margin, output, !bFirst);
         if (output.Count > 0) return true;
+        if (edgeA < 0) EdgeQuery(a, b, float.MinValue, out edgeA, out edgeB, out sepE, out edgeNormal);
         return edgeA >= 0 && EdgeContact(a, b, edgeA, edgeB, sepE, edgeNormal, output);
     }
 
@@ -347,32 +350,28 @@ internal static class Narrowphase
         }
     }
 
-    private static void EdgeQuery(PhysicsCollider a, PhysicsCollider b, out int bestA, out int bestB, out float bestSep, out Vector3 bestNormal)
+    private static void EdgeQuery(PhysicsCollider a, PhysicsCollider b, float floor, out int bestA, out int bestB, out float bestSep, out Vector3 bestNormal)
     {
         ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
         Vector3[] va = a.WorldVertices, vb = b.WorldVertices, na = a.WorldNormals, nb = b.WorldNormals;
         Vector3 centerA = a.WorldPose.TransformPoint(ha.Centroid), centerB = b.WorldPose.TransformPoint(hb.Centroid);
         bestA = -1;
         bestB = -1;
-        bestSep = float.MinValue;
+        bestSep = floor;
         bestNormal = Vector3.UnitY;
         HullEdge[] edgesA = ha.Edges, edgesB = hb.Edges;
-        float[] arcsB = HullLanes.EdgeArcs(b);
-        int lanesB = HullLanes.Padded(edgesB.Length);
+        float[] arcsA = HullLanes.EdgeArcs(a), arcsB = HullLanes.EdgeArcs(b);
+        int lanesA = HullLanes.Padded(edgesA.Length), lanesB = HullLanes.Padded(edgesB.Length);
         // A pair's separation is at most what the far hull's inner point allows along either face normal of an edge:
         // an edge whose faces both look away from the other hull's inside (bound at or below zero) can only give a
         // separation up to that bound, so edges far on the back of either hull drop out once a better pair is known.
         // The bounds get a hair of slack against rounding, and ties still go to the first pair in edge order.
         Span<float> reachB = lanesB <= 256 ? stackalloc float[lanesB] : new float[lanesB];
-        for (int j = 0; j < lanesB; j++) reachB[j] = float.PositiveInfinity;
-        for (int j = 0; j < edgesB.Length; j++) reachB[j] = Reach(nb[edgesB[j].FaceA], nb[edgesB[j].FaceB], centerA - vb[edgesB[j].A]);
-        Span<float> reachA = edgesA.Length <= 256 ? stackalloc float[edgesA.Length] : new float[edgesA.Length];
+        for (int j = 0; j < lanesB; j += HullLanes.Width) HullLanes.Reach(arcsB, j, centerA, ReachSlack, reachB);
+        Span<float> reachA = lanesA <= 256 ? stackalloc float[lanesA] : new float[lanesA];
+        for (int i = 0; i < lanesA; i += HullLanes.Width) HullLanes.Reach(arcsA, i, centerB, ReachSlack, reachA);
         int first = 0;
-        for (int i = 0; i < edgesA.Length; i++)
-        {
-            reachA[i] = Reach(na[edgesA[i].FaceA], na[edgesA[i].FaceB], centerB - va[edgesA[i].A]);
-            if (reachA[i] > reachA[first]) first = i;
-        }
+        for (int i = 1; i < edgesA.Length; i++) if (reachA[i] > reachA[first]) first = i;
         // The edge facing the other hull most goes first, so that the bound has a good pair to beat early.
         for (int k = -1; k < edgesA.Length; k++)
         {
@@ -381,6 +380,7 @@ internal static class Narrowphase
             HullEdge ea = edgesA[i];
             Vector3 a1 = na[ea.FaceA], a2 = na[ea.FaceB];
             Vector3 pa = va[ea.A], da = va[ea.B] - pa;
+            float da2 = da.LengthSquared();
             Vector3 bxa = Vector3.Cross(a2, a1);
             Vector256<float> a1x = Vector256.Create(a1.X), a1y = Vector256.Create(a1.Y), a1z = Vector256.Create(a1.Z);
             Vector256<float> a2x = Vector256.Create(a2.X), a2y = Vector256.Create(a2.Y), a2z = Vector256.Create(a2.Z);
@@ -397,9 +397,10 @@ internal static class Narrowphase
                     HullEdge eb = edgesB[j];
                     Vector3 pb = vb[eb.A], db = vb[eb.B] - pb;
                     Vector3 axis = Vector3.Cross(da, db);
-                    float len = axis.Length();
-                    if (len < 0.005f * MathF.Sqrt(da.LengthSquared() * db.LengthSquared())) continue;
-                    axis /= len;
+                    float len2 = axis.LengthSquared();
+                    // Nearly parallel edges give no axis of their own (the faces beside them do).
+                    if (len2 < 0.005f * 0.005f * da2 * db.LengthSquared()) continue;
+                    axis /= MathF.Sqrt(len2);
                     if (Vector3.Dot(axis, pa - centerA) < 0f) axis = -axis;
                     float sep = Vector3.Dot(axis, pb - pa);
                     if (sep > bestSep || (sep == bestSep && (i < bestA || (i == bestA && j < bestB))))
@@ -412,16 +413,6 @@ internal static class Narrowphase
                 }
             }
         }
-    }
-
-    /// <summary>
-    /// The most an edge with face normals n1, n2 lets a pair's separation be, given the vector from a point of the edge
-    /// to a point inside the other hull: the larger projection when both are at most zero, else no bound.
-    /// </summary>
-    private static float Reach(Vector3 n1, Vector3 n2, Vector3 toInside)
-    {
-        float reach = MathF.Max(Vector3.Dot(n1, toInside), Vector3.Dot(n2, toInside));
-        return reach <= 0f ? reach + ReachSlack : float.PositiveInfinity;
     }
 
     private const float ReachSlack = 1e-4f;

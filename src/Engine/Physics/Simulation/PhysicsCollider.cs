@@ -20,7 +20,7 @@ public sealed class PhysicsCollider
     /// <summary>The world vertices again, as x, y and z runs of <see cref="HullLanes.Padded"/> floats each (the tail repeats vertex 0), for wide loops.</summary>
     internal float[] VertexLanes = Array.Empty<float>();
 
-    /// <summary>Each edge's two face normals and their cross product on the Gauss map, as nine runs of padded floats; filled when first asked for after a move.</summary>
+    /// <summary>Each edge's two face normals, their cross product on the Gauss map and its first point, as runs of padded floats; filled when first asked for after a move.</summary>
     internal float[] EdgeArcLanes = Array.Empty<float>();
     internal bool EdgeArcsFresh;
     internal Aabb SweptBounds;
@@ -143,7 +143,7 @@ public sealed class PhysicsCollider
             }
             for (int i = 0; i < hull.Vertices.Length; i++) WorldVertices[i] = pose.TransformPoint(hull.Vertices[i]);
             HullLanes.FillVertices(this);
-            if (EdgeArcLanes.Length != 9 * HullLanes.Padded(hull.Edges.Length)) EdgeArcLanes = new float[9 * HullLanes.Padded(hull.Edges.Length)];
+            if (EdgeArcLanes.Length != HullLanes.EdgeRuns * HullLanes.Padded(hull.Edges.Length)) EdgeArcLanes = new float[HullLanes.EdgeRuns * HullLanes.Padded(hull.Edges.Length)];
             EdgeArcsFresh = false;
             for (int i = 0; i < hull.Faces.Length; i++)
             {
