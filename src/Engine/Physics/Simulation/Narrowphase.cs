@@ -353,7 +353,7 @@ internal static class Narrowphase
     private static void EdgeQuery(PhysicsCollider a, PhysicsCollider b, float floor, out int bestA, out int bestB, out float bestSep, out Vector3 bestNormal)
     {
         ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
-        Vector3[] va = a.WorldVertices, vb = b.WorldVertices, na = a.WorldNormals, nb = b.WorldNormals;
+        Vector3[] va = a.WorldVertices, vb = b.WorldVertices, na = a.WorldNormals;
         Vector3 centerA = a.WorldPose.TransformPoint(ha.Centroid), centerB = b.WorldPose.TransformPoint(hb.Centroid);
         bestA = -1;
         bestB = -1;
