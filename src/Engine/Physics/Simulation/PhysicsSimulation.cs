@@ -33,6 +33,10 @@ public sealed class PhysicsSimulation
     private readonly ContactSolver _solver = new();
     private bool _treeDirty = true;
     private bool _treeMembersChanged = true;
+    private bool _sweepMembersChanged = true;
+    private PhysicsCollider[] _sweep = Array.Empty<PhysicsCollider>();
+    private Aabb[] _sweepBounds = Array.Empty<Aabb>();
+    private int _sweepCount;
     private bool _treeForQueries;
     private int _nextId = 1;
     private int _stamp;
@@ -94,6 +98,7 @@ public sealed class PhysicsSimulation
         collider.Index = _colliders.Count;
         _colliders.Add(collider);
         _treeMembersChanged = true;
+        _sweepMembersChanged = true;
         collider.MarkDirty();
         collider.Body?.WakeUp();
     }
@@ -116,6 +121,7 @@ public sealed class PhysicsSimulation
         collider.Simulation = null;
         _treeDirty = true;
         _treeMembersChanged = true;
+        _sweepMembersChanged = true;
     }
 
     internal void MarkTreeDirty() => _treeDirty = true;
@@ -125,6 +131,7 @@ public sealed class PhysicsSimulation
     {
         _treeDirty = true;
         _treeMembersChanged = true;
+        _sweepMembersChanged = true;
     }
 
     /// <summary>Advances the world by one fixed step.</summary>
@@ -248,43 +255,95 @@ public sealed class PhysicsSimulation
 
     private static bool Queries(PhysicsBody? b) => b != null && (b.IsKinematic || !b.IsSleeping);
 
+    /// <summary>
+    /// Finds the pairs whose swept bounds overlap and at least one of which moves, by sweeping the colliders in order of
+    /// their lowest x (kept sorted from step to step, so the sort is nearly free), and brings their contacts up to date.
+    /// </summary>
     private void FindContacts(float dt)
     {
-        foreach (PhysicsCollider c in _colliders)
+        SortSweep();
+        PhysicsCollider[] sweep = _sweep;
+        Aabb[] bounds = _sweepBounds;
+        for (int i = 0; i < _sweepCount; i++)
         {
-            if (!c.Enabled || !Queries(c.Body)) continue;
-            PhysicsBody bc = c.Body!;
-            _candidates.Clear();
-            _tree.Query(c.SweptBounds, _candidates);
-            foreach (PhysicsCollider o in _candidates)
+            PhysicsCollider x = sweep[i];
+            bool xMoves = Queries(x.Body);
+            Aabb bx = bounds[i];
+            for (int j = i + 1; j < _sweepCount && bounds[j].Min.X <= bx.Max.X; j++)
             {
-                if (o == c) continue;
-                PhysicsBody? bo = o.Body;
-                if (bo == bc) continue;
-                if (Queries(bo) && o.Id < c.Id) continue;
-                bool trigger = c.IsTrigger || o.IsTrigger;
-                if (c.IsTrigger && o.IsTrigger) continue;
-                if (!trigger && bc.IsKinematic && (bo == null || bo.IsKinematic)) continue;
-                long key = ContactManifold.PairKey(c.Id, o.Id);
-                if (!_pairs.TryGetValue(key, out ContactManifold? m))
-                {
-                    m = _pool.Count > 0 ? _pool.Pop() : new ContactManifold();
-                    m.A = c;
-                    m.B = o;
-                    m.AxisCache = default;
-                    m.Count = 0;
-                    m.WasTouching = false;
-                    m.Touching = false;
-                    m.IsTrigger = trigger;
-                    m.ListIndex = _manifolds.Count;
-                    _manifolds.Add(m);
-                    _pairs.Add(key, m);
-                }
-                m.Stamp = _stamp;
-                m.IsTrigger = trigger;
-                UpdateManifold(m, dt);
+                ref Aabb by = ref bounds[j];
+                if (by.Min.Y > bx.Max.Y || by.Max.Y < bx.Min.Y || by.Min.Z > bx.Max.Z || by.Max.Z < bx.Min.Z) continue;
+                PhysicsCollider y = sweep[j];
+                bool yMoves = Queries(y.Body);
+                if (!xMoves && !yMoves) continue;
+                // The moving one asks; of two moving ones, the first added.
+                if (xMoves && (!yMoves || x.Id < y.Id)) Touch(x, y, dt);
+                else Touch(y, x, dt);
             }
         }
+    }
+
+    /// <summary>Brings the sweep's colliders and bounds up to date and sorts them by their lowest x.</summary>
+    private void SortSweep()
+    {
+        if (_sweepMembersChanged)
+        {
+            if (_sweep.Length < _colliders.Count)
+            {
+                _sweep = new PhysicsCollider[Math.Max(_colliders.Count, _sweep.Length * 2)];
+                _sweepBounds = new Aabb[_sweep.Length];
+            }
+            _sweepCount = 0;
+            foreach (PhysicsCollider c in _colliders) if (c.Enabled) _sweep[_sweepCount++] = c;
+            for (int i = _sweepCount; i < _sweep.Length; i++) _sweep[i] = null!;
+            _sweepMembersChanged = false;
+        }
+        PhysicsCollider[] sweep = _sweep;
+        Aabb[] bounds = _sweepBounds;
+        for (int i = 0; i < _sweepCount; i++) bounds[i] = sweep[i].SweptBounds;
+        for (int i = 1; i < _sweepCount; i++)
+        {
+            Aabb b = bounds[i];
+            PhysicsCollider c = sweep[i];
+            int k = i - 1;
+            while (k >= 0 && bounds[k].Min.X > b.Min.X)
+            {
+                bounds[k + 1] = bounds[k];
+                sweep[k + 1] = sweep[k];
+                k--;
+            }
+            bounds[k + 1] = b;
+            sweep[k + 1] = c;
+        }
+    }
+
+    /// <summary>A moving collider c and another whose bounds overlap: makes or refreshes their contact unless the pair never collides.</summary>
+    private void Touch(PhysicsCollider c, PhysicsCollider o, float dt)
+    {
+        PhysicsBody bc = c.Body!;
+        PhysicsBody? bo = o.Body;
+        if (bo == bc) return;
+        bool trigger = c.IsTrigger || o.IsTrigger;
+        if (c.IsTrigger && o.IsTrigger) return;
+        if (!trigger && bc.IsKinematic && (bo == null || bo.IsKinematic)) return;
+        long key = ContactManifold.PairKey(c.Id, o.Id);
+        if (!_pairs.TryGetValue(key, out ContactManifold? m))
+        {
+            m = _pool.Count > 0 ? _pool.Pop() : new ContactManifold();
+            m.A = c;
+            m.B = o;
+            m.AxisCache = default;
+            m.Count = 0;
+            m.WasTouching = false;
+            m.Touching = false;
+            m.IsTrigger = trigger;
+            m.ListIndex = _manifolds.Count;
+            _manifolds.Add(m);
+            _pairs.Add(key, m);
+        }
+        m.Stamp = _stamp;
+        m.IsTrigger = trigger;
+        UpdateManifold(m, dt);
     }
 
     private void UpdateManifold(ContactManifold m, float dt)
