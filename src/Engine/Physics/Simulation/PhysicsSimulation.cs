@@ -144,11 +144,14 @@ public sealed class PhysicsSimulation
         _pendingFree.Clear();
 
         IntegrateVelocities(dt);
-        UpdateColliders(dt);
+        int movingColliders = UpdateColliders(dt);
         _tree.Build(_colliders, swept: true);
         _treeMembersChanged = false;
         _treeForQueries = false;
-        FindContacts(dt);
+        // A heap on the move is paired fastest by one sweep over everything; a few moving bodies among many still
+        // colliders (pickable scenery) by asking the tree about the moving ones alone.
+        if (movingColliders * 4 >= _colliders.Count) FindContacts(dt);
+        else if (movingColliders > 0) FindContactsOfMoving(dt);
         DropStaleContacts();
 
         _solverManifolds.Clear();
@@ -238,8 +241,10 @@ public sealed class PhysicsSimulation
         return len2 > max * max ? w * (max / MathF.Sqrt(len2)) : w;
     }
 
-    private void UpdateColliders(float dt)
+    /// <summary>Brings the colliders' world shapes up to date and sweeps the bounds of the moving ones; returns how many move.</summary>
+    private int UpdateColliders(float dt)
     {
+        int movingColliders = 0;
         foreach (PhysicsCollider c in _colliders)
         {
             PhysicsBody? b = c.Body;
@@ -247,10 +252,12 @@ public sealed class PhysicsSimulation
             if (c.Dirty) c.UpdateWorld();
             if (moving)
             {
+                if (c.Enabled) movingColliders++;
                 Vector3 sweep = b!.LinearVelocity * dt;
                 c.SweptBounds = c.Bounds.Swept(sweep).Inflated(ContactMargin);
             }
         }
+        return movingColliders;
     }
 
     private static bool Queries(PhysicsBody? b) => b != null && (b.IsKinematic || !b.IsSleeping);
@@ -279,6 +286,22 @@ public sealed class PhysicsSimulation
                 // The moving one asks; of two moving ones, the first added.
                 if (xMoves && (!yMoves || x.Id < y.Id)) Touch(x, y, dt);
                 else Touch(y, x, dt);
+            }
+        }
+    }
+
+    /// <summary>Finds the pairs of each moving collider by asking the tree what its swept bounds overlap.</summary>
+    private void FindContactsOfMoving(float dt)
+    {
+        foreach (PhysicsCollider c in _colliders)
+        {
+            if (!c.Enabled || !Queries(c.Body)) continue;
+            _candidates.Clear();
+            _tree.Query(c.SweptBounds, _candidates);
+            foreach (PhysicsCollider o in _candidates)
+            {
+                if (o == c || (Queries(o.Body) && o.Id < c.Id)) continue;
+                Touch(c, o, dt);
             }
         }
     }
