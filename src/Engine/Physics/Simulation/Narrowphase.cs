@@ -1,9 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
 /// <summary>Contact generation between pairs of colliders, in world space.</summary>
+/// <remarks>Its scratch buffers live on the stack and are always written before they are read, so they are not cleared first.</remarks>
+[SkipLocalsInit]
 internal static class Narrowphase
 {
     private const float FaceTolerance = 0.001f;

@@ -369,6 +369,7 @@ public sealed class PhysicsSimulation
         UpdateManifold(m, dt);
     }
 
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     private void UpdateManifold(ContactManifold m, float dt)
     {
         PhysicsCollider a = m.A, b = m.B;
@@ -383,14 +384,15 @@ public sealed class PhysicsSimulation
         m.Count = hit ? _buffer.Count : 0;
         m.Normal = _buffer.Normal;
         bool touching = false;
+        RigidPose poseA = ba?.Pose ?? RigidPose.Identity, poseB = bb?.Pose ?? RigidPose.Identity;
         for (int i = 0; i < m.Count; i++)
         {
             ref ManifoldPoint p = ref m.Points[i];
             p = default;
             p.Point = _buffer.Points[i];
             p.Separation = _buffer.Separations[i];
-            p.LocalA = ba != null ? ba.Pose.InverseTransformPoint(p.Point) : p.Point;
-            p.LocalB = bb != null ? bb.Pose.InverseTransformPoint(p.Point) : p.Point;
+            p.LocalA = ba != null ? poseA.InverseTransformPoint(p.Point) : p.Point;
+            p.LocalB = bb != null ? poseB.InverseTransformPoint(p.Point) : p.Point;
             touching |= p.Separation <= (m.IsTrigger ? 0f : TouchThreshold);
             if (!sameNormal) continue;
             for (int j = 0; j < oldCount; j++)
