@@ -150,7 +150,7 @@ public sealed class PhysicsSimulation
         _treeForQueries = false;
         // A heap on the move is paired fastest by one sweep over everything; a few moving bodies among many still
         // colliders (pickable scenery) by asking the tree about the moving ones alone.
-        if (movingColliders * 4 >= _colliders.Count) FindContacts(dt);
+        if (movingColliders * 4 >= _colliders.Count) SweepContacts(dt);
         else if (movingColliders > 0) FindContactsOfMoving(dt);
         DropStaleContacts();
 
@@ -266,7 +266,7 @@ public sealed class PhysicsSimulation
     /// Finds the pairs whose swept bounds overlap and at least one of which moves, by sweeping the colliders in order of
     /// their lowest x (kept sorted from step to step, so the sort is nearly free), and brings their contacts up to date.
     /// </summary>
-    private void FindContacts(float dt)
+    private void SweepContacts(float dt)
     {
         SortSweep();
         PhysicsCollider[] sweep = _sweep;
