@@ -133,23 +133,51 @@ internal static class HullLanes
     }
 
     /// <summary>
-    /// For the eight edges from j, the most a separation through that edge can be, given a point inside the other hull:
-    /// the larger projection of the way from the edge to that point on the edge's face normals when both are at most
-    /// zero (plus a hair of slack against rounding), else no bound (infinity). The span must hold whole lanes.
+    /// For the eight edges from j, the most a separation through that edge can be, given two points of the other hull:
+    /// for each point, the larger projection of the way from the edge to it on the edge's face normals when both are at
+    /// most zero (plus a hair of slack against rounding), else no bound (infinity); the smaller of the two bounds counts.
+    /// The span must hold whole lanes.
     /// </summary>
-    public static void Reach(float[] arcs, int j, Vector3 inside, float slack, Span<float> reach)
+    public static void Reach(float[] arcs, int j, Vector3 first, Vector3 second, float slack, Span<float> reach)
     {
         int p = arcs.Length / EdgeRuns;
         ref float r = ref MemoryMarshal.GetArrayDataReference(arcs);
-        Vector256<float> wx = Vector256.Create(inside.X) - Vector256.LoadUnsafe(ref r, (nuint)(9 * p + j));
-        Vector256<float> wy = Vector256.Create(inside.Y) - Vector256.LoadUnsafe(ref r, (nuint)(10 * p + j));
-        Vector256<float> wz = Vector256.Create(inside.Z) - Vector256.LoadUnsafe(ref r, (nuint)(11 * p + j));
-        Vector256<float> d1 = Vector256.LoadUnsafe(ref r, (nuint)j) * wx + Vector256.LoadUnsafe(ref r, (nuint)(p + j)) * wy + Vector256.LoadUnsafe(ref r, (nuint)(2 * p + j)) * wz;
-        Vector256<float> d2 = Vector256.LoadUnsafe(ref r, (nuint)(3 * p + j)) * wx + Vector256.LoadUnsafe(ref r, (nuint)(4 * p + j)) * wy + Vector256.LoadUnsafe(ref r, (nuint)(5 * p + j)) * wz;
-        Vector256<float> most = Vector256.Max(d1, d2);
-        Vector256<float> bounded = Vector256.LessThanOrEqual(most, Vector256<float>.Zero);
-        Vector256.ConditionalSelect(bounded, most + Vector256.Create(slack), Vector256.Create(float.PositiveInfinity))
-            .StoreUnsafe(ref MemoryMarshal.GetReference(reach), (nuint)j);
+        Vector256<float> n1x = Vector256.LoadUnsafe(ref r, (nuint)j), n1y = Vector256.LoadUnsafe(ref r, (nuint)(p + j)), n1z = Vector256.LoadUnsafe(ref r, (nuint)(2 * p + j));
+        Vector256<float> n2x = Vector256.LoadUnsafe(ref r, (nuint)(3 * p + j)), n2y = Vector256.LoadUnsafe(ref r, (nuint)(4 * p + j)), n2z = Vector256.LoadUnsafe(ref r, (nuint)(5 * p + j));
+        Vector256<float> px = Vector256.LoadUnsafe(ref r, (nuint)(9 * p + j)), py = Vector256.LoadUnsafe(ref r, (nuint)(10 * p + j)), pz = Vector256.LoadUnsafe(ref r, (nuint)(11 * p + j));
+        Vector256<float> none = Vector256.Create(float.PositiveInfinity), hair = Vector256.Create(slack);
+        Vector256<float> bound = none;
+        for (int k = 0; k < 2; k++)
+        {
+            Vector3 inside = k == 0 ? first : second;
+            Vector256<float> wx = Vector256.Create(inside.X) - px, wy = Vector256.Create(inside.Y) - py, wz = Vector256.Create(inside.Z) - pz;
+            Vector256<float> most = Vector256.Max(n1x * wx + n1y * wy + n1z * wz, n2x * wx + n2y * wy + n2z * wz);
+            Vector256<float> bounded = Vector256.LessThanOrEqual(most, Vector256<float>.Zero);
+            bound = Vector256.Min(bound, Vector256.ConditionalSelect(bounded, most + hair, none));
+        }
+        bound.StoreUnsafe(ref MemoryMarshal.GetReference(reach), (nuint)j);
+    }
+
+    /// <summary>The first of the collider's world vertices with the smallest projection on a direction.</summary>
+    public static int Lowest(Vector3 direction, PhysicsCollider c)
+    {
+        float min = MinDot(direction, c);
+        float[] lanes = c.VertexLanes;
+        int p = lanes.Length / 3;
+        ref float x = ref MemoryMarshal.GetArrayDataReference(lanes);
+        Vector256<float> dx = Vector256.Create(direction.X), dy = Vector256.Create(direction.Y), dz = Vector256.Create(direction.Z);
+        Vector256<float> target = Vector256.Create(min);
+        for (int i = 0; i < p; i += Width)
+        {
+            Vector256<float> d = dx * Vector256.LoadUnsafe(ref x, (nuint)i) + dy * Vector256.LoadUnsafe(ref x, (nuint)(p + i)) +
+                                 dz * Vector256.LoadUnsafe(ref x, (nuint)(2 * p + i));
+            uint hit = Vector256.Equals(d, target).ExtractMostSignificantBits();
+            if (hit == 0) continue;
+            // The padding repeats vertex 0, so a hit there is vertex 0.
+            int k = i + BitOperations.TrailingZeroCount(hit);
+            return k < c.WorldVertices.Length ? k : 0;
+        }
+        return 0;
     }
 
     /// <summary>Marks which of the eight values from j are at least the floor.</summary>

@@ -221,7 +221,9 @@ internal static class Narrowphase
         // Only an edge pair beyond the faces (or beyond the margin) changes what happens next, so the edge query may
         // skip every pair that cannot get there.
         float faceSep = MathF.Max(sepA, sepB);
-        EdgeQuery(a, b, MathF.Min(faceSep + FaceTolerance, margin), out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
+        Vector3 nearA = a.WorldVertices[HullLanes.Lowest(b.WorldNormals[faceB], a)];
+        Vector3 nearB = b.WorldVertices[HullLanes.Lowest(a.WorldNormals[faceA], b)];
+        EdgeQuery(a, b, MathF.Min(faceSep + FaceTolerance, margin), nearA, nearB, out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
         if (sepE > margin)
         {
             cache = new SeparatingAxisCache { Kind = SeparatingAxisCache.ApartOnEdges, First = edgeA, Second = edgeB };
@@ -243,7 +245,7 @@ internal static class Narrowphase
         // many-sided hull): try the other hull's face, then the closest edges, rather than report no contact.
         FaceContact(bFirst ? a : b, bFirst ? faceA : faceB, bFirst ? b : a, margin, output, !bFirst);
         if (output.Count > 0) return true;
-        if (edgeA < 0) EdgeQuery(a, b, float.MinValue, out edgeA, out edgeB, out sepE, out edgeNormal);
+        if (edgeA < 0) EdgeQuery(a, b, float.MinValue, nearA, nearB, out edgeA, out edgeB, out sepE, out edgeNormal);
         return edgeA >= 0 && EdgeContact(a, b, edgeA, edgeB, sepE, edgeNormal, output);
     }
 
@@ -353,7 +355,13 @@ internal static class Narrowphase
         }
     }
 
-    private static void EdgeQuery(PhysicsCollider a, PhysicsCollider b, float floor, out int bestA, out int bestB, out float bestSep, out Vector3 bestNormal)
+    /// <summary>
+    /// The edge pair (one edge of each hull) whose axis separates the hulls most, if it beats the floor. nearA and nearB
+    /// are points of a and b nearest the other hull (their deepest vertices under the other's best face) that, with the
+    /// hulls' centroids, bound how far a pair through each edge can get.
+    /// </summary>
+    private static void EdgeQuery(PhysicsCollider a, PhysicsCollider b, float floor, Vector3 nearA, Vector3 nearB,
+        out int bestA, out int bestB, out float bestSep, out Vector3 bestNormal)
     {
         ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
         Vector3[] va = a.WorldVertices, vb = b.WorldVertices, na = a.WorldNormals;
@@ -365,14 +373,14 @@ internal static class Narrowphase
         HullEdge[] edgesA = ha.Edges, edgesB = hb.Edges;
         float[] arcsA = HullLanes.EdgeArcs(a), arcsB = HullLanes.EdgeArcs(b);
         int lanesA = HullLanes.Padded(edgesA.Length), lanesB = HullLanes.Padded(edgesB.Length);
-        // A pair's separation is at most what the far hull's inner point allows along either face normal of an edge:
-        // an edge whose faces both look away from the other hull's inside (bound at or below zero) can only give a
-        // separation up to that bound, so edges far on the back of either hull drop out once a better pair is known.
+        // A pair's separation is at most what any point of the far hull allows along either face normal of an edge:
+        // an edge whose faces both look away from such a point (bound at or below zero) can only give a separation up
+        // to that bound, so edges away from the touching region of either hull drop out once a better pair is known.
         // The bounds get a hair of slack against rounding, and ties still go to the first pair in edge order.
         Span<float> reachB = lanesB <= 256 ? stackalloc float[lanesB] : new float[lanesB];
-        for (int j = 0; j < lanesB; j += HullLanes.Width) HullLanes.Reach(arcsB, j, centerA, ReachSlack, reachB);
+        for (int j = 0; j < lanesB; j += HullLanes.Width) HullLanes.Reach(arcsB, j, centerA, nearA, ReachSlack, reachB);
         Span<float> reachA = lanesA <= 256 ? stackalloc float[lanesA] : new float[lanesA];
-        for (int i = 0; i < lanesA; i += HullLanes.Width) HullLanes.Reach(arcsA, i, centerB, ReachSlack, reachA);
+        for (int i = 0; i < lanesA; i += HullLanes.Width) HullLanes.Reach(arcsA, i, centerB, nearB, ReachSlack, reachA);
         int first = 0;
         for (int i = 1; i < edgesA.Length; i++) if (reachA[i] > reachA[first]) first = i;
         // The edge facing the other hull most goes first, so that the bound has a good pair to beat early.
