@@ -6,13 +6,13 @@ using System.Runtime.Intrinsics;
 namespace Engine.Physics;
 
 /// <summary>
-/// Hull loops eight floats at a time: a world hull's vertices and its edges' Gauss-map arcs kept in runs of x, y and z,
+/// Hull loops four floats at a time: a world hull's vertices and its edges' Gauss-map arcs kept in runs of x, y and z,
 /// so that the separating-axis queries test a direction against a whole hull, or an edge against all of another hull's
-/// edges, in a few wide steps.
+/// edges, in a few wide steps. Four-wide vectors run natively on every processor the game ships for.
 /// </summary>
 internal static class HullLanes
 {
-    public const int Width = 8;
+    public const int Width = 4;
 
     /// <summary>A count rounded up to whole lanes.</summary>
     public static int Padded(int count) => (count + Width - 1) & ~(Width - 1);
@@ -39,13 +39,13 @@ internal static class HullLanes
         float[] lanes = c.VertexLanes;
         int p = lanes.Length / 3;
         ref float x = ref MemoryMarshal.GetArrayDataReference(lanes);
-        Vector256<float> dx = Vector256.Create(direction.X), dy = Vector256.Create(direction.Y), dz = Vector256.Create(direction.Z);
-        Vector256<float> min = Vector256.Create(float.MaxValue);
+        Vector128<float> dx = Vector128.Create(direction.X), dy = Vector128.Create(direction.Y), dz = Vector128.Create(direction.Z);
+        Vector128<float> min = Vector128.Create(float.MaxValue);
         for (int i = 0; i < p; i += Width)
         {
-            Vector256<float> d = dx * Vector256.LoadUnsafe(ref x, (nuint)i) + dy * Vector256.LoadUnsafe(ref x, (nuint)(p + i)) +
-                                 dz * Vector256.LoadUnsafe(ref x, (nuint)(2 * p + i));
-            min = Vector256.Min(min, d);
+            Vector128<float> d = dx * Vector128.LoadUnsafe(ref x, (nuint)i) + dy * Vector128.LoadUnsafe(ref x, (nuint)(p + i)) +
+                                 dz * Vector128.LoadUnsafe(ref x, (nuint)(2 * p + i));
+            min = Vector128.Min(min, d);
         }
         return Min(min);
     }
@@ -56,14 +56,14 @@ internal static class HullLanes
         float[] lanes = c.VertexLanes;
         int p = lanes.Length / 3;
         ref float x = ref MemoryMarshal.GetArrayDataReference(lanes);
-        Vector256<float> dx = Vector256.Create(direction.X), dy = Vector256.Create(direction.Y), dz = Vector256.Create(direction.Z);
-        Vector256<float> lo = Vector256.Create(float.MaxValue), hi = Vector256.Create(float.MinValue);
+        Vector128<float> dx = Vector128.Create(direction.X), dy = Vector128.Create(direction.Y), dz = Vector128.Create(direction.Z);
+        Vector128<float> lo = Vector128.Create(float.MaxValue), hi = Vector128.Create(float.MinValue);
         for (int i = 0; i < p; i += Width)
         {
-            Vector256<float> d = dx * Vector256.LoadUnsafe(ref x, (nuint)i) + dy * Vector256.LoadUnsafe(ref x, (nuint)(p + i)) +
-                                 dz * Vector256.LoadUnsafe(ref x, (nuint)(2 * p + i));
-            lo = Vector256.Min(lo, d);
-            hi = Vector256.Max(hi, d);
+            Vector128<float> d = dx * Vector128.LoadUnsafe(ref x, (nuint)i) + dy * Vector128.LoadUnsafe(ref x, (nuint)(p + i)) +
+                                 dz * Vector128.LoadUnsafe(ref x, (nuint)(2 * p + i));
+            lo = Vector128.Min(lo, d);
+            hi = Vector128.Max(hi, d);
         }
         min = Min(lo);
         max = -Min(-hi);
@@ -109,31 +109,31 @@ internal static class HullLanes
     }
 
     /// <summary>
-    /// Marks, for the eight edges of b starting at j, which ones cross the arc of an edge of a (face normals a1, a2,
+    /// Marks, for the four edges of b starting at j, which ones cross the arc of an edge of a (face normals a1, a2,
     /// their cross product bxa = a2 × a1) on the Gauss map, with b's normals negated: only such edge pairs form a face of
     /// the Minkowski difference and can separate the hulls.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static uint CrossingArcs(float[] arcsB, int j, Vector256<float> a1x, Vector256<float> a1y, Vector256<float> a1z,
-        Vector256<float> a2x, Vector256<float> a2y, Vector256<float> a2z, Vector256<float> bx, Vector256<float> by, Vector256<float> bz)
+    public static uint CrossingArcs(float[] arcsB, int j, Vector128<float> a1x, Vector128<float> a1y, Vector128<float> a1z,
+        Vector128<float> a2x, Vector128<float> a2y, Vector128<float> a2z, Vector128<float> bx, Vector128<float> by, Vector128<float> bz)
     {
         int p = arcsB.Length / EdgeRuns;
         ref float r = ref MemoryMarshal.GetArrayDataReference(arcsB);
-        Vector256<float> n1x = Vector256.LoadUnsafe(ref r, (nuint)j), n1y = Vector256.LoadUnsafe(ref r, (nuint)(p + j)), n1z = Vector256.LoadUnsafe(ref r, (nuint)(2 * p + j));
-        Vector256<float> n2x = Vector256.LoadUnsafe(ref r, (nuint)(3 * p + j)), n2y = Vector256.LoadUnsafe(ref r, (nuint)(4 * p + j)), n2z = Vector256.LoadUnsafe(ref r, (nuint)(5 * p + j));
-        Vector256<float> xx = Vector256.LoadUnsafe(ref r, (nuint)(6 * p + j)), xy = Vector256.LoadUnsafe(ref r, (nuint)(7 * p + j)), xz = Vector256.LoadUnsafe(ref r, (nuint)(8 * p + j));
+        Vector128<float> n1x = Vector128.LoadUnsafe(ref r, (nuint)j), n1y = Vector128.LoadUnsafe(ref r, (nuint)(p + j)), n1z = Vector128.LoadUnsafe(ref r, (nuint)(2 * p + j));
+        Vector128<float> n2x = Vector128.LoadUnsafe(ref r, (nuint)(3 * p + j)), n2y = Vector128.LoadUnsafe(ref r, (nuint)(4 * p + j)), n2z = Vector128.LoadUnsafe(ref r, (nuint)(5 * p + j));
+        Vector128<float> xx = Vector128.LoadUnsafe(ref r, (nuint)(6 * p + j)), xy = Vector128.LoadUnsafe(ref r, (nuint)(7 * p + j)), xz = Vector128.LoadUnsafe(ref r, (nuint)(8 * p + j));
         // With c = -n1 and d = -n2 of b's edge: c·bxa = -p1, d·bxa = -p2, and d × c = n2 × n1 = x.
-        Vector256<float> p1 = n1x * bx + n1y * by + n1z * bz;
-        Vector256<float> p2 = n2x * bx + n2y * by + n2z * bz;
-        Vector256<float> adc = a1x * xx + a1y * xy + a1z * xz;
-        Vector256<float> bdc = a2x * xx + a2y * xy + a2z * xz;
-        Vector256<float> zero = Vector256<float>.Zero;
-        Vector256<float> keep = Vector256.LessThan(p1 * p2, zero) & Vector256.LessThan(adc * bdc, zero) & Vector256.LessThan(p1 * bdc, zero);
+        Vector128<float> p1 = n1x * bx + n1y * by + n1z * bz;
+        Vector128<float> p2 = n2x * bx + n2y * by + n2z * bz;
+        Vector128<float> adc = a1x * xx + a1y * xy + a1z * xz;
+        Vector128<float> bdc = a2x * xx + a2y * xy + a2z * xz;
+        Vector128<float> zero = Vector128<float>.Zero;
+        Vector128<float> keep = Vector128.LessThan(p1 * p2, zero) & Vector128.LessThan(adc * bdc, zero) & Vector128.LessThan(p1 * bdc, zero);
         return keep.ExtractMostSignificantBits();
     }
 
     /// <summary>
-    /// For the eight edges from j, the most a separation through that edge can be, given two points of the other hull:
+    /// For the four edges from j, the most a separation through that edge can be, given two points of the other hull:
     /// for each point, the larger projection of the way from the edge to it on the edge's face normals when both are at
     /// most zero (plus a hair of slack against rounding), else no bound (infinity); the smaller of the two bounds counts.
     /// The span must hold whole lanes.
@@ -142,18 +142,18 @@ internal static class HullLanes
     {
         int p = arcs.Length / EdgeRuns;
         ref float r = ref MemoryMarshal.GetArrayDataReference(arcs);
-        Vector256<float> n1x = Vector256.LoadUnsafe(ref r, (nuint)j), n1y = Vector256.LoadUnsafe(ref r, (nuint)(p + j)), n1z = Vector256.LoadUnsafe(ref r, (nuint)(2 * p + j));
-        Vector256<float> n2x = Vector256.LoadUnsafe(ref r, (nuint)(3 * p + j)), n2y = Vector256.LoadUnsafe(ref r, (nuint)(4 * p + j)), n2z = Vector256.LoadUnsafe(ref r, (nuint)(5 * p + j));
-        Vector256<float> px = Vector256.LoadUnsafe(ref r, (nuint)(9 * p + j)), py = Vector256.LoadUnsafe(ref r, (nuint)(10 * p + j)), pz = Vector256.LoadUnsafe(ref r, (nuint)(11 * p + j));
-        Vector256<float> none = Vector256.Create(float.PositiveInfinity), hair = Vector256.Create(slack);
-        Vector256<float> bound = none;
+        Vector128<float> n1x = Vector128.LoadUnsafe(ref r, (nuint)j), n1y = Vector128.LoadUnsafe(ref r, (nuint)(p + j)), n1z = Vector128.LoadUnsafe(ref r, (nuint)(2 * p + j));
+        Vector128<float> n2x = Vector128.LoadUnsafe(ref r, (nuint)(3 * p + j)), n2y = Vector128.LoadUnsafe(ref r, (nuint)(4 * p + j)), n2z = Vector128.LoadUnsafe(ref r, (nuint)(5 * p + j));
+        Vector128<float> px = Vector128.LoadUnsafe(ref r, (nuint)(9 * p + j)), py = Vector128.LoadUnsafe(ref r, (nuint)(10 * p + j)), pz = Vector128.LoadUnsafe(ref r, (nuint)(11 * p + j));
+        Vector128<float> none = Vector128.Create(float.PositiveInfinity), hair = Vector128.Create(slack);
+        Vector128<float> bound = none;
         for (int k = 0; k < 2; k++)
         {
             Vector3 inside = k == 0 ? first : second;
-            Vector256<float> wx = Vector256.Create(inside.X) - px, wy = Vector256.Create(inside.Y) - py, wz = Vector256.Create(inside.Z) - pz;
-            Vector256<float> most = Vector256.Max(n1x * wx + n1y * wy + n1z * wz, n2x * wx + n2y * wy + n2z * wz);
-            Vector256<float> bounded = Vector256.LessThanOrEqual(most, Vector256<float>.Zero);
-            bound = Vector256.Min(bound, Vector256.ConditionalSelect(bounded, most + hair, none));
+            Vector128<float> wx = Vector128.Create(inside.X) - px, wy = Vector128.Create(inside.Y) - py, wz = Vector128.Create(inside.Z) - pz;
+            Vector128<float> most = Vector128.Max(n1x * wx + n1y * wy + n1z * wz, n2x * wx + n2y * wy + n2z * wz);
+            Vector128<float> bounded = Vector128.LessThanOrEqual(most, Vector128<float>.Zero);
+            bound = Vector128.Min(bound, Vector128.ConditionalSelect(bounded, most + hair, none));
         }
         bound.StoreUnsafe(ref MemoryMarshal.GetReference(reach), (nuint)j);
     }
@@ -165,13 +165,13 @@ internal static class HullLanes
         float[] lanes = c.VertexLanes;
         int p = lanes.Length / 3;
         ref float x = ref MemoryMarshal.GetArrayDataReference(lanes);
-        Vector256<float> dx = Vector256.Create(direction.X), dy = Vector256.Create(direction.Y), dz = Vector256.Create(direction.Z);
-        Vector256<float> target = Vector256.Create(min);
+        Vector128<float> dx = Vector128.Create(direction.X), dy = Vector128.Create(direction.Y), dz = Vector128.Create(direction.Z);
+        Vector128<float> target = Vector128.Create(min);
         for (int i = 0; i < p; i += Width)
         {
-            Vector256<float> d = dx * Vector256.LoadUnsafe(ref x, (nuint)i) + dy * Vector256.LoadUnsafe(ref x, (nuint)(p + i)) +
-                                 dz * Vector256.LoadUnsafe(ref x, (nuint)(2 * p + i));
-            uint hit = Vector256.Equals(d, target).ExtractMostSignificantBits();
+            Vector128<float> d = dx * Vector128.LoadUnsafe(ref x, (nuint)i) + dy * Vector128.LoadUnsafe(ref x, (nuint)(p + i)) +
+                                 dz * Vector128.LoadUnsafe(ref x, (nuint)(2 * p + i));
+            uint hit = Vector128.Equals(d, target).ExtractMostSignificantBits();
             if (hit == 0) continue;
             // The padding repeats vertex 0, so a hit there is vertex 0.
             int k = i + BitOperations.TrailingZeroCount(hit);
@@ -180,15 +180,14 @@ internal static class HullLanes
         return 0;
     }
 
-    /// <summary>Marks which of the eight values from j are at least the floor.</summary>
+    /// <summary>Marks which of the four values from j are at least the floor.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint AtLeast(Span<float> values, int j, float floor) =>
-        Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(values), (nuint)j), Vector256.Create(floor)).ExtractMostSignificantBits();
+        Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref MemoryMarshal.GetReference(values), (nuint)j), Vector128.Create(floor)).ExtractMostSignificantBits();
 
-    private static float Min(Vector256<float> v)
+    private static float Min(Vector128<float> v)
     {
-        Vector128<float> m = Vector128.Min(v.GetLower(), v.GetUpper());
-        m = Vector128.Min(m, Vector128.Shuffle(m, Vector128.Create(2, 3, 0, 1)));
+        Vector128<float> m = Vector128.Min(v, Vector128.Shuffle(v, Vector128.Create(2, 3, 0, 1)));
         m = Vector128.Min(m, Vector128.Shuffle(m, Vector128.Create(1, 0, 3, 2)));
         return m.ToScalar();
     }

@@ -393,9 +393,9 @@ internal static class Narrowphase
             Vector3 pa = va[ea.A], da = va[ea.B] - pa;
             float da2 = da.LengthSquared();
             Vector3 bxa = Vector3.Cross(a2, a1);
-            Vector256<float> a1x = Vector256.Create(a1.X), a1y = Vector256.Create(a1.Y), a1z = Vector256.Create(a1.Z);
-            Vector256<float> a2x = Vector256.Create(a2.X), a2y = Vector256.Create(a2.Y), a2z = Vector256.Create(a2.Z);
-            Vector256<float> bx = Vector256.Create(bxa.X), by = Vector256.Create(bxa.Y), bz = Vector256.Create(bxa.Z);
+            Vector128<float> a1x = Vector128.Create(a1.X), a1y = Vector128.Create(a1.Y), a1z = Vector128.Create(a1.Z);
+            Vector128<float> a2x = Vector128.Create(a2.X), a2y = Vector128.Create(a2.Y), a2z = Vector128.Create(a2.Z);
+            Vector128<float> bx = Vector128.Create(bxa.X), by = Vector128.Create(bxa.Y), bz = Vector128.Create(bxa.Z);
             for (int j0 = 0; j0 < lanesB; j0 += HullLanes.Width)
             {
                 // The edges form a face of the Minkowski difference only where their arcs on the Gauss map cross.
