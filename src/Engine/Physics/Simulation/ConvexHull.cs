@@ -20,6 +20,9 @@ public sealed class ConvexHull
             max = Vector3.Max(max, v);
         }
         Bounds = new Aabb(min, max);
+        Vector3 sum = Vector3.Zero;
+        foreach (Vector3 v in vertices) sum += v;
+        Centroid = sum / vertices.Length;
         MaxFaceLoop = 0;
         foreach (HullFace f in faces) MaxFaceLoop = Math.Max(MaxFaceLoop, f.Count);
     }
@@ -38,6 +41,9 @@ public sealed class ConvexHull
 
     /// <summary>Local bounds of the vertices.</summary>
     public Aabb Bounds { get; }
+
+    /// <summary>The mean of the vertices: a point inside the hull (a box's centre may lie outside a slanted one).</summary>
+    internal Vector3 Centroid { get; }
 
     /// <summary>Longest face loop, for sizing clip buffers.</summary>
     public int MaxFaceLoop { get; }
@@ -174,6 +180,10 @@ public sealed class ConvexHull
                 onFace[q] = (MathF.Atan2(Vector3.Dot(d, v), Vector3.Dot(d, u)), onFace[q].Index);
             }
             onFace.Sort((x, y) => x.Angle.CompareTo(y.Angle));
+            // Only the face's corners make its loop: a point inside the face (a mesh's cap centre) or along a side
+            // would dent the loop and hide the edge it sits on.
+            KeepCorners(onFace, pts, normal, eps);
+            if (onFace.Count < 3) continue;
             loop.Clear();
             foreach ((_, int index) in onFace)
             {
@@ -203,6 +213,30 @@ public sealed class ConvexHull
             if (pair.Second >= 0 && pair.Second != pair.First) edges.Add(new HullEdge((int)(key >> 32), (int)(key & 0xffffffff), pair.First, pair.Second));
         }
         return new ConvexHull(vertices.ToArray(), faces.ToArray(), faceVertices.ToArray(), edges.ToArray());
+    }
+
+    /// <summary>Drops from a face's points, sorted by angle about their centre, every one that is not a corner of their convex outline.</summary>
+    private static void KeepCorners(List<(float Angle, int Index)> onFace, ReadOnlySpan<Vector3> pts, Vector3 normal, float eps)
+    {
+        bool removed = true;
+        while (removed && onFace.Count > 3)
+        {
+            removed = false;
+            for (int q = 0; q < onFace.Count && onFace.Count > 3; q++)
+            {
+                Vector3 prev = pts[onFace[(q + onFace.Count - 1) % onFace.Count].Index];
+                Vector3 here = pts[onFace[q].Index];
+                Vector3 next = pts[onFace[(q + 1) % onFace.Count].Index];
+                // The loop runs counter-clockwise about the normal, so a corner lies to the right of the line from the
+                // point before it to the point after; a point on that line or to its left is no corner.
+                Vector3 side = Vector3.Normalize(next - prev);
+                float bend = Vector3.Dot(Vector3.Cross(side, here - prev), normal);
+                if (bend < -eps) continue;
+                onFace.RemoveAt(q);
+                removed = true;
+                q--;
+            }
+        }
     }
 
     /// <summary>World bounds under a pose (the oriented local bounds).</summary>

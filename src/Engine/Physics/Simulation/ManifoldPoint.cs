@@ -12,10 +12,4 @@ internal struct ManifoldPoint
     public float NormalImpulse;
     public float TangentImpulse1;
     public float TangentImpulse2;
-    public Vector3 RA;
-    public Vector3 RB;
-    public float NormalMass;
-    public float TangentMass1;
-    public float TangentMass2;
-    public float Bias;
 }

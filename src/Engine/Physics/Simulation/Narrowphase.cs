@@ -1,8 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
 /// <summary>Contact generation between pairs of colliders, in world space.</summary>
+/// <remarks>Its scratch buffers live on the stack and are always written before they are read, so they are not cleared first.</remarks>
+[SkipLocalsInit]
 internal static class Narrowphase
 {
     private const float FaceTolerance = 0.001f;
@@ -214,13 +218,17 @@ internal static class Narrowphase
             cache = new SeparatingAxisCache { Kind = SeparatingAxisCache.ApartOnFaceB, First = faceB };
             return false;
         }
-        EdgeQuery(a, b, out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
+        // Only an edge pair beyond the faces (or beyond the margin) changes what happens next, so the edge query may
+        // skip every pair that cannot get there.
+        float faceSep = MathF.Max(sepA, sepB);
+        Vector3 nearA = a.WorldVertices[HullLanes.Lowest(b.WorldNormals[faceB], a)];
+        Vector3 nearB = b.WorldVertices[HullLanes.Lowest(a.WorldNormals[faceA], b)];
+        EdgeQuery(a, b, MathF.Min(faceSep + FaceTolerance, margin), nearA, nearB, out int edgeA, out int edgeB, out float sepE, out Vector3 edgeNormal);
         if (sepE > margin)
         {
             cache = new SeparatingAxisCache { Kind = SeparatingAxisCache.ApartOnEdges, First = edgeA, Second = edgeB };
             return false;
         }
-        float faceSep = MathF.Max(sepA, sepB);
         if (edgeA >= 0 && sepE > faceSep + FaceTolerance)
         {
             Remember(a, b, ref cache, SeparatingAxisCache.TouchOnEdges, edgeA, edgeB);
@@ -237,6 +245,7 @@ internal static class Narrowphase
         // many-sided hull): try the other hull's face, then the closest edges, rather than report no contact.
         FaceContact(bFirst ? a : b, bFirst ? faceA : faceB, bFirst ? b : a, margin, output, !bFirst);
         if (output.Count > 0) return true;
+        if (edgeA < 0) EdgeQuery(a, b, float.MinValue, nearA, nearB, out edgeA, out edgeB, out sepE, out edgeNormal);
         return edgeA >= 0 && EdgeContact(a, b, edgeA, edgeB, sepE, edgeNormal, output);
     }
 
@@ -288,7 +297,7 @@ internal static class Narrowphase
                 float len = axis.Length();
                 if (len < 1e-9f) return false;
                 axis /= len;
-                if (Vector3.Dot(axis, pa - a.WorldPose.TransformPoint(ha.Bounds.Center)) < 0f) axis = -axis;
+                if (Vector3.Dot(axis, pa - a.WorldPose.TransformPoint(ha.Centroid)) < 0f) axis = -axis;
                 float sep = Vector3.Dot(axis, pb - pa);
                 if (sep > margin) return false;
                 touching = EdgeContact(a, b, cache.First, cache.Second, sep, axis, output);
@@ -321,9 +330,8 @@ internal static class Narrowphase
                 float len = axis.Length();
                 if (len < 1e-9f) return float.MinValue;
                 axis /= len;
-                float maxA = float.MinValue, minA = float.MaxValue, maxB = float.MinValue, minB = float.MaxValue;
-                foreach (Vector3 v in va) { float d = Vector3.Dot(axis, v); maxA = MathF.Max(maxA, d); minA = MathF.Min(minA, d); }
-                foreach (Vector3 v in vb) { float d = Vector3.Dot(axis, v); maxB = MathF.Max(maxB, d); minB = MathF.Min(minB, d); }
+                HullLanes.Project(axis, a, out float minA, out float maxA);
+                HullLanes.Project(axis, b, out float minB, out float maxB);
                 return MathF.Max(minB - maxA, minA - maxB);
             }
         }
@@ -331,66 +339,94 @@ internal static class Narrowphase
 
     private static float FaceSeparation(PhysicsCollider a, PhysicsCollider b, int face)
     {
-        Vector3 n = a.WorldNormals[face];
-        float min = float.MaxValue;
-        foreach (Vector3 v in b.WorldVertices) min = MathF.Min(min, Vector3.Dot(n, v));
-        return min - a.WorldOffsets[face];
+        return HullLanes.MinDot(a.WorldNormals[face], b) - a.WorldOffsets[face];
     }
 
     private static void FaceQuery(PhysicsCollider a, PhysicsCollider b, out int bestFace, out float bestSep)
     {
         Vector3[] normals = a.WorldNormals;
         float[] offsets = a.WorldOffsets;
-        Vector3[] verts = b.WorldVertices;
         bestFace = 0;
         bestSep = float.MinValue;
         for (int i = 0; i < normals.Length; i++)
         {
-            Vector3 n = normals[i];
-            float min = float.MaxValue;
-            for (int j = 0; j < verts.Length; j++) min = MathF.Min(min, Vector3.Dot(n, verts[j]));
-            float sep = min - offsets[i];
+            float sep = HullLanes.MinDot(normals[i], b) - offsets[i];
             if (sep > bestSep) { bestSep = sep; bestFace = i; }
         }
     }
 
-    private static void EdgeQuery(PhysicsCollider a, PhysicsCollider b, out int bestA, out int bestB, out float bestSep, out Vector3 bestNormal)
+    /// <summary>
+    /// The edge pair (one edge of each hull) whose axis separates the hulls most, if it beats the floor. nearA and nearB
+    /// are points of a and b nearest the other hull (their deepest vertices under the other's best face) that, with the
+    /// hulls' centroids, bound how far a pair through each edge can get.
+    /// </summary>
+    private static void EdgeQuery(PhysicsCollider a, PhysicsCollider b, float floor, Vector3 nearA, Vector3 nearB,
+        out int bestA, out int bestB, out float bestSep, out Vector3 bestNormal)
     {
         ConvexHull ha = a.Shape.Hull!, hb = b.Shape.Hull!;
-        Vector3[] va = a.WorldVertices, vb = b.WorldVertices, na = a.WorldNormals, nb = b.WorldNormals;
-        Vector3 centerA = a.WorldPose.TransformPoint(ha.Bounds.Center);
+        Vector3[] va = a.WorldVertices, vb = b.WorldVertices, na = a.WorldNormals;
+        Vector3 centerA = a.WorldPose.TransformPoint(ha.Centroid), centerB = b.WorldPose.TransformPoint(hb.Centroid);
         bestA = -1;
         bestB = -1;
-        bestSep = float.MinValue;
+        bestSep = floor;
         bestNormal = Vector3.UnitY;
         HullEdge[] edgesA = ha.Edges, edgesB = hb.Edges;
-        for (int i = 0; i < edgesA.Length; i++)
+        float[] arcsA = HullLanes.EdgeArcs(a), arcsB = HullLanes.EdgeArcs(b);
+        int lanesA = HullLanes.Padded(edgesA.Length), lanesB = HullLanes.Padded(edgesB.Length);
+        // A pair's separation is at most what any point of the far hull allows along either face normal of an edge:
+        // an edge whose faces both look away from such a point (bound at or below zero) can only give a separation up
+        // to that bound, so edges away from the touching region of either hull drop out once a better pair is known.
+        // The bounds get a hair of slack against rounding, and ties still go to the first pair in edge order.
+        Span<float> reachB = lanesB <= 256 ? stackalloc float[lanesB] : new float[lanesB];
+        for (int j = 0; j < lanesB; j += HullLanes.Width) HullLanes.Reach(arcsB, j, centerA, nearA, ReachSlack, reachB);
+        Span<float> reachA = lanesA <= 256 ? stackalloc float[lanesA] : new float[lanesA];
+        for (int i = 0; i < lanesA; i += HullLanes.Width) HullLanes.Reach(arcsA, i, centerB, nearB, ReachSlack, reachA);
+        int first = 0;
+        for (int i = 1; i < edgesA.Length; i++) if (reachA[i] > reachA[first]) first = i;
+        // The edge facing the other hull most goes first, so that the bound has a good pair to beat early.
+        for (int k = -1; k < edgesA.Length; k++)
         {
+            int i = k < 0 ? first : k;
+            if (k == first || reachA[i] < bestSep) continue;
             HullEdge ea = edgesA[i];
             Vector3 a1 = na[ea.FaceA], a2 = na[ea.FaceB];
             Vector3 pa = va[ea.A], da = va[ea.B] - pa;
+            float da2 = da.LengthSquared();
             Vector3 bxa = Vector3.Cross(a2, a1);
-            for (int j = 0; j < edgesB.Length; j++)
+            Vector128<float> a1x = Vector128.Create(a1.X), a1y = Vector128.Create(a1.Y), a1z = Vector128.Create(a1.Z);
+            Vector128<float> a2x = Vector128.Create(a2.X), a2y = Vector128.Create(a2.Y), a2z = Vector128.Create(a2.Z);
+            Vector128<float> bx = Vector128.Create(bxa.X), by = Vector128.Create(bxa.Y), bz = Vector128.Create(bxa.Z);
+            for (int j0 = 0; j0 < lanesB; j0 += HullLanes.Width)
             {
-                HullEdge eb = edgesB[j];
-                Vector3 c = -nb[eb.FaceA], d = -nb[eb.FaceB];
                 // The edges form a face of the Minkowski difference only where their arcs on the Gauss map cross.
-                float cba = Vector3.Dot(c, bxa), dba = Vector3.Dot(d, bxa);
-                if (cba * dba >= 0f) continue;
-                Vector3 dxc = Vector3.Cross(d, c);
-                float adc = Vector3.Dot(a1, dxc), bdc = Vector3.Dot(a2, dxc);
-                if (adc * bdc >= 0f || cba * bdc <= 0f) continue;
-                Vector3 pb = vb[eb.A], db = vb[eb.B] - pb;
-                Vector3 axis = Vector3.Cross(da, db);
-                float len = axis.Length();
-                if (len < 0.005f * MathF.Sqrt(da.LengthSquared() * db.LengthSquared())) continue;
-                axis /= len;
-                if (Vector3.Dot(axis, pa - centerA) < 0f) axis = -axis;
-                float sep = Vector3.Dot(axis, pb - pa);
-                if (sep > bestSep) { bestSep = sep; bestA = i; bestB = j; bestNormal = axis; }
+                uint crossing = HullLanes.CrossingArcs(arcsB, j0, a1x, a1y, a1z, a2x, a2y, a2z, bx, by, bz) &
+                                HullLanes.AtLeast(reachB, j0, bestSep);
+                while (crossing != 0)
+                {
+                    int j = j0 + BitOperations.TrailingZeroCount(crossing);
+                    crossing &= crossing - 1;
+                    HullEdge eb = edgesB[j];
+                    Vector3 pb = vb[eb.A], db = vb[eb.B] - pb;
+                    Vector3 axis = Vector3.Cross(da, db);
+                    float len2 = axis.LengthSquared();
+                    // Nearly parallel edges give no axis of their own (the faces beside them do).
+                    if (len2 < 0.005f * 0.005f * da2 * db.LengthSquared()) continue;
+                    axis /= MathF.Sqrt(len2);
+                    if (Vector3.Dot(axis, pa - centerA) < 0f) axis = -axis;
+                    float sep = Vector3.Dot(axis, pb - pa);
+                    if (sep > bestSep || (sep == bestSep && (i < bestA || (i == bestA && j < bestB))))
+                    {
+                        bestSep = sep;
+                        bestA = i;
+                        bestB = j;
+                        bestNormal = axis;
+                    }
+                }
             }
         }
     }
+
+    private const float ReachSlack = 1e-4f;
 
     /// <summary>Clips the most anti-parallel face of the incident hull against the reference face.</summary>
     private static void FaceContact(PhysicsCollider reference, int face, PhysicsCollider incident, float margin, ContactBuffer output, bool flip)

@@ -14,6 +14,7 @@ public sealed class PhysicsBody
     public PhysicsSimulation? Simulation { get; internal set; }
 
     internal int Index = -1;
+    internal int SolverSlot;
     internal Vector3 LocalCenter;
     internal Vector3 InverseInertiaLocal = Vector3.One;
     internal Matrix3 InverseInertiaWorld;

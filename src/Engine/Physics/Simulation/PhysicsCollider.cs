@@ -16,6 +16,13 @@ public sealed class PhysicsCollider
     internal Vector3[] WorldVertices = Array.Empty<Vector3>();
     internal Vector3[] WorldNormals = Array.Empty<Vector3>();
     internal float[] WorldOffsets = Array.Empty<float>();
+
+    /// <summary>The world vertices again, as x, y and z runs of <see cref="HullLanes.Padded"/> floats each (the tail repeats vertex 0), for wide loops.</summary>
+    internal float[] VertexLanes = Array.Empty<float>();
+
+    /// <summary>Each edge's two face normals, their cross product on the Gauss map and its first point, as runs of padded floats; filled when first asked for after a move.</summary>
+    internal float[] EdgeArcLanes = Array.Empty<float>();
+    internal bool EdgeArcsFresh;
     internal Aabb SweptBounds;
 
     /// <summary>Makes a collider of a shape.</summary>
@@ -135,6 +142,9 @@ public sealed class PhysicsCollider
                 WorldOffsets = new float[hull.Faces.Length];
             }
             for (int i = 0; i < hull.Vertices.Length; i++) WorldVertices[i] = pose.TransformPoint(hull.Vertices[i]);
+            HullLanes.FillVertices(this);
+            if (EdgeArcLanes.Length != HullLanes.EdgeRuns * HullLanes.Padded(hull.Edges.Length)) EdgeArcLanes = new float[HullLanes.EdgeRuns * HullLanes.Padded(hull.Edges.Length)];
+            EdgeArcsFresh = false;
             for (int i = 0; i < hull.Faces.Length; i++)
             {
                 Vector3 n = pose.TransformDirection(hull.Faces[i].Normal);

@@ -16,6 +16,8 @@ public sealed class PhysicsSimulation
     private const float SettleLinearSpeed = 4f * SleepLinearSpeed;
     private const float SettleAngularSpeed = 4f * SleepAngularSpeed;
     private const float RestingDamping = 5f;
+    private const int MinVelocityIterations = 3;
+    private const float SolvedSpeed = 0.01f;
 
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsCollider> _colliders = new();
@@ -28,8 +30,13 @@ public sealed class PhysicsSimulation
     private readonly List<ContactEvent> _events = new();
     private readonly BoundingVolumeTree _tree = new();
     private readonly ContactBuffer _buffer = new();
+    private readonly ContactSolver _solver = new();
     private bool _treeDirty = true;
     private bool _treeMembersChanged = true;
+    private bool _sweepMembersChanged = true;
+    private PhysicsCollider[] _sweep = Array.Empty<PhysicsCollider>();
+    private Aabb[] _sweepBounds = Array.Empty<Aabb>();
+    private int _sweepCount;
     private bool _treeForQueries;
     private int _nextId = 1;
     private int _stamp;
@@ -91,6 +98,7 @@ public sealed class PhysicsSimulation
         collider.Index = _colliders.Count;
         _colliders.Add(collider);
         _treeMembersChanged = true;
+        _sweepMembersChanged = true;
         collider.MarkDirty();
         collider.Body?.WakeUp();
     }
@@ -113,6 +121,7 @@ public sealed class PhysicsSimulation
         collider.Simulation = null;
         _treeDirty = true;
         _treeMembersChanged = true;
+        _sweepMembersChanged = true;
     }
 
     internal void MarkTreeDirty() => _treeDirty = true;
@@ -122,6 +131,7 @@ public sealed class PhysicsSimulation
     {
         _treeDirty = true;
         _treeMembersChanged = true;
+        _sweepMembersChanged = true;
     }
 
     /// <summary>Advances the world by one fixed step.</summary>
@@ -134,11 +144,14 @@ public sealed class PhysicsSimulation
         _pendingFree.Clear();
 
         IntegrateVelocities(dt);
-        UpdateColliders(dt);
+        int movingColliders = UpdateColliders(dt);
         _tree.Build(_colliders, swept: true);
         _treeMembersChanged = false;
         _treeForQueries = false;
-        FindContacts(dt);
+        // A heap on the move is paired fastest by one sweep over everything; a few moving bodies among many still
+        // colliders (pickable scenery) by asking the tree about the moving ones alone.
+        if (movingColliders * 4 >= _colliders.Count) SweepContacts(dt);
+        else if (movingColliders > 0) FindContactsOfMoving(dt);
         DropStaleContacts();
 
         _solverManifolds.Clear();
@@ -151,9 +164,14 @@ public sealed class PhysicsSimulation
         // Solving from the ground up carries the weight of stacks down in fewer passes.
         foreach (ContactManifold m in _solverManifolds) m.SortKey = m.Count > 0 ? Vector3.Dot(m.GetPoint(0), -Gravity) : 0f;
         _solverManifolds.Sort(ByHeight);
-        ContactSolver.Prepare(_solverManifolds, dt);
-        ContactSolver.WarmStart(_solverManifolds);
-        for (int i = 0; i < VelocityIterations; i++) ContactSolver.Iterate(_solverManifolds);
+        _solver.Prepare(_solverManifolds, dt);
+        // Passes stop early once no impulse changes a contact's speed by more than 1 cm/s: a resting heap, warm-started
+        // from the last step, is solved after a few passes, and more would change nothing one could see.
+        for (int i = 0; i < VelocityIterations; i++)
+        {
+            if (_solver.Iterate() < SolvedSpeed && i + 1 >= MinVelocityIterations) break;
+        }
+        _solver.Finish(_solverManifolds);
 
         ReportContacts();
         IntegratePositions(dt);
@@ -223,8 +241,10 @@ public sealed class PhysicsSimulation
         return len2 > max * max ? w * (max / MathF.Sqrt(len2)) : w;
     }
 
-    private void UpdateColliders(float dt)
+    /// <summary>Brings the colliders' world shapes up to date and sweeps the bounds of the moving ones; returns how many move.</summary>
+    private int UpdateColliders(float dt)
     {
+        int movingColliders = 0;
         foreach (PhysicsCollider c in _colliders)
         {
             PhysicsBody? b = c.Body;
@@ -232,53 +252,124 @@ public sealed class PhysicsSimulation
             if (c.Dirty) c.UpdateWorld();
             if (moving)
             {
+                if (c.Enabled) movingColliders++;
                 Vector3 sweep = b!.LinearVelocity * dt;
                 c.SweptBounds = c.Bounds.Swept(sweep).Inflated(ContactMargin);
             }
         }
+        return movingColliders;
     }
 
     private static bool Queries(PhysicsBody? b) => b != null && (b.IsKinematic || !b.IsSleeping);
 
-    private void FindContacts(float dt)
+    /// <summary>
+    /// Finds the pairs whose swept bounds overlap and at least one of which moves, by sweeping the colliders in order of
+    /// their lowest x (kept sorted from step to step, so the sort is nearly free), and brings their contacts up to date.
+    /// </summary>
+    private void SweepContacts(float dt)
     {
-        foreach (PhysicsCollider c in _colliders)
+        SortSweep();
+        PhysicsCollider[] sweep = _sweep;
+        Aabb[] bounds = _sweepBounds;
+        for (int i = 0; i < _sweepCount; i++)
         {
-            if (!c.Enabled || !Queries(c.Body)) continue;
-            PhysicsBody bc = c.Body!;
-            _candidates.Clear();
-            _tree.Query(c.SweptBounds, _candidates);
-            foreach (PhysicsCollider o in _candidates)
+            PhysicsCollider x = sweep[i];
+            bool xMoves = Queries(x.Body);
+            Aabb bx = bounds[i];
+            for (int j = i + 1; j < _sweepCount && bounds[j].Min.X <= bx.Max.X; j++)
             {
-                if (o == c) continue;
-                PhysicsBody? bo = o.Body;
-                if (bo == bc) continue;
-                if (Queries(bo) && o.Id < c.Id) continue;
-                bool trigger = c.IsTrigger || o.IsTrigger;
-                if (c.IsTrigger && o.IsTrigger) continue;
-                if (!trigger && bc.IsKinematic && (bo == null || bo.IsKinematic)) continue;
-                long key = ContactManifold.PairKey(c.Id, o.Id);
-                if (!_pairs.TryGetValue(key, out ContactManifold? m))
-                {
-                    m = _pool.Count > 0 ? _pool.Pop() : new ContactManifold();
-                    m.A = c;
-                    m.B = o;
-                    m.AxisCache = default;
-                    m.Count = 0;
-                    m.WasTouching = false;
-                    m.Touching = false;
-                    m.IsTrigger = trigger;
-                    m.ListIndex = _manifolds.Count;
-                    _manifolds.Add(m);
-                    _pairs.Add(key, m);
-                }
-                m.Stamp = _stamp;
-                m.IsTrigger = trigger;
-                UpdateManifold(m, dt);
+                ref Aabb by = ref bounds[j];
+                if (by.Min.Y > bx.Max.Y || by.Max.Y < bx.Min.Y || by.Min.Z > bx.Max.Z || by.Max.Z < bx.Min.Z) continue;
+                PhysicsCollider y = sweep[j];
+                bool yMoves = Queries(y.Body);
+                if (!xMoves && !yMoves) continue;
+                // The moving one asks; of two moving ones, the first added.
+                if (xMoves && (!yMoves || x.Id < y.Id)) Touch(x, y, dt);
+                else Touch(y, x, dt);
             }
         }
     }
 
+    /// <summary>Finds the pairs of each moving collider by asking the tree what its swept bounds overlap.</summary>
+    private void FindContactsOfMoving(float dt)
+    {
+        foreach (PhysicsCollider c in _colliders)
+        {
+            if (!c.Enabled || !Queries(c.Body)) continue;
+            _candidates.Clear();
+            _tree.Query(c.SweptBounds, _candidates);
+            foreach (PhysicsCollider o in _candidates)
+            {
+                if (o == c || (Queries(o.Body) && o.Id < c.Id)) continue;
+                Touch(c, o, dt);
+            }
+        }
+    }
+
+    /// <summary>Brings the sweep's colliders and bounds up to date and sorts them by their lowest x.</summary>
+    private void SortSweep()
+    {
+        if (_sweepMembersChanged)
+        {
+            if (_sweep.Length < _colliders.Count)
+            {
+                _sweep = new PhysicsCollider[Math.Max(_colliders.Count, _sweep.Length * 2)];
+                _sweepBounds = new Aabb[_sweep.Length];
+            }
+            _sweepCount = 0;
+            foreach (PhysicsCollider c in _colliders) if (c.Enabled) _sweep[_sweepCount++] = c;
+            for (int i = _sweepCount; i < _sweep.Length; i++) _sweep[i] = null!;
+            _sweepMembersChanged = false;
+        }
+        PhysicsCollider[] sweep = _sweep;
+        Aabb[] bounds = _sweepBounds;
+        for (int i = 0; i < _sweepCount; i++) bounds[i] = sweep[i].SweptBounds;
+        for (int i = 1; i < _sweepCount; i++)
+        {
+            Aabb b = bounds[i];
+            PhysicsCollider c = sweep[i];
+            int k = i - 1;
+            while (k >= 0 && bounds[k].Min.X > b.Min.X)
+            {
+                bounds[k + 1] = bounds[k];
+                sweep[k + 1] = sweep[k];
+                k--;
+            }
+            bounds[k + 1] = b;
+            sweep[k + 1] = c;
+        }
+    }
+
+    /// <summary>A moving collider c and another whose bounds overlap: makes or refreshes their contact unless the pair never collides.</summary>
+    private void Touch(PhysicsCollider c, PhysicsCollider o, float dt)
+    {
+        PhysicsBody bc = c.Body!;
+        PhysicsBody? bo = o.Body;
+        if (bo == bc) return;
+        bool trigger = c.IsTrigger || o.IsTrigger;
+        if (c.IsTrigger && o.IsTrigger) return;
+        if (!trigger && bc.IsKinematic && (bo == null || bo.IsKinematic)) return;
+        long key = ContactManifold.PairKey(c.Id, o.Id);
+        if (!_pairs.TryGetValue(key, out ContactManifold? m))
+        {
+            m = _pool.Count > 0 ? _pool.Pop() : new ContactManifold();
+            m.A = c;
+            m.B = o;
+            m.AxisCache = default;
+            m.Count = 0;
+            m.WasTouching = false;
+            m.Touching = false;
+            m.IsTrigger = trigger;
+            m.ListIndex = _manifolds.Count;
+            _manifolds.Add(m);
+            _pairs.Add(key, m);
+        }
+        m.Stamp = _stamp;
+        m.IsTrigger = trigger;
+        UpdateManifold(m, dt);
+    }
+
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     private void UpdateManifold(ContactManifold m, float dt)
     {
         PhysicsCollider a = m.A, b = m.B;
@@ -293,14 +384,15 @@ public sealed class PhysicsSimulation
         m.Count = hit ? _buffer.Count : 0;
         m.Normal = _buffer.Normal;
         bool touching = false;
+        RigidPose poseA = ba?.Pose ?? RigidPose.Identity, poseB = bb?.Pose ?? RigidPose.Identity;
         for (int i = 0; i < m.Count; i++)
         {
             ref ManifoldPoint p = ref m.Points[i];
             p = default;
             p.Point = _buffer.Points[i];
             p.Separation = _buffer.Separations[i];
-            p.LocalA = ba != null ? ba.Pose.InverseTransformPoint(p.Point) : p.Point;
-            p.LocalB = bb != null ? bb.Pose.InverseTransformPoint(p.Point) : p.Point;
+            p.LocalA = ba != null ? poseA.InverseTransformPoint(p.Point) : p.Point;
+            p.LocalB = bb != null ? poseB.InverseTransformPoint(p.Point) : p.Point;
             touching |= p.Separation <= (m.IsTrigger ? 0f : TouchThreshold);
             if (!sameNormal) continue;
             for (int j = 0; j < oldCount; j++)
