@@ -101,6 +101,30 @@ public sealed class TeamChestJourneyTests : IDisposable
         // Home again, the keys fly into the team chest's entry while taps wait.
         ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()!.OnHomeClick();
         // Other steps of the home queue come first (the boat race's popup, an offer): the player closes each.
+        var entry = WaitForKeyBadge();
+        Assert.True(MainWindow.Instance!.IsInputBlocked);
+        Assert.Contains("x" + keys, entry!.CollectBadge!.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
+        Assert.True(_game.UI.Host.StepUntil(() => entry.CollectBadge is null && !MainWindow.Instance.IsInputBlocked, 120), "the key effect did not end");
+    }
+
+    [Fact]
+    public void A_key_badge_whose_entry_goes_away_mid_way_lets_taps_through_again()
+    {
+        var run = LevelRuns.Instance.StartRun("SH001", LaunchSource.Main);
+        run.CollectedItems[TeamChestManager.KeyItem] = 2;
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, null, 0);
+        EventEntries.RefreshAll(false);
+        var entry = WaitForKeyBadge();
+        Assert.True(MainWindow.Instance!.IsInputBlocked);
+        Engine.EngineObject.Destroy(entry.View);
+        Assert.True(_game.UI.Host.StepUntil(() => !MainWindow.Instance.IsInputBlocked, 30), "taps stayed held back");
+        Assert.Null(entry.CollectBadge);
+    }
+
+    // Steps the home screen until the team chest's key badge shows, closing whatever the home queue opens first (the
+    // boat race's popup, an offer) as a player would.
+    private TeamChestEntry WaitForKeyBadge()
+    {
         var entry = (TeamChestEntry?)null;
         var closed = new List<string>();
         for (var i = 0; i < 600 && (entry = EventEntries.Get<TeamChestEntry>())?.CollectBadge is null; i++)
@@ -112,8 +136,6 @@ public sealed class TeamChestJourneyTests : IDisposable
             ViewStack.Instance.Close(popup.GetType());
         }
         Assert.True(entry?.CollectBadge is not null, "the keys did not fly into the entry; closed on the way: " + string.Join(", ", closed));
-        Assert.True(MainWindow.Instance!.IsInputBlocked);
-        Assert.Contains("x" + keys, entry!.CollectBadge!.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
-        Assert.True(_game.UI.Host.StepUntil(() => entry.CollectBadge is null && !MainWindow.Instance.IsInputBlocked, 120), "the key effect did not end");
+        return entry!;
     }
 }
