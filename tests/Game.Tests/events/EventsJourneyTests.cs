@@ -231,7 +231,9 @@ public sealed class EventsJourneyTests : IDisposable
             _game.UI.Host.Step(10);
             return;
         }
-        var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First();
+        // Grow a run already in the bar, else start one whose other two pieces are open too.
+        var openOf = open.GroupBy(r => r.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+        var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId) * 10 + openOf[r.GoodsId]).First();
         var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
         Input.BeginFrame();
         Input.SetPointer(new Vector2(screen.X, screen.Y));
