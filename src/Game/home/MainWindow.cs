@@ -452,14 +452,15 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
             return false;
         }
         var level = LevelProgress.GetCurrentLevelName();
-        if (LevelTables.TypeOfLevel(level) == GameType.None)
+        var type = LevelTables.TypeOfLevel(level);
+        if (type == GameType.None)
         {
             // A save from a newer version may name a level this one does not have: say so rather than do nothing.
             Log.Warning("the current level \"{0}\" is in no level table", level);
             UIHelper.ShowToast(I18N.GetText(UnknownLevelKey));
             return false;
         }
-        return manager.RequestStartLevel(LevelTables.ModeOf(level), LaunchSource.Main, level, true);
+        return manager.RequestStartLevel(type, LaunchSource.Main, level, true);
     }
 
     /// <summary>Text when the current level is not one this version has.</summary>

@@ -20,9 +20,7 @@ public static class LevelProgress
     public static void OnLevelWon(LevelRecord level)
     {
         // The main road runs through more than one mode's table: the current level is looked up wherever it is.
-        var current = GetCurrentLevelName();
-        var type = LevelTables.TypeOfLevel(current);
-        if (type == GameType.None || !ReferenceEquals(LevelTables.GetLevel(current, type), level) || string.IsNullOrEmpty(level.NextLevel)) return;
+        if (!ReferenceEquals(LevelTables.FindOnMainRoad(GetCurrentLevelName(), out _), level) || string.IsNullOrEmpty(level.NextLevel)) return;
         Data.CurrentLevelName = level.NextLevel;
     }
 

@@ -19,15 +19,21 @@ public static class LevelTables
     /// The game type whose table holds a level name: the default type's table first, then the other tables of the main
     /// road (which runs on from the path levels into the shelf levels). None when no table holds the name.
     /// </summary>
-    public static GameType TypeOfLevel(string name)
+    public static GameType TypeOfLevel(string name) => FindOnMainRoad(name, out var type) is null ? GameType.None : type;
+
+    /// <summary>The record of a level name in the first table of the main road that holds it (the default type's first), and that table's type; null when none does.</summary>
+    public static LevelRecord? FindOnMainRoad(string name, out GameType type)
     {
-        var first = DefaultGameType;
-        if (first != GameType.None && Find(name, first) is not null) return first;
-        foreach (var type in MainRoadTypes)
+        type = DefaultGameType;
+        if (type != GameType.None && Find(name, type) is { } inDefault) return inDefault;
+        foreach (var other in MainRoadTypes)
         {
-            if (type != first && Find(name, type) is not null) return type;
+            if (other == DefaultGameType || Find(name, other) is not { } record) continue;
+            type = other;
+            return record;
         }
-        return GameType.None;
+        type = GameType.None;
+        return null;
     }
 
     /// <summary>The mode a level is started in: the type whose table holds it, else the default type.</summary>
@@ -41,8 +47,8 @@ public static class LevelTables
     {
         if (type == GameType.None && DefaultGameType != GameType.None)
         {
-            var found = TypeOfLevel(name);
-            type = found == GameType.None ? DefaultGameType : found;
+            if (FindOnMainRoad(name, out _) is { } onRoad) return onRoad;
+            type = DefaultGameType;
         }
         if (type == GameType.None)
         {
