@@ -17,7 +17,6 @@ namespace Game.Home;
 public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
 {
     private const string LevelKey = "1681134126601";
-    private const string CrownItem = "I1003";
 
     /// <summary>Levels up to this number hide the home button (continue is the only way on).</summary>
     public const int HomeHiddenUpTo = 6;
@@ -97,15 +96,15 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         var items = LevelRuns.Instance.Current?.CollectedItems;
         var boat = Events.ActivityManager.GetActivityDataByType(Events.ActivityType.BoatRace) is { } race && !race.IsClosed()
             && Events.BoatRaceManager.GetState() == Events.ActivityState.Running;
-        var crowns = items?.GetValueOrDefault(CrownItem) ?? 0;
-        var keys = items?.GetValueOrDefault(Events.TeamChestManager.KeyItem) ?? 0;
+        var crowns = items?.GetValueOrDefault(CollectedItems.Crown) ?? 0;
+        var keys = items?.GetValueOrDefault(CollectedItems.Key) ?? 0;
         Collected = (boat, crowns, keys);
         if (View.RewardItemList is not { } list) return;
         var shown = boat || crowns > 0 || keys > 0;
         list.GameObject.SetActive(shown);
         if (!shown) return;
         View.TxtLeftTime?.GameObject.SetActive(false);
-        var cells = new (bool On, string Icon, int Count)[] { (boat, "atlas_icon/boat", 1), (crowns > 0, "atlas_icon/crown", crowns), (keys > 0, "atlas_icon/key", keys) };
+        var cells = new (bool On, string Icon, int Count)[] { (boat, "atlas_icon/boat", 1), (crowns > 0, CollectedItems.IconOf(CollectedItems.Crown), crowns), (keys > 0, CollectedItems.IconOf(CollectedItems.Key), keys) };
         while (_cells.Count < cells.Length)
             _cells.Add(Game.UI.Widgets.IconCountCell.Create(list, "cell" + _cells.Count.ToString(CultureInfo.InvariantCulture), new System.Numerics.Vector2(200, 96), 80, 52).GameObject);
         var on = cells.Count(c => c.On);

@@ -50,7 +50,7 @@ public sealed class TeamChestEntry : EventEntry
         _bar?.SetActive(false);
         SetRedPoint(false);
         if (animate && ActivityManager.Instance.LastLevelResult is { IsWin: true } result && result.Collected(TeamChestManager.KeyItem) > 0)
-            QueueCollect("atlas_icon/key", result.Collected(TeamChestManager.KeyItem), _keyAnchor, true);
+            QueueCollect(Game.Play.CollectedItems.IconOf(TeamChestManager.KeyItem), result.Collected(TeamChestManager.KeyItem), _keyAnchor, true);
         var icon = TeamChestManager.GetNextChestConfig()?.Icon;
         if (_icon is not null && !string.IsNullOrEmpty(icon) && GameAssets.Sprites.GetSprite("atlas_icon/" + icon) is { } sprite) _icon.Sprite = sprite;
         OnCountdown();

@@ -14,7 +14,7 @@ namespace Game.Events;
 public static class TeamChestManager
 {
     /// <summary>Item id of a key.</summary>
-    public const string KeyItem = "I1002";
+    public const string KeyItem = Game.Play.CollectedItems.Key;
 
     /// <summary>Level index from which players without an alliance are told about the chest.</summary>
     public const int JoinTipLevel = 20;

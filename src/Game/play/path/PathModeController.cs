@@ -435,7 +435,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public void ShowCellCounter(HoleElement hole) => Changed?.Invoke();
 
     /// <summary>Item id of the crowns a gold role leaves in the run.</summary>
-    public const string CrownItem = "I1003";
+    public const string CrownItem = CollectedItems.Crown;
 
     /// <inheritdoc />
     public void OnGoldCollected(PathRole role)

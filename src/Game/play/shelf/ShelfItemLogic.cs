@@ -96,7 +96,7 @@ public sealed class ShelfItemLogic
     public void PlaceGold(int count, LaunchSource launch)
     {
         if (count <= 0 || launch != LaunchSource.Main || !GoldEventRunning()) return;
-        _controller?.AddCollectibleId("I1003");
+        _controller?.AddCollectibleId(CollectedItems.Crown);
         var candidates = _ordered.Where(i => i.CanGold && !i.IsTool && i.row >= 0).ToList();
         if (goldExtraMax > 0)
         {

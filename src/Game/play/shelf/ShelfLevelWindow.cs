@@ -126,18 +126,10 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         {
             var cell = i < goals.ChildCount ? goals.GetChild(i) : IconCountCell.Create(goals, "cell" + i.ToString(CultureInfo.InvariantCulture), new Vector2(160, 80), 70, 44);
             ((RectTransform)cell).AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * 170, 0);
-            IconCountCell.Set(cell, GoalIcon(ids[i]), ids[i] == "I1003" ? c.goldPieceCount : c.nameplateCount);
+            IconCountCell.Set(cell, CollectedItems.IconOf(ids[i]), ids[i] == CollectedItems.Crown ? c.goldPieceCount : c.nameplateCount);
             if (IconCountCell.CountText(cell) is { } count) _goalCounts.Add(count);
         }
     }
-
-    /// <summary>The icon of a collectible's goal cell: coins for gold pieces, a key for the team chest's keys.</summary>
-    private static string GoalIcon(string id) => id switch
-    {
-        "I1003" => "atlas_icon/coin",
-        Events.TeamChestManager.KeyItem => "atlas_icon/key",
-        _ => "atlas_icon/trophy",
-    };
 
     /// <summary>A collected nameplate flies to its goal cell, which counts up.</summary>
     public void FlyToTarget(string id, int count)
@@ -206,7 +198,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     public void FlyGoldPiece(Vector3 world)
     {
         ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", world, null, 0.6f);
-        FlyToTarget("I1003", _controller?.goldPieceCount ?? 0);
+        FlyToTarget(CollectedItems.Crown, _controller?.goldPieceCount ?? 0);
     }
 
     /// <summary>The clock tool adds ten seconds to the countdown, counting up.</summary>
