@@ -11,6 +11,9 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
 {
     private Action<bool>? _leave;
 
+    // The boosters' row takes 220 of the panel's height.
+    private readonly BoosterRowFit _boosterRow = new(220f);
+
     /// <summary>Whether the booster slots show: the level's mode uses the boosters chosen before it.</summary>
     public bool BoostersOffered { get; private set; }
 
@@ -33,6 +36,7 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
         // The retry offers the boosters held, already chosen, when the level's mode puts them to use.
         BoostersOffered = GameManager.Instance.CurrentLevel is { } level && GameManager.Instance.Modes.ReadsBoosters(level.gameType);
         View.Props?.SetActive(BoostersOffered);
+        _boosterRow.Apply(View.Panel, BoostersOffered);
         for (var i = 0; i < Slots.Count; i++)
         {
             Slots[i].SetKind(PreLevelBoosterSlot.SlotKinds[i]);

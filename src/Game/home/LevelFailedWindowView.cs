@@ -22,6 +22,9 @@ public sealed class LevelFailedWindowView : UIPathViewBinder
     /// <summary>Play the level again.</summary>
     public Button? RestartBtn;
 
+    /// <summary>The window's panel.</summary>
+    public RectTransform? Panel;
+
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
@@ -33,6 +36,7 @@ public sealed class LevelFailedWindowView : UIPathViewBinder
         Crowns.Item = Find<Image>(root, v + "$lose/$item#Image");
         Crowns.ItemNum = Find<Text>(root, v + "$lose/$item#Image/$itemNum#Text");
         Props = FindObject(root, v + "$Props");
+        Panel = Find<RectTransform>(root, "ReferenceLayer/bg/viewBG");
         CloseBtn = Find<Button>(root, v + "$CloseBtn#Button");
         RestartBtn = Find<Button>(root, v + "$RestartBtn#Button");
         if (window is LevelFailedWindow failed)

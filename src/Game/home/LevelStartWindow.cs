@@ -122,21 +122,15 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     private void FitToBoosters()
     {
         var view = View;
-        if (view.Middle is { } middle)
-        {
-            _fullHeight ??= middle.SizeDelta.Y;
-            middle.SizeDelta = new System.Numerics.Vector2(middle.SizeDelta.X, _fullHeight.Value - (BoostersOffered ? 0 : BoostersRowHeight));
-        }
+        _boosterRow.Apply(view.Middle, BoostersOffered);
         if (BoostersOffered) return;
         // The two lines under the boosters' row would fall below the shortened panel.
         view.Lines[2]?.SetActive(false);
         view.Lines[3]?.SetActive(false);
     }
 
-    private float? _fullHeight;
-
-    // Height of the boosters' title and slots, taken out of the panel when they are not offered.
-    private const float BoostersRowHeight = 320f;
+    // The boosters' title and slots take 320 of the panel's height.
+    private readonly BoosterRowFit _boosterRow = new(320f);
 
     // The current level's hardness: a warm or red panel, the hard frame on Play and its word.
     private void ShowHardness()
