@@ -664,6 +664,13 @@ public sealed partial class WindowGalleryTests : IDisposable
         c.PlayLevel("SH003", null);
         _ui.Host.Step(30);
         Shot("ShelfLevel_nameplates");
+        // The freeze pressed with none held: the shop names and draws it as the freeze.
+        Game.Economy.Inventory.AddItem("I0004", -Game.Economy.Inventory.GetItemCount("I0004"), "gallery");
+        c.UseBooster("I0004");
+        _ui.Host.Step(30);
+        Shot("BuyBoosterPopup_freeze");
+        ViewStack.Instance.Close<BuyBoosterPopup>();
+        _ui.Host.Step(10);
         manager.EndLevel();
         _ui.Host.Step(5);
         // The goods the first level chest adds (the main road's level 18, SH006, is its last level).
