@@ -16,6 +16,7 @@ Needs python3, Xvfb and xdotool, and the desktop program built (dotnet build). S
 """
 
 import argparse
+import ctypes
 import glob
 import json
 import os
@@ -33,6 +34,42 @@ SCREEN = (1600, 1600)
 HOME_SIZE = (540, 960)
 LARGER = (760, 1300)
 SMALLER = (400, 700)
+
+
+def _die_with_parent():
+    """In a child before it runs: the kernel ends it if this script dies, even by a signal that cannot be caught."""
+    try:
+        ctypes.CDLL(None, use_errno=True).prctl(1, signal.SIGKILL)  # PR_SET_PDEATHSIG
+    except (OSError, AttributeError):
+        pass
+
+
+def signal_group(p, sig):
+    """Signals the group p leads. Its id is p's pid: ours while p lives or is an unreaped zombie, and once p is reaped
+    only while no other process has taken that pid, so nothing else is ever signalled."""
+    if p.returncode is not None and os.path.exists(f"/proc/{p.pid}"):
+        return False
+    try:
+        os.killpg(p.pid, sig)
+        return True
+    except (ProcessLookupError, PermissionError):
+        return False
+
+
+def exited(p, seconds):
+    """Waits up to seconds for p to end, without reaping it (so its pid, and its group's id, stay ours)."""
+    until = time.monotonic() + seconds
+    while True:
+        if p.returncode is not None:
+            return True
+        try:
+            if os.waitid(os.P_PID, p.pid, os.WEXITED | os.WNOHANG | os.WNOWAIT) is not None:
+                return True
+        except ChildProcessError:
+            return True
+        if time.monotonic() >= until:
+            return False
+        time.sleep(0.05)
 
 
 class Failure(Exception):
@@ -55,6 +92,7 @@ class Run:
         self.fb = None
         self.step = "start"
         self.shots = 0
+        self.game = None
 
     def log(self, text):
         print(f"realinput: {text}", flush=True)
@@ -71,32 +109,25 @@ class Run:
         log = open(os.path.join(self.out, log_name), "ab")
         try:
             p = subprocess.Popen(args, stdin=subprocess.DEVNULL, stdout=log, stderr=subprocess.STDOUT, env=env,
-                                 pass_fds=pass_fds, start_new_session=True)
+                                 pass_fds=pass_fds, start_new_session=True, preexec_fn=_die_with_parent)
         finally:
             log.close()
         self.groups.append(p)
         return p
 
     def end(self, p, grace=5.0):
-        """Ends a process's whole group: politely first, then for good."""
+        """Ends a process's whole group: politely first, then for good; it is forgotten only once it is gone."""
         if p not in self.groups:
             return
-        self.groups.remove(p)
         for sig, wait in ((signal.SIGTERM, grace), (signal.SIGKILL, 5.0)):
-            try:
-                os.killpg(p.pid, sig)
-            except ProcessLookupError:
-                pass
-            try:
-                p.wait(wait)
-            except subprocess.TimeoutExpired:
-                continue
-            # The leader is gone; end what it left in its group too.
-            try:
-                os.killpg(p.pid, signal.SIGKILL)
-            except ProcessLookupError:
-                pass
-            return
+            if not signal_group(p, sig) or exited(p, wait):
+                break
+        signal_group(p, signal.SIGKILL)  # whatever the leader left behind in its group
+        try:
+            p.wait(5.0)
+        except subprocess.TimeoutExpired:
+            pass
+        self.groups.remove(p)
 
     def end_all(self):
         for p in list(reversed(self.groups)):
@@ -135,8 +166,11 @@ class Run:
         self.log(f"virtual screen {self.display}")
 
     def xdotool(self, *args, check=True):
-        r = subprocess.run(["xdotool", *map(str, args)], env=self.env, stdin=subprocess.DEVNULL,
-                           capture_output=True, text=True, timeout=20)
+        try:
+            r = subprocess.run(["xdotool", *map(str, args)], env=self.env, stdin=subprocess.DEVNULL,
+                               capture_output=True, text=True, timeout=30)
+        except subprocess.TimeoutExpired:
+            self.fail(f"xdotool {' '.join(map(str, args))} did not answer in 30 s")
         if check and r.returncode != 0:
             self.fail(f"xdotool {' '.join(map(str, args))} failed: {r.stderr.strip()}")
         return r.stdout
@@ -175,7 +209,15 @@ class Run:
     # ---- the game ----
 
     def start_game(self, name, dll):
-        return Game(self, name, dll)
+        self.game = Game(self, name, dll)
+        return self.game
+
+    def wait_length(self, seconds):
+        """How long a wait may take: its own limit, or what is left of the whole play's (at least a second)."""
+        return min(seconds, max(1.0, self.left()))
+
+    def waited(self, seconds):
+        return f"{seconds:.0f} s" + (" (the whole play's time is up)" if self.left() <= 0 else "")
 
 
 class Picture:
@@ -237,7 +279,8 @@ class Game:
 
     def wait(self, what, test, seconds=45.0, interval=0.05):
         """Polls the layout until test(layout) gives something true; fails the step after the wait."""
-        until = time.monotonic() + min(seconds, max(1.0, self.run.left()))
+        seconds = self.run.wait_length(seconds)
+        until = time.monotonic() + seconds
         last = None
         while time.monotonic() < until:
             self.alive()
@@ -247,11 +290,12 @@ class Game:
                 if value:
                     return value
             time.sleep(interval)
-        self.run.fail(f"waited {seconds:.0f} s for {what}; the game's layout said: {describe(last)}")
+        self.run.fail(f"waited {self.run.waited(seconds)} for {what}; the game's layout said: {describe(last)}")
 
     def settled(self, what, pick, seconds=45.0, still=0.6):
         """Waits until pick(layout) is there and has stayed the same for `still` seconds (while the game kept drawing)."""
-        until = time.monotonic() + min(seconds, max(1.0, self.run.left()))
+        seconds = self.run.wait_length(seconds)
+        until = time.monotonic() + seconds
         value, since, frame, last = None, None, None, None
         while time.monotonic() < until:
             self.alive()
@@ -264,10 +308,11 @@ class Game:
             elif time.monotonic() - since >= still and last["frame"] > frame + 2:
                 return value
             time.sleep(0.05)
-        self.run.fail(f"waited {seconds:.0f} s for {what} to settle; the game's layout said: {describe(last)}")
+        self.run.fail(f"waited {self.run.waited(seconds)} for {what} to settle; the game's layout said: {describe(last)}")
 
     def find_window(self):
-        until = time.monotonic() + min(60.0, self.run.left())
+        seconds = self.run.wait_length(60.0)
+        until = time.monotonic() + seconds
         while time.monotonic() < until:
             self.alive()
             ids = self.run.xdotool("search", "--onlyvisible", "--name", "Pebble Harbor", check=False).split()
@@ -278,7 +323,7 @@ class Game:
                 self.wait_geometry(lambda x, y, w, h: (x, y) == (0, 0), "the window to move to the corner")
                 return
             time.sleep(0.2)
-        self.run.fail("the game's window never showed on the virtual screen")
+        self.run.fail(f"the game's window did not show on the virtual screen in {self.run.waited(seconds)}; see {self.name}.log")
 
     def geometry(self):
         out = self.run.xdotool("getwindowgeometry", "--shell", self.window)
@@ -286,14 +331,15 @@ class Game:
         return int(values["X"]), int(values["Y"]), int(values["WIDTH"]), int(values["HEIGHT"])
 
     def wait_geometry(self, test, what, seconds=20.0):
-        until = time.monotonic() + min(seconds, max(1.0, self.run.left()))
+        seconds = self.run.wait_length(seconds)
+        until = time.monotonic() + seconds
         g = None
         while time.monotonic() < until:
             g = self.geometry()
             if test(*g):
                 return g
             time.sleep(0.1)
-        self.run.fail(f"waited {seconds:.0f} s for {what}; the window is at {g}")
+        self.run.fail(f"waited {self.run.waited(seconds)} for {what}; the window is at {g}")
 
     def click(self, x, y, what):
         """A real click at window pixel (x, y): move there, press, release, each seen by the game before the next.
@@ -394,7 +440,8 @@ def play_a_level(run, dll):
 
     filled = game.wait("the tapped piece to walk into a slot of the bar", landed)
     slot = game.layout()["slots"][filled[0]]
-    game.settled("the board after the tap", level_ready, still=0.5)
+    game.settled("the board after the tap", lambda l: l["state"] == "InLevel" and json.dumps([l["pieces"], l["slots"]]),
+                 still=0.5)
     after = run.shot(game, "after-tap")
     moved = after.changed(before, box(piece["x"], piece["y"], 12))
     if moved < 0.3:
@@ -440,6 +487,15 @@ def resize_and_play(run, dll):
     run.end(game.process)
 
 
+def last_picture(run):
+    """What the window showed when a step failed, when there is still a window to show."""
+    try:
+        if run.game is not None and run.game.window is not None and run.game.process.poll() is None:
+            run.shot(run.game, "at-failure")
+    except Exception:
+        pass
+
+
 def find_game():
     found = sorted(glob.glob(os.path.join(REPO, "src/Game.Desktop/bin/*/net*/Game.Desktop.dll")), key=os.path.getmtime)
     return found[-1] if found else None
@@ -463,26 +519,38 @@ def main():
         return 2
 
     run = Run(out, time.monotonic() + args.timeout)
+    signals = (signal.SIGTERM, signal.SIGINT, signal.SIGHUP)
 
     def stop(signum, _frame):
-        raise Failure(run.step, f"stopped by signal {signum}")
-    for sig in (signal.SIGTERM, signal.SIGINT, signal.SIGHUP):
+        # Once: the clean-up that follows is not itself cut short.
+        for sig in signals:
+            signal.signal(sig, signal.SIG_IGN)
+        raise Failure(run.step, f"stopped from outside (signal {signum})")
+    for sig in signals:
         signal.signal(sig, stop)
 
     started = time.monotonic()
+    failed = None
     try:
         run.step = "start the virtual screen"
         run.start_screen()
         play_a_level(run, dll)
         resize_and_play(run, dll)
     except Failure as f:
-        run.end_all()
-        print(f"realinput: FAILED at step \"{f.step}\": {f.why}", file=sys.stderr)
-        print(f"realinput: pictures and logs are in {out}", file=sys.stderr)
-        return 1
+        failed = f"FAILED at step \"{f.step}\": {f.why}"
+    except Exception as e:  # a fault of this script or of what it read: still a failed step, still cleaned up
+        failed = f"FAILED at step \"{run.step}\": unexpected {type(e).__name__}: {e}"
     finally:
+        for sig in signals:
+            signal.signal(sig, signal.SIG_IGN)
+        if failed is not None:
+            last_picture(run)
         run.end_all()
         shutil.rmtree(os.path.join(out, "framebuffer"), ignore_errors=True)
+    if failed is not None:
+        print(f"realinput: {failed}", file=sys.stderr)
+        print(f"realinput: pictures and logs are in {out}", file=sys.stderr)
+        return 1
     run.log(f"passed in {time.monotonic() - started:.0f} s; pictures in {out}")
     return 0
 
