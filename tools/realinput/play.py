@@ -292,7 +292,7 @@ class Game:
             time.sleep(interval)
         self.run.fail(f"waited {self.run.waited(seconds)} for {what}; the game's layout said: {describe(last)}")
 
-    def settled(self, what, pick, seconds=45.0, still=0.6):
+    def settled(self, what, pick, seconds=45.0, still=0.6, same=lambda a, b: a == b):
         """Waits until pick(layout) is there and has stayed the same for `still` seconds (while the game kept drawing)."""
         seconds = self.run.wait_length(seconds)
         until = time.monotonic() + seconds
@@ -303,7 +303,7 @@ class Game:
             now = pick(last) if last is not None else None
             if not now:
                 value, since = None, None
-            elif now != value:
+            elif value is None or not same(now, value):
                 value, since, frame = now, time.monotonic(), last["frame"]
             elif time.monotonic() - since >= still and last["frame"] > frame + 2:
                 return value
@@ -359,12 +359,25 @@ class Game:
         self.run.xdotool("mouseup", 1)
         self.wait(f"the game to see the button released over {what}", lambda l: not l["pointer"]["down"], seconds=30)
 
-    def click_play(self):
-        play = self.settled("the home screen's Play button", lambda l: l["play"] and l["state"] == "Home" and
-                            (l["play"]["x"], l["play"]["y"], l["play"]["width"], l["play"]["height"]))
-        x, y, w, h = play
+    def play_button(self, size=HOME_SIZE):
+        """The home screen's Play button once it stands still, as (x, y, width, height) in the window.
+
+        It settles on the button's middle, so a button that pulses in place still counts as standing still.
+        """
+        def middle(l):
+            p = l["play"]
+            if not p or l["state"] != "Home" or (l["window"]["width"], l["window"]["height"]) != tuple(size):
+                return None
+            return (p["x"] + p["width"] / 2, p["y"] + p["height"] / 2)
+        self.settled(f"the home screen's Play button at {size[0]}x{size[1]}", middle,
+                     same=lambda a, b: abs(a[0] - b[0]) <= 2 and abs(a[1] - b[1]) <= 2)
+        p = self.layout()["play"]
+        return p["x"], p["y"], p["width"], p["height"]
+
+    def click_play(self, size=HOME_SIZE):
+        x, y, w, h = self.play_button(size)
         self.click(x + w / 2, y + h / 2, "the Play button")
-        return play
+        return x, y, w, h
 
     def resize(self, size):
         self.run.xdotool("windowsize", self.window, size[0], size[1])
@@ -407,8 +420,7 @@ def play_a_level(run, dll):
     game = run.start_game("first", dll)
     game.find_window()
     run.step = "reach the home screen"
-    play = game.settled("the home screen's Play button", lambda l: l["play"] and l["state"] == "Home" and
-                        (l["play"]["x"], l["play"]["y"], l["play"]["width"], l["play"]["height"]))
+    play = game.play_button()
     home = run.shot(game, "home")
     if home.colours() < 8:
         run.fail(f"the home screen is blank ({home.path})")
@@ -458,15 +470,12 @@ def resize_and_play(run, dll):
     run.step = "start the game again"
     game = run.start_game("resized", dll)
     game.find_window()
-    first = game.settled("the home screen's Play button", lambda l: l["play"] and l["state"] == "Home" and
-                         (l["play"]["x"], l["play"]["y"], l["play"]["width"], l["play"]["height"]))
+    first = game.play_button()
     places = {}
     for size, name in ((LARGER, "larger"), (SMALLER, "smaller")):
         run.step = f"make the window {name} ({size[0]}x{size[1]})"
         game.resize(size)
-        play = game.settled(f"the Play button at {size[0]}x{size[1]}",
-                            lambda l: l["play"] and (l["window"]["width"], l["window"]["height"]) == size and
-                            (l["play"]["x"], l["play"]["y"], l["play"]["width"], l["play"]["height"]))
+        play = game.play_button(size)
         picture = run.shot(game, name)
         if picture.colours() < 8:
             run.fail(f"the window is blank at {size[0]}x{size[1]} ({picture.path})")
@@ -478,7 +487,7 @@ def resize_and_play(run, dll):
         run.fail(f"the Play button stayed where it was ({first}, {places['larger']}, {places['smaller']})")
 
     run.step = f"click Play at {SMALLER[0]}x{SMALLER[1]}"
-    game.click_play()
+    game.click_play(SMALLER)
     level = game.settled("the level's pieces", level_ready)
     opened = run.shot(game, "level-smaller")
     if opened.w != SMALLER[0] or opened.h != SMALLER[1]:
