@@ -438,8 +438,8 @@ def play_a_level(run, dll):
     run.step = "tap a piece"
     before_layout = game.layout()
     slots_before = [s["goods"] for s in before_layout["slots"]]
-    # The piece nearest the bar: it has the shortest walk.
-    piece = max(before_layout["pieces"], key=lambda p: p["y"])
+    # Any piece the level offers will do; on a guided first level there is just the one the guide points at.
+    piece = before_layout["pieces"][0]
     before = run.shot(game, "before-tap")
     game.click(piece["x"], piece["y"], f"a {piece['goods']} piece")
 
