@@ -22,6 +22,7 @@ public sealed class FuncEntryFactory : Engine.IWorldSystem
         Register(FuncEntryIds.BoatRace, static (id, row) => new Events.BoatRaceEntry(id, row));
         Register(FuncEntryIds.StarTournament, static (id, row) => new Events.StarTournamentEntry(id, row));
         Register(FuncEntryIds.TeamChest, static (id, row) => new Events.TeamChestEntry(id, row));
+        Register(FuncEntryIds.DailyChallenge, static (id, row) => new Events.DailyChallenge.DailyChallengeEntry(id, row));
     }
 
     /// <summary>The world's factory.</summary>
