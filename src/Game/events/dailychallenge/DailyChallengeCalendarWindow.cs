@@ -20,7 +20,8 @@ public sealed class DailyChallengeCalendarWindow : UIBinderWindow<DailyChallenge
     /// <summary>Cells in the grid (six weeks).</summary>
     public const int CellCount = 42;
 
-    private static readonly CultureInfo En = CultureInfo.GetCultureInfo("en");
+    // Month and day names in English whatever the device language (the invariant culture names them so).
+    private static readonly CultureInfo En = CultureInfo.InvariantCulture;
     private readonly List<CalendarDayCell> _cells = new();
     private readonly List<MonthlyChestWidget> _chests = new();
 

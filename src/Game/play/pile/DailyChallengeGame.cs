@@ -459,11 +459,18 @@ public sealed class DailyChallengeGame : GameModeController
         var timeOut = EndState == PileEndState.TimeOut;
         EndState = PileEndState.Playing;
         var back = 0;
-        if (timeOut) SecondsLeft += ContinueSeconds;
+        if (timeOut) AddSeconds(ContinueSeconds);
         else back = RecallGoods(Math.Min(rules.CountActive(), 3));
         rules.State = IsPaused ? PileRulesState.Paused : PileRulesState.Playing;
         HudChanged?.Invoke();
         return back;
+    }
+
+    /// <summary>Adds (or, negative, takes) seconds on the clock, never below 0.</summary>
+    public void AddSeconds(float seconds)
+    {
+        SecondsLeft = Math.Max(0, SecondsLeft + seconds);
+        HudChanged?.Invoke();
     }
 
     /// <summary>Gives up after a loss: the run is lost, the level ends, and the calendar opens.</summary>
