@@ -77,8 +77,11 @@ def pile_level_window():
             obj("item", centre((0, -120), (760, 160)), None, [obj("time", full(), None, [
                 obj("$TxtEffTime#Text", centre((0, 30), (760, 70)), text("", 40, "#5A3A1E", False)),
                 obj("$TxtTapContinue", centre((0, -45), (760, 70)), text("Tap to start", 46))])])])])
-    freeze = obj("$FreezeOverlay", full(), [img("atlas_common/white_rect", "#7FD3FF40")], [
-        obj("Frame", rect((0, 0), (1, 1), (0, 0), (-30, -30)), [img("atlas_common/panel_inset", "#BDEBFF80", sliced=True)])], active=False)
+    edge = lambda n, a0, a1, size: obj(n, rect(a0, a1, (0, 0), size), [img("atlas_common/white_rect", "#9BE0FFA0")])
+    freeze = obj("$FreezeOverlay", full(), [img("atlas_common/white_rect", "#7FD3FF18")], [
+        edge("EdgeTop", (0, 1), (1, 1), (0, 24)), edge("EdgeBottom", (0, 0), (1, 0), (0, 24)),
+        edge("EdgeLeft", (0, 0), (0, 1), (24, 0)), edge("EdgeRight", (1, 0), (1, 1), (24, 0)),
+        icon("Snow", "snowflake", (0, 0), (160, 160), "#FFFFFF60")], active=False)
     goal_item = obj("$GoalItem", centre((0, 0), (130, 130)), None, [
         obj("$Icon#Image", centre((0, 0), (100, 100)), [img("atlas_common/white_circle")], [obj("$Accent#Image", centre((0, 0), (44, 44)), [img("atlas_common/white_circle")])]),
         obj("$Num#Text", rect((1, 0), (1, 0), (-20, 20), (80, 56)), text("0", 40))], active=False)
@@ -112,7 +115,7 @@ def calendar_window():
         obj("D" + str(i), rect((0, 0.5), (0, 0.5), (66 + i * 128, 0), (120, 60)), text(n, 34, "#5A3A1E", False)) for i, n in enumerate("SMTWTFS")])
     date = obj("date", centre((0, 80), (900, 980)), None, [
         obj("year", rect((0, 1), (1, 1), (0, -60), (0, 120)), None, [
-            button("$left#Button", rect((0, 0.5), (0, 0.5), (80, 0), (110, 110)), "btn_round_blue", [icon("Icon", "arrow", (0, 0), (60, 60))]),
+            button("$left#Button", rect((0, 0.5), (0, 0.5), (80, 0), (110, 110)), "btn_round_blue", [dict(icon("Icon", "arrow", (0, 0), (60, 60)), transform=dict(centre((0, 0), (60, 60)), LocalEulerAngles=[0, 0, 180]))]),
             obj("Image", centre((0, 0), (500, 110)), [img("atlas_common/btn_pill_orange", sliced=True)], [obj("$year#Text", full(), text("", 56))]),
             button("$right#Button", rect((1, 0.5), (1, 0.5), (-80, 0), (110, 110)), "btn_round_blue", [icon("Icon", "arrow", (0, 0), (60, 60))])]),
         obj("$days#RectTransform,GridLayoutGroup", rect((0, 0), (1, 1), (0, -60), (0, -140)), None, [week])])
@@ -122,11 +125,11 @@ def calendar_window():
             icon("$Open", "check", (40, -40), (50, 50), "#5CCB4A"),
             icon("$Claim", "gift", (40, 40), (50, 50), "#FF5A6E")]) for i in range(4)])
     sign = obj("signInBox", centre((0, -540), (900, 260)), None, [
-        obj("rate", centre((0, 0), (760, 50)), None, [
+        obj("rate", centre((60, 0), (700, 50)), None, [
             obj("$rate#ProgressBar", full(), [img("atlas_common/bar_back", sliced=True)], [
                 obj("Fill", full(), [img("atlas_common/bar_fill", filled=True)]),
                 obj("$pointerPos", rect((1, 0.5), (1, 0.5), (0, 0), (10, 10)))]), chests]),
-        obj("diamand", rect((0, 0.5), (0, 0.5), (-20, -90), (200, 60)), None, [obj("diamandCount", full(), None, [obj("$diamandCount#Text", full(), text("0", 40))])])])
+        obj("diamand", rect((0, 0.5), (0, 0.5), (40, 40), (120, 60)), None, [obj("diamandCount", full(), None, [obj("$diamandCount#Text", full(), text("0", 40))])])])
     play = button("$play#Button", centre((0, -800), (560, 160)), "btn_pill_green", [obj("Image", full(), None, [
         icon("$playIcon", "play", (-200, 0), (80, 80)), obj("$spacing", centre((-150, 0), (20, 20))),
         obj("$playDay#Text", centre((20, 0), (420, 120)), text("Play", 54))])])

@@ -362,8 +362,9 @@ public sealed class DailyChallengeGame : GameModeController
         for (var i = 0; i < rules.Slots.Count; i++)
         {
             if (rules.Slots[i] is not PileItem p || (p.Matched && p != moved)) continue;
+            // Every kind fills about the same part of its place: 0.55 of the place's half width.
             var scale = 0.55f / Math.Max(0.2f, p.MaxExtent / Math.Max(0.01f, p.BaseScale.X));
-            p.MoveTo(SlotPosition(i), scale * 0.5f, p == moved ? 0.5f : 0.1f);
+            p.MoveTo(SlotPosition(i), scale, p == moved ? 0.5f : 0.1f);
         }
     }
 

@@ -126,6 +126,7 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         if (View.TimeProgressRect is { } bar && _fullWidth > 0)
             bar.SizeDelta = new Vector2(_fullWidth * Math.Clamp(left / Math.Max(1, g.LevelTime), 0, 1), bar.SizeDelta.Y);
         if (View.TimeProgress is { } img) img.Color = IsEnd ? Red : Green;
+        if (View.TxtTime is { } txt) txt.Color = IsEnd ? Red : Color.White;
         if (second == _shownSecond) return;
         _shownSecond = second;
         TextUtil.SetText(View.TxtTime?.GameObject, GameUtil.FormatClock(second)[3..]);
