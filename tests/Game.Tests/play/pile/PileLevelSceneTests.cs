@@ -216,6 +216,58 @@ public sealed class PileLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void Boosters_act_and_are_spent_only_when_they_acted()
+    {
+        var c = Start("DC003");
+        var w = PileLevelWindow.Instance!;
+        foreach (var id in new[] { "I0001", "I0002", "I0003", "I0004" })
+        {
+            Game.Economy.Inventory.AddItem(id, 2, "test");
+            Assert.True(Game.Economy.Inventory.IsItemUnlocked(id), id + " is locked at the start");
+        }
+        int Held(string id) => Game.Economy.Inventory.GetItemCount(id);
+
+        // Recall with an empty bar does nothing and costs nothing; with a goods in the bar it puts it back.
+        var recall = Held("I0002");
+        Assert.False(w.OnBoosterClick("I0002"));
+        Assert.Equal(recall, Held("I0002"));
+        c.Pick(OnBoard(c)[0]);
+        Assert.True(w.OnBoosterClick("I0002"));
+        Assert.Equal(recall - 1, Held("I0002"));
+        Assert.Empty(c.rules.Slots);
+
+        // The hint picks three of a kind, which clear.
+        var tip = Held("I0001");
+        Assert.True(w.OnBoosterClick("I0001"));
+        Assert.Equal(tip - 1, Held("I0001"));
+        Assert.Equal(1, c.rules.PendingTriples);
+        Host.Step(90);
+        Assert.Empty(c.rules.Slots);
+
+        // The freeze stops the clock for ten seconds under its veil; a second one meanwhile is refused and free.
+        var freeze = Held("I0004");
+        Assert.True(w.OnBoosterClick("I0004"));
+        Assert.Equal(freeze - 1, Held("I0004"));
+        Host.Step(2);
+        Assert.True(w.FreezeShown);
+        var left = c.SecondsLeft;
+        Host.Step(300);
+        Assert.Equal(left, c.SecondsLeft);
+        Assert.False(w.OnBoosterClick("I0004"));
+        Assert.Equal(freeze - 1, Held("I0004"));
+        Host.Step(330);
+        Assert.False(w.FreezeShown);
+        Assert.True(c.SecondsLeft < left);
+
+        // The refresh throws the pile up.
+        var refresh = Held("I0003");
+        Assert.True(w.OnBoosterClick("I0003"));
+        Assert.Equal(refresh - 1, Held("I0003"));
+        Host.Step(3);
+        Assert.Contains(OnBoard(c), i => i.Body!.Velocity.Y > 0.5f);
+    }
+
+    [Fact]
     public void The_home_entry_opens_the_calendar_and_its_play_button_starts_today()
     {
         ViewStack.Instance.Close<MainWindow>();
