@@ -268,6 +268,32 @@ public sealed class PileLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_missed_day_plays_after_the_rewarded_advert_and_stays_shut_without_it()
+    {
+        var yesterday = DailyChallengeProgress.Now.Date.AddDays(-1);
+        var placements = new List<string>();
+        var answer = false;
+        Game.Economy.RewardedAds.Instance.Provider = (placement, done) =>
+        {
+            placements.Add(placement);
+            done(answer);
+        };
+        Assert.True(DailyChallengeProgress.PlayDay(yesterday));
+        Host.Step(5);
+        Assert.Null(GameManager.Instance.Controller);
+        answer = true;
+        Assert.True(DailyChallengeProgress.PlayDay(yesterday));
+        Host.Step(5);
+        Assert.Equal(new[] { "unlock_daily_level", "unlock_daily_level" }, placements);
+        var c = Assert.IsType<DailyChallengeGame>(GameManager.Instance.Controller);
+        Assert.Equal(DailyChallengeProgress.DateKey(yesterday), c.DayKey);
+        // A day to come never starts.
+        GameManager.Instance.EndLevel();
+        Assert.False(DailyChallengeProgress.PlayDay(DailyChallengeProgress.Now.Date.AddDays(1)));
+        Assert.Equal(2, placements.Count);
+    }
+
+    [Fact]
     public void The_home_entry_opens_the_calendar_and_its_play_button_starts_today()
     {
         ViewStack.Instance.Close<MainWindow>();
