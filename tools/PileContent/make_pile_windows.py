@@ -120,7 +120,7 @@ def calendar_window():
             button("$right#Button", rect((1, 0.5), (1, 0.5), (-80, 0), (110, 110)), "btn_round_blue", [icon("Icon", "arrow", (0, 0), (60, 60))])]),
         obj("$days#RectTransform,GridLayoutGroup", rect((0, 0), (1, 1), (0, -60), (0, -140)), None, [week])])
     chests = obj("$horItems", full(), None, [
-        obj("Chest" + str(i), rect((0, 0.5), (0, 0.5), (0, 40), (120, 120)), [img("atlas_icon/chest"), {"type": "Button"}], [
+        obj("Chest" + str(i), rect((0, 0.5), (0, 0.5), (0, 40), (120, 120)), [img("atlas_icon/chest", raycast=True), {"type": "Button"}], [
             obj("$Need#Text", centre((0, -80), (140, 50)), text("", 34)),
             icon("$Open", "check", (40, -40), (50, 50), "#5CCB4A"),
             icon("$Claim", "gift", (40, 40), (50, 50), "#FF5A6E")]) for i in range(4)])

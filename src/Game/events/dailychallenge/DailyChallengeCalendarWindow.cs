@@ -197,5 +197,6 @@ public sealed class DailyChallengeCalendarWindow : UIBinderWindow<DailyChallenge
         if (!DailyChallengeProgress.ClaimChest(data, Year, Month, index)) return;
         AudioManager.PlaySound("sound_click", false);
         Build();
+        ShopFlow.ShowReward(DailyChallengeProgress.LastChestReward);
     }
 }

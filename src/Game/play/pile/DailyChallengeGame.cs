@@ -440,13 +440,15 @@ public sealed class DailyChallengeGame : GameModeController
         rules.State = PileRulesState.Paused;
         AudioManager.PlaySound("sound_game_win", false);
         LevelRuns.Instance.FinishLevel(LevelOutcome.Won, null, 1);
-        DailyChallengeProgress.OnLevelWon(DayKey, Record);
+        DailyChallengeProgress.OnLevelWon(DayKey, Record, out var reward);
         LevelWon?.Invoke();
         Tweens.DelayedCall(1.2f, () =>
         {
             if (GameManager.Instance.Controller != this) return;
             GameManager.Instance.EndLevel();
             DailyChallengeProgress.OpenCalendar();
+            // The day's first win shows what it paid over the calendar.
+            Game.Economy.ShopFlow.ShowReward(reward);
         }).SetTarget(this);
     }
 

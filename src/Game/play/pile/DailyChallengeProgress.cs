@@ -125,10 +125,15 @@ public static class DailyChallengeProgress
     {
         if (GetChestState(data, year, month, index) != DailyChallengeChestState.Claimable) return false;
         GetOrCreateMonth(data, MonthKey(year, month)).ClaimedChests[ChestKey(index, Chests[index])] = true;
-        RewardPackage.Grant(CreateChestReward(year, month, index));
+        var reward = CreateChestReward(year, month, index);
+        RewardPackage.Grant(reward);
         Store(data);
+        LastChestReward = reward;
         return true;
     }
+
+    /// <summary>The reward of the last chest claimed, for the window that shows it.</summary>
+    public static RewardPackage? LastChestReward { get; private set; }
 
     /// <summary>A missed day was unlocked to be played late: its missed mark goes.</summary>
     public static void ClearMissed(DateTime day)
@@ -149,15 +154,23 @@ public static class DailyChallengeProgress
     /// A day was won: the first win of the day grants the level's reward and marks the day completed; a later win
     /// of the same day grants nothing. A level played without a day books nothing.
     /// </summary>
-    public static bool OnLevelWon(string dayKey, Level318Record? record)
+    public static bool OnLevelWon(string dayKey, Level318Record? record) => OnLevelWon(dayKey, record, out _);
+
+    /// <summary>As <see cref="OnLevelWon(string, Level318Record?)"/>, with the reward granted (null when none was).</summary>
+    public static bool OnLevelWon(string dayKey, Level318Record? record, out RewardPackage? reward)
     {
+        reward = null;
         if (!DateTime.TryParseExact(dayKey, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return false;
         var data = Load();
         var rec = GetOrCreateDay(data, day);
         if (rec.Completed) return false;
         rec.Completed = true;
         rec.Missed = false;
-        if (record is { Rewards.Length: > 0 }) RewardPackage.Grant(RewardPackage.CreateById(record.Rewards, WinReason));
+        if (record is { Rewards.Length: > 0 })
+        {
+            reward = RewardPackage.CreateById(record.Rewards, WinReason);
+            RewardPackage.Grant(reward);
+        }
         Store(data);
         return true;
     }

@@ -134,6 +134,7 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.True(goalBefore > 0);
         Assert.Null(GameManager.Instance.Controller);
         Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>(), "the calendar did not open after the win");
+        Assert.True(ViewStack.Instance.IsOpen<Game.Economy.ChestOpenWindow>(), "the day's reward was not shown");
         Assert.False(ViewStack.Instance.IsOpen<PileLevelWindow>());
         var data = DailyChallengeProgress.Load();
         Assert.Equal(DailyChallengeDayState.Done, DailyChallengeProgress.GetDayState(data, DailyChallengeProgress.Now.Date, DailyChallengeProgress.Now));
@@ -218,8 +219,14 @@ public sealed class PileLevelSceneTests : IDisposable
     [Fact]
     public void Boosters_act_and_are_spent_only_when_they_acted()
     {
-        var c = Start("DC003");
+        var c = Start("DC003", tapIntro: false);
         var w = PileLevelWindow.Instance!;
+        Assert.True(w.IntroShown);
+        Assert.False(c.TakesPresses);
+        _game.Tap(w.View.BtnMask);
+        Host.Step(30);
+        Assert.False(w.IntroShown);
+        Assert.True(c.ClockStarted && c.TakesPresses);
         foreach (var id in new[] { "I0001", "I0002", "I0003", "I0004" })
         {
             Game.Economy.Inventory.AddItem(id, 2, "test");
@@ -291,6 +298,36 @@ public sealed class PileLevelSceneTests : IDisposable
         GameManager.Instance.EndLevel();
         Assert.False(DailyChallengeProgress.PlayDay(DailyChallengeProgress.Now.Date.AddDays(1)));
         Assert.Equal(2, placements.Count);
+    }
+
+    [Fact]
+    public void Won_days_make_a_chest_claimable_on_the_calendar_and_the_entry_says_so_until_it_is_claimed()
+    {
+        var data = DailyChallengeProgress.Load();
+        var now = DailyChallengeProgress.Now;
+        var need = DailyChallengeProgress.Chests[0].All;
+        for (var d = 0; d < need; d++) DailyChallengeProgress.GetOrCreateDay(data, new DateTime(now.Year, now.Month, 1).AddDays(d)).Completed = true;
+        DailyChallengeProgress.Store(data);
+        ViewStack.Instance.Close<MainWindow>();
+        ViewStack.Instance.Open<MainWindow>(false);
+        Host.Step(5);
+        var entry = FuncEntryManager.Instance.GetEntryAs<DailyChallengeEntry>(Game.Home.FuncEntryIds.DailyChallenge)!;
+        entry.UpdateStatus();
+        Assert.True(entry.View.GreenPoint!.ActiveSelf);
+        Assert.Equal(Game.Config.I18N.GetText(DailyChallengeEntry.ClaimKey), entry.View.RemainTime!.Value);
+        DailyChallengeProgress.OpenCalendar();
+        Host.Step(5);
+        var cal = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
+        Assert.Equal(DailyChallengeChestState.Claimable, cal.Chests[0].State);
+        Assert.Equal(DailyChallengeChestState.Locked, cal.Chests[1].State);
+        var gold = PlayerData.Data.Gold;
+        _game.Tap(cal.Chests[0].Object.GetComponent<Engine.UI.Button>());
+        Host.Step(5);
+        Assert.Equal(DailyChallengeChestState.Claimed, cal.Chests[0].State);
+        Assert.True(PlayerData.Data.Gold > gold);
+        entry.UpdateStatus();
+        Assert.False(entry.View.GreenPoint!.ActiveSelf);
+        Assert.Equal(DailyChallengeDayState.Done, cal.Cells.First(x => x.Date == new DateTime(now.Year, now.Month, 1)).State);
     }
 
     [Fact]
