@@ -69,6 +69,7 @@ public sealed class GameEntry : AppEntry
         features.Home = new HomeShortcuts();
         features.Sound = new AudioSound();
         features.FpsSampler = FpsSampleTag.Instance;
+        features.LevelScreen = new LevelScreen();
         // Level lookups without a game type (the current level's index, feature unlocks) read the path levels.
         LevelTables.DefaultGameType = GameType.Path;
     }
