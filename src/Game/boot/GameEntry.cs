@@ -56,7 +56,8 @@ public sealed class GameEntry : AppEntry
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
-        if (FpsOverlay.ShowText && Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
+        // The overlay's line is made in every build; only a debug build writes the frame rate into it.
+        if (Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
         RegisterFeatures();
         // Levels named without a mode are path levels.
         LevelTables.DefaultGameType = GameType.Path;
