@@ -204,7 +204,7 @@ public sealed class GameEntry : AppEntry
         var data = PlayerData.Data;
         var user = new Dictionary<string, string>
         {
-            ["g_user_device_id"] = Environment.MachineName,
+            ["g_user_device_id"] = DeviceIdentity.UniqueId,
             ["g_user_id"] = data.PlayerId,
         };
         if (!string.IsNullOrEmpty(data.ServerId))
