@@ -49,6 +49,16 @@ public sealed class SpriteLibrary
         return atlas;
     }
 
+    /// <summary>Whether an atlas of that name is loaded or could be asked for (a request handler is hooked, or its sheet is in the folder); never loads or logs.</summary>
+    public bool MayHaveAtlas(string atlasName, Func<string, bool>? requestable = null)
+    {
+        if (_atlases.TryGetValue(atlasName, out var cached)) return cached is not null;
+        if (requestable is not null && requestable(atlasName)) return true;
+        if (ResolveInside(atlasName) is { } full && File.Exists(full + ".json")) return true;
+        var slash = atlasName.LastIndexOf('/');
+        return slash >= 0 && ResolveInside(atlasName[(slash + 1)..]) is { } last && File.Exists(last + ".json");
+    }
+
     /// <summary>Finds a sprite by atlas and name without logging or a placeholder.</summary>
     public bool TryGetSprite(string atlasName, string spriteName, out Sprite sprite)
     {
@@ -81,6 +91,23 @@ public sealed class SpriteLibrary
         if (TryGetSprite(atlasName, spriteName, out var sprite)) return sprite;
         Report(atlasName + "/" + spriteName);
         return Placeholder;
+    }
+
+    /// <summary>
+    /// Forgets the loaded atlases whose name is not in the given set, so their textures can go once nothing holds their
+    /// sprites; an atlas asked for again is loaded anew. Returns how many were dropped.
+    /// </summary>
+    public int UnloadUnused(IReadOnlySet<string> atlasNamesInUse)
+    {
+        List<string>? drop = null;
+        foreach (var (key, atlas) in _atlases)
+        {
+            if (atlas is not null && !atlasNamesInUse.Contains(atlas.Name)) (drop ??= new()).Add(key);
+        }
+        if (drop is null) return 0;
+        foreach (var key in drop) _atlases.Remove(key);
+        _byPath.Clear();
+        return drop.Count;
     }
 
     /// <summary>Forgets every loaded atlas (their textures go with them) and the names already reported.</summary>
