@@ -566,7 +566,7 @@ public sealed class UIModule : IWorldSystem
         LoadMarkerAtlases(name, instance.GetComponent<UIMarker>());
         // The instance keeps what it took from the template; the template itself is not held for a direct window.
         loader.UnloadAll();
-        Log.LogConsole("Unload:" + path);
+        EngineConsole.Log("Unload:" + path);
         SetupCanvas(name, instance);
         instance.Name = name;
         controller.RootObject = instance;
