@@ -38,6 +38,8 @@ public sealed class EditorPaths
     /// <summary>The script file of a window class (its name + ".cs" under the script folder), or null when there is none.</summary>
     public string? ScriptFile(string windowName)
     {
+        // A bare class name only: a name with a folder or a wildcard in it names no window.
+        if (windowName.Length == 0 || windowName.IndexOfAny(['/', '\\', '*', '?']) >= 0 || windowName.Contains("..", StringComparison.Ordinal)) return null;
         if (!Directory.Exists(ScriptFolder)) return null;
         return Directory.EnumerateFiles(ScriptFolder, windowName + ".cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal).FirstOrDefault();
     }

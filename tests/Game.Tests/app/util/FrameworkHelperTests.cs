@@ -122,6 +122,8 @@ public sealed class FrameworkHelperTests : IDisposable
         Assert.Equal("ui/pausewindow", EditorPaths.BundleName("Assets/UI/PauseWindow.prefab"));
         Assert.Equal(Path.Combine(paths.ScriptFolder, "home", "PauseWindow.cs"), paths.ScriptFile("PauseWindow"));
         Assert.Null(paths.ScriptFile("NoSuchWindowAnywhere"));
+        Assert.Null(paths.ScriptFile("*"));
+        Assert.Null(paths.ScriptFile("../PauseWindow"));
     }
 
     [Fact]
