@@ -79,6 +79,7 @@ public sealed class GameEntry : AppEntry
         var sdk = GameObject.GetComponent<GameSdkBehaviour>() ?? GameObject.AddComponent<GameSdkBehaviour>();
         sdk.Init();
         SaveManager.Init();
+        if (SaveManager.Instance is { } save) save.ChangedOnDisk += TellAboutChangedSave;
         PlayerLink.Register();
         ActivityManager.Attach();
         LevelRewards.Attach();
@@ -289,6 +290,17 @@ public sealed class GameEntry : AppEntry
 
     /// <summary>Text of the notice when the save was unreadable and a new game started; "{file}" is where it was kept.</summary>
     public const string SaveKeptAsideKey = "1767000000341";
+
+    /// <summary>Text of the notice when the save changed on disk and that copy was kept aside; "{file}" is where.</summary>
+    public const string SaveChangedKey = "1767300000001";
+
+    // Another program wrote the save while this game ran: its copy is kept, and the player hears where.
+    private static void TellAboutChangedSave(string aside)
+    {
+        if (!UIModule.Exists) return;
+        var text = I18N.GetTextFormat(SaveChangedKey, new Dictionary<string, object> { ["file"] = Path.GetFileName(aside) });
+        ViewStack.Instance.Open<Game.UI.Widgets.ConfirmWindow>(text, null, null);
+    }
 
     // A damaged save never passes in silence: the player hears what happened to their progress and where the old file is.
     private static void TellAboutDamagedSave()
