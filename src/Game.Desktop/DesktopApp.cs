@@ -199,6 +199,16 @@ public static class DesktopApp
                         if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
                     });
                 }
+                catch (GameStoppedException) when (Game.App.Resources.ContentFault.Of(host.World) is { } fault)
+                {
+                    // A game file that read badly once the game needed it: the same screen and code as a file the start-up check found.
+                    error.WriteLine($"Game.Desktop: cannot start: {fault.Line}");
+                    host.RunErrorScreen(new StartupErrorScreen(Title + " cannot start",
+                        $"A game file is damaged:\n{fault.File}\n({fault.Detail})\n\nReinstalling the game should mend this."
+                        + (DesktopLogFile.CurrentPath is { } log ? "\n\nDetails are in the log:\n" + log : "")));
+                    Prefs.Save();
+                    return ExitDamagedContent;
+                }
                 catch (Exception e)
                 {
                     // The game could not go on (its start or a drawing pass failed): say so in the window, not just on stderr.

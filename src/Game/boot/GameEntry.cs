@@ -50,7 +50,9 @@ public sealed class GameEntry : AppEntry
         if (!ResourceModule.IsEditorLoadAsset)
         {
             QvQvUpdateHelper.CheckVersion(); // an upgraded package drops older downloads before anything is read from them
-            SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName));
+            // Without its settings the game has no texts, tables or levels: a packaged archive that cannot be read stops the start.
+            if (!SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName)))
+                ContentFault.Report("content/" + SettingsArchive, "the settings archive cannot be read");
         }
         SymbolMap.Init(new SettingsSymbolMapProvider());
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
@@ -277,6 +279,13 @@ public sealed class GameEntry : AppEntry
     private static IEnumerator OpenMainWindow()
     {
         var main = ViewStack.Instance.Open<MainWindow>();
+        if (main is null)
+        {
+            // Nothing to show behind the loading window: stop on the error screen instead of a blank one.
+            var file = BundleLoader.LastFailedFile is { } failed ? ContentFault.Name(failed) : "the main window's template (ui/mainwindow)";
+            ContentFault.Report(file, "the main window cannot be loaded");
+            yield break;
+        }
         TabWindows.Attach(main, TabWindows.FreeLivesTab, typeof(FreeLivesWindow));
         TabWindows.Attach(main, TabWindows.TeamTab, typeof(AllianceWindow));
         TabWindows.Attach(main, TabWindows.RankTab, typeof(RankWindow));

@@ -31,8 +31,10 @@ internal static class GameProcess
     }
 
     /// <summary>Starts the desktop program built beside the tests.</summary>
-    public static Process StartGame(params string[] args) =>
-        Process.Start(Dotnet(Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll"), args))!;
+    public static Process StartGame(params string[] args) => StartProgram(Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll"), args);
+
+    /// <summary>Starts a copy of the desktop program.</summary>
+    public static Process StartProgram(string assembly, params string[] args) => Process.Start(Dotnet(assembly, args))!;
 
     /// <summary>Starts a stand-in that holds the folder's lock; returns once it holds it.</summary>
     public static Process StartLockHolder(string folder)
