@@ -53,11 +53,11 @@ public static class SaveRepair
         var nullable = Nullable.GetUnderlyingType(type);
         if (value is null) return nullable is not null || !type.IsValueType ? Outcome.Keep : Outcome.Remove;
         type = nullable ?? type;
-        if (type == typeof(int)) return Whole(value, int.MinValue, int.MaxValue, static d => JsonValue.Create((int)d), path, mended);
-        if (type == typeof(long)) return Whole(value, long.MinValue, long.MaxValue, static d => JsonValue.Create((long)d), path, mended);
+        if (type == typeof(int)) return Whole(value, int.MinValue, int.MaxValue, static t => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), static d => JsonValue.Create((int)d), path, mended);
+        if (type == typeof(long)) return Whole(value, long.MinValue, long.MaxValue, static t => long.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), static d => JsonValue.Create(d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)d), path, mended);
         if (type == typeof(float)) return Real(value, float.MaxValue, static d => JsonValue.Create((float)d), path, mended);
         if (type == typeof(double)) return Real(value, double.MaxValue, static d => JsonValue.Create(d), path, mended);
-        if (type.IsEnum) return Whole(value, int.MinValue, int.MaxValue, static d => JsonValue.Create((int)d), path, mended);
+        if (type.IsEnum) return Whole(value, int.MinValue, int.MaxValue, static t => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), static d => JsonValue.Create((int)d), path, mended);
         if (type == typeof(bool)) return value.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? Outcome.Keep : Outcome.Remove;
         if (type == typeof(string)) return value.GetValueKind() == JsonValueKind.String ? Outcome.Keep : Outcome.Remove;
         if (type == typeof(JsonObject)) return value is JsonObject ? Outcome.Keep : Outcome.Remove;
@@ -103,16 +103,13 @@ public static class SaveRepair
         return Outcome.Keep;
     }
 
-    private static Outcome Whole(JsonNode value, double min, double max, Func<double, JsonNode> make, string path, List<string> mended)
+    private static Outcome Whole(JsonNode value, double min, double max, Func<string, bool> fits, Func<double, JsonNode> make, string path, List<string> mended)
     {
         if (value.GetValueKind() != JsonValueKind.Number) return Outcome.Remove;
         var text = value.ToJsonString();
+        if (fits(text)) return Outcome.Keep;
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return Outcome.Remove;
-        var fits = d >= min && d <= max && Math.Truncate(d) == d && !text.Contains('e', StringComparison.OrdinalIgnoreCase) && !text.Contains('.', StringComparison.Ordinal);
-        if (fits) return Outcome.Keep;
-        var mendedValue = Math.Clamp(Math.Truncate(d), min, max);
-        // The clamped bound of a long is not exact as a double: take the bound itself.
-        var node = d >= max ? make(max) : d <= min ? make(min) : make(mendedValue);
+        var node = make(Math.Clamp(Math.Truncate(d), min, max));
         mended.Add($"{path}: {Shorten(text)} is out of range; set to {node.ToJsonString()}");
         return new Outcome(false, node);
     }

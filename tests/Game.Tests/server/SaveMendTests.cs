@@ -102,6 +102,7 @@ public sealed class SaveMendTests : IDisposable
     [Theory]
     [InlineData("{\"lives\": 9000000000}", "lives", 2147483647)]
     [InlineData("{\"life_recover_start\": 1e300}", "life_recover_start", long.MaxValue)]
+    [InlineData("{\"unlimited_lives_end\": 9223372036854775808}", "unlimited_lives_end", long.MaxValue)]
     [InlineData("{\"item_counts\": {\"I2001\": 4, \"I2002\": \"many\"}}", "item_counts[I2002]", 0)]
     public void Mends_reach_counts_times_and_dictionary_entries(string player, string member, long expected)
     {
@@ -112,6 +113,7 @@ public sealed class SaveMendTests : IDisposable
         var data = PlayerData.Data;
         if (member == "lives") Assert.Equal(expected, data.Lives);
         else if (member == "life_recover_start") Assert.Equal(expected, data.LifeRecoverStart);
+        else if (member == "unlimited_lives_end") Assert.Equal(expected, data.UnlimitedLivesEnd);
         else Assert.Equal((4, false), (data.ItemCounts["I2001"], data.ItemCounts.ContainsKey("I2002")));
     }
 
