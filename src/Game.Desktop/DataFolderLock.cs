@@ -16,7 +16,7 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream stream) => _stream = stream;
 
-    /// <summary>Takes the folder's lock; null when another process holds it.</summary>
+    /// <summary>Takes the folder's lock; null when another process holds it; raises when the lock file cannot be opened at all.</summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
         var path = Path.Combine(folder, FileName);
@@ -26,9 +26,9 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is an exclusive lock of the whole file, for this process's open of it only.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException) && File.Exists(path))
         {
-            return null;
+            return null; // held by another process
         }
         try
         {

@@ -48,7 +48,18 @@ public static class DesktopApp
         }
         if (options.DataDir is not null) AppFolders.PersistentDataPath = options.DataDir;
         // Before anything reads the folder: two copies on one folder would write over each other's progress.
-        using var folderLock = DataFolderLock.TryAcquire(AppFolders.PersistentDataPath);
+        DataFolderLock? held;
+        try
+        {
+            held = DataFolderLock.TryAcquire(AppFolders.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Game.Desktop: the data folder \"{AppFolders.PersistentDataPath}\" cannot be used: its {DataFolderLock.FileName} cannot be locked ({e.Message})");
+            error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        using var folderLock = held;
         if (folderLock is null) return AlreadyRunning(options, error);
         DesktopLogFile.Install();
         try
