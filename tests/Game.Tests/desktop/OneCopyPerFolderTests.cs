@@ -54,15 +54,10 @@ public sealed class OneCopyPerFolderTests : IDisposable
         first.BeginErrorReadLine();
         try
         {
-            // The first holds the lock once the test itself can no longer take it.
+            // The first holds the lock once its log file is there (the log starts after the lock is taken); probing the lock
+            // from here could take it for a moment just as the first game looks.
             var until = DateTime.UtcNow.AddSeconds(60);
-            while (DateTime.UtcNow < until && !first.HasExited)
-            {
-                using var probe = DataFolderLock.TryAcquire(Data);
-                if (probe is null) break;
-                probe.Dispose();
-                Thread.Sleep(20);
-            }
+            while (DateTime.UtcNow < until && !first.HasExited && Directory.GetFiles(Data, "log_*.log").Length == 0) Thread.Sleep(20);
             Assert.False(first.HasExited, "the first game ended");
             var shot = Path.Combine(_root, "second.png");
 
