@@ -457,11 +457,6 @@ public sealed class PathModeBController : GameModeController
         if (IsPlaying) LevelRuns.Instance.Tick(Time.DeltaTime);
     }
 
-    private void SpawnEffect(string resource, Vector3 at, float seconds = 2f)
-    {
-        var fx = PathBAssets.Spawn(resource, Transform);
-        fx.Transform.Position = at;
-        fx.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
-        Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
-    }
+    private void SpawnEffect(string resource, Vector3 at, float seconds = 2f) =>
+        PathAssets.Instance.PlayEffect(PathBAssets.ContentPathOf(resource) ?? "pathb/missing", Transform, at, seconds);
 }
