@@ -50,13 +50,16 @@ public sealed class GameEntry : AppEntry
         if (!ResourceModule.IsEditorLoadAsset)
         {
             QvQvUpdateHelper.CheckVersion(); // an upgraded package drops older downloads before anything is read from them
-            SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName));
+            // Without its settings the game has no texts, tables or levels: a packaged archive that cannot be read stops the start.
+            if (!SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName)))
+                ContentFault.Report("content/" + SettingsArchive, "the settings archive cannot be read");
         }
         SymbolMap.Init(new SettingsSymbolMapProvider());
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
-        if (FpsOverlay.ShowText && Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
+        // The overlay's line is made in every build; only a debug build writes the frame rate into it.
+        if (Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
         RegisterFeatures();
         // Levels named without a mode are path levels.
         LevelTables.DefaultGameType = GameType.Path;
@@ -69,6 +72,7 @@ public sealed class GameEntry : AppEntry
         features.Home = new HomeShortcuts();
         features.Sound = new AudioSound();
         features.FpsSampler = FpsSampleTag.Instance;
+        features.LevelScreen = new LevelScreen();
         // Level lookups without a game type (the current level's index, feature unlocks) read the path levels.
         LevelTables.DefaultGameType = GameType.Path;
     }
@@ -79,6 +83,7 @@ public sealed class GameEntry : AppEntry
         var sdk = GameObject.GetComponent<GameSdkBehaviour>() ?? GameObject.AddComponent<GameSdkBehaviour>();
         sdk.Init();
         SaveManager.Init();
+        if (SaveManager.Instance is { } save) save.ChangedOnDisk += TellAboutChangedSave;
         PlayerLink.Register();
         ActivityManager.Attach();
         LevelRewards.Attach();
@@ -202,7 +207,7 @@ public sealed class GameEntry : AppEntry
         var data = PlayerData.Data;
         var user = new Dictionary<string, string>
         {
-            ["g_user_device_id"] = Environment.MachineName,
+            ["g_user_device_id"] = DeviceIdentity.UniqueId,
             ["g_user_id"] = data.PlayerId,
         };
         if (!string.IsNullOrEmpty(data.ServerId))
@@ -276,6 +281,13 @@ public sealed class GameEntry : AppEntry
     private static IEnumerator OpenMainWindow()
     {
         var main = ViewStack.Instance.Open<MainWindow>();
+        if (main is null)
+        {
+            // Nothing to show behind the loading window: stop on the error screen instead of a blank one.
+            var file = BundleLoader.LastFailedFile is { } failed ? ContentFault.Name(failed) : "the main window's template (ui/mainwindow)";
+            ContentFault.Report(file, "the main window cannot be loaded");
+            yield break;
+        }
         TabWindows.Attach(main, TabWindows.FreeLivesTab, typeof(FreeLivesWindow));
         TabWindows.Attach(main, TabWindows.TeamTab, typeof(AllianceWindow));
         TabWindows.Attach(main, TabWindows.RankTab, typeof(RankWindow));
@@ -289,6 +301,17 @@ public sealed class GameEntry : AppEntry
 
     /// <summary>Text of the notice when the save was unreadable and a new game started; "{file}" is where it was kept.</summary>
     public const string SaveKeptAsideKey = "1767000000341";
+
+    /// <summary>Text of the notice when the save changed on disk and that copy was kept aside; "{file}" is where.</summary>
+    public const string SaveChangedKey = "1767300000001";
+
+    // Another program wrote the save while this game ran: its copy is kept, and the player hears where.
+    private static void TellAboutChangedSave(string aside)
+    {
+        if (!UIModule.Exists) return;
+        var text = I18N.GetTextFormat(SaveChangedKey, new Dictionary<string, object> { ["file"] = Path.GetFileName(aside) });
+        ViewStack.Instance.Open<Game.UI.Widgets.ConfirmWindow>(text, null, null);
+    }
 
     // A damaged save never passes in silence: the player hears what happened to their progress and where the old file is.
     private static void TellAboutDamagedSave()

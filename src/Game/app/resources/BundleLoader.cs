@@ -134,6 +134,7 @@ public static class BundleLoader
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Error("Load bundle {0} from {1} failed: {2}", name, fullPath, e.Message);
+            NoteFailure(fullPath);
             return null;
         }
     }
@@ -141,8 +142,8 @@ public static class BundleLoader
     /// <summary>Loads a bundle on a worker thread; the result is null on failure.</summary>
     public static Task<AssetBundle?> LoadBundleAsync(string fullPath, string name) => Task.Run(() => LoadBundleFromFile(fullPath, name));
 
-    /// <summary>A built-in resource of type <typeparamref name="T"/> at a path.</summary>
-    public static T? LoadResource<T>(string path) where T : class => BuiltinResources.Load<T>(path);
+    /// <summary>A built-in resource of type <typeparamref name="T"/> at a path, the path first converted through the symbol map.</summary>
+    public static T? LoadResource<T>(string path) where T : class => BuiltinResources.Load<T>(SymbolMap.MapResource(path));
 
     /// <summary>The unscrambling key: Base64 of the UTF-8 bytes of application id, "_", entry key, "_", bundle key.</summary>
     public static string ScrambleKey(string entryKey, string bundleKey) =>
@@ -161,8 +162,25 @@ public static class BundleLoader
 
     private static string? Decode(byte[]? bytes) => bytes is null ? null : Encoding.UTF8.GetString(bytes);
 
+    /// <summary>The file of the last bundle that failed to load in this world, or null while none did.</summary>
+    public static string? LastFailedFile
+    {
+        get
+        {
+            var state = S;
+            lock (state) return state.LastFailedFile;
+        }
+    }
+
+    private static void NoteFailure(string fullPath)
+    {
+        var state = S;
+        lock (state) state.LastFailedFile = fullPath;
+    }
+
     private sealed class State
     {
         public FileList? FileList;
+        public string? LastFailedFile;
     }
 }
