@@ -22,7 +22,9 @@ public sealed class DailyChallengeEntry : FuncEntry
     public const string ClaimKey = "1684146260108";
 
     private string _timerId = string.Empty;
-    private string _shown = "";
+    private int _seenVersion = -1;
+    private long _shownHours = -1;
+    private bool _claim;
 
     /// <summary>Makes the entry of its row.</summary>
     public DailyChallengeEntry(string id, FuncRecord? record) : base(id, record) { }
@@ -74,17 +76,30 @@ public sealed class DailyChallengeEntry : FuncEntry
             : left.Hours.ToString(CultureInfo.InvariantCulture) + "h";
     }
 
-    /// <summary>The marker and text now.</summary>
+    /// <summary>
+    /// The marker and text now. Runs every second at home, so it only reads the save again after it was written, and
+    /// only writes the text when the hours left change.
+    /// </summary>
     public void UpdateStatus()
     {
-        var claim = HasClaimableChest();
-        View.GreenPoint?.SetActive(claim);
-        View.RedPoint?.SetValue(RedPointCount.Key, claim ? 1 : 0);
-        var text = claim ? I18N.GetText(ClaimKey) : FormatMonthLeft(DailyChallengeProgress.Now);
-        if (text == _shown) return;
-        _shown = text;
-        if (View.RemainTime is { } t) t.Value = text;
+        if (_seenVersion != DailyChallengeProgress.Version)
+        {
+            _seenVersion = DailyChallengeProgress.Version;
+            _claim = HasClaimableChest();
+            _shownHours = -1;
+            View.GreenPoint?.SetActive(_claim);
+            View.RedPoint?.SetValue(RedPointCount.Key, _claim ? 1 : 0);
+        }
+        var now = DailyChallengeProgress.Now;
+        var hours = _claim ? -2 : HoursLeft(now);
+        if (hours == _shownHours) return;
+        _shownHours = hours;
+        var text = _claim ? I18N.GetText(ClaimKey) : FormatMonthLeft(now);
+        if (View.RemainTime is { } t && t.Value != text) t.Value = text;
     }
+
+    private static long HoursLeft(DateTime now) =>
+        (new DateTime(now.Year, now.Month, DateTime.DaysInMonth(now.Year, now.Month), 23, 59, 59) - now).Ticks / TimeSpan.TicksPerHour;
 
     /// <inheritdoc />
     public override void OnClose() => StopTimer();

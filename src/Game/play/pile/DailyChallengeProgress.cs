@@ -27,6 +27,9 @@ public static class DailyChallengeProgress
     /// <summary>The local time now.</summary>
     public static DateTime Now => TimeUtil.Clock.GetLocalNow().DateTime;
 
+    /// <summary>Counts the writes of the record, so a view reads it again only after it changed.</summary>
+    public static int Version { get; private set; }
+
     /// <summary>The saved record (an unreadable one starts empty).</summary>
     public static DailyChallengeData Load()
     {
@@ -44,6 +47,7 @@ public static class DailyChallengeProgress
     /// <summary>Stores the record in the save and writes it.</summary>
     public static void Store(DailyChallengeData data)
     {
+        Version++;
         SaveManager.Data.DailyChallenge = JsonSerializer.SerializeToNode(data)?.AsObject() ?? new JsonObject();
         SaveManager.Save();
     }
