@@ -390,7 +390,7 @@ public sealed class DailyChallengeGame : GameModeController
                             _items.Remove(q);
                             Destroy(q.GameObject);
                         }
-                    AudioManager.PlaySound("sound_match", false);
+                    AudioManager.PlaySound("sound_Clear", false);
                     rules.CompleteTriple();
                     LayoutBar();
                     HudChanged?.Invoke();
@@ -561,8 +561,8 @@ public sealed class DailyChallengeGame : GameModeController
         IsPlaying = false;
         Tweens.Kill(this);
         ClearPile();
-        ViewStack.Instance.Close<PileLevelFailedWindow>();
-        ViewStack.Instance.Close<PileLevelWindow>();
+        if (ViewStack.Instance.IsOpen<PileLevelFailedWindow>()) ViewStack.Instance.Close<PileLevelFailedWindow>();
+        if (ViewStack.Instance.IsOpen<PileLevelWindow>()) ViewStack.Instance.Close<PileLevelWindow>();
         if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
     }

@@ -140,6 +140,8 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.Equal(DailyChallengeDayState.Done, DailyChallengeProgress.GetDayState(data, DailyChallengeProgress.Now.Date, DailyChallengeProgress.Now));
         // A second end after the win books nothing.
         Assert.False(c.EndGame(PileEndState.TimeOut));
+        // Nothing went wrong on the way (the test game server is not running, which is not the level's business).
+        Assert.DoesNotContain(_game.Logged, m => !m.Contains("NetCtrl", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -328,6 +330,21 @@ public sealed class PileLevelSceneTests : IDisposable
         entry.UpdateStatus();
         Assert.False(entry.View.GreenPoint!.ActiveSelf);
         Assert.Equal(DailyChallengeDayState.Done, cal.Cells.First(x => x.Date == new DateTime(now.Year, now.Month, 1)).State);
+    }
+
+    [Fact]
+    public void A_running_pile_allocates_nothing_between_the_clock_ticks()
+    {
+        var c = Start("DC014");
+        Host.Step(300);
+        Assert.True(c.TakesPresses);
+        long worst = 0;
+        Host.FrameAllocated = bytes => worst = Math.Max(worst, bytes);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(240);
+        var total = GC.GetAllocatedBytesForCurrentThread() - before;
+        Host.FrameAllocated = null;
+        Assert.True(total < 2048, $"{total} bytes in 240 frames, worst frame {worst}");
     }
 
     [Fact]
