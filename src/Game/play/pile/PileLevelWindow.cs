@@ -8,6 +8,7 @@ using Game.Config;
 using Game.Economy;
 using Game.Home;
 using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Play.Pile;
 
@@ -247,11 +248,21 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         return true;
     }
 
-    /// <summary>Leaves the level (the run counts as given up) for the calendar.</summary>
+    /// <summary>Text of the leave question.</summary>
+    public const string LeaveKey = "1767000000156";
+
+    /// <summary>Asks whether to leave (play waits meanwhile); yes ends the run for the calendar, no plays on.</summary>
     public void OnExitClick()
     {
         AudioManager.PlaySound("sound_click", false);
-        if (_game is null) return;
+        if (_game is not { IsPlaying: true }) return;
+        GameManager.Instance.PauseLevel();
+        Action stay = GameManager.Instance.ResumeLevel;
+        ViewStack.Instance.Open<ConfirmWindow>(I18N.GetText(LeaveKey), (Action)Leave, stay, stay);
+    }
+
+    private static void Leave()
+    {
         GameManager.Instance.EndLevel();
         DailyChallengeProgress.OpenCalendar();
     }

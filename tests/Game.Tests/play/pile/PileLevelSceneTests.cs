@@ -7,6 +7,7 @@ using Game.Play.Pile;
 using Game.Server;
 using Game.Tests.Home;
 using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Tests.Play.Pile;
 
@@ -345,6 +346,31 @@ public sealed class PileLevelSceneTests : IDisposable
         var total = GC.GetAllocatedBytesForCurrentThread() - before;
         Host.FrameAllocated = null;
         Assert.True(total < 2048, $"{total} bytes in 240 frames, worst frame {worst}");
+    }
+
+    [Fact]
+    public void Exit_asks_first_with_play_waiting_and_leaving_goes_to_the_calendar()
+    {
+        var c = Start("DC001");
+        var w = PileLevelWindow.Instance!;
+        _game.Tap(w.View.BtnExit);
+        Host.Step(3);
+        var ask = ViewStack.Instance.GetWindow<ConfirmWindow>();
+        Assert.True(ask is { IsOpen: true });
+        Assert.False(c.TakesPresses);
+        var left = c.SecondsLeft;
+        Host.Step(60);
+        Assert.Equal(left, c.SecondsLeft);
+        ask!.OnCancelClick();
+        Host.Step(3);
+        Assert.True(c.TakesPresses);
+        _game.Tap(w.View.BtnExit);
+        Host.Step(3);
+        ViewStack.Instance.GetWindow<ConfirmWindow>()!.OnOkClick();
+        Host.Step(5);
+        Assert.Null(GameManager.Instance.Controller);
+        Assert.Equal(LevelOutcome.Quit, LevelRuns.Instance.Current!.Outcome);
+        Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>());
     }
 
     [Fact]
