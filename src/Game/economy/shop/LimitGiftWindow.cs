@@ -21,7 +21,7 @@ public sealed class LimitGiftWindow : UIBinderWindow<LimitGiftWindowView>
     {
         base.OnOpen(args);
         BuildItems();
-        Log.Info("activity {0} show cycle {1}", LimitGiftManager.State.ActivityId, LimitGiftManager.State.Cycle);
+        Events.ActivityTracking.Track(LimitGiftManager.State.Name, Events.ActivityTracking.Show, LimitGiftManager.State.RunIndex, string.Empty);
         ShowTime();
     }
 
