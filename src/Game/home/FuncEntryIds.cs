@@ -15,5 +15,6 @@ public static class FuncEntryIds
     public const string BattlePass = "BattlePass";
     public const string DailyChallenge = "DailyChallenge";
     public const string TeamChest = "TeamChest";
+    public const string MythChest = "MythChest";
     public const string GolodChestImage = "GolodChestImage";
 }
