@@ -1,0 +1,146 @@
+using Engine;
+using Engine.UI;
+using Game.App;
+using Game.Economy;
+using Game.Events;
+using Game.Home;
+using Game.Play;
+using Game.Play.Path;
+using Game.Server;
+using Game.Tests.App;
+using Game.Tests.Home;
+using Game.UI;
+
+namespace Game.Tests.Events;
+
+/// <summary>
+/// The progression events in the booted game, for a player far enough on: their home entries show with their points
+/// and times, a tap opens each window, a free treasure gift and a pass reward are taken by taps, a full myth chest opens
+/// on the home screen, and a path level deals its gold roles while the myth chest runs.
+/// </summary>
+[Collection("Singletons")]
+public sealed class ProgressionJourneyTests : IDisposable
+{
+    private readonly TimeProvider _previousClock = TimeUtil.Clock;
+    private readonly BootedGame _game;
+
+    public ProgressionJourneyTests()
+    {
+        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
+        _game = new BootedGame();
+        Screen.SetSize(540, 960);
+        LevelProgress.Data.CurrentLevelName = "SH002";
+        ActivityManager.Instance.Refresh(true);
+        MainWindow.Instance!.SelectTab(MainWindow.HomeTab, false, false);
+        _game.UI.Host.Step(30);
+        ActionQueue.Clear();
+        foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not MainWindow && w is not EffectsWindow).ToList()) ViewStack.Instance.Close(w.GetType());
+        _game.UI.Host.Step(20);
+        EventEntries.RefreshAll(false);
+        _game.UI.Host.Step(5);
+    }
+
+    public void Dispose()
+    {
+        SaveManager.Instance?.Delete();
+        Input.Reset();
+        _game.Dispose();
+        LevelProgress.Data = new LevelProgressRecord();
+        TimeUtil.Clock = _previousClock;
+    }
+
+    private void Close<T>() where T : UIWindow
+    {
+        ViewStack.Instance.Close<T>();
+        _game.UI.Host.Step(30);
+    }
+
+    [Fact]
+    public void The_entries_lead_to_their_windows_where_a_free_gift_and_a_pass_reward_are_taken_by_taps()
+    {
+        var treasure = EventEntries.Get<EndlessTreasureEntry>()!;
+        var pass = EventEntries.Get<BattlePassEntry>()!;
+        var chest = EventEntries.Get<MythChestEntry>()!;
+        Assert.True(treasure.View.ActiveInHierarchy && pass.View.ActiveInHierarchy && chest.View.ActiveInHierarchy);
+        Assert.Equal((true, 1, false), (treasure.HasFreeOffer, treasure.RedPointValue, treasure.TimeShown));
+        Assert.True(treasure.RedPointOn);
+        Assert.Equal("6d23h", pass.Time);
+        Assert.Equal(("0/3", "2d23h"), (chest.Counter, chest.Time));
+
+        // The treasure: its first card is free and current; a tap takes it, and the next card becomes current.
+        _game.Tap(treasure.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var window = ViewStack.Instance.GetWindow<EndlessTreasureWindow>()!;
+        Assert.True(window.IsOpen);
+        Assert.Equal(0, window.CurrentIndex);
+        Assert.Equal("Free", window.Nodes[0].PriceText);
+        Assert.Equal("$ 1.99", window.Nodes[1].PriceText);
+        Assert.False(window.Nodes[1].TakeButton!.Interactable);
+        var gold = PlayerData.Data.Gold;
+        _game.Tap(window.Nodes[0].TakeButton);
+        Assert.True(_game.UI.Host.StepUntil(() => !window.Nodes[0].GameObject.ActiveSelf, 120), "the taken card did not go");
+        Assert.Equal(gold + 80, PlayerData.Data.Gold);
+        Assert.Equal(1, EndlessTreasureManager.GetBuyCount("ET_G1"));
+        Assert.Equal(1, window.CurrentIndex);
+        Assert.True(window.Nodes[1].IsCurrent);
+        Assert.False(treasure.HasFreeOffer);
+        Close<EndlessTreasureWindow>();
+        Assert.True(treasure.TimeShown);
+        Assert.False(treasure.RedPointOn);
+
+        // The pass: two won levels' points make the first stage claimable; a tap takes it once.
+        BattlePassManager.Data.PassCount = 2;
+        _game.Tap(pass.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var passWindow = ViewStack.Instance.GetWindow<BattlePassWindow>()!;
+        Assert.Equal(8, passWindow.RowCount);
+        Assert.True(passWindow.BuyBannerShown);
+        Assert.Equal("0/2", passWindow.HeaderText);
+        Assert.False(pass.RedPointOn);
+        var row = passWindow.View.Content!.GetChild(0).GameObject;
+        _game.Tap(ChildFinder.FindComponent<Button>(row, "Free"));
+        Assert.True(BattlePassManager.IsFreeClaimed("BP001"));
+        Assert.Equal(gold + 80 + 60, PlayerData.Data.Gold);
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 60));
+        Close<ChestOpenWindow>();
+        Assert.False(passWindow.Claim("BP001", false)); // a second tap grants nothing
+        Assert.Equal(gold + 80 + 60, PlayerData.Data.Gold);
+        _game.Tap(passWindow.View.EndReward);
+        Assert.True(passWindow.TipShown);
+        Assert.False(BattlePassManager.IsEndRewardClaimed());
+        Close<BattlePassWindow>();
+        Assert.DoesNotContain(_game.Logged, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_full_myth_chest_opens_on_the_home_screen_and_path_levels_deal_gold_roles_while_it_runs()
+    {
+        var chest = EventEntries.Get<MythChestEntry>()!;
+        MythChestManager.Data.progress = 4;
+        chest.Refresh(true);
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 240), "the full chest did not open");
+        Assert.Equal((1, 1), (MythChestManager.Data.level, MythChestManager.Data.progress));
+        Close<ChestOpenWindow>();
+        Assert.Equal("1/6", chest.Counter);
+
+        _game.Tap(chest.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var list = ViewStack.Instance.GetWindow<MythChestWindow>()!;
+        Assert.Equal(6, list.Cells.Count);
+        Assert.Equal(new[] { 1, 1, 1, 1, 0, 2 }, list.Cells.Select(c => c.State));
+        Assert.Equal("1/6", list.PanelCounter);
+        _game.Tap(list.View.BtnInfo);
+        Assert.Equal((1, 40f), (list.Mode, list.SpacerHeight));
+        _game.Tap(list.View.ContinueBtn);
+        Assert.Equal((0, 0f), (list.Mode, list.SpacerHeight));
+        Close<MythChestWindow>();
+
+        // L007 deals three gold roles in a main-road run while the chest runs.
+        Assert.True(MythChestManager.IsActive());
+        LevelProgress.Data.CurrentLevelName = "L007";
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L007"));
+        Assert.True(_game.UI.Host.StepUntil(() => GameManager.Instance.Controller is PathModeController { currentStage: not null }, 300), "the level did not start");
+        var c = (PathModeController)GameManager.Instance.Controller!;
+        Assert.Equal(3, c.currentStage!.AllRoles.Count(r => r.Data.isGold));
+    }
+}
