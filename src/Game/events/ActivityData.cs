@@ -42,6 +42,7 @@ public class ActivityData
             IsOpen = open,
             IsClosed = closed,
             NeedsRestart = enabled && !open && closed,
+            IsShown = true,
         };
     }
 

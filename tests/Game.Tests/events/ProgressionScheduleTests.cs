@@ -17,7 +17,7 @@ public sealed class ProgressionScheduleTests
         foreach (var type in new[] { ActivityType.LimitGift, ActivityType.EndlessTreasure, ActivityType.BattlePass, ActivityType.MythChest })
         {
             Assert.True(ActivityManager.IsActivityOpen(type), type + " is not open");
-            Assert.Equal(ActivityPhase.Open, ActivityManager.GetActivityStatus(type)!.State);
+            Assert.Equal(ActivityPhase.Open, ActivityManager.GetActivityStatus(type)!.Value.State);
         }
         Assert.Equal(("LGM001", "ET001", "BPM001"), (LimitGiftManager.State.PackId, EndlessTreasureManager.Data.PackId, BattlePassManager.Data.PackId));
         Assert.Equal(ProgressionFixture.First, MythChestManager.Data.StartTime);
