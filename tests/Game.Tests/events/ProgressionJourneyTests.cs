@@ -142,5 +142,42 @@ public sealed class ProgressionJourneyTests : IDisposable
         Assert.True(_game.UI.Host.StepUntil(() => GameManager.Instance.Controller is PathModeController { currentStage: not null }, 300), "the level did not start");
         var c = (PathModeController)GameManager.Instance.Controller!;
         Assert.Equal(3, c.currentStage!.AllRoles.Count(r => r.Data.isGold));
+
+        // Won, the crowns the gold roles left count toward the chest.
+        var before = MythChestManager.Data.progress;
+        var run = LevelRuns.Instance.Current!;
+        for (var i = 0; i < 600 && !c.IsWon; i++)
+        {
+            if (c.IsStagePlaying) TapOne(c);
+            else _game.UI.Host.Step();
+        }
+        Assert.True(c.IsWon, "the level was not won");
+        var crowns = run.CollectedItems.GetValueOrDefault(CollectedItems.Crown);
+        Assert.True(crowns > 0, "no crowns were collected");
+        Assert.Equal(before + crowns, MythChestManager.Data.progress);
+    }
+
+    private void TapOne(PathModeController c)
+    {
+        var stage = c.currentStage!;
+        var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+        var open = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).ToList();
+        if (open.Any(r => r.Data.isGold)) open = open.Where(r => r.Data.isGold).ToList(); // a player goes for the crowns
+        if (open.Count == 0)
+        {
+            _game.UI.Host.Step(10);
+            return;
+        }
+        var openOf = open.GroupBy(r => r.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+        var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId) * 10 + openOf[r.GoodsId]).First();
+        var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new System.Numerics.Vector3(0, 0.6f, 0));
+        Input.BeginFrame();
+        Input.SetPointer(new System.Numerics.Vector2(screen.X, screen.Y));
+        Input.SetButton(0, true);
+        _game.UI.Host.Step();
+        Input.BeginFrame();
+        Input.SetButton(0, false);
+        _game.UI.Host.Step();
+        _game.UI.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0 && !(c.currentStage?.HasDelayedActions ?? false), 600);
     }
 }
