@@ -116,19 +116,26 @@ public sealed class ProgressionJourneyTests : IDisposable
     public void A_full_myth_chest_opens_on_the_home_screen_and_path_levels_deal_gold_roles_while_it_runs()
     {
         var chest = EventEntries.Get<MythChestEntry>()!;
-        MythChestManager.Data.progress = 4;
+        // A level brought two chests' worth (3 and 6) and one more: the crowns fly in, the bar fills, and both chests
+        // open one after the other, each with its reward window.
+        MythChestManager.Data.progress = 10;
         chest.Refresh(true);
-        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 240), "the full chest did not open");
-        Assert.Equal((1, 1), (MythChestManager.Data.level, MythChestManager.Data.progress));
+        Assert.True(_game.UI.Host.StepUntil(() => chest.CollectBadge is not null, 60), "the crowns did not fly in");
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the full chest did not open");
+        Assert.Equal((1, 7), (MythChestManager.Data.level, MythChestManager.Data.progress));
         Close<ChestOpenWindow>();
-        Assert.Equal("1/6", chest.Counter);
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the second chest did not open");
+        Assert.Equal((2, 1), (MythChestManager.Data.level, MythChestManager.Data.progress));
+        Close<ChestOpenWindow>();
+        _game.UI.Host.Step(30);
+        Assert.Equal("1/9", chest.Counter);
 
         _game.Tap(chest.View.GetComponent<Button>());
         _game.UI.Host.Step(40);
         var list = ViewStack.Instance.GetWindow<MythChestWindow>()!;
         Assert.Equal(6, list.Cells.Count);
-        Assert.Equal(new[] { 1, 1, 1, 1, 0, 2 }, list.Cells.Select(c => c.State));
-        Assert.Equal("1/6", list.PanelCounter);
+        Assert.Equal(new[] { 1, 1, 1, 0, 2, 2 }, list.Cells.Select(c => c.State));
+        Assert.Equal("1/9", list.PanelCounter);
         _game.Tap(list.View.BtnInfo);
         Assert.Equal((1, 40f), (list.Mode, list.SpacerHeight));
         _game.Tap(list.View.ContinueBtn);

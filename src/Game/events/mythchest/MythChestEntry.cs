@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Tweening;
 using Engine.UI;
 using Game.App;
 using Game.Config;
@@ -24,6 +25,7 @@ public sealed class MythChestEntry : EventEntry
     private int _shownProgress = -1;
     private int _shownLevel = -1;
     private bool _opening;
+    private bool _hiddenLogged;
 
     /// <summary>Makes the entry of its row.</summary>
     public MythChestEntry(string id, FuncRecord? record) : base(id, record) { }
@@ -62,15 +64,83 @@ public sealed class MythChestEntry : EventEntry
     {
         TimeVisible = true;
         var data = MythChestManager.Data;
-        var pending = _shownLevel != data.level || _shownProgress != data.progress || MythChestManager.IsChestFull();
-        if (animate && pending && _shownProgress >= 0)
+        var pending = _shownProgress >= 0 && (_shownLevel != data.level || _shownProgress != data.progress);
+        var from = _shownLevel == data.level ? _shownProgress : 0;
+        if (animate && pending && data.progress > from)
         {
-            var gained = data.progress - (_shownLevel == data.level ? _shownProgress : 0);
-            if (gained > 0) QueueCollect(Game.Play.CollectedItems.IconOf(MythChestManager.GoldItem), gained, IconTransform, true);
+            // The crowns fly in, then the bar fills and the counter counts up to them.
+            QueueCollect(Game.Play.CollectedItems.IconOf(MythChestManager.GoldItem), data.progress - from, IconTransform, true);
+            QueueFill(from);
         }
-        ShowStatic();
+        else if (!_opening)
+        {
+            ShowStatic();
+        }
         if (MythChestManager.IsActive() && MythChestManager.IsChestFull()) QueueOpen();
         OnCountdown();
+    }
+
+    /// <summary>Whether the round's data differs from what the entry shows.</summary>
+    public bool HasPendingProgress() =>
+        MythChestManager.GetOpenData() is { } data && (data.level != _shownLevel || data.progress != _shownProgress);
+
+    /// <inheritdoc />
+    public override bool IsVisible()
+    {
+        if (MythChestManager.IsAllChestsOpened() && !_opening)
+        {
+            if (!_hiddenLogged) Log.Info("隐藏");
+            _hiddenLogged = true;
+            return false;
+        }
+        _hiddenLogged = false;
+        return base.IsVisible();
+    }
+
+    /// <summary>The chest icon's punch when something lands on it: 1.2 in 0.1 s and back.</summary>
+    public void PlayPunch()
+    {
+        if (_icon?.Transform is not { } icon) return;
+        Engine.Tweening.Tweens.Kill(icon, false);
+        icon.LocalScale = System.Numerics.Vector3.One;
+        var sequence = Engine.Tweening.Tweens.Sequence();
+        sequence.Append(icon.DOScale(1.2f, 0.1f));
+        sequence.Append(icon.DOScale(1f, 0.1f));
+    }
+
+    /// <summary>World position of the chest icon (where flying rewards land).</summary>
+    public System.Numerics.Vector3 GetIconPosition() => _icon?.Transform.Position ?? View.Transform.Position;
+
+    // The bar fills to the progress in 1 s while the counter counts up to it in 0.8 s; the step is done at the end.
+    private void QueueFill(int from)
+    {
+        var done = false;
+        ActionQueue.Enqueue(() =>
+        {
+            var data = MythChestManager.Data;
+            var need = MythChestManager.GetNeeded();
+            if (_fill is null || _num is null || !View.ActiveInHierarchy || need <= 0)
+            {
+                ShowStatic();
+                done = true;
+                return;
+            }
+            var to = Math.Min(data.progress, need);
+            var shown = (float)Math.Min(from, need);
+            PlayPunch();
+            _fill.DOFillAmount(Math.Clamp(to / (float)need, 0f, 1f), 1f);
+            Engine.Tweening.Tweens.To(() => shown, v =>
+            {
+                shown = v;
+                TextUtil.SetText(_num, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)MathF.Round(v), need));
+            }, to, 0.8f);
+            Engine.Tweening.Tweens.DelayedCall(1f, () =>
+            {
+                ShowStatic();
+                done = true;
+            });
+        }, () => done || !Engine.EngineObject.IsAlive(View), "SpecialProgress-294");
+        ActionQueue.AddWait(0.2f);
     }
 
     /// <summary>Shows the current chest as it stands, without animation.</summary>
