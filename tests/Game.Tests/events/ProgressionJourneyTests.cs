@@ -10,6 +10,7 @@ using Game.Server;
 using Game.Tests.App;
 using Game.Tests.Home;
 using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Tests.Events;
 
@@ -36,8 +37,54 @@ public sealed class ProgressionJourneyTests : IDisposable
         ActionQueue.Clear();
         foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not MainWindow && w is not EffectsWindow).ToList()) ViewStack.Instance.Close(w.GetType());
         _game.UI.Host.Step(20);
+        FuncEntryManager.Instance.RefreshAndLayout();
         EventEntries.RefreshAll(false);
         _game.UI.Host.Step(5);
+    }
+
+    private void ConfirmInStore()
+    {
+        _game.UI.Host.Step(10);
+        Assert.True(ViewStack.Instance.IsOpen<WaitWindow>());
+        var confirm = ViewStack.Instance.GetWindow<ConfirmWindow>();
+        Assert.True(confirm is { IsOpen: true }, "the test store asks before it takes the money");
+        _game.Tap(confirm!.View.Ok);
+        _game.UI.Host.Step(10);
+        Assert.False(ViewStack.Instance.IsOpen<WaitWindow>());
+    }
+
+    [Fact]
+    public void The_pass_and_a_limit_gift_are_bought_through_the_store_from_their_windows()
+    {
+        var pass = EventEntries.Get<BattlePassEntry>()!;
+        _game.Tap(pass.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var window = ViewStack.Instance.GetWindow<BattlePassWindow>()!;
+        _game.Tap(window.View.BtnBuy);
+        _game.UI.Host.Step(40);
+        var popup = ViewStack.Instance.GetWindow<BattlePassBuyPopup>()!;
+        Assert.Equal("$ 4.99", popup.PriceText);
+        _game.Tap(popup.View.BtnBuy);
+        ConfirmInStore();
+        Assert.True(BattlePassManager.IsPaid());
+        Assert.Equal(1, PurchaseService.GetBuyCount("BattlePass"));
+        _game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<BattlePassBuyPopup>());
+        Assert.False(window.BuyBannerShown); // the window refilled for the bought pass
+        Close<BattlePassWindow>();
+
+        var gift = FuncEntryManager.Instance.Entries.Values.OfType<LimitGiftEntry>().Single();
+        Assert.True(gift.Object!.ActiveInHierarchy);
+        _game.Tap(gift.Object.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var gifts = ViewStack.Instance.GetWindow<LimitGiftWindow>()!;
+        Assert.Equal(2, gifts.Rows.Count);
+        var gold = PlayerData.Data.Gold;
+        _game.Tap(gifts.Rows[1].BuyBtn);
+        ConfirmInStore();
+        Assert.Equal(1, LimitGiftManager.GetBuyCount("G_LG2"));
+        Assert.Equal(gold + 2500, PlayerData.Data.Gold);
+        Assert.Equal(0, LimitGiftManager.GetRemainingStock("G_LG2"));
     }
 
     public void Dispose()
@@ -90,6 +137,13 @@ public sealed class ProgressionJourneyTests : IDisposable
 
         // The pass: two won levels' points make the first stage claimable; a tap takes it once.
         BattlePassManager.Data.PassCount = 2;
+        pass.Refresh(true);
+        Assert.True(_game.UI.Host.StepUntil(() => pass.CollectBadge is not null, 60), "the points did not fly in");
+        Assert.True(_game.UI.Host.StepUntil(() => pass.CollectBadge is null && ActionQueue.Instance?.IsBusy != true, 240));
+        pass.Refresh(true); // no new points: no effect
+        _game.UI.Host.Step(5);
+        Assert.Null(pass.CollectBadge);
+        Assert.True(pass.GreenPointOn);
         _game.Tap(pass.View.GetComponent<Button>());
         _game.UI.Host.Step(40);
         var passWindow = ViewStack.Instance.GetWindow<BattlePassWindow>()!;
