@@ -79,6 +79,7 @@ public sealed class ProgressionJourneyTests : IDisposable
         _game.UI.Host.Step(40);
         var gifts = ViewStack.Instance.GetWindow<LimitGiftWindow>()!;
         Assert.Equal(2, gifts.Rows.Count);
+        Assert.Equal("1d23h", gifts.View.Timeleft!.Value);
         var gold = PlayerData.Data.Gold;
         _game.Tap(gifts.Rows[1].BuyBtn);
         ConfirmInStore();

@@ -63,6 +63,6 @@ public sealed class LimitGiftWindow : UIBinderWindow<LimitGiftWindowView>
         var shown = Math.Max(-1, left);
         if (shown == _shownSeconds) return;
         _shownSeconds = shown;
-        TextUtil.SetText(View.Timeleft, left < 0 ? "end" : TimeUtil.FormatSeconds("FORMAT_HMS", (int)left));
+        TextUtil.SetText(View.Timeleft, GameUtil.FormatDurationShort((int)Math.Clamp(left, int.MinValue, int.MaxValue)));
     }
 }
