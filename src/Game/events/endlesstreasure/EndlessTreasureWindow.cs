@@ -136,6 +136,9 @@ public sealed class EndlessTreasureWindow : UIBinderWindow<EndlessTreasureWindow
 /// <summary>One gift card of the endless treasure window: its colour, rewards, price and take button, locked unless current.</summary>
 public sealed class EndlessTreasureNode : Behaviour
 {
+    /// <summary>The flashes of a bought card (the first also of an unlocked one).</summary>
+    public const string BoughtFlash1 = "Effect/Prefab/Eff_fx926_jiangli_light01", BoughtFlash2 = "Effect/Prefab/Eff_fx926_jiangli_light02";
+
     private readonly List<GameObject> _rewards = new();
     private Action<Action<bool>>? _take;
     private Button? _button;
@@ -196,8 +199,14 @@ public sealed class EndlessTreasureNode : Behaviour
             onDone();
             return;
         }
+        var button = _button.Transform;
         var sequence = Tweens.Sequence();
-        sequence.Append(_button.Transform.DOPunchScale(new System.Numerics.Vector3(0.16f), 0.2f, 10, 1f));
+        sequence.Append(button.DOPunchScale(new System.Numerics.Vector3(0.16f), 0.2f, 10, 1f));
+        sequence.InsertCallback(0.16f, () =>
+        {
+            RewardFlyEffect.FlyItem(button.Position, BoughtFlash1);
+            RewardFlyEffect.FlyItem(button.Position, BoughtFlash2);
+        });
         sequence.AppendInterval(0.3f);
         sequence.Append(Transform.DOScale(0f, 0.3f).SetEase(Ease.OutCirc));
         sequence.OnComplete(() =>
@@ -212,6 +221,7 @@ public sealed class EndlessTreasureNode : Behaviour
     {
         if (_button is null) return;
         _button.Interactable = false;
+        RewardFlyEffect.FlyItem((_lock?.Transform ?? _button.Transform).Position, BoughtFlash1);
         _button.Transform.LocalScale = new System.Numerics.Vector3(0.6f);
         _button.Transform.DOScale(1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() => _button.Interactable = IsCurrent);
     }
