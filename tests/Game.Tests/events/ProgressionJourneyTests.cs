@@ -54,6 +54,27 @@ public sealed class ProgressionJourneyTests : IDisposable
     }
 
     [Fact]
+    public void Before_its_level_the_myth_chest_shows_locked_with_the_level_it_opens_at()
+    {
+        var locked = FuncEntryManager.Instance.Entries.Values.OfType<MythChestLockedEntry>().Single();
+        Assert.False(locked.Object!.ActiveSelf); // far enough on: the running chest shows instead
+        LevelProgress.Data.CurrentLevelName = "L002";
+        FuncEntryManager.Instance.RefreshAndLayout();
+        _game.UI.Host.Step(5);
+        Assert.True(locked.Object.ActiveInHierarchy);
+        Assert.False(EventEntries.Get<MythChestEntry>()!.View.ActiveSelf);
+        Assert.Equal("Level 5", locked.LevelText);
+        _game.Tap(locked.Object.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var popup = ViewStack.Instance.GetWindow<MythChestLockedPopup>()!;
+        Assert.True(popup.IsOpen);
+        Assert.Equal("Level 5", popup.LevelText);
+        _game.Tap(popup.View.CloseBtn);
+        _game.UI.Host.Step(30);
+        Assert.False(ViewStack.Instance.IsOpen<MythChestLockedPopup>());
+    }
+
+    [Fact]
     public void The_pass_and_a_limit_gift_are_bought_through_the_store_from_their_windows()
     {
         var pass = EventEntries.Get<BattlePassEntry>()!;

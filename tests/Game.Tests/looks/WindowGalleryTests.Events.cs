@@ -56,6 +56,7 @@ public sealed partial class WindowGalleryTests
                 Popup<EndlessTreasureWindow>("EndlessTreasureWindow" + suffix);
                 Popup<MythChestWindow>("MythChestWindow" + suffix);
             }
+            Popup<MythChestLockedPopup>("MythChestLockedPopup");
             ViewStack.Instance.Open<MythChestWindow>();
             _ui.Host.Step(40);
             ViewStack.Instance.GetWindow<MythChestWindow>()!.ShowInfo();
@@ -63,6 +64,10 @@ public sealed partial class WindowGalleryTests
             Shot("MythChestWindow_info");
             ViewStack.Instance.Close<MythChestWindow>();
             _ui.Host.Step(30);
+            LevelProgress.Data.CurrentLevelName = "L002";
+            FuncEntryManager.Instance.RefreshAndLayout();
+            _ui.Host.Step(20);
+            Shot("Events_home_locked");
         }
         finally
         {

@@ -60,6 +60,7 @@ public static class EventEntries
         if (stack.IsOpen<TeamChestWindow>()) stack.Close<TeamChestWindow>();
         if (stack.IsOpen<TeamChestTipsWindow>()) stack.Close<TeamChestTipsWindow>();
         if (stack.IsOpen<MythChestWindow>()) stack.Close<MythChestWindow>();
+        if (stack.IsOpen<MythChestLockedPopup>()) stack.Close<MythChestLockedPopup>();
         if (stack.IsOpen<BattlePassBuyPopup>()) stack.Close<BattlePassBuyPopup>();
         if (stack.IsOpen<BattlePassProgressPopup>()) stack.Close<BattlePassProgressPopup>();
         if (stack.IsOpen<BattlePassWindow>()) stack.Close<BattlePassWindow>();
