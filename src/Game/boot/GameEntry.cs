@@ -88,7 +88,7 @@ public sealed class GameEntry : AppEntry
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);
         I18N.LoadTextSet(GameSettings.GetLanguage(), true);
         AudioManager.Init(AudioManagerRef);
-        if (QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var performance))
+        if (sdk.TryGetPlugin<DevicePerformancePlugin>(out var performance))
         {
             performance.SetQualityMap(new[]
             {
@@ -224,7 +224,7 @@ public sealed class GameEntry : AppEntry
         yield return new WaitForEndOfFrame();
         for (var i = 0; i < 5; i++)
         {
-            if (AdManager.IsInitialised)
+            if (GameSdkBehaviour.Instance?.adManager?.IsPlatformReady == true)
             {
                 yield break;
             }
@@ -254,7 +254,7 @@ public sealed class GameEntry : AppEntry
 
     private IEnumerator AbPackKind()
     {
-        if (!QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out var plugin))
+        if (GameSdkBehaviour.Instance is not { } hub || !hub.TryGetPlugin<QvABPackPlugin>(out var plugin))
         {
             yield return null;
             yield break;

@@ -1,7 +1,7 @@
 namespace Game.Sdk;
 
 /// <summary>Device performance plugin: quality levels and FPS samples (sampling is a no-op in this build).</summary>
-public sealed class DevicePerformancePlugin : IQvSdkPlugin
+public sealed class DevicePerformancePlugin : QvPlugin
 {
     private readonly Dictionary<int, int> _qualityMap = new();
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Game.Sdk;
 
 /// <summary>Platform bridge queries, answered from the desktop operating system.</summary>
-public static class QvPlatformPlugin
+public sealed class QvPlatformPlugin : QvPlugin
 {
     /// <summary>The application version code.</summary>
     public static int VersionCode { get; set; } = 1;
@@ -16,6 +16,13 @@ public static class QvPlatformPlugin
 
     /// <summary>The application version code.</summary>
     public static int GetVersionCode() => VersionCode;
+
+    /// <summary>The operating system's country code ("FR" of "fr-FR"), or "" when the locale names none.</summary>
+    public static string GetCountry()
+    {
+        var parts = Game.Config.SystemLocale.LocaleName().Split('-');
+        return parts.Length > 1 ? parts[^1].ToUpperInvariant() : "";
+    }
 
     /// <summary>The China-region test.</summary>
     public static bool IsChinaUser() => ChinaUser;

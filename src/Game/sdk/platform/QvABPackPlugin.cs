@@ -1,7 +1,7 @@
 namespace Game.Sdk;
 
 /// <summary>A/B pack kind plugin (placeholder: the kind is decided as 0).</summary>
-public sealed class QvABPackPlugin : IQvSdkPlugin
+public sealed class QvABPackPlugin : QvPlugin
 {
     /// <summary>The decided pack kind, or null before it is known.</summary>
     public int? PackType { get; private set; }

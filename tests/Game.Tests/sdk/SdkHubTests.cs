@@ -1,0 +1,80 @@
+using Game.Sdk;
+
+namespace Game.Tests.Sdk;
+
+/// <summary>The SDK hub: plugin lookup by exact type, the once-a-second tick, and a throwing plugin that does not stop the others.</summary>
+[Collection("Singletons")]
+public sealed class SdkHubTests
+{
+    private sealed class CountingPlugin : QvPlugin
+    {
+        public int Updates, Seconds;
+        public bool Throws;
+
+        public override void Update()
+        {
+            Updates++;
+            if (Throws) throw new InvalidOperationException("plugin down");
+        }
+
+        public override void OnSecond() => Seconds++;
+    }
+
+    [Fact]
+    public void Plugins_are_found_by_their_exact_type_and_not_added_twice()
+    {
+        var performance = new DevicePerformancePlugin();
+        using var sdk = new SdkFixture(performance, new DevicePerformancePlugin());
+
+        Assert.True(sdk.Hub.TryGetPlugin<DevicePerformancePlugin>(out var found));
+        Assert.Same(performance, found);
+        Assert.False(sdk.Hub.TryGetPlugin<QvPlugin>(out _));
+        sdk.Hub.AddPluginIfAbsent<DevicePerformancePlugin>();
+        Assert.Equal(2, sdk.Hub.plugins.Count);
+    }
+
+    [Fact]
+    public void Every_plugin_ticks_each_frame_and_once_a_second_even_past_a_throwing_one()
+    {
+        var broken = new CountingPlugin { Throws = true };
+        var healthy = new CountingPlugin();
+        using var sdk = new SdkFixture(broken, healthy);
+        sdk.Hub.lastTickTime = 0;
+
+        sdk.Hub.Tick(0.5f, 0.5f);
+        sdk.Hub.Tick(1.0f, 0.5f);
+        sdk.Hub.Tick(1.5f, 0.5f);
+
+        Assert.Equal((3, 3), (broken.Updates, healthy.Updates));
+        // Strictly more than a second must pass: only the frame at 1.5 s is a second tick.
+        Assert.Equal((1, 1), (broken.Seconds, healthy.Seconds));
+    }
+
+    [Fact]
+    public void The_blocked_country_switch_decides_once_and_the_toggle_turns_undecided_into_not_blocked()
+    {
+        using var sdk = new SdkFixture();
+        sdk.Hub.config.app.blockCountry = "";
+        Assert.False(sdk.Hub.IsBlockedCountry());
+        Assert.Equal(0, sdk.Hub.blockedCountryState);
+
+        sdk.Hub.blockedCountryState = -1;
+        var toggle = QvDebug.Groups[nameof(QvSDKBehaviour)].Single(c => c.label.StartsWith("切换限制追踪事件", StringComparison.Ordinal));
+        toggle.action!(toggle);
+        Assert.Equal(0, sdk.Hub.blockedCountryState);
+        toggle.action!(toggle);
+        Assert.True(sdk.Hub.IsBlockedCountry());
+    }
+
+    [Fact]
+    public void A_device_in_the_test_list_is_only_a_test_device_in_the_list_or_in_a_debug_build()
+    {
+        using var sdk = new SdkFixture();
+        var ids = new DeviceIdStore();
+        ids.Set(DeviceIdKind.Adid, "abc");
+        sdk.Hub.config.app.deviceList = new List<string> { "abcd" };
+        Assert.Equal(QvDebug.IsDebugBuild, sdk.Hub.IsTestDevice(ids));
+        sdk.Hub.config.app.deviceList.Add("abc");
+        Assert.True(sdk.Hub.IsTestDevice(ids));
+    }
+}
