@@ -12,5 +12,5 @@ public sealed class AdWaitView : UIPathViewBinder
     public override string TemplatePath => "UI";
 
     /// <inheritdoc />
-    public override void Bind(GameObject root, UIWindow? window) => loadparent = Find<GameObject>(root, "ReferenceLayer/bg/$loadparent");
+    public override void Bind(GameObject root, UIWindow? window) => loadparent = Find<Transform>(root, "ReferenceLayer/bg/$loadparent")?.GameObject;
 }

@@ -21,7 +21,22 @@ public sealed class AdWaitWindow : UIBinderWindow<AdWaitView>
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
-        _onResult = args.Length > 0 ? args[0] as Action<AdWaitResult> : null;
+        // The window opens a few frames after it was asked for: a time-out set meanwhile stays.
+        if (args.Length > 0 && args[0] is Action<AdWaitResult> onResult) _onResult = onResult;
+    }
+
+    private AdWaitResult? _closeWhenOpen;
+
+    /// <summary>Closes the open (or opening) wait window with a result; nothing when there is none.</summary>
+    public static void Close(AdWaitResult result)
+    {
+        if (ViewStack.Instance.GetWindow<AdWaitWindow>() is not { } wait) return;
+        if (wait.IsOpen) wait.CloseWithResult(result);
+        else if (wait._onResult is not null || wait.timeLeft > 0f)
+        {
+            // Still loading: it closes the moment it opens, so it never covers the advert.
+            wait._closeWhenOpen = result;
+        }
     }
 
     /// <summary>Sets the time-out and who hears the result.</summary>
@@ -42,6 +57,12 @@ public sealed class AdWaitWindow : UIBinderWindow<AdWaitView>
     public override void OnUpdate()
     {
         base.OnUpdate();
+        if (_closeWhenOpen is { } pending)
+        {
+            _closeWhenOpen = null;
+            CloseWithResult(pending);
+            return;
+        }
         if (timeLeft <= 0f) return;
         timeLeft -= Time.UnscaledDeltaTime;
         if (timeLeft > 0f) return;

@@ -7,22 +7,22 @@ namespace Game.Sdk;
 public sealed class SimulatedAdSettings : Engine.IWorldSystem
 {
     /// <summary>Chance in percent that a load fails (it is retried 10 s later).</summary>
-    public int LoadFailPercent { get; init; } = 21;
+    public int LoadFailPercent { get; set; } = 21;
 
     /// <summary>Chance in percent that a loaded advert fails to play.</summary>
-    public int DisplayFailPercent { get; init; } = 6;
+    public int DisplayFailPercent { get; set; } = 6;
 
     /// <summary>Seconds a rewarded placeholder runs before the reward is earned.</summary>
-    public float RewardedSeconds { get; init; } = 5f;
+    public float RewardedSeconds { get; set; } = 5f;
 
     /// <summary>Seconds an interstitial placeholder counts down.</summary>
-    public float InterstitialSeconds { get; init; } = 3f;
+    public float InterstitialSeconds { get; set; } = 3f;
 
     /// <summary>Seconds after start before the provider is ready.</summary>
-    public float ReadyDelay { get; init; } = 1f;
+    public float ReadyDelay { get; set; } = 1f;
 
     /// <summary>Random seed; null for a fresh one each run.</summary>
-    public int? Seed { get; init; }
+    public int? Seed { get; set; }
 
     /// <summary>The world's settings, or the defaults.</summary>
     public static SimulatedAdSettings Current => Game.App.WorldServices.Find<SimulatedAdSettings>() ?? new SimulatedAdSettings();

@@ -180,10 +180,7 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
         });
     }
 
-    private static void Close(AdWaitResult result)
-    {
-        if (ViewStack.Instance.GetWindow<AdWaitWindow>() is { IsOpen: true } wait) wait.CloseWithResult(result);
-    }
+    private static void Close(AdWaitResult result) => AdWaitWindow.Close(result);
 
     /// <summary>
     /// The level gate of interstitials: on a restart or a failed level only after more than 2 effective moves in

@@ -19,7 +19,7 @@ public sealed class GameTipsHandler : TipsService
         if (kind is 4 or 5 && payload.GetValueOrDefault("ad_type") == nameof(AdType.Rewarded))
         {
             UIHelper.ShowToast(I18N.GetText(kind == 5 ? FailedKey : GameSdkBehaviour.NoAdKey));
-            if (ViewStack.Instance.GetWindow<AdWaitWindow>() is { IsOpen: true } wait) wait.CloseWithResult(AdWaitResult.Failed);
+            AdWaitWindow.Close(AdWaitResult.Failed);
             return;
         }
         if (PlayerData.Data.IsInsider) UIHelper.ShowToast("仅内部人员可见:" + payload.GetValueOrDefault("text", "null"));

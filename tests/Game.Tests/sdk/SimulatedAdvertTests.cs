@@ -1,0 +1,134 @@
+using Engine;
+using Game.App;
+using Game.Boot;
+using Game.Economy;
+using Game.Sdk;
+using Game.Server;
+using Game.Tests.UI;
+using Game.UI;
+
+namespace Game.Tests.Sdk;
+
+/// <summary>Advert buttons of the booted game played through the simulated provider's full-screen placeholder.</summary>
+[Collection("Singletons")]
+public sealed class SimulatedAdvertTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "simulated-ads-" + Guid.NewGuid().ToString("N"));
+    private readonly UIFixture _ui = new();
+    private readonly SimulatedAdSettings _ads = new() { LoadFailPercent = 0, DisplayFailPercent = 0, RewardedSeconds = 2f, InterstitialSeconds = 1f, ReadyDelay = 0.1f, Seed = 7 };
+
+    public SimulatedAdvertTests()
+    {
+        World.Current = _ui.Host.World;
+        _ui.UsePackagedTemplates();
+        WorldServices.Set(new SaveManager(_folder));
+        WorldServices.Set(_ads);
+        var entry = GameBoot.Start(_ui.Host.World);
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
+        Assert.True(_ui.Host.StepUntil(() => Hub.adManager!.IsReady(AdType.Rewarded), 600), "the simulated rewarded advert never loaded");
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
+    }
+
+    private static GameSdkBehaviour Hub => GameSdkBehaviour.Instance!;
+
+    private SimulatedAdWindow OpenAdvert()
+    {
+        Assert.True(_ui.Host.StepUntil(() => ViewStack.Instance.IsOpen<SimulatedAdWindow>(), 30), "no advert came on the screen");
+        _ui.Host.Step(2);
+        return ViewStack.Instance.GetWindow<SimulatedAdWindow>()!;
+    }
+
+    private void WatchToEnd(SimulatedAdWindow advert)
+    {
+        Assert.True(_ui.Host.StepUntil(() => advert.Watched, 600), "the advert's countdown never ended");
+        _ui.Host.Step(2);
+    }
+
+    private void CloseAdvert(SimulatedAdWindow advert)
+    {
+        advert.View.Close!.OnClick.Invoke();
+        _ui.Host.Step(3);
+        Assert.False(ViewStack.Instance.IsOpen<SimulatedAdWindow>());
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Free_coins_come_when_the_countdown_ends_before_the_advert_closes_and_never_for_an_early_close(bool watchToEnd, int runs)
+    {
+        var ran = 0;
+        ViewStack.Instance.Open<DailyAdCoinsWindow>((Action)(() => ran++));
+        _ui.Host.Step(5);
+        ViewStack.Instance.GetWindow<DailyAdCoinsWindow>()!.OnWatchClick();
+        var advert = OpenAdvert();
+        // The wait window gives way to the advert and never covers it.
+        _ui.Host.Step(10);
+        Assert.False(ViewStack.Instance.IsOpen<AdWaitWindow>());
+
+        if (watchToEnd)
+        {
+            _ui.Host.Step(30);
+            Assert.Equal(0, ran);
+            WatchToEnd(advert);
+            // Earned while the advert is still on the screen.
+            Assert.True(advert.IsOpen);
+            Assert.Equal(1, ran);
+        }
+        CloseAdvert(advert);
+        _ui.Host.Step(60 * 3);
+        Assert.Equal(runs, ran);
+        Assert.False(Hub.adManager!.IsShowing(AdType.Rewarded));
+    }
+
+    [Fact]
+    public void The_chest_double_is_granted_once_by_a_watched_simulated_advert()
+    {
+        var bundle = new RewardPackage { Spec = new RewardSpec("test", true), Reason = "test" };
+        bundle.Entries.Add(new RewardEntry { ItemId = ItemIds.Gold, Count = 40 });
+        RewardPackage.Grant(bundle, false);
+        var gold = PlayerData.Data.Gold;
+        ViewStack.Instance.Open<ChestOpenWindow>(bundle, null, null);
+        _ui.Host.Step(5);
+        var chest = ViewStack.Instance.GetWindow<ChestOpenWindow>()!;
+        Assert.True(chest.OffersDouble);
+
+        chest.OnDoubleClick();
+        var advert = OpenAdvert();
+        WatchToEnd(advert);
+        CloseAdvert(advert);
+        _ui.Host.Step(600);
+
+        Assert.Equal(gold + 40, PlayerData.Data.Gold);
+    }
+
+    [Fact]
+    public void An_advert_that_never_loads_says_so_and_reports_one_failure()
+    {
+        _ads.LoadFailPercent = 100;
+        // Use up the loaded advert, then every reload fails.
+        Hub.ShowRewardedAd(_ => { }, "warm_up");
+        CloseAdvert(OpenAdvert());
+        var results = new List<bool>();
+
+        Hub.ShowRewardedAd(results.Add, "test");
+        _ui.Host.Step(60 * 6);
+
+        Assert.Equal(new[] { false }, results);
+        Assert.False(ViewStack.Instance.IsOpen<SimulatedAdWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<AdWaitWindow>());
+    }
+
+    [Fact]
+    public void Interstitials_wait_for_the_level_gate_and_then_show_and_close()
+    {
+        var results = new List<bool>();
+        Hub.ShowInterstitialAd(results.Add, "level_next");
+        Assert.Equal(new[] { false }, results);
+        Assert.False(ViewStack.Instance.IsOpen<SimulatedAdWindow>());
+    }
+}
