@@ -106,6 +106,29 @@ public sealed class SimulatedAdvertTests : IDisposable
         Assert.Equal(gold + 40, PlayerData.Data.Gold);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_free_revive_goes_on_only_after_a_watched_advert(bool watchToEnd)
+    {
+        Assert.True(Game.Play.GameManager.Instance.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"));
+        _ui.Host.Step(5);
+        var answers = new List<bool>();
+        var revive = ViewStack.Instance.Open<Game.Home.ReviveWindow>((Action<bool>)answers.Add)!;
+        _ui.Host.Step(5);
+        Assert.True(revive.OffersFreeRevive);
+
+        revive.View.FreeADBtn!.OnClick.Invoke();
+        var advert = OpenAdvert();
+        if (watchToEnd) WatchToEnd(advert);
+        CloseAdvert(advert);
+        _ui.Host.Step(10);
+
+        Assert.Equal(watchToEnd ? new[] { true } : Array.Empty<bool>(), answers);
+        Assert.Equal(watchToEnd ? 1 : 0, Game.Home.ReviveWindow.FreeRevivesToday);
+        Assert.Equal(!watchToEnd, ViewStack.Instance.IsOpen<Game.Home.ReviveWindow>());
+    }
+
     [Fact]
     public void An_advert_that_never_loads_says_so_and_reports_one_failure()
     {
