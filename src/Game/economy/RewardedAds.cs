@@ -14,6 +14,9 @@ public sealed class RewardedAds : Engine.IWorldSystem
     /// <summary>Whether an advert can be offered.</summary>
     public bool IsAvailable => Provider is not null;
 
+    /// <summary>The bonus added to every advert reward multiplier (the "b_ad_scale" collection bonus), 0 without one.</summary>
+    public static float GetAdScale() => CollectionBonuses.GetFloat(CollectionBonuses.AdScale);
+
     /// <summary>Shows an advert; the callback hears true only when it was watched (false at once without a provider).</summary>
     public void Show(string placement, Action<bool> done)
     {

@@ -106,3 +106,29 @@ public sealed class AdManagerTests : IDisposable
         Assert.False(_sdk.Ads.IsShowing(AdType.Interstitial));
     }
 }
+
+/// <summary>The ad revenue plugin sums kept impressions until a cent and sends them as one event.</summary>
+[Collection("Singletons")]
+public sealed class AdRevenuePluginTests
+{
+    [Fact]
+    public void Three_impressions_of_the_always_kept_network_send_one_event_of_their_sum_and_empty_the_preference()
+    {
+        var plugin = new AdRevenuePlugin(new Random(3));
+        using var sdk = new SdkFixture(plugin);
+        var sent = new List<double>();
+        plugin.RevenueSent += (_, value) => sent.Add(value);
+
+        for (var i = 0; i < 3; i++)
+        {
+            plugin.OnAdRevenue(new AdEvent(AdType.Rewarded, AdEventKind.RevenuePaid, "rv")
+            {
+                revenueInfo = new AdRevenueInfo { revenue = 0.004, networkName = AdRevenuePlugin.AlwaysKeptNetwork },
+            });
+            if (i < 2) Assert.Empty(sent);
+        }
+
+        Assert.Equal(0.012, Assert.Single(sent), 6);
+        Assert.Equal(0f, Engine.Prefs.GetFloat(AdRevenuePlugin.prefsKey, -1f));
+    }
+}

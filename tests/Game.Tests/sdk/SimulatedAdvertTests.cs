@@ -147,6 +147,59 @@ public sealed class SimulatedAdvertTests : IDisposable
     }
 
     [Fact]
+    public void A_watched_advert_and_a_level_start_reach_the_trackers_with_their_parameters()
+    {
+        var tracker = new RecordingTracker();
+        Hub.tracking!.AddTracker(tracker, true);
+        Hub.ShowRewardedAd(_ => { }, "probe");
+        var advert = OpenAdvert();
+        WatchToEnd(advert);
+        CloseAdvert(advert);
+        Assert.True(Game.Play.GameManager.Instance.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"));
+        _ui.Host.Step(5);
+
+        Assert.Contains(tracker.Events, e => e.StartsWith("ad{id=probe,type=1,stage_id=L001,", StringComparison.Ordinal));
+        Assert.Contains(tracker.Events, e => e.StartsWith("ad_analysis{id=probe,name=RewardedShown,type=0,", StringComparison.Ordinal));
+        Assert.Contains(tracker.Events, e => e.StartsWith("stage_start{id=L001,type=Path,reason=source:Main,stage_id=L001", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Leaving_the_game_schedules_the_reminders_and_coming_back_withdraws_them()
+    {
+        Assert.True(Hub.TryGetPlugin<QvNotificationPlugin>(out var notifications));
+        LocalNotifier.OnAppFocus(false);
+        Assert.Equal(86400, notifications.Scheduled[2].DelaySeconds);
+        Assert.False(string.IsNullOrEmpty(notifications.Scheduled[2].Title));
+        LocalNotifier.OnAppFocus(true);
+        Assert.Empty(notifications.Scheduled);
+    }
+
+    [Fact]
+    public void The_wait_window_stays_without_a_time_out_and_times_out_once_with_one()
+    {
+        var results = new List<AdWaitResult>();
+        var wait = ViewStack.Instance.Open<AdWaitWindow>()!;
+        _ui.Host.Step(60 * 8);
+        Assert.True(wait.IsOpen);
+
+        wait.SetTimeout(1f, results.Add);
+        _ui.Host.Step(60 * 2);
+        Assert.False(wait.IsOpen);
+        Assert.Equal(new[] { AdWaitResult.Timeout }, results);
+    }
+
+    [Fact]
+    public void The_advert_break_notice_runs_its_action_once_and_then_closes()
+    {
+        var ran = 0;
+        var notice = ViewStack.Instance.Open<AdBreakNotice>((Action)(() => ran++))!;
+        Assert.True(_ui.Host.StepUntil(() => ran > 0, 600), "the notice never ran its action");
+        _ui.Host.Step(10);
+        Assert.Equal(1, ran);
+        Assert.False(notice.IsOpen);
+    }
+
+    [Fact]
     public void Interstitials_wait_for_the_level_gate_and_then_show_and_close()
     {
         var results = new List<bool>();

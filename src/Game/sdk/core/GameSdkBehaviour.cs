@@ -44,7 +44,11 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
         if (initialised) return;
         Configure(new SdkBuilder());
         RewardedAds.Instance.Provider = (placement, done) => ShowRewardedAd(done, placement);
+        _hooks = GameTrackingHooks.Attach(tracking!);
+        tracking!.TrackOpen(QvPlatformPlugin.GetRegionInfo());
     }
+
+    private GameTrackingHooks? _hooks;
 
     /// <summary>Fills the builder with the game's services and plugins and starts the hub.</summary>
     public void Configure(SdkBuilder builder)
@@ -214,5 +218,9 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => SceneServices.Unregister(this);
+    protected override void OnDestroy()
+    {
+        _hooks?.Dispose();
+        SceneServices.Unregister(this);
+    }
 }

@@ -24,6 +24,14 @@ public sealed class QvPlatformPlugin : QvPlugin
         return parts.Length > 1 ? parts[^1].ToUpperInvariant() : "";
     }
 
+    /// <summary>The region information the "open" event carries: time zone, language, country, screen and level.</summary>
+    public static string GetRegionInfo()
+    {
+        var screen = Engine.Screen.Width.ToString(CultureInfo.InvariantCulture) + "x" + Engine.Screen.Height.ToString(CultureInfo.InvariantCulture);
+        return "tz:" + TimeZoneInfo.Local.Id + "|lang:" + GetLanguage() + "|country:" + GetCountry() + "|screen:" + screen
+            + "|level:" + Game.Play.LevelProgress.GetCurrentLevelIndex().ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The China-region test.</summary>
     public static bool IsChinaUser() => ChinaUser;
 }
