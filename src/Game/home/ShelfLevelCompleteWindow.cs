@@ -151,6 +151,19 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         _leaving = true;
         View.Block?.SetActive(true);
         AudioManager.PlaySound("sound_click", false);
+        // Past the interstitial level an advert comes between; whatever it reports, the player goes on.
+        if (LevelIndex > ConstConfig.GetIntOr(InterstitialLevelKey, int.MaxValue)) RewardedAds.Instance.ShowInterstitial(InterstitialPlacement, _ => GoNext());
+        else GoNext();
+    }
+
+    /// <summary>Rule of the level index after which an interstitial comes before the next level.</summary>
+    public const string InterstitialLevelKey = "LevelInterstitialAD";
+
+    /// <summary>Placement of that interstitial.</summary>
+    public const string InterstitialPlacement = "game_complete_next";
+
+    private void GoNext()
+    {
         ViewStack.Instance.Close<ShelfLevelCompleteWindow>();
         var manager = GameManager.Instance;
         var type = LevelTables.TypeOfLevel(_next);

@@ -199,12 +199,46 @@ public sealed class SimulatedAdvertTests : IDisposable
         Assert.False(notice.IsOpen);
     }
 
-    [Fact]
-    public void Interstitials_wait_for_the_level_gate_and_then_show_and_close()
+    [Theory]
+    [InlineData("game_restart", 2, false)]
+    [InlineData("game_restart", 3, true)]
+    [InlineData("game_fail", 3, true)]
+    [InlineData("level_next", 99, false)]
+    public void The_box_advert_gate_wants_moves_on_a_restart_and_the_interstitial_level_elsewhere(string placement, int moves, bool allowed)
     {
-        var results = new List<bool>();
-        Hub.ShowInterstitialAd(results.Add, "level_next");
-        Assert.Equal(new[] { false }, results);
-        Assert.False(ViewStack.Instance.IsOpen<SimulatedAdWindow>());
+        Hub.EffectiveOperations = moves;
+        Assert.Equal(allowed, Hub.AllowBoxAd(2, placement));
+    }
+
+    [Fact]
+    public void Past_the_interstitial_level_the_next_button_plays_an_interstitial_before_the_next_level()
+    {
+        var old = TimeUtil.Clock;
+        var clock = new Game.Tests.App.ManualClock(DateTimeOffset.UtcNow);
+        TimeUtil.Clock = clock;
+        try
+        {
+            Hub.adManager!.ResetInterstitialInterval();
+            clock.Advance(11);
+            Game.Play.LevelProgress.Data.CurrentLevelName = "SH020";
+            Assert.True(Game.Play.GameManager.Instance.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001"));
+            _ui.Host.Step(5);
+            var complete = ViewStack.Instance.Open<Game.Home.ShelfLevelCompleteWindow>(20, "SH002")!;
+            _ui.Host.Step(30);
+
+            complete.OnNextClick();
+            var advert = OpenAdvert();
+            Assert.Equal(AdType.Interstitial, advert.Kind);
+            Assert.Equal("SH001", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
+            WatchToEnd(advert);
+            CloseAdvert(advert);
+            _ui.Host.Step(30);
+
+            Assert.Equal("SH002", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
+        }
+        finally
+        {
+            TimeUtil.Clock = old;
+        }
     }
 }

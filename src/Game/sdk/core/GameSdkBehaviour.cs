@@ -44,6 +44,7 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
         if (initialised) return;
         Configure(new SdkBuilder());
         RewardedAds.Instance.Provider = (placement, done) => ShowRewardedAd(done, placement);
+        RewardedAds.Instance.InterstitialProvider = (placement, done) => ShowInterstitialAd(done, placement);
         _hooks = GameTrackingHooks.Attach(tracking!);
         tracking!.TrackOpen(QvPlatformPlugin.GetRegionInfo());
     }
@@ -144,7 +145,7 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
         });
     }
 
-    /// <summary>Shows an interstitial for a placement from the level gate on; the callback hears true when one closed.</summary>
+    /// <summary>Shows an interstitial for a placement (the caller decides the level); the callback hears true when one closed.</summary>
     public void ShowInterstitialAd(Action<bool> onResult, string placement)
     {
         Action<bool>? result = onResult;
@@ -154,7 +155,7 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
             result = null;
             r?.Invoke(ok);
         }
-        if (!AllowBoxAd(2, placement) || adManager is null)
+        if (adManager is null)
         {
             Report(false);
             return;
