@@ -88,15 +88,7 @@ public sealed class GameEntry : AppEntry
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);
         I18N.LoadTextSet(GameSettings.GetLanguage(), true);
         AudioManager.Init(AudioManagerRef);
-        if (sdk.TryGetPlugin<DevicePerformancePlugin>(out var performance))
-        {
-            performance.SetQualityMap(new[]
-            {
-                new KeyValuePair<int, int>(0, 1), new KeyValuePair<int, int>(1, 2),
-                new KeyValuePair<int, int>(2, 4), new KeyValuePair<int, int>(3, 5),
-            });
-            performance.ApplyQualityLevel(performance.AppliedQualityLevel);
-        }
+        if (sdk.TryGetPlugin<DevicePerformancePlugin>(out var performance)) performance.ApplyQualityLevel();
         yield return null;
     }
 

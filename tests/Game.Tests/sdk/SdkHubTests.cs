@@ -78,3 +78,30 @@ public sealed class SdkHubTests
         Assert.True(sdk.Hub.IsTestDevice(ids));
     }
 }
+
+/// <summary>The device performance tier and its quality.</summary>
+public sealed class DevicePerformanceTests
+{
+    [Theory]
+    [InlineData(4096, 8, PerformanceLevel.Fair)]
+    [InlineData(4097, 8, PerformanceLevel.Good)]
+    [InlineData(16384, 2, PerformanceLevel.Poor)]
+    [InlineData(16384, 16, PerformanceLevel.Best)]
+    [InlineData(2048, 16, PerformanceLevel.Poor)]
+    public void The_tier_is_the_smaller_of_the_memory_and_processor_ratings(long memoryMb, int processors, PerformanceLevel level) =>
+        Assert.Equal(level, DevicePerformancePlugin.GetPerformanceLevel(memoryMb, processors));
+
+    [Theory]
+    [InlineData(40, false)]
+    [InlineData(0, false)]
+    [InlineData(39, true)]
+    public void Only_a_slow_frame_rate_lowers_the_quality_one_step(int fps, bool lowered)
+    {
+        var plugin = new DevicePerformancePlugin();
+        plugin.SetQualityLevel(QualityLevel.High);
+        Assert.Equal(lowered, plugin.LowerQualityIfSlow(fps));
+        Assert.Equal(lowered ? QualityLevel.Medium : QualityLevel.High, plugin.CurrentQuality);
+        plugin.SetQualityLevel(QualityLevel.VeryLow);
+        Assert.False(plugin.LowerQualityIfSlow(20));
+    }
+}

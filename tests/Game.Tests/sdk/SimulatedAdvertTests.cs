@@ -199,6 +199,24 @@ public sealed class SimulatedAdvertTests : IDisposable
         Assert.False(notice.IsOpen);
     }
 
+    [Fact]
+    public void After_ad_removal_interstitials_are_skipped_as_shown_and_rewarded_adverts_still_play()
+    {
+        Inventory.AddItem(ItemIds.RemoveAds, 1, "test");
+        var interstitial = new List<bool>();
+        Hub.ShowInterstitialAd(interstitial.Add, "game_complete_next");
+        _ui.Host.Step(5);
+        Assert.Equal(new[] { true }, interstitial);
+        Assert.False(ViewStack.Instance.IsOpen<SimulatedAdWindow>());
+
+        var rewarded = new List<bool>();
+        Hub.ShowRewardedAd(rewarded.Add, "probe");
+        var advert = OpenAdvert();
+        WatchToEnd(advert);
+        CloseAdvert(advert);
+        Assert.Equal(new[] { true }, rewarded);
+    }
+
     [Theory]
     [InlineData("game_restart", 2, false)]
     [InlineData("game_restart", 3, true)]
