@@ -104,7 +104,8 @@ public sealed class GameEntry : AppEntry
         PlayerResourcesModel.Init();
         PackageTotals.Init();
         CollectionBonuses.Rebuild();
-        _ = PayManager.Instance; // the store starts with the SDK layer, before any window can buy
+        var store = PayManager.Instance; // the store starts with the SDK layer, before any window can buy
+        GameSdkBehaviour.Instance?.TrackPayments(store);
         SetCrashReportTags();
         Loading = ViewStack.Instance.Open<LoadingWindow>();
         var routines = GetInitRoutines();

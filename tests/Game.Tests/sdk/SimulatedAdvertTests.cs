@@ -164,6 +164,18 @@ public sealed class SimulatedAdvertTests : IDisposable
     }
 
     [Fact]
+    public void A_verified_order_reaches_the_payment_trackers()
+    {
+        var tracker = new RecordingTracker();
+        Hub.tracking!.AddTracker(tracker, false);
+        PayManager.Instance.Listener.OnResult(PayResults.VerifySuccess, new Dictionary<string, string?>
+        {
+            [PayParams.PayId] = "gold_pack", [PayParams.Price] = "1.99", [PayParams.Currency] = "USD", [PayParams.OrderId] = "o-1",
+        });
+        Assert.Equal(new[] { "gold_pack:1.99" }, tracker.Payments);
+    }
+
+    [Fact]
     public void Leaving_the_game_schedules_the_reminders_and_coming_back_withdraws_them()
     {
         Assert.True(Hub.TryGetPlugin<QvNotificationPlugin>(out var notifications));

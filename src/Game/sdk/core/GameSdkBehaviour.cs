@@ -51,6 +51,9 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
 
     private GameTrackingHooks? _hooks;
 
+    /// <summary>Tracks the verified orders of the store.</summary>
+    public void TrackPayments(PayManager store) => _hooks?.AttachPayments(store);
+
     /// <summary>Fills the builder with the game's services and plugins and starts the hub.</summary>
     public void Configure(SdkBuilder builder)
     {

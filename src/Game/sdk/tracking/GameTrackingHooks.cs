@@ -32,6 +32,17 @@ public sealed class GameTrackingHooks : IWorldSystem, IDisposable
         return world.GetSystem<GameTrackingHooks>() ?? world.AddSystem(new GameTrackingHooks(world, tracking));
     }
 
+    /// <summary>Tracks every verified order of a store.</summary>
+    public void AttachPayments(PayManager store)
+    {
+        if (store.Listener is PayVerifyListener listener)
+        {
+            // The price goes as the store wrote it (a float widened to a double would read 1.9900000095367432).
+            listener.PaymentTracked += (id, price, currency, order) =>
+                _tracking.TrackPayment(id, price.ToString(CultureInfo.InvariantCulture), currency, order, _tracking.GetGlobalParams());
+        }
+    }
+
     private void OnStateChanged(LevelState state)
     {
         if (state != LevelState.InLevel || GameManager.Instance.CurrentLevel is not { } level) return;
