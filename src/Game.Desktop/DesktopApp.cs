@@ -158,6 +158,7 @@ public static class DesktopApp
                     host.Run(() =>
                     {
                         var entry = GameBoot.Start(host.World);
+                        if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
                         if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
                         if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
                     });
