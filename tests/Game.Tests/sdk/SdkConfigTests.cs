@@ -47,3 +47,22 @@ public sealed class SdkConfigTests
     public void Text_that_is_neither_json_nor_enciphered_raises_for_the_caller_to_catch() =>
         Assert.ThrowsAny<Exception>(() => SdkConfig.Load("not a configuration", ""));
 }
+
+/// <summary>The store page opens only https addresses of the store's own host.</summary>
+public sealed class StorePageTests
+{
+    [Theory]
+    [InlineData("com.pebbleharbor.game", "https://play.google.com/store/apps/details?id=com.pebbleharbor.game")]
+    [InlineData("com.x&id=evil", null)]
+    [InlineData("", null)]
+    [InlineData("../../etc", null)]
+    public void Only_a_plain_package_id_makes_a_store_address(string id, string? url) => Assert.Equal(url, StorePage.UrlOf(id));
+
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/details?id=a", true)]
+    [InlineData("http://play.google.com/store/apps/details?id=a", false)]
+    [InlineData("https://play.google.com.evil.example/store", false)]
+    [InlineData("https://play.google.com:8443/store", false)]
+    [InlineData("file:///etc/passwd", false)]
+    public void Only_https_on_the_store_host_is_safe(string url, bool safe) => Assert.Equal(safe, StorePage.IsSafe(url));
+}

@@ -105,3 +105,64 @@ public sealed class DevicePerformanceTests
         Assert.False(plugin.LowerQualityIfSlow(20));
     }
 }
+
+/// <summary>The A/B pack: a stored decision, the configuration, or the pack server asked up to four times.</summary>
+[Collection("Singletons")]
+public sealed class ABPackTests
+{
+    private static (SdkFixture Sdk, QvABPackPlugin Pack, List<string> Asked) Start(string? stored, string url, Func<int, string?> reply)
+    {
+        var asked = new List<string>();
+        var pack = new QvABPackPlugin();
+        pack.Fetch = address =>
+        {
+            asked.Add(address);
+            return Task.FromResult(reply(asked.Count));
+        };
+        var sdk = new SdkFixture();
+        if (stored is not null) Engine.Prefs.SetString(QvABPackPlugin.PrefsKey, stored);
+        sdk.Hub.config.app.packUrl = url;
+        sdk.Hub.AddPlugin(pack);
+        return (sdk, pack, asked);
+    }
+
+    [Fact]
+    public void A_stored_decision_is_used_without_asking()
+    {
+        var (sdk, pack, asked) = Start("1", "https://packs.example/{0}", _ => "0");
+        using var _ = sdk;
+        var got = new List<PackType>();
+        pack.GetPackType(got.Add);
+        Assert.Equal(new[] { PackType.PackB }, got);
+        Assert.Empty(asked);
+    }
+
+    [Fact]
+    public void Four_failed_replies_leave_the_pack_undecided_and_store_nothing()
+    {
+        var (sdk, pack, asked) = Start(null, "https://packs.example/{0}", _ => "2");
+        using var _ = sdk;
+        var got = new List<PackType>();
+        pack.GetPackType(got.Add);
+        sdk.Host.Step(60 * 5);
+        Assert.Equal(4, asked.Count);
+        Assert.Equal(new[] { PackType.Undecided }, got);
+        Assert.Equal("", Engine.Prefs.GetString(QvABPackPlugin.PrefsKey));
+    }
+
+    [Fact]
+    public void A_good_reply_is_stored_and_reported()
+    {
+        var (sdk, pack, asked) = Start(null, "https://packs.example/{0}", n => n < 2 ? null : "1");
+        using var _ = sdk;
+        var tracker = new RecordingTracker();
+        sdk.Hub.tracking!.AddTracker(tracker, true);
+        var got = new List<PackType>();
+        pack.GetPackType(got.Add);
+        sdk.Host.Step(60 * 3);
+        Assert.Equal(new[] { "https://packs.example/1", "https://packs.example/1" }, asked);
+        Assert.Equal(new[] { PackType.PackB }, got);
+        Assert.Equal("1", Engine.Prefs.GetString(QvABPackPlugin.PrefsKey));
+        Assert.Contains(tracker.Events, e => e.StartsWith("packb{id=2", StringComparison.Ordinal));
+    }
+}

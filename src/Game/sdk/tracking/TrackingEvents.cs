@@ -34,7 +34,7 @@ public class TrackingEvents : TrackingManager
         try
         {
             var map = GetOwnGlobalParams() ?? new Dictionary<TrackParam, string>();
-            if (hub?.TryGetPlugin<QvABPackPlugin>(out var pack) == true && pack.PackType is { } kind) map[TrackParam.ab] = string.Format(CultureInfo.InvariantCulture, "{0}", kind);
+            if (hub?.TryGetPlugin<QvABPackPlugin>(out var pack) == true) map[TrackParam.ab] = string.Format(CultureInfo.InvariantCulture, "{0}", pack.packType);
             return map;
         }
         catch (Exception e)
