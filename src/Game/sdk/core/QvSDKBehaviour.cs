@@ -55,6 +55,7 @@ public class QvSDKBehaviour : Behaviour
         initialised = true;
         foreach (var plugin in builder.plugins) Guard(plugin, "Init", p => p.Init(this));
         plugins.AddRange(builder.plugins);
+        AddPluginIfAbsent<QvPushPlugin>();
         this.builder = builder;
         Log.Info("QvSDKBehaviour: started with {0} plugins", plugins.Count);
         RegisterDebugCommands();
