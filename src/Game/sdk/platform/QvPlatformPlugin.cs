@@ -12,7 +12,11 @@ public sealed class QvPlatformPlugin : QvPlugin
     public static bool ChinaUser { get; set; }
 
     /// <summary>The operating system's two-letter language code.</summary>
-    public static string GetLanguage() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    public static string GetLanguage()
+    {
+        var locale = Game.Config.SystemLocale.LocaleName();
+        return locale.Length >= 2 ? locale.Split('-')[0].ToLowerInvariant() : "en";
+    }
 
     /// <summary>The application version code.</summary>
     public static int GetVersionCode() => VersionCode;
