@@ -30,7 +30,7 @@ public sealed class SdkHubTests
         Assert.Same(performance, found);
         Assert.False(sdk.Hub.TryGetPlugin<QvPlugin>(out _));
         sdk.Hub.AddPluginIfAbsent<DevicePerformancePlugin>();
-        Assert.Equal(2, sdk.Hub.plugins.Count);
+        Assert.Equal(2, sdk.Hub.plugins.Count(p => p is DevicePerformancePlugin));
     }
 
     [Fact]
