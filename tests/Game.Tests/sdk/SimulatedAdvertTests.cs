@@ -230,6 +230,21 @@ public sealed class SimulatedAdvertTests : IDisposable
     }
 
     [Theory]
+    [InlineData("gold 500", true)]
+    [InlineData("gold lots", false)]
+    [InlineData("game_level 3", true)]
+    [InlineData("game_level L999", false)]
+    [InlineData("game_level ../../x", false)]
+    public void The_test_commands_of_a_debug_build_check_their_input(string line, bool acts)
+    {
+        var gold = PlayerData.Data.Gold;
+        var level = Game.Play.LevelProgress.GetCurrentLevelName();
+        Assert.Equal(QvDebug.IsDebugBuild, GmPanel.Run(line));
+        var changed = PlayerData.Data.Gold != gold || Game.Play.LevelProgress.GetCurrentLevelName() != level;
+        Assert.Equal(acts && QvDebug.IsDebugBuild, changed);
+    }
+
+    [Theory]
     [InlineData("game_restart", 2, false)]
     [InlineData("game_restart", 3, true)]
     [InlineData("game_fail", 3, true)]
