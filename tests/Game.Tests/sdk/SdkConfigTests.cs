@@ -43,9 +43,16 @@ public sealed class SdkConfigTests
     public void The_bi_prefix_cuts_before_the_last_underscore(string name, string prefix) =>
         Assert.Equal(prefix, new SdkConfig { app = new SdkAppConfig { biName = name } }.GetBiPrefix());
 
-    [Fact]
-    public void Text_that_is_neither_json_nor_enciphered_raises_for_the_caller_to_catch() =>
-        Assert.ThrowsAny<Exception>(() => SdkConfig.Load("not a configuration", ""));
+    [Theory]
+    [InlineData("not a configuration")]
+    [InlineData("{\"app\": ")]
+    [InlineData("[1, 2]")]
+    public void Text_that_is_neither_json_nor_enciphered_raises_what_the_start_up_catches(string text)
+    {
+        var e = Record.Exception(() => SdkConfig.Load(text, ""));
+        Assert.True(e is FormatException or System.Text.Json.JsonException or System.Security.Cryptography.CryptographicException or ArgumentException or InvalidOperationException,
+            e?.GetType().Name ?? "nothing was raised");
+    }
 }
 
 /// <summary>The store page opens only https addresses of the store's own host.</summary>

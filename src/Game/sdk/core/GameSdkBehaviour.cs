@@ -82,7 +82,7 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
         {
             return SdkConfig.Load(text, "");
         }
-        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or System.Security.Cryptography.CryptographicException or ArgumentException)
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or System.Security.Cryptography.CryptographicException or ArgumentException or InvalidOperationException)
         {
             Log.Error("SDK configuration \"{0}\" unreadable ({1}); starting with an empty one", ConfigFile, e.GetType().Name);
             return new SdkConfig();
