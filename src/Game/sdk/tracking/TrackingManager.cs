@@ -26,6 +26,15 @@ public class TrackingManager : QvPlugin
         this.hub = hub;
         var file = new LogTracker(LogTracker.DefaultPath());
         AddTracker(file, true);
+        // The own event server, when the configuration names one (the desktop has none).
+        var url = hub.config.app.logServerUrl;
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            && LogTracker.DefaultPath() is { } path)
+        {
+            var bi = new QvBITackingImpl(Path.Combine(Path.GetDirectoryName(path)!, QvBITackingImpl.FileName), url);
+            AddTracker(bi, true);
+            hub.AddPlugin(bi);
+        }
         if (trackers.Count == 0) trackers.Add(new StubTracker());
     }
 
