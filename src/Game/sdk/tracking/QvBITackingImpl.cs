@@ -132,6 +132,15 @@ public sealed class QvBITackingImpl : QvPlugin, ITracker
     public override void OnSecond() => Send(false);
 
     /// <inheritdoc />
+    public override void OnDeviceIds(DeviceIdStore ids, DeviceIdKind kind)
+    {
+        var adid = ids.Get(DeviceIdKind.Adid);
+        if (adid.Length == 0 || adid == _file.adid) return;
+        _file.adid = adid;
+        Save();
+    }
+
+    /// <inheritdoc />
     public override void OnFocus(bool focused)
     {
         if (!focused) Send(true);
