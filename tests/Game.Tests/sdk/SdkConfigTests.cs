@@ -73,3 +73,15 @@ public sealed class StorePageTests
     [InlineData("file:///etc/passwd", false)]
     public void Only_https_on_the_store_host_is_safe(string url, bool safe) => Assert.Equal(safe, StorePage.IsSafe(url));
 }
+
+/// <summary>The China-region test of the platform plugin.</summary>
+public sealed class PlatformTests
+{
+    [Theory]
+    [InlineData("China Standard Time", "en", "CN", true)]
+    [InlineData("China Standard Time", "en", "US", false)]
+    [InlineData("UTC", "zh", "CN", true)]
+    [InlineData("UTC", "zh", "TW", false)]
+    public void Two_of_zone_language_and_country_make_a_china_user(string zone, string language, string country, bool china) =>
+        Assert.Equal(china, QvPlatformPlugin.IsChinaUser(zone, language, country));
+}

@@ -8,9 +8,6 @@ public sealed class QvPlatformPlugin : QvPlugin
     /// <summary>The application version code.</summary>
     public static int VersionCode { get; set; } = 1;
 
-    /// <summary>Whether the player counts as a China-region user.</summary>
-    public static bool ChinaUser { get; set; }
-
     /// <summary>The operating system's two-letter language code.</summary>
     public static string GetLanguage()
     {
@@ -32,10 +29,21 @@ public sealed class QvPlatformPlugin : QvPlugin
     public static string GetRegionInfo()
     {
         var screen = Engine.Screen.Width.ToString(CultureInfo.InvariantCulture) + "x" + Engine.Screen.Height.ToString(CultureInfo.InvariantCulture);
-        return "tz:" + TimeZoneInfo.Local.Id + "|lang:" + GetLanguage() + "|country:" + GetCountry() + "|screen:" + screen
+        return "tz:" + GetTimeZone() + "|lang:" + GetLanguage() + "|country:" + GetCountry() + "|screen:" + screen
             + "|level:" + Game.Play.LevelProgress.GetCurrentLevelIndex().ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The China-region test.</summary>
-    public static bool IsChinaUser() => ChinaUser;
+    public static bool IsChinaUser() => IsChinaUser(GetTimeZone(), GetLanguage(), GetCountry());
+
+    /// <summary>At least two of: the time zone "China Standard Time", the language "zh", the country "CN".</summary>
+    public static bool IsChinaUser(string timeZone, string language, string country) =>
+        (timeZone == "China Standard Time" ? 1 : 0) + (language == "zh" ? 1 : 0) + (country == "CN" ? 1 : 0) >= 2;
+
+    /// <summary>The system time zone as a Windows-style id ("China Standard Time"), converted from the IANA id where it has one.</summary>
+    public static string GetTimeZone()
+    {
+        var id = TimeZoneInfo.Local.Id;
+        return TimeZoneInfo.TryConvertIanaIdToWindowsId(id, out var windows) ? windows : id;
+    }
 }
