@@ -258,32 +258,22 @@ public sealed class SimulatedAdvertTests : IDisposable
     [Fact]
     public void Past_the_interstitial_level_the_next_button_plays_an_interstitial_before_the_next_level()
     {
-        var old = TimeUtil.Clock;
-        var clock = new Game.Tests.App.ManualClock(DateTimeOffset.UtcNow);
-        TimeUtil.Clock = clock;
-        try
-        {
-            Hub.adManager!.ResetInterstitialInterval();
-            clock.Advance(11);
-            Game.Play.LevelProgress.Data.CurrentLevelName = "SH020";
-            Assert.True(Game.Play.GameManager.Instance.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001"));
-            _ui.Host.Step(5);
-            var complete = ViewStack.Instance.Open<Game.Home.ShelfLevelCompleteWindow>(20, "SH002")!;
-            _ui.Host.Step(30);
+        // The cooldown after start has passed.
+        Hub.adManager!.lastFullScreenTime -= Hub.adManager.interstitialInterval + 1;
+        Game.Play.LevelProgress.Data.CurrentLevelName = "SH020";
+        Assert.True(Game.Play.GameManager.Instance.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001"));
+        _ui.Host.Step(5);
+        var complete = ViewStack.Instance.Open<Game.Home.ShelfLevelCompleteWindow>(20, "SH002")!;
+        _ui.Host.Step(30);
 
-            complete.OnNextClick();
-            var advert = OpenAdvert();
-            Assert.Equal(AdType.Interstitial, advert.Kind);
-            Assert.Equal("SH001", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
-            WatchToEnd(advert);
-            CloseAdvert(advert);
-            _ui.Host.Step(30);
+        complete.OnNextClick();
+        var advert = OpenAdvert();
+        Assert.Equal(AdType.Interstitial, advert.Kind);
+        Assert.Equal("SH001", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
+        WatchToEnd(advert);
+        CloseAdvert(advert);
+        _ui.Host.Step(30);
 
-            Assert.Equal("SH002", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
-        }
-        finally
-        {
-            TimeUtil.Clock = old;
-        }
+        Assert.Equal("SH002", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
     }
 }
