@@ -41,7 +41,32 @@ public static class GmPanel
                 Time.TimeScale = s;
             else Log.Warning("gm: timescale takes one number between 0 and 10");
         });
+        // The cheats exist in debug builds only: a release build never registers them.
+        if (!QvDebug.IsDebugBuild) return;
+        Register("gold", args =>
+        {
+            if (Whole(args, -1_000_000, 1_000_000) is { } n) Game.Server.PlayerData.AddGold(n, "gm");
+            else Log.Warning("gm: gold takes one whole number");
+        });
+        Register("lives", args =>
+        {
+            if (Whole(args, -100, 100) is { } n) Game.Server.PlayerData.AddLives(n, "gm");
+            else Log.Warning("gm: lives takes one whole number");
+        });
+        Register("game_level", args =>
+        {
+            var name = args.Length == 1 && Whole(args, 1, 999) is { } n ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "L{0:000}", n) : args.Length == 1 ? args[0] : "";
+            if (Game.Play.LevelTables.TypeOfLevel(name) == Game.Play.GameType.None)
+            {
+                Log.Warning("gm: game_level takes a level of the main road");
+                return;
+            }
+            Game.Play.LevelProgress.Data.CurrentLevelName = name;
+        });
     }
+
+    private static int? Whole(string[] args, int min, int max) =>
+        args.Length == 1 && int.TryParse(args[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= min && n <= max ? n : null;
 
     /// <summary>Adds or replaces a test command.</summary>
     public static void Register(string name, Action<string[]> run) => Commands[name] = run;
