@@ -97,11 +97,11 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
-        ShowHardness();
         GameType = args.Length > 0 && args[0] is GameType type ? type : LevelTables.DefaultGameType;
         LaunchSource = args.Length > 1 && args[1] is LaunchSource source ? source : LaunchSource.Main;
         LevelName = args.Length > 2 && args[2] is string name ? name : LevelProgress.GetCurrentLevelName();
         FromHome = args.Length <= 3 || args[3] is not bool home || home;
+        ShowHardness();
         if (LevelName.Length > 0 && LevelTables.GetLevel(LevelName, GameType.None) is { } record && View.Title is { } title)
         {
             // The title is "Level 7" in the player's language, written here rather than by the key's own text.
@@ -132,11 +132,12 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     // The boosters' title and slots take 320 of the panel's height.
     private readonly BoosterRowFit _boosterRow = new(320f);
 
-    // The current level's hardness: a warm or red panel, the hard frame on Play and its word.
+    // The hardness of the level the window opens for (a replay shows its own level's, not the current level's): a warm
+    // or red panel, the hard frame on Play and its word.
     private void ShowHardness()
     {
         var view = View;
-        if (LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.None) is not { } record) return;
+        if (LevelTables.GetLevel(LevelName, GameType.None) is not { } record) return;
         // Hardness above 2 uses the look of 2: there is no art beyond it.
         var hard = Math.Min(record.LevelHard, 2);
         var panel = view.Win03Panel?.GetComponent<Image>();

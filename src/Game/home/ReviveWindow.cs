@@ -43,6 +43,9 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     /// <summary>True while a free revive is still offered: one a level run, and no more than the day allows.</summary>
     public bool OffersFreeRevive => FreeRevives < 1 && FreeRevivesToday < FreeRevivesPerDay;
 
+    /// <summary>The run ran out of time (not of moves): the window shows its time-out title and panel.</summary>
+    public bool OutOfTime => LevelRuns.Instance.Current?.Out == LevelOut.Time;
+
     /// <inheritdoc />
     public override void OnOpen(object?[] args)
     {
@@ -74,8 +77,9 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     private void Refresh()
     {
         var view = View;
-        if (I18N.IsLoaded && view.Title is { } title) TextUtil.SetText(title.Transform.Find("Text")?.GameObject, I18N.GetText(MovesTitleKey));
-        view.TimeOut?.SetActive(false);
+        if (I18N.IsLoaded && view.Title is { } title) TextUtil.SetText(title.Transform.Find("Text")?.GameObject, I18N.GetText(OutOfTime ? TimeTitleKey : MovesTitleKey));
+        // Out of time: the time-out panel offers the minute for gold in place of the moves revive.
+        view.TimeOut?.SetActive(OutOfTime);
         var price = Cost.ToString(CultureInfo.InvariantCulture);
         TextUtil.SetText(view.GoldCostFull, price);
         TextUtil.SetText(view.GoldCostFullState2, price);
@@ -105,6 +109,7 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         if (_answer is null || !OffersFreeRevive) return;
         FreeRevives++;
         GameSettings.SetDailyValue(DailyCountKey, FreeRevivesToday + 1);
+        LevelRuns.Instance.UndoOut();
         Answer(true);
     }
 

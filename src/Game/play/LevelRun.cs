@@ -15,6 +15,15 @@ public sealed class LevelRun
     /// <summary>Times the bar filled up.</summary>
     public int OutOfMoves { get; set; }
 
+    /// <summary>Times the countdown ran out.</summary>
+    public int OutOfTime { get; set; }
+
+    /// <summary>How the run last ran out: of moves (the bar filled) or of time; None while it has not.</summary>
+    public LevelOut Out { get; set; }
+
+    /// <summary>Seconds left on the run's countdown, for a level with a time budget; null without one.</summary>
+    public float? SecondsLeft { get; set; }
+
     /// <summary>Stars earned by the win.</summary>
     public int Stars { get; set; }
 
@@ -23,4 +32,17 @@ public sealed class LevelRun
 
     /// <summary>How the run ended.</summary>
     public LevelOutcome Outcome { get; set; } = LevelOutcome.Playing;
+}
+
+/// <summary>What a level run ran out of.</summary>
+public enum LevelOut
+{
+    /// <summary>It has not run out.</summary>
+    None = 0,
+
+    /// <summary>The bar filled up.</summary>
+    Moves = 1,
+
+    /// <summary>The countdown reached zero.</summary>
+    Time = 2,
 }

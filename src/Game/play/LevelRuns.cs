@@ -35,11 +35,37 @@ public sealed class LevelRuns : IWorldSystem
     /// <summary>The bar filled up.</summary>
     public void OnOutOfMoves()
     {
-        if (Current is { Outcome: LevelOutcome.Playing } run) run.OutOfMoves++;
+        if (Current is not { Outcome: LevelOutcome.Playing } run) return;
+        run.OutOfMoves++;
+        run.Out = LevelOut.Moves;
     }
 
-    /// <summary>Gold a revive costs now: bonus + 60 × failures so far, at least 1.</summary>
-    public int ReviveCost(int bonus = 0) => Math.Max(1, bonus + ReviveCostStep * Math.Max(1, Current?.OutOfMoves ?? 1));
+    /// <summary>The countdown ran out.</summary>
+    public void OnOutOfTime()
+    {
+        if (Current is not { Outcome: LevelOutcome.Playing } run) return;
+        run.OutOfTime++;
+        run.Out = LevelOut.Time;
+    }
+
+    /// <summary>
+    /// A free revive undoes the out it answered: the out's count drops by one, so the next gold revive of that kind
+    /// costs what the last one did.
+    /// </summary>
+    public void UndoOut()
+    {
+        if (Current is not { } run) return;
+        if (run.Out == LevelOut.Time) run.OutOfTime = Math.Max(0, run.OutOfTime - 1);
+        else run.OutOfMoves = Math.Max(0, run.OutOfMoves - 1);
+    }
+
+    /// <summary>Gold a revive costs now: bonus + 60 × outs of the current kind so far, at least 1.</summary>
+    public int ReviveCost(int bonus = 0)
+    {
+        var run = Current;
+        var outs = run is null ? 1 : run.Out == LevelOut.Time ? run.OutOfTime : run.OutOfMoves;
+        return Math.Max(1, bonus + ReviveCostStep * Math.Max(1, outs));
+    }
 
     /// <summary>
     /// Finishes the run once (a second call does nothing, so a win is never recorded twice). A win counts its stars,

@@ -98,7 +98,8 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         View.TimeAnim?.SetActive(false);
         View.NodeGold?.SetActive(false);
         View.GoldShowNode?.SetActive(false);
-        _secondsLeft = record.Time > 0 ? record.Time : 180;
+        // The collection's level-time bonus adds its seconds to every timed level.
+        _secondsLeft = (record.Time > 0 ? record.Time : 180) + Math.Max(0, Game.Economy.CollectionBonuses.GetInt(Game.Economy.CollectionBonuses.LevelTime));
         _tick = 0;
         _freezeLeft = 0;
         _timerPaused = false;

@@ -556,6 +556,7 @@ public sealed class ShelfModeController : GameModeController
         _lossOpen = true;
         _timeLoss = true;
         AudioManager.PlaySound("sound_game_lose", false);
+        LevelRuns.Instance.OnOutOfTime();
         LevelLost?.Invoke();
         ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
     }
@@ -576,6 +577,7 @@ public sealed class ShelfModeController : GameModeController
         IsPlaying = false;
         AudioManager.PlaySound("sound_game_win", false);
         var left = ShelfLevelWindow.Instance?.SecondsLeft ?? 0;
+        if (LevelRuns.Instance.Current is { } run) run.SecondsLeft = left;
         var stars = 1;
         foreach (var row in LevelTable.Instance?.LevelStar ?? new List<LevelStarRecord>())
             if (left >= row.LeftTime) stars = Math.Max(stars, row.Star);
