@@ -122,11 +122,13 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         var crowns = items?.GetValueOrDefault(CollectedItems.Crown) ?? 0;
         var keys = items?.GetValueOrDefault(CollectedItems.Key) ?? 0;
         Collected = (boat, crowns, keys);
-        if (View.RewardItemList is not { } list) return;
         var shown = boat || crowns > 0 || keys > 0;
+        // The time left and the collected row share one line: the row takes it when there is something to show.
+        View.TxtLeftTime?.Transform.Parent?.GameObject.SetActive(!shown);
+        View.TxtLeftTime?.GameObject.SetActive(!shown);
+        if (View.RewardItemList is not { } list) return;
         list.GameObject.SetActive(shown);
         if (!shown) return;
-        View.TxtLeftTime?.GameObject.SetActive(false);
         var cells = new (bool On, string Icon, int Count)[] { (boat, "atlas_icon/boat", 1), (crowns > 0, CollectedItems.IconOf(CollectedItems.Crown), crowns), (keys > 0, CollectedItems.IconOf(CollectedItems.Key), keys) };
         while (_cells.Count < cells.Length)
             _cells.Add(Game.UI.Widgets.IconCountCell.Create(list, "cell" + _cells.Count.ToString(CultureInfo.InvariantCulture), new System.Numerics.Vector2(200, 96), 80, 52).GameObject);

@@ -638,6 +638,14 @@ public sealed partial class WindowGalleryTests : IDisposable
         Shot("ShelfLevel_lost");
         manager.EndLevel();
         _ui.Host.Step(5);
+        // The countdown ran out: the revive window for time.
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH005"));
+        _ui.Host.Step(20);
+        ((Game.Play.Shelf.ShelfModeController)manager.Controller!).OnTimeUp();
+        _ui.Host.Step(30);
+        Shot("ReviveWindow_timeout");
+        manager.EndLevel();
+        _ui.Host.Step(5);
         Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001"));
         c = (Game.Play.Shelf.ShelfModeController)manager.Controller!;
         _ui.Host.Step(20);
