@@ -32,7 +32,16 @@ public static class LevelRepeat
     {
         if (levels.TryGetValue(name, out var authored)) return authored;
         if (NumberOf(name, prefix) is not { } n) return null;
-        var range = ranges.Find(r => r.s_start <= n && n <= r.s_end && !(r.s_start == 0 && r.s_end == 0));
+        // A plain loop: the home screen asks for names every frame, and a lookup must not allocate.
+        LevelRepeatRecord? range = null;
+        foreach (var r in ranges)
+        {
+            if (r.s_start <= n && n <= r.s_end && !(r.s_start == 0 && r.s_end == 0))
+            {
+                range = r;
+                break;
+            }
+        }
         if (range is null) return null;
         var cycle = range.d_end - range.d_start + (lastExcluded ? 0 : 1);
         var offset = n - range.s_start;

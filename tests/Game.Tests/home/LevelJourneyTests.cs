@@ -222,7 +222,7 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(win.IsOpen);
         Assert.Contains("Level 5", _game.ShownTexts());
         Assert.Equal(1, LevelProgress.Data.CrownStreak);
-        // From the sixth level on the first building waits at home: continue leads there.
+        // From the sixth level on Crown Rush's tip waits at home: continue leads there.
         Assert.True(win.ReturnHome);
         Assert.False(win.View.HomeBtn!.GameObject.ActiveSelf); // shown from the seventh level on
         _game.Tap(win.View.ContinueBtn);

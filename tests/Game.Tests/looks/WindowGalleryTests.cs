@@ -81,6 +81,8 @@ public sealed partial class WindowGalleryTests : IDisposable
                 }
                 return entry.Engine!.IsReady;
             }, 3000), "start-up did not finish");
+            // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+            Game.Play.GameManager.Instance.GuidesEnabled = false;
             // The day's gift has greeted this player already: it would cover the later home and level pictures.
             FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
             _ui.Host.Step(30);

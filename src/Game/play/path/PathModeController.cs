@@ -6,6 +6,7 @@ using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Home;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Play.Path;
@@ -179,18 +180,39 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PlaceBoard();
         FitCamera();
         OpenWindow();
-        if (StageIndex == 0 && SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID is { Length: > 0 } guide)
-        {
-            // The tutorial runs once; its flag has a key of its own so that it cannot collide with other settings.
-            var key = "path_guide_done/" + guide;
-            if (Prefs.GetInt(key) == 0)
-            {
-                Prefs.SetInt(key, 1);
-                stage.StartClickGuide();
-            }
-        }
+        if (StageIndex == 0) CheckGuide(stage);
         StageStarted?.Invoke(StageIndex);
         Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// The stage's tutorial, once ever: a booster or extra-slot card, a text, or the click guide that points at the
+    /// role to tap (with its dialog); the gold guide first brings stuck gold roles to open cells.
+    /// </summary>
+    private void CheckGuide(PathStage stage)
+    {
+        var guide = SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID;
+        if (LevelGuide.Take(guide) is not { } step) return;
+        if (step.Type != GuideWindow.StepTypes.ClickGoods)
+        {
+            ViewStack.Instance.Open<GuideWindow>(guide, this);
+            return;
+        }
+        if (step.Arguments.Count > 0 && step.Arguments[0] == "gold")
+        {
+            if (!stage.RunGoldGuide()) return;
+        }
+        ViewStack.Instance.Open<GuideWindow>(guide, this);
+        stage.GuideMoved += CloseGuideWhenDone;
+        stage.StartClickGuide();
+    }
+
+    // The click guide ended (its role was tapped): its dialog goes with it.
+    private void CloseGuideWhenDone(PathRole? next)
+    {
+        if (next is not null || currentStage is not { } stage) return;
+        stage.GuideMoved -= CloseGuideWhenDone;
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, StepType: GuideWindow.StepTypes.ClickGoods }) ViewStack.Instance.Close<GuideWindow>();
     }
 
     private void PlaceBoard()
@@ -311,6 +333,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         IsPlaying = false;
         ViewStack.Instance.Close<PathLevelWindow>();
         ViewStack.Instance.Close<ReviveWindow>();
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         Teardown();
         if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();

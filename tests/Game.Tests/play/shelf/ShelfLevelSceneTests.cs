@@ -49,6 +49,8 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = false;
         _ui.Host.Step(5);
         // The win streak decides the magnet at the start; earlier games of this test run must not set it.
         LevelProgress.Data.CrownStreak = streak;
@@ -262,6 +264,8 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000));
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = false;
         Game.Config.Level417Table.Instance!.Levels["SHMISSING"] = new Game.Config.Level417Record { Index = 99, Time = 60, mapDataIndex = "NOMAP" };
         Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SHMISSING"));
         var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
