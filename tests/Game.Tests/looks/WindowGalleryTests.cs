@@ -863,6 +863,16 @@ public sealed partial class WindowGalleryTests : IDisposable
         }
         steps.Remove("GALLERY_ITEM");
         steps.Remove("GALLERY_TEXT");
+        // The first shelf level's start window with its free magnet spotlit.
+        level.GuidesEnabled = true;
+        var firstShelf = ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001", true);
+        _ui.Host.Step(40);
+        Shot("GuideWindow_select_item");
+        ViewStack.Instance.Close<GuideWindow>();
+        ViewStack.Instance.Close<LevelStartWindow>();
+        Game.Server.GameSettings.SetValue("GU001", false);
+        level.GuidesEnabled = false;
+        _ui.Host.Step(10);
         Inventory.AddItem("I0301", -Inventory.GetItemCount("I0301"), "gallery");
         // The play page with its level chest entry and the crowns of the streak on the play button.
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
