@@ -27,6 +27,9 @@ public sealed class LevelRun
     /// <summary>Stars earned by the win.</summary>
     public int Stars { get; set; }
 
+    /// <summary>Booster uses given to this run for free (the crown streak's), by item id.</summary>
+    public Dictionary<string, int> FreeBoosters { get; } = new();
+
     /// <summary>Items picked up during the level (team-chest keys "I1002", crowns "I1003"), by item id.</summary>
     public Dictionary<string, int> CollectedItems { get; } = new();
 

@@ -59,6 +59,28 @@ public sealed class LevelRuns : IWorldSystem
         else run.OutOfMoves = Math.Max(0, run.OutOfMoves - 1);
     }
 
+    /// <summary>Gives the current run free uses of a booster (the reason is for the log only).</summary>
+    public void AddFreeBooster(string id, int count, string reason)
+    {
+        if (Current is not { } run || count <= 0) return;
+        run.FreeBoosters[id] = run.FreeBoosters.GetValueOrDefault(id) + count;
+        Log.Info("free booster {0} x{1}: {2}", id, count, reason);
+    }
+
+    /// <summary>True while the current run holds a free use of the booster.</summary>
+    public bool IsBoosterInUse(string id) => Current is { } run && run.FreeBoosters.GetValueOrDefault(id) > 0;
+
+    /// <summary>Free uses of a booster left in the current run.</summary>
+    public int FreeUses(string id) => Current?.FreeBoosters.GetValueOrDefault(id) ?? 0;
+
+    /// <summary>Spends one free use of the booster; false when none is left.</summary>
+    public bool UseFreeBooster(string id, string reason)
+    {
+        if (!IsBoosterInUse(id)) return false;
+        Current!.FreeBoosters[id]--;
+        return true;
+    }
+
     /// <summary>Gold a revive costs now: bonus + 60 × outs of the current kind so far, at least 1.</summary>
     public int ReviveCost(int bonus = 0)
     {

@@ -85,9 +85,11 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
             dot.Color = i < c.StageIndex ? Color.FromHex("#5CCB4A") : i == c.StageIndex ? Color.FromHex("#FFC93C") : Color.FromHex("#E8C99A");
         }
         
-        SetCount(View.TipCount, Inventory.GetItemCount("I0001"));
-        SetCount(View.RefreshCount, Inventory.GetItemCount("I0003"));
-        SetCount(View.RecallCount, Inventory.GetItemCount("I0004"));
+        // The crown streak's free uses count with the held ones: they are spent first.
+        var runs = LevelRuns.Instance;
+        SetCount(View.TipCount, Inventory.GetItemCount("I0001") + runs.FreeUses("I0001"));
+        SetCount(View.RefreshCount, Inventory.GetItemCount("I0003") + runs.FreeUses("I0003"));
+        SetCount(View.RecallCount, Inventory.GetItemCount("I0004") + runs.FreeUses("I0004"));
     }
 
     private static void SetCount(Engine.UI.Text? text, int n)

@@ -36,6 +36,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     private float _nextStageIn = -1;
     private bool _extraSlot;
 
+    // The crown streak's boosters are given once per run, at its first stage.
+    private bool _streakGiven;
+
     /// <summary>The running path controller, or null.</summary>
     public static PathModeController? Instance => GameManager.Instance.Controller as PathModeController;
 
@@ -106,6 +109,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         IsWon = false;
         IsPlaying = true;
         _extraSlot = false;
+        _streakGiven = false;
         dealtGoods.Clear();
         ViewStack.Instance.Close<MainWindow>();
         BuildScene();
@@ -128,7 +132,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var plank = PathAssets.Instance.Spawn("path/plank", Transform);
         _board = plank.AddComponent<PathItemBoard>();
         _board.Init();
-        if (_board.Button is { } extra) extra.Tapped += () => { if (IsStagePlaying && !OpenExtraSlot()) PlaySound("sound_goods_tap2"); };
+        if (_board.Button is { } extra) extra.Tapped += OnExtraSlotTapped;
         _player = GameObject.AddComponent<PathOperationPlayer>();
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += _ => PlaySound("sound_newitem_add");
@@ -180,7 +184,15 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PlaceBoard();
         FitCamera();
         OpenWindow();
-        if (StageIndex == 0) CheckGuide(stage);
+        if (StageIndex == 0)
+        {
+            if (LevelRuns.Instance.Current is { } run && !_streakGiven)
+            {
+                _streakGiven = true;
+                Level702Levels.GrantStreakBoosters(run);
+            }
+            CheckGuide(stage);
+        }
         StageStarted?.Invoke(StageIndex);
         Changed?.Invoke();
     }
@@ -276,26 +288,60 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var stage = currentStage;
         if (stage is null || !IsPlaying || IsPaused || _slideT >= 0) return false;
-        if (Inventory.GetItemCount(id) <= 0)
+        var runs = LevelRuns.Instance;
+        if (!runs.IsBoosterInUse(id) && Inventory.GetItemCount(id) <= 0)
         {
             // None held: the buy popup offers three, and the level waits while it is open.
             ViewStack.Instance.Open<BuyBoosterPopup>(id);
             return false;
         }
-        var busy = Queue.GetPendingOperationCount(BoardOperationKey.All) > 0;
+        if (!CanUseNow(id)) return false;
         var acted = id switch
         {
-            "I0001" => !busy && stage.UseHint(),
-            "I0003" => !busy && stage.Shuffle(),
-            "I0004" => !busy && stage.Recall(),
+            "I0001" => stage.UseHint(),
+            "I0003" => stage.Shuffle(),
+            "I0004" => stage.Recall(),
             _ => false,
         };
         if (!acted) return false;
-        Inventory.TryUseItem(id, "level_play");
+        // The crown streak's free uses go first; a held one is spent only when none is left.
+        if (!runs.UseFreeBooster(id, "WinStreak" + id)) Inventory.TryUseItem(id, "level_play");
         PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" });
         Changed?.Invoke();
         return true;
     }
+
+    /// <summary>
+    /// Whether the board lets a booster act now: the hint waits only for a shuffle, a flight into the bar or the
+    /// held-out row to settle; the shuffle only for another shuffle; the recall for anything but a shuffle.
+    /// </summary>
+    public bool CanUseNow(string id)
+    {
+        int Pending(BoardOperationKey key) => Queue.GetPendingOperationCount(key);
+        return id switch
+        {
+            "I0001" => Pending(BoardOperationKey.Shuffle) + Pending(BoardOperationKey.SlotInsert) + Pending(BoardOperationKey.HeldOut) == 0,
+            "I0003" => Pending(BoardOperationKey.Shuffle) == 0,
+            "I0004" => Pending(BoardOperationKey.WalkOut) + Pending(BoardOperationKey.SlotInsert) + Pending(BoardOperationKey.Match)
+                + Pending(BoardOperationKey.CloseGap) + Pending(BoardOperationKey.HeldOut) == 0,
+            _ => false,
+        };
+    }
+
+    // The "+" beside the bar: opens the eighth slot with one held; with none held the buy popup offers it.
+    private void OnExtraSlotTapped()
+    {
+        if (!IsStagePlaying || _extraSlot) return;
+        if (Inventory.GetItemCount(ExtraSlotItem) <= 0)
+        {
+            ViewStack.Instance.Open<BuyBoosterPopup>(ExtraSlotItem);
+            return;
+        }
+        if (!OpenExtraSlot()) PlaySound("sound_goods_tap2");
+    }
+
+    /// <summary>The extra slot's item.</summary>
+    public const string ExtraSlotItem = "I0005";
 
     /// <summary>Opens the eighth slot for the rest of the level when an extra slot can be spent (nothing happens otherwise).</summary>
     public bool OpenExtraSlot()
