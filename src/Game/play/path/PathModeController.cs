@@ -303,7 +303,12 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             "I0004" => stage.Recall(),
             _ => false,
         };
-        if (!acted) return false;
+        if (!acted)
+        {
+            // An empty bar has nothing to recall: a toast says so (the hint shows its own).
+            if (id == "I0004") ShowToast(RecallNothingToast);
+            return false;
+        }
         // The crown streak's free uses go first; a held one is spent only when none is left.
         if (!runs.UseFreeBooster(id, "WinStreak" + id)) Inventory.TryUseItem(id, "level_play");
         PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" });
@@ -339,6 +344,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         }
         if (!OpenExtraSlot()) PlaySound("sound_goods_tap2");
     }
+
+    /// <summary>Text key of the toast when the recall finds nothing in the bar.</summary>
+    public const string RecallNothingToast = "1745825676719";
 
     /// <summary>The extra slot's item.</summary>
     public const string ExtraSlotItem = "I0005";

@@ -75,6 +75,17 @@ public sealed class PathBoosterRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_recall_with_an_empty_bar_says_there_is_nothing_to_take_back_and_keeps_the_booster()
+    {
+        var c = Start("L001");
+        var held = Inventory.GetItemCount("I0004");
+        Assert.False(c.UseBooster("I0004"));
+        _game.UI.Host.Step(3);
+        Assert.Contains("Nothing to take back", _game.ShownTexts());
+        Assert.Equal(held, Inventory.GetItemCount("I0004"));
+    }
+
+    [Fact]
     public void The_extra_slot_plus_with_none_held_offers_to_buy_one_and_with_one_opens_the_eighth_slot()
     {
         Inventory.AddItem(PathModeController.ExtraSlotItem, -Inventory.GetItemCount(PathModeController.ExtraSlotItem), "test");
