@@ -863,6 +863,14 @@ public sealed partial class WindowGalleryTests : IDisposable
         }
         steps.Remove("GALLERY_ITEM");
         steps.Remove("GALLERY_TEXT");
+        // A level whose hole shows what it still holds.
+        if (level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L005"))
+        {
+            _ui.Host.Step(40);
+            Shot("PathLevelWindow_hole");
+            level.EndLevel();
+            _ui.Host.Step(20);
+        }
         // The first shelf level's start window with its free magnet spotlit.
         level.GuidesEnabled = true;
         var firstShelf = ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001", true);

@@ -184,6 +184,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PlaceBoard();
         FitCamera();
         OpenWindow();
+        ShowHoleCounters();
         if (StageIndex == 0)
         {
             if (LevelRuns.Instance.Current is { } run && !_streakGiven)
@@ -509,7 +510,27 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public void ShowToast(string key) => UIHelper.ShowToast(I18N.GetText(key));
 
     /// <inheritdoc />
-    public void ShowCellCounter(HoleElement hole) => Changed?.Invoke();
+    public void ShowCellCounter(HoleElement hole)
+    {
+        ViewStack.Instance.GetWindow<PathLevelWindow>()?.ShowCellCounter(hole);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Where a cell of the current stage stands in the world (the stage's own root moves it).</summary>
+    public Vector3 CellWorldPosition(Cell cell)
+    {
+        if (_built.Count == 0 || currentStage is not { } stage) return Vector3.Zero;
+        return _built[^1].root.Transform.TransformPoint(stage.Layout.CellToPosition(cell));
+    }
+
+    // Each hole of the playing stage shows what it still holds.
+    private void ShowHoleCounters()
+    {
+        if (ViewStack.Instance.GetWindow<PathLevelWindow>() is not { IsOpen: true } window || currentStage is not { } stage) return;
+        window.ClearCellCounters();
+        foreach (var element in stage.Elements)
+            if (element is HoleElement hole) window.ShowCellCounter(hole);
+    }
 
     /// <summary>Item id of the crowns a gold role leaves in the run.</summary>
     public const string CrownItem = CollectedItems.Crown;

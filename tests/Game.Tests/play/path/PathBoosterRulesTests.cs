@@ -75,6 +75,22 @@ public sealed class PathBoosterRulesTests : IDisposable
     }
 
     [Fact]
+    public void Each_hole_shows_how_many_roles_it_still_holds_over_it()
+    {
+        var c = Start("L005");
+        var window = ViewStack.Instance.GetWindow<PathLevelWindow>()!;
+        var holes = c.currentStage!.Elements.OfType<HoleElement>().ToList();
+        Assert.NotEmpty(holes);
+        Assert.Equal(holes.Count, window.CounterCount);
+        foreach (var hole in holes) Assert.Equal(hole.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), window.CounterText(hole.Cell));
+        // A new level starts from its own holes.
+        GameManager.Instance.EndLevel();
+        _game.UI.Host.Step(10);
+        Start("L001");
+        Assert.Equal(0, ViewStack.Instance.GetWindow<PathLevelWindow>()!.CounterCount);
+    }
+
+    [Fact]
     public void A_recall_with_an_empty_bar_says_there_is_nothing_to_take_back_and_keeps_the_booster()
     {
         var c = Start("L001");
