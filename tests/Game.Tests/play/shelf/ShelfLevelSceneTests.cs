@@ -64,6 +64,13 @@ public sealed class ShelfLevelSceneTests : IDisposable
 
     private static List<ShelfItem> Tappable(ShelfModeController c) => ShelfDriver.Tappable(c);
 
+    private static bool IsUnder(Engine.Transform t, Engine.Transform root)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
+
     private void TapAt(ShelfModeController c, ShelfItem item) => ShelfDriver.TapAt(_ui.Host, c, item);
 
     private void TapOne(ShelfModeController c, bool best) => ShelfDriver.TapOne(_ui.Host, c, best);
@@ -175,7 +182,14 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var left = c.GoodsLeft;
         var magnet = c.logic.Items.First(i => i.goodsId == "G902" && i.IsShown);
         TapAt(c, magnet);
-        _ui.Host.Step(120);
+        // Mid-flight the magnet is in the scene with the three goods it pulled hanging from it.
+        _ui.Host.Step(30);
+        Assert.True(magnet.ModelObject!.ActiveInHierarchy, "the magnet's flight is not drawn");
+        var hanging = c.logic.Items.Where(i => i.ModelTransform is { } t && t.Parent is not null && IsUnder(t, magnet.ModelTransform!)).ToList();
+        Assert.Equal(3, hanging.Count);
+        Assert.All(hanging, i => Assert.True(i.ModelObject!.ActiveInHierarchy));
+        _ui.Host.Step(90);
+        Assert.False(magnet.ModelObject!.ActiveInHierarchy); // put away once it has flown off
         Assert.Equal(left - 3, c.GoodsLeft);
         Assert.False(c.collecting);
         Assert.True(c.CanHint());
