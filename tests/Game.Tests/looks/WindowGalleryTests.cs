@@ -871,6 +871,14 @@ public sealed partial class WindowGalleryTests : IDisposable
             level.EndLevel();
             _ui.Host.Step(20);
         }
+        foreach (var styled in new[] { "L002", "L003" })
+        {
+            if (!level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, styled)) continue;
+            _ui.Host.Step(40);
+            Shot("PathLevelWindow_style_" + styled);
+            level.EndLevel();
+            _ui.Host.Step(20);
+        }
         // The first shelf level's start window with its free magnet spotlit.
         level.GuidesEnabled = true;
         var firstShelf = ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001", true);

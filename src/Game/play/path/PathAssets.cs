@@ -27,6 +27,36 @@ public sealed class PathAssets : IWorldSystem
         return "path/" + (slash >= 0 ? prefab[(slash + 1)..] : prefab);
     }
 
+    /// <summary>
+    /// Instantiates a template of a board style ("FX702/Prefab/style_2" + "tile_A" → "path/style_2/tile_A"), the
+    /// shared one ("path/tile_A") when the style has none of its own.
+    /// </summary>
+    public GameObject SpawnStyled(string styleFolder, string name, Transform? parent)
+    {
+        var slash = styleFolder.LastIndexOf('/');
+        var style = slash >= 0 ? styleFolder[(slash + 1)..] : styleFolder;
+        var key = (style, name);
+        if (!_styled.TryGetValue(key, out var path))
+        {
+            var styled = ContentPath.IsSafeName(style) ? "path/" + style + "/" + name : null;
+            path = styled is not null && Cached(styled) is not null ? styled : "path/" + name;
+            _styled[key] = path;
+        }
+        return Spawn(path, parent);
+    }
+
+    private readonly Dictionary<(string, string), string> _styled = new();
+
+    private Template? Cached(string path)
+    {
+        if (!_cache.TryGetValue(path, out var template))
+        {
+            template = Source(path);
+            _cache[path] = template;
+        }
+        return template;
+    }
+
     /// <summary>Instantiates a template under a parent; an empty object (logged once per path) when it is missing.</summary>
     public GameObject Spawn(string path, Transform? parent)
     {

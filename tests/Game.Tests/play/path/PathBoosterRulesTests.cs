@@ -74,6 +74,21 @@ public sealed class PathBoosterRulesTests : IDisposable
         Assert.Equal(0, LevelRuns.Instance.FreeUses("I0001"));
     }
 
+    [Theory]
+    [InlineData("L001", "#FFF6E5", "#9C6B3C")] // style 1: the shared tiles
+    [InlineData("L002", "#F2F8FB", "#4F7A94")]
+    [InlineData("L003", "#FFF3F6", "#9A5A78")]
+    public void A_level_style_chooses_its_board_tiles_and_rims(string level, string tile, string rim)
+    {
+        var c = Start(level);
+        var root = c.Pieces.Values.First().Transform.Parent!.Parent!;
+        string ColourOf(string layer) =>
+            root.Find(layer)!.GetChild(0).GameObject.GetComponentInChildren<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Color.ToHex()[..7];
+        // A road cell is drawn by its road tile alone, so the road tiles carry the style with the rims.
+        Assert.Equal(tile, ColourOf("Walks"), ignoreCase: true);
+        Assert.Equal(rim, ColourOf("Edges"), ignoreCase: true);
+    }
+
     [Fact]
     public void Each_hole_shows_how_many_roles_it_still_holds_over_it()
     {
