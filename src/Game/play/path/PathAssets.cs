@@ -28,8 +28,8 @@ public sealed class PathAssets : IWorldSystem
     }
 
     /// <summary>
-    /// Instantiates a template of a board style ("FX702/Prefab/style_2" + "tile_A" → "path/style_2/tile_A"), the
-    /// shared one ("path/tile_A") when the style has none of its own.
+    /// Instantiates a template of a board style ("FX702/Prefab/style_2" + "tile_A" → "path/style_2/tile_A"); each
+    /// style folder holds the road and base tiles, rims and sticks. An unsafe style name falls back to style 1.
     /// </summary>
     public GameObject SpawnStyled(string styleFolder, string name, Transform? parent)
     {
@@ -38,8 +38,7 @@ public sealed class PathAssets : IWorldSystem
         var key = (style, name);
         if (!_styled.TryGetValue(key, out var path))
         {
-            var styled = ContentPath.IsSafeName(style) ? "path/" + style + "/" + name : null;
-            path = styled is not null && Find(styled) is not null ? styled : "path/" + name;
+            path = "path/" + (ContentPath.IsSafeName(style) ? style : "style_1") + "/" + name;
             _styled[key] = path;
         }
         return Spawn(path, parent);
