@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.Tweening;
 using Game.App;
 using Game.Config;
 using Game.Economy;
@@ -183,7 +184,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var root = _built[^1].root.Transform;
         _player!.Bind(stage, root, _board, _pieces);
         PlaceBoard();
-        FitCamera();
+        if (StageIndex > 0) RaisePlank();
+        FitCamera(StageIndex > 0 ? StageGlideSeconds : 0);
         OpenWindow();
         ShowHoleCounters();
         if (StageIndex == 0)
@@ -236,7 +238,25 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _board!.PlaceForStage(new Vector3(root.Transform.Position.X, 0, 0), lowest);
     }
 
-    private void FitCamera()
+    /// <summary>Seconds the camera glides to frame a stage after the slide, and the plank takes to rise back.</summary>
+    public const float StageGlideSeconds = 0.5f;
+
+    /// <summary>True while the plank is away (during the slide between stages).</summary>
+    public bool PlankHidden => _board is { } b && !b.GameObject.ActiveSelf;
+
+    // The plank, hidden through the slide, comes back from below at its new place.
+    private void RaisePlank()
+    {
+        if (_board is not { } board) return;
+        var t = board.Transform;
+        var rest = t.Position;
+        Engine.Tweening.Tweens.Kill(t, true);
+        t.Position = rest - new Vector3(0, 1.5f, 0);
+        board.GameObject.SetActive(true);
+        t.DOMove(rest, StageGlideSeconds).SetEase(Engine.Tweening.Ease.OutBack).SetTarget(t);
+    }
+
+    private void FitCamera(float seconds = 0)
     {
         var (stage, root, _) = _built[^1];
         var centre = root.Transform.Position;
@@ -244,7 +264,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var halfD = stage.Map.h * BoardLayout.CellDepth / 2f;
         var min = new Vector3(centre.X - MathF.Max(halfW, 5.3f), 0, _board!.Transform.Position.Z - 1.9f);
         var max = new Vector3(centre.X + MathF.Max(halfW, 5.3f), 0, centre.Z + halfD + 0.3f);
-        _rig.FitTo(min, max);
+        _rig.FitTo(min, max, seconds);
         if (_floor is not null) _floor.Transform.Position = new Vector3(centre.X, 0, centre.Z);
     }
 
@@ -419,6 +439,13 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _slideT = -1;
         _nextStageIn = -1;
         if (_levelNodes is not null) _levelNodes.Transform.LocalPosition = Vector3.Zero;
+        // A glide or a rising plank cut short by leaving ends where it was going.
+        if (_camera is not null) Tweens.Kill(_camera, true);
+        if (_board is not null)
+        {
+            Tweens.Kill(_board.Transform, true);
+            _board.GameObject.SetActive(true);
+        }
     }
 
     /// <inheritdoc />
@@ -460,6 +487,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return;
         }
         if (!BuildStage(StageIndex + 1)) return;
+        // The plank goes while the stages slide and rises back under the new one.
+        _board?.GameObject.SetActive(false);
         var x = _built[^1].x;
         _slideFrom = _levelNodes!.Transform.LocalPosition.X;
         _slideTo = -x;

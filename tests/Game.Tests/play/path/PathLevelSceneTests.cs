@@ -97,12 +97,19 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         var c = Start("L003");
         var stages = new HashSet<int>();
+        var hiddenInSlide = false;
+        var rose = false;
         for (var i = 0; i < 400 && !c.IsWon; i++)
         {
             if (c.IsStagePlaying && Tappable(c).Count > 0) TapOne(c, true);
             else _ui.Host.Step();
             stages.Add(c.StageIndex);
+            // Through the slide between stages the plank is away; under the new stage it comes back from below.
+            if (c.PlankHidden) hiddenInSlide = true;
+            if (c.StageIndex == 1 && !rose && !c.PlankHidden && c.Board!.Transform.Position.Y < -0.05f) rose = true;
         }
+        Assert.True(hiddenInSlide, "the plank stayed during the slide");
+        Assert.True(rose, "the plank did not rise back");
         Assert.True(c.IsWon, "the level was not won");
         Assert.Equal(new[] { 0, 1 }, stages.Order());
         _ui.Host.Step(10);
