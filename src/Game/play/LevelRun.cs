@@ -12,6 +12,9 @@ public sealed class LevelRun
     /// <summary>Seconds of play since the start (the clock of the run, not a timestamp).</summary>
     public float SecondsPlayed { get; set; }
 
+    /// <summary>A life was spent when the run started (given back if it is won).</summary>
+    public bool LifeTaken { get; set; }
+
     /// <summary>Times the bar filled up.</summary>
     public int OutOfMoves { get; set; }
 

@@ -18,10 +18,13 @@ public sealed class LevelRuns : IWorldSystem
     /// <summary>Raised when a run finishes (the "stage_end" report: level, outcome, seconds played, stars).</summary>
     public event Action<LevelRun>? Finished;
 
-    /// <summary>Starts a run of a level; counts a play.</summary>
+    /// <summary>Starts a run of a level: counts a play and takes the attempt's life (the callers check first that one is left).</summary>
     public LevelRun StartRun(string levelName, LaunchSource source)
     {
         Current = new LevelRun { LevelName = levelName, LaunchSource = source };
+        // Every attempt costs a life when it starts (a win gives it back); the daily challenge and unlimited lives cost none.
+        if (source != LaunchSource.DailyChallenge && !Server.PlayerData.HasUnlimitedLives())
+            Current.LifeTaken = Server.PlayerData.AddLives(-1, "play_level", true);
         Stats(levelName).Plays++;
         return Current;
     }
@@ -108,6 +111,7 @@ public sealed class LevelRuns : IWorldSystem
             stats.Losses = 0;
             var before = LevelProgress.GetCurrentLevelName();
             if (record is not null) LevelProgress.OnLevelWon(record);
+            if (run.LifeTaken) Server.PlayerData.AddLives(1, "level_win", true);
             // A level won for the first time (the current level moved on) fills the level chest by one.
             if (LevelProgress.GetCurrentLevelName() != before) LevelProgress.LevelChestProgress++;
             // Crowns are gained on the main road while the Crown Rush streak grows.

@@ -136,7 +136,10 @@ public sealed class LevelJourneyTests : IDisposable
         LevelProgress.Data.CrownStreak = 5;
         PlayerData.Data.Gold = 0;
         MainWindow.Instance!.Refresh();
+        var lives = PlayerData.GetLives();
         var c = TapPlay();
+        // The attempt's life goes as it starts.
+        Assert.Equal(lives - 1, PlayerData.GetLives());
         LoseStage(c);
         var revive = ViewStack.Instance.GetWindow<ReviveWindow>()!;
         Assert.True(revive.View.Crowns.Lose!.ActiveSelf);
@@ -168,14 +171,13 @@ public sealed class LevelJourneyTests : IDisposable
 
         LoseStage(c);
         Assert.Equal("120", revive.View.GoldCostFull!.Value);
-        var lives = PlayerData.GetLives();
         _game.Tap(revive.View.CloseBtn);
         _game.UI.Host.Step(10);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
         var failed = ViewStack.Instance.GetWindow<LevelFailedWindow>();
         Assert.True(failed is { IsOpen: true });
         Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
-        Assert.Equal(lives - 1, PlayerData.GetLives());
+        Assert.Equal(lives - 1, PlayerData.GetLives()); // giving up costs nothing more
         Assert.Equal(0, LevelProgress.Data.CrownStreak);
         Assert.Equal("x3", failed!.View.Crowns.ItemNum!.Value);
 
@@ -244,7 +246,8 @@ public sealed class LevelJourneyTests : IDisposable
         ReachLevel("L004");
         var c = TapPlay();
         LoseStage(c);
-        PlayerData.Data.Lives = 1;
+        // The attempt took the last life as it started.
+        PlayerData.Data.Lives = 0;
         PlayerData.Data.LifeRecoverStart = Game.App.TimeUtil.NowUnixSeconds;
         _game.Tap(ViewStack.Instance.GetWindow<ReviveWindow>()!.View.CloseBtn);
         _game.UI.Host.Step(10);

@@ -118,6 +118,24 @@ public sealed class LevelWayOnTests : IDisposable
         Assert.False(Win(won, current).ReturnHome);
     }
 
+    [Theory]
+    [InlineData(LevelOutcome.Won, LaunchSource.Main, 0)] // a won attempt gives its life back
+    [InlineData(LevelOutcome.Lost, LaunchSource.Main, -1)]
+    [InlineData(LevelOutcome.Quit, LaunchSource.Replay, -1)]
+    public void Each_attempt_takes_a_life_as_it_starts_and_a_win_gives_it_back(LevelOutcome outcome, LaunchSource source, int change)
+    {
+        var lives = PlayerData.GetLives();
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, source, "L001"));
+        _game.UI.Host.Step(5);
+        Assert.Equal(lives - 1, PlayerData.GetLives());
+        Assert.True(LevelRuns.Instance.Current!.LifeTaken);
+        Assert.True(LevelRuns.Instance.FinishLevel(outcome, LevelTables.GetLevel("L001", GameType.Path), 1));
+        Assert.Equal(lives + change, PlayerData.GetLives());
+        // Booking the loss as the windows do costs nothing more.
+        LevelLoss.SpendLife();
+        Assert.Equal(lives + change, PlayerData.GetLives());
+    }
+
     [Fact]
     public void The_win_window_shows_the_time_the_level_had_left()
     {
