@@ -234,7 +234,7 @@ public static class SceneRenderer
             if (ps.ParticleCount == 0 || !ps.Renderer.Enabled || !cam.DrawsLayer(ps.GameObject.Layer)) continue;
             Transparent.Add(new DrawItem
             {
-                Particles = ps, Queue = RenderQueue.Transparent, SortingOrder = ps.Renderer.SortingOrder,
+                Particles = ps, Queue = ps.Renderer.RenderQueue, SortingOrder = ps.Renderer.SortingOrder,
                 Depth = Vector3.Transform(ps.Transform.Position, view).Z,
             });
         }
