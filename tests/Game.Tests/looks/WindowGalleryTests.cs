@@ -618,6 +618,14 @@ public sealed partial class WindowGalleryTests : IDisposable
         ViewStack.Instance.Open<LevelWinWindow>(1, "L002");
         _ui.Host.Step(60);
         Shot("LevelWinWindow_collected");
+        // Later on: the home button beside continue, which wears the next level's hardness.
+        items.Clear();
+        ViewStack.Instance.Close<LevelWinWindow>();
+        _ui.Host.Step(5);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L010";
+        ViewStack.Instance.Open<LevelWinWindow>(9, "L010");
+        _ui.Host.Step(60);
+        Shot("LevelWinWindow_hard_next");
         ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
         _ui.Host.Step(10);
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
