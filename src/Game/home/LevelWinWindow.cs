@@ -53,6 +53,7 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         // Early levels lead on from the home screen, where the play button shows the next one.
         ReturnHome = true;
         Fill(record);
+        PlaceButtons();
         ShowCollected();
         Appear();
         // A window over a level holds the level still while it is open.
@@ -80,6 +81,19 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         view.HomeBtn?.GameObject.SetActive(LevelProgress.GetCurrentLevelIndex() - 1 > HomeHiddenUpTo);
         var hard = record?.LevelHard ?? 0;
         view.ContinueHard1?.SetActive(hard > 0);
+    }
+
+    /// <summary>Continue alone sits in the middle; with Home beside it the two share the row without touching.</summary>
+    private void PlaceButtons()
+    {
+        if (View.HomeBtn is not { } home || View.ContinueBtn is not { } next) return;
+        var both = home.GameObject.ActiveSelf;
+        var homeRect = (RectTransform)home.Transform;
+        var nextRect = (RectTransform)next.Transform;
+        homeRect.AnchoredPosition = new System.Numerics.Vector2(-215, 140);
+        homeRect.SizeDelta = new System.Numerics.Vector2(380, 150);
+        nextRect.AnchoredPosition = new System.Numerics.Vector2(both ? 215 : 0, 140);
+        nextRect.SizeDelta = new System.Numerics.Vector2(both ? 400 : 460, 150);
     }
 
     /// <summary>What the row of collected things shows: the boat race's step, crowns and team-chest keys.</summary>
