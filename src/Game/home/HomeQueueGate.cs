@@ -17,6 +17,29 @@ public static class HomeQueueGate
         queue.HoldTimeout = IsWindowOverHome;
     }
 
+    /// <summary>Seconds a home popup waits before trying again when its turn came while a window was over the home screen.</summary>
+    public const float RetrySeconds = 0.25f;
+
+    /// <summary>
+    /// Queues a home popup: when its turn comes with the home screen free, <paramref name="show"/> runs and the queue
+    /// waits until <paramref name="done"/>; with a window over the home screen it steps aside and queues itself again
+    /// shortly, until <paramref name="wanted"/> says it is no longer wanted. Without a queue it shows at once.
+    /// </summary>
+    public static void Enqueue(Func<bool> wanted, Action show, Func<bool> done, string reason)
+    {
+        if (ActionQueue.Instance is null)
+        {
+            if (wanted()) show();
+            return;
+        }
+        ActionQueue.Enqueue(() =>
+        {
+            if (!wanted()) return;
+            if (IsWindowOverHome()) Engine.Tweening.Tweens.DelayedCall(RetrySeconds, () => Enqueue(wanted, show, done, reason), true);
+            else show();
+        }, () => IsWindowOverHome() || done(), reason, false);
+    }
+
     /// <summary>Whether a press is in progress.</summary>
     public static bool IsPressHeld() => Engine.Input.GetPointerButton(0);
 

@@ -47,25 +47,25 @@ public sealed class HomeSceneView
     private void OfferBuildingGuide()
     {
         if (_guideQueued || _scene?.NextBuilding is not { State: BuildingState.Unlockable }) return;
-        if (Game.App.ActionQueue.Instance is null)
-        {
-            ShowBuildingGuide();
-            return;
-        }
         _guideQueued = true;
-        Game.App.ActionQueue.AddWait(0.1f);
-        Game.App.ActionQueue.Enqueue(() =>
+        // A short wait first: the home screen opening now is on the stack before the guide.
+        if (Game.App.ActionQueue.Instance is not null) Game.App.ActionQueue.AddWait(0.1f);
+        HomeQueueGate.Enqueue(() =>
+        {
+            _guideQueued = _window.IsOpen && _scene?.NextBuilding is { State: BuildingState.Unlockable };
+            return _guideQueued;
+        }, () =>
         {
             _guideQueued = false;
             ShowBuildingGuide();
-        }, () => ViewStack.Instance.IsClosed<GuideWindow>(), nameof(BuildingGuide), false);
+        }, () => ViewStack.Instance.IsClosed<GuideWindow>(), nameof(BuildingGuide));
     }
 
     private void ShowBuildingGuide()
     {
         if (_scene?.NextBuilding is not { State: BuildingState.Unlockable } building || _scene.HomeCamera is not { } camera) return;
         if (Game.Play.GameManager.Instance.State != Game.Play.LevelState.Home || ViewStack.Instance.IsOpen<GuideWindow>() || !_window.IsOpen) return;
-        if (_window.SelectedTab != MainWindow.HomeTab || HomeQueueGate.IsWindowOverHome()) return;
+        if (_window.SelectedTab != MainWindow.HomeTab) return;
         if (!BuildingGuide.ShouldShow()) return;
         var screen = camera.WorldToScreenPoint(building.TipPoint - new System.Numerics.Vector3(0, 0.8f, 0));
         var guide = ViewStack.Instance.Open<GuideWindow>();

@@ -117,11 +117,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         {
             if (!IsOpen) return;
             if (ViewStack.Instance.IsOpen<Game.UI.Widgets.ConfirmWindow>()) OfferPlayGuideWhenFree(0.25f);
-            else if (Game.App.ActionQueue.Instance is null) GuideWindow.OfferPlayGuide(this);
-            else Game.App.ActionQueue.Enqueue(() =>
-            {
-                if (IsOpen && !HomeQueueGate.IsWindowOverHome()) GuideWindow.OfferPlayGuide(this);
-            }, () => ViewStack.Instance.IsClosed<GuideWindow>(), nameof(GuideWindow.PlayGuide), false);
+            else HomeQueueGate.Enqueue(() => IsOpen && Prefs.GetInt(GuideWindow.PlayGuide, 0) == 0, () => GuideWindow.OfferPlayGuide(this),
+                () => ViewStack.Instance.IsClosed<GuideWindow>(), nameof(GuideWindow.PlayGuide));
         }, true);
     }
 

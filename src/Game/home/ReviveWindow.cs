@@ -85,6 +85,10 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         view.FullBtnState2?.GameObject.SetActive(free);
         view.FreeADBtn?.GameObject.SetActive(free);
         view.Crowns.Show(LevelLoss.CrownsAtStake());
+        // Giving up costs a life (none while unlimited lives run): both versions of the question say so.
+        var life = !LevelLoss.HasUnlimited;
+        if (view.Crowns.Def is { } def) I18N.SetText(def, life ? LevelLoss.GiveUpCostsLifeKey : LevelLoss.BarFullKey);
+        if (view.Crowns.Lose?.Transform.Find("Note")?.GameObject is { } note) I18N.SetText(note, life ? LevelLoss.GiveUpCrownsAndLifeKey : LevelLoss.GiveUpCrownsKey);
     }
 
     /// <summary>Goes on for gold; with too little gold a toast says so and the window stays.</summary>
