@@ -210,6 +210,43 @@ public sealed class NewPlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_boat_race_says_it_is_offline_on_its_own_line_not_over_its_picture()
+    {
+        LevelProgress.Data.CurrentLevelName = "L006";
+        var clock = TimeUtil.Clock;
+        var race = new Game.Tests.App.ManualClock(Game.Tests.Events.EventsFixture.Start);
+        TimeUtil.Clock = race;
+        try
+        {
+            Game.Events.ActivityManager.Instance.Refresh(true);
+            OfflineJoin(race);
+        }
+        finally
+        {
+            TimeUtil.Clock = clock;
+        }
+    }
+
+    private void OfflineJoin(Game.Tests.App.ManualClock clock)
+    {
+        Assert.True(_game.UI.Host.StepUntil(QueueIdle, 600), "the home queue never settled");
+        Assert.Equal(Game.Events.ActivityState.NotJoined, Game.Events.BoatRaceManager.GetState());
+        var popup = ViewStack.Instance.GetWindow<Game.Events.BoatRaceLevelPopup>() is { IsOpen: true } open ? open : ViewStack.Instance.Open<Game.Events.BoatRaceLevelPopup>(true)!;
+        _game.UI.Host.Step(30);
+        Assert.Equal(I18N.GetText(Game.Events.BoatRaceLevelPopup.DescriptionKey), popup.DescriptionText);
+        _game.Tap(popup.View.BtnStart);
+        var offline = I18N.GetText(Game.Events.EventTexts.OfflineKey);
+        // The game's clock runs with the frames, so the unanswered join can time out.
+        Assert.True(_game.UI.Host.StepUntil(() =>
+        {
+            clock.Advance(1 / 60.0);
+            return popup.DescriptionText == offline;
+        }, 3600), "the failed join was not told: " + popup.DescriptionText + " state " + popup.ShownState + " race " + Game.Events.BoatRaceManager.GetState() + " joining " + Game.Events.BoatRaceManager.IsJoining);
+        Assert.Equal(0, popup.ShownState);
+        Assert.Equal(1, _game.ShownTexts().Count(t => t == offline));
+    }
+
+    [Fact]
     public void The_level_number_the_build_tip_and_the_area_name_follow_a_change_to_French()
     {
         var view = MainWindow.Instance!.View;
