@@ -607,6 +607,13 @@ public sealed partial class WindowGalleryTests : IDisposable
         ViewStack.Instance.Open<LevelWinWindow>(1, "L002");
         _ui.Host.Step(60);
         Shot("LevelWinWindow_collected");
+        // Further on the road Home shows beside Continue.
+        ViewStack.Instance.Close<LevelWinWindow>();
+        _ui.Host.Step(5);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L009";
+        ViewStack.Instance.Open<LevelWinWindow>(8, "L009");
+        _ui.Host.Step(60);
+        Shot("LevelWinWindow_home");
         ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
         _ui.Host.Step(10);
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
