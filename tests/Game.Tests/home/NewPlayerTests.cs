@@ -107,6 +107,20 @@ public sealed class NewPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_closed_without_collect_still_leaves_the_counter_right()
+    {
+        var entry = MainWindow.Instance!.StarChest!;
+        LevelProgress.AddStarChestProgress(10);
+        PlayerResourcesModel.Instance.star_chest_progress = -1;
+        entry.Refresh(Array.Empty<object?>());
+        _game.Tap(entry.Object!.GetComponent<Button>());
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 600), "no chest window");
+        ViewStack.Instance.Close<ChestOpenWindow>();
+        _game.UI.Host.Step(5);
+        Assert.Equal(PlayerData.Data.Gold, PlayerResourcesModel.Instance.gold.Value);
+    }
+
+    [Fact]
     public void Claiming_the_daily_gift_veils_the_day_in_a_rounded_tile_and_takes_the_badge_down()
     {
         LevelProgress.Data.CurrentLevelName = "L004";
