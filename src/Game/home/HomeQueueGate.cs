@@ -17,13 +17,10 @@ public static class HomeQueueGate
         queue.HoldTimeout = IsWindowOverHome;
     }
 
-    /// <summary>Seconds a home popup waits before trying again when its turn came while a window was over the home screen.</summary>
-    public const float RetrySeconds = 0.25f;
-
     /// <summary>
-    /// Queues a home popup: when its turn comes with the home screen free, <paramref name="show"/> runs and the queue
-    /// waits until <paramref name="done"/>; with a window over the home screen it steps aside and queues itself again
-    /// shortly, until <paramref name="wanted"/> says it is no longer wanted. Without a queue it shows at once.
+    /// Queues a home popup: when its turn comes it waits, holding the queue, until nothing is over the home screen (a
+    /// level, another window); then, unless <paramref name="wanted"/> says it is no longer wanted, <paramref name="show"/>
+    /// runs and the queue goes on once <paramref name="done"/>. Without a queue it shows at once when wanted.
     /// </summary>
     public static void Enqueue(Func<bool> wanted, Action show, Func<bool> done, string reason)
     {
@@ -32,12 +29,24 @@ public static class HomeQueueGate
             if (wanted()) show();
             return;
         }
-        ActionQueue.Enqueue(() =>
+        var shown = false;
+        var dropped = false;
+        void Step()
         {
-            if (!wanted()) return;
-            if (IsWindowOverHome()) Engine.Tweening.Tweens.DelayedCall(RetrySeconds, () => Enqueue(wanted, show, done, reason), true);
-            else show();
-        }, () => IsWindowOverHome() || done(), reason, false);
+            if (shown || dropped || IsWindowOverHome() || IsPressHeld()) return;
+            if (!wanted())
+            {
+                dropped = true;
+                return;
+            }
+            shown = true;
+            show();
+        }
+        ActionQueue.Enqueue(Step, () =>
+        {
+            Step();
+            return dropped || shown && done();
+        }, reason, false);
     }
 
     /// <summary>Whether a press is in progress.</summary>

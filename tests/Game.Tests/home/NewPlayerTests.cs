@@ -166,6 +166,20 @@ public sealed class NewPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_home_popup_queued_before_a_level_waits_for_the_home_screen_instead_of_opening_over_the_level()
+    {
+        Assert.True(_game.UI.Host.StepUntil(QueueIdle, 600), "the home queue never settled");
+        var c = StartLevel("L002");
+        HomeQueueGate.Enqueue(() => true, () => ViewStack.Instance.Open<RemoveAdOfferWindow>(), () => ViewStack.Instance.IsClosed<RemoveAdOfferWindow>(), "offer");
+        _game.UI.Host.Step(60);
+        Assert.False(ViewStack.Instance.IsOpen<RemoveAdOfferWindow>(), "the offer opened over the level");
+        Assert.True(c.IsPlaying);
+        GameManager.Instance.EndLevel();
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<RemoveAdOfferWindow>(), 600), "the offer never came on the home screen");
+        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+    }
+
+    [Fact]
     public void The_rename_offer_of_the_rankings_comes_over_them_not_under()
     {
         Assert.True(_game.UI.Host.StepUntil(QueueIdle, 600), "the home queue never settled");
