@@ -103,13 +103,20 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         Answer(true);
     }
 
-    /// <summary>Goes on for free while the run still offers it.</summary>
+    /// <summary>Advert placement of the free revive.</summary>
+    public const string AdPlacement = "free_relife";
+
+    /// <summary>Goes on for a watched advert while the run still offers it; a failed advert changes nothing.</summary>
     public void FreeRevive()
     {
         if (_answer is null || !OffersFreeRevive) return;
-        FreeRevives++;
-        GameSettings.SetDailyValue(DailyCountKey, FreeRevivesToday + 1);
-        Answer(true);
+        RewardedAds.Instance.Show(AdPlacement, watched =>
+        {
+            if (!watched || _answer is null || !OffersFreeRevive) return;
+            FreeRevives++;
+            GameSettings.SetDailyValue(DailyCountKey, FreeRevivesToday + 1);
+            Answer(true);
+        });
     }
 
     /// <summary>Gives up: the level-failed window takes over, and leaves the level when closed.</summary>

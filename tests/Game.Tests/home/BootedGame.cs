@@ -37,6 +37,8 @@ public sealed class BootedGame : IDisposable
         // Each booted game starts from no save: what an earlier test won or joined stays with that test.
         UI.UsePackagedTemplates();
         Pointer = new SyntheticPointer(UI.Host.World);
+        // Adverts always load and play, and a rewarded one is earned after a second: the tests decide when to close them.
+        UI.Host.World.AddSystem(Game.Tests.Sdk.Adverts.Dependable());
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
@@ -65,6 +67,9 @@ public sealed class BootedGame : IDisposable
         Pointer.Click(RectTransformUtility.WorldToScreenPoint(camera, centre));
         UI.Host.Step();
     }
+
+    /// <summary>Watches the simulated advert that is coming on the screen to its end, then taps its close button.</summary>
+    public void WatchAdvert() => Game.Tests.Sdk.Adverts.WatchToEnd(UI.Host);
 
     /// <summary>Every text shown on the screen now.</summary>
     public List<string> ShownTexts()

@@ -148,6 +148,7 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(revive.View.FreeADBtn!.GameObject.ActiveInHierarchy);
         Assert.Equal("60", revive.View.GoldCostFullState2!.Value);
         _game.Tap(revive.View.FreeADBtn);
+        _game.WatchAdvert();
         _game.UI.Host.Step(30);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
         Assert.True(c.IsPlaying);
@@ -215,7 +216,11 @@ public sealed class LevelJourneyTests : IDisposable
         for (var i = 0; i < 600 && !c.IsWon; i++)
         {
             // The deal is random: greedy taps can fill the bar, and the free revive carries the player on.
-            if (ViewStack.Instance.GetWindow<ReviveWindow>() is { IsOpen: true } revive) _game.Tap(revive.View.FreeADBtn);
+            if (ViewStack.Instance.GetWindow<ReviveWindow>() is { IsOpen: true } revive)
+            {
+                _game.Tap(revive.View.FreeADBtn);
+                _game.WatchAdvert();
+            }
             else if (c.IsStagePlaying) TapOne(c, true);
             else _game.UI.Host.Step();
         }

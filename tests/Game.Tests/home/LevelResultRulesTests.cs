@@ -30,6 +30,8 @@ public sealed class LevelResultRulesTests : IDisposable
     public void A_free_revive_is_offered_once_a_run_and_stops_for_the_day_when_the_day_count_is_reached()
     {
         Assert.Equal(3, ReviveWindow.FreeRevivesPerDay);
+        // The free revive is an advert; here every advert is watched.
+        Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(true);
         var revive = OpenRevive();
         Assert.True(revive.OffersFreeRevive);
         revive.FreeRevive();

@@ -157,6 +157,9 @@ public sealed partial class WindowGalleryTests : IDisposable
             Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             EconomyWindows();
+            Popup<Game.Sdk.SimulatedAdWindow>("SimulatedAdWindow", Game.Sdk.AdType.Rewarded, 5f, null, null);
+            Popup<Game.Sdk.AdWaitWindow>("AdWaitWindow");
+            Popup<Game.Sdk.AdBreakNotice>("AdBreakNotice", (Action?)null);
             PoolItems();
             PathLevel();
             TwinPathLevel();

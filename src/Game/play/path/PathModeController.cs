@@ -102,6 +102,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         }
         _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
         LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
+        // Gold roles are dealt only in main-road levels while the myth chest runs.
+        _mythHatColours = level.launchSource == LaunchSource.Main && Game.Events.MythChestManager.IsActive()
+            ? Game.Events.MythChestManager.GetThemeColours() : null;
         IsWon = false;
         IsPlaying = true;
         _extraSlot = false;
@@ -135,13 +138,16 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PathAssets.Instance.PrewarmEffects(("effects/smoke", 4), ("effects/sparkle", 2), ("effects/confetti", 1));
     }
 
+    // The myth chest theme's colours while gold roles are dealt in this level; null when none are.
+    private IReadOnlyList<string>? _mythHatColours;
+
     private bool BuildStage(int index)
     {
         var record = levelRecord!;
         PathStage stage;
         try
         {
-            stage = PathStageFactory.Create(this, new BoardLayout(_finder), record, index, _random);
+            stage = PathStageFactory.Create(this, new BoardLayout(_finder), record, index, _random, _mythHatColours);
         }
         catch (PathLevelDataException e)
         {

@@ -45,7 +45,7 @@ public sealed class ShelfModeController : GameModeController
     public ShelfModeController()
     {
         tracker = new MatchTracker(RecallHistory.Instance);
-        logic = new ShelfItemLogic(this) { Tracker = tracker };
+        logic = new ShelfItemLogic(this) { Tracker = tracker, GoldEventRunning = Game.Events.MythChestManager.IsActive };
         boxes = new BoxManager(logic, tracker);
         logic.Boxes = boxes;
     }

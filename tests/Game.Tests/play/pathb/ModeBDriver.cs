@@ -23,6 +23,7 @@ public sealed class ModeBDriver : IDisposable
         UI.UsePackagedTemplates();
         Screen.SetSize(540, 960);
         EngineConsole.MessageLogged += Capture;
+        UI.Host.World.AddSystem(Game.Tests.Sdk.Adverts.Dependable());
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
@@ -91,6 +92,9 @@ public sealed class ModeBDriver : IDisposable
         Input.SetButton(0, false);
         UI.Host.Step();
     }
+
+    /// <summary>Watches the simulated advert coming on the screen to its end and closes it.</summary>
+    public void WatchAdvert() => Game.Tests.Sdk.Adverts.WatchToEnd(UI.Host);
 
     /// <summary>Taps the middle of a button where it is on the screen.</summary>
     public void Tap(Component? target)

@@ -100,6 +100,7 @@ public sealed class PathModeBSceneTests : IDisposable
         Assert.Equal(7, c.CurrentStage!.OccupiedSlotCount());
         Assert.Equal(1, LevelRuns.Instance.Current!.OutOfMoves);
         _game.Tap(revive!.View.FreeADBtn);
+        _game.WatchAdvert();
         _game.UI.Host.Step(40);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
         var stage = c.CurrentStage!;
