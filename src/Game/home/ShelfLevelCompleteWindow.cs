@@ -57,6 +57,8 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         var record = level is null ? null : LevelTables.GetLevel(level.mapName, level.gameType);
         Stars = Math.Clamp(LevelRuns.Instance.Current?.Stars ?? 0, 0, 3);
         Gold = LevelWinWindow.GoldOf(record);
+        // A chest that became ready or a running boat race waits at home: the next button leads there first.
+        ReturnHome = WinWayOn.ShelfShouldReturnHome();
         var view = View;
         view.Block?.SetActive(false);
         view.Box?.SetActive(false);
@@ -144,7 +146,10 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         });
     }
 
-    /// <summary>On to the next level (home when there is none).</summary>
+    /// <summary>After next, go to the home screen instead of straight into the next level.</summary>
+    public bool ReturnHome { get; private set; }
+
+    /// <summary>On to the next level (home when there is none, or when something waits there).</summary>
     public void OnNextClick()
     {
         if (_leaving) return;
@@ -167,7 +172,7 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         ViewStack.Instance.Close<ShelfLevelCompleteWindow>();
         var manager = GameManager.Instance;
         var type = LevelTables.TypeOfLevel(_next);
-        if (_next.Length == 0 || type == GameType.None)
+        if (_next.Length == 0 || type == GameType.None || ReturnHome)
         {
             manager.EndLevel();
             return;

@@ -27,6 +27,8 @@ public sealed class ModeBDriver : IDisposable
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = false;
         UI.Host.Step(5);
         GameManager.Instance.Modes.PathMode = PathModeChoice.B;
         AudioManager.SoundPlayed += (name, _) => Sounds.Add(name);
