@@ -225,11 +225,11 @@ public sealed class NewPlayerTests : IDisposable
     [Fact]
     public void Giving_up_is_said_to_cost_a_life_and_the_failed_window_says_one_was_lost()
     {
+        var lives = PlayerData.GetLives();
         StartLevel("L004");
         ViewStack.Instance.Open<ReviveWindow>((Action<bool>)(_ => { }));
         _game.UI.Host.Step(30);
         Assert.Contains(I18N.GetText(LevelLoss.GiveUpCostsLifeKey), _game.ShownTexts());
-        var lives = PlayerData.GetLives();
         ViewStack.Instance.GetWindow<ReviveWindow>()!.GiveUp();
         _game.UI.Host.Step(30);
         Assert.True(ViewStack.Instance.IsOpen<LevelFailedWindow>());
