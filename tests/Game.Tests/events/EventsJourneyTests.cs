@@ -133,9 +133,11 @@ public sealed class EventsJourneyTests : IDisposable
         Assert.Equal(10, StarTournamentManager.Data.RankItemDict.Count);
 
         _game.UI.Host.Step(60);
-        // The win window's row shows the race's step (and no crowns or keys: none were collected).
+        // The win window's row shows the race's step and no keys (no team chest here); crowns come only from the gold
+        // roles the myth chest deals in this level while it runs.
         var win = ViewStack.Instance.GetWindow<LevelWinWindow>()!;
-        Assert.Equal((true, 0, 0), win.Collected);
+        Assert.True(win.Collected.Boat);
+        Assert.Equal(0, win.Collected.Keys);
         Assert.True(win.View.RewardItemList!.GameObject.ActiveSelf);
         _game.Tap(win.View.ContinueBtn);
         _game.UI.Host.Step(30);

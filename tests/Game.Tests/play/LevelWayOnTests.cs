@@ -167,6 +167,7 @@ public sealed class LevelWayOnTests : IDisposable
         Assert.False(revive.View.Crowns.Def!.ActiveSelf);
         var before = ShelfLevelWindow.Instance!.SecondsLeft;
         _game.Tap(revive.View.TimeOutFreeBtn);
+        _game.WatchAdvert();
         _game.UI.Host.Step(5);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
         Assert.Equal(before + 60, ShelfLevelWindow.Instance.SecondsLeft, 1f);

@@ -233,7 +233,7 @@ public sealed class SimulatedAdvertTests : IDisposable
     [InlineData("gold 500", true)]
     [InlineData("gold lots", false)]
     [InlineData("game_level 3", true)]
-    [InlineData("game_level L999", false)]
+    [InlineData("game_level Q999", false)]
     [InlineData("game_level ../../x", false)]
     public void The_test_commands_of_a_debug_build_check_their_input(string line, bool acts)
     {
@@ -274,6 +274,8 @@ public sealed class SimulatedAdvertTests : IDisposable
         CloseAdvert(advert);
         _ui.Host.Step(30);
 
-        Assert.Equal("SH002", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
+        // The advert came first; then the way on: the next level, or home when something waits there.
+        if (complete.ReturnHome) Assert.Null(Game.Play.GameManager.Instance.CurrentLevel);
+        else Assert.Equal("SH002", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
     }
 }
