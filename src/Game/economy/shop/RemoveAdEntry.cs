@@ -35,9 +35,9 @@ public sealed class RemoveAdEntry : FuncEntry
     /// <summary>Queues the offer once, when the feature is unlocked and its tip was not shown; the queue waits for it to close.</summary>
     public static void AutoOpenOffer()
     {
-        if (!FeatureUnlock.IsUnlocked(EntryId, 0) || !FeatureUnlock.ShouldShowFeatureTip(EntryId, 0)) return;
+        if (!IsOfferCurrent() || !FeatureUnlock.IsUnlocked(EntryId, 0) || !FeatureUnlock.ShouldShowFeatureTip(EntryId, 0)) return;
         FeatureUnlock.MarkFeatureTipShown(EntryId);
-        ActionQueue.Enqueue(() => ViewStack.Instance.Open<RemoveAdOfferWindow>(), () => ViewStack.Instance.IsClosed<RemoveAdOfferWindow>(), QueueName, false);
+        ActionQueue.Enqueue(() => { if (IsOfferCurrent()) ViewStack.Instance.Open<RemoveAdOfferWindow>(); }, () => ViewStack.Instance.IsClosed<RemoveAdOfferWindow>(), QueueName, false);
     }
 
     /// <summary>Refreshes every home entry (a purchase changed what they show).</summary>
