@@ -157,6 +157,8 @@ public static class DesktopApp
                 {
                     host.Run(() =>
                     {
+                        World.Current = host.World;
+                        WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
                         var entry = GameBoot.Start(host.World);
                         if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
                         if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);

@@ -19,7 +19,7 @@ public sealed class BootedGame : IDisposable
     /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen,
     /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift and the events' first-time windows have already shown themselves.
     /// </summary>
-    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true)
+    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, Action? beforeBoot = null)
     {
         _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
         AppFolders.PersistentDataPath = _dataFolder;
@@ -37,6 +37,11 @@ public sealed class BootedGame : IDisposable
         // Each booted game starts from no save: what an earlier test won or joined stays with that test.
         UI.UsePackagedTemplates();
         Pointer = new SyntheticPointer(UI.Host.World);
+        if (beforeBoot is not null)
+        {
+            World.Current = UI.Host.World;
+            beforeBoot();
+        }
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
