@@ -23,7 +23,7 @@ public class ActivityData
     /// <summary>Enabled and inside the run's window.</summary>
     public virtual bool IsOpen()
     {
-        var now = TimeUtil.NowUnixSeconds;
+        var now = Game.Server.ServerTime.ServerNowSeconds;
         return IsEnabled() && StartTime <= now && now < EndTime;
     }
 
@@ -58,5 +58,5 @@ public class ActivityData
     }
 
     /// <summary>Seconds left in the run, never below 0.</summary>
-    public long SecondsLeft() => Math.Max(0, EndTime - TimeUtil.NowUnixSeconds);
+    public long SecondsLeft() => Math.Max(0, EndTime - Game.Server.ServerTime.ServerNowSeconds);
 }

@@ -86,7 +86,8 @@ public sealed class ActivityManager : Engine.IWorldSystem
     /// <summary>Opens the runs that are due and ticks the activities that are not closed; at most once per second unless forced.</summary>
     public void Refresh(bool force = false)
     {
-        var now = TimeUtil.NowUnixSeconds;
+        // Runs open and close on the server's clock (the device's until a server has answered).
+        var now = Game.Server.ServerTime.ServerNowSeconds;
         if (!force && now - _lastRefresh < 1)
         {
             return;

@@ -17,12 +17,18 @@ public static class ServerTime
     /// <summary>Sets the offset from a server time in Unix seconds (replacing any earlier one).</summary>
     public static void SetServerTime(long serverSeconds)
     {
-        Offset = serverSeconds - TimeUtil.NowUnixSeconds - 2;
-        Log.Info("---计算时间差：{0} -- 服务器时间：{1} -- 本地时间:{2}", Offset, serverSeconds, TimeUtil.NowUnixSeconds);
+        var offset = serverSeconds - TimeUtil.NowUnixSeconds - 2;
+        var known = WorldState<State>.Current.Set;
+        var changed = !known || offset != Offset;
+        Offset = offset;
+        WorldState<State>.Current.Set = true;
+        // Every server message carries its clock: the log tells only of a new offset.
+        if (changed) Log.Info("---计算时间差：{0} -- 服务器时间：{1} -- 本地时间:{2}", Offset, serverSeconds, TimeUtil.NowUnixSeconds);
     }
 
     private sealed class State
     {
         public long Offset;
+        public bool Set;
     }
 }

@@ -325,14 +325,14 @@ public static class AllianceManager
         Send<AllianceReply>(name, payload, r =>
         {
             if (r.Alliance is { } a) done(a);
-            else error?.Invoke(NetStatus.ConnectionFailed);
+            else error?.Invoke(NetStatus.NoData);
         }, error);
 
     private static void SendMessage(string name, object payload, Action<AllianceMessage> done, Action<int>? error) =>
         Send<AllianceMessageReply>(name, payload, r =>
         {
             if (r.Message is { } m) done(m);
-            else error?.Invoke(NetStatus.ConnectionFailed);
+            else error?.Invoke(NetStatus.NoData);
         }, error);
 
     private static void Send<T>(string name, object payload, Action<T> done, Action<int>? error) where T : new()
