@@ -171,6 +171,11 @@ public sealed class TestGameServer : IAsyncDisposable
         if (Faults.TakeIgnore(name)) return;
         var pushes = new List<TestGameLogic.Push>();
         var reply = Logic.Handle(connection, name, d, pushes);
+        if (Faults.TakeLoseReply(name))
+        {
+            connection.Socket.Abort();
+            return;
+        }
         if (Faults.ReplyDelay > TimeSpan.Zero) await Task.Delay(Faults.ReplyDelay).ConfigureAwait(false);
         if (Faults.TakeGarbage()) await connection.SendRawAsync("not a message at all").ConfigureAwait(false);
         if (Faults.TakeUnknownH()) await connection.SendAsync(name, reply.Status, "999999", reply.Data).ConfigureAwait(false);
