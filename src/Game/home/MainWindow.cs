@@ -101,7 +101,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         var advance = args.Length == 0 || args[0] is not bool b || b;
         FuncEntryManager.Instance.Open(new object?[] { advance });
         if (advance) PlayLevelAdvance();
-        View.SettingTip?.SetActive(FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.EditName));
+        View.SettingTip?.SetActive(PlayerData.ShouldShowRenameTip());
         // The inbox is asked only over a live link; offline the badge waits for the server's pushes.
         if (NetCtrl.Instance.IsReady) MailManager.RequestList(new[] { "" }, ShowMailBadge);
         Home.Show(SelectedTab == HomeTab);

@@ -160,6 +160,10 @@ public static class PlayerData
     /// <summary>Whether the player has renamed once.</summary>
     public static bool HasRenamed() => Data.RenameCount > 0;
 
+    /// <summary>Whether the rename tip is due: never once renamed; else while today's tip of the name feature is unlocked and unseen.</summary>
+    public static bool ShouldShowRenameTip() =>
+        !HasRenamed() && Game.Home.FeatureUnlock.ShouldShowDailyTip(Game.Home.FeatureUnlock.Feature.EditName);
+
     /// <summary>Whether the rate prompt has been handled.</summary>
     public static bool HasRated() => Data.Rated;
 
