@@ -55,6 +55,32 @@ public sealed class PauseAndSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Each_sound_plays_on_its_own_source_so_a_second_never_cuts_off_the_first()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        AudioManager.PlaySound("sound_game_win", false);
+        var click = AudioManager.GetNamedSource("sound_click")!;
+        var win = AudioManager.GetNamedSource("sound_game_win")!;
+        Assert.NotSame(click, win);
+        Assert.True(click.IsPlaying && win.IsPlaying, "the first sound plays on under the second");
+        Assert.Equal("sound_click", click.GameObject.Name);
+        AudioManager.PlaySound("sound_click", false);
+        Assert.Same(click, AudioManager.GetNamedSource("sound_click"));
+
+        // A named clip played as a looping source follows the music switch, a one-shot the sound switch.
+        AudioManager.PlayClip("sound_box", true, false);
+        var loop = AudioManager.GetNamedSource("sound_box")!;
+        Assert.True(loop.IsPlaying);
+        AudioSwitches.Toggle(AudioSwitches.Music);
+        Assert.False(loop.IsPlaying);
+        AudioManager.PlayClip("sound_box", true, false);
+        Assert.False(loop.IsPlaying);
+        AudioSwitches.Toggle(AudioSwitches.Music);
+        // The chapter's own music is the home music.
+        Assert.Contains(AudioManager.HomeMusic, ChapterLevels.GetCurrentChapter()!.Value.Chapter.HomeBGM);
+    }
+
+    [Fact]
     public void The_home_settings_music_switch_stops_the_music_at_once_and_starts_it_again()
     {
         var music = AudioManager.Source(1)!;
@@ -181,7 +207,8 @@ public sealed class PauseAndSettingsTests : IDisposable
         _game.UI.Host.Step(30);
         var settings = ViewStack.Instance.GetWindow<SettingsWindow>()!;
         Assert.True(settings.IsOpen);
-        var effects = AudioManager.Source(0)!;
+        AudioManager.PlaySound("sound_click", false);
+        var effects = AudioManager.GetNamedSource("sound_click")!;
         effects.Stop();
         AudioManager.PlaySound("sound_click", false);
         Assert.True(effects.IsPlaying);
