@@ -27,6 +27,12 @@ public static class DesktopApp
     /// <summary>Exit code when the game's own files are missing or damaged.</summary>
     public const int ExitDamagedContent = 4;
 
+    /// <summary>Exit code when another copy of the game is running on the same data folder.</summary>
+    public const int ExitAlreadyRunning = 5;
+
+    /// <summary>Title of the window of a copy that finds the data folder in use.</summary>
+    public const string AlreadyRunningTitle = Title + " is already running";
+
     /// <summary>Runs the game, writing its own error lines to standard error.</summary>
     public static int Run(DesktopOptions options) => Run(options, Console.Error);
 
@@ -41,6 +47,20 @@ public static class DesktopApp
             return ExitUsage;
         }
         if (options.DataDir is not null) AppFolders.PersistentDataPath = options.DataDir;
+        // Before anything reads the folder: two copies on one folder would write over each other's progress.
+        DataFolderLock? held;
+        try
+        {
+            held = DataFolderLock.TryAcquire(AppFolders.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Game.Desktop: the data folder \"{AppFolders.PersistentDataPath}\" cannot be used: its {DataFolderLock.FileName} cannot be locked ({e.Message})");
+            error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        using var folderLock = held;
+        if (folderLock is null) return AlreadyRunning(options, error);
         DesktopLogFile.Install();
         try
         {
@@ -65,6 +85,34 @@ public static class DesktopApp
         {
             DesktopLogFile.Uninstall();
         }
+    }
+
+    // The second copy says so, in its window when there is one, and leaves the folder and its files alone.
+    private static int AlreadyRunning(DesktopOptions options, TextWriter error)
+    {
+        var folder = AppFolders.PersistentDataPath;
+        error.WriteLine($"Game.Desktop: {AlreadyRunningTitle} on the data folder \"{folder}\"; close that copy first, or choose another folder with --data-dir");
+        if (!RaylibHost.HasDisplay()) return ExitAlreadyRunning;
+        var host = new RaylibHost(new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Title = Title,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+        });
+        if (!host.Open()) return ExitAlreadyRunning;
+        try
+        {
+            host.RunErrorScreen(new StartupErrorScreen(AlreadyRunningTitle,
+                "Another copy of the game is open on the same saved game:\n" + folder
+                + "\n\nPlay on in that copy, or close it and start the game again. This copy closes without changing anything."));
+        }
+        finally
+        {
+            host.Close();
+        }
+        return ExitAlreadyRunning;
     }
 
     // The player sees one line; the details (the stack trace) go to the log file only.
@@ -160,9 +208,20 @@ public static class DesktopApp
                         World.Current = host.World;
                         WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
                         var entry = GameBoot.Start(host.World);
+                        if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
                         if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
                         if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
                     });
+                }
+                catch (GameStoppedException) when (Game.App.Resources.ContentFault.Of(host.World) is { } fault)
+                {
+                    // A game file that read badly once the game needed it: the same screen and code as a file the start-up check found.
+                    error.WriteLine($"Game.Desktop: cannot start: {fault.Line}");
+                    host.RunErrorScreen(new StartupErrorScreen(Title + " cannot start",
+                        $"A game file is damaged:\n{fault.File}\n({fault.Detail})\n\nReinstalling the game should mend this."
+                        + (DesktopLogFile.CurrentPath is { } log ? "\n\nDetails are in the log:\n" + log : "")));
+                    Prefs.Save();
+                    return ExitDamagedContent;
                 }
                 catch (Exception e)
                 {

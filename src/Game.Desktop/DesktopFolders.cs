@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Desktop;
 
-/// <summary>Checks, before the window opens, that the data folder and the screenshot's folder can be written.</summary>
+/// <summary>Checks, before the window opens, that the data folder and the folders of the screenshot and the layout file can be written.</summary>
 public static class DesktopFolders
 {
     /// <summary>Null when the folders the options name (or the default data folder) are usable, else a message for stderr.</summary>
@@ -33,6 +33,14 @@ public static class DesktopFolders
             var folder = Path.GetDirectoryName(full);
             var shotProblem = folder is null ? "it has no folder" : Usable(folder);
             if (shotProblem is not null) return $"--screenshot \"{options.Screenshot}\" cannot be written: {shotProblem}";
+        }
+        if (options.Layout is not null)
+        {
+            var full = Path.GetFullPath(options.Layout);
+            if (Directory.Exists(full)) return $"--layout \"{options.Layout}\" is a folder; give a file name";
+            var folder = Path.GetDirectoryName(full);
+            var layoutProblem = folder is null ? "it has no folder" : Usable(folder);
+            if (layoutProblem is not null) return $"--layout \"{options.Layout}\" cannot be written: {layoutProblem}";
         }
         return null;
     }

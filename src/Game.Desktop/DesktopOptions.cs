@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Game.Desktop;
 
-/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --server ws://HOST:PORT/, --level NAME, --path-mode A|B.</summary>
+/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --server ws://HOST:PORT/, --level NAME, --path-mode A|B, --layout FILE.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--server ws://HOST:PORT/] [--level NAME] [--path-mode A|B]  (--server points the game at another game server, also set by PEBBLE_SERVER; without one reachable the game plays offline. --level is for development: it starts that level as soon as the game has loaded, a path level such as L001 or a shelf level such as SH001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201)";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--server ws://HOST:PORT/] [--level NAME] [--path-mode A|B] [--layout FILE]  (--server points the game at another game server, also set by PEBBLE_SERVER; without one reachable the game plays offline. --level is for development: it starts that level as soon as the game has loaded, a path level such as L001 or a shelf level such as SH001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     /// <summary>Which controller plays path levels (the registry's default, mode A, when not given).</summary>
     public Game.Play.PathModeChoice? PathMode { get; init; }
 
+    /// <summary>A JSON file kept up to date with where things are in the window (for scripts driving it), or null.</summary>
+    public string? Layout { get; init; }
+
     /// <summary>Parses the arguments; on a bad one returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -37,7 +40,7 @@ public sealed record DesktopOptions
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode" or "--server"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode" or "--layout" or "--server"))
             {
                 error = $"unknown option \"{args[i]}\"";
                 return null;
@@ -73,6 +76,10 @@ public sealed record DesktopOptions
                         return null;
                     }
                     o = o with { Screenshot = value };
+                    break;
+                case "--layout":
+                    if (value.Length == 0) { error = "--layout needs a file name"; return null; }
+                    o = o with { Layout = value };
                     break;
                 case "--level":
                     if (value.Length == 0 || value.Length > 32 || !value.All(char.IsAsciiLetterOrDigit))

@@ -50,7 +50,9 @@ public sealed class GameEntry : AppEntry
         if (!ResourceModule.IsEditorLoadAsset)
         {
             QvQvUpdateHelper.CheckVersion(); // an upgraded package drops older downloads before anything is read from them
-            SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName));
+            // Without its settings the game has no texts, tables or levels: a packaged archive that cannot be read stops the start.
+            if (!SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName)))
+                ContentFault.Report("content/" + SettingsArchive, "the settings archive cannot be read");
         }
         SymbolMap.Init(new SettingsSymbolMapProvider());
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
@@ -79,6 +81,7 @@ public sealed class GameEntry : AppEntry
         var sdk = GameObject.GetComponent<GameSdkBehaviour>() ?? GameObject.AddComponent<GameSdkBehaviour>();
         sdk.Init();
         SaveManager.Init();
+        if (SaveManager.Instance is { } save) save.ChangedOnDisk += TellAboutChangedSave;
         PlayerLink.Register();
         ActivityManager.Attach();
         LevelRewards.Attach();
@@ -276,6 +279,13 @@ public sealed class GameEntry : AppEntry
     private static IEnumerator OpenMainWindow()
     {
         var main = ViewStack.Instance.Open<MainWindow>();
+        if (main is null)
+        {
+            // Nothing to show behind the loading window: stop on the error screen instead of a blank one.
+            var file = BundleLoader.LastFailedFile is { } failed ? ContentFault.Name(failed) : "the main window's template (ui/mainwindow)";
+            ContentFault.Report(file, "the main window cannot be loaded");
+            yield break;
+        }
         TabWindows.Attach(main, TabWindows.FreeLivesTab, typeof(FreeLivesWindow));
         TabWindows.Attach(main, TabWindows.TeamTab, typeof(AllianceWindow));
         TabWindows.Attach(main, TabWindows.RankTab, typeof(RankWindow));
@@ -289,6 +299,17 @@ public sealed class GameEntry : AppEntry
 
     /// <summary>Text of the notice when the save was unreadable and a new game started; "{file}" is where it was kept.</summary>
     public const string SaveKeptAsideKey = "1767000000341";
+
+    /// <summary>Text of the notice when the save changed on disk and that copy was kept aside; "{file}" is where.</summary>
+    public const string SaveChangedKey = "1767300000001";
+
+    // Another program wrote the save while this game ran: its copy is kept, and the player hears where.
+    private static void TellAboutChangedSave(string aside)
+    {
+        if (!UIModule.Exists) return;
+        var text = I18N.GetTextFormat(SaveChangedKey, new Dictionary<string, object> { ["file"] = Path.GetFileName(aside) });
+        ViewStack.Instance.Open<Game.UI.Widgets.ConfirmWindow>(text, null, null);
+    }
 
     // A damaged save never passes in silence: the player hears what happened to their progress and where the old file is.
     private static void TellAboutDamagedSave()

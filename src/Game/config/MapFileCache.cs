@@ -1,23 +1,40 @@
 namespace Game.Config;
 
-/// <summary>Map files loaded once by name through the settings manager; a missing file is remembered as missing.</summary>
+/// <summary>Map files read once per world by name through the settings (their sources belong to the world, so does the cache).</summary>
 public sealed class MapFileCache<T> where T : class
 {
     private readonly string _prefix;
-    private readonly Dictionary<string, T?> _loaded = new(StringComparer.Ordinal);
 
     /// <summary>Makes a cache for the settings named prefix + map name.</summary>
     public MapFileCache(string prefix) => _prefix = prefix;
 
+    private Dictionary<string, T?> Loaded
+    {
+        get
+        {
+            var store = Game.App.WorldState<Store>.Current.ByPrefix;
+            if (store.TryGetValue(_prefix, out var known)) return (Dictionary<string, T?>)known;
+            var made = new Dictionary<string, T?>(StringComparer.Ordinal);
+            store[_prefix] = made;
+            return made;
+        }
+    }
+
     /// <summary>The record of a map name, or null when it has no (valid) file.</summary>
     public T? Get(string name)
     {
-        if (_loaded.TryGetValue(name, out var record)) return record;
+        var loaded = Loaded;
+        if (loaded.TryGetValue(name, out var record)) return record;
         record = SettingsManager.LoadObject<T>(_prefix + name, true, true);
-        _loaded[name] = record;
+        loaded[name] = record;
         return record;
     }
 
     /// <summary>Forgets every loaded map.</summary>
-    public void Clear() => _loaded.Clear();
+    public void Clear() => Loaded.Clear();
+
+    private sealed class Store
+    {
+        public readonly Dictionary<string, object> ByPrefix = new(StringComparer.Ordinal);
+    }
 }

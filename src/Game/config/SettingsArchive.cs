@@ -13,6 +13,18 @@ public static class SettingsArchive
     /// <summary>The 8-byte magic at the start of the file.</summary>
     public const string Magic = "Salted__";
 
+    /// <summary>PBKDF2-SHA256 rounds that turn the key text and the file's salt into the key and IV.</summary>
+    public const int KeyRounds = 10_000;
+
+    /// <summary>
+    /// Key and IV of one archive: PBKDF2-SHA256 over the whole key text with the file's salt. (Filling the key text out
+    /// with the salt left the salt out altogether: the key text is longer than the key material, and its last
+    /// characters were never used either.)
+    /// </summary>
+    public static byte[] DeriveKey(string key, byte[] salt) =>
+        System.Security.Cryptography.Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(key), salt, KeyRounds,
+            System.Security.Cryptography.HashAlgorithmName.SHA256, AesCipher.KeyMaterialLength);
+
     /// <summary>The key text: Base64 of "{app id}" or, with a pass text, "{app id}-{pass}".</summary>
     public static string MakeKey(string? appId, string? pass)
     {
@@ -34,7 +46,7 @@ public static class SettingsArchive
                 stream.Write(Encoding.UTF8.GetBytes(json));
             }
         }
-        using var cipher = new AesCipher(key, Magic, compress: false);
+        using var cipher = new AesCipher(key, Magic, compress: false, DeriveKey);
         return ByteUtil.Encrypt(cipher, zipBytes.ToArray());
     }
 
@@ -42,7 +54,7 @@ public static class SettingsArchive
     public static ZipArchive Open(byte[] bytes, string key)
     {
         byte[]? plain;
-        using (var cipher = new AesCipher(key, Magic, compress: false))
+        using (var cipher = new AesCipher(key, Magic, compress: false, DeriveKey))
         {
             try
             {

@@ -5,6 +5,10 @@ namespace Game.Economy;
 /// <summary>The avatar record of the save file (key "avatar"): the chosen head, frame and board and the ids unlocked by items.</summary>
 public sealed class AvatarSaveRecord
 {
+    /// <summary>Members this version does not know, kept as read and written back unchanged.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
+
     /// <summary>Chosen head.</summary>
     [JsonPropertyName("head_id")] public int HeadId { get; set; } = 1;
 

@@ -5,6 +5,10 @@ namespace Game.Economy;
 /// <summary>The daily-gift record of the save file (key "daily_gift"): group, last claim and last claimed day.</summary>
 public sealed class DailyGiftSaveRecord
 {
+    /// <summary>Members this version does not know, kept as read and written back unchanged.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
+
     /// <summary>Key of the current gift group; empty means the first group.</summary>
     [JsonPropertyName("group")] public string Group { get; set; } = "";
 

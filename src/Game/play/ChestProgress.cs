@@ -3,6 +3,10 @@ namespace Game.Play;
 /// <summary>One chest track of the saved level progress: which chest of its list is being filled, and how far.</summary>
 public sealed class ChestProgress
 {
+    /// <summary>Members this version does not know, kept as read and written back unchanged.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
+
     /// <summary>Index of the current chest in its list (the last one repeats).</summary>
     public int Index { get; set; }
 

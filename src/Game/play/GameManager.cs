@@ -57,6 +57,7 @@ public sealed class GameManager : IWorldSystem
             Log.Error("no level controller is registered for game type {0}", type);
             return false;
         }
+        if (RefusedForItsContent(type, mapName)) return false;
         // A controller of another type, or of another row of this type (the path mode was switched), goes first.
         if (Controller is not null && (Controller.Type != type || _controllerObject?.Name != entry.Name)) DestroyController();
         if (Controller is null)
@@ -89,8 +90,21 @@ public sealed class GameManager : IWorldSystem
     public bool RequestStartLevel(GameType type, LaunchSource source, string mapName, bool fromHome)
     {
         if (MainWindow.Instance?.Home.Scene is { IsUnlocking: true }) return false;
+        if (RefusedForItsContent(type, mapName)) return false;
         if (!FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.CrownRush)) return StartLevel(type, source, mapName);
         return ViewStack.Instance.Open<LevelStartWindow>(type, source, mapName, fromHome) is not null;
+    }
+
+    /// <summary>Text when a level's own file is damaged and it cannot be played.</summary>
+    public const string DamagedLevelKey = "1767300000002";
+
+    // A level whose map cannot be played is refused before anything of the player's is touched, with a message.
+    private static bool RefusedForItsContent(GameType type, string mapName)
+    {
+        if (LevelContentCheck.Problem(type, mapName) is not { } problem) return false;
+        Log.Error("level {0} cannot be played: {1}", mapName, problem);
+        UIHelper.ShowToast(Game.Config.I18N.GetText(DamagedLevelKey));
+        return true;
     }
 
     /// <summary>Starts the stored level again with other boosters; logs and does nothing without one.</summary>

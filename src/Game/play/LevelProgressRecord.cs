@@ -3,6 +3,10 @@ namespace Game.Play;
 /// <summary>The player's saved level progress (least form: the current level name).</summary>
 public sealed class LevelProgressRecord
 {
+    /// <summary>Members this version does not know, kept as read and written back unchanged.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
+
     /// <summary>Name of the current level; empty until the first win.</summary>
     public string CurrentLevelName { get; set; } = "";
 

@@ -50,10 +50,16 @@ public class BaseNetCtrl
     /// <summary>Raised after the connection is closed, by the server or by <see cref="Close"/>.</summary>
     public event Action? Closed;
 
-    /// <summary>Appends a request; the typed callback is called exactly once, with status −1 when the connection fails.</summary>
+    /// <summary>Why the link was last closed by this side (a refused login, a time-out); null while none was.</summary>
+    public string? CloseReason { get; private set; }
+
+    /// <summary>
+    /// Appends a request; the typed callback is called exactly once, with status −1 when the connection fails or when
+    /// the request waited, queued or sent, longer than the request time-out.
+    /// </summary>
     public void Send<T>(string name, object? data, Action<NetResponse<T>>? callback)
     {
-        _queue.Add(new NetRequest(name, data, text => Deliver(name, text, callback)));
+        _queue.Add(new NetRequest(name, data, text => Deliver(name, text, callback)) { QueuedAt = Clock() });
         Pump();
     }
 
@@ -151,7 +157,13 @@ public class BaseNetCtrl
 
     private void OnLoginReply(string text)
     {
-        if (!IsOkText(text)) return;
+        if (text.Length == 0) return; // the link failed; its close already failed the queue
+        var reply = Parse<EmptyPayload>(NetMessages.AuthLogin, text);
+        if (!reply.IsOk)
+        {
+            CloseBecause($"the server refused the login (status {reply.Status.ToString(CultureInfo.InvariantCulture)})");
+            return;
+        }
         var sync = new NetRequest(NetMessages.DataSync, SyncPayload(), OnHandshakeSyncReply) { IsHandshake = true };
         _queue.Add(sync);
         Write(sync);
@@ -161,11 +173,26 @@ public class BaseNetCtrl
     {
         if (text.Length == 0) return;
         var reply = Parse<PlayerReply>(NetMessages.DataSync, text);
-        if (!reply.IsOk || reply.D?.Player is not { } brief) return;
+        if (!reply.IsOk || reply.D?.Player is not { } brief)
+        {
+            CloseBecause(reply.IsOk
+                ? "the server's login sync carried no player"
+                : $"the server refused the login sync (status {reply.Status.ToString(CultureInfo.InvariantCulture)})");
+            return;
+        }
         _player().ServerId = brief.Id;
         CurrentPlayer = brief;
+        CloseReason = null;
         IsReady = true;
         _loginListeners?.Invoke(brief);
+    }
+
+    // A link that can never become ready is closed, so the waiting requests fail now instead of waiting for ever.
+    private void CloseBecause(string reason)
+    {
+        CloseReason = reason;
+        Log.Warning("BaseNetCtrl: {0}; closing the link", reason);
+        _socket.Close();
     }
 
     private DataSyncPayload SyncPayload()
@@ -262,26 +289,41 @@ public class BaseNetCtrl
         {
             if (_socket.Exists && now - _connectStartedAt > _settings.ConnectTimeoutSeconds)
             {
-                Log.Warning("BaseNetCtrl: connecting took too long; giving up");
-                _socket.Close();
-            }
-            return;
-        }
-        for (var i = 0; i < _queue.Count; i++)
-        {
-            var request = _queue[i];
-            if (request.State != NetRequestState.Sent || now - request.SentAt <= _settings.RequestTimeoutSeconds) continue;
-            Log.Warning("BaseNetCtrl: no reply to {0} h: {1}; failing it", request.Name, request.Sequence);
-            if (request.IsHandshake)
-            {
-                // A login that never answers leaves the link unusable: start over on the next request.
-                _socket.Close();
+                CloseBecause("connecting took too long");
                 return;
             }
-            _queue.RemoveAt(i);
+        }
+        else
+        {
+            for (var i = 0; i < _queue.Count; i++)
+            {
+                var request = _queue[i];
+                if (request.State != NetRequestState.Sent || now - request.SentAt <= _settings.RequestTimeoutSeconds) continue;
+                Log.Warning("BaseNetCtrl: no reply to {0} h: {1}; failing it", request.Name, request.Sequence);
+                if (request.IsHandshake)
+                {
+                    // A login that never answers leaves the link unusable: start over on the next request.
+                    CloseBecause("the login got no reply");
+                    return;
+                }
+                _queue.RemoveAt(i);
+                Complete(request, string.Empty);
+                Pump();
+                return;
+            }
+        }
+        // A request that never got onto the wire (the link is connecting, or open but not logged in) ends within its time-out too.
+        List<NetRequest>? expired = null;
+        foreach (var request in _queue)
+        {
+            if (request.State == NetRequestState.Queued && now - request.QueuedAt > _settings.RequestTimeoutSeconds) (expired ??= new()).Add(request);
+        }
+        if (expired is null) return;
+        foreach (var request in expired)
+        {
+            Log.Warning("BaseNetCtrl: {0} waited {1:0.#} s without being sent; failing it", request.Name, now - request.QueuedAt);
+            _queue.Remove(request);
             Complete(request, string.Empty);
-            Pump();
-            return;
         }
     }
 
@@ -297,8 +339,6 @@ public class BaseNetCtrl
             Log.LogException(e);
         }
     }
-
-    private static bool IsOkText(string text) => text.Length > 0 && Parse<EmptyPayload>(string.Empty, text).IsOk;
 
     private static void Deliver<T>(string name, string text, Action<NetResponse<T>>? callback)
     {

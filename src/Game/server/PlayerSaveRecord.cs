@@ -6,6 +6,10 @@ namespace Game.Server;
 /// <summary>The player record of the save file (key "player"): identity, lives, gold, stars, item counts and one-way flags.</summary>
 public sealed class PlayerSaveRecord
 {
+    /// <summary>Members this version does not know, kept as read and written back unchanged.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
+
     /// <summary>A fresh player: a new id, a name made from it, full lives.</summary>
     public PlayerSaveRecord()
     {

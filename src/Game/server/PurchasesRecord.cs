@@ -5,6 +5,10 @@ namespace Game.Server;
 /// <summary>The purchases record of the save file (key "purchases"): counts by product and the total paid.</summary>
 public sealed class PurchasesRecord
 {
+    /// <summary>Members this version does not know, kept as read and written back unchanged.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
+
     /// <summary>Purchase counts by product key.</summary>
     [JsonPropertyName("Counts")] public Dictionary<string, PurchaseCount> Counts { get; set; } = new(StringComparer.Ordinal);
 

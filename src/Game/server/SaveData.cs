@@ -8,6 +8,10 @@ namespace Game.Server;
 /// <summary>The root of the save file: one sub-record per owner, in the file's order. Records whose owners are not built yet are kept as read, so nothing in the file is lost.</summary>
 public sealed class SaveData
 {
+    /// <summary>Members this version does not know, kept as read and written back unchanged.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
+
     /// <summary>Unix seconds of the last save attempt.</summary>
     [JsonPropertyName("save_time")] public long SaveTime { get; set; }
 

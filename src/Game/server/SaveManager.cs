@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine;
 using Game.App;
 using Game.Play;
@@ -8,7 +10,9 @@ namespace Game.Server;
 /// <summary>
 /// The save file "/data.json" in the persistent data folder. It is written whole through a temporary file and a rename,
 /// the previous copy is kept beside it, an unreadable file is put aside (and the previous copy tried) instead of being
-/// overwritten, and a failed write is logged and tried again at the next save moment.
+/// overwritten, and a failed write is logged and tried again at the next save moment. A member that does not fit its
+/// field is mended alone (the file as it was is kept beside); members this version does not know are kept; and a file
+/// that something else changed since it was read is kept aside before this game's save is written.
 /// </summary>
 public sealed class SaveManager : IWorldSystem
 {
@@ -20,6 +24,15 @@ public sealed class SaveManager : IWorldSystem
 
     /// <summary>Suffix, before a time stamp, of an unreadable save put aside.</summary>
     public const string UnreadableSuffix = ".unreadable-";
+
+    /// <summary>Suffix, before a time stamp, of a save as it was before one of its members was mended.</summary>
+    public const string BeforeRepairSuffix = ".before-repair-";
+
+    /// <summary>Suffix, before a time stamp, of a save that changed on disk since this game read it, kept aside.</summary>
+    public const string ChangedSuffix = ".changed-";
+
+    // What the file on disk held when this game last read or wrote it; null while there was no file.
+    private (long Length, DateTime WrittenAt, byte[] Hash)? _onDisk;
 
     private readonly string? _folder;
 
@@ -64,6 +77,15 @@ public sealed class SaveManager : IWorldSystem
     /// <summary>Raised after the root has been loaded or replaced.</summary>
     public event Action<SaveManager>? Loaded;
 
+    /// <summary>Raised after a save found the file changed on disk since it was read and kept that copy aside (its path).</summary>
+    public event Action<string>? ChangedOnDisk;
+
+    /// <summary>Where the last load kept the file as it was before mending members that did not fit; null when none did.</summary>
+    public string? RepairedAsidePath { get; private set; }
+
+    /// <summary>Where the last save kept a file that changed on disk since it was read; null when none did.</summary>
+    public string? ChangedAsidePath { get; private set; }
+
     /// <summary>Starts the manager of the current world and loads the save, once.</summary>
     public static void Init()
     {
@@ -91,8 +113,11 @@ public sealed class SaveManager : IWorldSystem
         if (WorldServices.Find<SaveManager>() is null) WorldServices.Set(this);
         RemoveUnfinishedWrites();
         KeptAsidePath = null;
+        RepairedAsidePath = null;
         RestoredFromBackup = false;
-        var root = ReadFile(SavePath, out var existed);
+        var root = ReadFile(SavePath, out var existed, out var mended);
+        if (root is not null && mended.Count > 0) KeepBeforeRepair(mended);
+        _onDisk = Stamp(SavePath);
         if (root is null && existed)
         {
             Log.LogException(new InvalidDataException("无效的存档文件!"));
@@ -100,7 +125,7 @@ public sealed class SaveManager : IWorldSystem
         }
         if (root is null && File.Exists(BackupPath))
         {
-            root = ReadFile(BackupPath, out _);
+            root = ReadFile(BackupPath, out _, out _);
             if (root is not null) Log.Warning("SaveManager: the save was unreadable; continuing from the previous copy {0}", BackupPath);
             RestoredFromBackup = root is not null;
         }
@@ -133,9 +158,14 @@ public sealed class SaveManager : IWorldSystem
         }
         try
         {
+            var changedAside = KeepChangedCopy();
             KeepPreviousCopy();
-            AtomicFile.WriteAllText(SavePath, text);
+            var bytes = new System.Text.UTF8Encoding(false).GetBytes(text);
+            AtomicFile.WriteAllBytes(SavePath, bytes);
+            var written = new FileInfo(SavePath);
+            _onDisk = (written.Length, written.LastWriteTimeUtc, System.Security.Cryptography.SHA256.HashData(bytes));
             LastWriteFailed = false;
+            if (changedAside is not null) ChangedOnDisk?.Invoke(changedAside);
             return true;
         }
         catch (Exception e)
@@ -177,8 +207,9 @@ public sealed class SaveManager : IWorldSystem
         return false;
     }
 
-    private static SaveData? ReadFile(string path, out bool existed)
+    private static SaveData? ReadFile(string path, out bool existed, out List<string> mended)
     {
+        mended = new List<string>();
         existed = File.Exists(path);
         if (!existed) return null;
         string text;
@@ -191,22 +222,101 @@ public sealed class SaveManager : IWorldSystem
             Log.Error("SaveManager: cannot read {0}: {1}", path, e.Message);
             return null;
         }
+        // The log gets the file's size and kind, never its content: a save holds the player's id and name, and can be huge.
         if (string.IsNullOrWhiteSpace(text))
         {
-            Log.Error("Json Content is null or enmpty: '{0}'", text);
+            Log.Error("Json Content is null or enmpty: {0}", Describe(text));
             return null;
         }
         try
         {
-            var root = JsonUtil.Deserialize<SaveData>(text);
-            if (root is null) Log.Error("Invaild Json Content: '{0}'", text);
+            if (JsonNode.Parse(text) is not JsonObject node)
+            {
+                Log.Error("Invaild Json Content: {0}, not a JSON object", Describe(text));
+                return null;
+            }
+            mended = SaveRepair.Mend(node, typeof(SaveData));
+            var root = mended.Count == 0 ? JsonUtil.Deserialize<SaveData>(text) : JsonUtil.Deserialize<SaveData>(node.ToJsonString());
+            if (root is null) Log.Error("Invaild Json Content: {0}", Describe(text));
             return root;
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Invaild Json Content: {0}; {1} at line {2}, byte {3}{4}", Describe(text), e.GetType().Name,
+                (e.LineNumber ?? 0) + 1, e.BytePositionInLine ?? 0, e.Path is { Length: > 0 } p ? ", member " + p : "");
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or FormatException)
+        {
+            Log.Error("Invaild Json Content: {0}; {1}", Describe(text), e.GetType().Name);
+            return null;
+        }
+    }
+
+    /// <summary>A save's size and the kind of its first character, for the log.</summary>
+    public static string Describe(string text)
+    {
+        var size = System.Text.Encoding.UTF8.GetByteCount(text).ToString("N0", CultureInfo.InvariantCulture) + " bytes";
+        var first = text.AsSpan().TrimStart();
+        if (first.IsEmpty) return size + ", blank";
+        var kind = first[0] switch
+        {
+            '{' => "starting like a JSON object",
+            '[' => "starting like a JSON list",
+            '\0' => "starting with a zero byte",
+            '\uFFFD' => "starting with bytes that are not text",
+            var c when char.IsControl(c) => "starting with a control character",
+            _ => "not starting like JSON",
+        };
+        return size + ", " + kind;
+    }
+
+    // The file as it was stays beside the mended save, so nothing the player had is lost to the mend.
+    private void KeepBeforeRepair(List<string> mended)
+    {
+        foreach (var line in mended) Log.Warning("SaveManager: {0}", line);
+        var aside = SavePath + BeforeRepairSuffix + TimeUtil.NowUnixSeconds.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Copy(SavePath, aside, true);
+            RepairedAsidePath = aside;
+            Log.Warning("SaveManager: {0} member(s) mended; the save as it was is kept as {1}", mended.Count, aside);
         }
         catch (Exception e)
         {
-            Log.Error("Invaild Json Content: '{0}'", text);
-            Log.LogException(e);
-            return null;
+            Log.Error("SaveManager: cannot keep the save as it was before mending: {0}", e.Message);
+        }
+    }
+
+    // A file another program (or another copy of the game) wrote since this one read it is never written over.
+    private string? KeepChangedCopy()
+    {
+        var now = Stamp(SavePath, _onDisk);
+        if (now is null || (_onDisk is { } seen && now.Value.Hash.AsSpan().SequenceEqual(seen.Hash))) return null;
+        var aside = SavePath + ChangedSuffix + TimeUtil.NowUnixSeconds.ToString(CultureInfo.InvariantCulture);
+        File.Move(SavePath, aside, true);
+        ChangedAsidePath = aside;
+        Log.Warning("SaveManager: the save changed on disk since it was read; that copy is kept as {0}", aside);
+        return aside;
+    }
+
+    // The file's length, time and content hash; when length and time match the known stamp, its hash is taken as is.
+    private static (long Length, DateTime WrittenAt, byte[] Hash)? Stamp(string path, (long Length, DateTime WrittenAt, byte[] Hash)? known = null)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists) return null;
+        var length = info.Length;
+        var written = info.LastWriteTimeUtc;
+        if (known is { } k && k.Length == length && k.WrittenAt == written) return k;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return (length, written, System.Security.Cryptography.SHA256.HashData(stream));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("SaveManager: cannot read {0} to check it: {1}", path, e.Message);
+            return known;
         }
     }
 

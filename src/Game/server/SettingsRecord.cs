@@ -5,6 +5,10 @@ namespace Game.Server;
 /// <summary>The settings record of the save file (key "settings"): language, switches and the two key/value stores.</summary>
 public sealed class SettingsRecord
 {
+    /// <summary>Members this version does not know, kept as read and written back unchanged.</summary>
+    [System.Text.Json.Serialization.JsonExtensionData]
+    public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
+
     /// <summary>Chosen language key; empty follows the device.</summary>
     [JsonPropertyName("language")] public string? Language { get; set; }
 

@@ -43,7 +43,7 @@ public sealed class ViewStack : IWindowShortcuts, IWorldSystem
         }
     }
 
-    /// <summary>The opened windows in opening order (the live list).</summary>
+    /// <summary>The opened windows in opening order, each once (the live list).</summary>
     public List<UIWindow> Windows { get; } = new();
 
     /// <summary>The sort order the first window's order is counted from.</summary>
@@ -61,6 +61,8 @@ public sealed class ViewStack : IWindowShortcuts, IWorldSystem
             return null;
         }
         if (Known(window.InstanceName) is null) _byName[window.InstanceName] = window;
+        // A window opened again moves to the top: the stack holds each window once.
+        Windows.Remove(window);
         Windows.Add(window);
         ReorderCanvases();
         _changed?.Invoke(Windows);

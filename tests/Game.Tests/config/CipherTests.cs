@@ -83,3 +83,49 @@ public class CipherTests
     [InlineData("x_y", false)]
     public void NamesAreLettersAndDigitsOnly(string text, bool ok) => Assert.Equal(ok, NameText.IsLettersAndDigits(text));
 }
+
+/// <summary>The settings archive's key is made from the whole key text and the file's own salt.</summary>
+public class SettingsArchiveKeyTests
+{
+    private static readonly KeyValuePair<string, string>[] Settings = [KeyValuePair.Create("game", "{\"v\":1}")];
+
+    private static bool Opens(byte[] bytes, string key)
+    {
+        try
+        {
+            using var zip = Game.Config.SettingsArchive.Open(bytes, key);
+            return zip.GetEntry("game.bin") is not null;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public void The_salt_and_every_character_of_the_key_text_take_part_in_the_key()
+    {
+        var key = Game.Config.SettingsArchive.MakeKey(Game.Config.SettingsArchiveKey.DefaultAppId, Game.Config.SettingsArchiveKey.DefaultPassword);
+        Assert.True(key.Length > AesCipher.KeyMaterialLength); // the shipped key text is longer than the key material
+        var bytes = Game.Config.SettingsArchive.Pack(Settings, key);
+        Assert.True(Opens(bytes, key));
+
+        var otherSalt = (byte[])bytes.Clone();
+        otherSalt[AesCipher.MagicLength] ^= 0x5A;
+        Assert.False(Opens(otherSalt, key));
+
+        var lastCharacter = key[..^1] + (key[^1] == 'A' ? 'B' : 'A');
+        Assert.False(Opens(bytes, lastCharacter));
+    }
+
+    [Fact]
+    public void An_archive_keyed_the_old_way_from_the_key_text_filled_out_with_the_salt_does_not_open()
+    {
+        var key = Game.Config.SettingsArchive.MakeKey("app", "pass");
+        using var old = new AesCipher(key, Game.Config.SettingsArchive.Magic, compress: false);
+        using var zipBytes = new MemoryStream();
+        using (var zip = new System.IO.Compression.ZipArchive(zipBytes, System.IO.Compression.ZipArchiveMode.Create, true))
+        using (var stream = zip.CreateEntry("game.bin").Open()) stream.Write("{}"u8);
+        Assert.False(Opens(ByteUtil.Encrypt(old, zipBytes.ToArray()), key));
+    }
+}

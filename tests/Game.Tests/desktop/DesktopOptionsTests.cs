@@ -7,8 +7,9 @@ public class DesktopOptionsTests
     [Fact]
     public void ReadsEveryFlagInBothSpellings()
     {
-        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/d", "--frames=300", "--screenshot", "shot.png", "--size", "720x1280" }, out var error)!;
+        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/d", "--frames=300", "--screenshot", "shot.png", "--size", "720x1280", "--layout=l.json" }, out var error)!;
         Assert.Equal("", error);
+        Assert.Equal("l.json", o.Layout);
         Assert.Equal(("/tmp/d", 300, "shot.png", 720, 1280), (o.DataDir, o.Frames, o.Screenshot, o.Width, o.Height));
         var defaults = DesktopOptions.Parse(Array.Empty<string>(), out _)!;
         Assert.Equal((540, 960, 0), (defaults.Width, defaults.Height, defaults.Frames));
@@ -23,6 +24,8 @@ public class DesktopOptionsTests
     [InlineData("--size 540", "WIDTHxHEIGHT")]
     [InlineData("--size 10x10", "WIDTHxHEIGHT")]
     [InlineData("--screenshot --frames 3", "needs a value")]
+    [InlineData("--layout", "needs a value")]
+    [InlineData("--layout=", "needs a file name")]
     [InlineData("frames", "unknown option")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--screenshot /tmp", "must end in .png")]

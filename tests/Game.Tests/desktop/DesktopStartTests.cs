@@ -27,6 +27,8 @@ public sealed class DesktopStartTests : IDisposable
     [InlineData("data-under-file", "--data-dir", "cannot be used")]
     [InlineData("shot-under-file", "--screenshot", "cannot be written: it is a file, not a folder")]
     [InlineData("shot-is-folder", "--screenshot", "is a folder")]
+    [InlineData("layout-under-file", "--layout", "cannot be written: it is a file, not a folder")]
+    [InlineData("layout-is-folder", "--layout", "is a folder")]
     public void A_bad_data_or_screenshot_folder_is_a_usage_error_with_exit_code_2(string layout, string flag, string reason)
     {
         var data = Path.Combine(_root, "data");
@@ -35,6 +37,8 @@ public sealed class DesktopStartTests : IDisposable
             "data-file" => new DesktopOptions { DataDir = File("data.txt") },
             "data-under-file" => new DesktopOptions { DataDir = Path.Combine(File("plain"), "data") },
             "shot-under-file" => new DesktopOptions { DataDir = data, Screenshot = Path.Combine(File("plain"), "shot.png") },
+            "layout-under-file" => new DesktopOptions { DataDir = data, Layout = Path.Combine(File("plain"), "layout.json") },
+            "layout-is-folder" => new DesktopOptions { DataDir = data, Layout = Directory.CreateDirectory(Path.Combine(_root, "layout")).FullName },
             _ => new DesktopOptions { DataDir = data, Screenshot = Directory.CreateDirectory(Path.Combine(_root, "dir.png")).FullName },
         };
         var error = new StringWriter();

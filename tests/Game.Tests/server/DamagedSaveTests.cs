@@ -68,4 +68,22 @@ public sealed class DamagedSaveTests : IDisposable
         using var game = new BootedGame(dataFolder: _folder);
         Assert.Null(Notice());
     }
+
+    [Fact]
+    public void A_save_changed_on_disk_by_another_program_is_kept_aside_and_the_player_is_told_where()
+    {
+        using var game = new BootedGame(dataFolder: _folder);
+        Assert.True(SaveManager.Save());
+        ViewStack.Instance.Close<ConfirmWindow>();
+        const string other = "{ \"player\": { \"player_id\": \"other\", \"gold\": 930 } }";
+        File.WriteAllText(SavePath, other);
+
+        Assert.True(SaveManager.Save());
+        game.UI.Host.Step(5);
+
+        var aside = Assert.Single(Directory.GetFiles(_folder, SaveManager.FileName + SaveManager.ChangedSuffix + "*"));
+        Assert.Equal(other, File.ReadAllText(aside));
+        Assert.Contains(Path.GetFileName(aside), Notice());
+        Assert.NotEqual("other", (string?)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SavePath))!["player"]!["player_id"]);
+    }
 }

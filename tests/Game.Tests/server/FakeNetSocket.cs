@@ -17,6 +17,15 @@ internal sealed class FakeNetSocket : NetSocket
     /// <summary>The record the sync reply carries.</summary>
     public PlayerBrief Brief { get; set; } = new() { Id = "srv-1", Uuid = "uuid-1", Name = "Tester" };
 
+    /// <summary>Status of the login reply (0: accepted).</summary>
+    public int LoginStatus { get; set; }
+
+    /// <summary>Whether the login's sync reply carries the player record.</summary>
+    public bool SyncCarriesPlayer { get; set; } = true;
+
+    /// <summary>Whether a connect ever opens (false: it hangs until closed).</summary>
+    public bool Opens { get; set; } = true;
+
     /// <summary>Number of connects.</summary>
     public int Connects { get; private set; }
 
@@ -31,6 +40,7 @@ internal sealed class FakeNetSocket : NetSocket
     {
         _exists = true;
         Connects++;
+        if (!Opens) return;
         _events.Enqueue(() =>
         {
             _open = true;
@@ -45,8 +55,8 @@ internal sealed class FakeNetSocket : NetSocket
         var message = JsonNode.Parse(json)!.AsObject();
         Sent.Add(message);
         var name = (string)message["a"]!;
-        if (name == NetMessages.AuthLogin) Reply(message, 0, new { });
-        else if (name == NetMessages.DataSync) Reply(message, 0, new PlayerReply { Player = Brief });
+        if (name == NetMessages.AuthLogin) Reply(message, LoginStatus, new { });
+        else if (name == NetMessages.DataSync) Reply(message, 0, SyncCarriesPlayer ? new PlayerReply { Player = Brief } : new PlayerReply());
     }
 
     /// <summary>The envelopes of one message name, oldest first.</summary>

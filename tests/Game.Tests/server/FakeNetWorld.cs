@@ -8,12 +8,13 @@ internal sealed class FakeNetWorld : IDisposable
 {
     private readonly bool _owned;
 
-    public FakeNetWorld() : this(new World()) => _owned = true;
+    public FakeNetWorld(ServerLinkSettings? settings = null) : this(new World(), settings) => _owned = true;
 
     /// <summary>Adds the controller to an existing world (a UI fixture's), which the caller disposes.</summary>
-    public FakeNetWorld(World world)
+    public FakeNetWorld(World world, ServerLinkSettings? settings = null)
     {
         World = world;
+        Settings = settings ?? new ServerLinkSettings();
         World.AddSystem(Settings);
         World.AddSystem(Player);
         Net = World.AddSystem(new NetCtrl(Settings, () => Player, Socket));
@@ -21,7 +22,7 @@ internal sealed class FakeNetWorld : IDisposable
 
     public World World { get; }
 
-    public ServerLinkSettings Settings { get; } = new();
+    public ServerLinkSettings Settings { get; }
 
     public NetPlayerStandIn Player { get; } = new() { Name = "Tester" };
 

@@ -129,12 +129,17 @@ public sealed class RankWindowTests : IDisposable
         Assert.Same(Game.UI.Widgets.IconUtil.GetBadgeIcon(-1), none.Sprite);
     }
 
-    [Fact]
-    public void Without_a_server_the_window_says_it_is_offline_and_stops_loading()
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("login refused")]
+    [InlineData("sync without a player")]
+    public void Without_a_server_the_window_says_it_is_offline_and_stops_loading(string fault)
     {
+        if (fault == "login refused") _net.Socket.LoginStatus = 3;
+        if (fault == "sync without a player") _net.Socket.SyncCarriesPlayer = false;
         var w = ViewStack.Instance.Open<RankWindow>()!;
         _net.Tick();
-        _net.Socket.ServerClose();
+        if (fault == "closed") _net.Socket.ServerClose();
         _net.Tick();
         Assert.False(w.IsLoading);
         Assert.Equal(I18N.GetText(RankWindow.OfflineKey), w.StatusText);

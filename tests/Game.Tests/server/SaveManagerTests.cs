@@ -47,7 +47,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_old_file_keeps_its_values_missing_records_take_defaults_and_unknown_keys_are_ignored()
+    public void An_old_file_keeps_its_values_and_missing_records_take_defaults()
     {
         File.WriteAllText(_fx.SavePath, """
             { "player": { "player_id": "abc", "gold": 321, "lives": 2, "shoe_size": 9 },
@@ -68,8 +68,8 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("   \n", "Json Content is null or enmpty: '")]
-    [InlineData("{ \"player\": { \"gold\": 12", "Invaild Json Content: '")]
+    [InlineData("   \n", "Json Content is null or enmpty: ")]
+    [InlineData("{ \"player\": { \"gold\": 12", "Invaild Json Content: ")]
     public void An_unreadable_file_is_logged_kept_aside_and_the_game_starts_fresh(string text, string firstLog)
     {
         File.WriteAllText(_fx.SavePath, text);

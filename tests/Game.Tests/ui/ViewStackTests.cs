@@ -27,7 +27,23 @@ public sealed class ViewStackTests : IDisposable
 
         s.Open<WinA>();
         Assert.Equal((30, 10, 20), (Order<WinA>(), Order<WinB>(), Order<WinC>()));
-        Assert.Equal(4, s.Windows.Count);
+        Assert.Equal([nameof(WinB), nameof(WinC), nameof(WinA)], s.Windows.Select(w => w.InstanceName));
+    }
+
+    [Fact]
+    public void Opening_and_closing_a_window_over_another_again_and_again_keeps_each_once()
+    {
+        var s = ViewStack.Instance;
+        s.Open<WinA>();
+        for (var i = 0; i < 5; i++)
+        {
+            s.Open<WinB>();
+            UIModule.Instance.CloseWindow(nameof(WinB)); // closed by its own button, not through the stack
+            s.Open<WinA>();
+        }
+
+        Assert.Equal(2, s.Windows.Count);
+        Assert.Equal(nameof(WinA), s.Windows[^1].InstanceName);
     }
 
     [Fact]

@@ -84,14 +84,14 @@ public sealed class SettingsArchiveStep : IBuildStep
     public static string MakeKey(string appId, string pass) =>
         Convert.ToBase64String(Encoding.UTF8.GetBytes(string.IsNullOrEmpty(pass) ? appId : appId + "-" + pass));
 
+    /// <summary>PBKDF2-SHA256 rounds over the key text and the file's salt; the game reads with the same.</summary>
+    public const int KeyRounds = 10_000;
+
     private static byte[] Encipher(byte[] plain, string pass)
     {
         var salt = RandomNumberGenerator.GetBytes(8);
-        var head = Encoding.UTF8.GetBytes(pass);
-        var material = new byte[48];
-        var n = Math.Min(head.Length, material.Length);
-        Array.Copy(head, material, n);
-        for (var i = n; i < material.Length; i++) material[i] = salt[(i - n) % salt.Length];
+        // The whole key text and the salt both make the key, so every build of the archive has its own key and IV.
+        var material = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(pass), salt, KeyRounds, HashAlgorithmName.SHA256, 48);
         using var aes = Aes.Create();
         aes.Mode = CipherMode.CBC;
         aes.Padding = PaddingMode.PKCS7;

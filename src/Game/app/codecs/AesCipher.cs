@@ -12,11 +12,22 @@ public sealed class AesCipher : IDisposable
     /// <summary>Bytes of the salt after the magic.</summary>
     public const int SaltLength = 8;
 
-    private const int KeyMaterialLength = 48;
+    /// <summary>Bytes of key material: a 32-byte key, then a 16-byte IV.</summary>
+    public const int KeyMaterialLength = 48;
+
     private readonly Aes? _fixed;
+    private readonly Func<string, byte[], byte[]>? _derive;
 
     /// <summary>Makes a cipher for a pass text; a null magic gives the unsalted form with one fixed key.</summary>
-    public AesCipher(string pass, string? magic, bool compress)
+    public AesCipher(string pass, string? magic, bool compress) : this(pass, magic, compress, null)
+    {
+    }
+
+    /// <summary>
+    /// Makes a salted cipher whose key material (<see cref="KeyMaterialLength"/> bytes) comes from the given function of
+    /// the pass and the salt instead of the pass followed by the repeated salt.
+    /// </summary>
+    public AesCipher(string pass, string? magic, bool compress, Func<string, byte[], byte[]>? deriveKey)
     {
         if (string.IsNullOrEmpty(pass)) throw new ArgumentException("The pass text must not be empty.", nameof(pass));
         if (magic is not null && Encoding.UTF8.GetByteCount(magic) != MagicLength) throw new ArgumentException("The magic text must be 8 bytes.", nameof(magic));
@@ -24,6 +35,7 @@ public sealed class AesCipher : IDisposable
         Magic = magic;
         Compress = compress;
         Decompress = compress;
+        _derive = deriveKey;
         if (magic is null) _fixed = CreateAes(ByteUtil.ExpandKey(pass, Encoding.UTF8.GetBytes(pass), KeyMaterialLength));
     }
 
@@ -43,7 +55,7 @@ public sealed class AesCipher : IDisposable
     public ICryptoTransform CreateEncryptor(byte[] salt)
     {
         if (_fixed is not null) return _fixed.CreateEncryptor();
-        using var aes = CreateAes(ByteUtil.ExpandKey(Pass, salt, KeyMaterialLength));
+        using var aes = CreateAes(Material(salt));
         return aes.CreateEncryptor();
     }
 
@@ -51,12 +63,14 @@ public sealed class AesCipher : IDisposable
     public ICryptoTransform CreateDecryptor(byte[] salt)
     {
         if (_fixed is not null) return _fixed.CreateDecryptor();
-        using var aes = CreateAes(ByteUtil.ExpandKey(Pass, salt, KeyMaterialLength));
+        using var aes = CreateAes(Material(salt));
         return aes.CreateDecryptor();
     }
 
     /// <summary>Releases the fixed key.</summary>
     public void Dispose() => _fixed?.Dispose();
+
+    private byte[] Material(byte[] salt) => _derive?.Invoke(Pass, salt) ?? ByteUtil.ExpandKey(Pass, salt, KeyMaterialLength);
 
     private static Aes CreateAes(byte[] material)
     {

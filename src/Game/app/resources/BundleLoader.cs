@@ -134,6 +134,7 @@ public static class BundleLoader
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Error("Load bundle {0} from {1} failed: {2}", name, fullPath, e.Message);
+            NoteFailure(fullPath);
             return null;
         }
     }
@@ -161,8 +162,25 @@ public static class BundleLoader
 
     private static string? Decode(byte[]? bytes) => bytes is null ? null : Encoding.UTF8.GetString(bytes);
 
+    /// <summary>The file of the last bundle that failed to load in this world, or null while none did.</summary>
+    public static string? LastFailedFile
+    {
+        get
+        {
+            var state = S;
+            lock (state) return state.LastFailedFile;
+        }
+    }
+
+    private static void NoteFailure(string fullPath)
+    {
+        var state = S;
+        lock (state) state.LastFailedFile = fullPath;
+    }
+
     private sealed class State
     {
         public FileList? FileList;
+        public string? LastFailedFile;
     }
 }

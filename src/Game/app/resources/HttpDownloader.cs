@@ -91,6 +91,12 @@ public sealed class HttpDownloader
             var length = response.Content.Headers.ContentLength
                          ?? throw new HttpRequestException("the server gave no content length for " + _url);
             if (length < 0) throw new HttpRequestException("the server gave a negative content length for " + _url);
+            // No file we fetch is empty: a size of 0 is a server that lost the file, never a finished download.
+            if (length == 0)
+            {
+                Fail(new InvalidDataException(SizeMismatchMessage + ": the server gave a size of 0 for " + _url));
+                return -1;
+            }
             return length;
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)

@@ -3,9 +3,15 @@ using Engine;
 
 namespace Game.App.Resources;
 
-/// <summary>A download task that streams one GET into the file and gives up when nothing arrives for the stall time-out.</summary>
+/// <summary>
+/// A download task that streams one GET into "{path}.download", renamed over the file only once the whole body has
+/// arrived, and gives up when nothing arrives for the stall time-out (the file as it was stays).
+/// </summary>
 public sealed class WebDownloadTask : DownloadTask
 {
+    /// <summary>Suffix of the file the body is written to before it replaces the destination.</summary>
+    public const string PartialSuffix = ".download";
+
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
     private long _received;
     private long _length = -1;
@@ -44,6 +50,7 @@ public sealed class WebDownloadTask : DownloadTask
             {
                 cancel.Cancel();
                 try { transfer.Wait(); } catch (AggregateException) { }
+                DeletePartial();
                 onerror?.Invoke("download timeout");
                 yield break;
             }
@@ -52,8 +59,25 @@ public sealed class WebDownloadTask : DownloadTask
                 yield return null;
             }
         }
-        if (transfer.IsCompletedSuccessfully) onsuccess?.Invoke();
-        else onerror?.Invoke(transfer.Exception?.GetBaseException().Message ?? "download failed");
+        if (transfer.IsCompletedSuccessfully)
+        {
+            onsuccess?.Invoke();
+            yield break;
+        }
+        DeletePartial();
+        onerror?.Invoke(transfer.Exception?.GetBaseException().Message ?? "download failed");
+    }
+
+    private void DeletePartial()
+    {
+        try
+        {
+            File.Delete(path + PartialSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("WebDownloadTask: cannot remove {0}: {1}", path + PartialSuffix, e.Message);
+        }
     }
 
     private async Task Fetch(CancellationToken token)
@@ -64,13 +88,22 @@ public sealed class WebDownloadTask : DownloadTask
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
         await using var body = await response.Content.ReadAsStreamAsync(token);
-        await using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16, true);
-        var buffer = new byte[HttpDownloader.ChunkSize];
-        int count;
-        while ((count = await body.ReadAsync(buffer, token)) > 0)
+        var partial = path + PartialSuffix;
+        long total = 0;
+        await using (var file = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16, true))
         {
-            await file.WriteAsync(buffer.AsMemory(0, count), token);
-            Interlocked.Add(ref _received, count);
+            var buffer = new byte[HttpDownloader.ChunkSize];
+            int count;
+            while ((count = await body.ReadAsync(buffer, token)) > 0)
+            {
+                await file.WriteAsync(buffer.AsMemory(0, count), token);
+                total += count;
+                Interlocked.Add(ref _received, count);
+            }
+            await file.FlushAsync(token);
         }
+        var expected = Interlocked.Read(ref _length);
+        if (expected >= 0 && total != expected) throw new InvalidDataException(HttpDownloader.SizeMismatchMessage + $": {total} of {expected} bytes arrived");
+        File.Move(partial, path, true);
     }
 }

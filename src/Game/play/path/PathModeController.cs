@@ -132,6 +132,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += _ => PlaySound("sound_newitem_add");
         _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
+        PathAssets.Instance.PrewarmEffects(("effects/smoke", 4), ("effects/sparkle", 2), ("effects/confetti", 1));
     }
 
     private bool BuildStage(int index)
@@ -395,14 +396,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         SpawnEffect("effects/sparkle", at + new Vector3(0, 0.5f, 0));
     }
 
-    private void SpawnEffect(string path, Vector3 at, float seconds = 2f)
-    {
-        var fx = PathAssets.Instance.Spawn(path, Transform);
-        fx.Transform.Position = at;
-        var ps = fx.GetComponent<Engine.Particles.ParticleSystem>();
-        ps?.Play();
-        Engine.Tweening.Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
-    }
+    private void SpawnEffect(string path, Vector3 at, float seconds = 2f) => PathAssets.Instance.PlayEffect(path, Transform, at, seconds);
 
     // What the stage asks of the level.
 

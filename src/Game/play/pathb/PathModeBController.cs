@@ -149,6 +149,7 @@ public sealed class PathModeBController : GameModeController
         if (_board is null)
         {
             _board = PathBAssets.Spawn(PathBAssets.Board, Transform);
+            PathBAssets.PrewarmEffects();
             _board.SetActive(false);
         }
         return _board;
@@ -457,11 +458,5 @@ public sealed class PathModeBController : GameModeController
         if (IsPlaying) LevelRuns.Instance.Tick(Time.DeltaTime);
     }
 
-    private void SpawnEffect(string resource, Vector3 at, float seconds = 2f)
-    {
-        var fx = PathBAssets.Spawn(resource, Transform);
-        fx.Transform.Position = at;
-        fx.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
-        Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
-    }
+    private void SpawnEffect(string resource, Vector3 at, float seconds = 2f) => PathBAssets.PlayEffect(resource, Transform, at, seconds);
 }

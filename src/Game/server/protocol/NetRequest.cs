@@ -21,6 +21,9 @@ public sealed class NetRequest(string name, object? data, Action<string> onReply
     /// <summary>Whether this is one of the login messages, written at once.</summary>
     public bool IsHandshake { get; init; }
 
+    /// <summary>Link clock seconds when it was queued; a request still waiting a time-out later fails.</summary>
+    public double QueuedAt { get; set; }
+
     /// <summary>Link clock seconds when it was written.</summary>
     public double SentAt { get; set; }
 }

@@ -130,6 +130,8 @@ public sealed class DownloaderTests
     [InlineData(4000, 0, 3)]
     [InlineData(6000, 0, 2)] // the size request says more
     [InlineData(-1, 1, 2)] // the server answers a range one byte off
+    [InlineData(0, 0, 1)] // the size request says the file is empty
+    [InlineData(0, 0, 3)]
     public void A_wrong_size_or_range_fails_once_and_keeps_the_previous_file(long head, int shift, int parts)
     {
         using var env = new ResourceTestEnv();

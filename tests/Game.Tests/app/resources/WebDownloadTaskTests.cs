@@ -6,7 +6,7 @@ namespace Game.Tests.Resources;
 public sealed class WebDownloadTaskTests
 {
     [Fact]
-    public void Streams_the_file_and_gives_up_after_the_stall_time_out()
+    public void Streams_the_file_and_gives_up_after_the_stall_time_out_keeping_the_file_as_it_was()
     {
         using var env = new ResourceTestEnv();
         var data = new byte[30_000];
@@ -32,5 +32,8 @@ public sealed class WebDownloadTaskTests
         }
         Assert.Equal("download timeout", error);
         Assert.Equal(1000f / data.Length, Assert.Single(progress), 3);
+        // The stalled transfer never touched the file the first one finished, and leaves nothing half-written.
+        Assert.Equal(data, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + WebDownloadTask.PartialSuffix));
     }
 }

@@ -257,20 +257,17 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_level_whose_map_is_missing_leaves_an_empty_scene_and_is_never_won()
+    public void A_level_whose_map_is_missing_is_refused_and_never_entered()
     {
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000));
         Game.Config.Level417Table.Instance!.Levels["SHMISSING"] = new Game.Config.Level417Record { Index = 99, Time = 60, mapDataIndex = "NOMAP" };
-        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SHMISSING"));
-        var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
-        _ui.Host.Step(120);
-        Assert.False(c.IsBuilt);
-        Assert.False(c.IsWon);
-        Assert.Empty(c.logic.Items);
-        Assert.True(ViewStack.Instance.IsOpen<ShelfLevelWindow>());
+        Assert.False(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SHMISSING"));
+        _ui.Host.Step(10);
+        Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.False(ViewStack.Instance.IsOpen<ShelfLevelWindow>());
+        Assert.Contains(_errors, e => e.Contains("NOMAP", StringComparison.Ordinal));
         Game.Config.Level417Table.Instance!.Levels.Remove("SHMISSING");
-        GameManager.Instance.EndLevel();
     }
 }
