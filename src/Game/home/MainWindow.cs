@@ -143,6 +143,9 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Where flying hearts land: the lives pad's world position.</summary>
     public System.Numerics.Vector3 GetLivesIconPosition() => View.HeartTxt?.Transform.Parent?.Position ?? System.Numerics.Vector3.Zero;
 
+    /// <summary>Where flying stars land: the star counter's world position.</summary>
+    public System.Numerics.Vector3 GetStarIconPosition() => View.StarTxt?.Transform.Parent?.Position ?? System.Numerics.Vector3.Zero;
+
     /// <summary>Gives the gold pad a short punch (a coin landed).</summary>
     public void PunchGoldPad() => Punch(View.CoinTxt?.Transform.Parent);
 

@@ -91,4 +91,18 @@ public sealed class MainWindowTests : IDisposable
         _game.UI.Host.Step(90);
         Assert.False(main.IsTabBallBouncing);
     }
+
+    [Fact]
+    public void Stars_fly_to_the_star_counter_and_hearts_to_the_lives_pad()
+    {
+        var main = MainWindow.Instance!;
+        var stars = new Game.Economy.FlyEffectParams(System.Numerics.Vector3.Zero, Game.Economy.FlyEffectParams.DefaultTarget, 1, null, 1);
+        Game.Economy.RewardFlyEffect.FlyStars(stars);
+        Assert.Equal(main.View.StarTxt!.Transform.Parent!.Position, stars.target);
+        Assert.NotEqual(main.GetLivesIconPosition(), stars.target);
+        var hearts = new Game.Economy.FlyEffectParams(System.Numerics.Vector3.Zero, Game.Economy.FlyEffectParams.DefaultTarget, 1, null, 1);
+        Game.Economy.RewardFlyEffect.FlyLives(hearts);
+        Assert.Equal(main.GetLivesIconPosition(), hearts.target);
+        _game.UI.Host.Step(240);
+    }
 }

@@ -718,6 +718,8 @@ public sealed partial class WindowGalleryTests : IDisposable
         }
         var progress = Game.Play.LevelProgress.Data.CurrentLevelName;
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
+        // Stars won so far: three, two and one, and none yet in the others.
+        for (var i = 1; i <= 3; i++) Game.Play.LevelProgress.Data.Stats["L00" + i] = new Game.Play.LevelStats { BestStars = 4 - i };
         Popup<ChapterLevelsWindow>("ChapterLevelsWindow");
         Game.Play.LevelProgress.Data.CurrentLevelName = "L010";
         MainWindow.Instance?.Refresh();
