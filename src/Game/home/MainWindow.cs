@@ -421,10 +421,22 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Holds taps on the home screen back behind a clear cover, or lets them through again.</summary>
     public void SetInputBlock(bool blocked)
     {
+        _inputRelease?.Kill();
+        _inputRelease = null;
         if (!blocked)
         {
             _inputBlock?.SetActive(false);
             return;
+        }
+        // A flow that never ends frees the screen after a while (debug builds keep it held, so the fault shows).
+        if (SafetyRelease)
+        {
+            _inputRelease = Tweens.DelayedCall(InputBlockReleaseSeconds, () =>
+            {
+                _inputRelease = null;
+                Log.Warning("MainWindow: the input block was still held after {0} s; released", InputBlockReleaseSeconds);
+                _inputBlock?.SetActive(false);
+            }, true);
         }
         if (_inputBlock is null && RootTransform is { } root)
         {
@@ -440,6 +452,14 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         _inputBlock.Transform.SetAsLastSibling();
         _inputBlock.SetActive(true);
     }
+
+    /// <summary>Seconds after which a held input block lets go by itself.</summary>
+    public const float InputBlockReleaseSeconds = 15f;
+
+    /// <summary>Whether a held input block lets go by itself (release builds; tests may switch it on).</summary>
+    public bool SafetyRelease { get; set; } = !Game.Server.UidTapCounter.IsDevelopmentBuild;
+
+    private Tween? _inputRelease;
 
     /// <summary>
     /// Starts the current level, in the mode whose table holds it, from the home screen (without lives, the lives window opens
