@@ -9,15 +9,12 @@ namespace Game.Home;
 
 /// <summary>
 /// The collection window's Chapters tab: one row per chapter in order, with its name, its levels, the stars won of its
-/// stars and its lock. An open chapter's row opens its level list; a locked one says where it opens.
+/// stars and its lock. A row opens its chapter's level list (a locked chapter's levels show their locks).
 /// </summary>
 public sealed class ChapterListView
 {
     /// <summary>Text of a row's level range ("{0}" first, "{1}" last).</summary>
     public const string LevelsKey = "1767150000905";
-
-    /// <summary>Toast of a locked chapter ("{0}" the level it opens at).</summary>
-    public const string LockedKey = "1767150000906";
 
     /// <summary>Rows' spacing in the list.</summary>
     public const float RowPitch = 250f;
@@ -110,18 +107,11 @@ public sealed class ChapterItem
         _lock?.SetActive(!unlocked);
     }
 
-    /// <summary>An open chapter opens its level list; a locked one says at which level it opens.</summary>
+    /// <summary>Opens the chapter's level list; a locked chapter's too, whose levels show their locks.</summary>
     public void OnClick()
     {
         AudioManager.PlaySound("sound_click", false);
         if (_chapter is null) return;
-        if (Unlocked)
-        {
-            ViewStack.Instance.Open<ChapterLevelsWindow>(Key);
-            return;
-        }
-        if (!I18N.IsLoaded || _chapter.Level.Count == 0) return;
-        var at = ChapterLevels.IndexOf(_chapter.Level[0]).ToString(CultureInfo.InvariantCulture);
-        UIHelper.ShowToast(I18N.GetText(ChapterListView.LockedKey).Replace("{0}", at, StringComparison.Ordinal));
+        ViewStack.Instance.Open<ChapterLevelsWindow>(Key);
     }
 }

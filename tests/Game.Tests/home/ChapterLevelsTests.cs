@@ -104,7 +104,7 @@ public sealed class ChapterLevelsTests : IDisposable
     }
 
     [Fact]
-    public void The_collections_chapters_tab_lists_the_chapters_with_their_stars_and_opens_an_unlocked_one()
+    public void The_collections_chapters_tab_lists_the_chapters_with_their_stars_and_each_opens_its_level_list()
     {
         LevelProgress.Data.Stats["L001"] = new LevelStats { BestStars = 2 };
         var collection = ViewStack.Instance.Open<Game.Economy.CollectionWindow>()!;
@@ -118,10 +118,14 @@ public sealed class ChapterLevelsTests : IDisposable
         Assert.Contains("Levels 1–12", _game.ShownTexts());
         Assert.True(rows[1].Root.Transform.Find("$Lock")!.GameObject.ActiveSelf);
 
+        // A locked chapter opens too: its levels show their locks.
         rows[1].OnClick();
-        _game.UI.Host.Step(5);
-        Assert.False(ViewStack.Instance.IsOpen<ChapterLevelsWindow>());
-        Assert.Contains("Reach level 13 to open this chapter.", _game.ShownTexts());
+        _game.UI.Host.Step(30);
+        var locked = ViewStack.Instance.GetWindow<ChapterLevelsWindow>()!;
+        Assert.Equal("CH002", locked.ChapterId);
+        Assert.All(locked.Cells, c => Assert.Equal(ChapterLevelState.Locked, c.State));
+        locked.Close();
+        _game.UI.Host.Step(30);
         _game.Tap(rows[0].Root.GetComponent<Engine.UI.Button>());
         _game.UI.Host.Step(30);
         var list = ViewStack.Instance.GetWindow<ChapterLevelsWindow>();
