@@ -160,6 +160,9 @@ public static class PlayerData
     /// <summary>Whether the player has renamed once.</summary>
     public static bool HasRenamed() => Data.RenameCount > 0;
 
+    /// <summary>The player's advert reward scale: the collection bonus "b_ad_scale".</summary>
+    public static float GetAdScale() => CollectionBonuses.GetFloat(CollectionBonuses.AdScale);
+
     /// <summary>Whether the rename tip is due: never once renamed; else while today's tip of the name feature is unlocked and unseen.</summary>
     public static bool ShouldShowRenameTip() =>
         !HasRenamed() && Game.Home.FeatureUnlock.ShouldShowDailyTip(Game.Home.FeatureUnlock.Feature.EditName);

@@ -98,7 +98,8 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         View.TimeAnim?.SetActive(false);
         View.NodeGold?.SetActive(false);
         View.GoldShowNode?.SetActive(false);
-        _secondsLeft = record.Time > 0 ? record.Time : 180;
+        // The collection's "b_level_time" bonus lengthens every timed level.
+        _secondsLeft = Game.Economy.CollectionBonuses.Apply(Game.Economy.CollectionBonuses.LevelTime, record.Time > 0 ? record.Time : 180);
         _tick = 0;
         _freezeLeft = 0;
         _timerPaused = false;
