@@ -58,7 +58,8 @@ public sealed class GameEntry : AppEntry
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
-        if (FpsOverlay.ShowText && Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
+        // The overlay's line is made in every build; only a debug build writes the frame rate into it.
+        if (Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
         RegisterFeatures();
         // Levels named without a mode are path levels.
         LevelTables.DefaultGameType = GameType.Path;
@@ -71,6 +72,7 @@ public sealed class GameEntry : AppEntry
         features.Home = new HomeShortcuts();
         features.Sound = new AudioSound();
         features.FpsSampler = FpsSampleTag.Instance;
+        features.LevelScreen = new LevelScreen();
         // Level lookups without a game type (the current level's index, feature unlocks) read the path levels.
         LevelTables.DefaultGameType = GameType.Path;
     }
@@ -205,7 +207,7 @@ public sealed class GameEntry : AppEntry
         var data = PlayerData.Data;
         var user = new Dictionary<string, string>
         {
-            ["g_user_device_id"] = Environment.MachineName,
+            ["g_user_device_id"] = DeviceIdentity.UniqueId,
             ["g_user_id"] = data.PlayerId,
         };
         if (!string.IsNullOrEmpty(data.ServerId))

@@ -105,6 +105,9 @@ public sealed partial class WindowGalleryTests : IDisposable
             UIHelper.ShowToast(Text("1681134126503"));
             _ui.Host.Step(20);
             Shot("ToastWindow");
+            for (var i = 1; i <= 7; i++) UIHelper.ShowToast(Text("1681134126503") + " " + i); // a burst: three float, the rest wait
+            _ui.Host.Step(20);
+            Shot("ToastWindow_burst");
             _ui.Host.Step(300);
             foreach (var language in new[] { "en", "fr" }) TextLayouts(language);
             Popup<GameMain>("GameMain");
@@ -587,6 +590,12 @@ public sealed partial class WindowGalleryTests : IDisposable
         for (var i = 0; i < 60 && !c.IsWon && c.currentStage is { IsLost: false }; i++) PlayOne(c, false);
         _ui.Host.Step(30);
         Shot("ReviveWindow");
+        // Leaving from the start window: the level's window fades out before home.
+        ViewStack.Instance.Close<ReviveWindow>();
+        ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", false)?.OnCloseClick();
+        _ui.Host.Step(14);
+        Shot("PathLevelWindow_leaving");
+        _ui.Host.Step(30);
         manager.EndLevel();
         _ui.Host.Step(5);
         Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"));
