@@ -132,4 +132,35 @@ public sealed class ChapterLevelsTests : IDisposable
         Assert.True(list is { IsOpen: true });
         Assert.Equal("CH001", list!.ChapterId);
     }
+
+    [Fact]
+    public void Reaching_a_new_chapter_celebrates_it_once_and_continue_closes_the_window()
+    {
+        Assert.False(ViewStack.Instance.IsOpen<ChapterUnlockWindow>(), "the first chapter is only noted");
+        LevelProgress.Data.CurrentLevelName = "SH002";
+        ViewStack.Instance.Close<MainWindow>();
+        ViewStack.Instance.Open<MainWindow>(false);
+        Assert.Equal(2, Game.Server.GameSettings.GetValue(ChapterUnlockWindow.LastChapterKey, -1));
+        // The celebration waits its turn behind the other home pop-ups of this level (an offer, say).
+        for (var i = 0; i < 20 && !ViewStack.Instance.IsOpen<ChapterUnlockWindow>(); i++)
+        {
+            _game.UI.Host.Step(30);
+            if (ViewStack.Instance.Windows.FirstOrDefault(x => x.IsOpen && x is not (MainWindow or EffectsWindow or ChapterUnlockWindow)
+                    && x.GetType().Namespace != "Game.UI.Widgets") is { } other) ViewStack.Instance.Close(other.GetType());
+        }
+        Assert.True(ViewStack.Instance.IsOpen<ChapterUnlockWindow>(), "no celebration of the new chapter");
+        var w = ViewStack.Instance.GetWindow<ChapterUnlockWindow>()!;
+        Assert.Equal("Chapter 2", w.ChapterName);
+        _game.UI.Host.Step(200);
+        Assert.Equal(1f, w.View.CloseBtnP!.Transform.LocalScale.X, 2);
+        Assert.True(w.View.TitleBG!.ActiveSelf);
+        _game.Tap(w.View.CloseBtn);
+        _game.UI.Host.Step(30);
+        Assert.False(w.IsOpen);
+
+        ViewStack.Instance.Close<MainWindow>();
+        ViewStack.Instance.Open<MainWindow>(false);
+        _game.UI.Host.Step(120);
+        Assert.False(ViewStack.Instance.IsOpen<ChapterUnlockWindow>(), "once only");
+    }
 }
