@@ -93,15 +93,7 @@ public sealed class GameEntry : AppEntry
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);
         I18N.LoadTextSet(GameSettings.GetLanguage(), true);
         AudioManager.Init(AudioManagerRef);
-        if (QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var performance))
-        {
-            performance.SetQualityMap(new[]
-            {
-                new KeyValuePair<int, int>(0, 1), new KeyValuePair<int, int>(1, 2),
-                new KeyValuePair<int, int>(2, 4), new KeyValuePair<int, int>(3, 5),
-            });
-            performance.ApplyQualityLevel(performance.AppliedQualityLevel);
-        }
+        if (sdk.TryGetPlugin<DevicePerformancePlugin>(out var performance)) performance.ApplyQualityLevel();
         yield return null;
     }
 
@@ -117,7 +109,8 @@ public sealed class GameEntry : AppEntry
         PlayerResourcesModel.Init();
         PackageTotals.Init();
         CollectionBonuses.Rebuild();
-        _ = PayManager.Instance; // the store starts with the SDK layer, before any window can buy
+        var store = PayManager.Instance; // the store starts with the SDK layer, before any window can buy
+        GameSdkBehaviour.Instance?.TrackPayments(store);
         SetCrashReportTags();
         Loading = ViewStack.Instance.Open<LoadingWindow>();
         var routines = GetInitRoutines();
@@ -229,7 +222,7 @@ public sealed class GameEntry : AppEntry
         yield return new WaitForEndOfFrame();
         for (var i = 0; i < 5; i++)
         {
-            if (AdManager.IsInitialised)
+            if (GameSdkBehaviour.Instance?.adManager?.IsPlatformReady == true)
             {
                 yield break;
             }
@@ -259,7 +252,7 @@ public sealed class GameEntry : AppEntry
 
     private IEnumerator AbPackKind()
     {
-        if (!QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out var plugin))
+        if (GameSdkBehaviour.Instance is not { } hub || !hub.TryGetPlugin<QvABPackPlugin>(out var plugin))
         {
             yield return null;
             yield break;

@@ -106,6 +106,7 @@ public sealed class LivesWindowTests : IDisposable
 
         // Without an advert service the button says it is coming, and the log once.
         window = Open();
+        Game.Economy.RewardedAds.Instance.Provider = null;
         _game.Tap(window.View.BtnWatchAdsLive);
         _game.Tap(window.View.BtnWatchAdsLive);
         Assert.Single(_game.Logged, m => m.Contains("advert service", StringComparison.Ordinal));

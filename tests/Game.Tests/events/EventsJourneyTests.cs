@@ -110,8 +110,16 @@ public sealed class EventsJourneyTests : IDisposable
 
         var main = MainWindow.Instance!;
         Assert.Equal(new[] { "MainWindow" }, ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not EffectsWindow).Select(w => w.GetType().Name));
+        // Far enough on that a win comes home while the race runs (the first levels lead straight on).
+        LevelProgress.Data.CurrentLevelName = "L007";
+        FeatureUnlock.MarkFeatureTipShown(FeatureUnlock.Feature.CrownRush);
+        FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
+        main.Refresh();
         _game.Tap(main.View.PlayBtn);
-        _game.UI.Host.Step(3);
+        _game.UI.Host.Step(10);
+        // Crown Rush is open there: the level start window comes between.
+        _game.Tap(ViewStack.Instance.GetWindow<LevelStartWindow>()!.View.Play);
+        _game.UI.Host.Step(5);
         var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
         for (var i = 0; i < 400 && !c.IsWon; i++)
         {
@@ -134,7 +142,7 @@ public sealed class EventsJourneyTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal(BoatRaceManager.Data.GetSortedRankList().ToString(System.Globalization.CultureInfo.InvariantCulture), EventEntries.Get<BoatRaceEntry>()!.RankText);
         // Home again, the race's step and the tournament's stars fly into their entries, one after the other.
-        Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<BoatRaceEntry>()!.CollectBadge is not null, 120), "the race's step did not fly in");
+        Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<BoatRaceEntry>()!.CollectBadge is not null, 120), "the race's step did not fly in; open: " + string.Join(",", ViewStack.Instance.Windows.Where(w => w.IsOpen).Select(w => w.GetType().Name)));
         Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<StarTournamentEntry>()!.CollectBadge is not null, 120), "the tournament's stars did not fly in");
         Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<StarTournamentEntry>()!.CollectBadge is null, 120));
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SaveManager.Instance!.SavePath))!;

@@ -27,6 +27,25 @@ public sealed class PathAssets : IWorldSystem
         return "path/" + (slash >= 0 ? prefab[(slash + 1)..] : prefab);
     }
 
+    /// <summary>
+    /// Instantiates a template of a board style ("FX702/Prefab/style_2" + "tile_A" → "path/style_2/tile_A"); each
+    /// style folder holds the road and base tiles, rims and sticks. An unsafe style name falls back to style 1.
+    /// </summary>
+    public GameObject SpawnStyled(string styleFolder, string name, Transform? parent)
+    {
+        var slash = styleFolder.LastIndexOf('/');
+        var style = slash >= 0 ? styleFolder[(slash + 1)..] : styleFolder;
+        var key = (style, name);
+        if (!_styled.TryGetValue(key, out var path))
+        {
+            path = "path/" + (ContentPath.IsSafeName(style) ? style : "style_1") + "/" + name;
+            _styled[key] = path;
+        }
+        return Spawn(path, parent);
+    }
+
+    private readonly Dictionary<(string, string), string> _styled = new();
+
     /// <summary>The template at a path, loaded once; null when it is missing.</summary>
     public Template? Find(string path)
     {

@@ -260,7 +260,16 @@ public sealed class PathModeBController : GameModeController
             SetColliders(CurrentStage, true);
             SetInputBlock(false);
             StageShown?.Invoke(CurrentStage?.StageIndex ?? 0);
+            if (CurrentStage is { StageIndex: 0 } first) CheckGuide(first);
         }));
+    }
+
+    // The first stage's tutorial, once ever: its dialog over the play, a booster card or a text.
+    private static void CheckGuide(PathStageB stage)
+    {
+        var guide = SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID;
+        if (LevelGuide.Take(guide) is not { Type: GuideWindow.StepTypes.ClickGoods or GuideWindow.StepTypes.ClickItem or GuideWindow.StepTypes.Text }) return;
+        ViewStack.Instance.Open<GuideWindow>(guide);
     }
 
     private void FitCamera(PathLevelMap map, bool tween)
@@ -433,6 +442,7 @@ public sealed class PathModeBController : GameModeController
         ViewStack.Instance.Close<LevelWindow>();
         ViewStack.Instance.Close<ReviveWindow>();
         ViewStack.Instance.Close<FadeWindow>();
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
     }

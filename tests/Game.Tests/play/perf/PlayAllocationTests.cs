@@ -72,6 +72,15 @@ public sealed class PlayAllocationTests : IDisposable
         host.FrameAllocated = null;
     }
 
+    private const int MinFrames = 300;
+
+    /// <summary>Ends the level whatever window stands over it, and lets the home screen come back.</summary>
+    private static void LeaveLevel(HeadlessHost host)
+    {
+        GameManager.Instance.EndLevel(true);
+        host.Step(30);
+    }
+
     private void AssertCheap(string level)
     {
         Assert.True(_counted.Count >= 200, $"{level}: only {_counted.Count} frames of play were counted");
@@ -90,26 +99,31 @@ public sealed class PlayAllocationTests : IDisposable
     public void A_path_level_plays_its_taps_allocating_next_to_nothing()
     {
         Boot();
-        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
-        var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
-        _ui.Host.Step(60);
-        Play(_ui.Host, () => c.IsStagePlaying && !c.IsWon, () =>
+        // An unlucky deal can fill the bar early: the level is played again until enough frames of play are counted.
+        for (var attempt = 0; attempt < 4 && _counted.Count < MinFrames; attempt++)
         {
-            var stage = c.currentStage!;
-            _ui.Host.StepUntil(() => stage.CanTap && c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0, 300);
-            var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
-            var open = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).ToList();
-            if (open.Count == 0) { _ui.Host.Step(); return; }
-            var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First();
-            var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
-            Input.BeginFrame();
-            Input.SetPointer(new Vector2(screen.X, screen.Y));
-            Input.SetButton(0, true);
-            _ui.Host.Step();
-            Input.BeginFrame();
-            Input.SetButton(0, false);
-            _ui.Host.Step(20);
-        }, warmTaps: 6, taps: 40);
+            Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
+            var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+            _ui.Host.Step(60);
+            Play(_ui.Host, () => c.IsStagePlaying && !c.IsWon, () =>
+            {
+                var stage = c.currentStage!;
+                _ui.Host.StepUntil(() => stage.CanTap && c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0, 300);
+                var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+                var open = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).ToList();
+                if (open.Count == 0) { _ui.Host.Step(); return; }
+                var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First();
+                var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+                Input.BeginFrame();
+                Input.SetPointer(new Vector2(screen.X, screen.Y));
+                Input.SetButton(0, true);
+                _ui.Host.Step();
+                Input.BeginFrame();
+                Input.SetButton(0, false);
+                _ui.Host.Step(20);
+            }, warmTaps: 6, taps: 40);
+            LeaveLevel(_ui.Host);
+        }
         AssertCheap("L011");
     }
 
@@ -117,17 +131,21 @@ public sealed class PlayAllocationTests : IDisposable
     public void A_twin_board_level_plays_its_taps_allocating_next_to_nothing()
     {
         using var game = new ModeBDriver();
-        var c = game.Start("L208");
-        Play(game.UI.Host, () => c.IsPlaying && !c.IsWon && !c.IsLost, () =>
+        for (var attempt = 0; attempt < 4 && _counted.Count < MinFrames; attempt++)
         {
-            if (!ModeBDriver.Playable(c)) game.UI.Host.StepUntil(() => ModeBDriver.Playable(c) || c.IsWon || c.IsLost || !c.IsPlaying, 1200);
-            else if (ModeBDriver.Choose(c, true) is { } item)
+            var c = game.Start("L208", seed: 1 + attempt);
+            Play(game.UI.Host, () => c.IsPlaying && !c.IsWon && !c.IsLost, () =>
             {
-                game.Click(c, item);
-                game.Settle(c);
-            }
-            else game.UI.Host.Step();
-        }, warmTaps: 6, taps: 40);
+                if (!ModeBDriver.Playable(c)) game.UI.Host.StepUntil(() => ModeBDriver.Playable(c) || c.IsWon || c.IsLost || !c.IsPlaying, 1200);
+                else if (ModeBDriver.Choose(c, true) is { } item)
+                {
+                    game.Click(c, item);
+                    game.Settle(c);
+                }
+                else game.UI.Host.Step();
+            }, warmTaps: 6, taps: 40);
+            LeaveLevel(game.UI.Host);
+        }
         AssertCheap("L208");
     }
 
@@ -135,14 +153,18 @@ public sealed class PlayAllocationTests : IDisposable
     public void A_shelf_level_plays_its_taps_allocating_next_to_nothing()
     {
         Boot();
-        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH012"));
-        var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
-        _ui.Host.Step(60);
-        Play(_ui.Host, () => !c.IsWon && ShelfDriver.Tappable(c).Count > 0, () =>
+        for (var attempt = 0; attempt < 4 && _counted.Count < MinFrames; attempt++)
         {
-            ShelfDriver.TapOne(_ui.Host, c);
-            _ui.Host.Step(15);
-        }, warmTaps: 6, taps: 40);
+            Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH012"));
+            var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+            _ui.Host.Step(60);
+            Play(_ui.Host, () => !c.IsWon && ShelfDriver.Tappable(c).Count > 0, () =>
+            {
+                ShelfDriver.TapOne(_ui.Host, c);
+                _ui.Host.Step(15);
+            }, warmTaps: 6, taps: 40);
+            LeaveLevel(_ui.Host);
+        }
         AssertCheap("SH012");
     }
 }
