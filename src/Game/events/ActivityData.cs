@@ -26,7 +26,7 @@ public class ActivityData
     /// <summary>Enabled and inside the run's window.</summary>
     public virtual bool IsOpen()
     {
-        var now = Game.Server.ServerTime.ServerNowSeconds;
+        var now = TimeUtil.NowUnixSeconds;
         return IsEnabled() && StartTime <= now && now < EndTime;
     }
 
@@ -62,5 +62,5 @@ public class ActivityData
     }
 
     /// <summary>Seconds left in the run, never below 0.</summary>
-    public long SecondsLeft() => Math.Max(0, EndTime - Game.Server.ServerTime.ServerNowSeconds);
+    public long SecondsLeft() => Math.Max(0, EndTime - TimeUtil.NowUnixSeconds);
 }

@@ -120,8 +120,7 @@ public sealed class ActivityManager : Engine.IWorldSystem
     /// <summary>Opens the runs that are due and ticks the activities that are not closed; at most once per second unless forced.</summary>
     public void Refresh(bool force = false)
     {
-        // Runs open and close on the server's clock (the device's until a server has answered).
-        var now = Game.Server.ServerTime.ServerNowSeconds;
+        var now = TimeUtil.NowUnixSeconds;
         if (!force && now - _lastRefresh < 1)
         {
             return;

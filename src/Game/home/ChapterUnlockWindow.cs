@@ -15,7 +15,7 @@ namespace Game.Home;
 /// </summary>
 public sealed class ChapterUnlockWindow : UIBinderWindow<ChapterUnlockWindowView>
 {
-    /// <summary>Setting holding the order number of the chapter last celebrated (or first seen).</summary>
+    /// <summary>Preference holding the order number of the chapter last celebrated (or first seen).</summary>
     public const string LastChapterKey = "last_chapter_sort_id";
 
     private Action? _done;
@@ -61,11 +61,16 @@ public sealed class ChapterUnlockWindow : UIBinderWindow<ChapterUnlockWindowView
     {
         if (ChapterLevels.GetCurrentChapter() is not { } chapter) return;
         var sort = chapter.Chapter.SortId;
-        var last = GameSettings.GetValue(LastChapterKey, -1);
+        var last = Prefs.GetInt(LastChapterKey, -1);
         if (sort <= last) return;
-        GameSettings.SetValue(LastChapterKey, sort);
+        Prefs.SetInt(LastChapterKey, sort);
         if (last < 0) return;
-        ActionQueue.Enqueue(() => ViewStack.Instance.Open<ChapterUnlockWindow>(), () => ViewStack.Instance.IsClosed<ChapterUnlockWindow>(), nameof(ChapterUnlockWindow), false);
+        // Shown only on the play page at home: a level started in the meantime lets it go.
+        ActionQueue.Enqueue(() =>
+        {
+            if (Game.Play.GameManager.Instance.State == Game.Play.LevelState.Home && MainWindow.Instance is { IsOpen: true })
+                ViewStack.Instance.Open<ChapterUnlockWindow>();
+        }, () => ViewStack.Instance.IsClosed<ChapterUnlockWindow>(), nameof(ChapterUnlockWindow), false);
     }
 
     private void ResetLook()

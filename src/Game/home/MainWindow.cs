@@ -100,8 +100,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         // Opened at start-up and after a level with no arguments or true; after a lost level with false.
         var advance = args.Length == 0 || args[0] is not bool b || b;
         FuncEntryManager.Instance.Open(new object?[] { advance });
-        // Reaching a new chapter is celebrated once.
-        ChapterUnlockWindow.OfferIfNew();
+        // A new chapter is reached by winning a level: back from one, it is celebrated once.
+        if (args.Length > 0) ChapterUnlockWindow.OfferIfNew();
         if (advance) PlayLevelAdvance();
         View.SettingTip?.SetActive(PlayerData.ShouldShowRenameTip());
         // The inbox is asked only over a live link; offline the badge waits for the server's pushes.

@@ -6,7 +6,8 @@ namespace Game.Server;
 public static class ServerTime
 {
     /// <summary>Seconds of server time minus device time minus 2; 0 until a server time arrives.</summary>
-    public static long Offset { get => WorldState<State>.Current.Offset; set => WorldState<State>.Current.Offset = value; }
+    // Read without making the state: a clock read in the middle of a frame adds nothing to the world.
+    public static long Offset { get => WorldServices.Find<WorldState<State>>()?.Value.Offset ?? 0; set => WorldState<State>.Current.Offset = value; }
 
     /// <summary>Current server time in Unix seconds.</summary>
     public static long NowSeconds => TimeUtil.NowUnixSeconds + Offset;
@@ -18,7 +19,7 @@ public static class ServerTime
     public static void SetServerTime(long serverSeconds)
     {
         var offset = serverSeconds - TimeUtil.NowUnixSeconds - 2;
-        var known = WorldState<State>.Current.Set;
+        var known = WorldServices.Find<WorldState<State>>()?.Value.Set ?? false;
         var changed = !known || offset != Offset;
         Offset = offset;
         WorldState<State>.Current.Set = true;

@@ -136,11 +136,12 @@ public sealed class ChapterLevelsTests : IDisposable
     [Fact]
     public void Reaching_a_new_chapter_celebrates_it_once_and_continue_closes_the_window()
     {
+        ChapterUnlockWindow.OfferIfNew();
+        _game.UI.Host.Step(30);
         Assert.False(ViewStack.Instance.IsOpen<ChapterUnlockWindow>(), "the first chapter is only noted");
         LevelProgress.Data.CurrentLevelName = "SH002";
-        ViewStack.Instance.Close<MainWindow>();
-        ViewStack.Instance.Open<MainWindow>(false);
-        Assert.Equal(2, Game.Server.GameSettings.GetValue(ChapterUnlockWindow.LastChapterKey, -1));
+        ChapterUnlockWindow.OfferIfNew();
+        Assert.Equal(2, Engine.Prefs.GetInt(ChapterUnlockWindow.LastChapterKey, -1));
         // The celebration waits its turn behind the other home pop-ups of this level (an offer, say).
         for (var i = 0; i < 20 && !ViewStack.Instance.IsOpen<ChapterUnlockWindow>(); i++)
         {
@@ -157,10 +158,8 @@ public sealed class ChapterLevelsTests : IDisposable
         _game.Tap(w.View.CloseBtn);
         _game.UI.Host.Step(30);
         Assert.False(w.IsOpen);
-
-        ViewStack.Instance.Close<MainWindow>();
-        ViewStack.Instance.Open<MainWindow>(false);
-        _game.UI.Host.Step(120);
+        ChapterUnlockWindow.OfferIfNew();
+        _game.UI.Host.Step(60);
         Assert.False(ViewStack.Instance.IsOpen<ChapterUnlockWindow>(), "once only");
     }
 }

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Game.App;
-using Game.Events;
 using Game.Server;
 using Game.Tests.App;
 using Game.TestServer;
@@ -48,7 +47,7 @@ public sealed partial class ServerRepliesContractTests
     }
 
     [Fact]
-    public void Replies_set_the_server_time_and_the_events_count_on_it()
+    public void Every_message_sets_the_server_time_offset_from_its_clock()
     {
         using var h = NetHarness.Start();
         var clock = new ManualClock(new DateTimeOffset(2030, 6, 15, 12, 0, 0, TimeSpan.Zero));
@@ -57,15 +56,11 @@ public sealed partial class ServerRepliesContractTests
         try
         {
             Engine.World.Current = h.World;
-            var device = TimeUtil.NowUnixSeconds;
             // The server's clock is an hour ahead of the device's.
             h.Server.Clock = () => TimeUtil.NowUnixSeconds + 3600;
             h.Login();
             Assert.Equal(3600 - 2, ServerTime.Offset);
-            // A run that opens in half an hour by the device is open by the server.
-            var run = new ActivityData { StartTime = device + 1800, EndTime = device + 7200 };
-            Assert.True(run.IsOpen());
-            Assert.Equal(7200 - 3598, run.SecondsLeft());
+            Assert.Equal(TimeUtil.NowUnixSeconds + 3598, ServerTime.NowSeconds);
         }
         finally
         {
