@@ -205,6 +205,8 @@ public static class DesktopApp
                 {
                     host.Run(() =>
                     {
+                        World.Current = host.World;
+                        WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
                         var entry = GameBoot.Start(host.World);
                         if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
                         if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;

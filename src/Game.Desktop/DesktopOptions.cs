@@ -2,16 +2,19 @@ using System.Globalization;
 
 namespace Game.Desktop;
 
-/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME, --path-mode A|B, --layout FILE.</summary>
+/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --server ws://HOST:PORT/, --level NAME, --path-mode A|B, --layout FILE.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME] [--path-mode A|B] [--layout FILE]  (--level is for development: it starts that level as soon as the game has loaded, a path level such as L001, a shelf level such as SH001 or a daily pile such as DC001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input)";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--server ws://HOST:PORT/] [--level NAME] [--path-mode A|B] [--layout FILE]  (--server points the game at another game server, also set by PEBBLE_SERVER; without one reachable the game plays offline. --level is for development: it starts that level as soon as the game has loaded, a path level such as L001, a shelf level such as SH001 or a daily pile such as DC001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>The game server's address, or null for the setting's default.</summary>
+    public string? Server { get; init; }
 
     /// <summary>Development: a level (path or shelf) to start once loaded.</summary>
     public string? Level { get; init; }
@@ -37,7 +40,7 @@ public sealed record DesktopOptions
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode" or "--layout"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode" or "--layout" or "--server"))
             {
                 error = $"unknown option \"{args[i]}\"";
                 return null;
@@ -85,6 +88,14 @@ public sealed record DesktopOptions
                         return null;
                     }
                     o = o with { Level = value };
+                    break;
+                case "--server":
+                    if (!Game.Server.ServerLinkSettings.TryParseAddress(value, out _, out var why))
+                    {
+                        error = "--server: " + why;
+                        return null;
+                    }
+                    o = o with { Server = value };
                     break;
                 case "--path-mode":
                     if (value is not ("A" or "B" or "a" or "b"))
