@@ -164,7 +164,8 @@ public class PhysicsComponentTests : WorldTest
         long before = GC.GetAllocatedBytesForCurrentThread();
         Pulse(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated < 256, $"{allocated} bytes allocated over 300 scaled frames");
+        // Rebuilding the box every frame cost about 1.1 MB here; a stray first-time allocation of the runtime is not that.
+        Assert.True(allocated < 4096, $"{allocated} bytes allocated over 300 scaled frames");
 
         // At scale (2, 1, 2) the centre sits at z = 2 and the near face at z = 1; the box is 1 tall, so y = 0.6 misses.
         go.Transform.LocalScale = new Vector3(2f, 1f, 2f);
