@@ -45,6 +45,17 @@ public sealed class CashOutHarness : IAsyncDisposable
         return true;
     }
 
+    /// <summary>Pumps the main thread for a while (to show that nothing is sent).</summary>
+    public void PumpFor(int milliseconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < milliseconds)
+        {
+            Thread.Sleep(1);
+            World.MainThread.Pump();
+        }
+    }
+
     /// <summary>Runs a call and waits for its result.</summary>
     public (CashOutResult Result, string Message) Call(Action<Action<CashOutResult, string>> call, float timerStep = 0f)
     {
