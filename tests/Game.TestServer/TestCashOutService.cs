@@ -126,6 +126,12 @@ public sealed class TestCashOutService : IAsyncDisposable
         return service;
     }
 
+    /// <summary>Starts a service from a thread that must not await (a booted game's frame loop owns its context).</summary>
+    public static TestCashOutService Start(string password) => Task.Run(() => StartAsync(password)).GetAwaiter().GetResult();
+
+    /// <summary>Stops the service without awaiting on the caller's context.</summary>
+    public void Stop() => Task.Run(async () => await DisposeAsync().ConfigureAwait(false)).GetAwaiter().GetResult();
+
     /// <summary>Stops the service.</summary>
     public async ValueTask DisposeAsync()
     {
