@@ -29,6 +29,9 @@ public static class SceneRenderer
     /// <summary>Number of meshes drawn in the last frame.</summary>
     public static int DrawCallCount { get; private set; }
 
+    /// <summary>Number of meshes left out of the last frame because they lay outside their camera's view.</summary>
+    public static int CulledCount { get; private set; }
+
     [DllImport("libGL.so.1", EntryPoint = "glClear")]
     private static extern void GlClear(uint mask);
 
@@ -37,6 +40,7 @@ public static class SceneRenderer
     {
         EnsureInitialised();
         DrawCallCount = 0;
+        CulledCount = 0;
         var registry = RenderRegistry.Of(world);
         Cameras.Clear();
         Cameras.AddRange(registry.Cameras);
@@ -196,11 +200,19 @@ public static class SceneRenderer
     private static void Collect(Camera cam, RenderRegistry registry)
     {
         var view = cam.WorldToCameraMatrix;
+        var frustum = CameraFrustum.Of(cam);
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!cam.DrawsLayer(r.GameObject.Layer) || r.Mesh is null) continue;
+            if (!cam.DrawsLayer(r.GameObject.Layer) || r.Mesh is not { } mesh) continue;
+            // Meshes wholly outside the view are not drawn; one whose bounds were never worked out always is.
+            var bounds = mesh.Bounds;
+            if ((bounds.Extents != Vector3.Zero || mesh.VertexCount == 0) && !frustum.MayShow(bounds, r.Transform.LocalToWorldMatrix * view))
+            {
+                CulledCount++;
+                continue;
+            }
             var depth = Vector3.Transform(r.Transform.Position, view).Z;
             var mats = r.SharedMaterials;
             if (mats.Count == 0) continue;
@@ -222,7 +234,7 @@ public static class SceneRenderer
             if (ps.ParticleCount == 0 || !ps.Renderer.Enabled || !cam.DrawsLayer(ps.GameObject.Layer)) continue;
             Transparent.Add(new DrawItem
             {
-                Particles = ps, Queue = RenderQueue.Transparent, SortingOrder = ps.Renderer.SortingOrder,
+                Particles = ps, Queue = ps.Renderer.RenderQueue, SortingOrder = ps.Renderer.SortingOrder,
                 Depth = Vector3.Transform(ps.Transform.Position, view).Z,
             });
         }

@@ -6,6 +6,7 @@ namespace Engine;
 /// <summary>
 /// Loads sprite atlases (a PNG page and its JSON sheet) from a folder on first use and hands out their sprites
 /// by "atlas/sprite" path or by atlas and name. A missing sprite comes back as a visible placeholder, logged once.
+/// Safe to share between threads: its tables are guarded, and an atlas is read outside the guard.
 /// </summary>
 public sealed class SpriteLibrary
 {
@@ -14,6 +15,7 @@ public sealed class SpriteLibrary
     private readonly Dictionary<string, SpriteAtlas?> _atlases = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _byPath = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
     private static Sprite? _placeholder;
 
     /// <summary>A library reading atlases from a folder (the build's "atlas" folder).</summary>
@@ -36,17 +38,41 @@ public sealed class SpriteLibrary
     /// <summary>Adds an atlas made in code; it answers lookups under its name.</summary>
     public void Register(SpriteAtlas atlas)
     {
-        _atlases[atlas.Name] = atlas;
-        _byPath.Clear();
+        lock (_gate)
+        {
+            _atlases[atlas.Name] = atlas;
+            _byPath.Clear();
+        }
     }
 
     /// <summary>The atlas of that name, loaded on first use, or null when it does not exist or cannot be read (logged once).</summary>
     public SpriteAtlas? GetAtlas(string atlasName)
     {
-        if (_atlases.TryGetValue(atlasName, out var cached)) return cached;
+        lock (_gate)
+        {
+            if (_atlases.TryGetValue(atlasName, out var cached)) return cached;
+        }
         var atlas = Load(atlasName);
-        _atlases[atlasName] = atlas;
+        lock (_gate)
+        {
+            // Another thread may have read it meanwhile: the first one kept wins, so every caller shares one atlas.
+            if (_atlases.TryGetValue(atlasName, out var first) && first is not null) return first;
+            _atlases[atlasName] = atlas;
+        }
         return atlas;
+    }
+
+    /// <summary>Whether an atlas of that name is loaded or could be asked for (a request handler is hooked, or its sheet is in the folder); never loads or logs.</summary>
+    public bool MayHaveAtlas(string atlasName, Func<string, bool>? requestable = null)
+    {
+        lock (_gate)
+        {
+            if (_atlases.TryGetValue(atlasName, out var cached)) return cached is not null;
+        }
+        if (requestable is not null && requestable(atlasName)) return true;
+        if (ResolveInside(atlasName) is { } full && File.Exists(full + ".json")) return true;
+        var slash = atlasName.LastIndexOf('/');
+        return slash >= 0 && ResolveInside(atlasName[(slash + 1)..]) is { } last && File.Exists(last + ".json");
     }
 
     /// <summary>Finds a sprite by atlas and name without logging or a placeholder.</summary>
@@ -60,10 +86,13 @@ public sealed class SpriteLibrary
     /// <summary>Finds a sprite by a path whose last segment is the sprite and the rest the atlas ("atlas_common/panel").</summary>
     public bool TryGetSprite(string path, out Sprite sprite)
     {
-        if (_byPath.TryGetValue(path, out sprite!)) return true;
+        lock (_gate)
+        {
+            if (_byPath.TryGetValue(path, out sprite!)) return true;
+        }
         var slash = path.LastIndexOf('/');
         if (slash <= 0 || slash == path.Length - 1 || !TryGetSprite(path[..slash], path[(slash + 1)..], out sprite)) return false;
-        _byPath[path] = sprite;
+        lock (_gate) _byPath[path] = sprite;
         return true;
     }
 
@@ -83,17 +112,45 @@ public sealed class SpriteLibrary
         return Placeholder;
     }
 
+    /// <summary>
+    /// Forgets the loaded atlases whose name is not in the given set, so their textures can go once nothing holds their
+    /// sprites; an atlas asked for again is loaded anew. Returns how many were dropped.
+    /// </summary>
+    public int UnloadUnused(IReadOnlySet<string> atlasNamesInUse)
+    {
+        lock (_gate)
+        {
+            List<string>? drop = null;
+            foreach (var (key, atlas) in _atlases)
+            {
+                if (atlas is not null && !atlasNamesInUse.Contains(atlas.Name)) (drop ??= new()).Add(key);
+            }
+            if (drop is null) return 0;
+            foreach (var key in drop) _atlases.Remove(key);
+            _byPath.Clear();
+            return drop.Count;
+        }
+    }
+
     /// <summary>Forgets every loaded atlas (their textures go with them) and the names already reported.</summary>
     public void Clear()
     {
-        _atlases.Clear();
-        _reported.Clear();
-        _byPath.Clear();
+        lock (_gate)
+        {
+            _atlases.Clear();
+            _reported.Clear();
+            _byPath.Clear();
+        }
     }
 
     private void Report(string path)
     {
-        if (_reported.Add(path)) EngineConsole.LogWarning($"sprite not found: {path}");
+        if (FirstReport(path)) EngineConsole.LogWarning($"sprite not found: {path}");
+    }
+
+    private bool FirstReport(string key)
+    {
+        lock (_gate) return _reported.Add(key);
     }
 
     private SpriteAtlas? Load(string atlasName)
@@ -108,7 +165,7 @@ public sealed class SpriteLibrary
         var candidates = new List<string>(2);
         if (ResolveInside(atlasName) is not { } full)
         {
-            if (_reported.Add("atlas:" + atlasName)) EngineConsole.LogWarning($"sprite atlas name refused: {atlasName}");
+            if (FirstReport("atlas:" + atlasName)) EngineConsole.LogWarning($"sprite atlas name refused: {atlasName}");
             return null;
         }
         candidates.Add(full);
@@ -128,11 +185,11 @@ public sealed class SpriteLibrary
             }
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
-                if (_reported.Add("atlas:" + atlasName)) EngineConsole.LogError($"sprite atlas \"{atlasName}\" could not be loaded: {e.Message}");
+                if (FirstReport("atlas:" + atlasName)) EngineConsole.LogError($"sprite atlas \"{atlasName}\" could not be loaded: {e.Message}");
                 return null;
             }
         }
-        if (_reported.Add("atlas:" + atlasName)) EngineConsole.LogWarning($"sprite atlas not found: {atlasName}");
+        if (FirstReport("atlas:" + atlasName)) EngineConsole.LogWarning($"sprite atlas not found: {atlasName}");
         return null;
     }
 

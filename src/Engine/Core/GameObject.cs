@@ -40,6 +40,9 @@ public sealed class GameObject : EngineObject
     /// <summary>The layer number (0–31) used by cameras and ray casts.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Marks scenery that never moves, so it may be batched or cached; it changes nothing by itself.</summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>A free-form tag; "Untagged" by default.</summary>
     public string Tag
     {

@@ -18,6 +18,8 @@ public sealed class ParticleRendererSettings
     public bool Additive { get; set; }
     /// <summary>Order among transparent objects.</summary>
     public int SortingOrder { get; set; }
+    /// <summary>The render queue the particles draw in (see <see cref="Engine.Rendering.RenderQueue"/>); transparent by default.</summary>
+    public int RenderQueue { get; set; } = Engine.Rendering.RenderQueue.Transparent;
     /// <summary>Total frames in the sheet.</summary>
     public int FrameCount => Math.Max(1, TilesX) * Math.Max(1, TilesY);
 }

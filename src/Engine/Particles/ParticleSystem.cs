@@ -77,10 +77,13 @@ public sealed class ParticleSystem : Behaviour
     public bool IsAlive(bool withChildren = true)
     {
         if (!withChildren) return _playing || _count > 0;
-        var list = new List<ParticleSystem>();
-        GameObject.GetComponentsInChildren(true, list);
-        foreach (var p in list) if (p._playing || p._count > 0) return true;
-        return false;
+        var list = RentTree();
+        try
+        {
+            foreach (var p in list) if (p._playing || p._count > 0) return true;
+            return false;
+        }
+        finally { ReturnTree(list); }
     }
 
     /// <summary>Emits a number of particles now.</summary>
@@ -92,9 +95,26 @@ public sealed class ParticleSystem : Behaviour
 
     private void ForEach(Action<ParticleSystem> action)
     {
-        var list = new List<ParticleSystem>();
+        var list = RentTree();
+        try { foreach (var p in list) action(p); }
+        finally { ReturnTree(list); }
+    }
+
+    // One scratch list a thread for walking an effect's tree, so playing a warm effect allocates nothing.
+    [ThreadStatic] private static List<ParticleSystem>? t_tree;
+
+    private List<ParticleSystem> RentTree()
+    {
+        var list = t_tree ?? new List<ParticleSystem>();
+        t_tree = null;
         GameObject.GetComponentsInChildren(true, list);
-        foreach (var p in list) action(p);
+        return list;
+    }
+
+    private static void ReturnTree(List<ParticleSystem> list)
+    {
+        list.Clear();
+        t_tree = list;
     }
 
     private void PlaySelf()

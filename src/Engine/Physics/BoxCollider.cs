@@ -24,10 +24,22 @@ public sealed class BoxCollider : Collider
 
     internal override CollisionShape? BuildShape(Vector3 scale, out Vector3 offset)
     {
-        offset = _center * scale;
-        Vector3 half = Vector3.Abs(_size * scale) * 0.5f;
-        // A flat box (a card or a plane) still needs a sliver of thickness.
-        half = Vector3.Max(half, new Vector3(1e-4f));
+        Vector3 half = HalfExtents(scale, out offset);
         return float.IsFinite(half.X + half.Y + half.Z) ? new BoxShape(half) : null;
+    }
+
+    internal override bool TryResizeShape(CollisionShape shape, Vector3 scale, out Vector3 offset)
+    {
+        Vector3 half = HalfExtents(scale, out offset);
+        if (shape is not BoxShape box || !float.IsFinite(half.X + half.Y + half.Z)) return false;
+        box.Resize(half);
+        return true;
+    }
+
+    private Vector3 HalfExtents(Vector3 scale, out Vector3 offset)
+    {
+        offset = _center * scale;
+        // A flat box (a card or a plane) still needs a sliver of thickness.
+        return Vector3.Max(Vector3.Abs(_size * scale) * 0.5f, new Vector3(1e-4f));
     }
 }

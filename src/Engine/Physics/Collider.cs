@@ -79,6 +79,16 @@ public abstract class Collider : Component
     /// <summary>The shape at a world scale, with its centre offset in the object's frame; null when there is no geometry.</summary>
     internal abstract CollisionShape? BuildShape(Vector3 scale, out Vector3 offset);
 
+    /// <summary>
+    /// Fits the shape already built to a new world scale without making a new one, where the kind allows it; false means
+    /// build it again.
+    /// </summary>
+    internal virtual bool TryResizeShape(CollisionShape shape, Vector3 scale, out Vector3 offset)
+    {
+        offset = default;
+        return false;
+    }
+
     /// <summary>Call after a geometry property changed.</summary>
     protected void GeometryChanged() => World?.Rebuild(this);
 

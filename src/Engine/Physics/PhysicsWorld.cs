@@ -140,6 +140,21 @@ public sealed class PhysicsWorld : IWorldSystem
         _dirty = true;
     }
 
+    /// <summary>Fits a built shape to its transform's new scale in place; false when it must be built again.</summary>
+    private bool Rescale(Collider c)
+    {
+        PhysicsCollider? core = c.Core;
+        if (core == null) return false;
+        Vector3 scale = c.Transform.LossyScale;
+        if (!c.TryResizeShape(core.Shape, scale, out Vector3 offset)) return false;
+        c.BuiltScale = scale;
+        c.Offset = offset;
+        core.ShapeResized();
+        SyncCollider(c);
+        _dirty = true;
+        return true;
+    }
+
     internal void RefreshActive(Collider c)
     {
         if (c.Core == null || c.ListIndex < 0) return;
@@ -211,7 +226,7 @@ public sealed class PhysicsWorld : IWorldSystem
         Transform t = c.Transform;
         if (Vector3.DistanceSquared(t.LossyScale, c.BuiltScale) > 1e-12f)
         {
-            Rebuild(c);
+            if (!Rescale(c)) Rebuild(c);
             return;
         }
         core.Layer = c.GameObject.Layer;

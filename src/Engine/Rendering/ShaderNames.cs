@@ -10,6 +10,11 @@ public static class ShaderNames
     public const string UIGrey = "UI/Grey";
     public const string UISpotlight = "UI/Spotlight";
 
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { Unlit, Lit, Transparent, UIDefault, UIGrey, UISpotlight };
+
+    /// <summary>Whether the renderer draws materials of this shader name.</summary>
+    public static bool IsKnown(string? shader) => shader is not null && Known.Contains(shader);
+
     /// <summary>Whether a shader blends with what is behind it (drawn after opaque geometry).</summary>
     public static bool IsTransparent(string shader) =>
         shader == Transparent || shader.StartsWith("UI/", StringComparison.Ordinal) || shader.EndsWith("/Transparent", StringComparison.Ordinal);

@@ -121,21 +121,158 @@ public sealed class Template
         return p is not { CanRead: true } || p.PropertyType != typeof(bool) || (bool)p.GetValue(c)!;
     }
 
+    /// <summary>
+    /// The template read once for building: types found, names and layers checked, members matched and ordered, and values
+    /// that cannot differ between copies (numbers, text, vectors, colours) decoded ahead. Every copy is built from it, so a
+    /// copy costs its objects and the values that must be its own, not a walk of the JSON.
+    /// </summary>
+    private Node Compiled => _compiled ??= Node.Compile(_root, Name);
+
+    private Node? _compiled;
+
+    private sealed class Node
+    {
+        public required string Name;
+        public Type? TransformType;
+        public bool Inactive;
+        public int Layer = -1;
+        public string? Tag;
+        public Field[]? TransformFields;
+        public required Part[] Components;
+        public required Node[] Children;
+
+        public static Node Compile(JsonObject o, string where)
+        {
+            var name = o["name"]!.GetValue<string>();
+            var here = $"{where}/{name}";
+            Type? transformType = null;
+            var tr = o["transform"] as JsonObject;
+            if (tr?["type"] is JsonValue tv)
+            {
+                var tn = tv.GetValue<string>();
+                transformType = ComponentRegistry.Find(tn);
+                if (transformType is null || !typeof(Transform).IsAssignableFrom(transformType))
+                    throw new TemplateException($"{here}: unknown transform type \"{tn}\"");
+            }
+            var layer = -1;
+            if (o["layer"] is JsonValue l)
+            {
+                if (l.TryGetValue<string>(out var ln))
+                {
+                    layer = Layers.NameToLayer(ln);
+                    if (layer < 0) throw new TemplateException($"{here}: unknown layer \"{ln}\"");
+                }
+                else layer = (int)FieldCodec.Number(l);
+            }
+            var components = new List<Part>();
+            if (o["components"] is JsonArray comps)
+            {
+                foreach (var cn in comps)
+                {
+                    var c = (JsonObject)cn!;
+                    var typeName = c["type"]!.GetValue<string>();
+                    var type = ComponentRegistry.Find(typeName) ?? throw new TemplateException($"{here}: unknown component type \"{typeName}\"");
+                    bool? enabled = c["enabled"] is JsonValue en ? en.GetValue<bool>() : null;
+                    var fields = c["fields"] is JsonObject f ? Field.Compile(type, f, $"{here}#{typeName}", null) : null;
+                    components.Add(new Part { Type = type, Enabled = enabled, Fields = fields });
+                }
+            }
+            var children = new List<Node>();
+            if (o["children"] is JsonArray kids)
+                foreach (var k in kids) children.Add(Compile((JsonObject)k!, here));
+            return new Node
+            {
+                Name = name,
+                TransformType = transformType,
+                Inactive = o["active"] is JsonValue a && !a.GetValue<bool>(),
+                Layer = layer,
+                Tag = o["tag"] is JsonValue tag ? tag.GetValue<string>() : null,
+                TransformFields = tr is null ? null : Field.Compile(transformType ?? typeof(Transform), tr, here + "#Transform", "type"),
+                Components = components.ToArray(),
+                Children = children.ToArray(),
+            };
+        }
+    }
+
+    private sealed class Part
+    {
+        public required Type Type;
+        public bool? Enabled;
+        public Field[]? Fields;
+    }
+
+    private readonly struct Field
+    {
+        public readonly SerializedMembers.Member Member;
+        public readonly JsonNode? Json;
+        public readonly string Where;
+        public readonly bool IsConstant;
+        public readonly object? Value;
+
+        private Field(SerializedMembers.Member member, JsonNode? json, string where, bool isConstant, object? value)
+        {
+            Member = member;
+            Json = json;
+            Where = where;
+            IsConstant = isConstant;
+            Value = value;
+        }
+
+        /// <summary>The members a JSON object sets, base-class members first, whatever order the file lists them in.</summary>
+        public static Field[] Compile(Type type, JsonObject fields, string where, string? skip)
+        {
+            var members = SerializedMembers.Of(type);
+            var result = new List<Field>(fields.Count);
+            foreach (var (key, value) in fields)
+            {
+                if (key == skip) continue;
+                if (!members.TryGetValue(key, out var m)) throw new TemplateException($"{where}: {type.Name} has no member \"{key}\"");
+                var at = $"{where}.{m.Name}";
+                result.Add(IsPlainValue(m.Type)
+                    ? new Field(m, value, at, true, FieldCodec.Read(value, m.Type, NoRefs.Instance, at))
+                    : new Field(m, value, at, false, null));
+            }
+            // A stable sort: members of one depth keep the file's order.
+            return result.OrderBy(f => f.Member.Depth).ToArray();
+        }
+
+        public void Apply(object target, FieldCodec.IRefContext refs) =>
+            Member.Set(target, IsConstant ? Value : FieldCodec.Read(Json, Member.Type, refs, Where));
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> PlainValues = new();
+
+    // Values that hold no reference can be decoded once and shared by every copy: text, and structs of numbers.
+    private static bool IsPlainValue(Type type) => PlainValues.GetOrAdd(type, static t =>
+        t == typeof(string) || (t.IsValueType && !(bool)typeof(System.Runtime.CompilerServices.RuntimeHelpers)
+            .GetMethod(nameof(System.Runtime.CompilerServices.RuntimeHelpers.IsReferenceOrContainsReferences))!
+            .MakeGenericMethod(t).Invoke(null, null)!));
+
+    private sealed class NoRefs : FieldCodec.IRefContext
+    {
+        public static readonly NoRefs Instance = new();
+        public object? ResolveRef(string path, string? component) => throw new InvalidOperationException("a plain value holds no reference");
+        public object? ResolveExternal(int index) => throw new InvalidOperationException("a plain value holds no reference");
+        public JsonNode? WriteRef(object target) => throw new InvalidOperationException();
+    }
+
     private sealed class Builder : FieldCodec.IRefContext
     {
         private readonly Template _t;
-        private readonly List<(object Target, JsonObject Fields, string Where, ISet<string>? Skip)> _pending = new();
+        private readonly List<(object Target, Field[] Fields)> _pending = new();
         private GameObject? _root;
 
         public Builder(Template t) => _t = t;
 
         public GameObject Build()
         {
+            var compiled = _t.Compiled;
             var staging = Staging.For(World.Current);
             try
             {
-                _root = Create(_t._root, staging.Transform, _t.Name);
-                foreach (var (target, fields, where, skip) in _pending) FieldCodec.ApplyMembers(target, fields, this, where, skip);
+                _root = Create(compiled, staging.Transform);
+                foreach (var (target, fields) in _pending)
+                    foreach (var f in fields) f.Apply(target, this);
                 return _root;
             }
             catch
@@ -150,48 +287,21 @@ public sealed class Template
             root.Transform.SetParent(parent, worldPositionStays);
         }
 
-        private GameObject Create(JsonObject o, Transform parent, string where)
+        private GameObject Create(Node n, Transform parent)
         {
-            var name = o["name"]!.GetValue<string>();
-            var here = $"{where}/{name}";
-            Type? transformType = null;
-            var tr = o["transform"] as JsonObject;
-            if (tr?["type"] is JsonValue tv)
-            {
-                var tn = tv.GetValue<string>();
-                transformType = ComponentRegistry.Find(tn);
-                if (transformType is null || !typeof(Transform).IsAssignableFrom(transformType))
-                    throw new TemplateException($"{here}: unknown transform type \"{tn}\"");
-            }
-            var go = new GameObject(name, transformType);
+            var go = new GameObject(n.Name, n.TransformType);
             go.Transform.SetParent(parent, false);
-            if (o["active"] is JsonValue a && !a.GetValue<bool>()) go.SetActive(false);
-            if (o["layer"] is JsonValue l)
+            if (n.Inactive) go.SetActive(false);
+            if (n.Layer >= 0) go.Layer = n.Layer;
+            if (n.Tag is not null) go.Tag = n.Tag;
+            if (n.TransformFields is not null) _pending.Add((go.Transform, n.TransformFields));
+            foreach (var c in n.Components)
             {
-                if (l.TryGetValue<string>(out var ln))
-                {
-                    var n = Layers.NameToLayer(ln);
-                    if (n < 0) throw new TemplateException($"{here}: unknown layer \"{ln}\"");
-                    go.Layer = n;
-                }
-                else go.Layer = (int)FieldCodec.Number(l);
+                var comp = go.GetComponent(c.Type) is { } existing && existing is Transform ? existing : go.AddComponent(c.Type);
+                if (c.Enabled is { } on) SetEnabled(comp, on);
+                if (c.Fields is not null) _pending.Add((comp, c.Fields));
             }
-            if (o["tag"] is JsonValue tag) go.Tag = tag.GetValue<string>();
-            if (tr is not null) _pending.Add((go.Transform, tr, here + "#Transform", new HashSet<string> { "type" }));
-            if (o["components"] is JsonArray comps)
-            {
-                foreach (var cn in comps)
-                {
-                    var c = (JsonObject)cn!;
-                    var typeName = c["type"]!.GetValue<string>();
-                    var type = ComponentRegistry.Find(typeName) ?? throw new TemplateException($"{here}: unknown component type \"{typeName}\"");
-                    var comp = go.GetComponent(type) is { } existing && existing is Transform ? existing : go.AddComponent(type);
-                    if (c["enabled"] is JsonValue en) SetEnabled(comp, en.GetValue<bool>());
-                    if (c["fields"] is JsonObject fields) _pending.Add((comp, fields, $"{here}#{typeName}", null));
-                }
-            }
-            if (o["children"] is JsonArray kids)
-                foreach (var k in kids) Create((JsonObject)k!, go.Transform, here);
+            foreach (var k in n.Children) Create(k, go.Transform);
             return go;
         }
 

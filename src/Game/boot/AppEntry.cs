@@ -21,9 +21,11 @@ public abstract class AppEntry : Behaviour, IAppEntry
     /// <summary>The modules handed to the engine: none, every service is a singleton made on first use.</summary>
     public virtual List<IAppModule> GetModules() => new();
 
-    /// <summary>Frees idle loaders and unused memory.</summary>
+    /// <summary>Frees unused memory: the atlases no image shows, then every idle loader (theirs too), then a full collection.</summary>
     public static void ReleaseAll()
     {
+        // The atlases go first, so the loaders they let go of are among the idle ones collected below.
+        AssetUnloader.UnloadUnusedAssets();
         for (var i = 0; i < 100 && ResourceLoaderCache.UnUsesLoader.Count > 0; i++)
         {
             ResourceLoaderCache.DoGarbageCollect();

@@ -58,7 +58,8 @@ public sealed class GameEntry : AppEntry
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
-        if (FpsOverlay.ShowText && Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
+        // The overlay's line is made in every build; only a debug build writes the frame rate into it.
+        if (Engine is { } engine) engine.FpsTextMaker = FpsOverlayText.Create;
         RegisterFeatures();
         // Levels named without a mode are path levels.
         LevelTables.DefaultGameType = GameType.Path;
@@ -71,6 +72,7 @@ public sealed class GameEntry : AppEntry
         features.Home = new HomeShortcuts();
         features.Sound = new AudioSound();
         features.FpsSampler = FpsSampleTag.Instance;
+        features.LevelScreen = new LevelScreen();
         // Level lookups without a game type (the current level's index, feature unlocks) read the path levels.
         LevelTables.DefaultGameType = GameType.Path;
     }
@@ -91,15 +93,7 @@ public sealed class GameEntry : AppEntry
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);
         I18N.LoadTextSet(GameSettings.GetLanguage(), true);
         AudioManager.Init(AudioManagerRef);
-        if (QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var performance))
-        {
-            performance.SetQualityMap(new[]
-            {
-                new KeyValuePair<int, int>(0, 1), new KeyValuePair<int, int>(1, 2),
-                new KeyValuePair<int, int>(2, 4), new KeyValuePair<int, int>(3, 5),
-            });
-            performance.ApplyQualityLevel(performance.AppliedQualityLevel);
-        }
+        if (sdk.TryGetPlugin<DevicePerformancePlugin>(out var performance)) performance.ApplyQualityLevel();
         yield return null;
     }
 
@@ -115,7 +109,8 @@ public sealed class GameEntry : AppEntry
         PlayerResourcesModel.Init();
         PackageTotals.Init();
         CollectionBonuses.Rebuild();
-        _ = PayManager.Instance; // the store starts with the SDK layer, before any window can buy
+        var store = PayManager.Instance; // the store starts with the SDK layer, before any window can buy
+        GameSdkBehaviour.Instance?.TrackPayments(store);
         SetCrashReportTags();
         Loading = ViewStack.Instance.Open<LoadingWindow>();
         var routines = GetInitRoutines();
@@ -205,7 +200,7 @@ public sealed class GameEntry : AppEntry
         var data = PlayerData.Data;
         var user = new Dictionary<string, string>
         {
-            ["g_user_device_id"] = Environment.MachineName,
+            ["g_user_device_id"] = DeviceIdentity.UniqueId,
             ["g_user_id"] = data.PlayerId,
         };
         if (!string.IsNullOrEmpty(data.ServerId))
@@ -227,7 +222,7 @@ public sealed class GameEntry : AppEntry
         yield return new WaitForEndOfFrame();
         for (var i = 0; i < 5; i++)
         {
-            if (AdManager.IsInitialised)
+            if (GameSdkBehaviour.Instance?.adManager?.IsPlatformReady == true)
             {
                 yield break;
             }
@@ -257,7 +252,7 @@ public sealed class GameEntry : AppEntry
 
     private IEnumerator AbPackKind()
     {
-        if (!QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out var plugin))
+        if (GameSdkBehaviour.Instance is not { } hub || !hub.TryGetPlugin<QvABPackPlugin>(out var plugin))
         {
             yield return null;
             yield break;

@@ -17,7 +17,7 @@ public sealed record VersionInfo(string version, string user)
     public static VersionInfo Get()
     {
         var player = PlayerData.Data;
-        int? packKind = QvSDKBehaviour.TryGetPlugin<QvABPackPlugin>(out var pack) ? pack.PackType ?? 0 : null;
+        int? packKind = GameSdkBehaviour.Instance?.TryGetPlugin<QvABPackPlugin>(out var pack) == true ? (int)pack.packType : null;
         return Build(ApplicationVersion, SettingsManager.Version, QvPlatformPlugin.GetVersionCode(),
             player.IsInsider, player.PlayerId, QvPlatformPlugin.IsChinaUser(), packKind);
     }

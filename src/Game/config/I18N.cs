@@ -197,12 +197,19 @@ public static class I18N
         return null;
     }
 
-    /// <summary>Shows a key on an object's localised text.</summary>
-    public static void SetText(GameObject target, string key, IReadOnlyDictionary<string, object>? arguments = null) =>
-        target.GetComponent<ILocalizedText>()?.SetKey(key, arguments);
+    /// <summary>Shows a key on an object: through its localised text when it has one, else straight on its text element.</summary>
+    public static void SetText(GameObject target, string key, IReadOnlyDictionary<string, object>? arguments = null)
+    {
+        if (target.GetComponent<ILocalizedText>() is { } localized) localized.SetKey(key, arguments);
+        else if (target.GetComponent<Engine.UI.Text>() is { } text) text.Value = GetTextFormat(key, arguments);
+    }
 
-    /// <summary>Clears an object's localised text.</summary>
-    public static void ClearText(GameObject target) => target.GetComponent<ILocalizedText>()?.Clear();
+    /// <summary>Clears an object's text: its localised text forgets its key, a plain text element shows the empty text.</summary>
+    public static void ClearText(GameObject target)
+    {
+        if (target.GetComponent<ILocalizedText>() is { } localized) localized.Clear();
+        else if (target.GetComponent<Engine.UI.Text>() is { } text) text.Value = string.Empty;
+    }
 
     /// <summary>Forgets the text set, the configuration and the detection sources (tests).</summary>
     public static void Reset()

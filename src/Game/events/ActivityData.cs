@@ -17,8 +17,11 @@ public class ActivityData
     /// <summary>Number of the current run (the period).</summary>
     public int RunIndex { get; set; }
 
-    /// <summary>Whether the activity may run at all.</summary>
-    public virtual bool IsEnabled() => true;
+    /// <summary>Whether the activity may run at all: not for a player of a region where events are off (an insider always may).</summary>
+    public virtual bool IsEnabled() => !Game.Home.FeatureUnlock.IsRegionRestricted();
+
+    /// <summary>Not closed.</summary>
+    public virtual bool IsActive() => !IsClosed();
 
     /// <summary>Enabled and inside the run's window.</summary>
     public virtual bool IsOpen()
@@ -39,6 +42,7 @@ public class ActivityData
             IsOpen = open,
             IsClosed = closed,
             NeedsRestart = enabled && !open && closed,
+            IsShown = true,
         };
     }
 

@@ -18,5 +18,29 @@ public static class ActivityHelpers
         return values[0];
     }
 
+    /// <summary>The cyclic window of a schedule at a time (64-bit arithmetic).</summary>
+    public static ActivityWindow GetCyclicWindow(long now, long firstTime, long duration, IReadOnlyList<int> gaps) =>
+        ActivityWindow.At(firstTime, duration, gaps, now);
+
+    /// <summary>
+    /// The keys of a table ascending by a score of their rows. Stable: keys of equal score keep the table's order, so a
+    /// rotation over them is the same on every device.
+    /// </summary>
+    public static List<string> KeysSortedBy<T>(IReadOnlyDictionary<string, T> rows, Func<T, int> score)
+    {
+        var keys = new List<string>(rows.Count);
+        foreach (var (key, row) in rows.OrderBy(p => score(p.Value))) keys.Add(key);
+        return keys;
+    }
+
+    /// <summary>The key at position <paramref name="runIndex"/> mod n of the keys sorted by score; empty for an empty table.</summary>
+    public static string Rotate<T>(IReadOnlyDictionary<string, T> rows, Func<T, int> score, int runIndex)
+    {
+        var keys = KeysSortedBy(rows, score);
+        if (keys.Count == 0) return string.Empty;
+        var i = runIndex % keys.Count;
+        return keys[i < 0 ? i + keys.Count : i];
+    }
+
     private static double Weight(IReadOnlyList<int> weights, int i) => i < weights.Count ? Math.Max(0, weights[i]) : 0;
 }

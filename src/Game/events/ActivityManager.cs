@@ -48,6 +48,7 @@ public sealed class ActivityManager : Engine.IWorldSystem
         if (manager._attached) return;
         manager._attached = true;
         LevelRuns.Instance.Finished += run => manager.OnLevelResult(run);
+        GameManager.Instance.StateChanged += state => { if (state == LevelState.InLevel) OnRefreshEvent(); };
         if (SaveManager.Instance is { } save)
         {
             manager._save = save;
@@ -57,19 +58,52 @@ public sealed class ActivityManager : Engine.IWorldSystem
     }
 
     /// <summary>The data of an activity key, or null for a key without data.</summary>
+    /// <remarks>The one-time pack keeps its own section (the shop's one-time packs), so its key has no data here.</remarks>
     public static ActivityData? GetActivityData(string key) => key switch
     {
         nameof(ActivityType.StarTournament) => Data.StarTournament,
         nameof(ActivityType.BoatRace) => Data.BoatRace,
+        nameof(ActivityType.LimitGift) => Data.LimitGift,
         nameof(ActivityType.TeamChest) => Data.TeamChest,
+        nameof(ActivityType.EndlessTreasure) => Data.EndlessTreasure,
+        nameof(ActivityType.BattlePass) => Data.BattlePass,
+        nameof(ActivityType.MythChest) => Data.MythChest,
         _ => null,
     };
 
     /// <summary>The data of an activity type, or null.</summary>
     public static ActivityData? GetActivityDataByType(ActivityType type) => GetActivityData(type.ToString());
 
+    /// <summary>The data of an activity type when it is of the asked kind, or null.</summary>
+    public static T? GetActivityDataByType<T>(ActivityType type) where T : ActivityData => GetActivityDataByType(type) as T;
+
+    /// <summary>A fresh status of the activity of a key, or null without data.</summary>
+    public static ActivityStatus? GetActivityStatus(string key) => GetActivityData(key)?.GetStatus();
+
+    /// <summary>A fresh status of the activity of a type, or null without data.</summary>
+    public static ActivityStatus? GetActivityStatus(ActivityType type) => GetActivityStatus(type.ToString());
+
     /// <summary>Whether the activity of the type is open.</summary>
     public static bool IsActivityOpen(ActivityType type) => GetActivityDataByType(type)?.IsOpen() ?? false;
+
+    /// <summary>Whether the activity of the type is closed; false without data.</summary>
+    public static bool IsActivityClosed(ActivityType type) => GetActivityDataByType(type)?.IsClosed() ?? false;
+
+    /// <summary>The names of every activity kind.</summary>
+    public static IReadOnlyList<string> ActivityKeys { get; } = Enum.GetNames<ActivityType>();
+
+    /// <summary>The cyclic window of a key's schedule row at a time; the default window when the table lacks the row.</summary>
+    public static ActivityWindow GetSchedule(string key, long now) =>
+        ActivitiesTable.Instance?.Main.GetValueOrDefault(key) is { } row
+            ? ActivityHelpers.GetCyclicWindow(now, row.FirstTime, row.Duration, row.CloseTime)
+            : default;
+
+    /// <summary>A level starts: a forced pass. Always true.</summary>
+    public static bool OnRefreshEvent()
+    {
+        Instance.Refresh(true);
+        return true;
+    }
 
     /// <summary>Writes a new run into the key's data and starts it; false for a key without data.</summary>
     public static bool StartRun(string key, long start, long end, int index)
@@ -96,36 +130,66 @@ public sealed class ActivityManager : Engine.IWorldSystem
         if (ActivitiesTable.Instance is not { } table) return;
         foreach (var (key, row) in table.Main)
         {
-            if (GetActivityData(key) is not { } data) continue;
-            var status = data.GetStatus();
-            if (status.NeedsRestart)
+            // One activity that fails is logged and passed over: the others still open and tick.
+            try
             {
-                if (row.LoopType == CyclicLoop)
-                {
-                    var w = ActivityWindow.At(row.FirstTime, row.Duration, row.CloseTime, now);
-                    if (w.startTime <= now && now < w.endTime) StartRun(key, w.startTime, w.endTime, w.times);
-                }
-                else if (row.LoopType == DailyLoop)
-                {
-                    StartRun(key, now, now + 86400, 1);
-                }
+                RefreshOne(key, row, now);
             }
-            if (!status.IsClosed) data.Tick();
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error("ActivityManager: {0} failed in the refresh: {1}", key, e);
+            }
         }
     }
 
+    private static void RefreshOne(string key, ActivityRecord row, long now)
+    {
+        if (GetActivityData(key) is not { } data) return;
+        var status = data.GetStatus();
+        if (status.NeedsRestart)
+        {
+            if (row.LoopType == CyclicLoop)
+            {
+                // A window is [start, end): a pass at exactly its end would open a run that is already over.
+                var w = GetSchedule(key, now);
+                if (w.startTime <= now && now < w.endTime) StartRun(key, w.startTime, w.endTime, w.times);
+            }
+            else if (row.LoopType == DailyLoop)
+            {
+                StartRun(key, now, now + 86400, 1);
+            }
+        }
+        if (!status.IsClosed) data.Tick();
+    }
+
     /// <summary>
-    /// A finished level: a forced refresh (robots move first), then the star tournament, the boat race and the team chest
-    /// hear it. The events listen before the level rewards, so the save written after a won level holds their state.
+    /// A finished level: a forced refresh (robots move first), then the star tournament, the boat race, the team chest and
+    /// the myth chest hear it, and a won level is a battle pass point. The events listen before the level rewards, so the save written after a won level holds their state.
     /// </summary>
     public void OnLevelResult(LevelRun run)
     {
         var result = ActivityLevelResult.From(run);
         LastLevelResult = result;
         Refresh(true);
-        StarTournamentManager.OnLevelResult(result);
-        BoatRaceManager.OnLevelResult(result);
-        TeamChestManager.OnLevelResult(result);
+        Hand("StarTournament", result, StarTournamentManager.OnLevelResult);
+        Hand("BoatRace", result, BoatRaceManager.OnLevelResult);
+        Hand("TeamChest", result, TeamChestManager.OnLevelResult);
+        Hand("MythChest", result, MythChestManager.OnLevelResult);
+        // Every won level is a pass point (the pass counts only while its run is open).
+        if (result.IsWin) Hand("BattlePass", result, static _ => BattlePassManager.AddPassCount());
+    }
+
+    // One receiver that throws does not keep the level from the others.
+    private static void Hand(string key, ActivityLevelResult result, Func<ActivityLevelResult, bool> receiver)
+    {
+        try
+        {
+            receiver(result);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("ActivityManager: {0} failed on a level result: {1}", key, e);
+        }
     }
 
     // The events' sections, written over the save's activity section; sections other writers keep there (the one-time

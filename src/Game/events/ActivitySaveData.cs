@@ -12,8 +12,20 @@ public sealed class ActivitySaveData
     /// <summary>The boat race.</summary>
     public BoatRaceData BoatRace { get; set; } = new();
 
+    /// <summary>The limit gift.</summary>
+    public LimitGiftData LimitGift { get; set; } = new();
+
     /// <summary>The team chest.</summary>
     public TeamChestData TeamChest { get; set; } = new();
+
+    /// <summary>The endless treasure.</summary>
+    public EndlessTreasureData EndlessTreasure { get; set; } = new();
+
+    /// <summary>The battle pass.</summary>
+    public BattlePassData BattlePass { get; set; } = new();
+
+    /// <summary>The myth chest.</summary>
+    public MythChestData MythChest { get; set; } = new();
 
     /// <summary>Further sections, kept by their names.</summary>
     [JsonExtensionData]
@@ -25,6 +37,14 @@ public sealed class ActivitySaveData
         StarTournament ??= new StarTournamentData();
         BoatRace ??= new BoatRaceData();
         TeamChest ??= new TeamChestData();
+        LimitGift ??= new LimitGiftData();
+        EndlessTreasure ??= new EndlessTreasureData();
+        BattlePass ??= new BattlePassData();
+        MythChest ??= new MythChestData();
+        LimitGift.GiftBuyCount ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        EndlessTreasure.GiftBuyCount ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        BattlePass.FreeReward ??= new List<string>();
+        BattlePass.PayReward ??= new List<string>();
         StarTournament.Normalize();
         BoatRace.Normalize();
         TeamChest.Normalize();

@@ -22,6 +22,10 @@ public sealed class FuncEntryFactory : Engine.IWorldSystem
         Register(FuncEntryIds.BoatRace, static (id, row) => new Events.BoatRaceEntry(id, row));
         Register(FuncEntryIds.StarTournament, static (id, row) => new Events.StarTournamentEntry(id, row));
         Register(FuncEntryIds.TeamChest, static (id, row) => new Events.TeamChestEntry(id, row));
+        Register(FuncEntryIds.MythChest, static (id, row) => new Events.MythChestEntry(id, row));
+        Register(FuncEntryIds.MythChestLocked, static (id, row) => new Events.MythChestLockedEntry(id, row));
+        Register(FuncEntryIds.BattlePass, static (id, row) => new Events.BattlePassEntry(id, row));
+        Register(FuncEntryIds.EndlessTreasure, static (id, row) => new Events.EndlessTreasureEntry(id, row));
     }
 
     /// <summary>The world's factory.</summary>

@@ -15,5 +15,7 @@ public static class FuncEntryIds
     public const string BattlePass = "BattlePass";
     public const string DailyChallenge = "DailyChallenge";
     public const string TeamChest = "TeamChest";
+    public const string MythChest = "MythChest";
+    public const string MythChestLocked = "MythChestLocked";
     public const string GolodChestImage = "GolodChestImage";
 }

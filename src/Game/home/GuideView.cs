@@ -50,6 +50,15 @@ public sealed class GuideView : UIPathViewBinder
     /// <summary>Closes the full-screen text.</summary>
     public Button? BtnClickArea;
 
+    /// <summary>The layer of a level step's dialog; it takes no taps, so play goes on under it.</summary>
+    public GameObject? Common;
+
+    /// <summary>The dialog of a level step.</summary>
+    public GameObject? ContentBG;
+
+    /// <summary>The dialog's text.</summary>
+    public Text? Content;
+
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
@@ -65,6 +74,9 @@ public sealed class GuideView : UIPathViewBinder
         ItemTipItem = FindObject(root, tip + "/$ItemTipItem");
         ImgItemIcon = Find<Image>(root, tip + "/$ItemTipItem/$ImgItemIcon#Image");
         TxtItemCount = Find<Text>(root, tip + "/$ItemTipItem/$TxtItemCount#Text");
+        Common = FindObject(root, "ReferenceLayer/$Common");
+        ContentBG = FindObject(root, "ReferenceLayer/$Common/$ContentBG");
+        Content = Find<Text>(root, "ReferenceLayer/$Common/$ContentBG/$Content#Text");
         AllText = FindObject(root, "ReferenceLayer/$AllText");
         TxtAllText = Find<Text>(root, "ReferenceLayer/$AllText/ImgTxtBG/$TxtAllText#Text");
         BtnClickArea = Find<Button>(root, "ReferenceLayer/$AllText/$BtnClickArea#Button");

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Config;
 using Game.Economy;
 using Game.Play;
+using Game.Play.Path;
 using Game.UI;
 using Game.UI.Widgets;
 
@@ -45,24 +46,47 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
     /// <summary>The control the guide points at, or null.</summary>
     public RectTransform? Target { get; private set; }
 
+    /// <summary>The path level whose stage opened the step, or null.</summary>
+    public PathModeController? Controller { get; private set; }
+
+    /// <summary>The step types of the guide table.</summary>
+    public static class StepTypes
+    {
+        public const string ClickGoods = "click_goods";
+        public const string ClickItem = "click_item";
+        public const string SelectItem = "select_item";
+        public const string GameSelectItem = "game_select_item";
+        public const string Text = "text";
+        public const string ClickExtra = "click_extra";
+    }
+
+    /// <summary>The current step's type, empty without a step.</summary>
+    public string StepType => Step?.Type ?? "";
+
     /// <inheritdoc />
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
         Reset();
         StepId = args.Length > 0 && args[0] is string id ? id : "";
+        Controller = args.Length > 1 ? args[1] as PathModeController : null;
         Step = StepId.Length > 0 ? GuideTable.Instance?.Main.GetValueOrDefault(StepId) : null;
         if (Step is null) return;
         GameManager.Instance.GuideActive = true;
         switch (Step.Type)
         {
-            case "click_item":
+            case StepTypes.ClickGoods:
+                ShowDialog(DialogText(Step));
+                break;
+            case StepTypes.ClickItem:
+            case StepTypes.ClickExtra:
                 ShowNewItem(Step);
                 break;
-            case "text":
+            case StepTypes.Text:
                 View.AllText?.SetActive(true);
                 TextUtil.SetText(View.TxtAllText, DialogText(Step));
                 break;
+            // A pre-level booster step: the start window points it at its slot (ShowSelectItem).
         }
     }
 
@@ -73,6 +97,7 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         View.ItemTip?.SetActive(false);
         View.ItemTipOther?.SetActive(true);
         View.AllText?.SetActive(false);
+        View.Common?.SetActive(false);
         if (View.ItemTipItem?.Transform is { } item)
         {
             Tweens.Kill(item, false);
@@ -87,6 +112,34 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         Step = null;
         StepId = "";
         ItemId = "";
+        Controller = null;
+    }
+
+    // The level step's dialog over the play, which goes on under it; nothing shows without a text.
+    private void ShowDialog(string text)
+    {
+        if (text.Length == 0) return;
+        View.Common?.SetActive(true);
+        View.ContentBG?.SetActive(true);
+        TextUtil.SetText(View.Content, text);
+    }
+
+    /// <summary>
+    /// A pre-level booster step: the slot is spotlit with the step's text; tapping it closes the guide and gives the
+    /// slot's booster for this level without spending one.
+    /// </summary>
+    public void ShowSelectItem(RectTransform slot, Action grant)
+    {
+        var step = Step;
+        var id = StepId;
+        Spotlight(slot, grant, "");
+        Step = step;
+        StepId = id;
+        if (step is not null && View.Tip is { } tip)
+        {
+            tip.SetKey("", null);
+            TextUtil.SetText(tip.GameObject, DialogText(step));
+        }
     }
 
     // The step's first dialog text in the player's language, empty without one.
@@ -103,12 +156,15 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         view.ItemTip?.SetActive(true);
         ItemId = step.Arguments.Count > 0 ? step.Arguments[0] : "";
         var record = Inventory.GetItemConfig(ItemId);
-        var name = record is null ? "" : I18N.GetText(record.Name);
+        // On the shelves the recall's item is the freeze, and its card says so.
+        var look = ItemId == Game.Play.Shelf.ShelfModeController.FreezeItem && Game.Play.Shelf.ShelfLevelWindow.Instance is { IsOpen: true }
+            ? Game.Play.Shelf.ShelfModeController.FreezeLook : null;
+        var name = look is not null ? I18N.GetText(look.NameKey) : record is null ? "" : I18N.GetText(record.Name);
         TextUtil.SetText(view.TxtTitle, name);
         TextUtil.SetText(view.TxtIcon, name);
         var dialog = DialogText(step);
-        TextUtil.SetText(view.TxtContent, dialog.Length > 0 ? dialog : record is null ? "" : I18N.GetText(record.Description));
-        var icon = record is null ? "" : record.BigIcon.Length > 0 ? record.BigIcon : record.Icon;
+        TextUtil.SetText(view.TxtContent, dialog.Length > 0 ? dialog : look is not null ? I18N.GetText(look.DescriptionKey) : record is null ? "" : I18N.GetText(record.Description));
+        var icon = look is not null ? look.Icon : record is null ? "" : record.BigIcon.Length > 0 ? record.BigIcon : record.Icon;
         if (WidgetAssets.LoadSpriteFromAtlas(WidgetAssets.FallbackAtlas, icon) is { } sprite)
         {
             if (view.ImgIcon is { } big) big.Sprite = sprite;
@@ -139,17 +195,31 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
             .OnComplete(FinishClaim);
     }
 
-    // Where the booster lands: its button in the open path level window, or nowhere (it shrinks in place).
+    // Where the booster lands: its button in the open path or shelf level window, or nowhere (it shrinks in place).
     private Vector3? ClaimTarget()
     {
-        if (ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>() is not { IsOpen: true } level) return null;
-        var button = ItemId switch
+        Button? button = null;
+        if (ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>() is { IsOpen: true } level)
         {
-            "I0001" => level.View.Tip,
-            "I0003" => level.View.Refresh,
-            "I0004" => level.View.Recall,
-            _ => null,
-        };
+            button = ItemId switch
+            {
+                "I0001" => level.View.Tip,
+                "I0003" => level.View.Refresh,
+                "I0004" => level.View.Recall,
+                _ => null,
+            };
+        }
+        else if (ViewStack.Instance.GetWindow<Game.Play.Shelf.ShelfLevelWindow>() is { IsOpen: true } shelf)
+        {
+            button = ItemId switch
+            {
+                "I0001" => shelf.View.Tip,
+                "I0002" => shelf.View.Recall,
+                "I0003" => shelf.View.Refresh,
+                "I0004" => shelf.View.Freeze,
+                _ => null,
+            };
+        }
         return button?.Transform.Position;
     }
 
@@ -162,6 +232,7 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         }
         AudioManager.PlaySound("sound_freeItem", false);
         ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>()?.Refresh();
+        Game.Play.Shelf.ShelfLevelWindow.Instance?.RefreshBoosters();
         ViewStack.Instance.Close<GuideWindow>();
     }
 
@@ -216,7 +287,7 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
     private void Spotlight(RectTransform rect, Action action, string tipKey)
     {
         Reset();
-        View.Tip?.SetKey(tipKey, null);
+        if (tipKey.Length > 0) View.Tip?.SetKey(tipKey, null);
         if (View.Tip?.Transform.Parent is RectTransform tip)
         {
             _tipRest ??= tip.AnchoredPosition;

@@ -33,15 +33,11 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
         base.OnOpen(args);
         View.Crowns.Show(GetArg<int>(args, 0, false));
         _leave = GetArg<Action<bool>>(args, 1, false);
-        // The retry offers the boosters held, already chosen, when the level's mode puts them to use.
+        // The retry offers the boosters held when the level's mode puts them to use; none is chosen until tapped.
         BoostersOffered = GameManager.Instance.CurrentLevel is { } level && GameManager.Instance.Modes.ReadsBoosters(level.gameType);
         View.Props?.SetActive(BoostersOffered);
         _boosterRow.Apply(View.Panel, BoostersOffered);
-        for (var i = 0; i < Slots.Count; i++)
-        {
-            Slots[i].SetKind(PreLevelBoosterSlot.SlotKinds[i]);
-            if (BoostersOffered) Slots[i].SelectIfHeld();
-        }
+        for (var i = 0; i < Slots.Count; i++) Slots[i].SetKind(PreLevelBoosterSlot.SlotKinds[i]);
     }
 
     /// <inheritdoc />

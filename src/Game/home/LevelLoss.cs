@@ -17,7 +17,7 @@ public static class LevelLoss
     public static int CrownsAtStake() =>
         LevelRuns.Instance.Current is { LaunchSource: LaunchSource.Main } ? LevelProgress.Data.CrownStreak : 0;
 
-    /// <summary>Books a loss: the run is finished as lost (once) and a life is spent.</summary>
+    /// <summary>Books a loss: the run is finished as lost (once); its life went when it started.</summary>
     public static void Book()
     {
         var level = GameManager.Instance.CurrentLevel;
@@ -26,9 +26,13 @@ public static class LevelLoss
         SpendLife();
     }
 
-    /// <summary>Spends one life (none while unlimited lives run, never below 0).</summary>
+    /// <summary>
+    /// Spends the attempt's life when its start did not (none while unlimited lives run, never below 0): a run
+    /// takes its life as it starts, so a loss or a quit costs nothing more.
+    /// </summary>
     public static void SpendLife()
     {
+        if (LevelRuns.Instance.Current is { LifeTaken: true }) return;
         if (HasUnlimited || PlayerData.GetLives() > 0) PlayerData.SpendLifeForLevel();
     }
 }

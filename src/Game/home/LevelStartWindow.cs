@@ -97,11 +97,11 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
-        ShowHardness();
         GameType = args.Length > 0 && args[0] is GameType type ? type : LevelTables.DefaultGameType;
         LaunchSource = args.Length > 1 && args[1] is LaunchSource source ? source : LaunchSource.Main;
         LevelName = args.Length > 2 && args[2] is string name ? name : LevelProgress.GetCurrentLevelName();
         FromHome = args.Length <= 3 || args[3] is not bool home || home;
+        ShowHardness();
         if (LevelName.Length > 0 && LevelTables.GetLevel(LevelName, GameType.None) is { } record && View.Title is { } title)
         {
             // The title is "Level 7" in the player's language, written here rather than by the key's own text.
@@ -116,6 +116,32 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
         ShowCrowns();
         FitToBoosters();
         ShowBoatRace((int)BoatRaceManager.GetState());
+        OfferSelectGuide();
+    }
+
+    /// <summary>The "select_item" guide this window shows, empty when none.</summary>
+    public string PendingGuideKey { get; private set; } = "";
+
+    // A level whose start teaches a pre-level booster spotlights that booster's slot a moment after opening; the tap
+    // gives it for this level without spending one. The guide counts as shown once Play is pressed.
+    private void OfferSelectGuide()
+    {
+        PendingGuideKey = "";
+        if (!BoostersOffered || !GameManager.Instance.GuidesEnabled) return;
+        if (LevelTables.GetLevel(LevelName, GameType.None) is not { UIGuide.Length: > 0 } record) return;
+        var key = record.UIGuide;
+        if (GuideTable.Instance?.Main.GetValueOrDefault(key) is not { Type: GuideWindow.StepTypes.SelectItem } step) return;
+        if (GameSettings.GetValue(key, false)) return;
+        var item = step.Arguments.Count > 0 ? step.Arguments[0] : "";
+        var slot = Slots.FirstOrDefault(s => !s.Locked && s.KindItems.Contains(item));
+        if (slot?.View.Button?.Transform is not RectTransform target) return;
+        PendingGuideKey = key;
+        Tweens.DelayedCall(0.1f, () =>
+        {
+            if (!IsOpen || PendingGuideKey != key) return;
+            GameManager.Instance.GuideActive = true;
+            ViewStack.Instance.Open<GuideWindow>(key)?.ShowSelectItem(target, slot.GrantFree);
+        }, true).SetTarget(this);
     }
 
     // Without the boosters' row the panel closes up over it, so Play sits under the crowns with no empty band between.
@@ -132,11 +158,12 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
     // The boosters' title and slots take 320 of the panel's height.
     private readonly BoosterRowFit _boosterRow = new(320f);
 
-    // The current level's hardness: a warm or red panel, the hard frame on Play and its word.
+    // The hardness of the level the window opens for (a replay shows its own level's, not the current level's): a warm
+    // or red panel, the hard frame on Play and its word.
     private void ShowHardness()
     {
         var view = View;
-        if (LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.None) is not { } record) return;
+        if (LevelTables.GetLevel(LevelName, GameType.None) is not { } record) return;
         // Hardness above 2 uses the look of 2: there is no art beyond it.
         var hard = Math.Min(record.LevelHard, 2);
         var panel = view.Win03Panel?.GetComponent<Image>();
@@ -256,6 +283,7 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
             if (BoostersOffered && slot.Selected && slot.TryConsume()) boosters.Add(slot.ItemId);
         }
         LastBoosters = boosters;
+        if (PendingGuideKey.Length > 0) GameSettings.SetValue(PendingGuideKey, true);
         ViewStack.Instance.Close<LevelStartWindow>();
         var manager = GameManager.Instance;
         // Opened from a level's end, that level is left first (without going home) so the next one starts fresh.
@@ -307,7 +335,8 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
         var started = BoatRaceManager.Join(state =>
         {
             ViewStack.Instance.Close<LevelStartWindow>();
-            if (state == ActivityState.Running) Log.Info("boat race joined");
+            // Joined: the race opens, so the player sees the boats line up.
+            if (state == ActivityState.Running) ViewStack.Instance.Open<Game.Events.BoatRaceWindow>();
         });
         // A join that cannot start must not leave the spinner turning: the strip shows the race as it is.
         if (!started && IsOpen) ShowBoatRace((int)BoatRaceManager.GetState());
@@ -322,6 +351,9 @@ public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
             slot.OnClose();
         }
         if (View.LoadParent is { } spinner) Tweens.Kill(spinner.Transform, false);
+        Tweens.Kill(this, false);
+        if (PendingGuideKey.Length > 0 && ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true } guide && guide.StepId == PendingGuideKey)
+            ViewStack.Instance.Close<GuideWindow>();
         base.OnClose();
     }
 }

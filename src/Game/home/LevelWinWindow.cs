@@ -18,7 +18,7 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
 {
     private const string LevelKey = "1681134126601";
 
-    /// <summary>Levels up to this number hide the home button (continue is the only way on).</summary>
+    /// <summary>While the current level (after the win) is at most this number the home button is hidden: continue is the only way on.</summary>
     public const int HomeHiddenUpTo = 6;
 
     private string _next = "";
@@ -50,8 +50,8 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         Stars = Math.Clamp(LevelRuns.Instance.Current?.Stars ?? 0, 0, 3);
         var firstClear = _next.Length > 0 && LevelProgress.GetCurrentLevelName() == _next;
         GoldWon = firstClear ? GoldOf(record) : 0;
-        // Early levels lead on from the home screen, where the play button shows the next one.
-        ReturnHome = true;
+        // Early levels lead straight on; later ones go home when something waits there.
+        ReturnHome = level is null || WinWayOn.ShouldReturnHome(level.gameType, level.mapName);
         Fill(record);
         ShowCollected();
         Appear();
@@ -76,10 +76,33 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
             TextUtil.SetText(view.TxtTitle, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = LevelIndex }));
         }
         TextUtil.SetText(view.GoldNum, GoldWon.ToString(CultureInfo.InvariantCulture));
-        for (var i = 0; i < view.StarPots.Length; i++) view.StarPots[i]?.SetActive(i == Stars);
-        view.HomeBtn?.GameObject.SetActive(LevelProgress.GetCurrentLevelIndex() - 1 > HomeHiddenUpTo);
-        var hard = record?.LevelHard ?? 0;
-        view.ContinueHard1?.SetActive(hard > 0);
+        for (var i = 0; i < view.StarPots.Length; i++) view.StarPots[i]?.SetActive(i == StarPot);
+        view.HomeBtn?.GameObject.SetActive(LevelProgress.GetCurrentLevelIndex() > HomeHiddenUpTo);
+        // The continue button wears the hardness of the level it leads to: orange for hard, red for very hard.
+        var hard = LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.None)?.LevelHard ?? 0;
+        var h = hard <= 0 ? 0 : hard == 1 ? 1 : 2;
+        ContinueFace = h == 0 ? PlainFace : "bt_hard_" + h.ToString(CultureInfo.InvariantCulture);
+        if (view.ContinueImage is { } face && Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", ContinueFace) is { } sprite) face.Sprite = sprite;
+        view.ContinueHard1?.SetActive(h > 0);
+        TextUtil.SetText(view.TxtLeftTime, FormatLeft(LevelRuns.Instance.Current, record));
+    }
+
+    /// <summary>The continue button's face: the plain one, or "bt_hard_1" / "bt_hard_2" for a hard next level.</summary>
+    public string ContinueFace { get; private set; } = PlainFace;
+
+    private const string PlainFace = "btn_pill_green";
+
+    /// <summary>The star pot shown: the pot of one or two stars, the three-star pot for any other count (none included).</summary>
+    public int StarPot => Stars is 1 or 2 ? Stars : 3;
+
+    /// <summary>
+    /// The run's time left as minutes and seconds ("02:05"): its countdown's, else the level's budget less the time played.
+    /// </summary>
+    public static string FormatLeft(LevelRun? run, LevelRecord? record)
+    {
+        var left = run?.SecondsLeft ?? (record is { Time: > 0 } ? record.Time - (run?.SecondsPlayed ?? 0) : 0);
+        var seconds = (int)MathF.Ceiling(MathF.Max(0, left));
+        return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
     /// <summary>What the row of collected things shows: the boat race's step, crowns and team-chest keys.</summary>
@@ -99,11 +122,13 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         var crowns = items?.GetValueOrDefault(CollectedItems.Crown) ?? 0;
         var keys = items?.GetValueOrDefault(CollectedItems.Key) ?? 0;
         Collected = (boat, crowns, keys);
-        if (View.RewardItemList is not { } list) return;
         var shown = boat || crowns > 0 || keys > 0;
+        // The time left and the collected row share one line: the row takes it when there is something to show.
+        View.TxtLeftTime?.Transform.Parent?.GameObject.SetActive(!shown);
+        View.TxtLeftTime?.GameObject.SetActive(!shown);
+        if (View.RewardItemList is not { } list) return;
         list.GameObject.SetActive(shown);
         if (!shown) return;
-        View.TxtLeftTime?.GameObject.SetActive(false);
         var cells = new (bool On, string Icon, int Count)[] { (boat, "atlas_icon/boat", 1), (crowns > 0, CollectedItems.IconOf(CollectedItems.Crown), crowns), (keys > 0, CollectedItems.IconOf(CollectedItems.Key), keys) };
         while (_cells.Count < cells.Length)
             _cells.Add(Game.UI.Widgets.IconCountCell.Create(list, "cell" + _cells.Count.ToString(CultureInfo.InvariantCulture), new System.Numerics.Vector2(200, 96), 80, 52).GameObject);
@@ -126,7 +151,7 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
     private void Appear()
     {
         var view = View;
-        var targets = new[] { view.StarPots[Stars]?.Transform, view.Gold?.Transform, view.ContinueBtn?.Transform, view.HomeBtn?.Transform };
+        var targets = new[] { view.StarPots[StarPot]?.Transform, view.Gold?.Transform, view.ContinueBtn?.Transform, view.HomeBtn?.Transform };
         var delay = 0.1f;
         foreach (var t in targets)
         {

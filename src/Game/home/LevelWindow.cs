@@ -542,11 +542,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
             {
                 if (item.IsDestroyed) return;
                 item.PlayClear();
-                var parent = Controller?.Transform;
-                var fx = PathBAssets.Spawn(PathBAssets.ClearEffect, parent);
-                fx.Transform.Position = item.Transform.Position + new Vector3(0, 0.5f, 0);
-                fx.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
-                Tweens.DelayedCall(1f, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
+                PathBAssets.PlayEffect(PathBAssets.ClearEffect, Controller?.Transform, item.Transform.Position + new Vector3(0, 0.5f, 0), 1f);
                 Tweens.DelayedCall(0.39f, () =>
                 {
                     if (!item.IsDestroyed)

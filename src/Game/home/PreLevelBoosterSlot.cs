@@ -82,14 +82,6 @@ public sealed class PreLevelBoosterSlot : UIWindow
         return slots;
     }
 
-    /// <summary>Chooses the slot when it holds an item (the failed window's retry starts with what is held).</summary>
-    public void SelectIfHeld()
-    {
-        if (Locked || ItemId.Length == 0 || Selected) return;
-        ShowSelection(true);
-        SetSelectImage(true);
-    }
-
     /// <summary>Sets the slot to an item kind of the item table.</summary>
     public void SetKind(int kind)
     {

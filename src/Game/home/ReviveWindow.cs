@@ -43,6 +43,9 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     /// <summary>True while a free revive is still offered: one a level run, and no more than the day allows.</summary>
     public bool OffersFreeRevive => FreeRevives < 1 && FreeRevivesToday < FreeRevivesPerDay;
 
+    /// <summary>The run ran out of time (not of moves): the window shows its time-out title and panel.</summary>
+    public bool OutOfTime => LevelRuns.Instance.Current?.Out == LevelOut.Time;
+
     /// <inheritdoc />
     public override void OnOpen(object?[] args)
     {
@@ -74,8 +77,11 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
     private void Refresh()
     {
         var view = View;
-        if (I18N.IsLoaded && view.Title is { } title) TextUtil.SetText(title.Transform.Find("Text")?.GameObject, I18N.GetText(MovesTitleKey));
-        view.TimeOut?.SetActive(false);
+        if (I18N.IsLoaded && view.Title is { } title) TextUtil.SetText(title.Transform.Find("Text")?.GameObject, I18N.GetText(OutOfTime ? TimeTitleKey : MovesTitleKey));
+        // Out of time: the time-out panel offers the minute, for gold or free, in place of the moves revive.
+        var time = OutOfTime;
+        view.TimeOut?.SetActive(time);
+        view.Full?.SetActive(!time);
         var price = Cost.ToString(CultureInfo.InvariantCulture);
         TextUtil.SetText(view.GoldCostFull, price);
         TextUtil.SetText(view.GoldCostFullState2, price);
@@ -85,6 +91,12 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         view.FullBtnState2?.GameObject.SetActive(free);
         view.FreeADBtn?.GameObject.SetActive(free);
         view.Crowns.Show(LevelLoss.CrownsAtStake());
+        view.TimeOutFreeBtn?.GameObject.SetActive(free);
+        if (view.TimeOutBtn?.Transform is Engine.UI.RectTransform gold) gold.AnchoredPosition = new System.Numerics.Vector2(free ? -210 : 0, gold.AnchoredPosition.Y);
+        // Without crowns at stake the body says what ran out.
+        var plain = view.Crowns.Def is { ActiveSelf: true };
+        view.TimeText?.SetActive(time && plain);
+        view.Crowns.Def?.SetActive(!time && plain);
     }
 
     /// <summary>Goes on for gold; with too little gold a toast says so and the window stays.</summary>
@@ -99,13 +111,21 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         Answer(true);
     }
 
-    /// <summary>Goes on for free while the run still offers it.</summary>
+    /// <summary>Advert placement of the free revive.</summary>
+    public const string AdPlacement = "free_relife";
+
+    /// <summary>Goes on for a watched advert while the run still offers it; a failed advert changes nothing.</summary>
     public void FreeRevive()
     {
         if (_answer is null || !OffersFreeRevive) return;
-        FreeRevives++;
-        GameSettings.SetDailyValue(DailyCountKey, FreeRevivesToday + 1);
-        Answer(true);
+        RewardedAds.Instance.Show(AdPlacement, watched =>
+        {
+            if (!watched || _answer is null || !OffersFreeRevive) return;
+            FreeRevives++;
+            GameSettings.SetDailyValue(DailyCountKey, FreeRevivesToday + 1);
+            LevelRuns.Instance.UndoOut();
+            Answer(true);
+        });
     }
 
     /// <summary>Gives up: the level-failed window takes over, and leaves the level when closed.</summary>

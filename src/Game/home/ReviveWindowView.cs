@@ -16,6 +16,12 @@ public sealed class ReviveWindowView : UIPathViewBinder
     /// <summary>The crown note.</summary>
     public readonly CrownLossView Crowns = new();
 
+    /// <summary>The free revive of the time-out panel.</summary>
+    public Button? TimeOutFreeBtn;
+
+    /// <summary>The body text of a time-out, in place of the bar-full one.</summary>
+    public GameObject? TimeText;
+
     /// <summary>The moves revive panel.</summary>
     public GameObject? Full;
 
@@ -70,6 +76,8 @@ public sealed class ReviveWindowView : UIPathViewBinder
         TimeOut = FindObject(root, e + "$TimeOut");
         TimeOutBtn = Find<Button>(root, e + "$TimeOut/$TimeOutBtn#Button");
         GoldCost = Find<Text>(root, e + "$TimeOut/$TimeOutBtn#Button/GameObject/$GoldCost#Text");
+        TimeOutFreeBtn = Find<Button>(root, e + "$TimeOut/$TimeOutFreeBtn#Button");
+        TimeText = FindObject(root, b + "TimeText");
         ShopBtn = Find<Button>(root, "ReferenceLayer/bg/$ShopBtn#Button");
         CoinNum = Find<Text>(root, "ReferenceLayer/bg/$ShopBtn#Button/$CoinNum#Text");
         if (window is ReviveWindow revive)
@@ -79,6 +87,7 @@ public sealed class ReviveWindowView : UIPathViewBinder
             AddClick(FullBtnState2, revive.GoldRevive);
             AddClick(FreeADBtn, revive.FreeRevive);
             AddClick(TimeOutBtn, revive.GoldRevive);
+            AddClick(TimeOutFreeBtn, revive.FreeRevive);
             AddClick(ShopBtn, static () => { });
         }
     }

@@ -33,6 +33,9 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
     /// <summary>The multiplier under the pointer.</summary>
     public float Multiplier { get; private set; } = 2;
 
+    /// <summary>The advert bonus added to every multiplier ("b_ad_scale"), read at opening.</summary>
+    public float AdBonus { get; private set; }
+
     /// <summary>From this level on the multiplier wheel shows ("LevelRewardAD").</summary>
     public static int WheelFromLevel => ConstConfig.GetIntOr("LevelRewardAD", 5);
 
@@ -54,6 +57,8 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         var record = level is null ? null : LevelTables.GetLevel(level.mapName, level.gameType);
         Stars = Math.Clamp(LevelRuns.Instance.Current?.Stars ?? 0, 0, 3);
         Gold = LevelWinWindow.GoldOf(record);
+        // A chest that became ready or a running boat race waits at home: the next button leads there first.
+        ReturnHome = WinWayOn.ShelfShouldReturnHome();
         var view = View;
         view.Block?.SetActive(false);
         view.Box?.SetActive(false);
@@ -61,7 +66,8 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         view.SelectLevel?.SetActive(false);
         TextUtil.SetText(view.CoinNum?.GameObject, "+" + Gold.ToString(CultureInfo.InvariantCulture));
         TextUtil.SetText(view.CurLevelTxt?.GameObject, I18N.IsLoaded ? I18N.GetTextFormat("1681134126601", new Dictionary<string, object> { ["level"] = LevelIndex }) : "Level " + LevelIndex);
-        for (var i = 0; i < 4; i++) TextUtil.SetText(view.WheelLabels[i]?.GameObject, FormatMultiplier(i + 2));
+        AdBonus = RewardedAds.GetAdScale();
+        for (var i = 0; i < 4; i++) TextUtil.SetText(view.WheelLabels[i]?.GameObject, FormatMultiplier(i + 2 + AdBonus));
         if (I18N.IsLoaded)
         {
             TextUtil.SetText(view.Title, I18N.GetText("1767000000420"));
@@ -98,8 +104,8 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         var m = MultiplierAt(p.AnchoredPosition.X);
         if (m == Multiplier) return;
         Multiplier = m;
-        TextUtil.SetText(View.MulTxt?.GameObject, FormatMultiplier(m));
-        TextUtil.SetText(View.CoinNum?.GameObject, "+" + ((int)(m * Gold)).ToString(CultureInfo.InvariantCulture));
+        TextUtil.SetText(View.MulTxt?.GameObject, FormatMultiplier(m + AdBonus));
+        TextUtil.SetText(View.CoinNum?.GameObject, "+" + ((int)((m + AdBonus) * Gold)).ToString(CultureInfo.InvariantCulture));
     }
 
     private void PlayStars()
@@ -134,23 +140,39 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
                 return;
             }
             _adWatched = true;
-            var extra = (int)MathF.Floor((Multiplier - 1) * Gold);
+            var extra = (int)MathF.Floor((Multiplier + AdBonus - 1) * Gold);
             if (extra > 0) Game.Server.PlayerData.AddGold(extra, "level_gold_scale");
             Tweens.DelayedCall(0.5f, OnNextClick, true);
         });
     }
 
-    /// <summary>On to the next level (home when there is none).</summary>
+    /// <summary>After next, go to the home screen instead of straight into the next level.</summary>
+    public bool ReturnHome { get; private set; }
+
+    /// <summary>On to the next level (home when there is none, or when something waits there).</summary>
     public void OnNextClick()
     {
         if (_leaving) return;
         _leaving = true;
         View.Block?.SetActive(true);
         AudioManager.PlaySound("sound_click", false);
+        // Past the interstitial level an advert comes between; whatever it reports, the player goes on.
+        if (LevelIndex > ConstConfig.GetIntOr(InterstitialLevelKey, int.MaxValue)) RewardedAds.Instance.ShowInterstitial(InterstitialPlacement, _ => GoNext());
+        else GoNext();
+    }
+
+    /// <summary>Rule of the level index after which an interstitial comes before the next level.</summary>
+    public const string InterstitialLevelKey = "LevelInterstitialAD";
+
+    /// <summary>Placement of that interstitial.</summary>
+    public const string InterstitialPlacement = "game_complete_next";
+
+    private void GoNext()
+    {
         ViewStack.Instance.Close<ShelfLevelCompleteWindow>();
         var manager = GameManager.Instance;
         var type = LevelTables.TypeOfLevel(_next);
-        if (_next.Length == 0 || type == GameType.None)
+        if (_next.Length == 0 || type == GameType.None || ReturnHome)
         {
             manager.EndLevel();
             return;

@@ -12,4 +12,10 @@ public sealed class ChestProgress
 
     /// <summary>Stars (or levels) gathered towards the current chest.</summary>
     public int Progress { get; set; }
+
+    /// <summary>
+    /// Set once a win found this chest ready and sent the player home to open it; cleared when opening it leaves the
+    /// track below its target again, so a ready chest sends the player home once.
+    /// </summary>
+    public bool Noticed { get; set; }
 }

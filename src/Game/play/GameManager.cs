@@ -37,6 +37,9 @@ public sealed class GameManager : IWorldSystem
     /// <summary>A guide step is showing.</summary>
     public bool GuideActive { get; set; }
 
+    /// <summary>The levels' tutorial guides run (on unless a test or tool turns them off).</summary>
+    public bool GuidesEnabled { get; set; } = true;
+
     /// <summary>Raised when the level state changes.</summary>
     public event Action<LevelState>? StateChanged;
 

@@ -47,6 +47,7 @@ public static class LevelProgress
         Economy.RewardPackage.Grant(bundle, true);
         track.Progress -= target;
         track.Index++;
+        if (track.Progress < GetStarChestTarget()) track.Noticed = false;
         Server.SaveManager.Save();
         return bundle;
     }
@@ -78,6 +79,7 @@ public static class LevelProgress
         Economy.RewardPackage.Grant(bundle, true);
         track.Progress -= target;
         track.Index++;
+        if (track.Progress < GetLevelChestTarget()) track.Noticed = false;
         Server.SaveManager.Save();
         return bundle;
     }
@@ -88,6 +90,12 @@ public static class LevelProgress
         if (chests is null || chests.Count == 0) return null;
         return chests[Math.Clamp(Data.LevelChest.Index, 0, chests.Count - 1)];
     }
+
+    /// <summary>True when the star chest holds its target's stars.</summary>
+    public static bool IsStarChestReady() => GetStarChestTarget() is > 0 and var target && Data.StarChest.Progress >= target;
+
+    /// <summary>True when the level chest holds its target's levels.</summary>
+    public static bool IsLevelChestReady() => GetLevelChestTarget() is > 0 and var target && Data.LevelChest.Progress >= target;
 
     /// <summary>Index of the current level record of the default game mode, -1 when there is none.</summary>
     public static int GetCurrentLevelIndex() => LevelTables.GetLevel(GetCurrentLevelName(), GameType.None)?.Index ?? -1;

@@ -12,15 +12,43 @@ public sealed class LevelRun
     /// <summary>Seconds of play since the start (the clock of the run, not a timestamp).</summary>
     public float SecondsPlayed { get; set; }
 
+    /// <summary>A life was spent when the run started (given back if it is won).</summary>
+    public bool LifeTaken { get; set; }
+
     /// <summary>Times the bar filled up.</summary>
     public int OutOfMoves { get; set; }
 
+    /// <summary>Times the countdown ran out.</summary>
+    public int OutOfTime { get; set; }
+
+    /// <summary>How the run last ran out: of moves (the bar filled) or of time; None while it has not.</summary>
+    public LevelOut Out { get; set; }
+
+    /// <summary>Seconds left on the run's countdown, for a level with a time budget; null without one.</summary>
+    public float? SecondsLeft { get; set; }
+
     /// <summary>Stars earned by the win.</summary>
     public int Stars { get; set; }
+
+    /// <summary>Booster uses given to this run for free (the crown streak's), by item id.</summary>
+    public Dictionary<string, int> FreeBoosters { get; } = new();
 
     /// <summary>Items picked up during the level (team-chest keys "I1002", crowns "I1003"), by item id.</summary>
     public Dictionary<string, int> CollectedItems { get; } = new();
 
     /// <summary>How the run ended.</summary>
     public LevelOutcome Outcome { get; set; } = LevelOutcome.Playing;
+}
+
+/// <summary>What a level run ran out of.</summary>
+public enum LevelOut
+{
+    /// <summary>It has not run out.</summary>
+    None = 0,
+
+    /// <summary>The bar filled up.</summary>
+    Moves = 1,
+
+    /// <summary>The countdown reached zero.</summary>
+    Time = 2,
 }

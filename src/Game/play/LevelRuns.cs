@@ -18,10 +18,13 @@ public sealed class LevelRuns : IWorldSystem
     /// <summary>Raised when a run finishes (the "stage_end" report: level, outcome, seconds played, stars).</summary>
     public event Action<LevelRun>? Finished;
 
-    /// <summary>Starts a run of a level; counts a play.</summary>
+    /// <summary>Starts a run of a level: counts a play and takes the attempt's life (the callers check first that one is left).</summary>
     public LevelRun StartRun(string levelName, LaunchSource source)
     {
         Current = new LevelRun { LevelName = levelName, LaunchSource = source };
+        // Every attempt costs a life when it starts (a win gives it back); the daily challenge and unlimited lives cost none.
+        if (source != LaunchSource.DailyChallenge && !Server.PlayerData.HasUnlimitedLives())
+            Current.LifeTaken = Server.PlayerData.AddLives(-1, "play_level", true);
         Stats(levelName).Plays++;
         return Current;
     }
@@ -35,11 +38,59 @@ public sealed class LevelRuns : IWorldSystem
     /// <summary>The bar filled up.</summary>
     public void OnOutOfMoves()
     {
-        if (Current is { Outcome: LevelOutcome.Playing } run) run.OutOfMoves++;
+        if (Current is not { Outcome: LevelOutcome.Playing } run) return;
+        run.OutOfMoves++;
+        run.Out = LevelOut.Moves;
     }
 
-    /// <summary>Gold a revive costs now: bonus + 60 × failures so far, at least 1.</summary>
-    public int ReviveCost(int bonus = 0) => Math.Max(1, bonus + ReviveCostStep * Math.Max(1, Current?.OutOfMoves ?? 1));
+    /// <summary>The countdown ran out.</summary>
+    public void OnOutOfTime()
+    {
+        if (Current is not { Outcome: LevelOutcome.Playing } run) return;
+        run.OutOfTime++;
+        run.Out = LevelOut.Time;
+    }
+
+    /// <summary>
+    /// A free revive undoes the out it answered: the out's count drops by one, so the next gold revive of that kind
+    /// costs what the last one did.
+    /// </summary>
+    public void UndoOut()
+    {
+        if (Current is not { } run) return;
+        if (run.Out == LevelOut.Time) run.OutOfTime = Math.Max(0, run.OutOfTime - 1);
+        else run.OutOfMoves = Math.Max(0, run.OutOfMoves - 1);
+    }
+
+    /// <summary>Gives the current run free uses of a booster (the reason is for the log only).</summary>
+    public void AddFreeBooster(string id, int count, string reason)
+    {
+        if (Current is not { } run || count <= 0) return;
+        run.FreeBoosters[id] = run.FreeBoosters.GetValueOrDefault(id) + count;
+        Log.Info("free booster {0} x{1}: {2}", id, count, reason);
+    }
+
+    /// <summary>True while the current run holds a free use of the booster.</summary>
+    public bool IsBoosterInUse(string id) => Current is { } run && run.FreeBoosters.GetValueOrDefault(id) > 0;
+
+    /// <summary>Free uses of a booster left in the current run.</summary>
+    public int FreeUses(string id) => Current?.FreeBoosters.GetValueOrDefault(id) ?? 0;
+
+    /// <summary>Spends one free use of the booster; false when none is left.</summary>
+    public bool UseFreeBooster(string id, string reason)
+    {
+        if (!IsBoosterInUse(id)) return false;
+        Current!.FreeBoosters[id]--;
+        return true;
+    }
+
+    /// <summary>Gold a revive costs now: bonus + 60 × outs of the current kind so far, at least 1.</summary>
+    public int ReviveCost(int bonus = 0)
+    {
+        var run = Current;
+        var outs = run is null ? 1 : run.Out == LevelOut.Time ? run.OutOfTime : run.OutOfMoves;
+        return Math.Max(1, bonus + ReviveCostStep * Math.Max(1, outs));
+    }
 
     /// <summary>
     /// Finishes the run once (a second call does nothing, so a win is never recorded twice). A win counts its stars,
@@ -60,6 +111,7 @@ public sealed class LevelRuns : IWorldSystem
             stats.Losses = 0;
             var before = LevelProgress.GetCurrentLevelName();
             if (record is not null) LevelProgress.OnLevelWon(record);
+            if (run.LifeTaken) Server.PlayerData.AddLives(1, "level_win", true);
             // A level won for the first time (the current level moved on) fills the level chest by one.
             if (LevelProgress.GetCurrentLevelName() != before) LevelProgress.LevelChestProgress++;
             // Crowns are gained on the main road while the Crown Rush streak grows.

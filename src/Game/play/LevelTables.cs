@@ -107,8 +107,8 @@ public static class LevelTables
 
     private static LevelRecord? Find(string name, GameType type) => type switch
     {
-        GameType.Shelf => Level417Table.Instance?.Levels.GetValueOrDefault(name),
-        GameType.Path => Level702Table.Instance?.Levels.GetValueOrDefault(name),
+        GameType.Shelf => Level417Levels.Get(name),
+        GameType.Path => Level702Levels.Get(name),
         _ => null,
     };
 

@@ -18,7 +18,7 @@ public sealed class FpsSampleTag : IFpsSampler, IWorldSystem
     /// <summary>Picks the tag and starts a sample under it.</summary>
     public void Start()
     {
-        if (!QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var plugin))
+        if (GameSdkBehaviour.Instance?.TryGetPlugin<DevicePerformancePlugin>(out var plugin) != true)
         {
             return;
         }
@@ -29,7 +29,7 @@ public sealed class FpsSampleTag : IFpsSampler, IWorldSystem
     /// <summary>Reads the sample under the tag (the value is not used).</summary>
     public void End()
     {
-        if (QvSDKBehaviour.TryGetPlugin<DevicePerformancePlugin>(out var plugin))
+        if (GameSdkBehaviour.Instance?.TryGetPlugin<DevicePerformancePlugin>(out var plugin) == true)
         {
             _ = plugin.GetFpsSample(Tag);
         }

@@ -6,9 +6,18 @@ using Game.App;
 
 namespace Game.UI;
 
-/// <summary>The frame-rate line in the top-left corner: a canvas "__FPSCanvas__" over every window, with its "FPSText" child.</summary>
+/// <summary>
+/// The frame-rate line in the bottom-left corner: a screen-space canvas "__FPSCanvas__" over every window, in screen
+/// pixels (no scaler), with its "FPSText" child 300 × 20 at (10, 10), outlined in black.
+/// </summary>
 public sealed class FpsOverlayText : IFpsOverlayText
 {
+    /// <summary>Where the line's bottom-left corner sits, in pixels from the screen's bottom-left corner.</summary>
+    public static readonly Vector2 Position = new(10, 10);
+
+    /// <summary>The line's size in pixels.</summary>
+    public static readonly Vector2 Size = new(300, 20);
+
     private readonly Text _text;
 
     private FpsOverlayText(Text text) => _text = text;
@@ -19,19 +28,21 @@ public sealed class FpsOverlayText : IFpsOverlayText
         var root = new GameObject("__FPSCanvas__", typeof(RectTransform));
         EngineObject.DontDestroyOnLoad(root);
         var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingLayerName = "Tip";
         canvas.SortingOrder = short.MaxValue;
-        root.AddComponent<CanvasScaler>();
         var line = new GameObject("FPSText", typeof(RectTransform));
         line.Transform.SetParent(root.Transform, false);
-        var rect = (RectTransform)line.Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
-        rect.AnchoredPosition = new Vector2(16, -8);
-        rect.SizeDelta = new Vector2(700, 48);
         var text = line.AddComponent<Text>();
-        text.FontSize = 32;
-        text.Color = new Color(1, 1, 1, 0.85f);
-        text.Alignment = TextAnchor.UpperLeft;
+        var outline = line.AddComponent<Outline>();
+        outline.EffectColor = new Color(0, 0, 0, 1);
+        var rect = (RectTransform)line.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = Position;
+        rect.SizeDelta = Size;
+        // The game's one shipped font stands in for the engine's built-in one.
+        text.FontSize = 14;
+        text.Alignment = TextAnchor.MiddleLeft;
         text.RaycastTarget = false;
         return new FpsOverlayText(text);
     }

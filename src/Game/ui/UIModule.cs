@@ -539,7 +539,11 @@ public sealed class UIModule : IWorldSystem
         ShowWindow(state, args);
     }
 
-    /// <summary>Builds a window outside the name registry (once per type) and runs its OnInit.</summary>
+    /// <summary>
+    /// Builds a window outside the name registry (once per type): its template from "ui/" + the lower-cased name, the
+    /// sprite atlases its marker lists (beside the common ones) loaded into the loader cache's atlas table, the
+    /// template's loader let go again once the instance stands, and its OnInit run.
+    /// </summary>
     public T? LoadDirect<T>() where T : UIWindow, new()
     {
         if (DirectWindows.TryGetValue(typeof(T), out var existing))
@@ -548,14 +552,21 @@ public sealed class UIModule : IWorldSystem
         }
         var controller = new T { CreatedDirectly = true };
         var name = typeof(T).Name;
-        var template = UITemplateLoader.Source(UITemplateLoader.PathOf(controller.TemplatePath, name));
+        var path = "ui/" + SymbolMap.MapAsset(name, string.Empty).ToLowerInvariant();
+        var loader = new Game.App.Resources.AssetLoader();
+        var template = Game.App.Resources.ContentSource.Current.LoadTemplate(path, loader);
         if (template is null)
         {
+            loader.UnloadAll();
             Log.Error("load ui {0} result.Asset not a gameobject", name);
             return null;
         }
         DirectWindows[typeof(T)] = controller;
         var instance = template.Instantiate(null, false, cloneSuffix: false);
+        LoadMarkerAtlases(name, instance.GetComponent<UIMarker>());
+        // The instance keeps what it took from the template; the template itself is not held for a direct window.
+        loader.UnloadAll();
+        EngineConsole.Log("Unload:" + path);
         SetupCanvas(name, instance);
         instance.Name = name;
         controller.RootObject = instance;
@@ -564,6 +575,25 @@ public sealed class UIModule : IWorldSystem
         controller.InstanceName = name;
         controller.OnInit();
         return controller;
+    }
+
+    // The atlases a direct window names on its marker, other than the common ones every window has; each lives in its
+    // own bundle ("uiatlas/" + name) and joins the loader cache's atlas table under its name.
+    private void LoadMarkerAtlases(string windowName, UIMarker? marker)
+    {
+        if (marker is null || string.IsNullOrEmpty(marker.Atlases)) return;
+        var counted = 0;
+        foreach (var entry in marker.Atlases.Split(','))
+        {
+            var atlas = entry.Trim().ToLowerInvariant();
+            if (atlas.Length == 0 || CommonAtlases.Contains(atlas)) continue;
+            counted++;
+            Game.App.Resources.ResourceLoaderCache.PreloadAtlas(atlas);
+        }
+        if (counted > 1 && Game.App.Resources.AppConfig.IsEditor)
+        {
+            Log.Warning("UI:" + windowName + "包括多个图集(" + marker.Atlases + ")，请处理");
+        }
     }
 
     /// <summary>A directly built window of a type, or null.</summary>

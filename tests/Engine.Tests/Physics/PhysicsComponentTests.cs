@@ -142,6 +142,42 @@ public class PhysicsComponentTests : WorldTest
     }
 
     [Fact]
+    public void A_box_whose_scale_is_animated_keeps_its_shape_and_is_hit_at_its_new_size_without_allocating()
+    {
+        var go = new GameObject("Piece");
+        var box = go.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0f, 1f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(5.5f, hit.Distance, 3);
+
+        void Pulse(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                float s = 1f + 0.5f * MathF.Abs(MathF.Sin(i * 0.1f));
+                go.Transform.LocalScale = new Vector3(s, s * 0.5f, s);
+                Physics.SyncTransforms();
+                Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _);
+            }
+        }
+        Pulse(50);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pulse(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 256, $"{allocated} bytes allocated over 300 scaled frames");
+
+        // At scale (2, 1, 2) the centre sits at z = 2 and the near face at z = 1; the box is 1 tall, so y = 0.6 misses.
+        go.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        Physics.SyncTransforms();
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out hit));
+        Assert.Equal(6f, hit.Distance, 3);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0.45f, -5f), Vector3.UnitZ, out _));
+        Assert.False(Physics.Raycast(new Vector3(0f, 0.6f, -5f), Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(new Vector3(0.9f, 0f, -5f), Vector3.UnitZ, out _));
+        Assert.False(Physics.Raycast(new Vector3(1.1f, 0f, -5f), Vector3.UnitZ, out _));
+    }
+
+    [Fact]
     public void FrozenBodyFollowsItsTransformAndFallsAgainWhenReleased()
     {
         Table();

@@ -55,4 +55,51 @@ public sealed class SceneRendererDisplayTests
             RL.CloseWindow();
         }
     }
+
+    [DisplayFact]
+    public void Meshes_outside_the_camera_are_left_out_and_the_one_in_view_is_drawn()
+    {
+        using var world = new World();
+        world.Clock.Manual = true;
+        Screen.SetSize(200, 200);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(200, 200, "culling");
+        try
+        {
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0, 0, -10);
+            cam.BackgroundColor = Color.FromHex("#000000");
+            cam.ClearFlags = CameraClearFlags.SolidColor;
+            var red = new Material(ShaderNames.Unlit, "red") { Color = Color.FromHex("#FF0000") };
+            void Cube(Vector3 at)
+            {
+                var go = new GameObject("cube");
+                go.Transform.Position = at;
+                go.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Box(2, 2, 2);
+                go.AddComponent<MeshRenderer>().SharedMaterial = red;
+            }
+            Cube(Vector3.Zero);
+            for (var i = 1; i <= 40; i++) Cube(new Vector3(20f * i, 0, 0));
+            for (var i = 1; i <= 10; i++) Cube(new Vector3(0, 0, -20f * i));
+            world.Update(1 / 60f);
+            RL.BeginDrawing();
+            SceneRenderer.DrawCameras(world);
+            RL.EndDrawing();
+            Assert.Equal(1, SceneRenderer.DrawCallCount);
+            Assert.Equal(50, SceneRenderer.CulledCount);
+            var image = RL.LoadImageFromScreen();
+            try
+            {
+                var middle = RL.GetImageColor(image, 100, 100);
+                Assert.True(middle.R > 200 && middle.G < 50, $"the cube in view was not drawn: {middle.R},{middle.G},{middle.B}");
+            }
+            finally { RL.UnloadImage(image); }
+        }
+        finally
+        {
+            SceneRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
 }

@@ -109,6 +109,32 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void The_start_scene_loads_the_haylift_scene_beside_itself_and_the_start_up_logs_only_the_hashed_device_id()
+    {
+        var lines = new List<string>();
+        void Keep(string text, string stack, Engine.LogType type)
+        {
+            lock (lines) lines.Add(text);
+        }
+        EngineConsole.MessageLogged += Keep;
+        try
+        {
+            StartAndRunToMain();
+            _ui.Host.Step(30);
+        }
+        finally
+        {
+            EngineConsole.MessageLogged -= Keep;
+        }
+        Assert.NotNull(_ui.Host.World.Find(Game.App.SceneAutoLoader.SceneName));
+        Assert.NotNull(_ui.Host.World.Find("SceneAutoLoader")?.GetComponent<Game.App.SceneAutoLoader>());
+        List<string> ids;
+        lock (lines) ids = lines.Where(l => l.Contains("Device id: ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(ids);
+        Assert.All(ids, l => Assert.EndsWith("Device id: " + Game.App.DeviceIdentity.UniqueId, l));
+    }
+
+    [Fact]
     public void A_cash_out_login_that_never_succeeds_is_given_up_after_the_bounded_wait()
     {
         CashOutLoginHandler.Service = () => { }; // a service that never answers

@@ -39,24 +39,27 @@ public sealed class LevelTablesTests : IDisposable
     }
 
     [Fact]
-    public void TheMainRoadRunsFromThePathLevelsIntoTheShelfLevelsNumberedOnFromThem()
+    public void TheMainRoadRunsFromThePathLevelsIntoTheShelfLevelsNumberedOnFromThemAndNeverEnds()
     {
         LevelTables.DefaultGameType = GameType.Path;
         Assert.Equal(GameType.Path, LevelTables.TypeOfLevel("L001"));
         Assert.Equal(GameType.Shelf, LevelTables.TypeOfLevel("SH001"));
         Assert.Equal(GameType.None, LevelTables.TypeOfLevel("X404"));
         var seen = new List<string>();
-        for (var name = "L001"; name.Length > 0;)
+        var name = "L001";
+        // Past the last authored shelf level the road goes on through repeated levels, each numbered on.
+        while (seen.Count < 60)
         {
             Assert.DoesNotContain(name, seen); // no level leads back into the road
             seen.Add(name);
             var record = LevelTables.GetLevel(name, GameType.None);
             Assert.NotNull(record);
             Assert.Equal(seen.Count, record!.Index);
+            Assert.NotEqual("", record.NextLevel);
             name = record.NextLevel;
         }
-        Assert.Equal(24, seen.Count);
-        Assert.Equal(("L012", "SH001", "SH012"), (seen[11], seen[12], seen[^1]));
+        Assert.Equal(("L012", "SH001", "SH012", "SH013"), (seen[11], seen[12], seen[23], seen[24]));
+        Assert.Equal("SH005", LevelTables.GetLevel("SH013", GameType.None)!.RawLevel);
     }
 
     [Fact]

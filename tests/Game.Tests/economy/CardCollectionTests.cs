@@ -77,7 +77,7 @@ public sealed class CardCollectionTests
     {
         using var f = new ShopFixture();
         LevelTables.DefaultGameType = GameType.Path;
-        LevelProgress.Data.CurrentLevelName = "L999";
+        LevelProgress.Data.CurrentLevelName = "L150"; // no table and no repeat range holds it
         Assert.Equal(-1, LevelProgress.GetCurrentLevelIndex());
         PlayerData.Data.Gold = 1000;
         Assert.False(CardCollection.IsSetUnlocked("S01"));

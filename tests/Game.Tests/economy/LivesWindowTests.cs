@@ -103,6 +103,7 @@ public sealed class LivesWindowTests : IDisposable
         Assert.Equal((lives + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), window.CountText);
 
         // Without an advert service the button says it is coming, and the log once.
+        Game.Economy.RewardedAds.Instance.Provider = null;
         _game.Tap(window.View.BtnWatchAdsLive);
         _game.Tap(window.View.BtnWatchAdsLive);
         Assert.Single(_game.Logged, m => m.Contains("advert service", StringComparison.Ordinal));

@@ -116,7 +116,7 @@ public sealed class RewardWindowsTests : IDisposable
     [InlineData(true, true, true)]
     public void The_chest_offers_its_double_only_when_the_reward_allows_it_and_an_advert_can_be_shown(bool doublable, bool ads, bool offered)
     {
-        if (ads) RewardedAds.Instance.Provider = (_, done) => done(true);
+        RewardedAds.Instance.Provider = ads ? (_, done) => done(true) : null;
         var bundle = Gold(40, doublable);
         RewardPackage.Grant(bundle, false);
         ViewStack.Instance.Open<ChestOpenWindow>(bundle, null, null);

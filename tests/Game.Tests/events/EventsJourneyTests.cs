@@ -110,8 +110,16 @@ public sealed class EventsJourneyTests : IDisposable
 
         var main = MainWindow.Instance!;
         Assert.Equal(new[] { "MainWindow" }, ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not EffectsWindow).Select(w => w.GetType().Name));
+        // Far enough on that a win comes home while the race runs (the first levels lead straight on).
+        LevelProgress.Data.CurrentLevelName = "L007";
+        FeatureUnlock.MarkFeatureTipShown(FeatureUnlock.Feature.CrownRush);
+        FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
+        main.Refresh();
         _game.Tap(main.View.PlayBtn);
-        _game.UI.Host.Step(3);
+        _game.UI.Host.Step(10);
+        // Crown Rush is open there: the level start window comes between.
+        _game.Tap(ViewStack.Instance.GetWindow<LevelStartWindow>()!.View.Play);
+        _game.UI.Host.Step(5);
         var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
         for (var i = 0; i < 400 && !c.IsWon; i++)
         {
@@ -125,16 +133,18 @@ public sealed class EventsJourneyTests : IDisposable
         Assert.Equal(10, StarTournamentManager.Data.RankItemDict.Count);
 
         _game.UI.Host.Step(60);
-        // The win window's row shows the race's step (and no crowns or keys: none were collected).
+        // The win window's row shows the race's step and no keys (no team chest here); crowns come only from the gold
+        // roles the myth chest deals in this level while it runs.
         var win = ViewStack.Instance.GetWindow<LevelWinWindow>()!;
-        Assert.Equal((true, 0, 0), win.Collected);
+        Assert.True(win.Collected.Boat);
+        Assert.Equal(0, win.Collected.Keys);
         Assert.True(win.View.RewardItemList!.GameObject.ActiveSelf);
         _game.Tap(win.View.ContinueBtn);
         _game.UI.Host.Step(30);
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal(BoatRaceManager.Data.GetSortedRankList().ToString(System.Globalization.CultureInfo.InvariantCulture), EventEntries.Get<BoatRaceEntry>()!.RankText);
         // Home again, the race's step and the tournament's stars fly into their entries, one after the other.
-        Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<BoatRaceEntry>()!.CollectBadge is not null, 120), "the race's step did not fly in");
+        Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<BoatRaceEntry>()!.CollectBadge is not null, 120), "the race's step did not fly in; open: " + string.Join(",", ViewStack.Instance.Windows.Where(w => w.IsOpen).Select(w => w.GetType().Name)));
         Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<StarTournamentEntry>()!.CollectBadge is not null, 120), "the tournament's stars did not fly in");
         Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<StarTournamentEntry>()!.CollectBadge is null, 120));
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SaveManager.Instance!.SavePath))!;

@@ -18,8 +18,10 @@ public sealed class BootedGame : IDisposable
     /// Boots the game on a data folder of its own (a fresh one unless <paramref name="dataFolder"/> names one, so no save
     /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen,
     /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift and the events' first-time windows have already shown themselves.
+    /// The levels' tutorials stay off unless <paramref name="levelGuides"/> asks for them, so a test that plays a level
+    /// is not stopped by the card or text its first visit would show.
     /// </summary>
-    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true)
+    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false)
     {
         _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
         AppFolders.PersistentDataPath = _dataFolder;
@@ -37,11 +39,14 @@ public sealed class BootedGame : IDisposable
         // Each booted game starts from no save: what an earlier test won or joined stays with that test.
         UI.UsePackagedTemplates();
         Pointer = new SyntheticPointer(UI.Host.World);
+        // Adverts always load and play, and a rewarded one is earned after a second: the tests decide when to close them.
+        UI.Host.World.AddSystem(Game.Tests.Sdk.Adverts.Dependable());
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
         if (dailyGiftSeen) Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.DailyGift);
         if (!firstVisit) Game.Server.GameSettings.SetValue(Game.Home.BuildingGuide.SettingKey, false);
+        Game.Play.GameManager.Instance.GuidesEnabled = levelGuides;
         EngineConsole.MessageLogged += Capture;
     }
 
@@ -65,6 +70,9 @@ public sealed class BootedGame : IDisposable
         Pointer.Click(RectTransformUtility.WorldToScreenPoint(camera, centre));
         UI.Host.Step();
     }
+
+    /// <summary>Watches the simulated advert that is coming on the screen to its end, then taps its close button.</summary>
+    public void WatchAdvert() => Game.Tests.Sdk.Adverts.WatchToEnd(UI.Host);
 
     /// <summary>Every text shown on the screen now.</summary>
     public List<string> ShownTexts()

@@ -29,6 +29,8 @@ public sealed class BuyBoosterPopupTests : IDisposable
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = false;
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L002"));
         _ui.Host.Step(3);
         var held = Inventory.GetItemCount("I0001");
@@ -114,6 +116,8 @@ public sealed class BuyBoosterPopupTests : IDisposable
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = false;
         Assert.True(GameManager.Instance.StartLevel(type, LaunchSource.Main, level));
         _ui.Host.Step(30);
         Assert.True(Inventory.AddItem("I0004", -Inventory.GetItemCount("I0004"), "test"));

@@ -88,7 +88,7 @@ public sealed class LevelJourneyTests : IDisposable
     }
 
     [Fact]
-    public void Play_wins_the_level_by_taps_and_continue_shows_the_next_level_on_the_home_screen()
+    public void Play_wins_the_level_by_taps_and_continue_goes_straight_into_the_next_level()
     {
         var before = LevelProgress.GetCurrentLevelName();
         MainWindow.Instance!.Refresh();
@@ -115,18 +115,14 @@ public sealed class LevelJourneyTests : IDisposable
 
         _game.Tap(win.View.ContinueBtn);
         _game.UI.Host.Step(10);
+        // Below the sixth level the way on is straight into the next level, with no stop at home.
+        Assert.False(win.ReturnHome);
         Assert.False(ViewStack.Instance.IsOpen<LevelWinWindow>());
-        Assert.Equal(LevelState.Home, GameManager.Instance.State);
-        Assert.Null(GameManager.Instance.Controller);
-        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
+        Assert.Equal("L002", GameManager.Instance.CurrentLevel!.mapName);
+        Assert.True(GameManager.Instance.Controller!.IsPlaying);
+        Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
-        // The play button bounces from the level won to the next one.
-        Assert.Equal("Level 1", MainWindow.Instance!.View.LevelTxt!.Value);
-        _game.UI.Host.Step(40);
-        Assert.Equal("Level 2", MainWindow.Instance!.View.LevelTxt!.Value);
-        // The won star flies into the star chest on the way home.
-        Assert.True(_game.UI.Host.StepUntil(() => MainWindow.Instance!.StarChest?.ProgressText?.Value == "1/10", 300),
-            "the star chest shows " + MainWindow.Instance!.StarChest?.ProgressText?.Value);
         // Leaving a level closes the revive window whether or not it was ever opened, which the view stack notes;
         // the game server is not running in this test.
         var logged = _game.Logged.Where(m => m != "[CloseWindow]没有加载的UIWindow: ReviveWindow" && !m.StartsWith("BaseNetCtrl:", StringComparison.Ordinal)).ToList();
@@ -140,7 +136,10 @@ public sealed class LevelJourneyTests : IDisposable
         LevelProgress.Data.CrownStreak = 5;
         PlayerData.Data.Gold = 0;
         MainWindow.Instance!.Refresh();
+        var lives = PlayerData.GetLives();
         var c = TapPlay();
+        // The attempt's life goes as it starts.
+        Assert.Equal(lives - 1, PlayerData.GetLives());
         LoseStage(c);
         var revive = ViewStack.Instance.GetWindow<ReviveWindow>()!;
         Assert.True(revive.View.Crowns.Lose!.ActiveSelf);
@@ -148,6 +147,7 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(revive.View.FreeADBtn!.GameObject.ActiveInHierarchy);
         Assert.Equal("60", revive.View.GoldCostFullState2!.Value);
         _game.Tap(revive.View.FreeADBtn);
+        _game.WatchAdvert();
         _game.UI.Host.Step(30);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
         Assert.True(c.IsPlaying);
@@ -156,7 +156,8 @@ public sealed class LevelJourneyTests : IDisposable
         LoseStage(c);
         Assert.False(revive.View.FreeADBtn.GameObject.ActiveInHierarchy);
         Assert.True(revive.View.FullBtn!.GameObject.ActiveInHierarchy);
-        Assert.Equal("120", revive.View.GoldCostFull!.Value);
+        // The free revive undid the out it answered: the first gold revive still costs 60.
+        Assert.Equal("60", revive.View.GoldCostFull!.Value);
         _game.Tap(revive.View.FullBtn);
         _game.UI.Host.Step(5);
         Assert.True(ViewStack.Instance.IsOpen<ReviveWindow>());
@@ -167,18 +168,17 @@ public sealed class LevelJourneyTests : IDisposable
         _game.Tap(revive.View.FullBtn);
         _game.UI.Host.Step(30);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
-        Assert.Equal(30, PlayerData.Data.Gold);
+        Assert.Equal(90, PlayerData.Data.Gold);
 
         LoseStage(c);
-        Assert.Equal("180", revive.View.GoldCostFull!.Value);
-        var lives = PlayerData.GetLives();
+        Assert.Equal("120", revive.View.GoldCostFull!.Value);
         _game.Tap(revive.View.CloseBtn);
         _game.UI.Host.Step(10);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
         var failed = ViewStack.Instance.GetWindow<LevelFailedWindow>();
         Assert.True(failed is { IsOpen: true });
         Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
-        Assert.Equal(lives - 1, PlayerData.GetLives());
+        Assert.Equal(lives - 1, PlayerData.GetLives()); // giving up costs nothing more
         Assert.Equal(0, LevelProgress.Data.CrownStreak);
         Assert.Equal("x3", failed!.View.Crowns.ItemNum!.Value);
 
@@ -215,7 +215,11 @@ public sealed class LevelJourneyTests : IDisposable
         for (var i = 0; i < 600 && !c.IsWon; i++)
         {
             // The deal is random: greedy taps can fill the bar, and the free revive carries the player on.
-            if (ViewStack.Instance.GetWindow<ReviveWindow>() is { IsOpen: true } revive) _game.Tap(revive.View.FreeADBtn);
+            if (ViewStack.Instance.GetWindow<ReviveWindow>() is { IsOpen: true } revive)
+            {
+                _game.Tap(revive.View.FreeADBtn);
+                _game.WatchAdvert();
+            }
             else if (c.IsStagePlaying) TapOne(c, true);
             else _game.UI.Host.Step();
         }
@@ -225,11 +229,20 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.True(win.IsOpen);
         Assert.Contains("Level 5", _game.ShownTexts());
         Assert.Equal(1, LevelProgress.Data.CrownStreak);
+        // From the sixth level on Crown Rush's tip waits at home: continue leads there.
+        Assert.True(win.ReturnHome);
+        Assert.False(win.View.HomeBtn!.GameObject.ActiveSelf); // shown from the seventh level on
         _game.Tap(win.View.ContinueBtn);
         _game.UI.Host.Step(10);
         Assert.Equal(LevelState.Home, GameManager.Instance.State);
+        Assert.Null(GameManager.Instance.Controller);
+        // The play button bounces from the level won to the next one.
+        Assert.Equal("Level 5", MainWindow.Instance!.View.LevelTxt!.Value);
         _game.UI.Host.Step(40);
         Assert.Equal("Level 6", MainWindow.Instance.View.LevelTxt!.Value);
+        // The won star flies into the star chest on the way home.
+        Assert.True(_game.UI.Host.StepUntil(() => MainWindow.Instance!.StarChest?.ProgressText?.Value == "1/10", 300),
+            "the star chest shows " + MainWindow.Instance!.StarChest?.ProgressText?.Value);
     }
 
     [Fact]
@@ -238,7 +251,8 @@ public sealed class LevelJourneyTests : IDisposable
         ReachLevel("L004");
         var c = TapPlay();
         LoseStage(c);
-        PlayerData.Data.Lives = 1;
+        // The attempt took the last life as it started.
+        PlayerData.Data.Lives = 0;
         PlayerData.Data.LifeRecoverStart = Game.App.TimeUtil.NowUnixSeconds;
         _game.Tap(ViewStack.Instance.GetWindow<ReviveWindow>()!.View.CloseBtn);
         _game.UI.Host.Step(10);

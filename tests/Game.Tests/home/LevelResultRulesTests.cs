@@ -30,6 +30,8 @@ public sealed class LevelResultRulesTests : IDisposable
     public void A_free_revive_is_offered_once_a_run_and_stops_for_the_day_when_the_day_count_is_reached()
     {
         Assert.Equal(3, ReviveWindow.FreeRevivesPerDay);
+        // The free revive is an advert; here every advert is watched.
+        Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(true);
         var revive = OpenRevive();
         Assert.True(revive.OffersFreeRevive);
         revive.FreeRevive();
@@ -56,9 +58,10 @@ public sealed class LevelResultRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameType.Shelf, "SH001", true)]
-    [InlineData(GameType.Path, "L006", false)] // path levels put no booster to use: none is offered or spent
-    public void The_failed_window_retries_with_the_held_boosters_chosen_where_the_mode_uses_them(GameType type, string level, bool offered)
+    [InlineData(GameType.Shelf, "SH001", true, false, 1)]
+    [InlineData(GameType.Shelf, "SH001", true, true, 0)] // chosen by a tap: spent on the retry
+    [InlineData(GameType.Path, "L006", false, false, 1)] // path levels put no booster to use: none is offered or spent
+    public void The_failed_window_retries_with_only_the_boosters_the_player_chooses(GameType type, string level, bool offered, bool choose, int left)
     {
         LevelProgress.Data.CurrentLevelName = level;
         Game.Economy.Inventory.AddItem("I0301", 1, "test");
@@ -67,13 +70,19 @@ public sealed class LevelResultRulesTests : IDisposable
         var failed = ViewStack.Instance.Open<LevelFailedWindow>(0, null)!;
         Assert.Equal(offered, failed.BoostersOffered);
         Assert.Equal(offered, failed.View.Props!.ActiveSelf);
-        Assert.Equal(offered, failed.Slots[0].Selected);
-        Assert.False(failed.Slots[1].Selected); // none of its kind is held
+        // Nothing is chosen for the player: a held booster waits for a tap.
+        Assert.False(failed.Slots[0].Selected);
+        Assert.False(failed.Slots[1].Selected);
+        if (choose)
+        {
+            failed.Slots[0].OnClick(true);
+            Assert.True(failed.Slots[0].Selected);
+        }
         _game.Tap(failed.View.RestartBtn);
         _game.UI.Host.Step(5);
-        Assert.Equal(offered ? new[] { "I0301" } : Array.Empty<string>(), GameManager.Instance.CurrentLevel!.options);
+        Assert.Equal(left == 0 ? new[] { "I0301" } : Array.Empty<string>(), GameManager.Instance.CurrentLevel!.options);
         Assert.Equal(level, GameManager.Instance.CurrentLevel.mapName);
-        Assert.Equal(offered ? 0 : 1, Game.Economy.Inventory.GetItemCount("I0301"));
+        Assert.Equal(left, Game.Economy.Inventory.GetItemCount("I0301"));
         Assert.True(GameManager.Instance.Controller!.IsPlaying);
     }
 
@@ -82,7 +91,7 @@ public sealed class LevelResultRulesTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_win_shows_the_pot_of_its_own_star_count_and_none_other(int stars)
+    public void A_win_shows_the_pot_of_its_own_star_count_and_none_other_with_the_three_star_pot_for_none(int stars)
     {
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
         _game.UI.Host.Step(5);
@@ -91,6 +100,7 @@ public sealed class LevelResultRulesTests : IDisposable
         var win = ViewStack.Instance.Open<LevelWinWindow>(1, "L002")!;
         _game.UI.Host.Step(30);
         Assert.Equal(stars, win.Stars);
-        for (var i = 0; i < win.View.StarPots.Length; i++) Assert.Equal(i == stars, win.View.StarPots[i]!.ActiveSelf);
+        var pot = stars is 1 or 2 ? stars : 3;
+        for (var i = 0; i < win.View.StarPots.Length; i++) Assert.Equal(i == pot, win.View.StarPots[i]!.ActiveSelf);
     }
 }

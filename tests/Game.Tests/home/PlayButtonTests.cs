@@ -33,13 +33,13 @@ public sealed class PlayButtonTests : IDisposable
     [Fact]
     public void A_current_level_this_version_does_not_have_says_so_and_starts_nothing()
     {
-        LevelProgress.Data.CurrentLevelName = "SH099";
+        LevelProgress.Data.CurrentLevelName = "L150"; // no table and no repeat range holds it
         MainWindow.Instance!.Refresh();
         _game.Tap(MainWindow.Instance.View.PlayBtn);
         _game.UI.Host.Step(5);
         Assert.Equal(LevelState.Home, GameManager.Instance.State);
         Assert.False(ViewStack.Instance.IsOpen<LevelStartWindow>());
         Assert.Contains(Game.Config.I18N.GetText(MainWindow.UnknownLevelKey), _game.ShownTexts());
-        Assert.Equal("SH099", LevelProgress.GetCurrentLevelName()); // the save's progress is kept
+        Assert.Equal("L150", LevelProgress.GetCurrentLevelName()); // the save's progress is kept
     }
 }

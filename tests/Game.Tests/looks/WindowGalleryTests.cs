@@ -81,6 +81,8 @@ public sealed partial class WindowGalleryTests : IDisposable
                 }
                 return entry.Engine!.IsReady;
             }, 3000), "start-up did not finish");
+            // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+            Game.Play.GameManager.Instance.GuidesEnabled = false;
             // The day's gift has greeted this player already: it would cover the later home and level pictures.
             FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
             _ui.Host.Step(30);
@@ -105,6 +107,9 @@ public sealed partial class WindowGalleryTests : IDisposable
             UIHelper.ShowToast(Text("1681134126503"));
             _ui.Host.Step(20);
             Shot("ToastWindow");
+            for (var i = 1; i <= 7; i++) UIHelper.ShowToast(Text("1681134126503") + " " + i); // a burst: three float, the rest wait
+            _ui.Host.Step(20);
+            Shot("ToastWindow_burst");
             _ui.Host.Step(300);
             foreach (var language in new[] { "en", "fr" }) TextLayouts(language);
             Popup<GameMain>("GameMain");
@@ -154,6 +159,9 @@ public sealed partial class WindowGalleryTests : IDisposable
             Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             EconomyWindows();
+            Popup<Game.Sdk.SimulatedAdWindow>("SimulatedAdWindow", Game.Sdk.AdType.Rewarded, 5f, null, null);
+            Popup<Game.Sdk.AdWaitWindow>("AdWaitWindow");
+            Popup<Game.Sdk.AdBreakNotice>("AdBreakNotice", (Action?)null);
             PoolItems();
             PathLevel();
             TwinPathLevel();
@@ -587,6 +595,12 @@ public sealed partial class WindowGalleryTests : IDisposable
         for (var i = 0; i < 60 && !c.IsWon && c.currentStage is { IsLost: false }; i++) PlayOne(c, false);
         _ui.Host.Step(30);
         Shot("ReviveWindow");
+        // Leaving from the start window: the level's window fades out before home.
+        ViewStack.Instance.Close<ReviveWindow>();
+        ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011", false)?.OnCloseClick();
+        _ui.Host.Step(14);
+        Shot("PathLevelWindow_leaving");
+        _ui.Host.Step(30);
         manager.EndLevel();
         _ui.Host.Step(5);
         Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"));
@@ -607,6 +621,14 @@ public sealed partial class WindowGalleryTests : IDisposable
         ViewStack.Instance.Open<LevelWinWindow>(1, "L002");
         _ui.Host.Step(60);
         Shot("LevelWinWindow_collected");
+        // Later on: the home button beside continue, which wears the next level's hardness.
+        items.Clear();
+        ViewStack.Instance.Close<LevelWinWindow>();
+        _ui.Host.Step(5);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L010";
+        ViewStack.Instance.Open<LevelWinWindow>(9, "L010");
+        _ui.Host.Step(60);
+        Shot("LevelWinWindow_hard_next");
         ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
         _ui.Host.Step(10);
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
@@ -636,6 +658,14 @@ public sealed partial class WindowGalleryTests : IDisposable
         }
         _ui.Host.Step(30);
         Shot("ShelfLevel_lost");
+        manager.EndLevel();
+        _ui.Host.Step(5);
+        // The countdown ran out: the revive window for time.
+        Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH005"));
+        _ui.Host.Step(20);
+        ((Game.Play.Shelf.ShelfModeController)manager.Controller!).OnTimeUp();
+        _ui.Host.Step(30);
+        Shot("ReviveWindow_timeout");
         manager.EndLevel();
         _ui.Host.Step(5);
         Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001"));
@@ -853,6 +883,32 @@ public sealed partial class WindowGalleryTests : IDisposable
         }
         steps.Remove("GALLERY_ITEM");
         steps.Remove("GALLERY_TEXT");
+        // A level whose hole shows what it still holds.
+        if (level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L005"))
+        {
+            _ui.Host.Step(40);
+            Shot("PathLevelWindow_hole");
+            level.EndLevel();
+            _ui.Host.Step(20);
+        }
+        foreach (var styled in new[] { "L002", "L003" })
+        {
+            if (!level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, styled)) continue;
+            _ui.Host.Step(40);
+            Shot("PathLevelWindow_style_" + styled);
+            level.EndLevel();
+            _ui.Host.Step(20);
+        }
+        // The first shelf level's start window with its free magnet spotlit.
+        level.GuidesEnabled = true;
+        var firstShelf = ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001", true);
+        _ui.Host.Step(40);
+        Shot("GuideWindow_select_item");
+        ViewStack.Instance.Close<GuideWindow>();
+        ViewStack.Instance.Close<LevelStartWindow>();
+        Game.Server.GameSettings.SetValue("GU001", false);
+        level.GuidesEnabled = false;
+        _ui.Host.Step(10);
         Inventory.AddItem("I0301", -Inventory.GetItemCount("I0301"), "gallery");
         // The play page with its level chest entry and the crowns of the streak on the play button.
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";

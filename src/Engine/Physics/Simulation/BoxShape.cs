@@ -17,7 +17,19 @@ public sealed class BoxShape : CollisionShape
     }
 
     /// <summary>Half the size along each axis.</summary>
-    public Vector3 HalfExtents { get; }
+    public Vector3 HalfExtents { get; private set; }
+
+    /// <summary>
+    /// Changes the half extents in place. Shapes are otherwise immutable: only the collider that owns this box calls it,
+    /// and then tells its collider the shape changed.
+    /// </summary>
+    internal void Resize(Vector3 halfExtents)
+    {
+        if (!(halfExtents.X > 0f && halfExtents.Y > 0f && halfExtents.Z > 0f))
+            throw new ArgumentOutOfRangeException(nameof(halfExtents), halfExtents, "A box needs positive half extents.");
+        HalfExtents = halfExtents;
+        _hull.ResizeBox(halfExtents);
+    }
 
     /// <inheritdoc />
     public override ShapeKind Kind => ShapeKind.Box;

@@ -13,16 +13,7 @@ public sealed class ConvexHull
         Faces = faces;
         FaceVertices = faceVertices;
         Edges = edges;
-        Vector3 min = vertices[0], max = vertices[0];
-        foreach (Vector3 v in vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        Bounds = new Aabb(min, max);
-        Vector3 sum = Vector3.Zero;
-        foreach (Vector3 v in vertices) sum += v;
-        Centroid = sum / vertices.Length;
+        RefreshBounds();
         MaxFaceLoop = 0;
         foreach (HullFace f in faces) MaxFaceLoop = Math.Max(MaxFaceLoop, f.Count);
     }
@@ -40,13 +31,45 @@ public sealed class ConvexHull
     public HullEdge[] Edges { get; }
 
     /// <summary>Local bounds of the vertices.</summary>
-    public Aabb Bounds { get; }
+    public Aabb Bounds { get; private set; }
 
     /// <summary>The mean of the vertices: a point inside the hull (a box's centre may lie outside a slanted one).</summary>
-    internal Vector3 Centroid { get; }
+    internal Vector3 Centroid { get; private set; }
 
     /// <summary>Longest face loop, for sizing clip buffers.</summary>
     public int MaxFaceLoop { get; }
+
+    /// <summary>
+    /// Gives a box hull (made by <see cref="Box"/>) new half extents in place, keeping its topology: each corner keeps its
+    /// signs, each face its normal. Used when a box collider's scale is animated, so no shape is rebuilt every frame.
+    /// </summary>
+    internal void ResizeBox(Vector3 half)
+    {
+        Vector3[] v = Vertices;
+        for (int i = 0; i < v.Length; i++)
+            v[i] = new Vector3(MathF.CopySign(half.X, v[i].X), MathF.CopySign(half.Y, v[i].Y), MathF.CopySign(half.Z, v[i].Z));
+        HullFace[] faces = Faces;
+        for (int i = 0; i < faces.Length; i++)
+        {
+            HullFace f = faces[i];
+            faces[i] = new HullFace(f.Normal, Vector3.Dot(f.Normal, v[FaceVertices[f.First]]), f.First, f.Count);
+        }
+        RefreshBounds();
+    }
+
+    private void RefreshBounds()
+    {
+        Vector3[] vertices = Vertices;
+        Vector3 min = vertices[0], max = vertices[0], sum = Vector3.Zero;
+        foreach (Vector3 v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+            sum += v;
+        }
+        Bounds = new Aabb(min, max);
+        Centroid = sum / vertices.Length;
+    }
 
     /// <summary>The hull of an axis-aligned box about the origin.</summary>
     public static ConvexHull Box(Vector3 half)

@@ -46,6 +46,13 @@ public sealed class PhysicsCollider
         }
     }
 
+    /// <summary>Call after the shape was changed in place (a box given new extents): bounds, world hull and mass follow.</summary>
+    internal void ShapeResized()
+    {
+        MarkDirty();
+        Body?.UpdateMassProperties();
+    }
+
     /// <summary>Pose relative to the body, or the world pose of a static collider.</summary>
     public RigidPose LocalPose
     {

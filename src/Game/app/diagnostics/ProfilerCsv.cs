@@ -83,6 +83,16 @@ public sealed class ProfilerCsv
         }
     }
 
+    /// <summary>Closes and forgets every registered file, so the next record opens a new one (a new profiling session, tests).</summary>
+    public static void ClearRegistry()
+    {
+        lock (Registry)
+        {
+            foreach (var writer in Registry.Values) writer.Close();
+            Registry.Clear();
+        }
+    }
+
     /// <summary>File name part for a CSV opened now: unpadded month and day, padded time.</summary>
     public static string TimeStamp(DateTime now) => now.ToString("yyyy-M-d HH.mm.ss", CultureInfo.InvariantCulture);
 

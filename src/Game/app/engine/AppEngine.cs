@@ -189,7 +189,7 @@ public sealed class AppEngine : Behaviour
         Log.Info("TemporaryCachePath: " + AppFolders.TemporaryCachePath + ", WritePermission: " + IsWritable(AppFolders.TemporaryCachePath));
         Log.Info("Engine version: " + typeof(World).Assembly.GetName().Version + " on .NET " + Environment.Version);
         Log.Info("Device model: " + Environment.OSVersion.VersionString + ", " + Environment.ProcessorCount + " cores");
-        Log.Info("Device id: " + Environment.MachineName);
+        Log.Info("Device id: " + DeviceIdentity.UniqueId);
         Log.Info("Graphics device: host renderer");
         Log.Info(Rule);
     }

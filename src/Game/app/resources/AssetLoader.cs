@@ -71,6 +71,27 @@ public sealed class AssetLoader : IWorldSystem
         _loaders.Clear();
     }
 
+    /// <summary>
+    /// Builds a view of type T under a parent: its template (the view's template folder, else "ui/", and the type's name)
+    /// loaded through this loader and instantiated there, the view given the object, its transform and its type's name,
+    /// then its OnInit run. Null (logged) when the template is missing.
+    /// </summary>
+    public T? CreateView<T>(Engine.Transform? parent) where T : Game.UI.UIController, new()
+    {
+        var view = new T();
+        var name = typeof(T).Name;
+        var template = LoadAsset<Engine.Templates.Template>(Game.UI.UITemplateLoader.PathOf(view.TemplatePath, name), AssetKinds.Prefab);
+        if (template is null) return null;
+        var instance = template.Instantiate(parent, false, cloneSuffix: false);
+        instance.Name = name;
+        view.RootObject = instance;
+        view.RootTransform = instance.Transform;
+        view.TemplateName = name;
+        view.InstanceName = name;
+        view.OnInit();
+        return view;
+    }
+
     /// <summary>A built-in resource of type T at a path.</summary>
     public static T? LoadFromResources<T>(string path) where T : class => BundleLoader.LoadResource<T>(path);
 

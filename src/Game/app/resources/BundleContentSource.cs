@@ -13,6 +13,9 @@ public sealed class BundleContentSource : IContentSource
     public Template? LoadTemplate(string path, AssetLoader loader) => loader.LoadAsset<Template>(path);
 
     /// <inheritdoc />
+    public bool HasAtlas(string atlas) => GameAssets.Sprites.MayHaveAtlas(atlas, ResourceLoaderCache.HasAtlas);
+
+    /// <inheritdoc />
     public Sprite? LoadSprite(string atlas, string name) => GameAssets.Sprites.TryGetSprite(atlas, name, out var sprite) ? sprite : null;
 
     /// <inheritdoc />

@@ -142,8 +142,8 @@ public static class BundleLoader
     /// <summary>Loads a bundle on a worker thread; the result is null on failure.</summary>
     public static Task<AssetBundle?> LoadBundleAsync(string fullPath, string name) => Task.Run(() => LoadBundleFromFile(fullPath, name));
 
-    /// <summary>A built-in resource of type <typeparamref name="T"/> at a path.</summary>
-    public static T? LoadResource<T>(string path) where T : class => BuiltinResources.Load<T>(path);
+    /// <summary>A built-in resource of type <typeparamref name="T"/> at a path, the path first converted through the symbol map.</summary>
+    public static T? LoadResource<T>(string path) where T : class => BuiltinResources.Load<T>(SymbolMap.MapResource(path));
 
     /// <summary>The unscrambling key: Base64 of the UTF-8 bytes of application id, "_", entry key, "_", bundle key.</summary>
     public static string ScrambleKey(string entryKey, string bundleKey) =>

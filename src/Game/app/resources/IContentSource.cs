@@ -13,6 +13,9 @@ public interface IContentSource : IWorldSystem
     /// template's bundle go; sources without loaders ignore it.</summary>
     Template? LoadTemplate(string path, AssetLoader loader) => LoadTemplate(path);
 
+    /// <summary>Whether the source may hold an atlas of that name; asked before a lookup that has a fallback, so a missing atlas is passed over quietly.</summary>
+    bool HasAtlas(string atlas) => true;
+
     /// <summary>A sprite by atlas name and sprite name, or null.</summary>
     Sprite? LoadSprite(string atlas, string name);
 

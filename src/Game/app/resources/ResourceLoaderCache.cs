@@ -155,6 +155,17 @@ public static class ResourceLoaderCache
         OnAtlasRequested(key, callback);
     }
 
+    /// <summary>Whether an atlas is held or its bundle "uiatlas/" + name is in the hot-update folder or the package; never logs.</summary>
+    public static bool HasAtlas(string name)
+    {
+        var slash = name.LastIndexOf('/');
+        var key = (slash >= 0 ? name[(slash + 1)..] : name).ToLowerInvariant();
+        if (key.Length == 0) return false;
+        if (SpriteAtlases.TryGetValue(key, out var held) && held is not null) return true;
+        var module = ResourceModule.Instance;
+        return module.GetResourceFullPath(module.BundlesPathRelative + "uiatlas/" + key + ResourceModule.BundleExtension, false, false).Location != ResourceLocation.NotFound;
+    }
+
     /// <summary>Loads the atlas "uiatlas/" + name unless it is already held.</summary>
     public static void PreloadAtlas(string name)
     {

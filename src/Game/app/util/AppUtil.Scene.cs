@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Engine.Particles;
 using Engine.Physics;
+using Engine.Rendering;
 
 namespace Game.App;
 
@@ -133,6 +135,37 @@ public static partial class AppUtil
             SetLayerRecursive(t.GetChild(i).GameObject, layer);
         }
     }
+
+    /// <summary>Marks the object and every descendant as static scenery, breadth first.</summary>
+    public static void MarkStaticRecursive(GameObject root)
+    {
+        var queue = new Queue<Transform>();
+        queue.Enqueue(root.Transform);
+        while (queue.TryDequeue(out var t))
+        {
+            t.GameObject.IsStatic = true;
+            for (var i = 0; i < t.ChildCount; i++) queue.Enqueue(t.GetChild(i));
+        }
+    }
+
+    /// <summary>Sets the render queue of every particle system's renderer in the hierarchy (inactive ones too), children first.</summary>
+    public static void SetParticleRenderQueue(GameObject root, int queue)
+    {
+        var systems = new List<ParticleSystem>();
+        root.GetComponentsInChildren(true, systems);
+        for (var i = systems.Count - 1; i >= 0; i--) systems[i].Renderer.RenderQueue = queue;
+    }
+
+    // Shader names looked up once each, missing ones too; shaders are fixed for the life of the process.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> Shaders = new(StringComparer.Ordinal);
+
+    /// <summary>The shader of that name as materials name it, or null (logged once) when the renderer has no such shader.</summary>
+    public static string? FindShader(string name) => Shaders.GetOrAdd(name, static n =>
+    {
+        if (ShaderNames.IsKnown(n)) return n;
+        Log.Error("缺少Shader：{0}  ， 检查Graphics Settings的预置shader", n);
+        return null;
+    });
 
     /// <summary>For every box and sphere collider under the object (itself included): centre z = z − old centre z − the collider object's world z.</summary>
     public static void OffsetColliderCentersZ(GameObject root, float z)

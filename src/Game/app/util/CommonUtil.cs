@@ -4,6 +4,7 @@ using System.Text.Json;
 using Engine;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Templates;
 using Game.App.Resources;
 
@@ -95,6 +96,47 @@ public static class CommonUtil
             box.Material = material;
         }
         return box;
+    }
+
+    /// <summary>
+    /// A scene object "SpriteRender-" + name on a layer that shows a sprite in the 3D scene: a quad the sprite's size in
+    /// world units (pixels over its pixels per unit) around its pivot, textured with the sprite's region and drawn
+    /// transparent; placed under the parent at position zero, identity rotation and scale one. Null without a sprite.
+    /// </summary>
+    public static GameObject? CreateSpriteObject(Transform? parent, Sprite? sprite, int layer, string name)
+    {
+        if (sprite is null) return null;
+        var go = new GameObject("SpriteRender-" + name) { Layer = layer };
+        go.AddComponent<MeshFilter>().SharedMesh = SpriteQuad(sprite);
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Transparent, sprite.Name) { MainTexture = sprite.Texture };
+        AppUtil.SetParentAndReset(go.Transform, parent);
+        return go;
+    }
+
+    // The sprite's region on a quad: mesh texture coordinates run upwards, the sprite's downwards.
+    private static Mesh SpriteQuad(Sprite sprite)
+    {
+        var ppu = sprite.PixelsPerUnit > 0 ? sprite.PixelsPerUnit : 100f;
+        var size = sprite.Size / ppu;
+        var left = -sprite.Pivot.X * size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        var uv = sprite.Uv;
+        var mesh = new Mesh("SpriteRender-" + sprite.Name)
+        {
+            Vertices = new[]
+            {
+                new Vector3(left, bottom, 0), new Vector3(left + size.X, bottom, 0),
+                new Vector3(left + size.X, bottom + size.Y, 0), new Vector3(left, bottom + size.Y, 0),
+            },
+            Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
+            Uv = new[]
+            {
+                new Vector2(uv.X, 1 - uv.W), new Vector2(uv.Z, 1 - uv.W), new Vector2(uv.Z, 1 - uv.Y), new Vector2(uv.X, 1 - uv.Y),
+            },
+            Triangles = new[] { 0, 1, 2, 0, 2, 3 },
+        };
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     /// <summary>As the other overload, with the centre moved by (dx, dy, dz).</summary>

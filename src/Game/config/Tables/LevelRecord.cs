@@ -14,4 +14,7 @@ public abstract class LevelRecord
     public string Rewards { get; set; } = "";
     public string Guide { get; set; } = "";
     public string UIGuide { get; set; } = "";
+
+    /// <summary>A copy of this record member by member; its lists are the same lists, not copies.</summary>
+    public LevelRecord CopyMembers() => (LevelRecord)MemberwiseClone();
 }

@@ -8,8 +8,8 @@ using Game.UI;
 namespace Game.Economy;
 
 /// <summary>
-/// The home entry of the limited gifts (row "LimitGift", an event entry): shown while the offer exists, is not finished
-/// and has stock; its icon and its time left, rewritten every second; a tap opens the gift window of the pack's view kind.
+/// The home entry of the limited gifts (row "LimitGift", an event entry): shown while the offer's run is open and it
+/// has stock; its icon and its time left, rewritten every second; a tap opens the gift window of the pack's view kind.
 /// </summary>
 public sealed class LimitGiftEntry : FuncEntry
 {
@@ -40,8 +40,7 @@ public sealed class LimitGiftEntry : FuncEntry
     /// <summary>An offer that exists, is not finished and has stock left.</summary>
     protected override bool IsActivityOpen(string association)
     {
-        var state = LimitGiftManager.State;
-        return LimitGiftManager.GetCurrentPackConfig() is not null && !state.IsFinished && !state.IsOutOfStock;
+        return LimitGiftManager.IsRunning();
     }
 
     /// <inheritdoc />
@@ -65,7 +64,7 @@ public sealed class LimitGiftEntry : FuncEntry
     /// <summary>The entry's time text: the time left while the offer runs, "sold out" at its end, else "not running".</summary>
     public static string TimeText()
     {
-        if (LimitGiftManager.State.EndTime <= 0 || LimitGiftManager.State.IsFinished) return I18N.GetText(NotRunningKey);
+        if (LimitGiftManager.State.EndTime <= 0) return I18N.GetText(NotRunningKey);
         var left = LimitGiftManager.SecondsLeft();
         return left > 0 ? TimeUtil.FormatSeconds("FORMAT_HMS", (int)left) : I18N.GetText(DoneKey);
     }

@@ -21,7 +21,7 @@ public sealed class LimitGiftWindow : UIBinderWindow<LimitGiftWindowView>
     {
         base.OnOpen(args);
         BuildItems();
-        Log.Info("activity {0} show cycle {1}", LimitGiftManager.State.ActivityId, LimitGiftManager.State.Cycle);
+        Events.ActivityTracking.Track(LimitGiftManager.State.Name, Events.ActivityTracking.Show, LimitGiftManager.State.RunIndex, string.Empty);
         ShowTime();
     }
 
@@ -63,6 +63,6 @@ public sealed class LimitGiftWindow : UIBinderWindow<LimitGiftWindowView>
         var shown = Math.Max(-1, left);
         if (shown == _shownSeconds) return;
         _shownSeconds = shown;
-        TextUtil.SetText(View.Timeleft, left < 0 ? "end" : TimeUtil.FormatSeconds("FORMAT_HMS", (int)left));
+        TextUtil.SetText(View.Timeleft, GameUtil.FormatDurationShort((int)Math.Clamp(left, int.MinValue, int.MaxValue)));
     }
 }

@@ -59,6 +59,12 @@ public static class EventEntries
         if (stack.IsOpen<StarTournamentWindow>()) stack.Close<StarTournamentWindow>();
         if (stack.IsOpen<TeamChestWindow>()) stack.Close<TeamChestWindow>();
         if (stack.IsOpen<TeamChestTipsWindow>()) stack.Close<TeamChestTipsWindow>();
+        if (stack.IsOpen<MythChestWindow>()) stack.Close<MythChestWindow>();
+        if (stack.IsOpen<MythChestLockedPopup>()) stack.Close<MythChestLockedPopup>();
+        if (stack.IsOpen<BattlePassBuyPopup>()) stack.Close<BattlePassBuyPopup>();
+        if (stack.IsOpen<BattlePassProgressPopup>()) stack.Close<BattlePassProgressPopup>();
+        if (stack.IsOpen<BattlePassWindow>()) stack.Close<BattlePassWindow>();
+        if (stack.IsOpen<EndlessTreasureWindow>()) stack.Close<EndlessTreasureWindow>();
     }
 
     // The entries refresh (and may open their windows) only when the home screen is what the player sees: no popup above it

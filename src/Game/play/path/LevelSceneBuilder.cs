@@ -25,7 +25,7 @@ public static class LevelSceneBuilder
         {
             // A road cell is drawn by its road tile alone (one object per cell keeps the board cheap to draw).
             if (road.Contains(cell)) continue;
-            var tile = assets.Spawn((cell.x % 2 == cell.y % 2) ? "path/tile_A" : "path/tile_B", floors);
+            var tile = assets.SpawnStyled(layout.StyleFolder, (cell.x % 2 == cell.y % 2) ? "tile_A" : "tile_B", floors);
             tile.Transform.LocalPosition = layout.CellToPosition(cell);
         }
         var edges = Layer(root, "Edges");
@@ -33,7 +33,7 @@ public static class LevelSceneBuilder
             foreach (var (dx, dy, yaw, offset) in Sides)
             {
                 if (walls.Contains(cell.Offset(dx, dy))) continue;
-                var edge = assets.Spawn("path/edge", edges);
+                var edge = assets.SpawnStyled(layout.StyleFolder, "edge", edges);
                 edge.Name = cell.ToString();
                 edge.Transform.LocalPosition = layout.CellToPosition(cell) + offset;
                 edge.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
@@ -44,7 +44,7 @@ public static class LevelSceneBuilder
         foreach (var p in map.walkList)
         {
             var cell = BoardLayout.RoundToCell(p);
-            var tile = assets.Spawn(cell.x % 2 == cell.y % 2 ? "path/walk" : "path/walk_B", walks);
+            var tile = assets.SpawnStyled(layout.StyleFolder, cell.x % 2 == cell.y % 2 ? "walk" : "walk_B", walks);
             tile.Transform.LocalPosition = layout.CellToPosition(cell);
             if (!exits.Contains(cell)) continue;
             // The exit's arrow stands just off the board, on the side where the road leaves it.
@@ -60,7 +60,7 @@ public static class LevelSceneBuilder
             {
                 HoleElement h => Place(assets.Spawn("path/spe_hole", items), layout.CellToPosition(h.Cell), h.Dir),
                 BoxElement b => Place(assets.Spawn("path/spe_box", items), layout.CellToPosition(b.Cell), 0),
-                StickElement s => Place(assets.Spawn("path/spe_stick", items), layout.CellToPosition(s.Cell), s.Dir),
+                StickElement s => Place(assets.SpawnStyled(layout.StyleFolder, "spe_stick", items), layout.CellToPosition(s.Cell), s.Dir),
                 LockElement l => Place(assets.Spawn("path/spe_key", items), layout.CellToPosition(l.KeyCell), 0),
                 _ => new GameObject("element"),
             };

@@ -27,14 +27,72 @@ public sealed class PathAssets : IWorldSystem
         return "path/" + (slash >= 0 ? prefab[(slash + 1)..] : prefab);
     }
 
-    /// <summary>Instantiates a template under a parent; an empty object (logged once per path) when it is missing.</summary>
-    public GameObject Spawn(string path, Transform? parent)
+    /// <summary>
+    /// Instantiates a template of a board style ("FX702/Prefab/style_2" + "tile_A" → "path/style_2/tile_A"); each
+    /// style folder holds the road and base tiles, rims and sticks. An unsafe style name falls back to style 1.
+    /// </summary>
+    public GameObject SpawnStyled(string styleFolder, string name, Transform? parent)
+    {
+        var slash = styleFolder.LastIndexOf('/');
+        var style = slash >= 0 ? styleFolder[(slash + 1)..] : styleFolder;
+        var key = (style, name);
+        if (!_styled.TryGetValue(key, out var path))
+        {
+            path = "path/" + (ContentPath.IsSafeName(style) ? style : "style_1") + "/" + name;
+            _styled[key] = path;
+        }
+        return Spawn(path, parent);
+    }
+
+    private readonly Dictionary<(string, string), string> _styled = new();
+
+    /// <summary>The template at a path, loaded once; null when it is missing.</summary>
+    public Template? Find(string path)
     {
         if (!_cache.TryGetValue(path, out var template))
         {
             template = Source(path);
             _cache[path] = template;
         }
+        return template;
+    }
+
+    /// <summary>Plays a pooled effect at a world point for some seconds; a missing or broken template is logged once and skipped.</summary>
+    public void PlayEffect(string path, Transform? parent, System.Numerics.Vector3 at, float seconds)
+    {
+        var template = Find(path);
+        if (template is null)
+        {
+            if (_missing.Add(path)) Log.Error("path board: no template \"{0}\"", path);
+            return;
+        }
+        try
+        {
+            Engine.Particles.EffectPool.Current.Play(template, parent, at, seconds);
+        }
+        catch (TemplateException e)
+        {
+            _cache[path] = null;
+            Log.Error("path board: template \"{0}\" cannot be built: {1}", path, e.Message);
+        }
+    }
+
+    /// <summary>Builds a few of each effect a board plays before the first tap, so no tap builds one.</summary>
+    public void PrewarmEffects(params (string Path, int Count)[] effects)
+    {
+        foreach (var (path, count) in effects)
+        {
+            var template = Find(path);
+            if (template is null) continue;
+            try { Engine.Particles.EffectPool.Current.Prewarm(template, count); }
+            catch (TemplateException) { _cache[path] = null; }
+        }
+    }
+
+    /// <summary>Instantiates a template under a parent; an empty object (logged once per path) when it is missing.</summary>
+    public GameObject Spawn(string path, Transform? parent)
+    {
+        var template = Find(path);
         if (template is null)
         {
             if (_missing.Add(path)) Log.Error("path board: no template \"{0}\"", path);

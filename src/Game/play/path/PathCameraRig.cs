@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 using Engine;
 using Engine.Rendering;
 
@@ -83,12 +84,22 @@ public sealed class PathCameraRig
         return (position, size);
     }
 
-    /// <summary>Fits the camera at once.</summary>
-    public void FitTo(Vector3 min, Vector3 max)
+    /// <summary>Fits the camera at once, or over some seconds (a stage after the slide is framed by a glide, not a jump).</summary>
+    public void FitTo(Vector3 min, Vector3 max, float seconds = 0)
     {
-        if (_camera is null) return;
-        var (p, s) = Fit(min, max, _camera.Aspect);
-        _camera.Transform.Position = p;
-        _camera.OrthographicSize = s;
+        if (_camera is not { } camera) return;
+        var (p, s) = Fit(min, max, camera.Aspect);
+        Engine.Tweening.Tweens.Kill(camera, false);
+        if (seconds <= 0)
+        {
+            camera.Transform.Position = p;
+            camera.OrthographicSize = s;
+            return;
+        }
+        var t = camera.Transform;
+        Engine.Tweening.Tweens.To(() => t.Position.X, v => t.Position = new Vector3(v, t.Position.Y, t.Position.Z), p.X, seconds).SetTarget(camera);
+        Engine.Tweening.Tweens.To(() => t.Position.Y, v => t.Position = new Vector3(t.Position.X, v, t.Position.Z), p.Y, seconds).SetTarget(camera);
+        Engine.Tweening.Tweens.To(() => t.Position.Z, v => t.Position = new Vector3(t.Position.X, t.Position.Y, v), p.Z, seconds).SetTarget(camera);
+        Engine.Tweening.Tweens.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, s, seconds).SetTarget(camera);
     }
 }

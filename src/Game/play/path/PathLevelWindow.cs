@@ -48,6 +48,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         Inventory.ItemCountChanged -= OnCount;
         if (_controller.currentStage is { } s) s.GuideMoved -= OnGuideMoved;
         _controller = null;
+        ClearCellCounters();
     }
 
     private void OnCount(string id, int count) => Refresh();
@@ -85,9 +86,11 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
             dot.Color = i < c.StageIndex ? Color.FromHex("#5CCB4A") : i == c.StageIndex ? Color.FromHex("#FFC93C") : Color.FromHex("#E8C99A");
         }
         
-        SetCount(View.TipCount, Inventory.GetItemCount("I0001"));
-        SetCount(View.RefreshCount, Inventory.GetItemCount("I0003"));
-        SetCount(View.RecallCount, Inventory.GetItemCount("I0004"));
+        // The crown streak's free uses count with the held ones: they are spent first.
+        var runs = LevelRuns.Instance;
+        SetCount(View.TipCount, Inventory.GetItemCount("I0001") + runs.FreeUses("I0001"));
+        SetCount(View.RefreshCount, Inventory.GetItemCount("I0003") + runs.FreeUses("I0003"));
+        SetCount(View.RecallCount, Inventory.GetItemCount("I0004") + runs.FreeUses("I0004"));
     }
 
     private static void SetCount(Engine.UI.Text? text, int n)
@@ -111,6 +114,52 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         ViewStack.Instance.Open<Game.Home.PauseWindow>();
     }
 
+    private readonly Dictionary<Cell, (GameObject Text, HoleElement Hole)> _counters = new();
+
+    /// <summary>
+    /// Shows how many roles a hole still holds, in a badge over the hole (made the first time, then updated); a hole
+    /// with none left shows no badge.
+    /// </summary>
+    public void ShowCellCounter(HoleElement hole)
+    {
+        var cell = hole.Cell;
+        if (!_counters.TryGetValue(cell, out var entry) || entry.Text.IsDestroyed || !ReferenceEquals(entry.Hole, hole))
+        {
+            if (View.TxtHoleNum is not { } template || View.HoleNums is not { } parent) return;
+            if (entry.Text is { IsDestroyed: false } old) EngineObject.Destroy(old);
+            entry = (EngineObject.Instantiate(template, parent.Transform, false), hole);
+            entry.Text.SetActive(true);
+            _counters[cell] = entry;
+            PlaceCounter(entry.Text, hole);
+        }
+        entry.Text.SetActive(hole.Count > 0);
+        if (entry.Text.GetComponentInChildren<Engine.UI.Text>(true) is { } label) label.Value = hole.Count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The hole counts now shown, by cell.</summary>
+    public int CounterCount => _counters.Count;
+
+    /// <summary>The count shown over a hole's cell, or null when none shows.</summary>
+    public string? CounterText(Cell cell) =>
+        _counters.TryGetValue(cell, out var e) && !e.Text.IsDestroyed && e.Text.ActiveSelf ? e.Text.GetComponentInChildren<Engine.UI.Text>(true)?.Value : null;
+
+    /// <summary>Drops every hole count (a new stage shows its own).</summary>
+    public void ClearCellCounters()
+    {
+        foreach (var (text, _) in _counters.Values)
+            if (!text.IsDestroyed) EngineObject.Destroy(text);
+        _counters.Clear();
+    }
+
+    // The badge sits just above its hole as the level camera sees it (the camera moves between stages).
+    private void PlaceCounter(GameObject text, HoleElement hole)
+    {
+        if (_controller?.LevelCamera is not { } cam || text.Transform is not Engine.UI.RectTransform rt) return;
+        var screen = cam.WorldToScreenPoint(_controller.CellWorldPosition(hole.Cell) + new Vector3(0, 0.9f, 0));
+        var canvasScale = Screen.Height > 0 ? 1920f / Screen.Height : 1f;
+        rt.AnchoredPosition = new Vector2((screen.X - Screen.Width / 2f) * canvasScale, (screen.Y - Screen.Height / 2f) * canvasScale);
+    }
+
     /// <summary>Shows or hides the mask that stops taps on the board.</summary>
     public void SetMaskVisible(bool visible) => View.Mask?.GameObject.SetActive(visible);
 
@@ -128,6 +177,8 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
             _ribbon -= Time.DeltaTime;
             if (_ribbon <= 0) View.Ribbon?.SetActive(false);
         }
+        foreach (var (text, hole) in _counters.Values)
+            if (!text.IsDestroyed && text.ActiveSelf) PlaceCounter(text, hole);
         var guide = View.Guide;
         var role = _controller?.currentStage?.GuideTarget;
         if (guide is null || role is null || _controller?.LevelCamera is not { } cam || _controller.Player?.PiecePosition(role) is not { } at) return;

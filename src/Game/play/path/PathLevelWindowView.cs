@@ -22,6 +22,9 @@ public sealed class PathLevelWindowView : UIPathViewBinder
     /// <summary>The tutorial pointer.</summary>
     public GameObject? Guide;
 
+    /// <summary>The layer of the holes' counts, and the count's template.</summary>
+    public GameObject? HoleNums, TxtHoleNum;
+
     /// <summary>The booster buttons: hint, shuffle, recall.</summary>
     public Button? Tip;
 
@@ -57,6 +60,8 @@ public sealed class PathLevelWindowView : UIPathViewBinder
         Ribbon = FindObject(root, "ReferenceLayer/$Ribbon");
         RibbonText = Find<Text>(root, "ReferenceLayer/$Ribbon/$RibbonText#Text");
         Guide = FindObject(root, "ReferenceLayer/$Guide");
+        HoleNums = FindObject(root, "ReferenceLayer/$HoleNums");
+        TxtHoleNum = FindObject(root, "ReferenceLayer/InViewPrefabs/$TxtHoleNum");
         Tip = Find<Button>(root, "ReferenceLayer/$Bottom/$Tip#Button");
         Refresh = Find<Button>(root, "ReferenceLayer/$Bottom/$Refresh#Button");
         Recall = Find<Button>(root, "ReferenceLayer/$Bottom/$Recall#Button");

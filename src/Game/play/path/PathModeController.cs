@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.Tweening;
 using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Home;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Play.Path;
@@ -34,6 +36,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     private float _slideT = -1;
     private float _nextStageIn = -1;
     private bool _extraSlot;
+
+    // The crown streak's boosters are given once per run, at its first stage.
+    private bool _streakGiven;
 
     /// <summary>The running path controller, or null.</summary>
     public static PathModeController? Instance => GameManager.Instance.Controller as PathModeController;
@@ -102,9 +107,13 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         }
         _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
         LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
+        // Gold roles are dealt only in main-road levels while the myth chest runs.
+        _mythHatColours = level.launchSource == LaunchSource.Main && Game.Events.MythChestManager.IsActive()
+            ? Game.Events.MythChestManager.GetThemeColours() : null;
         IsWon = false;
         IsPlaying = true;
         _extraSlot = false;
+        _streakGiven = false;
         dealtGoods.Clear();
         ViewStack.Instance.Close<MainWindow>();
         BuildScene();
@@ -127,12 +136,16 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var plank = PathAssets.Instance.Spawn("path/plank", Transform);
         _board = plank.AddComponent<PathItemBoard>();
         _board.Init();
-        if (_board.Button is { } extra) extra.Tapped += () => { if (IsStagePlaying && !OpenExtraSlot()) PlaySound("sound_goods_tap2"); };
+        if (_board.Button is { } extra) extra.Tapped += OnExtraSlotTapped;
         _player = GameObject.AddComponent<PathOperationPlayer>();
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += _ => PlaySound("sound_newitem_add");
         _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
+        PathAssets.Instance.PrewarmEffects(("effects/smoke", 4), ("effects/sparkle", 2), ("effects/confetti", 1));
     }
+
+    // The myth chest theme's colours while gold roles are dealt in this level; null when none are.
+    private IReadOnlyList<string>? _mythHatColours;
 
     private bool BuildStage(int index)
     {
@@ -140,7 +153,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PathStage stage;
         try
         {
-            stage = PathStageFactory.Create(this, new BoardLayout(_finder), record, index, _random);
+            stage = PathStageFactory.Create(this, new BoardLayout(_finder), record, index, _random, _mythHatColours);
         }
         catch (PathLevelDataException e)
         {
@@ -177,20 +190,51 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var root = _built[^1].root.Transform;
         _player!.Bind(stage, root, _board, _pieces);
         PlaceBoard();
-        FitCamera();
+        if (StageIndex > 0) RaisePlank();
+        FitCamera(StageIndex > 0 ? StageGlideSeconds : 0);
         OpenWindow();
-        if (StageIndex == 0 && SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID is { Length: > 0 } guide)
+        ShowHoleCounters();
+        if (StageIndex == 0)
         {
-            // The tutorial runs once; its flag has a key of its own so that it cannot collide with other settings.
-            var key = "path_guide_done/" + guide;
-            if (Prefs.GetInt(key) == 0)
+            if (LevelRuns.Instance.Current is { } run && !_streakGiven)
             {
-                Prefs.SetInt(key, 1);
-                stage.StartClickGuide();
+                _streakGiven = true;
+                Level702Levels.GrantStreakBoosters(run);
             }
+            CheckGuide(stage);
         }
         StageStarted?.Invoke(StageIndex);
         Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// The stage's tutorial, once ever: a booster or extra-slot card, a text, or the click guide that points at the
+    /// role to tap (with its dialog); the gold guide first brings stuck gold roles to open cells.
+    /// </summary>
+    private void CheckGuide(PathStage stage)
+    {
+        var guide = SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID;
+        if (LevelGuide.Take(guide) is not { } step) return;
+        if (step.Type != GuideWindow.StepTypes.ClickGoods)
+        {
+            ViewStack.Instance.Open<GuideWindow>(guide, this);
+            return;
+        }
+        if (step.Arguments.Count > 0 && step.Arguments[0] == "gold")
+        {
+            if (!stage.RunGoldGuide()) return;
+        }
+        ViewStack.Instance.Open<GuideWindow>(guide, this);
+        stage.GuideMoved += CloseGuideWhenDone;
+        stage.StartClickGuide();
+    }
+
+    // The click guide ended (its role was tapped): its dialog goes with it.
+    private void CloseGuideWhenDone(PathRole? next)
+    {
+        if (next is not null || currentStage is not { } stage) return;
+        stage.GuideMoved -= CloseGuideWhenDone;
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, StepType: GuideWindow.StepTypes.ClickGoods }) ViewStack.Instance.Close<GuideWindow>();
     }
 
     private void PlaceBoard()
@@ -200,7 +244,25 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _board!.PlaceForStage(new Vector3(root.Transform.Position.X, 0, 0), lowest);
     }
 
-    private void FitCamera()
+    /// <summary>Seconds the camera glides to frame a stage after the slide, and the plank takes to rise back.</summary>
+    public const float StageGlideSeconds = 0.5f;
+
+    /// <summary>True while the plank is away (during the slide between stages).</summary>
+    public bool PlankHidden => _board is { } b && !b.GameObject.ActiveSelf;
+
+    // The plank, hidden through the slide, comes back from below at its new place.
+    private void RaisePlank()
+    {
+        if (_board is not { } board) return;
+        var t = board.Transform;
+        var rest = t.Position;
+        Engine.Tweening.Tweens.Kill(t, true);
+        t.Position = rest - new Vector3(0, 1.5f, 0);
+        board.GameObject.SetActive(true);
+        t.DOMove(rest, StageGlideSeconds).SetEase(Engine.Tweening.Ease.OutBack).SetTarget(t);
+    }
+
+    private void FitCamera(float seconds = 0)
     {
         var (stage, root, _) = _built[^1];
         var centre = root.Transform.Position;
@@ -208,7 +270,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var halfD = stage.Map.h * BoardLayout.CellDepth / 2f;
         var min = new Vector3(centre.X - MathF.Max(halfW, 5.3f), 0, _board!.Transform.Position.Z - 1.9f);
         var max = new Vector3(centre.X + MathF.Max(halfW, 5.3f), 0, centre.Z + halfD + 0.3f);
-        _rig.FitTo(min, max);
+        _rig.FitTo(min, max, seconds);
         if (_floor is not null) _floor.Transform.Position = new Vector3(centre.X, 0, centre.Z);
     }
 
@@ -254,26 +316,68 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var stage = currentStage;
         if (stage is null || !IsPlaying || IsPaused || _slideT >= 0) return false;
-        if (Inventory.GetItemCount(id) <= 0)
+        var runs = LevelRuns.Instance;
+        if (!runs.IsBoosterInUse(id) && Inventory.GetItemCount(id) <= 0)
         {
             // None held: the buy popup offers three, and the level waits while it is open.
             ViewStack.Instance.Open<BuyBoosterPopup>(id);
             return false;
         }
-        var busy = Queue.GetPendingOperationCount(BoardOperationKey.All) > 0;
+        if (!CanUseNow(id)) return false;
         var acted = id switch
         {
-            "I0001" => !busy && stage.UseHint(),
-            "I0003" => !busy && stage.Shuffle(),
-            "I0004" => !busy && stage.Recall(),
+            "I0001" => stage.UseHint(),
+            "I0003" => stage.Shuffle(),
+            "I0004" => stage.Recall(),
             _ => false,
         };
-        if (!acted) return false;
-        Inventory.TryUseItem(id, "level_play");
+        if (!acted)
+        {
+            // An empty bar has nothing to recall: a toast says so (the hint shows its own).
+            if (id == "I0004") ShowToast(RecallNothingToast);
+            return false;
+        }
+        // The crown streak's free uses go first; a held one is spent only when none is left.
+        if (!runs.UseFreeBooster(id, "WinStreak" + id)) Inventory.TryUseItem(id, "level_play");
         PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" });
         Changed?.Invoke();
         return true;
     }
+
+    /// <summary>
+    /// Whether the board lets a booster act now: the hint waits only for a shuffle, a flight into the bar or the
+    /// held-out row to settle; the shuffle only for another shuffle; the recall for anything but a shuffle.
+    /// </summary>
+    public bool CanUseNow(string id)
+    {
+        int Pending(BoardOperationKey key) => Queue.GetPendingOperationCount(key);
+        return id switch
+        {
+            "I0001" => Pending(BoardOperationKey.Shuffle) + Pending(BoardOperationKey.SlotInsert) + Pending(BoardOperationKey.HeldOut) == 0,
+            "I0003" => Pending(BoardOperationKey.Shuffle) == 0,
+            "I0004" => Pending(BoardOperationKey.WalkOut) + Pending(BoardOperationKey.SlotInsert) + Pending(BoardOperationKey.Match)
+                + Pending(BoardOperationKey.CloseGap) + Pending(BoardOperationKey.HeldOut) == 0,
+            _ => false,
+        };
+    }
+
+    // The "+" beside the bar: opens the eighth slot with one held; with none held the buy popup offers it.
+    private void OnExtraSlotTapped()
+    {
+        if (!IsStagePlaying || _extraSlot) return;
+        if (Inventory.GetItemCount(ExtraSlotItem) <= 0)
+        {
+            ViewStack.Instance.Open<BuyBoosterPopup>(ExtraSlotItem);
+            return;
+        }
+        if (!OpenExtraSlot()) PlaySound("sound_goods_tap2");
+    }
+
+    /// <summary>Text key of the toast when the recall finds nothing in the bar.</summary>
+    public const string RecallNothingToast = "1745825676719";
+
+    /// <summary>The extra slot's item.</summary>
+    public const string ExtraSlotItem = "I0005";
 
     /// <summary>Opens the eighth slot for the rest of the level when an extra slot can be spent (nothing happens otherwise).</summary>
     public bool OpenExtraSlot()
@@ -311,6 +415,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         IsPlaying = false;
         ViewStack.Instance.Close<PathLevelWindow>();
         ViewStack.Instance.Close<ReviveWindow>();
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         Teardown();
         if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
@@ -340,6 +445,13 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _slideT = -1;
         _nextStageIn = -1;
         if (_levelNodes is not null) _levelNodes.Transform.LocalPosition = Vector3.Zero;
+        // A glide or a rising plank cut short by leaving ends where it was going.
+        if (_camera is not null) Tweens.Kill(_camera, true);
+        if (_board is not null)
+        {
+            Tweens.Kill(_board.Transform, true);
+            _board.GameObject.SetActive(true);
+        }
     }
 
     /// <inheritdoc />
@@ -381,6 +493,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return;
         }
         if (!BuildStage(StageIndex + 1)) return;
+        // The plank goes while the stages slide and rises back under the new one.
+        _board?.GameObject.SetActive(false);
         var x = _built[^1].x;
         _slideFrom = _levelNodes!.Transform.LocalPosition.X;
         _slideTo = -x;
@@ -395,14 +509,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         SpawnEffect("effects/sparkle", at + new Vector3(0, 0.5f, 0));
     }
 
-    private void SpawnEffect(string path, Vector3 at, float seconds = 2f)
-    {
-        var fx = PathAssets.Instance.Spawn(path, Transform);
-        fx.Transform.Position = at;
-        var ps = fx.GetComponent<Engine.Particles.ParticleSystem>();
-        ps?.Play();
-        Engine.Tweening.Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
-    }
+    private void SpawnEffect(string path, Vector3 at, float seconds = 2f) => PathAssets.Instance.PlayEffect(path, Transform, at, seconds);
 
     // What the stage asks of the level.
 
@@ -432,7 +539,27 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public void ShowToast(string key) => UIHelper.ShowToast(I18N.GetText(key));
 
     /// <inheritdoc />
-    public void ShowCellCounter(HoleElement hole) => Changed?.Invoke();
+    public void ShowCellCounter(HoleElement hole)
+    {
+        ViewStack.Instance.GetWindow<PathLevelWindow>()?.ShowCellCounter(hole);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Where a cell of the current stage stands in the world (the stage's own root moves it).</summary>
+    public Vector3 CellWorldPosition(Cell cell)
+    {
+        if (_built.Count == 0 || currentStage is not { } stage) return Vector3.Zero;
+        return _built[^1].root.Transform.TransformPoint(stage.Layout.CellToPosition(cell));
+    }
+
+    // Each hole of the playing stage shows what it still holds.
+    private void ShowHoleCounters()
+    {
+        if (ViewStack.Instance.GetWindow<PathLevelWindow>() is not { IsOpen: true } window || currentStage is not { } stage) return;
+        window.ClearCellCounters();
+        foreach (var element in stage.Elements)
+            if (element is HoleElement hole) window.ShowCellCounter(hole);
+    }
 
     /// <summary>Item id of the crowns a gold role leaves in the run.</summary>
     public const string CrownItem = CollectedItems.Crown;

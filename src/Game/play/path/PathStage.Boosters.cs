@@ -146,6 +146,7 @@ public sealed partial class PathStage
     public bool Recall()
     {
         var taken = 0;
+        var first = _heldOut.Count;
         for (var i = _slots.Count - 1; i >= 0 && taken < 3; i--)
         {
             var s = _slots[i];
@@ -154,7 +155,8 @@ public sealed partial class PathStage
             s.Clear();
             role.SlotIndex = -1;
             role.IsHeldOut = true;
-            _heldOut.Add(role);
+            // Taken from the right, the roles join the row in their bar order: slots C, D, E read C, D, E.
+            _heldOut.Insert(first, role);
             BarCount--;
             SlotsInUse--;
             UncountTap(role.GoodsId);

@@ -82,6 +82,14 @@ public static class PathBAssets
         return go;
     }
 
+    /// <summary>Plays a pooled effect by resource path at a world point for some seconds.</summary>
+    public static void PlayEffect(string resource, Transform? parent, System.Numerics.Vector3 at, float seconds) =>
+        PathAssets.Instance.PlayEffect(ContentPathOf(resource) ?? "pathb/missing", parent, at, seconds);
+
+    /// <summary>Builds the effects a twin board plays, before the first tap.</summary>
+    public static void PrewarmEffects() =>
+        PathAssets.Instance.PrewarmEffects((ContentPathOf(ClearEffect) ?? "", 3), (ContentPathOf(Ribbon) ?? "", 1));
+
     /// <summary>A material by resource path.</summary>
     public static Material LoadMaterial(string resource) =>
         RenderAssets.MaterialFromName(Materials.GetValueOrDefault(resource, "Lit #FFFFFF 0.2"));

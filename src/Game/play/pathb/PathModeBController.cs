@@ -149,6 +149,7 @@ public sealed class PathModeBController : GameModeController
         if (_board is null)
         {
             _board = PathBAssets.Spawn(PathBAssets.Board, Transform);
+            PathBAssets.PrewarmEffects();
             _board.SetActive(false);
         }
         return _board;
@@ -259,7 +260,16 @@ public sealed class PathModeBController : GameModeController
             SetColliders(CurrentStage, true);
             SetInputBlock(false);
             StageShown?.Invoke(CurrentStage?.StageIndex ?? 0);
+            if (CurrentStage is { StageIndex: 0 } first) CheckGuide(first);
         }));
+    }
+
+    // The first stage's tutorial, once ever: its dialog over the play, a booster card or a text.
+    private static void CheckGuide(PathStageB stage)
+    {
+        var guide = SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID;
+        if (LevelGuide.Take(guide) is not { Type: GuideWindow.StepTypes.ClickGoods or GuideWindow.StepTypes.ClickItem or GuideWindow.StepTypes.Text }) return;
+        ViewStack.Instance.Open<GuideWindow>(guide);
     }
 
     private void FitCamera(PathLevelMap map, bool tween)
@@ -432,6 +442,7 @@ public sealed class PathModeBController : GameModeController
         ViewStack.Instance.Close<LevelWindow>();
         ViewStack.Instance.Close<ReviveWindow>();
         ViewStack.Instance.Close<FadeWindow>();
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
     }
@@ -457,11 +468,5 @@ public sealed class PathModeBController : GameModeController
         if (IsPlaying) LevelRuns.Instance.Tick(Time.DeltaTime);
     }
 
-    private void SpawnEffect(string resource, Vector3 at, float seconds = 2f)
-    {
-        var fx = PathBAssets.Spawn(resource, Transform);
-        fx.Transform.Position = at;
-        fx.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
-        Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); });
-    }
+    private void SpawnEffect(string resource, Vector3 at, float seconds = 2f) => PathBAssets.PlayEffect(resource, Transform, at, seconds);
 }

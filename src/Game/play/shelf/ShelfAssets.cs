@@ -80,11 +80,16 @@ public sealed class ShelfAssets : IWorldSystem
     /// <summary>Plays an effect by table name at a world point and destroys it after a while.</summary>
     public void PlayEffect(string name, System.Numerics.Vector3 at, Transform? parent, float seconds = 1f, float scale = 1f)
     {
-        var fx = Spawn(name, parent);
-        if (fx is null) return;
-        fx.Transform.Position = at;
-        fx.Transform.LocalScale = new System.Numerics.Vector3(scale);
-        fx.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
-        Engine.Tweening.Tweens.DelayedCall(seconds, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); }, true);
+        var template = Get(name);
+        if (template is null) return;
+        try
+        {
+            Engine.Particles.EffectPool.Current.Play(template, parent, at, seconds, scale, unscaled: true);
+        }
+        catch (TemplateException e)
+        {
+            _cache[PathOf(name)!] = null;
+            Log.Error("shelf scene: template \"{0}\" cannot be built: {1}", name, e.Message);
+        }
     }
 }

@@ -343,7 +343,11 @@ public sealed class ShelfItem
     {
         var record = GoodsModels.GetGoods(goodsId);
         SetState(ItemState.Removed);
-        if (ModelObject is not null && _controller?.removedHolder is { } holder) ModelObject.Transform.SetParent(holder, true);
+        var holder = _controller?.removedHolder;
+        // The magnet flies, with the goods it pulls hanging from it, before it is put away: until then it stays in the
+        // scene (the removed items' holder is hidden).
+        var flies = record?.Type == "TSIE02" && _controller is not null && ModelTransform is not null;
+        if (ModelObject is not null && holder is not null) ModelObject.Transform.SetParent(flies ? _controller!.Transform : holder, true);
         if (record is null)
         {
             onDone?.Invoke();
@@ -358,7 +362,11 @@ public sealed class ShelfItem
                 onDone?.Invoke();
                 break;
             case "TSIE02" when _controller is not null && ModelTransform is { } magnet:
-                _controller.logic.RunMagnet(magnet, Model?.Driver, 3, onEffect, onDone, () => SetVisible(false));
+                _controller.logic.RunMagnet(magnet, Model?.Driver, 3, onEffect, onDone, () =>
+                {
+                    SetVisible(false);
+                    if (holder is not null && ModelObject is { IsDestroyed: false } model) model.Transform.SetParent(holder, true);
+                });
                 break;
             default:
                 SetVisible(false);

@@ -30,7 +30,7 @@ public sealed class ShelfItemLogic
     /// <summary>The bar's groups (set by the controller).</summary>
     public MatchTracker? Tracker { get; set; }
 
-    /// <summary>Whether the gold pieces event collects now (no such event runs in this build, so false by default).</summary>
+    /// <summary>Whether the gold pieces event (the myth chest) collects now; false until the level sets it.</summary>
     public Func<bool> GoldEventRunning { get; set; } = () => false;
 
     /// <summary>Most gold pieces forced into the front rows.</summary>

@@ -98,7 +98,8 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         View.TimeAnim?.SetActive(false);
         View.NodeGold?.SetActive(false);
         View.GoldShowNode?.SetActive(false);
-        _secondsLeft = record.Time > 0 ? record.Time : 180;
+        // The collection's level-time bonus adds its seconds to every timed level.
+        _secondsLeft = (record.Time > 0 ? record.Time : 180) + Math.Max(0, Game.Economy.CollectionBonuses.GetInt(Game.Economy.CollectionBonuses.LevelTime));
         _tick = 0;
         _freezeLeft = 0;
         _timerPaused = false;
@@ -295,7 +296,18 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     }
 
     private bool CountdownHeld =>
-        _timerPaused || _timeAddRunning || _freezeLeft > 0 || _controller is not { IsPlaying: true } || ViewStack.Instance.IsOpen<ReviveWindow>();
+        _timerPaused || _timeAddRunning || _freezeLeft > 0 || _controller is not { IsPlaying: true } || ViewStack.Instance.IsOpen<ReviveWindow>()
+        || ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, Step: not null };
+
+    /// <summary>
+    /// The level's tutorial, once ever: a text or a booster card; the countdown waits while it is open.
+    /// </summary>
+    public void StartGuide()
+    {
+        var id = _controller?.levelRecord?.Guide;
+        if (LevelGuide.Take(id) is null) return;
+        ViewStack.Instance.Open<GuideWindow>(id);
+    }
 
     private GameObject? _ring;
 

@@ -45,7 +45,7 @@ public sealed class ShelfModeController : GameModeController
     public ShelfModeController()
     {
         tracker = new MatchTracker(RecallHistory.Instance);
-        logic = new ShelfItemLogic(this) { Tracker = tracker };
+        logic = new ShelfItemLogic(this) { Tracker = tracker, GoldEventRunning = Game.Events.MythChestManager.IsActive };
         boxes = new BoxManager(logic, tracker);
         logic.Boxes = boxes;
     }
@@ -359,6 +359,7 @@ public sealed class ShelfModeController : GameModeController
     private IEnumerator GuideAndMagnetRoutine()
     {
         yield return new WaitForSeconds(startDelay);
+        if (IsPlaying && _launch == LaunchSource.Main) ShelfLevelWindow.Instance?.StartGuide();
         var streak = _launch == LaunchSource.Main ? Math.Clamp(LevelProgress.Data.CrownStreak, 0, 3) : 0;
         if (streak <= 0 || !IsPlaying) yield break;
         var count = Math.Min(3 * streak, 9);
@@ -507,8 +508,10 @@ public sealed class ShelfModeController : GameModeController
     public void SetCountdownPaused(bool on) => ShelfLevelWindow.Instance?.SetTimerPaused(on);
 
     // The freeze shares its item with the path mode's recall: the shop names and draws it as the freeze here.
-    private const string FreezeItem = "I0004";
-    private static readonly BoosterLook FreezeLook = new("1767000000402", "1767000000403", "snowflake");
+    /// <summary>The item the shelves use as the freeze.</summary>
+    public const string FreezeItem = "I0004";
+    /// <summary>How the shelves' freeze shows where its item is named after another mode's booster.</summary>
+    public static readonly BoosterLook FreezeLook = new("1767000000402", "1767000000403", "snowflake");
 
     /// <summary>
     /// Uses a booster by item id ("I0001" hint, "I0002" recall, "I0003" refresh, "I0004" freeze): with none held the
@@ -556,6 +559,7 @@ public sealed class ShelfModeController : GameModeController
         _lossOpen = true;
         _timeLoss = true;
         AudioManager.PlaySound("sound_game_lose", false);
+        LevelRuns.Instance.OnOutOfTime();
         LevelLost?.Invoke();
         ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
     }
@@ -576,6 +580,7 @@ public sealed class ShelfModeController : GameModeController
         IsPlaying = false;
         AudioManager.PlaySound("sound_game_win", false);
         var left = ShelfLevelWindow.Instance?.SecondsLeft ?? 0;
+        if (LevelRuns.Instance.Current is { } run) run.SecondsLeft = left;
         var stars = 1;
         foreach (var row in LevelTable.Instance?.LevelStar ?? new List<LevelStarRecord>())
             if (left >= row.LeftTime) stars = Math.Max(stars, row.Star);
@@ -594,6 +599,7 @@ public sealed class ShelfModeController : GameModeController
         IsPlaying = false;
         ClearScene();
         ViewStack.Instance.Close<ShelfLevelWindow>();
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         ViewStack.Instance.Close<ReviveWindow>();
         if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();

@@ -33,6 +33,9 @@ public sealed class TestContentSource : IContentSource
     }
 
     /// <inheritdoc />
+    public bool HasAtlas(string atlas) => _bundles.HasAtlas(atlas);
+
+    /// <inheritdoc />
     public Sprite? LoadSprite(string atlas, string name) => _bundles.LoadSprite(atlas, name);
 
     /// <inheritdoc />

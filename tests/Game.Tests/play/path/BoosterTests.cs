@@ -61,9 +61,10 @@ public sealed class BoosterTests
         Assert.Equal(1, host.Losses);
         Assert.True(stage.Recall());
         Assert.Equal("ABCD", Boards.Bar(stage));
-        Assert.Equal(new[] { "G", "F", "E" }, stage.HeldOut.Select(r => r.GoodsId));
+        // The held-out row reads as the bar did, left to right.
+        Assert.Equal(new[] { "E", "F", "G" }, stage.HeldOut.Select(r => r.GoodsId));
         Assert.False(stage.IsLost);
-        Assert.True(stage.OnHeldOutRoleTapped(stage.HeldOut[0]));
+        Assert.True(stage.OnHeldOutRoleTapped(stage.HeldOut[2]));
         Assert.Equal("ABCDG", Boards.Bar(stage));
         Assert.False(stage.IsCleared);
     }

@@ -36,11 +36,13 @@ public sealed class PathLevelSceneTests : IDisposable
         if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
     }
 
-    private PathModeController Start(string level, int seed = 1)
+    private PathModeController Start(string level, int seed = 1, bool guides = false)
     {
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = guides;
         _ui.Host.Step(5);
         var manager = GameManager.Instance;
         manager.Modes.Add(new GameModeEntry(GameType.Path, "later row", go => throw new InvalidOperationException("a later row is never used")));
@@ -95,12 +97,19 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         var c = Start("L003");
         var stages = new HashSet<int>();
+        var hiddenInSlide = false;
+        var rose = false;
         for (var i = 0; i < 400 && !c.IsWon; i++)
         {
             if (c.IsStagePlaying && Tappable(c).Count > 0) TapOne(c, true);
             else _ui.Host.Step();
             stages.Add(c.StageIndex);
+            // Through the slide between stages the plank is away; under the new stage it comes back from below.
+            if (c.PlankHidden) hiddenInSlide = true;
+            if (c.StageIndex == 1 && !rose && !c.PlankHidden && c.Board!.Transform.Position.Y < -0.05f) rose = true;
         }
+        Assert.True(hiddenInSlide, "the plank stayed during the slide");
+        Assert.True(rose, "the plank did not rise back");
         Assert.True(c.IsWon, "the level was not won");
         Assert.Equal(new[] { 0, 1 }, stages.Order());
         _ui.Host.Step(10);
@@ -165,10 +174,14 @@ public sealed class PathLevelSceneTests : IDisposable
     [Fact]
     public void The_first_level_guides_the_first_tap_once()
     {
-        Prefs.Store = new PrefsStore(null);
-        var c = Start("L001");
+        var c = Start("L001", guides: true);
         var stage = c.currentStage!;
         var target = stage.GuideTarget;
+        // The step's dialog says what to do, over the play.
+        var guide = ViewStack.Instance.GetWindow<Game.Home.GuideWindow>()!;
+        Assert.True(guide.IsOpen);
+        Assert.Equal("click_goods", guide.StepType);
+        Assert.True(guide.View.ContentBG!.ActiveInHierarchy);
         Assert.NotNull(target);
         Assert.Equal(stage.BoardRoles.Where(r => r.State == ElementState.Open).Min(r => r.Cell.y), target!.Cell.y);
         var other = Tappable(c).FirstOrDefault(r => r != target);
@@ -176,6 +189,7 @@ public sealed class PathLevelSceneTests : IDisposable
         TapPiece(c, target);
         Assert.Null(stage.GuideTarget);
         Assert.DoesNotContain(target, stage.BoardRoles);
+        Assert.False(guide.IsOpen);
         GameManager.Instance.EndLevel();
         _ui.Host.Step(3);
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));

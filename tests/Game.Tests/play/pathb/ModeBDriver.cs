@@ -23,9 +23,12 @@ public sealed class ModeBDriver : IDisposable
         UI.UsePackagedTemplates();
         Screen.SetSize(540, 960);
         EngineConsole.MessageLogged += Capture;
+        UI.Host.World.AddSystem(Game.Tests.Sdk.Adverts.Dependable());
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = false;
         UI.Host.Step(5);
         GameManager.Instance.Modes.PathMode = PathModeChoice.B;
         AudioManager.SoundPlayed += (name, _) => Sounds.Add(name);
@@ -91,6 +94,9 @@ public sealed class ModeBDriver : IDisposable
         Input.SetButton(0, false);
         UI.Host.Step();
     }
+
+    /// <summary>Watches the simulated advert coming on the screen to its end and closes it.</summary>
+    public void WatchAdvert() => Game.Tests.Sdk.Adverts.WatchToEnd(UI.Host);
 
     /// <summary>Taps the middle of a button where it is on the screen.</summary>
     public void Tap(Component? target)

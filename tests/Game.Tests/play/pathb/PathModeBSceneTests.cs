@@ -31,7 +31,7 @@ public sealed class PathModeBSceneTests : IDisposable
     }
 
     [Fact]
-    public void With_the_twin_board_chosen_play_on_the_home_screen_starts_the_current_level_on_it_and_a_win_moves_on()
+    public void With_the_twin_board_chosen_play_on_the_home_screen_starts_the_current_level_on_it_and_a_win_leads_on_to_the_next()
     {
         LevelProgress.Data = new LevelProgressRecord();
         MainWindow.Instance!.Refresh();
@@ -46,9 +46,11 @@ public sealed class PathModeBSceneTests : IDisposable
         _game.UI.Host.Step(60);
         _game.Tap(ViewStack.Instance.GetWindow<LevelWinWindow>()!.View.ContinueBtn);
         _game.UI.Host.Step(20);
-        Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
+        // An early level leads straight into the next one, on the twin board again.
+        Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal("L002", LevelProgress.GetCurrentLevelName());
-        Assert.Null(GameManager.Instance.Controller);
+        Assert.IsType<PathModeBController>(GameManager.Instance.Controller);
+        Assert.Equal("L002", GameManager.Instance.CurrentLevel!.mapName);
     }
 
     [Fact]
@@ -100,6 +102,7 @@ public sealed class PathModeBSceneTests : IDisposable
         Assert.Equal(7, c.CurrentStage!.OccupiedSlotCount());
         Assert.Equal(1, LevelRuns.Instance.Current!.OutOfMoves);
         _game.Tap(revive!.View.FreeADBtn);
+        _game.WatchAdvert();
         _game.UI.Host.Step(40);
         Assert.False(ViewStack.Instance.IsOpen<ReviveWindow>());
         var stage = c.CurrentStage!;

@@ -49,6 +49,8 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = false;
         _ui.Host.Step(5);
         // The win streak decides the magnet at the start; earlier games of this test run must not set it.
         LevelProgress.Data.CrownStreak = streak;
@@ -61,6 +63,13 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     private static List<ShelfItem> Tappable(ShelfModeController c) => ShelfDriver.Tappable(c);
+
+    private static bool IsUnder(Engine.Transform t, Engine.Transform root)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
 
     private void TapAt(ShelfModeController c, ShelfItem item) => ShelfDriver.TapAt(_ui.Host, c, item);
 
@@ -173,7 +182,14 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var left = c.GoodsLeft;
         var magnet = c.logic.Items.First(i => i.goodsId == "G902" && i.IsShown);
         TapAt(c, magnet);
-        _ui.Host.Step(120);
+        // Mid-flight the magnet is in the scene with the three goods it pulled hanging from it.
+        _ui.Host.Step(30);
+        Assert.True(magnet.ModelObject!.ActiveInHierarchy, "the magnet's flight is not drawn");
+        var hanging = c.logic.Items.Where(i => i.ModelTransform is { } t && t.Parent is not null && IsUnder(t, magnet.ModelTransform!)).ToList();
+        Assert.Equal(3, hanging.Count);
+        Assert.All(hanging, i => Assert.True(i.ModelObject!.ActiveInHierarchy));
+        _ui.Host.Step(90);
+        Assert.False(magnet.ModelObject!.ActiveInHierarchy); // put away once it has flown off
         Assert.Equal(left - 3, c.GoodsLeft);
         Assert.False(c.collecting);
         Assert.True(c.CanHint());
@@ -262,6 +278,8 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000));
+        // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
+        Game.Play.GameManager.Instance.GuidesEnabled = false;
         Game.Config.Level417Table.Instance!.Levels["SHMISSING"] = new Game.Config.Level417Record { Index = 99, Time = 60, mapDataIndex = "NOMAP" };
         Assert.False(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SHMISSING"));
         _ui.Host.Step(10);

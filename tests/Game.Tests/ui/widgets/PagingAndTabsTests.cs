@@ -104,6 +104,29 @@ public sealed class PagingAndTabsTests
         Assert.True(group.Tabs[expectedIndex].Selected);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    [InlineData(99)]
+    public void Selecting_a_tab_that_does_not_exist_keeps_the_current_page_shown(int index)
+    {
+        using var scene = new WidgetScene();
+        var group = new GameObject("Tabs").AddComponent<TabGroup>();
+        group.ButtonRoot = WidgetScene.Box("Buttons", null, default, new Vector2(600, 100));
+        group.ViewRoot = WidgetScene.Box("Views", null, default, new Vector2(600, 600));
+        for (var i = 0; i < 3; i++) group.AddTab("tab" + i);
+        group.Select(1);
+        var changes = new List<int>();
+        group.TabChanged += changes.Add;
+        group.Select(index);
+        group.ForceSelect(index);
+        scene.Step();
+
+        Assert.Equal(1, group.SelectedIndex);
+        Assert.Empty(changes);
+        Assert.Equal(new[] { "view1" }, group.Tabs.Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.Name));
+    }
+
     [Fact]
     public void The_main_windows_bottom_bar_is_a_tab_group_that_shows_one_page_and_widens_its_button()
     {

@@ -129,4 +129,35 @@ public sealed class PopupLayoutTests : IDisposable
         Assert.True(ys[1] - ys[0] >= height && ys[2] - ys[1] >= height, $"rows at {string.Join(", ", ys)} for toasts {height} high");
         EngineObject.DestroyImmediate(pool.GameObject);
     }
+
+    [Fact]
+    public void A_burst_of_toasts_keeps_three_on_screen_and_floats_the_rest_in_order_as_rows_free()
+    {
+        var pool = new GameObject("Pool").AddComponent<UIItemPool>();
+        _ui.Host.Step();
+        var texts = Enumerable.Range(1, 8).Select(i => "toast " + i).ToArray();
+        var toast = ViewStack.Instance.Open<ToastWindow>(texts[0])!;
+        foreach (var text in texts.Skip(1)) ViewStack.Instance.Open<ToastWindow>(text);
+        ViewStack.Instance.Open<ToastWindow>(texts[5]); // already waiting: not queued twice
+        Assert.Equal(texts[..3], toast.Floating.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(texts[3..], toast.Waiting);
+
+        var shown = new List<string>(toast.Floating.Keys);
+        var corners = new Vector3[4];
+        for (var frame = 0; frame < 2000 && (toast.Floating.Count > 0 || toast.Waiting.Count > 0); frame++)
+        {
+            _ui.Host.Step(0.02f);
+            UIModule.Instance.Tick();
+            Assert.True(toast.Floating.Count <= ToastWindow.MaxFloating, $"{toast.Floating.Count} toasts float at once");
+            foreach (var (text, item) in toast.Floating)
+            {
+                if (!shown.Contains(text)) shown.Add(text);
+                ((RectTransform)item.Transform).GetWorldCorners(corners);
+                Assert.True(corners.All(c => c.Y >= 0 && c.Y <= Screen.Height), $"{text} reaches {corners[1].Y} on a screen {Screen.Height} high");
+            }
+        }
+        Assert.Empty(toast.Waiting);
+        Assert.Equal(texts, shown);
+        EngineObject.DestroyImmediate(pool.GameObject);
+    }
 }

@@ -34,7 +34,9 @@ public static class WidgetAssets
         var slash = atlasFolder.LastIndexOf('/');
         var atlas = slash >= 0 ? atlasFolder[(slash + 1)..] : atlasFolder;
         var source = ContentSource.Current;
-        return source.LoadSprite(atlas, name) ?? (atlas == FallbackAtlas ? null : source.LoadSprite(FallbackAtlas, name));
+        if (atlas == FallbackAtlas) return source.LoadSprite(atlas, name);
+        // An atlas this build does not ship (items live in the icon atlas) is passed over without a load error.
+        return (source.HasAtlas(atlas) ? source.LoadSprite(atlas, name) : null) ?? source.LoadSprite(FallbackAtlas, name);
     }
 
 }

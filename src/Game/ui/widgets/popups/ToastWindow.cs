@@ -4,9 +4,16 @@ using Game.App;
 
 namespace Game.UI.Widgets;
 
-/// <summary>Short floating texts on the "Tip" layer; each distinct text floats once at a time, and a new one pushes those still floating up a row.</summary>
+/// <summary>
+/// Short floating texts on the "Tip" layer; each distinct text floats once at a time, and a new one pushes those still
+/// floating up a row. At most <see cref="MaxFloating"/> float at once, so the stack never climbs over the top bar or
+/// off the screen; the rest wait in order and float as rows come free.
+/// </summary>
 public sealed class ToastWindow : UIBinderWindow<ToastView>
 {
+    /// <summary>Most toasts on screen at once.</summary>
+    public const int MaxFloating = 3;
+
     private readonly List<string> _finished = new();
     private readonly List<TipItem> _rows = new();
 
@@ -15,6 +22,9 @@ public sealed class ToastWindow : UIBinderWindow<ToastView>
 
     /// <summary>The items floating now, by text.</summary>
     public Dictionary<string, TipItem> Floating { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Texts waiting for a free row, oldest first.</summary>
+    public Queue<string> Waiting { get; } = new();
 
     /// <summary>Moves the window to the "Tip" layer, then binds it.</summary>
     public override void OnInit()
@@ -30,11 +40,11 @@ public sealed class ToastWindow : UIBinderWindow<ToastView>
         Show(args.Length > 0 ? Convert.ToString(args[0], System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty : string.Empty);
     }
 
-    /// <summary>Retires the items whose animation has ended.</summary>
+    /// <summary>Retires the items whose animation has ended and floats waiting texts into the rows they free.</summary>
     public override void OnUpdate()
     {
         base.OnUpdate();
-        if (Floating.Count == 0) return;
+        if (Floating.Count == 0 && Waiting.Count == 0) return;
         foreach (var (text, item) in Floating)
             if (!EngineObject.IsAlive(item) || item.TryFinish()) _finished.Add(text);
         for (var i = _finished.Count - 1; i >= 0; i--)
@@ -42,9 +52,21 @@ public sealed class ToastWindow : UIBinderWindow<ToastView>
             if (Floating.Remove(_finished[i], out var done)) _rows.Remove(done);
         }
         _finished.Clear();
+        while (Floating.Count < MaxFloating && Waiting.TryDequeue(out var next)) Float(next);
     }
 
     private void Show(string text)
+    {
+        if (Floating.ContainsKey(text) || Waiting.Contains(text)) return;
+        if (Floating.Count >= MaxFloating || Waiting.Count > 0)
+        {
+            Waiting.Enqueue(text);
+            return;
+        }
+        Float(text);
+    }
+
+    private void Float(string text)
     {
         if (Floating.ContainsKey(text)) return;
         var pool = UIItemPool.Instance;

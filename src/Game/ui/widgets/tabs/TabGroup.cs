@@ -90,9 +90,15 @@ public sealed class TabGroup : Behaviour
     public void Select(int index, bool force = false, bool notify = true)
     {
         if (index == SelectedIndex && !force) return;
+        if (index < 0 || index >= Tabs.Count)
+        {
+            // A page that does not exist would hide every page and leave no tab chosen.
+            Log.Warning("TabGroup {0}: no tab {1} of {2}; the selection stays on {3}", GameObject.Name, index, Tabs.Count, SelectedIndex);
+            return;
+        }
         if (SelectedIndex >= 0 && SelectedIndex < Tabs.Count) Tabs[SelectedIndex].SetSelected(false);
         SelectedIndex = index;
-        if (index >= 0 && index < Tabs.Count) Tabs[index].SetSelected(true);
+        Tabs[index].SetSelected(true);
         ApplySizes();
         if (notify) TabChanged?.Invoke(index);
     }

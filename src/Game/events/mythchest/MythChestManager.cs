@@ -1,0 +1,99 @@
+using Game.Config;
+using Game.Economy;
+using Game.Play;
+
+namespace Game.Events;
+
+/// <summary>
+/// The myth chest: crowns collected in won main-road levels fill a chain of chests; a full chest opens (its reward is
+/// granted at once) and the surplus carries over to the next. Once every chest is open the round is over for the player.
+/// Level play asks it whether it runs (gold roles and gold goods are dealt only then) and which goods theme the round uses.
+/// </summary>
+public static class MythChestManager
+{
+    /// <summary>The item a level collects for the chests.</summary>
+    public const string GoldItem = CollectedItems.Crown;
+
+    /// <summary>Reason of a chest's reward.</summary>
+    public const string Reason = "OpenMythChest";
+
+    /// <summary>The round's data.</summary>
+    public static MythChestData Data => ActivityManager.Data.MythChest;
+
+    private static IReadOnlyList<ChestRecord> Chests => ActivitiesTable.Instance?.MythChest ?? (IReadOnlyList<ChestRecord>)Array.Empty<ChestRecord>();
+
+    /// <summary>The chain of chests.</summary>
+    public static IReadOnlyList<ChestRecord> GetChests() => Chests;
+
+    /// <summary>The goods theme of the round (round mod the theme count), or null without themes.</summary>
+    public static MythChestGoodsRecord? GetCurrentGoods()
+    {
+        var goods = ActivitiesTable.Instance?.MythChestGoods;
+        if (goods is null || goods.Count == 0) return null;
+        var i = GetRound() % goods.Count;
+        return goods[i < 0 ? i + goods.Count : i];
+    }
+
+    /// <summary>The colours of the round's goods theme ("GoodsID", comma-separated), which the gold roles pass over until forced.</summary>
+    public static IReadOnlyList<string> GetThemeColours() =>
+        GetCurrentGoods()?.GoodsID.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? Array.Empty<string>();
+
+    /// <summary>The round number.</summary>
+    public static int GetRound() => Data.RunIndex;
+
+    /// <summary>Unix seconds the round ends.</summary>
+    public static long GetEndTime() => Data.EndTime;
+
+    /// <summary>The data while the round is open and some chest is still shut; else null.</summary>
+    public static MythChestData? GetOpenData()
+    {
+        var data = Data;
+        return data.IsOpen() && !IsAllChestsOpened() ? data : null;
+    }
+
+    /// <summary>Whether the myth chest runs for the player now.</summary>
+    public static bool IsActive() => GetOpenData() is not null;
+
+    /// <summary>Whether every chest is open.</summary>
+    public static bool IsAllChestsOpened() => Data.level >= Chests.Count;
+
+    /// <summary>Crowns the current chest needs; -1 once every chest is open.</summary>
+    public static int GetNeeded()
+    {
+        var level = Data.level;
+        return level >= 0 && level < Chests.Count ? Chests[level].All : -1;
+    }
+
+    /// <summary>Whether the current chest holds its need (true once every chest is open).</summary>
+    public static bool IsChestFull() => Data.progress >= GetNeeded();
+
+    /// <summary>Crowns of the whole chain.</summary>
+    public static int GetTotalNeeded() => Chests.Sum(c => c.All);
+
+    /// <summary>
+    /// Opens the current chest when it is full and the round runs: grants its reward, moves to the next chest and keeps
+    /// the surplus. The granted bundle (for showing), or null when nothing opened.
+    /// </summary>
+    public static RewardPackage? OpenChest()
+    {
+        if (GetOpenData() is not { } data) return null;
+        var need = GetNeeded();
+        if (need < 0 || data.progress < need) return null;
+        var bundle = RewardPackage.CreateById(Chests[data.level].Reward, Reason);
+        RewardPackage.Grant(bundle, false);
+        data.level++;
+        data.progress -= need;
+        ActivityTracking.Track(data.Name, ActivityTracking.Attend, data.RunIndex, "chest:" + data.level);
+        Game.Server.SaveManager.Save();
+        return bundle;
+    }
+
+    /// <summary>A won main-road level adds its crowns while the round runs. True when counted.</summary>
+    public static bool OnLevelResult(ActivityLevelResult result)
+    {
+        if (!result.IsMainLevel || !result.IsWin) return false;
+        if (GetOpenData() is not { } data) return false;
+        data.progress += result.Collected(GoldItem);
+        return true;
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Engine;
+using Game.Boot;
+using Game.Home;
+using Game.Play;
+using Game.Play.Path;
+using Game.Play.PathB;
+using Game.Play.Shelf;
+using Game.Tests.Play.PathB;
+using Game.Tests.Play.Shelf;
+using Game.Tests.UI;
+using Game.UI;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Play.Perf;
+
+/// <summary>
+/// What a warm level costs the collector while it is played: the booted game plays the heaviest level of each mode by taps,
+/// and only the frames of taps after which the level still plays with no other window open are counted (a window that opens
+/// is built once, not every frame).
+/// </summary>
+[Collection("Singletons")]
+public sealed class PlayAllocationTests : IDisposable
+{
+    private readonly UIFixture _ui = new();
+    private readonly ITestOutputHelper _output;
+    private readonly string _previousData = AppFolders.PersistentDataPath;
+    private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "play-alloc-" + Guid.NewGuid().ToString("N"));
+    private readonly List<long> _tapFrames = new();
+    private readonly List<long> _counted = new();
+
+    public PlayAllocationTests(ITestOutputHelper output)
+    {
+        _output = output;
+        AppFolders.PersistentDataPath = _data;
+        _ui.UsePackagedTemplates();
+        Screen.SetSize(540, 960);
+    }
+
+    public void Dispose()
+    {
+        _ui.Host.FrameAllocated = null;
+        Input.Reset();
+        LevelProgress.Data = new LevelProgressRecord();
+        _ui.Dispose();
+        AppFolders.PersistentDataPath = _previousData;
+        if (Directory.Exists(_data)) Directory.Delete(_data, true);
+    }
+
+    private void Boot()
+    {
+        var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = 1f;
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        _ui.Host.Step(5);
+    }
+
+    private static string OpenWindows() =>
+        string.Join(",", ViewStack.Instance.Windows.Where(w => w.IsOpen).Select(w => w.GetType().Name).OrderBy(n => n));
+
+    /// <summary>Plays taps; the frames of each tap count once the game is warm and when the level still plays after it.</summary>
+    private void Play(HeadlessHost host, Func<bool> playing, Action tap, int warmTaps, int taps)
+    {
+        host.FrameAllocated = bytes => _tapFrames.Add(bytes);
+        var windows = OpenWindows();
+        for (var n = 0; n < warmTaps + taps && playing() && OpenWindows() == windows; n++)
+        {
+            _tapFrames.Clear();
+            tap();
+            if (n >= warmTaps && playing() && OpenWindows() == windows) _counted.AddRange(_tapFrames);
+        }
+        host.FrameAllocated = null;
+    }
+
+    private const int MinFrames = 300;
+
+    /// <summary>Ends the level whatever window stands over it, and lets the home screen come back.</summary>
+    private static void LeaveLevel(HeadlessHost host)
+    {
+        GameManager.Instance.EndLevel(true);
+        host.Step(30);
+    }
+
+    private void AssertCheap(string level)
+    {
+        Assert.True(_counted.Count >= 200, $"{level}: only {_counted.Count} frames of play were counted");
+        // The few heaviest frames are one-offs (the next stage of the board being built), not what a frame of play costs.
+        var steady = _counted.OrderBy(b => b).Take(_counted.Count * 98 / 100).ToList();
+        var mean = steady.Sum() / (double)steady.Count;
+        var quiet = _counted.Count(b => b == 0) / (double)_counted.Count;
+        _output.WriteLine($"{level}: {_counted.Count} frames, {mean:F0} B a frame on average without the heaviest 2 %, {quiet:P0} of frames allocate nothing, largest {_counted.Max()} B");
+        // Taps still build their moves and flights (a few hundred bytes each); what must never come back is a frame that
+        // builds effects or colliders, which cost kilobytes every frame of play.
+        Assert.True(mean < 1024, $"{level}: {mean:F0} bytes a frame on average");
+        Assert.True(quiet > 0.4, $"{level}: only {quiet:P0} of the frames allocate nothing");
+    }
+
+    [Fact]
+    public void A_path_level_plays_its_taps_allocating_next_to_nothing()
+    {
+        Boot();
+        // An unlucky deal can fill the bar early: the level is played again until enough frames of play are counted.
+        for (var attempt = 0; attempt < 4 && _counted.Count < MinFrames; attempt++)
+        {
+            Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
+            var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+            _ui.Host.Step(60);
+            Play(_ui.Host, () => c.IsStagePlaying && !c.IsWon, () =>
+            {
+                var stage = c.currentStage!;
+                _ui.Host.StepUntil(() => stage.CanTap && c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0, 300);
+                var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+                var open = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).ToList();
+                if (open.Count == 0) { _ui.Host.Step(); return; }
+                var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First();
+                var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+                Input.BeginFrame();
+                Input.SetPointer(new Vector2(screen.X, screen.Y));
+                Input.SetButton(0, true);
+                _ui.Host.Step();
+                Input.BeginFrame();
+                Input.SetButton(0, false);
+                _ui.Host.Step(20);
+            }, warmTaps: 6, taps: 40);
+            LeaveLevel(_ui.Host);
+        }
+        AssertCheap("L011");
+    }
+
+    [Fact]
+    public void A_twin_board_level_plays_its_taps_allocating_next_to_nothing()
+    {
+        using var game = new ModeBDriver();
+        for (var attempt = 0; attempt < 4 && _counted.Count < MinFrames; attempt++)
+        {
+            var c = game.Start("L208", seed: 1 + attempt);
+            Play(game.UI.Host, () => c.IsPlaying && !c.IsWon && !c.IsLost, () =>
+            {
+                if (!ModeBDriver.Playable(c)) game.UI.Host.StepUntil(() => ModeBDriver.Playable(c) || c.IsWon || c.IsLost || !c.IsPlaying, 1200);
+                else if (ModeBDriver.Choose(c, true) is { } item)
+                {
+                    game.Click(c, item);
+                    game.Settle(c);
+                }
+                else game.UI.Host.Step();
+            }, warmTaps: 6, taps: 40);
+            LeaveLevel(game.UI.Host);
+        }
+        AssertCheap("L208");
+    }
+
+    [Fact]
+    public void A_shelf_level_plays_its_taps_allocating_next_to_nothing()
+    {
+        Boot();
+        for (var attempt = 0; attempt < 4 && _counted.Count < MinFrames; attempt++)
+        {
+            Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH012"));
+            var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+            _ui.Host.Step(60);
+            Play(_ui.Host, () => !c.IsWon && ShelfDriver.Tappable(c).Count > 0, () =>
+            {
+                ShelfDriver.TapOne(_ui.Host, c);
+                _ui.Host.Step(15);
+            }, warmTaps: 6, taps: 40);
+            LeaveLevel(_ui.Host);
+        }
+        AssertCheap("SH012");
+    }
+}
