@@ -11,7 +11,7 @@ namespace Game.Sdk.CashOut;
 /// the reply enciphered with the salted scheme under the settings' password. Every failure (no answer, an HTTP
 /// error, a reply that does not decrypt or parse, a reply that fails its checks) reaches the caller as a result.
 /// </summary>
-public abstract class QvGameBoxPlugin : IQvSdkPlugin
+public abstract class QvGameBoxPlugin
 {
     /// <summary>Preference key of the test-server switch: 1 on, 2 off, 0 the build's default.</summary>
     public const string TestServerKey = "switch_box_server";
