@@ -49,6 +49,11 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
         if (plugin._attached) return;
         plugin._attached = true;
         LevelRuns.Instance.Finished += plugin.OnLevelFinished;
+        // Watched adverts earn points too, when the SDK hub runs its ad manager.
+        if (QvDebug.Hub?.adManager is { } ads)
+        {
+            ads.onAdRevenue += e => plugin.OnAdWatched(e.adType switch { AdType.Rewarded => "REWARDED", AdType.Interstitial => "INTER", _ => string.Empty });
+        }
         plugin.ReplyReceived += static (_, data) =>
         {
             if (data is null) return;

@@ -163,4 +163,17 @@ public sealed class CashOutClientTests
         Assert.Equal(new[] { "com.example.other2", "com.example.other1" }, CashOutService.PromotedGames(1, 2).Select(g => g.BundleId));
         Assert.True(CashOutService.HasPromotedGames);
     }
+
+    [Theory]
+    [InlineData("INTER", 5)]
+    [InlineData("BANNER", 0)]
+    public async Task A_watched_full_screen_advert_earns_points_through_the_service(string format, int points)
+    {
+        await using var h = CashOutHarness.Make(await CashOutHarness.StartServiceAsync());
+        Assert.Equal(CashOutResult.Success, h.Call(CashOutApi.Instance.Login).Result);
+        CashOutEventPlugin.Instance.OnAdWatched(format);
+        if (points > 0) Assert.True(h.PumpUntil(() => h.Service.FindUser(h.DeviceId)!.EventPoints == points));
+        else h.PumpFor(200);
+        Assert.Equal(points, h.Service.FindUser(h.DeviceId)!.EventPoints);
+    }
 }
