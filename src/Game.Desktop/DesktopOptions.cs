@@ -5,7 +5,7 @@ namespace Game.Desktop;
 /// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME, --path-mode A|B, --layout FILE, --cash-out-url URL.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME] [--path-mode A|B] [--layout FILE] [--cash-out-url URL]  (--level is for development: it starts that level as soon as the game has loaded, a path level such as L001 or a shelf level such as SH001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input; --cash-out-url points the cash-out at a service speaking its protocol, e.g. http://127.0.0.1:9005)";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME] [--path-mode A|B] [--layout FILE] [--cash-out-url URL]  (--level is for development: it starts that level as soon as the game has loaded, a path level such as L001, a shelf level such as SH001 or a daily pile such as DC001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input; --cash-out-url points the cash-out at a service speaking its protocol, e.g. http://127.0.0.1:9005)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }

@@ -26,6 +26,7 @@ public sealed class FuncEntryFactory : Engine.IWorldSystem
         Register(FuncEntryIds.MythChestLocked, static (id, row) => new Events.MythChestLockedEntry(id, row));
         Register(FuncEntryIds.BattlePass, static (id, row) => new Events.BattlePassEntry(id, row));
         Register(FuncEntryIds.EndlessTreasure, static (id, row) => new Events.EndlessTreasureEntry(id, row));
+        Register(FuncEntryIds.DailyChallenge, static (id, row) => new Events.DailyChallenge.DailyChallengeEntry(id, row));
     }
 
     /// <summary>The world's factory.</summary>

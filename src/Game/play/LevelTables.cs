@@ -36,8 +36,11 @@ public static class LevelTables
         return null;
     }
 
-    /// <summary>The mode a level is started in: the type whose table holds it, else the default type.</summary>
-    public static GameType ModeOf(string name) => TypeOfLevel(name) is var found and not GameType.None ? found : DefaultGameType;
+    /// <summary>The mode a level is started in: the type whose main-road table holds it, else the daily challenge when its table does, else the default type.</summary>
+    public static GameType ModeOf(string name) =>
+        TypeOfLevel(name) is var found and not GameType.None ? found
+        : Level318Lookup.GetLevel(name) is not null ? GameType.DailyChallenge
+        : DefaultGameType;
 
     /// <summary>
     /// The level record of a name in the table of the type; with no type, in whichever table of the main road holds the

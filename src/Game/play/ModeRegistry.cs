@@ -1,5 +1,6 @@
 using Game.Play.Path;
 using Game.Play.PathB;
+using Game.Play.Pile;
 using Game.Play.Shelf;
 
 namespace Game.Play;
@@ -17,6 +18,8 @@ public sealed class ModeRegistry
         // Shelf levels play in the shelf mode.
         // Shelf levels play in the shelf mode, the one mode whose levels start with the chosen boosters on the shelves.
         new GameModeEntry(GameType.Shelf, "ShelfModeController", go => go.AddComponent<ShelfModeController>(), ReadsBoosters: true),
+        // Daily challenge days play in the pile mode.
+        new GameModeEntry(GameType.DailyChallenge, "DailyChallengeGame", go => go.AddComponent<DailyChallengeGame>()),
     };
 
     private readonly GameModeEntry _pathB = new(GameType.Path, "PathModeBController", go => go.AddComponent<PathModeBController>());

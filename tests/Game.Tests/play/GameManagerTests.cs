@@ -19,12 +19,15 @@ public sealed class GameManagerTests : IDisposable
         public override void Revive(bool granted) { }
     }
 
+    private const GameType OtherMode = (GameType)99;
+
     private static GameManager Manager()
     {
         var m = GameManager.Instance;
         m.Modes.Add(new GameModeEntry(GameType.ShelfB, "Shelf(Clone)", go => go.AddComponent<FakeController>()));
         m.Modes.Add(new GameModeEntry(GameType.ShelfB, "second row", go => throw new InvalidOperationException("never used")));
-        m.Modes.Add(new GameModeEntry(GameType.DailyChallenge, "Daily", go => go.AddComponent<FakeController>()));
+        // Another mode that no real row serves (the daily challenge has its own controller now).
+        m.Modes.Add(new GameModeEntry(OtherMode, "Other", go => go.AddComponent<FakeController>()));
         return m;
     }
 
@@ -39,7 +42,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(2, first.Starts);
         Assert.Equal(LevelState.InLevel, m.State);
         Assert.Equal(new LevelData(GameType.ShelfB, LaunchSource.Replay, "L002", null), m.CurrentLevel);
-        Assert.True(m.StartLevel(GameType.DailyChallenge, LaunchSource.DailyChallenge, "DC001"));
+        Assert.True(m.StartLevel(OtherMode, LaunchSource.DailyChallenge, "DC001"));
         _host.Step();
         Assert.True(first.GameObject.IsDestroyed);
         Assert.Equal(1, ((FakeController)m.Controller!).Starts);

@@ -1,0 +1,602 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Game.App;
+using Game.Config;
+using Game.Economy;
+using Game.Home;
+using Game.UI;
+
+namespace Game.Play.Pile;
+
+/// <summary>
+/// Plays a daily pile: resolves the day's level, drops its goods onto the table under physics, turns presses into
+/// picks for the slot bar, runs the clock, and carries the level to the win (back to the calendar) or the loss (the
+/// pile level-failed window, once per loss).
+/// </summary>
+public sealed class DailyChallengeGame : GameModeController
+{
+    /// <summary>Goods made per frame while the pile is built.</summary>
+    public const int SpawnPerFrame = 5;
+
+    /// <summary>Seconds a freeze stops the clock.</summary>
+    public const float FreezeSeconds = 10;
+
+    /// <summary>Seconds a continue after a time-out adds.</summary>
+    public const float ContinueSeconds = 60;
+
+    /// <summary>Half width and half depth of the table top.</summary>
+    public static readonly Vector2 TableHalf = new(5.4f, 4.2f);
+
+    private readonly List<PileItem> _items = new();
+    private readonly Dictionary<string, int> _goalsLeft = new(StringComparer.Ordinal);
+    private readonly List<string> _goalOrder = new();
+    private Camera? _camera;
+    private Transform? _sceneRoot, _pileRoot;
+    private PileItem? _pressed;
+    private RandomSource _random = new(1);
+    private int _buildId;
+
+    /// <summary>The slot bar rules of this level.</summary>
+    public readonly DailyChallengeRules rules = new();
+
+    /// <summary>The running pile controller, or null.</summary>
+    public static DailyChallengeGame? Instance => GameManager.Instance.Controller as DailyChallengeGame;
+
+    /// <summary>Seed of the pile (tests fix it); a new one per level otherwise.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>The day played ("yyyy-MM-dd"), or "" for a level started by name.</summary>
+    public string DayKey { get; private set; } = "";
+
+    /// <summary>The level name the day resolved to.</summary>
+    public string LevelName { get; private set; } = "";
+
+    /// <summary>The level's row.</summary>
+    public Level318Record? Record { get; private set; }
+
+    /// <summary>The level's map.</summary>
+    public PileMap? Map { get; private set; }
+
+    /// <summary>The level's camera.</summary>
+    public Camera? LevelCamera => _camera;
+
+    /// <summary>Every goods of the level still in the scene.</summary>
+    public IReadOnlyList<PileItem> Items => _items;
+
+    /// <summary>Goal ids in map order.</summary>
+    public IReadOnlyList<string> GoalOrder => _goalOrder;
+
+    /// <summary>Whether all goods were made and dropped.</summary>
+    public bool IsBuilt { get; private set; }
+
+    /// <summary>Whether the intro was tapped away and the clock runs.</summary>
+    public bool ClockStarted { get; private set; }
+
+    /// <summary>The level's full time in seconds.</summary>
+    public float LevelTime { get; private set; }
+
+    /// <summary>Seconds left.</summary>
+    public float SecondsLeft { get; private set; }
+
+    /// <summary>Seconds of freeze left.</summary>
+    public float FreezeLeft { get; private set; }
+
+    /// <summary>Whether a popup holds play.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>How the level stands.</summary>
+    public PileEndState EndState { get; private set; }
+
+    /// <summary>Times the clock ran out in this level.</summary>
+    public int TimeOuts { get; private set; }
+
+    /// <summary>Raised when the HUD must show again (goals, boosters, time).</summary>
+    public event Action? HudChanged;
+
+    /// <summary>Raised once per loss, with true for a time-out.</summary>
+    public event Action<bool>? LevelLost;
+
+    /// <summary>Raised once on the win.</summary>
+    public event Action? LevelWon;
+
+    /// <summary>Goals left of an id.</summary>
+    public int GoalLeft(string id) => _goalsLeft.GetValueOrDefault(id);
+
+    /// <inheritdoc />
+    public override void StartLevel(LevelData level)
+    {
+        DayKey = PileLevels.DayOfMonth(level.mapName) is null ? "" : level.mapName;
+        LevelName = PileLevels.ResolveLevel(level.mapName);
+        Record = PileLevels.GetRecord(LevelName);
+        Map = PileLevels.GetMap(Record is { MapDataName.Length: > 0 } r ? r.MapDataName : LevelName);
+        if (PileGoodsTable.Instance is null) Log.Error("Items表加载失败");
+        if (Record is null || Map is null || PileGoodsTable.Instance is null)
+        {
+            Log.Error("关卡表加载失败: {0}", level.mapName);
+            GameManager.Instance.EndLevel();
+            return;
+        }
+        LevelRuns.Instance.StartRun(LevelName, level.launchSource);
+        IsPlaying = true;
+        IsPaused = false;
+        EndState = PileEndState.Playing;
+        TimeOuts = 0;
+        ClockStarted = false;
+        FreezeLeft = 0;
+        LevelTime = Math.Max(1, Map.TimeLimit > 0 ? Map.TimeLimit : Record.Time);
+        SecondsLeft = LevelTime;
+        _goalsLeft.Clear();
+        _goalOrder.Clear();
+        foreach (var g in Map.Goals)
+        {
+            if (g.Count <= 0) continue;
+            if (!_goalsLeft.ContainsKey(g.ItemId)) _goalOrder.Add(g.ItemId);
+            _goalsLeft[g.ItemId] = _goalsLeft.GetValueOrDefault(g.ItemId) + g.Count;
+        }
+        rules.TripleFound -= OnTriple;
+        rules.TripleFound += OnTriple;
+        rules.BarFull -= OnBarFull;
+        rules.BarFull += OnBarFull;
+        rules.Cleared -= OnCleared;
+        rules.Cleared += OnCleared;
+        EnsureScene();
+        ViewStack.Instance.Close<MainWindow>();
+        if (ViewStack.Instance.GetWindow<PileLevelWindow>() is { IsOpen: true } w) w.ShowLevel(this);
+        else ViewStack.Instance.Open<PileLevelWindow>(this);
+        Build();
+    }
+
+    private void EnsureScene()
+    {
+        if (_sceneRoot is not null) return;
+        var root = new GameObject("PileScene");
+        root.Transform.SetParent(Transform, false);
+        _sceneRoot = root.Transform;
+        var camGo = new GameObject("PileCamera");
+        camGo.Transform.SetParent(Transform, false);
+        _camera = camGo.AddComponent<Camera>();
+        _camera.BackgroundColor = Color.FromHex("#BFE3F2");
+        _camera.Depth = -1;
+        _camera.FarClipPlane = 200;
+        var raycaster = camGo.AddComponent<PhysicsRaycaster>();
+        raycaster.EventMask = (1 << PileItem.PickLayer) | (1 << PileItem.HandLayer);
+        FitCamera();
+        var sun = new GameObject("Sun");
+        sun.Transform.SetParent(Transform, false);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF0D8");
+        light.Intensity = 0.95f;
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.35f, -0.9f, 0.45f), Vector3.UnitY);
+        RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.6f);
+        // The table: a top the goods lie on, a rim, and invisible walls that keep the pile on it.
+        Solid("Table", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 + 0.6f, 1f, TableHalf.Y * 2 + 0.6f, 0.3f, 3), "#C98E5A", new Vector3(0, -0.5f, 0),
+            new Vector3(TableHalf.X * 2 + 0.6f, 1f, TableHalf.Y * 2 + 0.6f));
+        Solid("Cloth", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 - 0.2f, 0.06f, TableHalf.Y * 2 - 0.2f, 0.03f, 2), "#FFF6E5", new Vector3(0, 0.03f, 0), null);
+        Solid("Ledge", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 + 1.2f, 0.5f, 2.0f, 0.2f, 3), "#9C6B3C", new Vector3(0, -0.25f, -TableHalf.Y - 1.6f), null);
+        Wall(new Vector3(-TableHalf.X - 0.25f, 4, 0), new Vector3(0.5f, 8, TableHalf.Y * 2 + 1));
+        Wall(new Vector3(TableHalf.X + 0.25f, 4, 0), new Vector3(0.5f, 8, TableHalf.Y * 2 + 1));
+        Wall(new Vector3(0, 4, -TableHalf.Y - 0.25f), new Vector3(TableHalf.X * 2 + 1, 8, 0.5f));
+        Wall(new Vector3(0, 4, TableHalf.Y + 0.25f), new Vector3(TableHalf.X * 2 + 1, 8, 0.5f));
+        for (var i = 0; i < DailyChallengeRules.Capacity; i++)
+            Solid("Slot" + i, PrimitiveMeshes.RoundedBox(1.3f, 0.1f, 1.3f, 0.08f, 2), "#E8C99A", SlotPosition(i) - new Vector3(0, 0.55f, 0), null);
+        var pile = new GameObject("Pile");
+        pile.Transform.SetParent(_sceneRoot, false);
+        _pileRoot = pile.Transform;
+    }
+
+    /// <summary>Places the camera over the table for the screen's shape: the table's width fills the screen.</summary>
+    public void FitCamera()
+    {
+        if (_camera is null) return;
+        var (w, h) = (Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        var aspect = (float)w / h;
+        _camera.FieldOfView = 40;
+        var halfWide = MathF.Atan(MathF.Tan(20 * MathF.PI / 180) * aspect);
+        var distance = (TableHalf.X + 1.2f) / MathF.Tan(halfWide);
+        var look = new Vector3(0, 0, -2.4f);
+        var dir = Vector3.Normalize(new Vector3(0, 1f, -0.42f));
+        _camera.Transform.Position = look + dir * distance;
+        _camera.Transform.LookAt(look);
+    }
+
+    private void Solid(string name, Mesh mesh, string colour, Vector3 at, Vector3? box)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(_sceneRoot, false);
+        go.Transform.LocalPosition = at;
+        go.AddComponent<MeshFilter>().SharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = PileGoodsBuilder.MaterialOf(colour, 0.2f);
+        if (box is { } size) go.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private void Wall(Vector3 at, Vector3 size)
+    {
+        var go = new GameObject("Wall");
+        go.Transform.SetParent(_sceneRoot, false);
+        go.Transform.LocalPosition = at;
+        go.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>Where bar place i is in the world.</summary>
+    public static Vector3 SlotPosition(int i) => new((i - (DailyChallengeRules.Capacity - 1) / 2f) * 1.45f, 0.75f, -TableHalf.Y - 1.6f);
+
+    /// <summary>Frames the building of <paramref name="entries"/> goods takes at <see cref="SpawnPerFrame"/> a frame.</summary>
+    public static int SpawnFrames(int entries) => (entries + SpawnPerFrame - 1) / SpawnPerFrame;
+
+    /// <summary>Clears the table and builds the pile again.</summary>
+    public void Build()
+    {
+        ClearPile();
+        IsBuilt = false;
+        _buildId++;
+        _random = new RandomSource(Seed ?? Environment.TickCount);
+        StartRoutine(BuildRoutine(_buildId));
+    }
+
+    private void ClearPile()
+    {
+        _pressed = null;
+        foreach (var item in _items)
+            if (!item.IsDestroyed) DestroyImmediate(item.GameObject);
+        _items.Clear();
+        rules.Reset(Array.Empty<IPileGoods>());
+    }
+
+    private IEnumerator BuildRoutine(int id)
+    {
+        var map = Map!;
+        var table = PileGoodsTable.Instance!;
+        var ids = new List<string>();
+        foreach (var e in map.All)
+            for (var k = 0; k < e.Count; k++) ids.Add(e.ItemId);
+        // Shuffled with the level's seed: the same seed gives the same pile.
+        for (var i = ids.Count - 1; i > 0; i--)
+        {
+            var j = _random.Range(0, i + 1);
+            (ids[i], ids[j]) = (ids[j], ids[i]);
+        }
+        var grid = _pileRoot!.GameObject.GetComponent<GridLayout3D>() ?? _pileRoot.GameObject.AddComponent<GridLayout3D>();
+        grid.columns = 6;
+        grid.rows = 5;
+        grid.spacing = new Vector3(1.6f, 1.5f, 1.35f);
+        grid.plane = GridPlane.Floor;
+        grid.centring = GridCentring.Plane;
+        var layers = (ids.Count + grid.columns * grid.rows - 1) / (grid.columns * grid.rows);
+        _pileRoot.Position = new Vector3(0, 2.5f + layers * grid.spacing.Z, -0.3f);
+        var torque = new List<Vector3>();
+        for (var i = 0; i < ids.Count; i++)
+        {
+            var row = table.Get(ids[i]) ?? new PileGoodsRecord { ItemId = ids[i] };
+            var go = PileGoodsBuilder.Build(row, _pileRoot, out var hull, out var extent);
+            var item = go.AddComponent<PileItem>();
+            go.AddComponent<PilePress>();
+            item.Init(ids[i], i, _random, extent * go.Transform.LocalScale.X);
+            item.SetupPhysics(hull, Vector3.Zero);
+            if (item.Body is not null) item.Body.IsKinematic = true;
+            torque.Add(new Vector3(_random.Range(-1f, 1f), _random.Range(-1f, 1f), _random.Range(-1f, 1f)) * 0.05f);
+            _items.Add(item);
+            if ((i + 1) % SpawnPerFrame == 0)
+            {
+                yield return null;
+                if (id != _buildId) yield break;
+            }
+        }
+        grid.Arrange();
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            item.State = PileItemState.OnBoard;
+            if (item.Body is null) continue;
+            item.Body.IsKinematic = false;
+            item.Body.AddTorque(torque[i], ForceMode.Impulse);
+        }
+        rules.Reset(_items);
+        IsBuilt = true;
+        HudChanged?.Invoke();
+        yield return new WaitForSeconds(1f);
+        if (id != _buildId || EndState != PileEndState.Playing) yield break;
+        rules.State = IsPaused ? PileRulesState.Paused : PileRulesState.Playing;
+        // Goods still falling when play starts count as landed: a press must not wait for a collision that came before.
+        foreach (var item in _items) item.MarkLanded();
+        if (_items.Count == 0) OnCleared();
+    }
+
+    /// <summary>The intro was tapped away: the clock runs from now.</summary>
+    public void StartClock()
+    {
+        if (ClockStarted || !IsPlaying) return;
+        ClockStarted = true;
+        HudChanged?.Invoke();
+    }
+
+    /// <summary>Whether presses reach the pile now.</summary>
+    public bool TakesPresses => IsPlaying && ClockStarted && !IsPaused && EndState == PileEndState.Playing && rules.State == PileRulesState.Playing;
+
+    /// <summary>A press went down on a goods: it is lifted while held.</summary>
+    public void OnPress(PileItem item)
+    {
+        if (!TakesPresses || !item.CanPress || _pressed is not null) return;
+        _pressed = item;
+        item.Lift();
+    }
+
+    /// <summary>A press came up: over the lifted goods it is picked, elsewhere it drops back.</summary>
+    public void OnRelease(PileItem item, Vector2 screen)
+    {
+        if (_pressed != item) return;
+        _pressed = null;
+        var over = false;
+        if (_camera is not null && Physics.Raycast(_camera.ScreenPointToRay(screen), out var hit, 500, 1 << PileItem.HandLayer))
+            over = hit.Collider?.GameObject == item.GameObject;
+        if (!over || !TakesPresses)
+        {
+            item.Drop();
+            return;
+        }
+        Pick(item);
+    }
+
+    /// <summary>Picks a goods into the bar (taps, hints and tests); false when the bar refuses it.</summary>
+    public bool Pick(PileItem item)
+    {
+        if (!rules.CanPick(item))
+        {
+            item.Drop();
+            return false;
+        }
+        item.LeavePile();
+        AudioManager.PlaySound("ShelvesGrabVersion" + (1 + item.Number % 3), false);
+        rules.Pick(item);
+        LayoutBar(item);
+        return true;
+    }
+
+    /// <summary>Moves the bar's goods to their places: the new one in 0.5 s, the others in 0.1 s.</summary>
+    public void LayoutBar(PileItem? moved = null)
+    {
+        for (var i = 0; i < rules.Slots.Count; i++)
+        {
+            if (rules.Slots[i] is not PileItem p || (p.Matched && p != moved)) continue;
+            // Every kind fills about the same part of its place: 0.55 of the place's half width.
+            var scale = 0.55f / Math.Max(0.2f, p.MaxExtent / Math.Max(0.01f, p.BaseScale.X));
+            p.MoveTo(SlotPosition(i), scale, p == moved ? 0.5f : 0.1f);
+        }
+    }
+
+    private void OnTriple(IPileGoods[] triple)
+    {
+        var id = triple[0].ItemId;
+        if (_goalsLeft.TryGetValue(id, out var left)) _goalsLeft[id] = Math.Max(0, left - 3);
+        // The triple flies together once the last of it has reached the bar.
+        Tweens.DelayedCall(0.5f, () =>
+        {
+            if (IsDestroyed) return;
+            var middle = triple[1] is PileItem m ? m.Transform.Position + new Vector3(0, 0.6f, 0.35f) : Vector3.Zero;
+            var arrived = 0;
+            foreach (var g in triple)
+            {
+                if (g is not PileItem p || p.IsDestroyed) { arrived++; continue; }
+                p.FlyTo(middle, 0.2f, () =>
+                {
+                    if (++arrived < 3) return;
+                    foreach (var t in triple)
+                        if (t is PileItem q && !q.IsDestroyed)
+                        {
+                            _items.Remove(q);
+                            Destroy(q.GameObject);
+                        }
+                    AudioManager.PlaySound("sound_Clear", false);
+                    rules.CompleteTriple();
+                    LayoutBar();
+                    HudChanged?.Invoke();
+                });
+            }
+        }).SetTarget(this);
+        HudChanged?.Invoke();
+    }
+
+    private void OnBarFull()
+    {
+        Log.Info("游戏失败");
+        EndGame(PileEndState.BarFull);
+    }
+
+    private void OnCleared() => EndGame(PileEndState.Won);
+
+    /// <summary>
+    /// Ends play once: a win books the day and returns to the calendar; a loss opens the failed window (with the
+    /// time-out flag). Any later end, or an end after the win, does nothing.
+    /// </summary>
+    public bool EndGame(PileEndState state)
+    {
+        if (EndState != PileEndState.Playing || state == PileEndState.Playing || !IsPlaying) return false;
+        EndState = state;
+        rules.State = PileRulesState.Paused;
+        if (_pressed is { } held) held.Drop();
+        _pressed = null;
+        if (state == PileEndState.Won)
+        {
+            WinLevel();
+            return true;
+        }
+        if (state == PileEndState.TimeOut) TimeOuts++;
+        LevelRuns.Instance.OnOutOfMoves();
+        LevelLost?.Invoke(state == PileEndState.TimeOut);
+        ViewStack.Instance.Open<PileLevelFailedWindow>(this, state == PileEndState.TimeOut);
+        return true;
+    }
+
+    /// <inheritdoc />
+    public override void WinLevel()
+    {
+        if (!IsPlaying) return;
+        EndState = PileEndState.Won;
+        IsPlaying = false;
+        rules.State = PileRulesState.Paused;
+        AudioManager.PlaySound("sound_game_win", false);
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, null, 1);
+        DailyChallengeProgress.OnLevelWon(DayKey, Record, out var reward);
+        LevelWon?.Invoke();
+        Tweens.DelayedCall(1.2f, () =>
+        {
+            if (GameManager.Instance.Controller != this) return;
+            GameManager.Instance.EndLevel();
+            DailyChallengeProgress.OpenCalendar();
+            // The day's first win shows what it paid over the calendar.
+            Game.Economy.ShopFlow.ShowReward(reward);
+        }).SetTarget(this);
+    }
+
+    /// <summary>
+    /// A continue from the failed window: after a full bar up to three goods go back to the pile; after a time-out
+    /// a minute is added. Returns how many goods went back.
+    /// </summary>
+    public int Continue()
+    {
+        if (EndState is not (PileEndState.BarFull or PileEndState.TimeOut) || !IsPlaying) return 0;
+        var timeOut = EndState == PileEndState.TimeOut;
+        EndState = PileEndState.Playing;
+        var back = 0;
+        if (timeOut) AddSeconds(ContinueSeconds);
+        else back = RecallGoods(Math.Min(rules.CountActive(), 3));
+        rules.State = IsPaused ? PileRulesState.Paused : PileRulesState.Playing;
+        HudChanged?.Invoke();
+        return back;
+    }
+
+    /// <summary>Adds (or, negative, takes) seconds on the clock, never below 0.</summary>
+    public void AddSeconds(float seconds)
+    {
+        SecondsLeft = Math.Max(0, SecondsLeft + seconds);
+        HudChanged?.Invoke();
+    }
+
+    /// <summary>Gives up after a loss: the run is lost, the level ends, and the calendar opens.</summary>
+    public void GiveUp()
+    {
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, null);
+        IsPlaying = false;
+        GameManager.Instance.EndLevel();
+        DailyChallengeProgress.OpenCalendar();
+    }
+
+    /// <summary>Takes up to n goods from the bar back onto the pile, each thrown in from above; how many went back.</summary>
+    public int RecallGoods(int n)
+    {
+        var back = rules.Recall(n);
+        foreach (var g in back)
+        {
+            if (g is not PileItem p) continue;
+            var at = new Vector3(_random.Range(-2.5f, 2.5f), 4.5f, _random.Range(-1.5f, 1.5f));
+            p.ReturnToPile(at, new Vector3(_random.Range(-0.2f, 0.2f), 0.1f, _random.Range(-0.2f, 0.2f)));
+            p.MarkLanded();
+        }
+        LayoutBar();
+        HudChanged?.Invoke();
+        return back.Count;
+    }
+
+    /// <summary>The hint: picks the goods that complete a triple; false when none can.</summary>
+    public bool UseTip()
+    {
+        if (!TakesPresses) return false;
+        var chosen = rules.Tip();
+        if (chosen.Count == 0) return false;
+        foreach (var g in chosen)
+            if (g is PileItem p) Pick(p);
+        return true;
+    }
+
+    /// <summary>The recall: the last goods of the bar goes back; false when the bar holds none.</summary>
+    public bool UseRecall() => TakesPresses && RecallGoods(1) > 0;
+
+    /// <summary>The refresh: every goods of the pile is thrown up to fall anew; false with an empty pile.</summary>
+    public bool UseRefresh()
+    {
+        if (!TakesPresses || rules.Board.Count == 0) return false;
+        foreach (var g in rules.Board)
+        {
+            if (g is not PileItem { Body: { } body }) continue;
+            body.WakeUp();
+            body.AddForce(new Vector3(_random.Range(-5f, 4f), 3 * _random.Range(5f, 8f), _random.Range(-5f, 4f)) * 0.2f, ForceMode.Impulse);
+            body.AddTorque(new Vector3(_random.Range(-1f, 1f), _random.Range(-1f, 1f), _random.Range(-1f, 1f)) * 0.05f, ForceMode.Impulse);
+        }
+        return true;
+    }
+
+    /// <summary>The freeze: the clock stops for 10 s; false while a freeze runs or the clock is not running.</summary>
+    public bool UseFreeze()
+    {
+        if (!TakesPresses || FreezeLeft > 0) return false;
+        FreezeLeft = FreezeSeconds;
+        HudChanged?.Invoke();
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!IsPlaying || IsPaused) return;
+        LevelRuns.Instance.Tick(Time.DeltaTime);
+        if (!ClockStarted || EndState != PileEndState.Playing) return;
+        if (FreezeLeft > 0)
+        {
+            FreezeLeft = Math.Max(0, FreezeLeft - Time.DeltaTime);
+            if (FreezeLeft == 0) HudChanged?.Invoke();
+            return;
+        }
+        SecondsLeft = Math.Max(0, SecondsLeft - Time.DeltaTime);
+        if (SecondsLeft <= 0) EndGame(PileEndState.TimeOut);
+    }
+
+    /// <inheritdoc />
+    public override void EndLevel(bool toHome, Action done)
+    {
+        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, null);
+        IsPlaying = false;
+        Tweens.Kill(this);
+        ClearPile();
+        if (ViewStack.Instance.IsOpen<PileLevelFailedWindow>()) ViewStack.Instance.Close<PileLevelFailedWindow>();
+        if (ViewStack.Instance.IsOpen<PileLevelWindow>()) ViewStack.Instance.Close<PileLevelWindow>();
+        if (toHome) ViewStack.Instance.Open<MainWindow>();
+        done();
+    }
+
+    /// <inheritdoc />
+    public override void Pause()
+    {
+        IsPaused = true;
+        if (rules.State == PileRulesState.Playing) rules.State = PileRulesState.Paused;
+    }
+
+    /// <inheritdoc />
+    public override void Resume()
+    {
+        IsPaused = false;
+        if (IsBuilt && EndState == PileEndState.Playing && rules.State == PileRulesState.Paused) rules.State = PileRulesState.Playing;
+    }
+
+    /// <inheritdoc />
+    public override void Revive(bool granted)
+    {
+        if (granted) Continue();
+        else GiveUp();
+    }
+
+    /// <inheritdoc />
+    public override void OnBoosterBought(string id) => HudChanged?.Invoke();
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        rules.TripleFound -= OnTriple;
+        rules.BarFull -= OnBarFull;
+        rules.Cleared -= OnCleared;
+    }
+}

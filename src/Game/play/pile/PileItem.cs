@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Tweening;
+
+namespace Game.Play.Pile;
+
+/// <summary>
+/// One goods of the pile: a rigid body with a convex collider while it lies in the pile; lifted while pressed; moved
+/// by tweens (and no longer simulated) once it stands in the bar or flies away.
+/// </summary>
+public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
+{
+    /// <summary>Layer the pick ray looks at.</summary>
+    public const int PickLayer = Layers.MyItemObj;
+
+    /// <summary>Layer of a lifted goods.</summary>
+    public const int HandLayer = Layers.Hand;
+
+    /// <summary>Tag of pile goods.</summary>
+    public const string ItemTag = "ItemObj";
+
+    private bool _torqueDone;
+    private Vector3 _baseScale = Vector3.One;
+
+    /// <inheritdoc />
+    public string ItemId { get; private set; } = "";
+
+    /// <inheritdoc />
+    public bool Matched { get; set; }
+
+    /// <summary>Where it is.</summary>
+    public PileItemState State { get; set; }
+
+    /// <summary>Number in the pile (spawn order).</summary>
+    public int Number { get; private set; }
+
+    /// <summary>Set on the first collision after the drop.</summary>
+    public bool Landed { get; private set; }
+
+    /// <summary>Whether it is held up by a press.</summary>
+    public bool Lifted { get; private set; }
+
+    /// <summary>Its rigid body, or null before set-up.</summary>
+    public Rigidbody? Body { get; private set; }
+
+    /// <summary>Its collider, or null when it has no model.</summary>
+    public Collider? Hull { get; private set; }
+
+    /// <summary>The scale it was made with.</summary>
+    public Vector3 BaseScale => _baseScale;
+
+    /// <summary>Half size of the model (largest axis), for the bar's layout.</summary>
+    public float MaxExtent { get; private set; } = 0.5f;
+
+    /// <summary>Takes the goods id and number; turns it at random (0–25°, 0–25°, 0–45°).</summary>
+    public void Init(string itemId, int number, RandomSource random, float maxExtent)
+    {
+        ItemId = itemId;
+        Number = number;
+        Matched = false;
+        Landed = false;
+        State = PileItemState.Fresh;
+        MaxExtent = maxExtent;
+        _baseScale = Transform.LocalScale;
+        GameObject.Tag = ItemTag;
+        GameObject.Layer = PickLayer;
+        Transform.LocalEulerAngles = new Vector3(random.Range(0f, 25f), random.Range(0f, 25f), random.Range(0f, 45f));
+    }
+
+    /// <summary>
+    /// The rigid body over the hull points of the model (its first child); nothing when it has no model. The torque
+    /// impulse that sets it tumbling is given once.
+    /// </summary>
+    public void SetupPhysics(Vector3[]? hullPoints, Vector3 torque)
+    {
+        if (Transform.ChildCount == 0 || hullPoints is null) return;
+        if (Hull is null)
+        {
+            var hull = GameObject.AddComponent<MeshCollider>();
+            hull.Convex = true;
+            hull.Points = hullPoints;
+            Hull = hull;
+        }
+        if (Body is null)
+        {
+            Body = GameObject.AddComponent<Rigidbody>();
+            Body.Mass = 0.2f;
+            Body.AngularDrag = 0.6f;
+            Body.Drag = 0.1f;
+            Body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        }
+        if (_torqueDone) return;
+        _torqueDone = true;
+        Body.AddTorque(torque, ForceMode.Impulse);
+    }
+
+    /// <inheritdoc />
+    public void OnCollisionEnter(Collision collision) => Landed = true;
+
+    /// <summary>Counts it as landed (play starts, or it was thrown back in).</summary>
+    public void MarkLanded() => Landed = true;
+
+    /// <summary>Whether a press may lift it: in the pile and landed.</summary>
+    public bool CanPress => State == PileItemState.OnBoard && Landed && !Matched;
+
+    /// <summary>A press holds it 0.5 up, still, on the hand layer.</summary>
+    public void Lift()
+    {
+        if (Lifted || Body is null) return;
+        Lifted = true;
+        Body.IsKinematic = true;
+        GameObject.Layer = HandLayer;
+        Transform.DOKill();
+        Transform.DOMove(Transform.Position + new Vector3(0, 0.5f, 0), 0.3f).SetTarget(Transform);
+        Transform.DOScale(_baseScale * 1.1f, 0.15f).SetTarget(Transform);
+    }
+
+    /// <summary>The press ended off it: it falls back into the pile.</summary>
+    public void Drop()
+    {
+        if (!Lifted) return;
+        Lifted = false;
+        Transform.DOKill();
+        Transform.LocalScale = _baseScale;
+        GameObject.Layer = PickLayer;
+        if (Body is not null) Body.IsKinematic = false;
+    }
+
+    /// <summary>Leaves the simulation for the bar: no body work, no pick.</summary>
+    public void LeavePile()
+    {
+        Lifted = false;
+        Transform.DOKill();
+        State = PileItemState.InSlot;
+        GameObject.Layer = Layers.IgnoreRaycast;
+        if (Body is not null) Body.IsKinematic = true;
+        if (Hull is not null) Hull.Enabled = false;
+    }
+
+    /// <summary>Back into the pile from the bar, dropped at a point.</summary>
+    public void ReturnToPile(Vector3 at, Vector3 impulse)
+    {
+        Transform.DOKill();
+        State = PileItemState.OnBoard;
+        Matched = false;
+        Landed = false;
+        Lifted = false;
+        Transform.Position = at;
+        Transform.LocalScale = _baseScale;
+        GameObject.Layer = PickLayer;
+        if (Hull is not null) Hull.Enabled = true;
+        if (Body is null) return;
+        Body.IsKinematic = false;
+        Body.WakeUp();
+        Body.AddForce(impulse, ForceMode.Impulse);
+    }
+
+    /// <summary>Moves to a pose in the bar (a running move is replaced).</summary>
+    public void MoveTo(Vector3 position, float scale, float seconds)
+    {
+        Transform.DOKill();
+        Transform.DOMove(position, seconds).SetEase(Ease.OutQuad).SetTarget(Transform);
+        Transform.DORotate(new Vector3(-20, 0, 0), seconds).SetTarget(Transform);
+        Transform.DOScale(_baseScale * scale, seconds).SetTarget(Transform);
+    }
+
+    /// <summary>Flies to a point shrinking (0.75 then 0.3 of its size) and calls back when there.</summary>
+    public void FlyTo(Vector3 position, float seconds, Action done)
+    {
+        Transform.DOKill();
+        var s = Transform.LocalScale;
+        Transform.DOScale(s * 0.75f, seconds * 0.5f).SetTarget(Transform);
+        Transform.DOMove(position, seconds).SetEase(Ease.InQuad).SetTarget(Transform).OnComplete(() =>
+        {
+            Transform.DOScale(s * 0.3f, 0.1f).SetTarget(Transform).OnComplete(done);
+        });
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Transform.DOKill();
+}

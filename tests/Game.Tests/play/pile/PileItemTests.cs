@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Play.Pile;
+
+namespace Game.Tests.Play.Pile;
+
+/// <summary>A pile goods alone: its body and hull are made once and only for a model, and a press waits for the landing.</summary>
+[Collection("Singletons")]
+public sealed class PileItemTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private static PileItem Make(bool withModel)
+    {
+        var go = new GameObject("goods");
+        if (withModel) new GameObject("Model").Transform.SetParent(go.Transform, false);
+        var item = go.AddComponent<PileItem>();
+        item.Init("P01", 0, new RandomSource(3), 0.5f);
+        return item;
+    }
+
+    [Fact]
+    public void Without_a_model_no_body_is_made_and_with_one_the_body_and_hull_are_made_once()
+    {
+        var bare = Make(false);
+        bare.SetupPhysics(PrimitiveMeshes.Box(1, 1, 1).Vertices, Vector3.One);
+        Assert.Null(bare.Body);
+        Assert.Null(bare.GameObject.GetComponent<MeshCollider>());
+        var item = Make(true);
+        item.SetupPhysics(PrimitiveMeshes.Box(1, 1, 1).Vertices, Vector3.UnitY);
+        var body = item.Body;
+        item.SetupPhysics(PrimitiveMeshes.Box(1, 1, 1).Vertices, Vector3.UnitY);
+        Assert.Same(body, item.Body);
+        Assert.Single(item.GameObject.GetComponents<MeshCollider>());
+        Assert.True(((MeshCollider)item.Hull!).Convex);
+        Assert.Equal(PileItem.PickLayer, item.GameObject.Layer);
+        Assert.Equal(PileItem.ItemTag, item.GameObject.Tag);
+    }
+
+    [Fact]
+    public void A_press_waits_until_the_goods_has_landed_in_the_pile()
+    {
+        var item = Make(true);
+        item.SetupPhysics(PrimitiveMeshes.Box(1, 1, 1).Vertices, Vector3.Zero);
+        Assert.False(item.CanPress);
+        item.State = PileItemState.OnBoard;
+        Assert.False(item.CanPress);
+        item.MarkLanded();
+        Assert.True(item.CanPress);
+        item.Lift();
+        Assert.True(item.Lifted && item.Body!.IsKinematic);
+        Assert.Equal(PileItem.HandLayer, item.GameObject.Layer);
+        item.Drop();
+        Assert.False(item.Lifted || item.Body.IsKinematic);
+        item.LeavePile();
+        Assert.False(item.CanPress);
+    }
+}

@@ -1,0 +1,401 @@
+using System.Numerics;
+using Engine;
+using Game.Events.DailyChallenge;
+using Game.Home;
+using Game.Play;
+using Game.Play.Pile;
+using Game.Server;
+using Game.Tests.Home;
+using Game.UI;
+using Game.UI.Widgets;
+
+namespace Game.Tests.Play.Pile;
+
+/// <summary>Daily piles played through the booted game: the pile settles, presses pick goods, triples clear, and the win, the full bar and the time-out end it.</summary>
+[Collection("Singletons")]
+public sealed class PileLevelSceneTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public PileLevelSceneTests() => Screen.SetSize(540, 960);
+
+    public void Dispose()
+    {
+        Input.Reset();
+        _game.Dispose();
+    }
+
+    private HeadlessHost Host => _game.UI.Host;
+
+    private static string Today => DailyChallengeProgress.DateKey(DailyChallengeProgress.Now);
+
+    /// <summary>Starts a day with a fixed pile and waits until the goods lie still and play has begun.</summary>
+    private DailyChallengeGame Start(string map, int seed = 7, bool tapIntro = true)
+    {
+        Assert.True(GameManager.Instance.StartLevel(GameType.DailyChallenge, LaunchSource.DailyChallenge, map));
+        var c = Assert.IsType<DailyChallengeGame>(GameManager.Instance.Controller);
+        c.Seed = seed;
+        c.Build();
+        Assert.True(Host.StepUntil(() => c.IsBuilt && c.rules.State == PileRulesState.Playing, 600), "the pile was not built");
+        Host.Step(150);
+        Assert.True(ViewStack.Instance.IsOpen<PileLevelWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
+        if (tapIntro) PileLevelWindow.Instance!.OnStartTap();
+        return c;
+    }
+
+    private List<PileItem> OnBoard(DailyChallengeGame c) => c.rules.Board.OfType<PileItem>().ToList();
+
+    /// <summary>Presses and releases where a goods is on the screen; the goods the ray meets there is the one picked.</summary>
+    private void TapScreen(DailyChallengeGame c, PileItem item)
+    {
+        var s = c.LevelCamera!.WorldToScreenPoint(item.Transform.Position);
+        _game.Pointer.Click(new Vector2(s.X, s.Y));
+    }
+
+    /// <summary>A goods the ray through its own middle meets first.</summary>
+    private static PileItem? Visible(DailyChallengeGame c, IEnumerable<PileItem> items)
+    {
+        foreach (var item in items)
+        {
+            var s = c.LevelCamera!.WorldToScreenPoint(item.Transform.Position);
+            var ray = c.LevelCamera.ScreenPointToRay(new Vector2(s.X, s.Y));
+            if (Engine.Physics.Physics.Raycast(ray, out var hit, 500, 1 << PileItem.PickLayer) && hit.Collider?.GameObject == item.GameObject) return item;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void The_same_seed_drops_the_same_pile_and_it_settles_on_the_table()
+    {
+        var c = Start("DC001", tapIntro: false);
+        Host.Step(120);
+        var first = c.Items.Select(i => i.Transform.Position).ToList();
+        Assert.Equal(c.Map!.TotalCount, first.Count);
+        foreach (var p in first)
+        {
+            Assert.InRange(p.Y, -0.1f, 6f);
+            Assert.InRange(MathF.Abs(p.X), 0, DailyChallengeGame.TableHalf.X);
+            Assert.InRange(MathF.Abs(p.Z), 0, DailyChallengeGame.TableHalf.Y);
+        }
+        Assert.True(c.Items.Count(i => i.Body!.IsSleeping || i.Body.Velocity.Length() < 0.2f) >= first.Count * 9 / 10, "the pile did not settle");
+        // No clock before the intro is tapped away.
+        Assert.Equal(c.LevelTime, c.SecondsLeft);
+        c.Build();
+        Assert.True(Host.StepUntil(() => c.IsBuilt && c.rules.State == PileRulesState.Playing, 600));
+        Host.Step(270);
+        var second = c.Items.Select(i => i.Transform.Position).ToList();
+        for (var i = 0; i < first.Count; i++) Assert.True(Vector3.Distance(first[i], second[i]) < 1e-3f, $"goods {i} lay elsewhere");
+    }
+
+    [Fact]
+    public void Presses_pick_goods_triples_fly_away_and_a_cleared_pile_wins_the_day_back_to_the_calendar()
+    {
+        var c = Start(Today);
+        Assert.Equal(Today, c.DayKey);
+        var lost = 0;
+        var won = 0;
+        c.LevelLost += _ => lost++;
+        c.LevelWon += () => won++;
+        // A press lifts a goods; a release elsewhere drops it back unpicked.
+        var some = Visible(c, OnBoard(c))!;
+        var s = c.LevelCamera!.WorldToScreenPoint(some.Transform.Position);
+        _game.Pointer.PressAt(new Vector2(s.X, s.Y));
+        var lifted = OnBoard(c).Single(i => i.Lifted);
+        _game.Pointer.MoveTo(new Vector2(5, 5));
+        _game.Pointer.Release();
+        Assert.False(lifted.Lifted);
+        Assert.Empty(c.rules.Slots);
+        var goalId = c.GoalOrder[0];
+        var goalBefore = c.GoalLeft(goalId);
+        var tapped = 0;
+        for (var guard = 0; guard < 4000 && c.IsPlaying; guard++)
+        {
+            if (c.rules.PendingTriples > 0 || c.rules.State != PileRulesState.Playing)
+            {
+                Host.Step();
+                continue;
+            }
+            // Finish the kind standing in the bar, else start the kind of a goods in sight; pick by screen press when in sight.
+            var board = OnBoard(c);
+            var want = c.rules.Slots.FirstOrDefault(g => !g.Matched)?.ItemId ?? (Visible(c, board) ?? board[0]).ItemId;
+            var ofKind = board.Where(i => i.ItemId == want).ToList();
+            var target = Visible(c, ofKind);
+            var before = c.rules.Slots.Count;
+            if (target is not null) TapScreen(c, target);
+            if (target is not null) tapped++;
+            if (c.rules.Slots.Count == before) c.Pick(ofKind[0]);
+            Host.Step(2);
+        }
+        Host.Step(120);
+        Assert.True(tapped > 3, "no goods was picked by a press");
+        Assert.True(lost == 0 && won == 1, $"lost {lost} won {won} state {c.EndState} board {c.rules.Board.Count} bar {c.rules.Slots.Count} playing {c.IsPlaying} rules {c.rules.State} paused {c.IsPaused} pending {c.rules.PendingTriples} windows {string.Join(",", ViewStack.Instance.Windows.Select(w => w.GetType().Name))} tapped {tapped}");
+        Assert.Equal(PileEndState.Won, c.EndState);
+        Assert.Equal(0, c.GoalLeft(goalId));
+        Assert.True(goalBefore > 0);
+        Assert.Null(GameManager.Instance.Controller);
+        Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>(), "the calendar did not open after the win");
+        Assert.True(ViewStack.Instance.IsOpen<Game.Economy.ChestOpenWindow>(), "the day's reward was not shown");
+        Assert.False(ViewStack.Instance.IsOpen<PileLevelWindow>());
+        var data = DailyChallengeProgress.Load();
+        Assert.Equal(DailyChallengeDayState.Done, DailyChallengeProgress.GetDayState(data, DailyChallengeProgress.Now.Date, DailyChallengeProgress.Now));
+        // A second end after the win books nothing.
+        Assert.False(c.EndGame(PileEndState.TimeOut));
+        // Nothing went wrong on the way (the test game server is not running, which is not the level's business).
+        Assert.DoesNotContain(_game.Logged, m => !m.Contains("NetCtrl", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_time_out_opens_the_failed_window_once_and_a_continue_for_gold_adds_a_minute()
+    {
+        var c = Start("DC002");
+        var timeOuts = 0;
+        c.LevelLost += t => { if (t) timeOuts++; };
+        c.AddSeconds(-(c.SecondsLeft - 11));
+        Host.Step(2);
+        Assert.False(PileLevelWindow.Instance!.IsEnd);
+        c.AddSeconds(-1.5f);
+        Host.Step(2);
+        Assert.True(PileLevelWindow.Instance!.IsEnd, "the last ten seconds did not show");
+        Host.Step(700);
+        Assert.Equal(1, timeOuts);
+        Assert.Equal(1, c.TimeOuts);
+        Assert.Equal(PileEndState.TimeOut, c.EndState);
+        var fail = ViewStack.Instance.GetWindow<PileLevelFailedWindow>();
+        Assert.True(fail is { IsOpen: true, TimeOut: true });
+        Assert.True(fail!.View.TimeOutTip!.ActiveSelf);
+        Assert.False(fail.View.ReturnGoodsTip!.ActiveSelf);
+        // Neither another end nor time passing opens or counts it again.
+        Assert.False(c.EndGame(PileEndState.TimeOut));
+        Host.Step(60);
+        Assert.Equal(1, timeOuts);
+        PlayerData.AddGold(500, "test");
+        var gold = PlayerData.Data.Gold;
+        fail.OnPlayClick();
+        Host.Step(2);
+        Assert.Equal(gold - fail.Cost, PlayerData.Data.Gold);
+        Assert.False(ViewStack.Instance.IsOpen<PileLevelFailedWindow>());
+        Assert.Equal(PileEndState.Playing, c.EndState);
+        Assert.InRange(c.SecondsLeft, 58, 60);
+        Assert.False(PileLevelWindow.Instance!.IsEnd);
+        Assert.True(c.TakesPresses);
+    }
+
+    [Fact]
+    public void Seven_goods_without_a_triple_fill_the_bar_and_a_continue_puts_three_back_or_giving_up_goes_to_the_calendar()
+    {
+        var c = Start("DC014");
+        var lost = 0;
+        c.LevelLost += t => { if (!t) lost++; };
+        var kinds = OnBoard(c).GroupBy(i => i.ItemId).Select(g => g.First()).Take(7).ToList();
+        Assert.Equal(7, kinds.Count);
+        foreach (var k in kinds) Assert.True(c.Pick(k));
+        Host.Step(5);
+        Assert.Equal(1, lost);
+        Assert.Equal(PileEndState.BarFull, c.EndState);
+        var fail = ViewStack.Instance.GetWindow<PileLevelFailedWindow>()!;
+        Assert.True(fail.IsOpen);
+        Assert.False(fail.TimeOut);
+        Assert.True(fail.View.ReturnGoodsTip!.ActiveSelf);
+        // The clock waits while the window is up, and a press picks nothing.
+        var left = c.SecondsLeft;
+        Host.Step(60);
+        Assert.Equal(left, c.SecondsLeft);
+        Assert.False(c.Pick(OnBoard(c)[0]));
+        PlayerData.AddGold(500, "test");
+        fail.OnPlayClick();
+        Host.Step(60);
+        Assert.Equal(4, c.rules.CountActive());
+        Assert.Equal(PileEndState.Playing, c.EndState);
+        Assert.True(c.TakesPresses);
+        // Full again: giving up ends the level and shows the calendar.
+        foreach (var k in OnBoard(c).Where(i => c.rules.Slots.All(s => s.ItemId != i.ItemId)).GroupBy(i => i.ItemId).Select(g => g.First()).Take(3).ToList()) c.Pick(k);
+        Host.Step(5);
+        Assert.Equal(2, lost);
+        ViewStack.Instance.GetWindow<PileLevelFailedWindow>()!.OnGiveUpClick();
+        Host.Step(10);
+        Assert.Null(GameManager.Instance.Controller);
+        Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>());
+        Assert.Equal(LevelOutcome.Lost, LevelRuns.Instance.Current!.Outcome);
+    }
+
+    [Fact]
+    public void Boosters_act_and_are_spent_only_when_they_acted()
+    {
+        var c = Start("DC003", tapIntro: false);
+        var w = PileLevelWindow.Instance!;
+        Assert.True(w.IntroShown);
+        Assert.False(c.TakesPresses);
+        _game.Tap(w.View.BtnMask);
+        Host.Step(30);
+        Assert.False(w.IntroShown);
+        Assert.True(c.ClockStarted && c.TakesPresses);
+        foreach (var id in new[] { "I0001", "I0002", "I0003", "I0004" })
+        {
+            Game.Economy.Inventory.AddItem(id, 2, "test");
+            Assert.True(Game.Economy.Inventory.IsItemUnlocked(id), id + " is locked at the start");
+        }
+        int Held(string id) => Game.Economy.Inventory.GetItemCount(id);
+
+        // Recall with an empty bar does nothing and costs nothing; with a goods in the bar it puts it back.
+        var recall = Held("I0002");
+        Assert.False(w.OnBoosterClick("I0002"));
+        Assert.Equal(recall, Held("I0002"));
+        c.Pick(OnBoard(c)[0]);
+        Assert.True(w.OnBoosterClick("I0002"));
+        Assert.Equal(recall - 1, Held("I0002"));
+        Assert.Empty(c.rules.Slots);
+
+        // The hint picks three of a kind, which clear.
+        var tip = Held("I0001");
+        Assert.True(w.OnBoosterClick("I0001"));
+        Assert.Equal(tip - 1, Held("I0001"));
+        Assert.Equal(1, c.rules.PendingTriples);
+        Host.Step(90);
+        Assert.Empty(c.rules.Slots);
+
+        // The freeze stops the clock for ten seconds under its veil; a second one meanwhile is refused and free.
+        var freeze = Held("I0004");
+        Assert.True(w.OnBoosterClick("I0004"));
+        Assert.Equal(freeze - 1, Held("I0004"));
+        Host.Step(2);
+        Assert.True(w.FreezeShown);
+        var left = c.SecondsLeft;
+        Host.Step(300);
+        Assert.Equal(left, c.SecondsLeft);
+        Assert.False(w.OnBoosterClick("I0004"));
+        Assert.Equal(freeze - 1, Held("I0004"));
+        Host.Step(330);
+        Assert.False(w.FreezeShown);
+        Assert.True(c.SecondsLeft < left);
+
+        // The refresh throws the pile up.
+        var refresh = Held("I0003");
+        Assert.True(w.OnBoosterClick("I0003"));
+        Assert.Equal(refresh - 1, Held("I0003"));
+        Host.Step(3);
+        Assert.Contains(OnBoard(c), i => i.Body!.Velocity.Y > 0.5f);
+    }
+
+    [Fact]
+    public void A_missed_day_plays_after_the_rewarded_advert_and_stays_shut_without_it()
+    {
+        var yesterday = DailyChallengeProgress.Now.Date.AddDays(-1);
+        var placements = new List<string>();
+        var answer = false;
+        Game.Economy.RewardedAds.Instance.Provider = (placement, done) =>
+        {
+            placements.Add(placement);
+            done(answer);
+        };
+        Assert.True(DailyChallengeProgress.PlayDay(yesterday));
+        Host.Step(5);
+        Assert.Null(GameManager.Instance.Controller);
+        answer = true;
+        Assert.True(DailyChallengeProgress.PlayDay(yesterday));
+        Host.Step(5);
+        Assert.Equal(new[] { "unlock_daily_level", "unlock_daily_level" }, placements);
+        var c = Assert.IsType<DailyChallengeGame>(GameManager.Instance.Controller);
+        Assert.Equal(DailyChallengeProgress.DateKey(yesterday), c.DayKey);
+        // A day to come never starts.
+        GameManager.Instance.EndLevel();
+        Assert.False(DailyChallengeProgress.PlayDay(DailyChallengeProgress.Now.Date.AddDays(1)));
+        Assert.Equal(2, placements.Count);
+    }
+
+    [Fact]
+    public void Won_days_make_a_chest_claimable_on_the_calendar_and_the_entry_says_so_until_it_is_claimed()
+    {
+        var data = DailyChallengeProgress.Load();
+        var now = DailyChallengeProgress.Now;
+        var need = DailyChallengeProgress.Chests[0].All;
+        for (var d = 0; d < need; d++) DailyChallengeProgress.GetOrCreateDay(data, new DateTime(now.Year, now.Month, 1).AddDays(d)).Completed = true;
+        DailyChallengeProgress.Store(data);
+        ViewStack.Instance.Close<MainWindow>();
+        ViewStack.Instance.Open<MainWindow>(false);
+        Host.Step(5);
+        var entry = FuncEntryManager.Instance.GetEntryAs<DailyChallengeEntry>(Game.Home.FuncEntryIds.DailyChallenge)!;
+        entry.UpdateStatus();
+        Assert.True(entry.View.GreenPoint!.ActiveSelf);
+        Assert.Equal(Game.Config.I18N.GetText(DailyChallengeEntry.ClaimKey), entry.View.RemainTime!.Value);
+        DailyChallengeProgress.OpenCalendar();
+        Host.Step(5);
+        var cal = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
+        Assert.Equal(DailyChallengeChestState.Claimable, cal.Chests[0].State);
+        Assert.Equal(DailyChallengeChestState.Locked, cal.Chests[1].State);
+        var gold = PlayerData.Data.Gold;
+        _game.Tap(cal.Chests[0].Object.GetComponent<Engine.UI.Button>());
+        Host.Step(5);
+        Assert.Equal(DailyChallengeChestState.Claimed, cal.Chests[0].State);
+        Assert.True(PlayerData.Data.Gold > gold);
+        entry.UpdateStatus();
+        Assert.False(entry.View.GreenPoint!.ActiveSelf);
+        Assert.Equal(DailyChallengeDayState.Done, cal.Cells.First(x => x.Date == new DateTime(now.Year, now.Month, 1)).State);
+    }
+
+    [Fact]
+    public void A_running_pile_allocates_nothing_between_the_clock_ticks()
+    {
+        var c = Start("DC014");
+        Host.Step(300);
+        Assert.True(c.TakesPresses);
+        long worst = 0;
+        Host.FrameAllocated = bytes => worst = Math.Max(worst, bytes);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(240);
+        var total = GC.GetAllocatedBytesForCurrentThread() - before;
+        Host.FrameAllocated = null;
+        Assert.True(total < 2048, $"{total} bytes in 240 frames, worst frame {worst}");
+    }
+
+    [Fact]
+    public void Exit_asks_first_with_play_waiting_and_leaving_goes_to_the_calendar()
+    {
+        var c = Start("DC001");
+        var w = PileLevelWindow.Instance!;
+        _game.Tap(w.View.BtnExit);
+        Host.Step(3);
+        var ask = ViewStack.Instance.GetWindow<ConfirmWindow>();
+        Assert.True(ask is { IsOpen: true });
+        Assert.False(c.TakesPresses);
+        var left = c.SecondsLeft;
+        Host.Step(60);
+        Assert.Equal(left, c.SecondsLeft);
+        ask!.OnCancelClick();
+        Host.Step(3);
+        Assert.True(c.TakesPresses);
+        _game.Tap(w.View.BtnExit);
+        Host.Step(3);
+        ViewStack.Instance.GetWindow<ConfirmWindow>()!.OnOkClick();
+        Host.Step(5);
+        Assert.Null(GameManager.Instance.Controller);
+        Assert.Equal(LevelOutcome.Quit, LevelRuns.Instance.Current!.Outcome);
+        Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>());
+    }
+
+    [Fact]
+    public void The_home_entry_opens_the_calendar_and_its_play_button_starts_today()
+    {
+        ViewStack.Instance.Close<MainWindow>();
+        ViewStack.Instance.Open<MainWindow>(false);
+        Host.Step(5);
+        var entry = FuncEntryManager.Instance.GetEntryAs<DailyChallengeEntry>(Game.Home.FuncEntryIds.DailyChallenge);
+        Assert.NotNull(entry);
+        Assert.True(entry!.IsShown(), $"state {entry.State} visible {entry.IsVisible()} object {entry.Object?.ActiveSelf}");
+        Assert.EndsWith("h", entry.View.RemainTime!.Value);
+        _game.Tap(entry.Object!.GetComponent<Engine.UI.Button>());
+        Host.Step(5);
+        var cal = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>();
+        Assert.True(cal is { IsOpen: true });
+        Assert.Equal(DailyChallengeProgress.Now.Date, cal!.SelectedDay);
+        var today = cal.Cells.Single(x => x.Date == DailyChallengeProgress.Now.Date);
+        Assert.Equal(DailyChallengeDayState.Open, today.State);
+        Assert.True(today.Selected);
+        _game.Tap(cal.View.Play);
+        Host.Step(10);
+        var c = Assert.IsType<DailyChallengeGame>(GameManager.Instance.Controller);
+        Assert.Equal(Today, c.DayKey);
+        Assert.Equal(LaunchSource.DailyChallenge, LevelRuns.Instance.Current!.LaunchSource);
+        Assert.False(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>());
+    }
+}
