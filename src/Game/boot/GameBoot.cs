@@ -23,6 +23,7 @@ public static class GameBoot
         World.Current = world;
         var entry = new GameObject(EntryObjectName).AddComponent<GameEntry>();
         LoadStartScene();
+        if (ActionQueue.Instance is { } queue) Game.Home.HomeQueueGate.Attach(queue);
         return entry;
     }
 

@@ -69,6 +69,23 @@ public sealed class ChestOpenWindow : UIBinderWindow<ChestOpenView>
         onClose?.Invoke();
     }
 
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        // Closed without Collect (the level started over it, say): the counters, held back for the flight, catch up.
+        if (!_collected) ShowStoredCounters();
+        base.OnClose();
+    }
+
+    private static void ShowStoredCounters()
+    {
+        var fly = FlyState.Instance;
+        var model = PlayerResourcesModel.Instance;
+        if (fly.GoldInAir == 0) model.gold.Value = Game.Server.PlayerData.Data.Gold;
+        if (fly.LivesInAir == 0) model.live.Value = Game.Server.PlayerData.Data.Lives;
+        if (fly.StarsInAir == 0) model.star.Value = Game.Server.PlayerData.Data.Stars;
+    }
+
     private readonly List<RewardItemCell> _itemCells = new();
 
     /// <summary>The reward cells of the bundle shown.</summary>

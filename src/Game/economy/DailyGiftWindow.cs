@@ -45,6 +45,8 @@ public sealed class DailyGiftWindow : UIBinderWindow<DailyGiftView>
     {
         var from = View.Days[day]?.Root.Transform.Position ?? System.Numerics.Vector3.Zero;
         if (!DailyGift.Claim(day, bundle => RewardFlyEffect.FlyBundle(bundle, from, null), updateView: false)) return;
+        // Nothing is left to claim today: the entry's badge comes down with the claim.
+        Game.UI.RedPointTree.SetValue(DailyGiftEntry.RedPointPath, Game.UI.RedPointCount.Key, 0);
         Refresh();
     }
 

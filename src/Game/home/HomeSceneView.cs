@@ -40,11 +40,32 @@ public sealed class HomeSceneView
         }
     }
 
-    // The first time a building can be built, a spotlight points at it; tapping it builds it.
+    private bool _guideQueued;
+
+    // The first time a building can be built, a spotlight points at it; tapping it builds it. It waits its turn in the
+    // home queue behind the other popups, and comes once the home screen is up and nothing is over it.
     private void OfferBuildingGuide()
+    {
+        if (_guideQueued || _scene?.NextBuilding is not { State: BuildingState.Unlockable }) return;
+        _guideQueued = true;
+        // A short wait first: the home screen opening now is on the stack before the guide.
+        if (Game.App.ActionQueue.Instance is not null) Game.App.ActionQueue.AddWait(0.1f);
+        HomeQueueGate.Enqueue(() =>
+        {
+            _guideQueued = _window.IsOpen && _scene?.NextBuilding is { State: BuildingState.Unlockable };
+            return _guideQueued;
+        }, () =>
+        {
+            _guideQueued = false;
+            ShowBuildingGuide();
+        }, () => ViewStack.Instance.IsClosed<GuideWindow>(), nameof(BuildingGuide));
+    }
+
+    private void ShowBuildingGuide()
     {
         if (_scene?.NextBuilding is not { State: BuildingState.Unlockable } building || _scene.HomeCamera is not { } camera) return;
         if (Game.Play.GameManager.Instance.State != Game.Play.LevelState.Home || ViewStack.Instance.IsOpen<GuideWindow>() || !_window.IsOpen) return;
+        if (_window.SelectedTab != MainWindow.HomeTab) return;
         if (!BuildingGuide.ShouldShow()) return;
         var screen = camera.WorldToScreenPoint(building.TipPoint - new System.Numerics.Vector3(0, 0.8f, 0));
         var guide = ViewStack.Instance.Open<GuideWindow>();
@@ -73,15 +94,15 @@ public sealed class HomeSceneView
         view.StarTip?.GameObject.SetActive(next is not null && _scene!.GameObject.ActiveSelf);
         if (!I18N.IsLoaded) return;
         var name = next?.SceneName ?? SceneModelMgr.GetAllBuildings().LastOrDefault(b => b.Scene == _scene?.SceneId)?.SceneName;
-        if (name is { Length: > 0 }) TextUtil.SetText(view.SceneTitle, I18N.GetText(name));
+        if (name is { Length: > 0 }) LocalizedTextUtil.Show(view.SceneTitle, name);
         if (next is not null)
         {
-            TextUtil.SetText(view.StarTipTxt, I18N.GetTextFormat(TipKey, new Dictionary<string, object>
+            LocalizedTextUtil.Show(view.StarTipTxt, TipKey, new Dictionary<string, object>
             {
                 // Owned stars count up to the cost and no further: "3/3" is ready, never "7/3".
                 ["stars"] = Math.Clamp(PlayerData.Data.Stars, 0, Math.Max(0, next.Count)),
                 ["cost"] = next.Count,
-            }));
+            });
         }
     }
 

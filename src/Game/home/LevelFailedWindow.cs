@@ -1,3 +1,4 @@
+using Game.Config;
 using Game.Play;
 using Game.UI;
 
@@ -32,6 +33,8 @@ public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
     {
         base.OnOpen(args);
         View.Crowns.Show(GetArg<int>(args, 0, false));
+        // The loss took a life (none while unlimited lives run): the hint says so.
+        if (View.LevelHint is { } hint) I18N.SetText(hint, LevelLoss.HasUnlimited ? LevelLoss.CloseHintKey : LevelLoss.LifeLostKey);
         _leave = GetArg<Action<bool>>(args, 1, false);
         // The retry offers the boosters held when the level's mode puts them to use; none is chosen until tapped.
         BoostersOffered = GameManager.Instance.CurrentLevel is { } level && GameManager.Instance.Modes.ReadsBoosters(level.gameType);

@@ -7,6 +7,24 @@ namespace Game.Home;
 /// <summary>What a lost or abandoned level costs the player (a life, unless unlimited lives run), and whether one can be started.</summary>
 public static class LevelLoss
 {
+    /// <summary>The revive question: the bar is full, go on?</summary>
+    public const string BarFullKey = "1767000000102";
+
+    /// <summary>The revive question that adds that giving up costs a life.</summary>
+    public const string GiveUpCostsLifeKey = "1767034000007";
+
+    /// <summary>The revive's note when crowns are at stake.</summary>
+    public const string GiveUpCrownsKey = "1767000000131";
+
+    /// <summary>The same note, with the life it also costs.</summary>
+    public const string GiveUpCrownsAndLifeKey = "1767034000008";
+
+    /// <summary>The failed window's hint.</summary>
+    public const string CloseHintKey = "1767000000142";
+
+    /// <summary>The failed window's hint that says a life was lost.</summary>
+    public const string LifeLostKey = "1767034000009";
+
     /// <summary>True when a level may start: a life is left or unlimited lives run.</summary>
     public static bool HasLives() => HasUnlimited || PlayerData.GetLives() > 0;
 

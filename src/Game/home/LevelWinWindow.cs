@@ -53,6 +53,7 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         // Early levels lead straight on; later ones go home when something waits there.
         ReturnHome = level is null || WinWayOn.ShouldReturnHome(level.gameType, level.mapName);
         Fill(record);
+        PlaceButtons();
         ShowCollected();
         Appear();
         // A window over a level holds the level still while it is open.
@@ -103,6 +104,19 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         var left = run?.SecondsLeft ?? (record is { Time: > 0 } ? record.Time - (run?.SecondsPlayed ?? 0) : 0);
         var seconds = (int)MathF.Ceiling(MathF.Max(0, left));
         return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Continue alone sits in the middle; with Home beside it the two share the row without touching.</summary>
+    private void PlaceButtons()
+    {
+        if (View.HomeBtn is not { } home || View.ContinueBtn is not { } next) return;
+        var both = home.GameObject.ActiveSelf;
+        var homeRect = (RectTransform)home.Transform;
+        var nextRect = (RectTransform)next.Transform;
+        homeRect.AnchoredPosition = new System.Numerics.Vector2(-215, 140);
+        homeRect.SizeDelta = new System.Numerics.Vector2(380, 150);
+        nextRect.AnchoredPosition = new System.Numerics.Vector2(both ? 215 : 0, 140);
+        nextRect.SizeDelta = new System.Numerics.Vector2(both ? 400 : 460, 150);
     }
 
     /// <summary>What the row of collected things shows: the boat race's step, crowns and team-chest keys.</summary>

@@ -109,14 +109,16 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         OfferPlayGuideWhenFree(0.1f);
     }
 
-    // The play guide waits while a notice is up (a damaged save being explained, say), so the spotlight never covers it.
+    // The play guide waits while a notice is up (a damaged save being explained, say), so the spotlight never covers it,
+    // and then takes its turn in the home queue, so it never comes up over another popup or under a press.
     private void OfferPlayGuideWhenFree(float delay)
     {
         Tweens.DelayedCall(delay, () =>
         {
             if (!IsOpen) return;
             if (ViewStack.Instance.IsOpen<Game.UI.Widgets.ConfirmWindow>()) OfferPlayGuideWhenFree(0.25f);
-            else GuideWindow.OfferPlayGuide(this);
+            else HomeQueueGate.Enqueue(() => IsOpen && Prefs.GetInt(GuideWindow.PlayGuide, 0) == 0, () => GuideWindow.OfferPlayGuide(this),
+                () => ViewStack.Instance.IsClosed<GuideWindow>(), nameof(GuideWindow.PlayGuide));
         }, true);
     }
 
@@ -330,10 +332,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     private void ShowLevelNumber(int level)
     {
-        if (I18N.IsLoaded)
-        {
-            TextUtil.SetText(View.LevelTxt, I18N.GetTextFormat(LevelKey, new Dictionary<string, object> { ["level"] = level }));
-        }
+        if (I18N.IsLoaded) LocalizedTextUtil.Show(View.LevelTxt, LevelKey, new Dictionary<string, object> { ["level"] = level });
     }
 
     // Back from a won level: the button shows the level just won, bounces with a chime and turns to the next number.

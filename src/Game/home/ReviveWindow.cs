@@ -97,6 +97,10 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         var plain = view.Crowns.Def is { ActiveSelf: true };
         view.TimeText?.SetActive(time && plain);
         view.Crowns.Def?.SetActive(!time && plain);
+        // Giving up costs a life (none while unlimited lives run): both versions of the question say so.
+        var life = !LevelLoss.HasUnlimited;
+        if (view.Crowns.Def is { } def) I18N.SetText(def, life ? LevelLoss.GiveUpCostsLifeKey : LevelLoss.BarFullKey);
+        if (view.Crowns.Lose?.Transform.Find("Note")?.GameObject is { } note) I18N.SetText(note, life ? LevelLoss.GiveUpCrownsAndLifeKey : LevelLoss.GiveUpCrownsKey);
     }
 
     /// <summary>Goes on for gold; with too little gold a toast says so and the window stays.</summary>

@@ -44,7 +44,8 @@ public static class LevelProgress
         var track = Data.StarChest;
         if (chest is null || target <= 0 || track.Progress < target) return null;
         var bundle = Economy.RewardPackage.CreateById(chest.Reward, "OpenStarChest");
-        Economy.RewardPackage.Grant(bundle, true);
+        // The counters rise only as the rewards fly in after Collect.
+        Economy.RewardPackage.Grant(bundle, false);
         track.Progress -= target;
         track.Index++;
         if (track.Progress < GetStarChestTarget()) track.Noticed = false;
@@ -76,7 +77,8 @@ public static class LevelProgress
         var track = Data.LevelChest;
         if (chest is null || target <= 0 || track.Progress < target) return null;
         var bundle = Economy.RewardPackage.CreateById(chest.Reward, "OpenLevelChest");
-        Economy.RewardPackage.Grant(bundle, true);
+        // The counters rise only as the rewards fly in after Collect.
+        Economy.RewardPackage.Grant(bundle, false);
         track.Progress -= target;
         track.Index++;
         if (track.Progress < GetLevelChestTarget()) track.Noticed = false;

@@ -166,6 +166,22 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void The_start_scene_carries_working_queue_timers_helper_and_fly_settings()
     {
+        // A player who has seen the play guide: on a first visit the guide holds the home queue until Play is tapped.
+        var previous = Prefs.Store;
+        Prefs.Store = new PrefsStore(null);
+        try
+        {
+            Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
+            QueueTimersHelperAndFlySettings();
+        }
+        finally
+        {
+            Prefs.Store = previous;
+        }
+    }
+
+    private void QueueTimersHelperAndFlySettings()
+    {
         StartAndRunToMain();
         Assert.NotNull(UIHelper.Instance);
         Assert.NotEmpty(Game.UI.Widgets.FlySettings.Instance!.SceneChangeSoundDelays);

@@ -209,7 +209,9 @@ public sealed class EventsJourneyTests : IDisposable
         _net.Socket.ServerClose();
         _game.UI.Host.Step(5);
         Assert.Equal(0, popup.ShownState);
-        Assert.True(ViewStack.Instance.IsOpen<Game.UI.Widgets.ToastWindow>());
+        // Said on the popup's own line, not in a toast over its picture and title.
+        Assert.Equal(I18N.GetText(EventTexts.OfflineKey), popup.DescriptionText);
+        Assert.False(ViewStack.Instance.IsOpen<Game.UI.Widgets.ToastWindow>());
         Assert.Equal(ActivityState.NotJoined, BoatRaceManager.GetState());
         _game.Tap(popup.View.BtnClose);
         _game.UI.Host.Step(30);

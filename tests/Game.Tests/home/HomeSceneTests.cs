@@ -182,6 +182,8 @@ public sealed class HomeSceneTests : IDisposable
         LevelProgress.Data.CurrentLevelName = "L006";
         PlayerData.Data.Stars = 5;
         MainWindow.Instance!.Home.Show(true);
+        // The guide takes its turn in the home queue.
+        _game.UI.Host.StepUntil(() => ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }, 120);
         var guide = ViewStack.Instance.GetWindow<GuideWindow>();
         Assert.True(guide is { IsOpen: true }, "no guide over the building");
         Assert.Contains("Tap the building to build it with your stars!", _game.ShownTexts());
@@ -190,6 +192,7 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
 
         MainWindow.Instance.Home.Show(true);
+        _game.UI.Host.Step(30);
         Assert.False(ViewStack.Instance.IsOpen<GuideWindow>()); // once only
     }
 

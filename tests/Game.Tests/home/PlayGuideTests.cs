@@ -30,7 +30,8 @@ public sealed class PlayGuideTests : IDisposable
     [Fact]
     public void The_first_home_screen_points_at_play_keeps_other_taps_away_and_a_tap_on_play_starts_the_level_once()
     {
-        _game.UI.Host.Step(10);
+        // The guide takes its turn in the home queue once the screen has settled.
+        _game.UI.Host.StepUntil(() => ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }, 120);
         var guide = ViewStack.Instance.GetWindow<GuideWindow>();
         Assert.True(guide is { IsOpen: true }, "no guide over the play button");
         var main = MainWindow.Instance!;

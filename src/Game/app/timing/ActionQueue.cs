@@ -27,6 +27,20 @@ public sealed class ActionQueue : Behaviour
     /// <summary>Whether an item runs or the queue is between two items.</summary>
     public bool IsBusy => _current is not null || _handingOver;
 
+    /// <summary>
+    /// While this says so no item starts: the next one waits for it to clear (the game holds the queue during a press,
+    /// so a popup never opens under a finger and eats the tap). Null: items start as soon as they may.
+    /// </summary>
+    public Func<bool>? HoldStart { get; set; }
+
+    /// <summary>
+    /// While this says so the running item does not time out (the game holds it while a window is open over the home
+    /// screen, so the player reading a popup never lets the next one in over it). Null: items time out on time.
+    /// </summary>
+    public Func<bool>? HoldTimeout { get; set; }
+
+    private bool StartHeld => HoldStart?.Invoke() ?? false;
+
     /// <summary>Queues work last; ignored when either action is missing.</summary>
     public static void Enqueue(Action? runFunc, Func<bool>? checkDoneFunc, string reason = "", bool isCheckTimeOut = true,
         [CallerMemberName] string member = "", [CallerLineNumber] int line = 0, [CallerFilePath] string file = "")
@@ -73,7 +87,7 @@ public sealed class ActionQueue : Behaviour
     /// <summary>Adds last; runs the item at once when the queue is idle.</summary>
     public void AddLast(QueueItem item)
     {
-        if (IsBusy)
+        if (IsBusy || StartHeld)
         {
             _pending.AddLast(item);
             return;
@@ -84,7 +98,7 @@ public sealed class ActionQueue : Behaviour
     /// <summary>Adds first; runs the item at once when the queue is idle.</summary>
     public void AddFirst(QueueItem item)
     {
-        if (IsBusy)
+        if (IsBusy || StartHeld)
         {
             _pending.AddFirst(item);
             return;
@@ -119,12 +133,23 @@ public sealed class ActionQueue : Behaviour
         var item = _current;
         if (item is null)
         {
+            // Items held back by a press start once it is over.
+            if (!_handingOver && _pending.First is { } waiting && !StartHeld)
+            {
+                _pending.RemoveFirst();
+                StartItem(waiting.Value);
+            }
             return;
         }
         var timedOut = item.isCheckTimeOut && Time.CurrentTime > item.Deadline;
         var done = item.IsDone;
         if (!timedOut && !done)
         {
+            return;
+        }
+        if (!done && (HoldTimeout?.Invoke() ?? false))
+        {
+            item.ExtendDeadline(DefaultTimeout);
             return;
         }
         if (timedOut)
@@ -141,7 +166,7 @@ public sealed class ActionQueue : Behaviour
     {
         yield return null;
         _handingOver = false;
-        if (_current is null && _pending.First is { } first)
+        if (_current is null && _pending.First is { } first && !StartHeld)
         {
             _pending.RemoveFirst();
             StartItem(first.Value);

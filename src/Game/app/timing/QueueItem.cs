@@ -43,6 +43,9 @@ public sealed class QueueItem
         runFunc?.Invoke();
     }
 
+    /// <summary>Moves the deadline to now + <paramref name="timeout"/> (an item held past its time).</summary>
+    public void ExtendDeadline(float timeout) => Deadline = Engine.Time.CurrentTime + timeout;
+
     /// <summary>Whether the game time is past the deadline.</summary>
     public bool IsTimedOut => Engine.Time.CurrentTime > Deadline;
 

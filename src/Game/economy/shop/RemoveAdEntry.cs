@@ -32,12 +32,32 @@ public sealed class RemoveAdEntry : FuncEntry
     /// <inheritdoc />
     public override void OnClick() => ViewStack.Instance.Open<RemoveAdOfferWindow>();
 
-    /// <summary>Queues the offer once, when the feature is unlocked and its tip was not shown; the queue waits for it to close.</summary>
+    // Whether this world's offer waits in the home queue.
+    private sealed class OfferState
+    {
+        public bool Queued;
+    }
+
+    private static OfferState Offer => WorldState<OfferState>.Current;
+
+    /// <summary>
+    /// Queues the offer once, when the feature is unlocked and its tip was not shown; it opens on the home screen with
+    /// nothing over it (never over a level), and the queue waits for it to close.
+    /// </summary>
     public static void AutoOpenOffer()
     {
-        if (!FeatureUnlock.IsUnlocked(EntryId, 0) || !FeatureUnlock.ShouldShowFeatureTip(EntryId, 0)) return;
-        FeatureUnlock.MarkFeatureTipShown(EntryId);
-        ActionQueue.Enqueue(() => ViewStack.Instance.Open<RemoveAdOfferWindow>(), () => ViewStack.Instance.IsClosed<RemoveAdOfferWindow>(), QueueName, false);
+        if (Offer.Queued || !FeatureUnlock.IsUnlocked(EntryId, 0) || !FeatureUnlock.ShouldShowFeatureTip(EntryId, 0)) return;
+        Offer.Queued = true;
+        HomeQueueGate.Enqueue(() =>
+        {
+            Offer.Queued = IsOfferCurrent() && FeatureUnlock.ShouldShowFeatureTip(EntryId, 0);
+            return Offer.Queued;
+        }, () =>
+        {
+            Offer.Queued = false;
+            FeatureUnlock.MarkFeatureTipShown(EntryId);
+            ViewStack.Instance.Open<RemoveAdOfferWindow>();
+        }, () => ViewStack.Instance.IsClosed<RemoveAdOfferWindow>(), QueueName);
     }
 
     /// <summary>Refreshes every home entry (a purchase changed what they show).</summary>

@@ -27,6 +27,7 @@ public sealed class BoatRaceLevelPopup : UIBinderWindow<BoatRaceLevelPopupView>
         var start = args.Length == 0 || args[0] is not false;
         _onClose = args.Length > 1 ? args[1] as Action : null;
         ShowState(start ? 0 : 1);
+        ShowDescription(DescriptionKey);
         var level = BoatRaceManager.Data.Level + 1;
         TextUtil.SetText(View.TxtLevel, I18N.GetText(EventTexts.LevelKey).Replace("{0}", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
         _lastShown = long.MinValue;
@@ -62,7 +63,8 @@ public sealed class BoatRaceLevelPopup : UIBinderWindow<BoatRaceLevelPopupView>
             if (state == ActivityState.Failed)
             {
                 ShowState(0);
-                UIHelper.ShowToast(I18N.GetText(EventTexts.OfflineKey));
+                // Said on the popup's own line, where a toast would cover its picture and title.
+                ShowDescription(EventTexts.OfflineKey);
                 return;
             }
             OpenRace();
@@ -71,6 +73,17 @@ public sealed class BoatRaceLevelPopup : UIBinderWindow<BoatRaceLevelPopupView>
         // Refused: already racing (joined elsewhere) opens the race; a join that still waits keeps the spinner.
         if (BoatRaceManager.GetState() is ActivityState.Running or ActivityState.AwaitingSettlement) OpenRace();
         else if (!BoatRaceManager.IsJoining) ShowState(0);
+    }
+
+    /// <summary>The start page's line: what the race is.</summary>
+    public const string DescriptionKey = "1767150000028";
+
+    /// <summary>The text on the start page's line now.</summary>
+    public string DescriptionText => View.State0?.Transform.Find("Desc")?.GameObject.GetComponent<Engine.UI.Text>()?.Value ?? "";
+
+    private void ShowDescription(string key)
+    {
+        if (View.State0?.Transform.Find("Desc")?.GameObject is { } line) I18N.SetText(line, key);
     }
 
     /// <summary>Closes the popup.</summary>

@@ -269,13 +269,17 @@ public sealed partial class PathStage
         foreach (var e in _dropped) _elements.Remove(e);
     }
 
-    /// <summary>Recomputes every board role's state: Closed without a free neighbour or a route to an exit, else Open; Held inside a holder.</summary>
+    /// <summary>
+    /// Recomputes every board role's state: Open when it stands on an exit, or has a free neighbour and a route to an
+    /// exit, else Closed; Held inside a holder. A role on an exit is already out whatever stands around it, so it is
+    /// never shut in by its neighbours.
+    /// </summary>
     public void RefreshRoleStates()
     {
         foreach (var role in _boardRoles)
         {
             if (role.IsHeldOut) continue;
-            var state = !Finder.HasFreeNeighbour(role.Cell) ? ElementState.Closed : HasExit(role.Cell) ? ElementState.Open : ElementState.Closed;
+            var state = IsExit(role.Cell) || Finder.HasFreeNeighbour(role.Cell) && HasExit(role.Cell) ? ElementState.Open : ElementState.Closed;
             if (HolderOf(role) is not null) state = ElementState.Held;
             role.SetState(state, True);
         }
@@ -301,6 +305,13 @@ public sealed partial class PathStage
         for (var i = 0; i < _elements.Count; i++)
             if (_elements[i].Holds(role)) return _elements[i];
         return null;
+    }
+
+    private bool IsExit(Cell cell)
+    {
+        for (var i = 0; i < _exits.Count; i++)
+            if (_exits[i] == cell) return true;
+        return false;
     }
 
     private bool HasExit(Cell cell)

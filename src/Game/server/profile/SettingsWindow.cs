@@ -108,6 +108,30 @@ public sealed class SettingsWindow : UIBinderWindow<SettingsWindowView>
 
     internal void OnExitClicked() => AppUtil.QuitApplication();
 
+    /// <summary>Text shown by Clear, which this version of the game has nothing behind.</summary>
+    public const string ClearUnavailableKey = "1767034000002";
+
+    /// <summary>Text shown by Contact.</summary>
+    public const string ContactUnavailableKey = "1767034000003";
+
+    /// <summary>Text shown by Log in.</summary>
+    public const string LoginUnavailableKey = "1767034000004";
+
+    /// <summary>Text shown by Terms when no address is set.</summary>
+    public const string TermsUnavailableKey = "1767034000005";
+
+    /// <summary>Text shown by Privacy when no address is set.</summary>
+    public const string PrivacyUnavailableKey = "1767034000006";
+
+    /// <summary>A button this version has nothing behind says so, rather than doing nothing.</summary>
+    internal static void SayUnavailable(string key) => UIHelper.ShowToast(I18N.GetText(key));
+
+    /// <summary>Opens a legal page; without an address that can be opened, a message says the page is not available.</summary>
+    internal static void OpenPage(string address, string unavailableKey)
+    {
+        if (address.Length == 0 || !Game.Server.ProfileLinks.Instance.Open(address)) SayUnavailable(unavailableKey);
+    }
+
     internal void OnLanguageClicked() => ViewStack.Instance.Open<LanguageWindow>();
 
     private void OnNameChanged(string name) => SocialText.Set(View.PlayerName, name);

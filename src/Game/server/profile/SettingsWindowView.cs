@@ -75,12 +75,12 @@ public sealed class SettingsWindowView : UIPathViewBinder
             var index = i;
             AddClick(Switches[i].Button, () => w.OnSwitchClicked(index));
         }
-        AddClick(ClearBtn, static () => { });
-        AddClick(ContactBtn, static () => { });
-        AddClick(LoginBtn, static () => { });
+        AddClick(ClearBtn, static () => SettingsWindow.SayUnavailable(SettingsWindow.ClearUnavailableKey));
+        AddClick(ContactBtn, static () => SettingsWindow.SayUnavailable(SettingsWindow.ContactUnavailableKey));
+        AddClick(LoginBtn, static () => SettingsWindow.SayUnavailable(SettingsWindow.LoginUnavailableKey));
         AddClick(ExitBtn, w.OnExitClicked);
-        AddClick(TermsBtn, () => ProfileLinks.Instance.Open(ProfileLinks.Instance.TermsUrl));
-        AddClick(PrivacyBtn, () => ProfileLinks.Instance.Open(ProfileLinks.Instance.PrivacyUrl));
+        AddClick(TermsBtn, static () => SettingsWindow.OpenPage(ProfileLinks.Instance.TermsUrl, SettingsWindow.TermsUnavailableKey));
+        AddClick(PrivacyBtn, static () => SettingsWindow.OpenPage(ProfileLinks.Instance.PrivacyUrl, SettingsWindow.PrivacyUnavailableKey));
         AddClick(Language, w.OnLanguageClicked);
     }
 

@@ -43,6 +43,8 @@ public sealed class RankWindow : UIBinderWindow<RankWindowView>
     /// <summary>The message shown instead of a list, or empty.</summary>
     public string StatusText => View.Status is { } s && s.GameObject.ActiveSelf ? s.Value : string.Empty;
 
+    private bool _nameOfferQueued;
+
     /// <inheritdoc />
     public override void OnInit()
     {
@@ -54,14 +56,31 @@ public sealed class RankWindow : UIBinderWindow<RankWindowView>
     public override void OnOpen(object?[] args)
     {
         base.OnOpen(args);
-        // A player still under the given name is offered a rename once, the first time the rankings show it.
+        // A player still under the given name is offered a rename once, the first time the rankings show it: through
+        // the home queue, over the open rankings (never under them, to come up once they are closed).
         var profile = Profile.Instance;
-        if (!profile.HasRenamed && !profile.RankNameTipShown)
+        if (!profile.HasRenamed && !profile.RankNameTipShown && !_nameOfferQueued)
         {
-            profile.RankNameTipShown = true;
-            ViewStack.Instance.Open<NameEditWindow>();
+            if (Game.App.ActionQueue.Instance is null) OfferRename(profile);
+            else
+            {
+                _nameOfferQueued = true;
+                Game.App.ActionQueue.AddWait(0.1f);
+                Game.App.ActionQueue.Enqueue(() =>
+                {
+                    _nameOfferQueued = false;
+                    if (IsOpen) OfferRename(profile);
+                }, () => ViewStack.Instance.IsClosed<NameEditWindow>(), nameof(NameEditWindow));
+            }
         }
         SelectMain(0);
+    }
+
+    private static void OfferRename(IProfile profile)
+    {
+        if (profile.HasRenamed || profile.RankNameTipShown) return;
+        profile.RankNameTipShown = true;
+        ViewStack.Instance.Open<NameEditWindow>();
     }
 
     /// <summary>Selects the total (0) or monthly (1) tab and its first sub-tab.</summary>
