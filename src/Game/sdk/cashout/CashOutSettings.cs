@@ -8,8 +8,8 @@ public sealed class CashOutSettings : IWorldSystem
     /// <summary>Default 16-character password of the request cipher; the service speaks it.</summary>
     public const string DefaultPassword = "Pb7hR2kQ9xLm4TcW";
 
-    /// <summary>Default address of the development service (a local test service).</summary>
-    public const string DefaultTestUrl = "http://127.0.0.1:9005";
+    /// <summary>Default address of the development service: none, so a build without --cash-out-url never calls out and shows the cash-out unavailable.</summary>
+    public const string DefaultTestUrl = "";
 
     /// <summary>The settings of the current world, made with the defaults on first use.</summary>
     public static CashOutSettings Instance => Game.App.WorldServices.Get(static () => new CashOutSettings());
