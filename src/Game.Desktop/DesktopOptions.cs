@@ -2,16 +2,19 @@ using System.Globalization;
 
 namespace Game.Desktop;
 
-/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --level NAME, --path-mode A|B, --layout FILE, --cash-out-url URL.</summary>
+/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --server ws://HOST:PORT/, --level NAME, --path-mode A|B, --layout FILE, --cash-out-url URL.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--level NAME] [--path-mode A|B] [--layout FILE] [--cash-out-url URL]  (--level is for development: it starts that level as soon as the game has loaded, a path level such as L001, a shelf level such as SH001 or a daily pile such as DC001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input; --cash-out-url points the cash-out at a service speaking its protocol, e.g. http://127.0.0.1:9005)";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--server ws://HOST:PORT/] [--level NAME] [--path-mode A|B] [--layout FILE] [--cash-out-url URL]  (--server points the game at another game server, also set by PEBBLE_SERVER; without one reachable the game plays offline. --level is for development: it starts that level as soon as the game has loaded, a path level such as L001, a shelf level such as SH001 or a daily pile such as DC001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input; --cash-out-url points the cash-out at a service speaking its protocol, e.g. http://127.0.0.1:9005)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>The game server's address, or null for the setting's default.</summary>
+    public string? Server { get; init; }
 
     /// <summary>Development: a level (path or shelf) to start once loaded.</summary>
     public string? Level { get; init; }
@@ -40,7 +43,7 @@ public sealed record DesktopOptions
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode" or "--layout" or "--cash-out-url"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode" or "--layout" or "--server" or "--cash-out-url"))
             {
                 error = $"unknown option \"{args[i]}\"";
                 return null;
@@ -96,6 +99,14 @@ public sealed record DesktopOptions
                         return null;
                     }
                     o = o with { Level = value };
+                    break;
+                case "--server":
+                    if (!Game.Server.ServerLinkSettings.TryParseAddress(value, out _, out var why))
+                    {
+                        error = "--server: " + why;
+                        return null;
+                    }
+                    o = o with { Server = value };
                     break;
                 case "--path-mode":
                     if (value is not ("A" or "B" or "a" or "b"))

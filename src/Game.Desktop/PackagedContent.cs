@@ -33,9 +33,10 @@ public sealed class PackagedContent
         return new PackagedContent(fatal, tolerated);
     }
 
-    /// <summary>Whether the game can do without this file: fonts (another one is used) and sounds (they stay silent).</summary>
+    /// <summary>Whether the game can do without this file: fonts (another one is used), sounds (they stay silent) and the legal pages (not opened).</summary>
     public static bool IsTolerated(string relative) =>
         relative.StartsWith("fonts/", StringComparison.Ordinal)
+        || relative.StartsWith("legal/", StringComparison.Ordinal)
         || relative.StartsWith("Audio/", StringComparison.Ordinal)
         || relative.Contains("/audio/", StringComparison.Ordinal);
 

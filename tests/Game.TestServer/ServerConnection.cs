@@ -15,10 +15,17 @@ public sealed class ServerConnection(WebSocket socket, NetCodec codec)
     /// <summary>The socket.</summary>
     public WebSocket Socket { get; } = socket;
 
-    /// <summary>Sends a message {"a","status","h","d"}.</summary>
+    /// <summary>The server's clock in Unix seconds, sent as "t" with every message.</summary>
+    public Func<long> Clock { get; init; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>Checks each message before it goes out; null sends unchecked.</summary>
+    public Action<string>? Check { get; init; }
+
+    /// <summary>Sends a message {"a","status","h","d","t"}.</summary>
     public Task SendAsync(string name, int status, string? h, object? data)
     {
-        var json = NetJson.Serialize(new Dictionary<string, object?> { ["a"] = name, ["status"] = status, ["h"] = h, ["d"] = data });
+        var json = NetJson.Serialize(new Dictionary<string, object?> { ["a"] = name, ["status"] = status, ["h"] = h, ["d"] = data ?? new Dictionary<string, object>(), ["t"] = Clock() });
+        Check?.Invoke(json);
         return SendRawAsync(codec.Encode(json));
     }
 

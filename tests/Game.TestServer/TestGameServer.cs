@@ -21,13 +21,14 @@ public sealed class TestGameServer : IAsyncDisposable
     private readonly NetCodec _codec;
     private readonly ConcurrentDictionary<ServerConnection, byte> _connections = new();
     private readonly ConcurrentQueue<string> _received = new();
+    private readonly ConcurrentQueue<string> _contractFaults = new();
     private int _connectionCount;
 
     private TestGameServer(WebApplication app, ServerLinkSettings settings)
     {
         _app = app;
         _codec = new NetCodec(settings.Password);
-        Logic = new TestGameLogic(settings.SigningKey, () => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        Logic = new TestGameLogic(settings.SigningKey, () => Clock());
     }
 
     /// <summary>The game rules and their state.</summary>
@@ -35,6 +36,12 @@ public sealed class TestGameServer : IAsyncDisposable
 
     /// <summary>Fault modes the tests switch on.</summary>
     public TestServerFaults Faults { get; } = new();
+
+    /// <summary>The server's clock in Unix seconds, sent with every message; tests move it to set the game's server time.</summary>
+    public Func<long> Clock { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>Messages sent that broke the written reply contract (docs/server-replies.md); disposing fails while any are here.</summary>
+    public IReadOnlyList<string> ContractFaults => _contractFaults.ToArray();
 
     /// <summary>The port it listens on.</summary>
     public int Port { get; private set; }
@@ -87,6 +94,15 @@ public sealed class TestGameServer : IAsyncDisposable
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _codec.Dispose();
+        if (!_contractFaults.IsEmpty)
+            throw new InvalidOperationException("the test server sent messages outside docs/server-replies.json:\n" + string.Join("\n", _contractFaults));
+    }
+
+    // Every message the server sends is held to the written contract.
+    private void CheckContract(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        foreach (var fault in ReplyContract.Shipped.Check(doc.RootElement)) _contractFaults.Enqueue(fault);
     }
 
     private async Task AcceptAsync(HttpContext context)
@@ -97,7 +113,7 @@ public sealed class TestGameServer : IAsyncDisposable
             return;
         }
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-        var connection = new ServerConnection(socket, _codec);
+        var connection = new ServerConnection(socket, _codec) { Clock = () => Clock(), Check = CheckContract };
         _connections[connection] = 0;
         Interlocked.Increment(ref _connectionCount);
         try
@@ -155,6 +171,11 @@ public sealed class TestGameServer : IAsyncDisposable
         if (Faults.TakeIgnore(name)) return;
         var pushes = new List<TestGameLogic.Push>();
         var reply = Logic.Handle(connection, name, d, pushes);
+        if (Faults.TakeLoseReply(name))
+        {
+            connection.Socket.Abort();
+            return;
+        }
         if (Faults.ReplyDelay > TimeSpan.Zero) await Task.Delay(Faults.ReplyDelay).ConfigureAwait(false);
         if (Faults.TakeGarbage()) await connection.SendRawAsync("not a message at all").ConfigureAwait(false);
         if (Faults.TakeUnknownH()) await connection.SendAsync(name, reply.Status, "999999", reply.Data).ConfigureAwait(false);

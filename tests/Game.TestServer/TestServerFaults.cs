@@ -8,6 +8,8 @@ public sealed class TestServerFaults
     private bool _dropArmed;
     private string? _ignoreOn;
     private bool _ignoreArmed;
+    private string? _loseOn;
+    private bool _loseArmed;
     private bool _garbageArmed;
     private bool _unknownHArmed;
 
@@ -20,6 +22,9 @@ public sealed class TestServerFaults
     /// <summary>The next request (of the name) is never answered; the connection stays.</summary>
     public void IgnoreNext(string? name = null) { lock (_gate) { _ignoreOn = name; _ignoreArmed = true; } }
 
+    /// <summary>The next request (of the name) is carried out, then its connection drops before the reply goes out.</summary>
+    public void LoseReplyToNext(string? name = null) { lock (_gate) { _loseOn = name; _loseArmed = true; } }
+
     /// <summary>A frame of garbage goes out before the next reply.</summary>
     public void GarbageBeforeNextReply() { lock (_gate) _garbageArmed = true; }
 
@@ -29,6 +34,8 @@ public sealed class TestServerFaults
     internal bool TakeDrop(string name) => Take(ref _dropArmed, _dropOn, name);
 
     internal bool TakeIgnore(string name) => Take(ref _ignoreArmed, _ignoreOn, name);
+
+    internal bool TakeLoseReply(string name) => Take(ref _loseArmed, _loseOn, name);
 
     internal bool TakeGarbage() => Take(ref _garbageArmed, null, string.Empty);
 

@@ -40,11 +40,11 @@ public sealed class DailyGiftWindow : UIBinderWindow<DailyGiftView>
         }
     }
 
-    /// <summary>Claims the day when it is claimable (a tap on any other day does nothing).</summary>
+    /// <summary>Claims the day when it is claimable (a tap on any other day does nothing); the window closes once the reward has landed.</summary>
     public void OnDayClick(int day)
     {
         var from = View.Days[day]?.Root.Transform.Position ?? System.Numerics.Vector3.Zero;
-        if (!DailyGift.Claim(day, bundle => RewardFlyEffect.FlyBundle(bundle, from, null), updateView: false)) return;
+        if (!DailyGift.Claim(day, bundle => RewardFlyEffect.FlyBundle(bundle, from, static () => ViewStack.Instance.Close<DailyGiftWindow>()), updateView: false)) return;
         // Nothing is left to claim today: the entry's badge comes down with the claim.
         Game.UI.RedPointTree.SetValue(DailyGiftEntry.RedPointPath, Game.UI.RedPointCount.Key, 0);
         Refresh();

@@ -23,6 +23,16 @@ public sealed class LivesView : UIPathViewBinder
     public Button? BtnWatchAdsLive;
 
     /// <inheritdoc />
+    /// <summary>Goes to the free-lives inbox.</summary>
+    public Button? BtnLive;
+
+    /// <summary>Badge of the free lives waiting.</summary>
+    public GameObject? NumBg;
+
+    /// <summary>Number of free lives waiting.</summary>
+    public Text? Num;
+
+    /// <inheritdoc />
     public override string TemplatePath => "UI";
 
     /// <inheritdoc />
@@ -33,7 +43,11 @@ public sealed class LivesView : UIPathViewBinder
         TxtTime = Find<Text>(root, "Content/Middle/FixArea/ImgTimeBG/$TxtTime#Text");
         BtnBuyLive = Find<Button>(root, "Content/Middle/BtnsParent/$BtnBuyLive#Button");
         BtnWatchAdsLive = Find<Button>(root, "Content/Middle/BtnsParent/$BtnWatchAdsLive#Button");
+        BtnLive = Find<Button>(root, "Content/Middle/BtnsParent/$BtnLive#Button");
+        NumBg = FindObject(root, "Content/Middle/BtnsParent/$BtnLive#Button/$numBg");
+        Num = Find<Text>(root, "Content/Middle/BtnsParent/$BtnLive#Button/$numBg/$num#Text");
         if (window is not LivesWindow lives) return;
+        AddClick(BtnLive, lives.OnFreeLivesClick);
         AddClick(BtnClose, lives.OnCloseClick);
         AddClick(BtnBuyLive, lives.OnBuyClick);
         AddClick(BtnWatchAdsLive, lives.OnWatchAdClick);

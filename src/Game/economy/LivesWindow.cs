@@ -7,8 +7,9 @@ using Game.UI;
 namespace Game.Economy;
 
 /// <summary>
-/// The lives window: the player's lives, the time to the next life, and the ways to get one. Buying with gold and the
-/// free life by advert wait for the shop and the advert service: their buttons tell the player it is coming, and the log once.
+/// The lives window: the player's lives, the time to the next life, and the ways to get one: a life for gold, a free
+/// life for a watched advert (its heart flies to the lives pad), and the free-lives inbox with a badge of the lives
+/// waiting there. A way that cannot give a life now says why.
 /// </summary>
 public sealed class LivesWindow : UIBinderWindow<LivesView>
 {
@@ -21,8 +22,17 @@ public sealed class LivesWindow : UIBinderWindow<LivesView>
     /// <summary>Toast key when the gold is short.</summary>
     public const string NotEnoughGoldKey = "1681134126112";
 
-    /// <summary>Advert placement of the free life.</summary>
+    /// <summary>Advert placement of the free life, also the reason its life is added with.</summary>
     public const string AdPlacement = "free_live";
+
+    /// <summary>Toast key when the lives are already full.</summary>
+    public const string LivesFullKey = "1767150000903";
+
+    /// <summary>The main window's tab of the free-lives inbox.</summary>
+    public const int FreeLivesTab = 1;
+
+    /// <summary>The free-life mails last received (empty offline).</summary>
+    public List<Game.Server.MailRecord> Waiting { get; private set; } = new();
 
     /// <summary>The shown lives count.</summary>
     public string CountText => View.TxtLive?.Value ?? string.Empty;
@@ -35,6 +45,34 @@ public sealed class LivesWindow : UIBinderWindow<LivesView>
     {
         base.OnOpen(args);
         ShowLives();
+        RefreshFreeLives();
+    }
+
+    /// <summary>Asks the mailbox for the free lives waiting (over a live link) and shows their number; offline the badge hides.</summary>
+    public void RefreshFreeLives()
+    {
+        Waiting = new List<Game.Server.MailRecord>();
+        ShowBadge();
+        if (!NetCtrl.Instance.IsReady) return;
+        MailManager.RequestList(new[] { "" }, list =>
+        {
+            if (!IsOpen) return;
+            Waiting = list.List;
+            ShowBadge();
+        });
+    }
+
+    private void ShowBadge()
+    {
+        View.NumBg?.SetActive(Waiting.Count > 0);
+        TextUtil.SetText(View.Num?.GameObject, Waiting.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Handler 3: closes the window and shows the free-lives inbox of the main window.</summary>
+    public void OnFreeLivesClick()
+    {
+        OnCloseClick();
+        Game.Home.MainWindow.Instance?.SelectTab(FreeLivesTab, true, true);
     }
 
     /// <summary>Writes the countdown text when the window is open.</summary>
@@ -52,32 +90,43 @@ public sealed class LivesWindow : UIBinderWindow<LivesView>
     /// <summary>Handler 0: closes the window.</summary>
     public void OnCloseClick() => UIHelper.ShowWindow<LivesWindow>(false);
 
-    /// <summary>Handler 1: one life for gold; a toast when the gold is short, nothing when the lives are full.</summary>
+    /// <summary>Handler 1: one life for gold, then the window closes; a toast when the gold is short or the lives are full.</summary>
     public void OnBuyClick()
     {
-        if (PlayerData.IsLivesFull()) return;
+        if (PlayerData.IsLivesFull())
+        {
+            UIHelper.ShowToast(I18N.GetText(LivesFullKey));
+            return;
+        }
         if (!PlayerData.HasGold(PlayerData.LifeGoldPrice))
         {
             UIHelper.ShowToast(I18N.GetText(NotEnoughGoldKey));
             return;
         }
-        if (PlayerData.BuyLifeWithGold()) ShowLives();
+        if (PlayerData.BuyLifeWithGold()) OnCloseClick();
     }
 
-    /// <summary>Handler 2: one free life for a watched advert; without an advert service the button says it is coming.</summary>
+    /// <summary>Handler 2: one free life for a watched advert: the window closes and a heart flies to the lives pad.</summary>
     public void OnWatchAdClick()
     {
-        if (PlayerData.IsLivesFull()) return;
+        if (PlayerData.IsLivesFull())
+        {
+            UIHelper.ShowToast(I18N.GetText(LivesFullKey));
+            return;
+        }
         if (!RewardedAds.Instance.IsAvailable)
         {
             NotYet("a free life for an advert comes with the advert service");
             return;
         }
+        var from = View.BtnWatchAdsLive?.Transform.Position ?? System.Numerics.Vector3.Zero;
         RewardedAds.Instance.Show(AdPlacement, watched =>
         {
             if (!watched) return;
-            PlayerData.AddLives(1, "ads_live", true);
-            ShowLives();
+            OnCloseClick();
+            // The life counts at once; the pad shows it when the heart lands.
+            PlayerData.AddLives(1, AdPlacement, false);
+            RewardFlyEffect.FlyLives(new FlyEffectParams(from, FlyEffectParams.DefaultTarget, 1, null, 1));
         });
     }
 

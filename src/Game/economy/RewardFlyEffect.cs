@@ -111,11 +111,11 @@ public static class RewardFlyEffect
         });
     }
 
-    /// <summary>One sprite per star to the target (default: the lives pad's row); the callback runs for every star, the shown stars rise by one each.</summary>
+    /// <summary>One sprite per star to the target (default: the star counter); the callback runs for every star, the shown stars rise by one each.</summary>
     public static void FlyStars(FlyEffectParams p)
     {
         ArgumentNullException.ThrowIfNull(p);
-        if (p.HasDefaultTarget) p.target = MainWindow.Instance?.GetLivesIconPosition() ?? p.begin;
+        if (p.HasDefaultTarget) p.target = MainWindow.Instance?.GetStarIconPosition() ?? p.begin;
         if (p.num <= 0) return;
         var state = FlyState.Instance;
         state.StarsInAir++;

@@ -3,9 +3,13 @@ using Game.App;
 
 namespace Game.Home;
 
-/// <summary>The game's music and sound player: three audio sources on one object, clips loaded as "Audio/" + name.</summary>
+/// <summary>
+/// The game's music and sound player, clips loaded as "Audio/" + name: the music on its own source, and each sound
+/// played by name on a source of its own (a child named after the clip), so one sound never cuts off another.
+/// </summary>
 public sealed class AudioManager : Behaviour
 {
+    private readonly Dictionary<string, AudioSource> _named = new(StringComparer.Ordinal);
     private AudioSource? _effects;
     private AudioSource? _music;
     private AudioSource? _third;
@@ -32,11 +36,17 @@ public sealed class AudioManager : Behaviour
     /// <summary>Applies the music switch at once: the current music plays on looping, or stops.</summary>
     public static void ApplyMusicSwitch()
     {
-        var source = Instance?._music;
+        var m = Instance;
+        var source = m?._music;
         if (source is null) return;
         if (!MusicOn)
         {
             source.Stop();
+            // Clips looping as music go quiet with it.
+            foreach (var named in m!._named.Values)
+            {
+                if (named.Loop && named.IsPlaying) named.Stop();
+            }
             return;
         }
         if (source.Clip is not null)
@@ -58,8 +68,10 @@ public sealed class AudioManager : Behaviour
         SceneServices.Register(component);
         component.EnsureSources();
         var random = new RandomSource();
-        HomeMusic = Pick(HomeMusicList, random);
-        GameMusic = Pick(GameMusicList, random);
+        // Each chapter names its own music; the game's lists stand in where a chapter names none.
+        var chapter = ChapterLevels.GetCurrentChapter()?.Chapter;
+        HomeMusic = Pick(chapter is { HomeBGM.Count: > 0 } ? chapter.HomeBGM : HomeMusicList, random);
+        GameMusic = Pick(chapter is { GameBGM.Count: > 0 } ? chapter.GameBGM : GameMusicList, random);
         PlayMusic(HomeMusic);
         // Levels play their own music; home has its own again once a level is left.
         Game.Play.GameManager.Instance.StateChanged -= OnLevelStateChanged;
@@ -101,27 +113,54 @@ public sealed class AudioManager : Behaviour
         remove => WorldState<Listeners>.Current.ChannelStopped -= value;
     }
 
-    /// <summary>Plays the clip "Audio/" + name on the effects source when sound is on.</summary>
+    /// <summary>Plays the clip "Audio/" + name on its own source when sound is on (the same name restarts; others play on).</summary>
     public static void PlaySound(string name, bool loop)
     {
         WorldState<Listeners>.Current.SoundPlayed?.Invoke(name, loop);
-        var source = Instance?._effects;
-        if (source is null || string.IsNullOrEmpty(name))
+        if (string.IsNullOrEmpty(name) || Instance?.NamedSource(name) is not { } source) return;
+        if (!SoundOn) return;
+        source.Loop = loop;
+        source.Play();
+    }
+
+    /// <summary>
+    /// Plays a named clip on its own source: one-shot over whatever it plays when sound is on; else, when music is on,
+    /// the source itself with the loop flag (such clips follow the music switch).
+    /// </summary>
+    public static void PlayClip(string name, bool loop, bool oneShot)
+    {
+        WorldState<Listeners>.Current.SoundPlayed?.Invoke(name, loop);
+        if (string.IsNullOrEmpty(name) || Instance?.NamedSource(name) is not { } source) return;
+        if (oneShot)
         {
+            if (SoundOn) source.PlayOneShot(source.Clip);
             return;
         }
+        if (!MusicOn) return;
+        source.Loop = loop;
+        source.Play();
+    }
+
+    /// <summary>The source of a named clip once it has played, or null.</summary>
+    public static AudioSource? GetNamedSource(string name) => Instance?._named.GetValueOrDefault(name);
+
+    // One source per clip name, made on first use on a child named after the clip.
+    private AudioSource? NamedSource(string name)
+    {
+        if (_named.TryGetValue(name, out var known)) return known;
         var clip = GameAssets.Audio.Load("Audio/" + name);
         if (clip is null)
         {
             Log.Warning("AudioManager: no clip Audio/{0}", name);
-            return;
+            return null;
         }
+        var child = new GameObject(name);
+        child.Transform.SetParent(Transform, false);
+        var source = child.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
         source.Clip = clip;
-        if (SoundOn)
-        {
-            source.Loop = loop;
-            source.Play();
-        }
+        _named[name] = source;
+        return source;
     }
 
     /// <summary>Plays a looping music clip on the music source when music is on.</summary>
@@ -147,7 +186,7 @@ public sealed class AudioManager : Behaviour
         }
     }
 
-    /// <summary>Stops the source of a channel kind: 0 and 3 effects, 1 music, 2 the third source; another kind is an error.</summary>
+    /// <summary>Stops the source of a channel kind: 0 and 3 the sounds, 1 music, 2 the third source; another kind is an error.</summary>
     public static void StopChannel(int kind)
     {
         if (kind is < 0 or > 3)
@@ -159,6 +198,11 @@ public sealed class AudioManager : Behaviour
         var m = Instance;
         var source = kind switch { 1 => m?._music, 2 => m?._third, _ => m?._effects };
         source?.Stop();
+        // The effects channel is every sound played by name.
+        if (kind is 0 or 3 && m is not null)
+        {
+            foreach (var named in m._named.Values) named.Stop();
+        }
     }
 
     /// <summary>The source of a channel kind (tests and tools), or null.</summary>

@@ -73,12 +73,13 @@ public sealed class BuyBoosterPopup : UIBinderWindow<BuyBoosterPopupView>
     /// <summary>Handler 0: closes the popup.</summary>
     public void OnCloseClick() => UIHelper.ShowWindow<BuyBoosterPopup>(false);
 
-    /// <summary>Handler 1: three for gold, or a toast (and the popup stays) when the gold is short.</summary>
+    /// <summary>Handler 1: three for gold; when the gold is short, a toast and the shop popup over the level (this popup stays).</summary>
     public void OnCoinBuyClick()
     {
         if (PlayerData.Data.Gold < Cost)
         {
             UIHelper.ShowToast(I18N.GetText(NotEnoughGoldKey));
+            UIHelper.ShowWindow<RemoveAdShopWindow>(true);
             return;
         }
         if (!Inventory.BuyItems(ItemId, PackSize, "")) return;

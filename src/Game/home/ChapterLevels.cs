@@ -43,6 +43,18 @@ public static class ChapterLevels
         return index < current ? ChapterLevelState.Played : ChapterLevelState.Locked;
     }
 
+    /// <summary>The best stars won in a level (0 to 3; 0 when never won).</summary>
+    public static int StarsOf(string levelName) =>
+        LevelProgress.Data.Stats.TryGetValue(levelName, out var stats) ? Math.Clamp(stats.BestStars, 0, 3) : 0;
+
+    /// <summary>The stars won over a chapter's levels (at most three per level).</summary>
+    public static int StarsWon(ChapterRecord chapter)
+    {
+        var sum = 0;
+        foreach (var level in chapter.Level) sum += StarsOf(level);
+        return sum;
+    }
+
     /// <summary>A chapter is open once the player has reached its first level.</summary>
     public static bool IsUnlocked(ChapterRecord chapter) =>
         chapter.Level.Count > 0 && StateOf(chapter.Level[0]) != ChapterLevelState.Locked;

@@ -19,7 +19,10 @@ public sealed class ChapterLevelsWindow : UIBinderWindow<ChapterLevelsWindowView
 
     private const float Pitch = 210f;
     private const string LockedKey = "1767000000171";
-    private const string StarsKey = "1767000000172";
+    private const string StarsKey = "1767150000907";
+
+    /// <summary>Colour of a star not won.</summary>
+    private static readonly Engine.Color StarOff = new(0.35f, 0.3f, 0.25f, 0.45f);
 
     private readonly List<(string Level, Button Button, ChapterLevelState State)> _cells = new();
 
@@ -56,7 +59,6 @@ public sealed class ChapterLevelsWindow : UIBinderWindow<ChapterLevelsWindowView
         {
             var name = chapter.Level[i];
             var state = ChapterLevels.StateOf(name);
-            if (state == ChapterLevelState.Played) won++;
             var cell = EngineObject.Instantiate(template, grid.Transform, false);
             cell.Name = "Level_" + name;
             cell.SetActive(true);
@@ -72,6 +74,17 @@ public sealed class ChapterLevelsWindow : UIBinderWindow<ChapterLevelsWindowView
             cell.Transform.Find("Here")?.GameObject.SetActive(state == ChapterLevelState.Current);
             cell.Transform.Find("CurrentFace")?.GameObject.SetActive(state == ChapterLevelState.Current);
             cell.Transform.Find("LockedFace")?.GameObject.SetActive(state == ChapterLevelState.Locked);
+            // A level played shows the best stars won in it.
+            var stars = ChapterLevels.StarsOf(name);
+            won += stars;
+            if (cell.Transform.Find("Stars")?.GameObject is { } row)
+            {
+                row.SetActive(state == ChapterLevelState.Played);
+                for (var k = 0; k < row.Transform.ChildCount; k++)
+                {
+                    if (row.Transform.GetChild(k).GameObject.GetComponent<Image>() is { } star) star.Color = k < stars ? Engine.Color.FromHex("#FFD93D") : StarOff;
+                }
+            }
             var button = cell.GetComponent<Button>()!;
             var level = name;
             button.OnClick.AddListener(() => OnLevelClick(level));
@@ -79,7 +92,7 @@ public sealed class ChapterLevelsWindow : UIBinderWindow<ChapterLevelsWindowView
         }
         if (I18N.IsLoaded)
         {
-            TextUtil.SetText(View.Stars, I18N.GetTextFormat(StarsKey, new Dictionary<string, object> { ["won"] = won, ["all"] = chapter.Level.Count }));
+            TextUtil.SetText(View.Stars, I18N.GetTextFormat(StarsKey, new Dictionary<string, object> { ["won"] = won, ["all"] = 3 * chapter.Level.Count }));
         }
     }
 

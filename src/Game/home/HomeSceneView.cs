@@ -10,6 +10,16 @@ public sealed class HomeSceneView
 {
     private const string TipKey = "1767000000184";
 
+    /// <summary>Text key of the lock tip before buildings open ("{0}": the level they open after).</summary>
+    public const string LockTipKey = "30851";
+
+    /// <summary>The building the lock tip stands over.</summary>
+    public const string LockTipBuilding = "scene001_1";
+
+    /// <summary>Whether buildings are open to the player: past the "BuildingUnlock" level, or in the model test mode.</summary>
+    public static bool IsBuildingFeatureOpen() =>
+        Game.Play.GameManager.Instance.ModelTestMode || ConstConfig.GetIntOr("BuildingUnlock", 0) < Game.Play.LevelProgress.GetCurrentLevelIndex();
+
     private readonly MainWindow _window;
     private SceneModelMgr? _scene;
 
@@ -31,8 +41,9 @@ public sealed class HomeSceneView
         var view = _window.View;
         if (view.Sky is { } sky) sky.Enabled = !visible;
         _window.RootObject?.Transform.Find("ReferenceLayer/bg/Pages/Page2/Showcase")?.GameObject.SetActive(!visible);
-        view.SceneTitle?.GameObject.SetActive(visible);
-        view.StarTip?.GameObject.SetActive(visible && _scene?.Next is not null);
+        view.SceneTitle?.GameObject.SetActive(visible && IsBuildingFeatureOpen());
+        view.StarTip?.GameObject.SetActive(visible && _scene?.Next is not null && IsBuildingFeatureOpen());
+        if (!visible) view.LockTip?.SetActive(false);
         if (visible)
         {
             RefreshTip();
@@ -91,8 +102,18 @@ public sealed class HomeSceneView
         view.BtnLeft?.GameObject.SetActive(browsing && _scene!.CanGoLeft);
         view.BtnRight?.GameObject.SetActive(browsing && _scene!.CanGoRight);
         var next = _scene?.Next;
-        view.StarTip?.GameObject.SetActive(next is not null && _scene!.GameObject.ActiveSelf);
+        var shown = _scene is not null && _scene.GameObject.ActiveSelf;
+        var open = IsBuildingFeatureOpen();
+        // Before buildings open: no title, no star tip, and the lock tip over the first building says when they do.
+        view.SceneTitle?.GameObject.SetActive(shown && open);
+        view.StarTip?.GameObject.SetActive(next is not null && shown && open);
+        view.LockTip?.SetActive(shown && !open && _scene!.GetBuilding(LockTipBuilding) is not null);
         if (!I18N.IsLoaded) return;
+        if (!open)
+        {
+            var level = ConstConfig.GetIntOr("BuildingUnlock", 0).ToString(CultureInfo.InvariantCulture);
+            TextUtil.SetText(view.LockTipTxt, I18N.GetText(LockTipKey).Replace("{0}", level, StringComparison.Ordinal));
+        }
         var name = next?.SceneName ?? SceneModelMgr.GetAllBuildings().LastOrDefault(b => b.Scene == _scene?.SceneId)?.SceneName;
         if (name is { Length: > 0 }) LocalizedTextUtil.Show(view.SceneTitle, name);
         if (next is not null)
@@ -116,17 +137,23 @@ public sealed class HomeSceneView
     public void UpdateTipPosition()
     {
         var view = _window.View;
-        if (_scene?.NextBuilding is not { IsDestroyed: false } building || _scene.HomeCamera is not { } camera
-            || view.StarTip?.Transform is not Engine.UI.RectTransform tip || tip.Parent is not Engine.UI.RectTransform page) return;
+        var locked = view.LockTip is { ActiveSelf: true };
+        var building = locked ? _scene?.GetBuilding(LockTipBuilding) : _scene?.NextBuilding;
+        var tipObject = locked ? view.LockTip : view.StarTip?.GameObject;
+        if (building is not { IsDestroyed: false } || _scene!.HomeCamera is not { } camera
+            || tipObject?.Transform is not Engine.UI.RectTransform tip || tip.Parent is not Engine.UI.RectTransform page) return;
         var screen = camera.WorldToScreenPoint(building.TipPoint);
         if (!Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(page, new System.Numerics.Vector2(screen.X, screen.Y), null, out var local)) return;
         var height = page.Rect.Height;
         // Clear of the entry columns at either side.
         var half = tip.Rect.Width / 2 + SideColumnWidth;
-        var x = Math.Clamp(local.X, -page.Rect.Width / 2 + half, page.Rect.Width / 2 - half);
+        var x = half * 2 < page.Rect.Width ? Math.Clamp(local.X, -page.Rect.Width / 2 + half, page.Rect.Width / 2 - half) : 0f;
         var y = Math.Clamp(local.Y + height / 2 + tip.Rect.Height / 2, TipMinY, TipMaxY);
         tip.AnchoredPosition = new System.Numerics.Vector2(x, y);
     }
+
+    /// <summary>The lock tip's text now, empty while it is hidden (tests).</summary>
+    public string LockTipText => _window.View.LockTip is { ActiveSelf: true } ? _window.View.LockTipTxt?.Value ?? "" : "";
 
     /// <summary>The star tip's text now (tests).</summary>
     public string TipText => _window.View.StarTipTxt?.Value ?? "";

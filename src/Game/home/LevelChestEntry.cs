@@ -58,22 +58,12 @@ public sealed class LevelChestEntry : FuncEntry
         var bundle = LevelProgress.TryOpenLevelChest();
         if (bundle is null)
         {
-            // Not full yet: the chest's contents are told in a tip over it.
-            var record = CurrentReward();
-            if (record is not null && Object is not null)
-                ViewStack.Instance.Open<RewardTipView>(Object.Transform, record, 0f);
+            // Not full yet: the information popup tells what the chest is and how it fills.
+            ViewStack.Instance.Open<ChestInfoPopup>(ChestInfoPopup.LevelChest);
             return;
         }
         ViewStack.Instance.Open<ChestOpenWindow>(bundle, null,
             (Action)(() => ShowProgress(LevelProgress.LevelChestProgress, LevelProgress.GetLevelChestTarget(), null, 0)));
-    }
-
-    private static RewardPackage? CurrentReward()
-    {
-        var chests = LevelTable.Instance?.LevelChest;
-        if (chests is null || chests.Count == 0) return null;
-        var chest = chests[Math.Clamp(LevelProgress.Data.LevelChest.Index, 0, chests.Count - 1)];
-        return chest.Reward.Length > 0 ? RewardPackage.CreateById(chest.Reward, "") : null;
     }
 
     /// <summary>

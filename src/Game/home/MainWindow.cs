@@ -100,8 +100,10 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         // Opened at start-up and after a level with no arguments or true; after a lost level with false.
         var advance = args.Length == 0 || args[0] is not bool b || b;
         FuncEntryManager.Instance.Open(new object?[] { advance });
+        // A new chapter is reached by winning a level: back from one, it is celebrated once.
+        if (args.Length > 0) ChapterUnlockWindow.OfferIfNew();
         if (advance) PlayLevelAdvance();
-        View.SettingTip?.SetActive(FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.EditName));
+        View.SettingTip?.SetActive(PlayerData.ShouldShowRenameTip());
         // The inbox is asked only over a live link; offline the badge waits for the server's pushes.
         if (NetCtrl.Instance.IsReady) MailManager.RequestList(new[] { "" }, ShowMailBadge);
         Home.Show(SelectedTab == HomeTab);
@@ -144,6 +146,9 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     /// <summary>Where flying hearts land: the lives pad's world position.</summary>
     public System.Numerics.Vector3 GetLivesIconPosition() => View.HeartTxt?.Transform.Parent?.Position ?? System.Numerics.Vector3.Zero;
+
+    /// <summary>Where flying stars land: the star counter's world position.</summary>
+    public System.Numerics.Vector3 GetStarIconPosition() => View.StarTxt?.Transform.Parent?.Position ?? System.Numerics.Vector3.Zero;
 
     /// <summary>Gives the gold pad a short punch (a coin landed).</summary>
     public void PunchGoldPad() => Punch(View.CoinTxt?.Transform.Parent);
@@ -417,10 +422,22 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Holds taps on the home screen back behind a clear cover, or lets them through again.</summary>
     public void SetInputBlock(bool blocked)
     {
+        _inputRelease?.Kill();
+        _inputRelease = null;
         if (!blocked)
         {
             _inputBlock?.SetActive(false);
             return;
+        }
+        // A flow that never ends frees the screen after a while (debug builds keep it held, so the fault shows).
+        if (SafetyRelease)
+        {
+            _inputRelease = Tweens.DelayedCall(InputBlockReleaseSeconds, () =>
+            {
+                _inputRelease = null;
+                Log.Warning("MainWindow: the input block was still held after {0} s; released", InputBlockReleaseSeconds);
+                _inputBlock?.SetActive(false);
+            }, true);
         }
         if (_inputBlock is null && RootTransform is { } root)
         {
@@ -436,6 +453,14 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         _inputBlock.Transform.SetAsLastSibling();
         _inputBlock.SetActive(true);
     }
+
+    /// <summary>Seconds after which a held input block lets go by itself.</summary>
+    public const float InputBlockReleaseSeconds = 15f;
+
+    /// <summary>Whether a held input block lets go by itself (release builds; tests may switch it on).</summary>
+    public bool SafetyRelease { get; set; } = !Game.Server.UidTapCounter.IsDevelopmentBuild;
+
+    private Tween? _inputRelease;
 
     /// <summary>
     /// Starts the current level, in the mode whose table holds it, from the home screen (without lives, the lives window opens

@@ -80,6 +80,12 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The home scene's title.</summary>
     public Text? SceneTitle;
 
+    /// <summary>The tip over the first building before buildings open ("30851").</summary>
+    public GameObject? LockTip;
+
+    /// <summary>The lock tip's text.</summary>
+    public Text? LockTipTxt;
+
     /// <summary>Opens the chapter's level list.</summary>
     public Button? LevelsBtn;
 
@@ -127,6 +133,8 @@ public sealed class MainWindowBinder : UIPathViewBinder
         StarTip = Find<Button>(root, "ReferenceLayer/bg/$StarTip#Button");
         StarTipTxt = Find<Text>(root, "ReferenceLayer/bg/$StarTip#Button/$StarTipTxt#Text");
         SceneTitle = Find<Text>(root, "ReferenceLayer/bg/$SceneTitle#Text");
+        LockTip = FindObject(root, "ReferenceLayer/bg/$LockTip");
+        LockTipTxt = Find<Text>(root, "ReferenceLayer/bg/$LockTip/$LockTipTxt#Text");
         TabBar = Find<RectTransform>(root, "ReferenceLayer/bg/$TabBar#Rect");
         TabGroup = Find<TabGroup>(root, "ReferenceLayer/bg/$TabBar#Rect/$TabRow#TabGroup");
         for (var i = 0; i < TabCount; i++)

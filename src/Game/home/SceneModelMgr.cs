@@ -228,11 +228,25 @@ public sealed class SceneModelMgr : Behaviour
     public SceneBuilding? NextBuilding { get; private set; }
 
     /// <summary>The view of a building of the shown scene, or null.</summary>
-    public SceneBuilding? GetBuilding(string name) => _views.FirstOrDefault(v => v.Record?.BuildingName == name);
+    public SceneBuilding? GetBuilding(string name)
+    {
+        // Asked every frame for the tips' place: a plain walk, nothing allocated.
+        foreach (var view in _views)
+        {
+            if (view.Record?.BuildingName == name) return view;
+        }
+        return null;
+    }
 
     /// <summary>A building was tapped: the next one is built when the stars cover it (else a note says how to earn them).</summary>
     public void OnBuildingClick(SceneBuilding building)
     {
+        // Before the "BuildingUnlock" level the buildings only make their sound.
+        if (!Game.Play.GameManager.Instance.ModelTestMode && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0))
+        {
+            AudioManager.PlaySound("sound_button_tap", false);
+            return;
+        }
         if (building.State == BuildingState.Unlocked)
         {
             AudioManager.PlaySound("sound_button_tap", false);
@@ -249,6 +263,7 @@ public sealed class SceneModelMgr : Behaviour
         if (next is null || _changeIn > 0) return false;
         // The model test mode (never on in a build) builds for free and spends nothing, so stars never go below 0.
         var test = Game.Play.GameManager.Instance.ModelTestMode;
+        if (!test && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0)) return false;
         // Stars are checked before they are spent: spending clamps at 0, which would make a building free.
         if (!test && PlayerData.Data.Stars < next.Count)
         {

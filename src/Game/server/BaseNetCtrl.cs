@@ -222,6 +222,8 @@ public class BaseNetCtrl
             Log.Warning("BaseNetCtrl: dropped a message without a header ({0} bytes)", json.Length);
             return;
         }
+        // Every message carries the server's clock: time-limited features count on it, not on the device's.
+        if (header.T > 0) ServerTime.SetServerTime(header.T);
         // Names, codes and sizes only: bodies carry player data.
         Log.Info("[WebSocket Rece] a:{0} s: {1}, h: {2}, raw: {3} bytes", header.A, header.Status, header.H, json.Length);
         if (!string.IsNullOrEmpty(header.H))

@@ -71,9 +71,19 @@ public static class PlayerData
     {
         var data = Data;
         if (data.LifeRecoverStart <= 0) return 0;
+        ResetFutureRecoveryStart(data);
         var missing = Math.Max(0, GetLiveLimit() - data.Lives);
         var elapsed = Math.Max(0L, TimeUtil.NowUnixSeconds - data.LifeRecoverStart) / GetLifeRecoverInterval();
         return (int)Math.Min(missing, elapsed);
+    }
+
+    // A clock set back leaves the recovery start in the future, which would stop recovery for as long: it restarts now.
+    private static void ResetFutureRecoveryStart(PlayerSaveRecord data)
+    {
+        var now = TimeUtil.NowUnixSeconds;
+        if (data.LifeRecoverStart <= now) return;
+        Log.Warning("PlayerData: the life recovery start lay {0} s in the future (clock set back); it starts again now", data.LifeRecoverStart - now);
+        data.LifeRecoverStart = now;
     }
 
     /// <summary>Stored lives plus regained lives.</summary>
@@ -149,6 +159,13 @@ public static class PlayerData
 
     /// <summary>Whether the player has renamed once.</summary>
     public static bool HasRenamed() => Data.RenameCount > 0;
+
+    /// <summary>The player's advert reward scale: the collection bonus "b_ad_scale".</summary>
+    public static float GetAdScale() => CollectionBonuses.GetFloat(CollectionBonuses.AdScale);
+
+    /// <summary>Whether the rename tip is due: never once renamed; else while today's tip of the name feature is unlocked and unseen.</summary>
+    public static bool ShouldShowRenameTip() =>
+        !HasRenamed() && Game.Home.FeatureUnlock.ShouldShowDailyTip(Game.Home.FeatureUnlock.Feature.EditName);
 
     /// <summary>Whether the rate prompt has been handled.</summary>
     public static bool HasRated() => Data.Rated;

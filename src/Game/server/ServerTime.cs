@@ -6,7 +6,8 @@ namespace Game.Server;
 public static class ServerTime
 {
     /// <summary>Seconds of server time minus device time minus 2; 0 until a server time arrives.</summary>
-    public static long Offset { get => WorldState<State>.Current.Offset; set => WorldState<State>.Current.Offset = value; }
+    // Read without making the state: a clock read in the middle of a frame adds nothing to the world.
+    public static long Offset { get => WorldServices.Find<WorldState<State>>()?.Value.Offset ?? 0; set => WorldState<State>.Current.Offset = value; }
 
     /// <summary>Current server time in Unix seconds.</summary>
     public static long NowSeconds => TimeUtil.NowUnixSeconds + Offset;
@@ -17,12 +18,18 @@ public static class ServerTime
     /// <summary>Sets the offset from a server time in Unix seconds (replacing any earlier one).</summary>
     public static void SetServerTime(long serverSeconds)
     {
-        Offset = serverSeconds - TimeUtil.NowUnixSeconds - 2;
-        Log.Info("---计算时间差：{0} -- 服务器时间：{1} -- 本地时间:{2}", Offset, serverSeconds, TimeUtil.NowUnixSeconds);
+        var offset = serverSeconds - TimeUtil.NowUnixSeconds - 2;
+        var known = WorldServices.Find<WorldState<State>>()?.Value.Set ?? false;
+        var changed = !known || offset != Offset;
+        Offset = offset;
+        WorldState<State>.Current.Set = true;
+        // Every server message carries its clock: the log tells only of a new offset.
+        if (changed) Log.Info("---计算时间差：{0} -- 服务器时间：{1} -- 本地时间:{2}", Offset, serverSeconds, TimeUtil.NowUnixSeconds);
     }
 
     private sealed class State
     {
         public long Offset;
+        public bool Set;
     }
 }

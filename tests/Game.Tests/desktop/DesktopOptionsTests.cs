@@ -32,9 +32,27 @@ public class DesktopOptionsTests
     [InlineData("--cash-out-url 127.0.0.1:9005/api", "http or https")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--screenshot /tmp", "must end in .png")]
+    [InlineData("--server 127.0.0.1:9001", "ws://HOST:PORT/")]
+    [InlineData("--server http://127.0.0.1:9001/", "ws://HOST:PORT/")]
+    [InlineData("--server ws://127.0.0.1/", "host and a port")]
+    [InlineData("--server ws://127.0.0.1:99999/", "ws://HOST:PORT/")]
+    [InlineData("--server ws://u:p@127.0.0.1:9001/", "host and a port")]
     public void RefusesMalformedFlags(string line, string reason)
     {
         Assert.Null(DesktopOptions.Parse(line.Split(' '), out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("ws://127.0.0.1:9001/", "ws://127.0.0.1:9001/")]
+    [InlineData("ws://game.example.org:8080/", "ws://game.example.org:8080/")]
+    [InlineData("wss://[::1]:9443/", "wss://[::1]:9443/")]
+    public void The_server_option_points_the_game_at_that_server(string address, string expected)
+    {
+        var o = DesktopOptions.Parse(new[] { "--server", address }, out var error)!;
+        Assert.Equal("", error);
+        var settings = Game.Server.ServerLinkSettings.FromEnvironment(o.Server);
+        Assert.Equal(expected, settings.WebSocketAddress.ToString());
+        Assert.Contains("--server", DesktopOptions.Usage);
     }
 }

@@ -83,7 +83,7 @@ public sealed class LivesWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_life_is_bought_for_gold_or_an_advert_and_the_count_follows()
+    public void A_life_bought_for_gold_or_an_advert_closes_the_window_the_advert_heart_flies_and_full_lives_say_so()
     {
         Assert.True(Game.Server.PlayerData.AddLives(-2, "test"));
         var lives = Game.Server.PlayerData.GetLives();
@@ -96,20 +96,51 @@ public sealed class LivesWindowTests : IDisposable
         _game.UI.Host.Step(5);
         Assert.Contains("Not enough coins", _game.ShownTexts());
         Assert.Equal(lives, Game.Server.PlayerData.GetLives());
+        Assert.True(window.IsOpen);
 
         Game.Server.PlayerData.AddGold(Game.Server.PlayerData.LifeGoldPrice, "test");
         _game.Tap(window.View.BtnBuyLive);
+        _game.UI.Host.Step(30);
         Assert.Equal((lives + 1, gold), (Game.Server.PlayerData.GetLives(), Game.Server.PlayerData.Data.Gold));
-        Assert.Equal((lives + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), window.CountText);
+        Assert.False(window.IsOpen, "a bought life closes the window");
 
         // Without an advert service the button says it is coming, and the log once.
+        window = Open();
         Game.Economy.RewardedAds.Instance.Provider = null;
         _game.Tap(window.View.BtnWatchAdsLive);
         _game.Tap(window.View.BtnWatchAdsLive);
         Assert.Single(_game.Logged, m => m.Contains("advert service", StringComparison.Ordinal));
+        var reasons = new List<string>();
+        Game.Economy.ResourceTracking.Instance.Reported += c => { if (c.Id == Game.Economy.ItemIds.Lives) reasons.Add(c.Reason); };
         Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(true);
+        var shownBefore = Game.Economy.PlayerResourcesModel.Instance.live.Value;
         _game.Tap(window.View.BtnWatchAdsLive);
         Assert.Equal(lives + 2, Game.Server.PlayerData.GetLives());
-        Assert.True(window.IsOpen);
+        Assert.Equal(["free_live"], reasons);
+        Assert.Equal(shownBefore, Game.Economy.PlayerResourcesModel.Instance.live.Value);
+        _game.UI.Host.Step(240); // the heart flies for three seconds
+        Assert.False(window.IsOpen);
+        Assert.Equal(lives + 2, Game.Economy.PlayerResourcesModel.Instance.live.Value);
+
+        // Full lives: both ways say so and change nothing.
+        Game.Server.PlayerData.AddLives(5, "test");
+        window = Open();
+        var full = Game.Server.PlayerData.GetLives();
+        _game.Tap(window.View.BtnBuyLive);
+        _game.UI.Host.Step(5);
+        Assert.Contains("Your lives are full.", _game.ShownTexts());
+        Assert.Equal(full, Game.Server.PlayerData.GetLives());
+    }
+
+    [Fact]
+    public void Offline_the_free_lives_badge_hides_and_its_button_opens_the_inbox_tab()
+    {
+        var window = Open();
+        Assert.False(window.View.NumBg!.ActiveSelf);
+        Assert.Empty(window.Waiting);
+        _game.Tap(window.View.BtnLive);
+        _game.UI.Host.Step(30);
+        Assert.False(window.IsOpen);
+        Assert.Equal(LivesWindow.FreeLivesTab, MainWindow.Instance!.SelectedTab);
     }
 }

@@ -120,6 +120,96 @@ public sealed class PurchaseServiceTests
         Assert.Equal(0, PurchaseService.GetBuyCount("Second"));
     }
 
+    [Theory]
+    [InlineData(false, "ask", SimulatedStoreMode.Disabled)]
+    [InlineData(false, "succeed", SimulatedStoreMode.Disabled)]
+    [InlineData(true, "ask", SimulatedStoreMode.Ask)]
+    [InlineData(true, "no such mode", SimulatedStoreMode.Ask)]
+    [InlineData(true, "succeed", SimulatedStoreMode.Succeed)]
+    [InlineData(true, "disabled", SimulatedStoreMode.Disabled)]
+    public void A_release_build_sells_nothing_whatever_the_store_preference_says(bool development, string preference, SimulatedStoreMode expected) =>
+        Assert.Equal(expected, SimulatedStore.DefaultMode(development, preference));
+
+    [Fact]
+    public void A_store_that_sells_nothing_shows_its_tip_reports_nothing_and_grants_nothing()
+    {
+        using var f = new ShopFixture();
+        var tips = new TipRecorder();
+        f.Store.Tips = tips;
+        f.Store.Mode = SimulatedStoreMode.Disabled;
+        var reported = new List<(string, IReadOnlyDictionary<string, string?>)>();
+        var store = new SimulatedStore(new PayCatalogue(), new Recorder(reported));
+        var gold = PlayerData.Data.Gold;
+        var results = new List<string>();
+        PurchaseService.Buy("Coins3", r => results.Add(r.Result));
+        PurchaseService.Buy("Coins3", r => results.Add(r.Result));
+        Assert.Equal(gold, PlayerData.Data.Gold);
+        Assert.Equal(0, PurchaseService.GetBuyCount("Coins3"));
+        Assert.Equal(new[] { PayResults.NotEnabled, PayResults.NotEnabled }, results);
+        Assert.False(PurchaseService.IsPending("Coins3"), "the buyer's wait ends at once");
+        Assert.Equal(new[] { "Purchases are not enabled in this version of the game." }, tips.Texts.Distinct());
+        // The store itself reports no result to its listener.
+        store.Mode = SimulatedStoreMode.Disabled;
+        store.StartPurchase("coins_large");
+        Assert.Empty(reported);
+    }
+
+    [Fact]
+    public void A_store_sending_the_three_results_of_a_paid_order_grants_once_on_the_verified_order()
+    {
+        using var f = new ShopFixture();
+        f.Store.Mode = SimulatedStoreMode.Silent;
+        var gold = PlayerData.Data.Gold;
+        var results = new List<string>();
+        PurchaseService.Buy("Coins1", r => results.Add(r.Result));
+        var order = new Dictionary<string, string?> { ["pay_id"] = "coins_small", ["order_id"] = "GPA.1", ["price"] = "0.99", ["currency"] = "USD" };
+        // A store that sends only "pay_finished" then "success": paid, not verified, nothing granted.
+        f.Listener.OnResult(PayResults.PayFinished, new Dictionary<string, string?> { ["pay_id"] = "coins_small" });
+        f.Listener.OnResult(PayResults.Success, order);
+        Assert.Equal(gold, PlayerData.Data.Gold);
+        // "verify_success" of that order grants, once, however often it comes.
+        f.Listener.OnResult(PayResults.VerifySuccess, order);
+        f.Listener.OnResult(PayResults.Success, order);
+        f.Listener.OnResult(PayResults.VerifySuccess, order);
+        Assert.Equal(gold + 500, PlayerData.Data.Gold);
+        Assert.Equal(1, PurchaseService.GetBuyCount("Coins1"));
+        Assert.Equal(new[] { PayResults.PayFinished, PayResults.Success }, results);
+    }
+
+    [Fact]
+    public void Remove_ads_is_sold_once_whichever_offer_sells_it()
+    {
+        using (var f = new ShopFixture())
+        {
+            Game.Play.LevelTables.DefaultGameType = Game.Play.GameType.Path;
+            Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
+            Assert.Equal("RemoveADPack", OncePackService.GetCurrentPack());
+            PurchaseService.Buy("RemoveAD", null);
+            Assert.Equal("", OncePackService.GetCurrentPack());
+            Assert.False(RemoveAdEntry.IsOfferCurrent());
+            var results = new List<string>();
+            PurchaseService.Buy("NoAdsOffer", r => results.Add(r.Result));
+            Assert.Equal(new[] { PayResults.PayFail }, results);
+            Assert.Equal(1, Game.Economy.Inventory.GetItemCount(ItemIds.RemoveAds));
+            Assert.Equal(0, PurchaseService.GetBuyCount("NoAdsOffer"));
+        }
+        using (var f = new ShopFixture())
+        {
+            Game.Play.LevelTables.DefaultGameType = Game.Play.GameType.Path;
+            Game.Play.LevelProgress.Data.CurrentLevelName = "L011";
+            OncePackService.Buy("RemoveADPack", "G_RA1", null);
+            Assert.True(PurchaseService.IsAdRemoved());
+            Assert.DoesNotContain(ShopLists.ShownProducts(false), p => p.Key == PurchaseService.RemoveAdKey);
+            Assert.DoesNotContain(ShopLists.ShownProducts(true), p => p.Key == PurchaseService.RemoveAdKey);
+            var results = new List<string>();
+            PurchaseService.Buy("RemoveAD", r => results.Add(r.Result));
+            Assert.Equal(new[] { PayResults.PayFail }, results);
+            // An order paid elsewhere that arrives anyway keeps ads removed with a single item.
+            f.Store.Complete("remove_ads");
+            Assert.Equal(1, Game.Economy.Inventory.GetItemCount(ItemIds.RemoveAds));
+        }
+    }
+
     [Fact]
     public void Ads_are_removed_by_the_product_or_by_holding_its_item()
     {
@@ -188,5 +278,12 @@ public sealed class PurchaseServiceTests
     private sealed class Recorder(List<(string, IReadOnlyDictionary<string, string?>)> results) : PayListener
     {
         public override void OnResult(string result, IReadOnlyDictionary<string, string?> parameters) => results.Add((result, parameters));
+    }
+
+    private sealed class TipRecorder : Game.UI.TipsService
+    {
+        public List<string> Texts { get; } = new();
+
+        public override void Show(int kind, IReadOnlyDictionary<string, string> payload) => Texts.Add(payload.GetValueOrDefault("text") ?? "");
     }
 }

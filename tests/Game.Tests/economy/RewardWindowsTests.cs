@@ -134,7 +134,7 @@ public sealed class RewardWindowsTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_day_that_is_not_ready_does_nothing_and_a_tap_on_today_claims_it()
+    public void A_tap_on_a_day_that_is_not_ready_does_nothing_and_a_tap_on_today_claims_it_and_closes_once_it_lands()
     {
         ViewStack.Instance.Open<DailyGiftWindow>();
         _ui.Host.Step(5);
@@ -150,8 +150,10 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.True(gift.View.Days[0]!.Get!.ActiveSelf);
         Assert.False(gift.View.Days[1]!.Current!.ActiveSelf);
         Assert.Equal("50", CoinPad);
+        Assert.True(gift.IsOpen, "the window stays while the reward flies");
         _ui.Host.Step(600);
         Assert.Equal("70", CoinPad);
+        Assert.False(gift.IsOpen, "the window closes once the reward has landed");
     }
 
     [Fact]

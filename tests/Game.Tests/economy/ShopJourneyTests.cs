@@ -66,6 +66,27 @@ public sealed class ShopJourneyTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_sells_nothing_says_so_in_the_shop_and_two_taps_on_the_largest_coins_grant_nothing()
+    {
+        using var game = new BootedGame(dataFolder: _saves);
+        var shop = Shop(game);
+        ((SimulatedStore)PayManager.Instance).Mode = SimulatedStoreMode.Disabled;
+        var gold = PlayerData.Data.Gold;
+        var coins = shop.Lists!.Props.Single(p => p.Key == "Coins3");
+        for (var i = 0; i < 2; i++)
+        {
+            coins.Buy();
+            game.UI.Host.Step(10);
+            Assert.False(ViewStack.Instance.IsOpen<ConfirmWindow>());
+            Assert.False(ViewStack.Instance.IsOpen<WaitWindow>(), "the overlay comes down at once");
+            Assert.True(ViewStack.Instance.IsOpen<ToastWindow>(), "the player is told purchases are not enabled");
+        }
+        Assert.Equal(gold, PlayerData.Data.Gold);
+        Assert.Equal(0, PurchaseService.GetBuyCount("Coins3"));
+        Assert.False(ViewStack.Instance.IsOpen<ChestOpenWindow>());
+    }
+
+    [Fact]
     public void Cancelling_in_the_store_dialog_grants_nothing_and_takes_the_overlay_down()
     {
         using var game = new BootedGame(dataFolder: _saves);

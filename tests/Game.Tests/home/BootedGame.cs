@@ -21,7 +21,7 @@ public sealed class BootedGame : IDisposable
     /// The levels' tutorials stay off unless <paramref name="levelGuides"/> asks for them, so a test that plays a level
     /// is not stopped by the card or text its first visit would show.
     /// </summary>
-    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false)
+    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false, Action? beforeBoot = null)
     {
         _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
         AppFolders.PersistentDataPath = _dataFolder;
@@ -41,6 +41,11 @@ public sealed class BootedGame : IDisposable
         Pointer = new SyntheticPointer(UI.Host.World);
         // Adverts always load and play, and a rewarded one is earned after a second: the tests decide when to close them.
         UI.Host.World.AddSystem(Game.Tests.Sdk.Adverts.Dependable());
+        if (beforeBoot is not null)
+        {
+            World.Current = UI.Host.World;
+            beforeBoot();
+        }
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");

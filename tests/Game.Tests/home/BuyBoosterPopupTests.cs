@@ -89,6 +89,31 @@ public sealed class BuyBoosterPopupTests : IDisposable
     }
 
     [Fact]
+    public void Short_gold_opens_the_shop_popup_whose_goods_reach_the_level_screen_when_it_closes()
+    {
+        var c = StartWithNoHints();
+        var popup = PressHint(c);
+        popup.View.BtnCoinBuy!.OnClick.Invoke();
+        _ui.Host.Step(3);
+        Assert.True(ViewStack.Instance.IsOpen<RemoveAdShopWindow>(), "running short opens the shop over the level");
+        Assert.True(ViewStack.Instance.IsOpen<BuyBoosterPopup>());
+        var shop = ViewStack.Instance.GetWindow<RemoveAdShopWindow>()!;
+        ((SimulatedStore)PayManager.Instance).Mode = SimulatedStoreMode.Succeed;
+        var gold = PlayerData.Data.Gold;
+        shop.Lists!.Props.First(p => p.Key == "Coins1").Buy();
+        _ui.Host.Step(3);
+        Assert.Equal(gold + 500, PlayerData.Data.Gold);
+        ViewStack.Instance.Close<ChestOpenWindow>();
+        // Goods that arrive while the shop is up show on the level screen as it closes.
+        Assert.True(Inventory.AddItem("I0001", 2, "test"));
+        ViewStack.Instance.GetWindow<PathLevelWindow>()!.View.TipCount!.Value = "stale";
+        shop.OnCloseClick();
+        _ui.Host.Step(3);
+        Assert.False(ViewStack.Instance.IsOpen<RemoveAdShopWindow>());
+        Assert.Equal("2", ViewStack.Instance.GetWindow<PathLevelWindow>()!.View.TipCount!.Value);
+    }
+
+    [Fact]
     public void A_watched_advert_gives_three_and_closing_runs_the_callers_action_once()
     {
         var c = StartWithNoHints();

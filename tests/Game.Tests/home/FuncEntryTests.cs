@@ -110,7 +110,7 @@ public sealed class FuncEntryTests : IDisposable
     }
 
     [Fact]
-    public void A_chest_not_full_shows_its_contents_and_a_full_one_opens_and_the_bar_starts_again()
+    public void A_chest_not_full_opens_its_information_popup_and_a_full_one_opens_and_the_bar_starts_again()
     {
         LevelProgress.Data.CurrentLevelName = "L004";
         ViewStack.Instance.Close<MainWindow>();
@@ -125,8 +125,11 @@ public sealed class FuncEntryTests : IDisposable
 
         LevelProgress.LevelChestProgress = 2;
         _game.Tap(chest.Object!.GetComponent<Button>());
-        Assert.True(ViewStack.Instance.IsOpen<RewardTipView>());
-        ViewStack.Instance.Close<RewardTipView>();
+        var info = ViewStack.Instance.GetWindow<ChestInfoPopup>();
+        Assert.True(info is { IsOpen: true }, "a chest not full tells what it is");
+        Assert.Equal(ChestInfoPopup.LevelChest, info!.Kind);
+        Assert.Equal(2, LevelProgress.LevelChestProgress);
+        info.OnCloseClick();
 
         // A won level fills it: the bar plays, the chest opens, and what is left counts up towards the next chest.
         var magnets = Inventory.GetItemCount("I0301");

@@ -18,6 +18,14 @@ public sealed class HomeSceneTests : IDisposable
         _game.UI.Host.Step(10);
     }
 
+    // Past the "BuildingUnlock" level (5): buildings are open.
+    private void OpenBuildings()
+    {
+        LevelProgress.Data.CurrentLevelName = "L006";
+        MainWindow.Instance!.Home.Show(true);
+        _game.UI.Host.Step(2);
+    }
+
     public void Dispose() => _game.Dispose();
 
     private static SceneModelMgr Scene() => MainWindow.Instance!.Home.Scene!;
@@ -28,6 +36,7 @@ public sealed class HomeSceneTests : IDisposable
     [Fact]
     public void A_new_player_sees_the_first_scene_with_its_free_building_and_the_star_tip_of_the_next()
     {
+        OpenBuildings();
         var scene = Scene();
         Assert.True(scene.GameObject.ActiveSelf);
         Assert.Equal("scene001", scene.SceneId);
@@ -44,9 +53,67 @@ public sealed class HomeSceneTests : IDisposable
         Assert.NotEqual("MainCamera", scene.HomeCamera!.GameObject.Tag);
     }
 
+    [Theory]
+    [InlineData("L001")]
+    [InlineData("L005")]
+    public void Before_buildings_open_taps_build_nothing_the_title_and_star_tip_hide_and_the_lock_tip_says_when(string level)
+    {
+        LevelProgress.Data.CurrentLevelName = level;
+        PlayerData.AddStars(10, "test");
+        MainWindow.Instance!.Home.Show(true);
+        _game.UI.Host.Step(5);
+        var view = MainWindow.Instance.View;
+        Assert.False(view.SceneTitle!.GameObject.ActiveSelf);
+        Assert.False(view.StarTip!.GameObject.ActiveSelf);
+        Assert.Equal("Buildings open after level 5", MainWindow.Instance.Home.LockTipText);
+        Assert.True(Shown("scene001_1"), "the free first building stands from the start");
+        var stars = PlayerData.Data.Stars;
+        if (level == "L001")
+        {
+            Assert.False(Scene().UnlockNext());
+            Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
+            Assert.Equal(stars, PlayerData.Data.Stars);
+        }
+        else
+        {
+            // At the unlock level itself a tap on the building already builds, though the tips still read closed.
+            Scene().OnBuildingClick(Scene().GetBuilding("scene001_2")!);
+            Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
+        }
+        LevelProgress.Data.CurrentLevelName = "L006";
+        MainWindow.Instance.Home.Show(true);
+        Assert.True(view.SceneTitle.GameObject.ActiveSelf);
+        Assert.Equal("", MainWindow.Instance.Home.LockTipText);
+    }
+
+    [Fact]
+    public void Building_progress_lives_in_the_save_file_and_old_preference_marks_move_over_once()
+    {
+        OpenBuildings();
+        PlayerData.AddStars(3, "test");
+        _game.Tap(MainWindow.Instance!.View.StarTip);
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
+        var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(SaveManager.Instance!.SavePath)).RootElement.GetProperty("scene_flags");
+        Assert.False(saved.GetProperty("BuildingFlags").GetProperty("scene001_2").GetBoolean());
+        Assert.Equal(2, saved.GetProperty("UnlockedCounts").GetProperty("scene001").GetInt32());
+        Assert.False(Prefs.HasKey(SceneUnlockProgress.Prefix + "scene001_2"));
+
+        // An older version's marks in the preferences come over once and leave the preferences.
+        SaveManager.Data.SceneFlags = new System.Text.Json.Nodes.JsonObject();
+        Prefs.SetInt(SceneUnlockProgress.Prefix + "scene001_1", 1);
+        Prefs.SetInt(SceneUnlockProgress.Prefix + "scene001_2", 1);
+        Prefs.SetInt(SceneUnlockProgress.Prefix + "scene001_3", 1);
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene001_3"));
+        Assert.Equal(3, SceneUnlockProgress.GetUnlockedCount("scene001"));
+        Assert.False(Prefs.HasKey(SceneUnlockProgress.Prefix + "scene001_3"));
+        Prefs.SetInt(SceneUnlockProgress.Prefix + "scene001_4", 1);
+        Assert.False(SceneUnlockProgress.IsUnlocked("scene001_4"), "the move happens once");
+    }
+
     [Fact]
     public void Too_few_stars_say_so_and_spend_nothing_while_enough_stars_build_the_next_building_and_are_spent()
     {
+        OpenBuildings();
         PlayerData.Data.Stars = 0;
         var tip = MainWindow.Instance!.View.StarTip;
         _game.Tap(tip);
@@ -74,6 +141,7 @@ public sealed class HomeSceneTests : IDisposable
     [Fact]
     public void A_completed_scene_makes_way_for_the_next_and_a_level_hides_the_scene()
     {
+        OpenBuildings();
         PlayerData.AddStars(100, "test");
         var tip = MainWindow.Instance!.View.StarTip;
         for (var i = 0; i < 6; i++) _game.Tap(tip);
@@ -84,6 +152,8 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("scene007_1", Scene().Next!.BuildingName);
         Assert.Contains("Fishers' Row", _game.ShownTexts());
 
+        // A first level starts straight away (later ones ask for boosters first).
+        LevelProgress.Data.CurrentLevelName = "L001";
         Assert.True(MainWindow.StartCurrentLevel());
         _game.UI.Host.Step(3);
         Assert.False(Scene().GameObject.ActiveSelf);
@@ -116,6 +186,7 @@ public sealed class HomeSceneTests : IDisposable
     [Fact]
     public void Tapping_the_next_building_in_the_scene_builds_it_when_the_stars_cover_it_and_spends_them_once()
     {
+        OpenBuildings();
         PlayerData.Data.Stars = 0;
         MainWindow.Instance!.Home.Show(true);
         Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene001_2")!.State);
@@ -123,12 +194,14 @@ public sealed class HomeSceneTests : IDisposable
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
         var popup = ViewStack.Instance.GetWindow<PlayLevelPopup>()!;
         Assert.True(popup.IsOpen);
-        // Its Play starts the current level as the play button does.
+        // Its Play starts the current level as the play button does (a first level starts straight away).
+        LevelProgress.Data.CurrentLevelName = "L001";
         _game.Tap(popup.View.BtnPlay);
         _game.UI.Host.Step(5);
         Assert.Equal(LevelState.InLevel, GameManager.Instance.State);
         GameManager.Instance.EndLevel();
         _game.UI.Host.Step(30);
+        LevelProgress.Data.CurrentLevelName = "L006";
 
         PlayerData.AddStars(1, "test");
         MainWindow.Instance!.Home.Show(true);

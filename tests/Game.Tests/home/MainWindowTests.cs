@@ -91,4 +91,40 @@ public sealed class MainWindowTests : IDisposable
         _game.UI.Host.Step(90);
         Assert.False(main.IsTabBallBouncing);
     }
+
+    [Fact]
+    public void Stars_fly_to_the_star_counter_and_hearts_to_the_lives_pad()
+    {
+        var main = MainWindow.Instance!;
+        var stars = new Game.Economy.FlyEffectParams(System.Numerics.Vector3.Zero, Game.Economy.FlyEffectParams.DefaultTarget, 1, null, 1);
+        Game.Economy.RewardFlyEffect.FlyStars(stars);
+        Assert.Equal(main.View.StarTxt!.Transform.Parent!.Position, stars.target);
+        Assert.NotEqual(main.GetLivesIconPosition(), stars.target);
+        var hearts = new Game.Economy.FlyEffectParams(System.Numerics.Vector3.Zero, Game.Economy.FlyEffectParams.DefaultTarget, 1, null, 1);
+        Game.Economy.RewardFlyEffect.FlyLives(hearts);
+        Assert.Equal(main.GetLivesIconPosition(), hearts.target);
+        _game.UI.Host.Step(240);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_held_input_block_lets_go_after_fifteen_seconds_where_the_safety_release_is_on(bool safety)
+    {
+        var main = MainWindow.Instance!;
+        main.SafetyRelease = safety;
+        main.SetInputBlock(true);
+        _game.UI.Host.Step(60 * 14);
+        Assert.True(main.IsInputBlocked);
+        _game.UI.Host.Step(90);
+        Assert.Equal(!safety, main.IsInputBlocked);
+        main.SetInputBlock(false);
+        // Unblocked and blocked again: the wait starts over.
+        main.SetInputBlock(true);
+        main.SetInputBlock(false);
+        main.SetInputBlock(true);
+        _game.UI.Host.Step(60 * 10);
+        Assert.True(main.IsInputBlocked);
+        main.SetInputBlock(false);
+    }
 }

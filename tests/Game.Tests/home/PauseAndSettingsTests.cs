@@ -54,6 +54,74 @@ public sealed class PauseAndSettingsTests : IDisposable
         Assert.True(music.Loop);
     }
 
+    [Fact]
+    public void Each_sound_plays_on_its_own_source_so_a_second_never_cuts_off_the_first()
+    {
+        AudioManager.PlaySound("sound_click", false);
+        AudioManager.PlaySound("sound_game_win", false);
+        var click = AudioManager.GetNamedSource("sound_click")!;
+        var win = AudioManager.GetNamedSource("sound_game_win")!;
+        Assert.NotSame(click, win);
+        Assert.True(click.IsPlaying && win.IsPlaying, "the first sound plays on under the second");
+        Assert.Equal("sound_click", click.GameObject.Name);
+        AudioManager.PlaySound("sound_click", false);
+        Assert.Same(click, AudioManager.GetNamedSource("sound_click"));
+
+        // A named clip played as a looping source follows the music switch, a one-shot the sound switch.
+        AudioManager.PlayClip("sound_box", true, false);
+        var loop = AudioManager.GetNamedSource("sound_box")!;
+        Assert.True(loop.IsPlaying);
+        AudioSwitches.Toggle(AudioSwitches.Music);
+        Assert.False(loop.IsPlaying);
+        AudioManager.PlayClip("sound_box", true, false);
+        Assert.False(loop.IsPlaying);
+        AudioSwitches.Toggle(AudioSwitches.Music);
+        // The chapter's own music is the home music.
+        Assert.Contains(AudioManager.HomeMusic, ChapterLevels.GetCurrentChapter()!.Value.Chapter.HomeBGM);
+    }
+
+    [Fact]
+    public void The_home_settings_music_switch_stops_the_music_at_once_and_starts_it_again()
+    {
+        var music = AudioManager.Source(1)!;
+        Assert.True(music.IsPlaying, "the home music plays");
+        var settings = ViewStack.Instance.Open<SettingsWindow>()!;
+        _game.UI.Host.Step(5);
+        _game.Tap(settings.View.Switches[1].Button);
+        Assert.False(Profile.Instance.MusicOn);
+        Assert.False(music.IsPlaying, "the music stops when its switch goes off");
+        _game.Tap(settings.View.Switches[1].Button);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(AudioManager.HomeMusic, AudioManager.CurrentMusic);
+    }
+
+    [Fact]
+    public void The_rename_tip_shows_in_the_settings_only_while_due_today_and_never_after_a_rename()
+    {
+        LevelProgress.Data.CurrentLevelName = "L" + (FeatureUnlock.GetUnlockLevel(FeatureUnlock.Feature.EditName) + 2).ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+        FeatureUnlock.ClearDailyTip(FeatureUnlock.Feature.EditName);
+        Assert.True(PlayerData.ShouldShowRenameTip());
+        _game.Tap(MainWindow.Instance!.View.Setting);
+        _game.UI.Host.Step(10);
+        var settings = ViewStack.Instance.GetWindow<SettingsWindow>()!;
+        Assert.True(settings.View.SettingTip!.ActiveSelf, "due today: the tip shows");
+        ViewStack.Instance.Close<SettingsWindow>();
+        _game.UI.Host.Step(10);
+        // Seen today: the edit button stays, the tip does not.
+        ViewStack.Instance.Open<SettingsWindow>();
+        _game.UI.Host.Step(5);
+        Assert.True(settings.View.EditBtn!.GameObject.ActiveSelf);
+        Assert.False(settings.View.SettingTip.ActiveSelf);
+        ViewStack.Instance.Close<SettingsWindow>();
+        // Tomorrow it is due again, unless the player has renamed.
+        FeatureUnlock.ClearDailyTip(FeatureUnlock.Feature.EditName);
+        PlayerData.Data.RenameCount = 1;
+        ViewStack.Instance.Open<SettingsWindow>();
+        _game.UI.Host.Step(5);
+        Assert.False(settings.View.SettingTip.ActiveSelf);
+        Assert.False(PlayerData.ShouldShowRenameTip());
+    }
+
     [Theory]
     [InlineData(AudioSwitches.Sound)]
     [InlineData(AudioSwitches.Vibration)]
@@ -139,7 +207,8 @@ public sealed class PauseAndSettingsTests : IDisposable
         _game.UI.Host.Step(30);
         var settings = ViewStack.Instance.GetWindow<SettingsWindow>()!;
         Assert.True(settings.IsOpen);
-        var effects = AudioManager.Source(0)!;
+        AudioManager.PlaySound("sound_click", false);
+        var effects = AudioManager.GetNamedSource("sound_click")!;
         effects.Stop();
         AudioManager.PlaySound("sound_click", false);
         Assert.True(effects.IsPlaying);

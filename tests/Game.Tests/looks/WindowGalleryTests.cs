@@ -748,7 +748,14 @@ public sealed partial class WindowGalleryTests : IDisposable
         }
         var progress = Game.Play.LevelProgress.Data.CurrentLevelName;
         Game.Play.LevelProgress.Data.CurrentLevelName = "L006";
+        // Stars won so far: three, two and one, and none yet in the others.
+        for (var i = 1; i <= 3; i++) Game.Play.LevelProgress.Data.Stats["L00" + i] = new Game.Play.LevelStats { BestStars = 4 - i };
         Popup<ChapterLevelsWindow>("ChapterLevelsWindow");
+        ViewStack.Instance.Open<ChapterUnlockWindow>();
+        _ui.Host.Step(200); // the whole celebration, to its Continue button
+        Shot("ChapterUnlockWindow");
+        ViewStack.Instance.Close<ChapterUnlockWindow>();
+        _ui.Host.Step(30);
         Game.Play.LevelProgress.Data.CurrentLevelName = "L010";
         MainWindow.Instance?.Refresh();
         _ui.Host.Step(10);

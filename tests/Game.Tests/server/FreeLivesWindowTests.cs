@@ -57,14 +57,20 @@ public sealed class FreeLivesWindowTests : IDisposable
     }
 
     [Fact]
-    public void Collecting_the_last_life_credits_it_and_leaves_the_empty_view_after_the_refetch()
+    public void Collecting_the_last_life_credits_it_flies_its_heart_and_leaves_the_empty_view_after_the_refetch()
     {
         var w = OpenWith(Mails("<b>Ann</b>"));
         Assert.Equal("<b>Ann</b>" + I18N.GetText(FreeLifeRow.SentKey), w.Rows[0].Line);
+        var from = w.Rows[0].Root.Transform.Position;
+        var flights = new List<(string Sprite, System.Numerics.Vector3 Start)>();
+        void Flew(string sprite, System.Numerics.Vector3 start) => flights.Add((sprite, start));
+        Game.Economy.RewardFlyEffect.SpriteStarted += Flew;
         w.Rows[0].Collect!.OnClick.Invoke();
         _net.Tick();
         _net.Socket.Reply(_net.Socket.SentNamed(NetMessages.MailGetReward).Single(), 0, new { });
         _net.Tick();
+        Game.Economy.RewardFlyEffect.SpriteStarted -= Flew;
+        Assert.Contains((Game.Economy.RewardFlyEffect.HeartSprite, from), flights);
         Assert.Empty(w.Rows);
         Assert.Equal(3, _net.Player.Lives);
         _net.Socket.Reply(_net.Socket.SentNamed(NetMessages.MailList).Last(), 0, Mails());

@@ -37,6 +37,8 @@ internal sealed class NetHarness : IDisposable
     {
         var secrets = new ServerLinkSettings { RequestTimeoutSeconds = requestTimeout };
         var server = TestGameServer.StartAsync(secrets).GetAwaiter().GetResult();
+        // The server keeps the tests' clock, so the game's server time is the clock the test set.
+        server.Clock = static () => Game.App.TimeUtil.NowUnixSeconds;
         return new NetHarness(server, new World(), server.ClientSettings(secrets));
     }
 

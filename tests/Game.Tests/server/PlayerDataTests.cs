@@ -40,6 +40,18 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_set_back_never_stops_life_recovery_the_start_in_the_future_restarts_now()
+    {
+        Player.Lives = 2;
+        // The recovery began under a clock about two months ahead; the clock is now right again.
+        Player.LifeRecoverStart = _fx.Now + 5_290_000;
+        Assert.Equal(_fx.Now + 1800, PlayerData.GetNextLifeTime());
+        Assert.Equal(_fx.Now, Player.LifeRecoverStart);
+        _fx.Clock.Advance(1800);
+        Assert.Equal(3, PlayerData.GetLives());
+    }
+
+    [Fact]
     public void Lives_recover_past_the_year_2038()
     {
         _fx.Clock.Now = new DateTimeOffset(2040, 1, 1, 0, 0, 0, TimeSpan.Zero);

@@ -187,4 +187,26 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(opened, links.Open(address));
         Assert.Equal(opened ? 1 : 0, launched.Count);
     }
+
+    [Fact]
+    public void Without_set_addresses_terms_and_privacy_open_the_shipped_pages_and_no_other_file()
+    {
+        var terms = ProfileLinks.Configured(ProfileLinks.TermsRule, "terms.html");
+        var privacy = ProfileLinks.Configured(ProfileLinks.PrivacyRule, "privacy.html");
+        Assert.EndsWith("/legal/terms.html", terms);
+        Assert.EndsWith("/legal/privacy.html", privacy);
+        var launched = new List<Uri>();
+        WorldServices.Set(new ProfileLinks { TermsUrl = terms, PrivacyUrl = privacy, Launch = launched.Add });
+        var w = ViewStack.Instance.Open<SettingsWindow>()!;
+        w.View.TermsBtn!.OnClick.Invoke();
+        w.View.PrivacyBtn!.OnClick.Invoke();
+        Assert.Equal([terms, privacy], launched.Select(u => u.AbsoluteUri));
+        Assert.Contains("Pebble Harbor", File.ReadAllText(launched[0].LocalPath));
+
+        // A file beside the pages, or one reached through them, is not theirs to open.
+        var folder = Path.GetDirectoryName(launched[0].LocalPath)!;
+        Assert.False(ProfileLinks.Instance.Open(new Uri(Path.Combine(folder, "..", "settings", "game.json")).AbsoluteUri));
+        Assert.False(ProfileLinks.Instance.Open(new Uri(Path.Combine(folder, "missing.html")).AbsoluteUri));
+        Assert.Equal(2, launched.Count);
+    }
 }

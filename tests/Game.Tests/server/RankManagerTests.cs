@@ -58,6 +58,42 @@ public sealed class RankManagerTests : IDisposable
         Assert.Equal(3, RankManager.SaveData.NextSequence);
     }
 
+    [Theory]
+    [InlineData(NetStatus.BadSignature)]
+    [InlineData(NetStatus.BadRequest)]
+    public void Star_changes_the_server_refuses_are_dropped_so_the_pending_list_never_grows_for_ever(int refusal)
+    {
+        Report(3, "play_level", 3);
+        _w.Tick();
+        var first = _w.Socket.SentNamed(NetMessages.StarChange)[0];
+        _w.Socket.Reply(first, refusal, new { });
+        _w.Tick();
+        Assert.Empty(RankManager.SaveData.Pending);
+        // The next change goes alone and is taken.
+        Report(2, "play_level", 5);
+        _w.Tick();
+        var second = _w.Socket.SentNamed(NetMessages.StarChange)[1];
+        Assert.Equal([1], Seqs(second));
+        _w.Socket.Reply(second, 0, new StarChangeAck { Seq = 1 });
+        _w.Tick();
+        Assert.Empty(RankManager.SaveData.Pending);
+    }
+
+    [Fact]
+    public void A_success_without_its_list_is_its_own_code_and_not_offline()
+    {
+        var codes = new List<int>();
+        RankManager.RequestTotalRank("person", false, _ => codes.Add(100), codes.Add);
+        _w.Tick();
+        _w.Socket.Reply(_w.Socket.SentNamed(NetMessages.TotalRank)[0], 0, null);
+        _w.Tick();
+        RankManager.RequestNearbyRank(5, _ => codes.Add(100), codes.Add);
+        _w.Tick();
+        _w.Socket.Reply(_w.Socket.SentNamed(NetMessages.NearbyRank)[0], 0, null);
+        _w.Tick();
+        Assert.Equal([NetStatus.NoData, NetStatus.NoData], codes);
+    }
+
     [Fact]
     public void A_non_ascii_reason_travels_unchanged_and_a_clamped_loss_reports_the_asked_change()
     {

@@ -102,6 +102,33 @@ public sealed class RankWindowTests : IDisposable
         Assert.False(w.View.Mine!.ActiveSelf);
     }
 
+    [Fact]
+    public void Alliance_rows_show_their_badge_and_name_and_one_without_a_badge_the_first_picture()
+    {
+        var w = ViewStack.Instance.Open<RankWindow>()!;
+        _net.Tick();
+        _net.Socket.Reply(_net.Socket.SentNamed(NetMessages.TotalRank)[0], 0, Players());
+        w.SelectSub(1);
+        _net.Tick();
+        var ask = _net.Socket.SentNamed(NetMessages.TotalRank).Last();
+        _net.Socket.Reply(ask, 0, new RankList
+        {
+            Rows =
+            [
+                new RankRow { Id = "a", Name = "Gulls", Rank = 1, Star = 40, Alliance = new AllianceRecord { Id = "a", Name = "Gulls", Badge = 4 } },
+                new RankRow { Id = "b", Name = "Terns", Rank = 2, Star = 30 },
+            ],
+        });
+        _net.Tick();
+        Assert.Equal(2, w.ShownRowCount);
+        Assert.Equal([4, -1], w.Rows.Take(2).Select(r => r.BadgeShown));
+        Assert.Equal(["Gulls", "Terns"], w.Rows.Take(2).Select(r => r.NameText!.Value));
+        var face = w.Rows[0].Root.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "$Head#Image");
+        Assert.Same(Game.UI.Widgets.IconUtil.GetBadgeIcon(4), face.Sprite);
+        var none = w.Rows[1].Root.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "$Head#Image");
+        Assert.Same(Game.UI.Widgets.IconUtil.GetBadgeIcon(-1), none.Sprite);
+    }
+
     [Theory]
     [InlineData("closed")]
     [InlineData("login refused")]

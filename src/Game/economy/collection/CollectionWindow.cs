@@ -66,9 +66,17 @@ public sealed class CollectionWindow : UIBinderWindow<CollectionWindowView>
     /// <summary>Where rewards won here fly: the album tab.</summary>
     public System.Numerics.Vector3 GetRewardTargetPosition() => View.CardBtn?.Transform.Position ?? System.Numerics.Vector3.Zero;
 
+    /// <summary>The Chapters tab's list, made when the tab is first shown.</summary>
+    public Game.Home.ChapterListView? Chapters { get; private set; }
+
     private void Select(int tab)
     {
         SelectedTab = tab;
+        if (tab == 2)
+        {
+            Chapters ??= new Game.Home.ChapterListView(View.ChapterView);
+            Chapters.Fill();
+        }
         View.CardView?.SetActive(tab == 0);
         View.DrawCardView?.SetActive(tab == 1);
         View.ChapterView?.SetActive(tab == 2);

@@ -63,15 +63,19 @@ public static class OncePackService
     public static string GetCurrentPack()
     {
         var holder = WorldState<Holder>.Current;
-        if (holder.Current.Length > 0) return holder.Current;
+        if (holder.Current.Length > 0 && !IsRetired(holder.Current)) return holder.Current;
+        holder.Current = "";
         foreach (var kind in Enum.GetValues<OncePackKind>())
         {
             var name = kind.ToString();
-            if (GetPackConfig(name) is null || IsSoldOut(name) || !FeatureUnlock.IsUnlocked(name, 0)) continue;
+            if (GetPackConfig(name) is null || IsSoldOut(name) || IsRetired(name) || !FeatureUnlock.IsUnlocked(name, 0)) continue;
             return holder.Current = name;
         }
         return "";
     }
+
+    // The remove-ads pack is over once ads are removed, also when the shop's own offer removed them.
+    private static bool IsRetired(string packId) => packId == nameof(OncePackKind.RemoveADPack) && PurchaseService.IsAdRemoved();
 
     /// <summary>Forgets the chosen pack, so the next <see cref="GetCurrentPack"/> chooses again.</summary>
     public static void Refresh() => WorldState<Holder>.Current.Current = "";

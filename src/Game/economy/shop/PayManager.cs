@@ -68,6 +68,9 @@ public abstract class PayManager : Engine.IWorldSystem
     /// <summary>The pay user id of the last request of a product, or null.</summary>
     public string? GetPayUserId(string productId) => _payUserIds.GetValueOrDefault(productId);
 
+    /// <summary>Whether this store sells anything; one that does not only says so and reports no result.</summary>
+    public virtual bool PurchasesEnabled => true;
+
     /// <summary>Asks the store to buy a product.</summary>
     public abstract void StartPurchase(string productId);
 

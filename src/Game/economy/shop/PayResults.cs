@@ -21,6 +21,9 @@ public static class PayResults
     /// <summary>The order could not be verified.</summary>
     public const string VerifyFail = "verify_fail";
 
+    /// <summary>This build's store sells nothing (it showed its own tip); the buyer just ends its wait.</summary>
+    public const string NotEnabled = "not_enabled";
+
     /// <summary>No answer came from the store in time.</summary>
     public const string Timeout = "timeout";
 }

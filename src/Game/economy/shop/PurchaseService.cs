@@ -41,9 +41,37 @@ public sealed class PurchaseService : Engine.IWorldSystem
             callback?.Invoke(new PayResult(PayResults.PayFail));
             return;
         }
+        if (GrantsRemoveAds(key) && IsAdRemoved())
+        {
+            // Remove-ads is sold once, whichever offer sells it.
+            Log.Warning("PurchaseService.Buy: ads are already removed; '{0}' is not sold again", key);
+            callback?.Invoke(new PayResult(PayResults.PayFail));
+            return;
+        }
         if (callback is not null) service._listeners[key] = callback;
+        var store = PayManager.Instance;
+        if (!store.PurchasesEnabled)
+        {
+            // The store shows its own tip and reports nothing; the buyer's wait ends here rather than at the time-out.
+            store.Pay(record.AndroidProductId, null);
+            callback?.Invoke(new PayResult(PayResults.NotEnabled));
+            return;
+        }
         service._deadlines[key] = Engine.Time.UnscaledTime + service.TimeoutSeconds;
-        PayManager.Instance.Pay(record.AndroidProductId, null);
+        store.Pay(record.AndroidProductId, null);
+    }
+
+    /// <summary>Whether the product's bundle holds the remove-ads item.</summary>
+    public static bool GrantsRemoveAds(string key)
+    {
+        if (key == RemoveAdKey) return true;
+        var rewards = PayTable.Instance?.Main.GetValueOrDefault(key)?.Rewards;
+        if (string.IsNullOrEmpty(rewards)) return false;
+        foreach (var entry in RewardPackage.CreateById(rewards, "pay_" + key).Entries)
+        {
+            if (entry.Kind == RewardEntry.ItemKind && entry.ItemId == ItemIds.RemoveAds) return true;
+        }
+        return false;
     }
 
     /// <summary>Takes one store result for a store product id.</summary>
@@ -150,7 +178,10 @@ public sealed class PurchaseService : Engine.IWorldSystem
     {
         var record = PayTable.Instance!.Main[key];
         var bundle = record.Rewards.Length > 0 ? RewardPackage.CreateById(record.Rewards, "pay_" + key) : null;
-        if (bundle is not null) RewardPackage.Grant(bundle);
+        // One remove-ads item is enough: an order that arrives after ads were removed another way keeps its other goods.
+        if (bundle is not null && Inventory.GetItemCount(ItemIds.RemoveAds) > 0)
+            bundle.Entries.RemoveAll(e => e.Kind == RewardEntry.ItemKind && e.ItemId == ItemIds.RemoveAds);
+        if (bundle is not null && !bundle.IsEmpty) RewardPackage.Grant(bundle);
         var purchases = GetPurchaseRecord();
         if (!purchases.Counts.TryGetValue(key, out var count)) purchases.Counts[key] = count = new PurchaseCount();
         count.Count++;

@@ -46,7 +46,7 @@ public sealed class RemoveAdEntry : FuncEntry
     /// </summary>
     public static void AutoOpenOffer()
     {
-        if (Offer.Queued || !FeatureUnlock.IsUnlocked(EntryId, 0) || !FeatureUnlock.ShouldShowFeatureTip(EntryId, 0)) return;
+        if (Offer.Queued || !IsOfferCurrent() || !FeatureUnlock.IsUnlocked(EntryId, 0) || !FeatureUnlock.ShouldShowFeatureTip(EntryId, 0)) return;
         Offer.Queued = true;
         HomeQueueGate.Enqueue(() =>
         {

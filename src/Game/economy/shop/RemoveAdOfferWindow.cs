@@ -52,6 +52,7 @@ public sealed class RemoveAdOfferWindow : UIBinderWindow<RemoveAdOfferWindowView
             if (result.Result != PayResults.Success) return;
             OnCloseClick();
             RemoveAdEntry.RefreshAll();
+            ShopFlow.RefreshOpenShops();
             ShopFlow.ShowReward(result.Reward);
         });
     }

@@ -29,6 +29,16 @@ public sealed class RemoveAdShopWindow : UIBinderWindow<RemoveAdShopWindowView>
     {
         if (Lists is not null) ShopFlow.Untrack(Lists);
         base.OnClose();
+        RefreshLevelScreens();
+    }
+
+    /// <summary>Shows goods bought here at once on the level screens that may be open beneath.</summary>
+    public static void RefreshLevelScreens()
+    {
+        var stack = ViewStack.Instance;
+        if (stack.GetWindow<Game.Play.Shelf.ShelfLevelWindow>() is { IsOpen: true } shelf) shelf.RefreshBoosters();
+        if (stack.GetWindow<Game.Play.Path.PathLevelWindow>() is { IsOpen: true } path) path.Refresh();
+        if (stack.GetWindow<Game.Home.LevelWindow>() is { IsOpen: true } level) level.RefreshBoosterButtons();
     }
 
     /// <summary>Closes the popup.</summary>

@@ -7,7 +7,7 @@ namespace Game.Economy;
 
 /// <summary>
 /// Fills the shop's pack rows and offer cells from the "pay" table in order: records shown, List 1 as packs and 2 as
-/// offers, reused by position; "Pack1" leaves the shop page once bought, "RemoveAD" leaves both forms once bought.
+/// offers, reused by position; "Pack1" leaves the shop page once bought, "RemoveAD" leaves both forms once ads are removed.
 /// </summary>
 public sealed class ShopLists
 {
@@ -45,7 +45,8 @@ public sealed class ShopLists
         {
             if (record.Show == 0 || record.List is not (1 or 2)) continue;
             if (record.List == 1 && hideBoughtStarter && key == StarterPackKey && PurchaseService.GetBuyCount(key) > 0) continue;
-            if (record.List == 2 && key == PurchaseService.RemoveAdKey && PurchaseService.GetBuyCount(key) > 0) continue;
+            // Remove-ads leaves the shop once ads are removed by any route (this offer or the one-time pack).
+            if (record.List == 2 && key == PurchaseService.RemoveAdKey && PurchaseService.IsAdRemoved()) continue;
             list.Add((key, record, record.List == 1));
         }
         return list;

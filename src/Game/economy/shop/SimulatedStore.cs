@@ -1,21 +1,30 @@
 using System.Globalization;
 using Game.App;
 using Game.Config;
+using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
 
 namespace Game.Economy;
 
 /// <summary>
-/// The desktop's stand-in store. It knows every catalogue product with made-up titles, and answers a purchase as a real
-/// store would: by default it asks the player in a confirm dialog (buy or cancel); a preference or the "pay_store"
-/// debug command makes it succeed, cancel, fail or stay silent. A paid order gets its own order id, which the store
-/// verifies once: only orders it issued and has not verified before are reported verified.
+/// The desktop's stand-in store. It knows every catalogue product with made-up titles. A release build sells nothing:
+/// a purchase shows the "purchases are not enabled" tip and no result reaches the listener. A debug build (and the
+/// tests) answers as a real store would: by default it asks the player in a confirm dialog (buy or cancel); the
+/// preference "sim_store_mode" or the "pay_store" debug command makes it succeed, cancel, fail, stay silent or sell
+/// nothing. A release build ignores the preference. A paid order gets its own order id, which the store verifies
+/// once: only orders it issued and has not verified before are reported verified.
 /// </summary>
 public sealed class SimulatedStore : PayManager
 {
     /// <summary>Preference that sets the answer mode ("ask", "succeed", "cancel", "fail", "silent").</summary>
     public const string ModePref = "sim_store_mode";
+
+    /// <summary>Text key of the tip of a store that sells nothing.</summary>
+    public const string NotEnabledKey = "1767150000901";
+
+    /// <summary>The tip's text when the texts are not loaded.</summary>
+    public const string NotEnabledText = "Purchases are not enabled in this version of the game.";
 
     /// <summary>Currency of every product.</summary>
     public const string Currency = "USD";
@@ -39,7 +48,7 @@ public sealed class SimulatedStore : PayManager
                 price,
                 "$" + price.ToString("F2", CultureInfo.InvariantCulture));
         }
-        Mode = ParseMode(Engine.Prefs.GetString(ModePref, "ask")) ?? SimulatedStoreMode.Ask;
+        Mode = DefaultMode(UidTapCounter.IsDevelopmentBuild, Engine.Prefs.GetString(ModePref, "ask"));
         if (Engine.World.HasCurrent)
         {
             Game.Sdk.GmPanel.Register("pay_store", args =>
@@ -54,8 +63,15 @@ public sealed class SimulatedStore : PayManager
     /// <summary>How the next purchases are answered.</summary>
     public SimulatedStoreMode Mode { get; set; }
 
+    /// <inheritdoc />
+    public override bool PurchasesEnabled => Mode != SimulatedStoreMode.Disabled;
+
     /// <summary>The last order id issued, or null.</summary>
     public string? LastOrderId { get; private set; }
+
+    /// <summary>The mode a store starts in: a release build always sells nothing; a debug build follows the preference (asking by default).</summary>
+    public static SimulatedStoreMode DefaultMode(bool developmentBuild, string preference) =>
+        developmentBuild ? ParseMode(preference) ?? SimulatedStoreMode.Ask : SimulatedStoreMode.Disabled;
 
     /// <summary>A mode from its name, or null.</summary>
     public static SimulatedStoreMode? ParseMode(string name) =>
@@ -70,6 +86,7 @@ public sealed class SimulatedStore : PayManager
             case SimulatedStoreMode.Cancel: ReportCancel(productId); break;
             case SimulatedStoreMode.Fail: ReportPayFail(productId, PayError.Create(PayErrorCode.PurchaseFail).WithDetail("simulated")); break;
             case SimulatedStoreMode.Silent: Log.Info("SimulatedStore: no answer for {0}", productId); break;
+            case SimulatedStoreMode.Disabled: NotEnabled(productId); break;
             default: Ask(productId); break;
         }
     }
@@ -104,6 +121,15 @@ public sealed class SimulatedStore : PayManager
     {
         if (_unverified.Remove(orderId)) ReportVerifySuccess(productId, price, orderId, Currency);
         else ReportVerifyFail(productId, PayError.Create(PayErrorCode.VerifyFail).WithDetail(orderId));
+    }
+
+    // Nothing is reported: the buyer's wait ends with its own time-out, as with a store that never answers.
+    private void NotEnabled(string productId)
+    {
+        Log.Info("SimulatedStore: purchases are not enabled; {0} not sold", productId);
+        var text = I18N.IsLoaded && I18N.HasKey(NotEnabledKey) ? I18N.GetText(NotEnabledKey) : NotEnabledText;
+        if (Tips is not null) Tips.ShowText(text);
+        else if (Engine.World.HasCurrent) UIHelper.ShowToast(text);
     }
 
     private void Ask(string productId)

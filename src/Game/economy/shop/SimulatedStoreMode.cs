@@ -17,4 +17,7 @@ public enum SimulatedStoreMode
 
     /// <summary>The store never answers (the purchase times out).</summary>
     Silent,
+
+    /// <summary>Purchases are not enabled: a tip says so and nothing is reported or granted (every release build).</summary>
+    Disabled,
 }

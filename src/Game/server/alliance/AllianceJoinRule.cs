@@ -20,6 +20,9 @@ public static class AllianceJoinRule
         return alliance.Type == AllianceManager.TeamTypes.Close ? AllianceJoinStep.Apply : AllianceJoinStep.Join;
     }
 
-    /// <summary>Whether an alliance row shows "full": at or over the member limit.</summary>
-    public static bool IsFull(AllianceRecord alliance) => alliance.MemberCount >= AllianceManager.GetMaxMembers();
+    /// <summary>The members an alliance row counts against: fixed, whatever the "AllianceMaxMember" setting says.</summary>
+    public const int RowCapacity = 50;
+
+    /// <summary>Whether an alliance row shows "full": at or over the row's capacity of 50.</summary>
+    public static bool IsFull(AllianceRecord alliance) => alliance.MemberCount >= RowCapacity;
 }

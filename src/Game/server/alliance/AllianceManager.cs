@@ -58,7 +58,15 @@ public static class AllianceManager
     }
 
     /// <summary>The alliance record of the save file.</summary>
-    public static AllianceSaveData SaveData { get => State.Data; set => State.Data = value ?? new AllianceSaveData(); }
+    public static AllianceSaveData SaveData
+    {
+        get => State.Data;
+        set
+        {
+            State.Data = value ?? new AllianceSaveData();
+            if (State.Data.pendingCreateCost > 0) ListenForSettle();
+        }
+    }
 
     /// <summary>The player and their alliance as observable fields, patched whenever either changes.</summary>
     public static PlayerAllianceModel Model => State.Model;
@@ -204,6 +212,12 @@ public static class AllianceManager
             error?.Invoke(code);
             return false;
         }
+        if (SaveData.pendingCreateCost > 0)
+        {
+            // An earlier creation is still unsettled: the server has not been heard from since.
+            error?.Invoke(NetStatus.ConnectionFailed);
+            return false;
+        }
         var cost = GetCreateCost();
         // Paid before sending and given back on a refusal, so a creation can never complete unpaid.
         if (!PlayerData.AddGold(-cost, CreateReason, true))
@@ -215,8 +229,18 @@ public static class AllianceManager
         {
             if (!reply.IsOk || reply.D?.Alliance is not { } alliance)
             {
+                if (reply.Status is NetStatus.ConnectionFailed || reply.IsOk)
+                {
+                    // The server may have made the alliance and its answer was lost: the gold stays paid until the next
+                    // login tells whether the player is in an alliance now.
+                    SaveData.pendingCreateCost = cost;
+                    SaveManager.Save();
+                    ListenForSettle();
+                    error?.Invoke(reply.IsOk ? NetStatus.NoData : reply.Status);
+                    return;
+                }
                 PlayerData.AddGold(cost, CreateRefundReason, true);
-                error?.Invoke(reply.IsOk ? NetStatus.ConnectionFailed : reply.Status);
+                error?.Invoke(reply.Status);
                 return;
             }
             if (Net.CurrentPlayer is { } player) player.AllianceId = alliance.Id;
@@ -227,6 +251,32 @@ public static class AllianceManager
             });
         });
         return true;
+    }
+
+    // Once per world: every login settles a creation whose answer was lost.
+    private static void ListenForSettle()
+    {
+        if (State.SettleListening) return;
+        State.SettleListening = true;
+        Net.AddLoginListener(SettleLostCreation);
+    }
+
+    /// <summary>Settles a creation whose answer was lost: in an alliance now, the gold stays paid; else it comes back.</summary>
+    public static void SettleLostCreation(PlayerBrief player)
+    {
+        var cost = SaveData.pendingCreateCost;
+        if (cost <= 0) return;
+        SaveData.pendingCreateCost = 0;
+        if (string.IsNullOrEmpty(player.AllianceId))
+        {
+            PlayerData.AddGold(cost, CreateRefundReason, true);
+            Log.Info("AllianceManager: the lost creation did not happen; {0} gold given back", cost);
+        }
+        else
+        {
+            Log.Info("AllianceManager: the lost creation went through; its gold stays paid");
+        }
+        SaveManager.Save();
     }
 
     /// <summary>Alliances to join.</summary>
@@ -325,14 +375,14 @@ public static class AllianceManager
         Send<AllianceReply>(name, payload, r =>
         {
             if (r.Alliance is { } a) done(a);
-            else error?.Invoke(NetStatus.ConnectionFailed);
+            else error?.Invoke(NetStatus.NoData);
         }, error);
 
     private static void SendMessage(string name, object payload, Action<AllianceMessage> done, Action<int>? error) =>
         Send<AllianceMessageReply>(name, payload, r =>
         {
             if (r.Message is { } m) done(m);
-            else error?.Invoke(NetStatus.ConnectionFailed);
+            else error?.Invoke(NetStatus.NoData);
         }, error);
 
     private static void Send<T>(string name, object payload, Action<T> done, Action<int>? error) where T : new()

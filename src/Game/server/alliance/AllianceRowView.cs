@@ -49,14 +49,13 @@ public sealed class AllianceRowView
     /// <summary>The join button's label.</summary>
     public string JoinLabel => _label?.Value ?? string.Empty;
 
-    /// <summary>Shows an alliance: the join button hides for an owner, reads "full" and greys at the member limit.</summary>
+    /// <summary>Shows an alliance: the join button hides for an owner, reads "full" and greys at 50 members.</summary>
     public void Set(AllianceRecord alliance)
     {
         Alliance = alliance;
         _badge?.Show(alliance.Badge);
         SocialText.Set(_name, alliance.Name);
-        var max = AllianceManager.GetMaxMembers();
-        if (_count is not null) _count.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", alliance.MemberCount, max);
+        if (_count is not null) _count.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", alliance.MemberCount, AllianceJoinRule.RowCapacity);
         if (Join is null) return;
         Join.GameObject.SetActive(AllianceManager.GetRole() != AllianceRole.Owner);
         var full = AllianceJoinRule.IsFull(alliance);

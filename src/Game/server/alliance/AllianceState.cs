@@ -12,6 +12,9 @@ public sealed class AllianceState
     /// <summary>The player and their alliance as observable fields.</summary>
     public PlayerAllianceModel Model { get; } = new();
 
+    /// <summary>Whether a login listener settles a creation whose answer was lost.</summary>
+    public bool SettleListening { get; set; }
+
     /// <summary>Raised after the current alliance or the player's alliance id changed.</summary>
     public Action? Changed { get; set; }
 }

@@ -11,8 +11,65 @@ public sealed class ServerLinkSettings : IWorldSystem
     /// <summary>Placeholder signing key of star and team-chest records until a deployment sets its own.</summary>
     public const string DefaultSigningKey = "0123456789abcdef0123456789abcdef";
 
-    /// <summary>The settings of the current world, made with the defaults on first use.</summary>
-    public static ServerLinkSettings Instance => Game.App.WorldServices.Get(static () => new ServerLinkSettings());
+    /// <summary>Environment setting of the game server's address ("ws://HOST:PORT/"), as the desktop program's --server.</summary>
+    public const string AddressVariable = "PEBBLE_SERVER";
+
+    /// <summary>Environment setting of the message cipher's shared password.</summary>
+    public const string PasswordVariable = "PEBBLE_SERVER_PASSWORD";
+
+    /// <summary>The settings of the current world, made on first use from the environment and the defaults.</summary>
+    public static ServerLinkSettings Instance => Game.App.WorldServices.Get(static () => FromEnvironment(null));
+
+    /// <summary>
+    /// Settings from an explicit address (the command line), else the environment's <see cref="AddressVariable"/>, and
+    /// the password from <see cref="PasswordVariable"/>; the defaults where neither is set. An address that does not
+    /// parse is logged (never the password) and the default endpoint is used.
+    /// </summary>
+    public static ServerLinkSettings FromEnvironment(string? address)
+    {
+        address ??= Environment.GetEnvironmentVariable(AddressVariable);
+        var password = Environment.GetEnvironmentVariable(PasswordVariable);
+        Uri? server = null;
+        if (!string.IsNullOrEmpty(address) && !TryParseAddress(address, out server, out var error))
+            Game.App.Log.Warning("ServerLinkSettings: {0}; the default server is used", error);
+        return new ServerLinkSettings
+        {
+            ServerAddress = server,
+            Password = string.IsNullOrEmpty(password) ? DefaultPassword : password,
+        };
+    }
+
+    /// <summary>Reads a server address "ws://HOST:PORT/" (or wss), with a host and a port; says why when it cannot.</summary>
+    public static bool TryParseAddress(string text, out Uri? address, out string error)
+    {
+        address = null;
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme is not ("ws" or "wss"))
+        {
+            error = $"the server address must look like ws://HOST:PORT/, not \"{text}\"";
+            return false;
+        }
+        if (uri.Host.Length == 0 || !HasPort(text) || uri.Port is <= 0 or > 65535 || !string.IsNullOrEmpty(uri.UserInfo) || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+        {
+            error = $"the server address needs a host and a port and nothing else, like ws://127.0.0.1:9001/, not \"{text}\"";
+            return false;
+        }
+        address = uri;
+        error = "";
+        return true;
+    }
+
+    // The address names its port itself ("ws://host/" would quietly mean port 80).
+    private static bool HasPort(string text)
+    {
+        var rest = text[(text.IndexOf("://", StringComparison.Ordinal) + 3)..];
+        var slash = rest.IndexOf('/');
+        var authority = slash < 0 ? rest : rest[..slash];
+        var colon = authority.LastIndexOf(':');
+        return colon > 0 && colon < authority.Length - 1 && authority[(colon + 1)..].All(char.IsAsciiDigit);
+    }
+
+    /// <summary>An endpoint set by the player or tester (command line or environment); null uses the live or test one.</summary>
+    public Uri? ServerAddress { get; init; }
 
     /// <summary>Shared password of the message cipher.</summary>
     public string Password { get; init; } = DefaultPassword;
@@ -50,7 +107,7 @@ public sealed class ServerLinkSettings : IWorldSystem
     public bool LogHttpBodies { get; init; }
 
     /// <summary>Address of the game server's WebSocket endpoint.</summary>
-    public Uri WebSocketAddress => UseTestServer ? TestAddress("/") : new UriBuilder("ws", LiveHost, LivePort, "/").Uri;
+    public Uri WebSocketAddress => ServerAddress ?? (UseTestServer ? TestAddress("/") : new UriBuilder("ws", LiveHost, LivePort, "/").Uri);
 
     /// <summary>Address of the test server's endpoint joined with a path.</summary>
     public Uri TestAddress(string path) => new UriBuilder("ws", TestHost, TestPort, path).Uri;
@@ -62,5 +119,5 @@ public sealed class ServerLinkSettings : IWorldSystem
     public Uri SyncAddress(string path) => new(new Uri(SyncServiceAddress.Length > 0 ? SyncServiceAddress : new UriBuilder("http", TestHost, TestPort).Uri.ToString()), path);
 
     /// <summary>Never shows the secrets.</summary>
-    public override string ToString() => $"ServerLinkSettings(live {LiveHost}:{LivePort}, test {TestHost}:{TestPort}, test server {UseTestServer})";
+    public override string ToString() => $"ServerLinkSettings(server {WebSocketAddress}, live {LiveHost}:{LivePort}, test {TestHost}:{TestPort}, test server {UseTestServer})";
 }

@@ -41,7 +41,7 @@ public sealed class SettingsWindow : UIBinderWindow<SettingsWindowView>
     {
         var profile = _profile ??= Profile.Instance;
         View.EditBtn?.GameObject.SetActive(!profile.HasRenamed);
-        View.SettingTip?.SetActive(!profile.HasRenamed);
+        View.SettingTip?.SetActive(!profile.HasRenamed && PlayerData.ShouldShowRenameTip());
         View.Switches[0].Show(profile.VibrationOn, false);
         View.Switches[1].Show(profile.MusicOn, false);
         View.Switches[2].Show(profile.SoundOn, false);
@@ -99,7 +99,7 @@ public sealed class SettingsWindow : UIBinderWindow<SettingsWindowView>
         switch (index)
         {
             case 0: profile.VibrationOn = on; break;
-            case 1: profile.MusicOn = on; break;
+            case 1: profile.MusicOn = on; AudioManager.ApplyMusicSwitch(); break;
             default: profile.SoundOn = on; break;
         }
     }

@@ -13,4 +13,7 @@ public sealed class NetReplyHeader
 
     /// <summary>Sequence text of the request answered; empty for pushes.</summary>
     [JsonPropertyName("h")] public string? H { get; set; }
+
+    /// <summary>The server's clock in Unix seconds when it sent the message; 0 when absent.</summary>
+    [JsonPropertyName("t")] public long T { get; set; }
 }

@@ -7,6 +7,8 @@ public static class NetStatus
     public const int Ok = 0;
     /// <summary>The connection failed, closed or timed out, or there is no server id.</summary>
     public const int ConnectionFailed = -1;
+    /// <summary>The server answered status 0 but without the data the reply needs: nothing useful to show, not offline.</summary>
+    public const int NoData = -2;
     /// <summary>The payload is malformed or out of range.</summary>
     public const int BadRequest = 2;
     /// <summary>A record's signature does not match.</summary>

@@ -27,6 +27,14 @@ public static class RankManager
         var payload = new StarChangeRequest { Data = new List<StarChangeRecord>(data.Pending) };
         NetCtrl.Instance.Send<StarChangeAck>(NetMessages.StarChange, payload, reply =>
         {
+            if (reply.Status is NetStatus.BadRequest or NetStatus.BadSignature)
+            {
+                // The server will never take these records: sending them again would only grow the list.
+                Log.Warning("RankManager: the server refused {0} star change(s) ({1}); they are dropped", payload.Data.Count, reply.Status);
+                var refused = payload.Data[^1].Seq;
+                data.Pending.RemoveAll(r => r.Seq <= refused);
+                return;
+            }
             if (!reply.IsOk || reply.D is null) return;
             var acked = reply.D.Seq;
             data.Pending.RemoveAll(r => r.Seq <= acked);
@@ -54,7 +62,7 @@ public static class RankManager
             }
             if (!reply.IsOk || reply.D is not { } list)
             {
-                onError?.Invoke(reply.IsOk ? NetStatus.ConnectionFailed : reply.Status);
+                onError?.Invoke(reply.IsOk ? NetStatus.NoData : reply.Status);
                 return;
             }
             if (!list.Rows.Exists(r => r.Id == serverId))
@@ -86,7 +94,7 @@ public static class RankManager
         {
             if (!reply.IsOk || reply.D is not { } list)
             {
-                onError?.Invoke(reply.IsOk ? NetStatus.ConnectionFailed : reply.Status);
+                onError?.Invoke(reply.IsOk ? NetStatus.NoData : reply.Status);
                 return;
             }
             list.Rows.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));

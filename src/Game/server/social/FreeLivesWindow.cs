@@ -81,6 +81,8 @@ public sealed class FreeLivesWindow : UIBinderWindow<FreeLivesView>
         if (row.Collect is not null) row.Collect.Interactable = false;
         MailManager.ClaimReward(mail.Id, () =>
         {
+            // The collected life flies from its row to the lives pad.
+            Game.Economy.RewardFlyEffect.FlyLives(new Game.Economy.FlyEffectParams(row.Root.Transform.Position, Game.Economy.FlyEffectParams.DefaultTarget, 1, null, 1));
             _rows.Remove(row);
             row.Root.SetActive(false);
             _pool.Push(row);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Server;
 
@@ -37,7 +38,10 @@ public sealed class RankRowView
     /// <summary>The name text shown.</summary>
     public Text? NameText => _name;
 
-    /// <summary>Shows a row at a place; alliance rows show the alliance's badge colour instead of a player picture.</summary>
+    /// <summary>The badge number an alliance row shows, or −1 for a player row or an alliance without one.</summary>
+    public int BadgeShown { get; private set; } = -1;
+
+    /// <summary>Shows a row at a place; alliance rows show the alliance's badge instead of a player picture.</summary>
     public void Set(RankRow row, int place, bool allianceRow)
     {
         var medal = RankText.HasMedal(place);
@@ -49,11 +53,32 @@ public sealed class RankRowView
         if (_place is not null) _place.Value = RankText.Place(place);
         SocialText.Set(_name, row.Name);
         _name?.GameObject.SetActive(row.Name.Length > 0);
-        var allianceName = allianceRow ? string.Empty : row.Alliance?.Name ?? string.Empty;
+        var allianceName = row.Alliance?.Name ?? string.Empty;
+        // An alliance row's own name is the alliance's; its alliance line repeats it only when the row has no name.
+        if (allianceRow && allianceName == row.Name) allianceName = string.Empty;
         SocialText.Set(_alliance, allianceName);
         _alliance?.GameObject.SetActive(allianceName.Length > 0);
-        if (allianceRow && _head is not null) _head.Color = AvatarColors.Of(Math.Max(0, row.Alliance?.Badge ?? 0));
-        else if (!allianceRow) AvatarColors.ShowHead(_head, row.Avatar);
+        if (allianceRow) ShowBadge(row.Alliance?.Badge ?? -1);
+        else AvatarColors.ShowHead(_head, row.Avatar);
         if (_star is not null) _star.Value = row.Star.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The badge picture of the number; without one (no alliance, or a number past the table) the "0" picture.
+    private void ShowBadge(int badge)
+    {
+        if (_head is null) return;
+        var sprite = badge >= 0 ? IconUtil.GetBadgeIcon(badge) : null;
+        BadgeShown = sprite is null ? -1 : badge;
+        sprite ??= IconUtil.GetBadgeIcon(-1);
+        if (sprite is not null)
+        {
+            _head.Sprite = sprite;
+            _head.Color = Color.White;
+        }
+        else
+        {
+            _head.Color = AvatarColors.Of(Math.Max(0, badge));
+        }
+        foreach (var feature in _head.Transform.Children) feature.GameObject.SetActive(sprite is null);
     }
 }

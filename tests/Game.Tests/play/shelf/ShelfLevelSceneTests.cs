@@ -129,6 +129,23 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void Claimed_sets_with_the_level_time_bonus_lengthen_the_countdown_by_their_sum()
+    {
+        var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = 1f;
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // Two claimed sets whose buffs are "b_level_time" 10 and 15.
+        Game.Server.SaveManager.Data.CardCollection.SetStates["S01"] = new Game.Economy.SetState { Claimed = true };
+        Game.Server.SaveManager.Data.CardCollection.SetStates["S05"] = new Game.Economy.SetState { Claimed = true };
+        Game.Economy.CollectionBonuses.Rebuild();
+        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH001", null));
+        var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+        _ui.Host.Step(2);
+        var time = c.levelRecord!.Time > 0 ? c.levelRecord.Time : 180;
+        Assert.InRange(ShelfLevelWindow.Instance!.SecondsLeft, time + 25 - 1, time + 25);
+    }
+
+    [Fact]
     public void The_countdown_running_out_loses_for_time_and_giving_up_ends_the_level()
     {
         var c = Start("SH001");

@@ -190,4 +190,28 @@ public sealed class AllianceClientTests
         Assert.Equal(NetStatus.Forbidden, s.Call<AllianceRecord>(ann, (d, f) => AllianceManager.CreateAlliance(Gulls(), d, f)).Error);
         Assert.Equal(300, s.On(ann, () => SaveManager.Data.Player.Gold));
     }
+
+    [Theory]
+    [InlineData(true, 300)]
+    [InlineData(false, 500)]
+    public void A_creation_whose_answer_is_lost_is_settled_at_the_next_login_and_never_free(bool serverMadeIt, int goldAfter)
+    {
+        using var s = AllianceSides.Start();
+        var ann = s.Add("Ann", gold: 500);
+        if (serverMadeIt) s.Server.Faults.LoseReplyToNext(NetMessages.AllianceCreate);
+        else s.Server.Faults.DropOnNext(NetMessages.AllianceCreate);
+        var (_, error) = s.Call<AllianceRecord>(ann, (d, f) => AllianceManager.CreateAlliance(Gulls(), d, f));
+        Assert.Equal(NetStatus.ConnectionFailed, error);
+        // Not known yet: the gold stays paid, and no second creation starts before the server is heard from.
+        Assert.Equal(300, s.On(ann, () => SaveManager.Data.Player.Gold));
+        Assert.Equal(200, s.On(ann, () => AllianceManager.SaveData.pendingCreateCost));
+        Assert.Equal(NetStatus.ConnectionFailed, s.Call<AllianceRecord>(ann, (d, f) => AllianceManager.CreateAlliance(Gulls(), d, f)).Error);
+
+        var synced = false;
+        s.On(ann, () => ann.Net.SyncPlayerData(_ => synced = true));
+        Assert.True(s.PumpUntil(() => synced));
+        Assert.Equal(goldAfter, s.On(ann, () => SaveManager.Data.Player.Gold));
+        Assert.Equal(0, s.On(ann, () => AllianceManager.SaveData.pendingCreateCost));
+        Assert.Equal(serverMadeIt, s.On(ann, () => !string.IsNullOrEmpty(ann.Net.CurrentPlayer?.AllianceId)));
+    }
 }

@@ -34,6 +34,8 @@ internal sealed class AllianceSides : IDisposable
     {
         var secrets = new ServerLinkSettings();
         var server = TestGameServer.StartAsync(secrets).GetAwaiter().GetResult();
+        // The server keeps the tests' clock, so the game's server time is the clock the test set.
+        server.Clock = static () => Game.App.TimeUtil.NowUnixSeconds;
         return new AllianceSides(server, server.ClientSettings(secrets));
     }
 
