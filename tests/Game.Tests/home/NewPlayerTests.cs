@@ -277,9 +277,13 @@ public sealed class NewPlayerTests : IDisposable
     [Fact]
     public void The_level_number_the_build_tip_and_the_area_name_follow_a_change_to_French()
     {
+        // Past the level at which buildings open, so the build tip and the area's title show.
+        LevelProgress.Data.CurrentLevelName = "L006";
+        MainWindow.Instance!.Refresh();
+        MainWindow.Instance.Home.Show(true);
         var view = MainWindow.Instance!.View;
         Assert.True(_game.UI.Host.StepUntil(() => view.StarTip!.GameObject.ActiveSelf, 120), "no build tip");
-        Assert.Equal("Level 1", view.LevelTxt!.Value);
+        Assert.Equal("Level 6", view.LevelTxt!.Value);
         Assert.StartsWith("Build", view.StarTipTxt!.Value, StringComparison.Ordinal);
         Assert.Equal("Harbour Lighthouse", view.SceneTitle!.Value);
 
@@ -287,7 +291,7 @@ public sealed class NewPlayerTests : IDisposable
         languages.Items[languages.Entries.FindIndex(e => e.Key == "fr")].Toggle!.IsOn = true;
         ViewStack.Instance.Close<LanguageWindow>();
         _game.UI.Host.Step(5);
-        Assert.Equal("Niveau 1", view.LevelTxt.Value);
+        Assert.Equal("Niveau 6", view.LevelTxt.Value);
         Assert.StartsWith("Construire", view.StarTipTxt.Value, StringComparison.Ordinal);
         Assert.Equal("Phare du port", view.SceneTitle.Value);
     }
