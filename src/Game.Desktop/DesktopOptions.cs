@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Game.Desktop;
 
-/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --server ws://HOST:PORT/, --level NAME, --path-mode A|B, --layout FILE.</summary>
+/// <summary>The desktop program's command line: --data-dir DIR, --frames N, --screenshot FILE, --size WxH, --server ws://HOST:PORT/, --level NAME, --path-mode A|B, --layout FILE, --cash-out-url URL.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--server ws://HOST:PORT/] [--level NAME] [--path-mode A|B] [--layout FILE]  (--server points the game at another game server, also set by PEBBLE_SERVER; without one reachable the game plays offline. --level is for development: it starts that level as soon as the game has loaded, a path level such as L001, a shelf level such as SH001 or a daily pile such as DC001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input)";
+    public const string Usage = "usage: Game.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] [--size WxH] [--server ws://HOST:PORT/] [--level NAME] [--path-mode A|B] [--layout FILE] [--cash-out-url URL]  (--server points the game at another game server, also set by PEBBLE_SERVER; without one reachable the game plays offline. --level is for development: it starts that level as soon as the game has loaded, a path level such as L001, a shelf level such as SH001 or a daily pile such as DC001; --path-mode B plays path levels on the twin board, e.g. --path-mode B --level L201; --layout keeps FILE up to date with where the Play button, the pieces that can leave and the bar's slots are in the window, for scripts that play through real input; --cash-out-url points the cash-out at a service speaking its protocol, e.g. http://127.0.0.1:9005)";
 
     public string? DataDir { get; init; }
     public int Frames { get; init; }
@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>A JSON file kept up to date with where things are in the window (for scripts driving it), or null.</summary>
     public string? Layout { get; init; }
 
+    /// <summary>Base address of the cash-out service, or null for the built-in one.</summary>
+    public string? CashOutUrl { get; init; }
+
     /// <summary>Parses the arguments; on a bad one returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -40,7 +43,7 @@ public sealed record DesktopOptions
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode" or "--layout" or "--server"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--size" or "--level" or "--path-mode" or "--layout" or "--server" or "--cash-out-url"))
             {
                 error = $"unknown option \"{args[i]}\"";
                 return null;
@@ -80,6 +83,14 @@ public sealed record DesktopOptions
                 case "--layout":
                     if (value.Length == 0) { error = "--layout needs a file name"; return null; }
                     o = o with { Layout = value };
+                    break;
+                case "--cash-out-url":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var cashOut) || (cashOut.Scheme != Uri.UriSchemeHttp && cashOut.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = $"--cash-out-url takes an http or https address, not \"{value}\"";
+                        return null;
+                    }
+                    o = o with { CashOutUrl = value };
                     break;
                 case "--level":
                     if (value.Length == 0 || value.Length > 32 || !value.All(char.IsAsciiLetterOrDigit))

@@ -239,7 +239,7 @@ public sealed class GameEntry : AppEntry
     {
         CashOutLoginHandler.Login();
         var deadline = Time.RealtimeSinceStartup + ServiceWaitSeconds;
-        while (CashOutLoginHandler.State != 1)
+        while (CashOutLoginHandler.State == 0)
         {
             if (Time.RealtimeSinceStartup >= deadline)
             {

@@ -7,9 +7,10 @@ public class DesktopOptionsTests
     [Fact]
     public void ReadsEveryFlagInBothSpellings()
     {
-        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/d", "--frames=300", "--screenshot", "shot.png", "--size", "720x1280", "--layout=l.json" }, out var error)!;
+        var o = DesktopOptions.Parse(new[] { "--data-dir", "/tmp/d", "--frames=300", "--screenshot", "shot.png", "--size", "720x1280", "--layout=l.json", "--cash-out-url", "http://127.0.0.1:9005" }, out var error)!;
         Assert.Equal("", error);
         Assert.Equal("l.json", o.Layout);
+        Assert.Equal("http://127.0.0.1:9005", o.CashOutUrl);
         Assert.Equal(("/tmp/d", 300, "shot.png", 720, 1280), (o.DataDir, o.Frames, o.Screenshot, o.Width, o.Height));
         var defaults = DesktopOptions.Parse(Array.Empty<string>(), out _)!;
         Assert.Equal((540, 960, 0), (defaults.Width, defaults.Height, defaults.Frames));
@@ -27,6 +28,8 @@ public class DesktopOptionsTests
     [InlineData("--layout", "needs a value")]
     [InlineData("--layout=", "needs a file name")]
     [InlineData("frames", "unknown option")]
+    [InlineData("--cash-out-url file:///etc/passwd", "http or https")]
+    [InlineData("--cash-out-url 127.0.0.1:9005/api", "http or https")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--screenshot /tmp", "must end in .png")]
     [InlineData("--server 127.0.0.1:9001", "ws://HOST:PORT/")]
