@@ -160,7 +160,10 @@ public sealed class LevelStartWindowTests : IDisposable
     public void The_boat_race_strip_follows_the_race_and_the_player_is_always_the_first_row()
     {
         var start = OpenFromPlay("L006");
-        Assert.False(start.View.Bottom!.ActiveSelf); // no race is running
+        // The race runs on the calendar: the strip shows exactly when the schedule has one open now.
+        Assert.Equal(BoatRaceManager.GetState() != ActivityState.Closed, start.View.Bottom!.ActiveSelf);
+        start.ShowBoatRace((int)ActivityState.Closed);
+        Assert.False(start.View.Bottom.ActiveSelf); // no race is running
 
         start.ShowBoatRace(LevelStartWindow.StripNotJoined);
         Assert.True(start.View.State0!.ActiveSelf);
