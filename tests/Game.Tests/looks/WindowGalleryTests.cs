@@ -143,7 +143,11 @@ public sealed partial class WindowGalleryTests : IDisposable
 
             SocialWindows();
             AllianceWindows();
-            EventWindows();
+            // The events run on their calendar: the pictures are taken an hour into a day on which every event runs.
+            var clock = Game.App.TimeUtil.Clock;
+            Game.App.TimeUtil.Clock = new Game.Tests.App.ManualClock(Game.Tests.Events.EventsFixture.Start);
+            try { EventWindows(); }
+            finally { Game.App.TimeUtil.Clock = clock; }
 
             Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
             Loose("GuideMask", "widgets/GuideMask", AimGuide);
