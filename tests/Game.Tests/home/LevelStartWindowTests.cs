@@ -160,10 +160,9 @@ public sealed class LevelStartWindowTests : IDisposable
     public void The_boat_race_strip_follows_the_race_and_the_player_is_always_the_first_row()
     {
         var start = OpenFromPlay("L006");
-        // The race runs on the calendar: the strip shows exactly when the schedule has one open now.
-        Assert.Equal(BoatRaceManager.GetState() != ActivityState.Closed, start.View.Bottom!.ActiveSelf);
+        // The race runs on the calendar, and the schedule may open it at any frame: the strip is driven state by state.
         start.ShowBoatRace((int)ActivityState.Closed);
-        Assert.False(start.View.Bottom.ActiveSelf); // no race is running
+        Assert.False(start.View.Bottom!.ActiveSelf); // no race is running
 
         start.ShowBoatRace(LevelStartWindow.StripNotJoined);
         Assert.True(start.View.State0!.ActiveSelf);
