@@ -7,7 +7,6 @@ using Game.Play.Pile;
 namespace Game.Tests.Play.Pile;
 
 /// <summary>A pile goods alone: its body and hull are made once and only for a model, and a press waits for the landing.</summary>
-[Collection("Singletons")]
 public sealed class PileItemTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
