@@ -8,8 +8,12 @@ public sealed class RandomSource
     public RandomSource() => _random = new Random();
     public RandomSource(int seed) => _random = new Random(seed);
 
-    /// <summary>The source game code uses unless handed another; replace it to make runs repeatable.</summary>
-    public static RandomSource Shared { get; set; } = new();
+    /// <summary>The current world's source, used by game code unless handed another; replace it to make runs repeatable.</summary>
+    public static RandomSource Shared
+    {
+        get => World.Current.Environment.Random;
+        set => World.Current.Environment.Random = value;
+    }
 
     /// <summary>Restarts the sequence from a seed.</summary>
     public void Reseed(int seed) => _random = new Random(seed);

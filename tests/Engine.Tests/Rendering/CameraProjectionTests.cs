@@ -3,7 +3,6 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-[Collection("Singletons")]
 public sealed class CameraProjectionTests : IDisposable
 {
     private readonly World _world;

@@ -5,7 +5,6 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-[Collection("Singletons")]
 public sealed class DemoSceneTests : IDisposable
 {
     private readonly World _world;

@@ -12,7 +12,6 @@ internal sealed class UITestScene : IDisposable
     public UITestScene(int width = 1080, int height = 1920)
     {
         Input.Reset();
-        SortingLayers.Reset();
         World = new World();
         World.Clock.Manual = true;
         Screen.SetSize(width, height);
@@ -65,6 +64,5 @@ internal sealed class UITestScene : IDisposable
     {
         World.Dispose();
         Input.Reset();
-        SortingLayers.Reset();
     }
 }

@@ -11,7 +11,6 @@ using UiText = Engine.UI.Text;
 namespace Engine.Tests.UI;
 
 /// <summary>Draws real canvases into a window when a display exists (CI runs the tests under Xvfb); skipped visibly without one.</summary>
-[Collection("Singletons")]
 public class UiRendererDisplayTests
 {
     private readonly ITestOutputHelper _out;

@@ -7,7 +7,6 @@ using UiText = Engine.UI.Text;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class UiRendererQuadTests
 {
     [DisplayFact]

@@ -11,7 +11,6 @@ using Game.UI;
 namespace Game.Tests.UI;
 
 /// <summary>The game starts on a headless host, shows the loading steps and ends on the main window.</summary>
-[Collection("Singletons")]
 public sealed class StartupTests : IDisposable
 {
     private readonly UIFixture _ui = new();

@@ -3,7 +3,6 @@ using Game.App;
 
 namespace Game.Tests.Config;
 
-[Collection("Singletons")]
 public sealed class FileAndJsonUtilTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fileutil-test-" + Guid.NewGuid().ToString("N"));

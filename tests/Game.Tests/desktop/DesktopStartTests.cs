@@ -6,7 +6,6 @@ using Game.Desktop;
 namespace Game.Tests.Desktop;
 
 /// <summary>The desktop program refuses bad folders and damaged content with a clear line and an exit code, never a stack trace.</summary>
-[Collection("Singletons")]
 public sealed class DesktopStartTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "desktop-start-" + Guid.NewGuid().ToString("N"));

@@ -16,16 +16,14 @@ using Game.UI;
 namespace Game.Tests.Events;
 
 /// <summary>The events in the booted game: the boat race entry on the home page leads into the race, and a level won by taps moves the boat and counts stars in the tournament.</summary>
-[Collection("Singletons")]
 public sealed class EventsJourneyTests : IDisposable
 {
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
     private readonly BootedGame _game;
     private readonly FakeNetWorld _net;
 
     public EventsJourneyTests()
     {
-        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
+        World.Current.Clock.Follow(new ManualClock(EventsFixture.Start));
         _game = new BootedGame(dailyGiftSeen: false);
         Screen.SetSize(540, 960);
         LevelProgress.Data = new();
@@ -56,7 +54,6 @@ public sealed class EventsJourneyTests : IDisposable
         Rule(EventUnlock.TeamChest).IntValue = _unlocks.TeamChest;
         Input.Reset();
         _game.Dispose();
-        TimeUtil.Clock = _previousClock;
     }
 
     private int _answered;

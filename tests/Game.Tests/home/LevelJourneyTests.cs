@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The way around a level as a player takes it in the booted game: play from the home screen, win or lose, and come back.</summary>
-[Collection("Singletons")]
 public sealed class LevelJourneyTests : IDisposable
 {
     private readonly BootedGame _game = new();

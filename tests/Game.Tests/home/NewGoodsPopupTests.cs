@@ -5,7 +5,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The new goods popup and its picture: the layouts, which goods it lists, and that both buttons lead on to the win window.</summary>
-[Collection("Singletons")]
 public sealed class NewGoodsPopupTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -8,7 +8,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The rate prompt of the running game: queued through the UI helper after level 5 until the player has rated, tapped as a player would.</summary>
-[Collection("Singletons")]
 public sealed class RatePromptTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Sdk;
 
 /// <summary>More advert buttons of the booted game, each played through the simulated advert to its end.</summary>
-[Collection("Singletons")]
 public sealed class AdvertPlacementJourneyTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -16,6 +16,8 @@ public sealed class ResourceModule : Engine.IWorldSystem
     /// <summary>Scheme prefix of local file urls.</summary>
     public static readonly string FileProtocol = OperatingSystem.IsWindows() ? "file:///" : "file://";
 
+    private Engine.SpriteLibrary? _sprites;
+    private Engine.AudioLibrary? _audio;
     private static string? _platformFolderName;
     private static ResourceQuality _quality = ResourceQuality.Half;
 
@@ -34,6 +36,27 @@ public sealed class ResourceModule : Engine.IWorldSystem
     {
         get => WorldServices.Get(static () => new ResourceModule(ResourceFolders.PackagedDataPath, ResourceFolders.PersistentDataPath));
         internal set => WorldServices.Set(value);
+    }
+
+    /// <summary>This world's sprites by "atlas/sprite", loaded on first use (atlases from the bundles through the loader cache, else the packaged "atlas" folder).</summary>
+    public Engine.SpriteLibrary Sprites
+    {
+        get => _sprites ??= GameAssets.WithBundles(new Engine.SpriteLibrary(Path.Combine(Engine.AppFolders.PackagedDataPath, "atlas")));
+        set => _sprites = value;
+    }
+
+    /// <summary>This world's sound clips by "Audio/" + name from the packaged content, loaded on first use.</summary>
+    public Engine.AudioLibrary Audio
+    {
+        get => _audio ??= new Engine.AudioLibrary(Engine.AppFolders.PackagedDataPath);
+        set => _audio = value;
+    }
+
+    /// <summary>Forgets the sprite and sound libraries; the next use loads them again.</summary>
+    public void ForgetLibraries()
+    {
+        _sprites = null;
+        _audio = null;
     }
 
     /// <summary>Texture quality of the bundle build; anything but Half adds its name to the platform folder.</summary>

@@ -8,7 +8,6 @@ using Game.UI;
 namespace Game.Tests.App;
 
 /// <summary>The named stopwatches and record stack, the profiling CSV files, and the frame-rate overlay's sampling, text and place.</summary>
-[Collection("Singletons")]
 public sealed class ProfilingTests : IDisposable
 {
     private readonly ConsoleCapture _console = new();

@@ -3,7 +3,6 @@ using Game.App;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class ScreenCaptureEncodingTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "capture-tests-" + Guid.NewGuid().ToString("N"));

@@ -4,7 +4,6 @@ using Game.App;
 
 namespace Game.Tests.Resources;
 
-[Collection("Singletons")]
 public sealed class AppEngineTests
 {
     private sealed class Entry : IAppEntry

@@ -16,7 +16,6 @@ using Game.UI;
 namespace Game.Tests.Resources;
 
 /// <summary>The symbol map from its setting, built-in resources through it, views made by the asset loader, directly loaded windows with their atlases, unused atlases let go, and the additive scene.</summary>
-[Collection("Singletons")]
 public sealed class StartupExtrasTests
 {
     private sealed class DirectWindow : UIWindow

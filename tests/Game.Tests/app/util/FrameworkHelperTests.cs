@@ -9,7 +9,6 @@ using Game.Sdk;
 namespace Game.Tests.App;
 
 /// <summary>The scene helpers (static marks, particle queues, shaders, sprite objects), the pinned buffer, the source paths, the device id, the wait routines and the SDK's timers.</summary>
-[Collection("Singletons")]
 public sealed class FrameworkHelperTests : IDisposable
 {
     private readonly World _world;

@@ -4,7 +4,6 @@ using Game.Boot;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class UtilityTests
 {
     [Theory]

@@ -19,7 +19,6 @@ namespace Game.Tests.Play.Perf;
 /// and only the frames of taps after which the level still plays with no other window open are counted (a window that opens
 /// is built once, not every frame).
 /// </summary>
-[Collection("Singletons")]
 public sealed class PlayAllocationTests : IDisposable
 {
     private readonly UIFixture _ui = new();

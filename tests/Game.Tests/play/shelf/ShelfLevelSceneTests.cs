@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Play.Shelf;
 
 /// <summary>Shelf levels played headless through the booted game: taps at the screen positions of the goods, to a win and to both losses.</summary>
-[Collection("Singletons")]
 public sealed class ShelfLevelSceneTests : IDisposable
 {
     private readonly UIFixture _ui = new();

@@ -6,7 +6,6 @@ using Game.Play.Shelf;
 namespace Game.Tests.Play.Shelf;
 
 /// <summary>The shelf scene's fit for the screen and the map width, and the counters over queue boxes.</summary>
-[Collection("Singletons")]
 public sealed class ShelfSceneLayoutTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

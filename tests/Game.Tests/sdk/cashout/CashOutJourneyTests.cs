@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Sdk.CashOut;
 
 /// <summary>The real start-up against the test cash-out service: login at start, a won level earning points, a sync; and a start without a service.</summary>
-[Collection("Singletons")]
 public sealed class CashOutJourneyTests : IDisposable
 {
     private readonly UIFixture _ui = new();

@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Server.Alliance;
 
 /// <summary>The team tab of the booted game, over a scripted server: locked at first, then browsing, the details and a join, and the offline message.</summary>
-[Collection("Singletons")]
 public sealed class AllianceBootedTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -11,7 +11,6 @@ using Game.UI;
 namespace Game.Tests.Widgets;
 
 /// <summary>The localised-text component's handler and fit, and setting or clearing a key on plain and localised texts.</summary>
-[Collection("Singletons")]
 public sealed class LocalisedTextTests : IDisposable
 {
     private const string Paused = "1767000000150";

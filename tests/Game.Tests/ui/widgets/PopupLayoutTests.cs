@@ -11,7 +11,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Widgets;
 
 /// <summary>The popups lay out short, long and empty texts inside the screen: the tip bubble wraps and keeps its tail on the target, toasts and confirm messages shrink to fit, toasts do not cover each other.</summary>
-[Collection("Singletons")]
 public sealed class PopupLayoutTests : IDisposable
 {
     private const string Long = "Le serveur est occupé. Veuillez réessayer plus tard. Vous êtes hors ligne. Vérifiez votre connexion. "

@@ -5,7 +5,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.UiFx;
 
-[Collection("Singletons")]
 public sealed class ScreenFitTests : IDisposable
 {
     private readonly int _width = Screen.Width;
