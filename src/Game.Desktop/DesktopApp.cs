@@ -46,8 +46,8 @@ public static class DesktopApp
             error.WriteLine(DesktopOptions.Usage);
             return ExitUsage;
         }
-        // The game's one world, made first: its folders, log file and preferences are set on it before the window opens.
-        World.Current = new World();
+        // The game's one world, made first (or the caller's): its folders, log file and preferences are set on it before the window opens.
+        World.Current = World.CurrentOrNull ?? new World();
         if (options.DataDir is not null) AppFolders.PersistentDataPath = options.DataDir;
         // Before anything reads the folder: two copies on one folder would write over each other's progress.
         DataFolderLock? held;

@@ -6,8 +6,12 @@ namespace Engine;
 /// </summary>
 public sealed class HostEnvironment
 {
-    /// <summary>An environment with the machine's defaults around the given clock.</summary>
-    public HostEnvironment(Clock clock) => Clock = clock;
+    /// <summary>An environment with the machine's defaults around the given clock, writing into a console of its own or the given one.</summary>
+    public HostEnvironment(Clock clock, ConsoleSink? console = null)
+    {
+        Clock = clock;
+        Console = console ?? new ConsoleSink();
+    }
 
     /// <summary>Frame time and wall-clock time, one clock for both.</summary>
     public Clock Clock { get; }
@@ -25,7 +29,7 @@ public sealed class HostEnvironment
     public InputState Input { get; } = new();
 
     /// <summary>Where console messages go.</summary>
-    public ConsoleSink Console { get; } = new();
+    public ConsoleSink Console { get; }
 
     /// <summary>The sound output; silent until the host installs a real device.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();

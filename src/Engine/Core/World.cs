@@ -14,10 +14,13 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly Stack<List<GameObject>> _listPool = new();
 
-    /// <summary>Creates a world and makes it the current one.</summary>
+    /// <summary>
+    /// Creates a world and makes it the current one. A world made while another is current on the same flow of
+    /// execution (a test's second host) writes into that world's console, so whoever listens to the flow hears both.
+    /// </summary>
     public World()
     {
-        Environment = new HostEnvironment(new Clock());
+        Environment = new HostEnvironment(new Clock(), CurrentWorld.Value?.Environment.Console);
         Routines = new RoutineScheduler(Clock);
         MainThread = new MainThread();
         CurrentWorld.Value = this;

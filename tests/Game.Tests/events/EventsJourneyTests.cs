@@ -23,8 +23,7 @@ public sealed class EventsJourneyTests : IDisposable
 
     public EventsJourneyTests()
     {
-        World.Current.Clock.Follow(new ManualClock(EventsFixture.Start));
-        _game = new BootedGame(dailyGiftSeen: false);
+        _game = new BootedGame(dailyGiftSeen: false, beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
         Screen.SetSize(540, 960);
         LevelProgress.Data = new();
         // The game server is scripted here; the events read the game's own player.

@@ -25,8 +25,7 @@ public sealed class ProgressionJourneyTests : IDisposable
 
     public ProgressionJourneyTests()
     {
-        World.Current.Clock.Follow(new ManualClock(EventsFixture.Start));
-        _game = new BootedGame();
+        _game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
         Screen.SetSize(540, 960);
         LevelProgress.Data.CurrentLevelName = "SH002";
         ActivityManager.Instance.Refresh(true);

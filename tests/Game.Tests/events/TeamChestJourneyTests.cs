@@ -25,8 +25,7 @@ public sealed class TeamChestJourneyTests : IDisposable
 
     public TeamChestJourneyTests()
     {
-        World.Current.Clock.Follow(new ManualClock(EventsFixture.Start));
-        _game = new BootedGame();
+        _game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
         Screen.SetSize(540, 960);
         LevelProgress.Data = new() { CurrentLevelName = "SH001" }; // level 13: the team chest has just opened
         _net = new FakeNetWorld(_game.UI.Host.World);

@@ -25,6 +25,7 @@ namespace Game.Tests.Looks;
 /// Boots the game into a hidden window (only when a display exists), opens every window and widget through the
 /// game's own calls and writes one PNG each to the gallery folder, to look at after a template change.
 /// </summary>
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed partial class WindowGalleryTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>

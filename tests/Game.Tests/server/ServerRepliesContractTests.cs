@@ -51,10 +51,11 @@ public sealed partial class ServerRepliesContractTests
     {
         using var h = NetHarness.Start();
         var clock = new ManualClock(new DateTimeOffset(2030, 6, 15, 12, 0, 0, TimeSpan.Zero));
-        World.Current.Clock.Follow(clock);
         Engine.World.Current = h.World;
+        h.World.Clock.Follow(clock);
         // The server's clock is an hour ahead of the device's.
-        h.Server.Clock = () => TimeUtil.NowUnixSeconds + 3600;
+        // The server reads the same hand-driven time on its own threads.
+        h.Server.Clock = () => clock.Now.ToUnixTimeSeconds() + 3600;
         h.Login();
         Assert.Equal(3600 - 2, ServerTime.Offset);
         Assert.Equal(TimeUtil.NowUnixSeconds + 3598, ServerTime.NowSeconds);

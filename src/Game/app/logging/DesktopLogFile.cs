@@ -12,8 +12,10 @@ public static class DesktopLogFile
     /// <summary>Start of every log file name.</summary>
     public const string FilePrefix = "log_";
 
-    // Each world keeps its own file and listens to its own console, so games side by side (tests) never share one.
-    private static FileState S => World.Current.GetSystem<FileState>() ?? World.Current.AddSystem(new FileState());
+    // Each world's console has its own file, so games side by side (tests) never share one.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ConsoleSink, FileState> BySink = new();
+
+    private static FileState S => BySink.GetValue(World.Current.Environment.Console, static _ => new FileState());
 
     /// <summary>The process id written into the file name; replaceable in tests.</summary>
     public static int ProcessId { get => S.ProcessId; set => S.ProcessId = value; }
@@ -84,7 +86,7 @@ public static class DesktopLogFile
     /// <summary>Writes one engine message as a line of the current world's log file, opening the file on the first call.</summary>
     public static void OnLogMessage(string condition, string stackTrace, LogType type) => S.OnLogMessage(condition, stackTrace, type);
 
-    private sealed class FileState : IWorldSystem
+    private sealed class FileState
     {
         public readonly object Gate = new();
         public ProfilerCsv? Writer;

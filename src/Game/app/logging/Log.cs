@@ -18,11 +18,13 @@ public static class Log
         IsEditor = false;
     }
 
-    // The listeners and the file log belong to the world whose console they hear, so worlds side by side never
+    // The listeners and the file log belong to the console they hear (a world's), so worlds side by side never
     // hear each other's lines; work with no world of its own has no listeners.
+    private static readonly ConditionalWeakTable<ConsoleSink, Hooks> BySink = new();
+
     private static Hooks? CurrentHooks => World.CurrentOrNull is { } world ? HooksOf(world) : null;
 
-    private static Hooks HooksOf(World world) => world.GetSystem<Hooks>() ?? world.AddSystem(new Hooks());
+    private static Hooks HooksOf(World world) => BySink.GetValue(world.Environment.Console, static _ => new Hooks());
 
     private static Hooks WorldHooks => HooksOf(World.Current);
 
@@ -236,7 +238,7 @@ public static class Log
     private static object?[]? NullIfEmpty(object?[]? args) => args is { Length: 0 } ? null : args;
 
     // One world's listeners of the log, and its optional file log.
-    private sealed class Hooks : IWorldSystem
+    private sealed class Hooks
     {
         public readonly object Gate = new();
         public readonly object FileGate = new();

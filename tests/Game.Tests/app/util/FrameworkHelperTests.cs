@@ -12,13 +12,14 @@ namespace Game.Tests.App;
 public sealed class FrameworkHelperTests : IDisposable
 {
     private readonly World _world;
-    private readonly ConsoleCapture _console = new();
+    private readonly ConsoleCapture _console;
 
     public FrameworkHelperTests()
     {
         _world = new World();
         _world.Clock.Manual = true;
         World.Current = _world;
+        _console = new ConsoleCapture();
     }
 
     public void Dispose()
