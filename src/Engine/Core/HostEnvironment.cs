@@ -34,6 +34,6 @@ public sealed class HostEnvironment
     /// <summary>The sound output; silent until the host installs a real device.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
-    /// <summary>The random source game code uses unless handed another; replace it to make runs repeatable.</summary>
-    public RandomSource Random { get; set; } = new();
+    /// <summary>The random source game code uses unless handed another, and the seed of every unseeded source made in the world; replace it to make runs repeatable.</summary>
+    public RandomSource Random { get; set; } = RandomSource.Unseeded();
 }

@@ -18,7 +18,6 @@ public sealed class AudioSourceTests : IDisposable
 
     public void Dispose()
     {
-        AudioDevice.Reset();
         _world.Dispose();
     }
 

@@ -27,9 +27,7 @@ public sealed class DemoSceneTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= OnLog;
-        Input.Reset();
         _world.Dispose();
-        RenderSettings.Reset();
     }
 
     [Fact]

@@ -63,6 +63,5 @@ internal sealed class UITestScene : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Input.Reset();
     }
 }

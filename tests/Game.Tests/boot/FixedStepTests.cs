@@ -21,7 +21,6 @@ public sealed class FixedStepTests : IDisposable
 
     public void Dispose()
     {
-        DesktopLogFile.ResetForTests();
         _ui.Dispose();
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }

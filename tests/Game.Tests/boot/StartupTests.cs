@@ -27,7 +27,6 @@ public sealed class StartupTests : IDisposable
     public void Dispose()
     {
         DesktopLogFile.Uninstall();
-        DesktopLogFile.ResetForTests();
         _ui.Dispose();
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }

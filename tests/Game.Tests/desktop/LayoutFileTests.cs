@@ -32,7 +32,6 @@ public sealed class LayoutFileTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
         _game.Dispose();
         Directory.Delete(_folder, true);
     }

@@ -93,7 +93,6 @@ internal sealed class EventsFixture : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         Host.Dispose();
         _settings.Dispose();
     }

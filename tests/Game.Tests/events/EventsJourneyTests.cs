@@ -51,7 +51,6 @@ public sealed class EventsJourneyTests : IDisposable
         Rule(EventUnlock.BoatRace).IntValue = _unlocks.BoatRace;
         Rule(EventUnlock.StarTournament).IntValue = _unlocks.StarTournament;
         Rule(EventUnlock.TeamChest).IntValue = _unlocks.TeamChest;
-        Input.Reset();
         _game.Dispose();
     }
 

@@ -109,9 +109,7 @@ public sealed class ProgressionJourneyTests : IDisposable
     public void Dispose()
     {
         SaveManager.Instance?.Delete();
-        Input.Reset();
         _game.Dispose();
-        LevelProgress.Data = new LevelProgressRecord();
     }
 
     private void Close<T>() where T : UIWindow

@@ -40,7 +40,6 @@ public sealed class TeamChestJourneyTests : IDisposable
     public void Dispose()
     {
         SaveManager.Instance?.Delete();
-        Input.Reset();
         _game.Dispose();
     }
 

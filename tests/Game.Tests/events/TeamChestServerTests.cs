@@ -36,7 +36,6 @@ public sealed class TeamChestServerTests : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _h.Dispose();
         _settings.Dispose();
     }

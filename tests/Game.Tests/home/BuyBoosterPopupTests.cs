@@ -19,7 +19,6 @@ public sealed class BuyBoosterPopupTests : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _ui.Dispose();
     }
 

@@ -15,6 +15,8 @@ public sealed class LevelJourneyTests : IDisposable
 
     public LevelJourneyTests()
     {
+        // The deals are random: this world's seed deals the same levels every run, so the greedy taps always win them.
+        World.Current.Environment.Random = new RandomSource(1);
         Screen.SetSize(540, 960);
         // The level progress is still held outside the world: every test starts it afresh.
         LevelProgress.Data = new();
@@ -23,7 +25,6 @@ public sealed class LevelJourneyTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
         _game.Dispose();
     }
 

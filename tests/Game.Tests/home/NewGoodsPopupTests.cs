@@ -11,7 +11,6 @@ public sealed class NewGoodsPopupTests : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _game.Dispose();
     }
 

@@ -29,8 +29,6 @@ public sealed class NewPlayerTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
-        LevelProgress.Data = new();
         _game.Dispose();
     }
 

@@ -11,8 +11,6 @@ namespace Game.Tests.Home;
 public sealed class RatePromptTests : IDisposable
 {
     private readonly BootedGame _game = new();
-    private readonly GameType _previousType = LevelTables.DefaultGameType;
-    private readonly LevelProgressRecord _previousProgress = LevelProgress.Data;
 
     public RatePromptTests()
     {
@@ -30,8 +28,6 @@ public sealed class RatePromptTests : IDisposable
 
     public void Dispose()
     {
-        LevelTables.DefaultGameType = _previousType;
-        LevelProgress.Data = _previousProgress;
         _game.Dispose();
     }
 

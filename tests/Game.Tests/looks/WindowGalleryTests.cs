@@ -52,7 +52,6 @@ public sealed partial class WindowGalleryTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        Engine.UI.Text.DefaultFont = null;
         _ui.Dispose();
     }
 

@@ -19,7 +19,6 @@ public sealed class LevelRunsTests : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _host.Dispose();
         _fx.Dispose();
     }

@@ -15,7 +15,6 @@ public sealed class AdvertPlacementJourneyTests : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _game.Dispose();
     }
 

@@ -25,8 +25,6 @@ public sealed class PathLevelSceneTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        Input.Reset();
-        LevelProgress.Data = new LevelProgressRecord();
         _ui.Dispose();
     }
 

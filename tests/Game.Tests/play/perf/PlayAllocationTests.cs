@@ -23,7 +23,6 @@ public sealed class PlayAllocationTests : IDisposable
 {
     private readonly UIFixture _ui = new();
     private readonly ITestOutputHelper _output;
-    private readonly string _previousData = AppFolders.PersistentDataPath;
     private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "play-alloc-" + Guid.NewGuid().ToString("N"));
     private readonly List<long> _tapFrames = new();
     private readonly List<long> _counted = new();
@@ -39,10 +38,7 @@ public sealed class PlayAllocationTests : IDisposable
     public void Dispose()
     {
         _ui.Host.FrameAllocated = null;
-        Input.Reset();
-        LevelProgress.Data = new LevelProgressRecord();
         _ui.Dispose();
-        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 

@@ -20,7 +20,6 @@ public sealed class PileLevelSceneTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
         _game.Dispose();
     }
 

@@ -14,7 +14,6 @@ public sealed class ShelfLevelSceneTests : IDisposable
 {
     private readonly UIFixture _ui = new();
     private readonly List<string> _errors = new();
-    private readonly string _previousData = AppFolders.PersistentDataPath;
     private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "shelf-scene-" + Guid.NewGuid().ToString("N"));
 
     public ShelfLevelSceneTests()
@@ -29,12 +28,9 @@ public sealed class ShelfLevelSceneTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        Input.Reset();
         // Wins are saved: the next game must not start with this one's progress.
-        LevelProgress.Data = new LevelProgressRecord();
         Game.Server.SaveManager.Save();
         _ui.Dispose();
-        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 

@@ -12,7 +12,6 @@ public sealed class ShelfSceneLayoutTests : IDisposable
 
     public void Dispose()
     {
-        Screen.SetSize(540, 960);
         _host.Dispose();
     }
 

@@ -8,7 +8,6 @@ namespace Game.Tests.Server.Alliance;
 public sealed class AllianceRuleTests : IDisposable
 {
     private readonly FakeNetWorld _net = new();
-    private readonly World? _old = World.Current;
     private readonly ManualTime _time = new(new DateTimeOffset(2030, 6, 15, 12, 0, 0, TimeSpan.Zero));
 
     public AllianceRuleTests()
@@ -22,7 +21,6 @@ public sealed class AllianceRuleTests : IDisposable
 
     public void Dispose()
     {
-        World.Current = _old!;
         _net.Dispose();
     }
 

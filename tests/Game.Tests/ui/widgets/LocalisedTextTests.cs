@@ -16,7 +16,6 @@ public sealed class LocalisedTextTests : IDisposable
     private const string Paused = "1767000000150";
     private readonly UIFixture _ui = new();
     private readonly SettingsFixture _settings = new();
-    private readonly Font? _font = Text.DefaultFont;
 
     public LocalisedTextTests()
     {
@@ -27,7 +26,6 @@ public sealed class LocalisedTextTests : IDisposable
 
     public void Dispose()
     {
-        Text.DefaultFont = _font;
         _settings.Dispose();
         _ui.Dispose();
     }

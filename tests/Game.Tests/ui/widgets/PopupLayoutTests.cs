@@ -16,7 +16,6 @@ public sealed class PopupLayoutTests : IDisposable
     private const string Long = "Le serveur est occupé. Veuillez réessayer plus tard. Vous êtes hors ligne. Vérifiez votre connexion. "
         + "Un problème est survenu. Veuillez réessayer. Le serveur est occupé. Veuillez réessayer plus tard.";
     private readonly UIFixture _ui = new();
-    private readonly Engine.Text.Font? _font = Text.DefaultFont;
 
     public PopupLayoutTests()
     {
@@ -29,7 +28,6 @@ public sealed class PopupLayoutTests : IDisposable
 
     public void Dispose()
     {
-        Text.DefaultFont = _font;
         _ui.Dispose();
     }
 

@@ -7,14 +7,11 @@ namespace Game.Tests.UiFx;
 
 public sealed class ScreenFitTests : IDisposable
 {
-    private readonly int _width = Screen.Width;
-    private readonly int _height = Screen.Height;
     private readonly HeadlessHost _host = new();
 
     public void Dispose()
     {
         _host.Dispose();
-        Screen.SetSize(_width, _height);
     }
 
     private static GameObject Canvas()

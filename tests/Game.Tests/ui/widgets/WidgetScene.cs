@@ -54,6 +54,5 @@ internal sealed class WidgetScene : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Input.Reset();
     }
 }
