@@ -18,8 +18,7 @@ public sealed class ResourceModule : Engine.IWorldSystem
 
     private Engine.SpriteLibrary? _sprites;
     private Engine.AudioLibrary? _audio;
-    private static string? _platformFolderName;
-    private static ResourceQuality _quality = ResourceQuality.Half;
+    private static Choices C => WorldState<Choices>.Current;
 
     /// <summary>Builds the module over a package folder and a persistent data folder.</summary>
     public ResourceModule(string packagedDataPath, string persistentDataPath)
@@ -62,15 +61,15 @@ public sealed class ResourceModule : Engine.IWorldSystem
     /// <summary>Texture quality of the bundle build; anything but Half adds its name to the platform folder.</summary>
     public static ResourceQuality Quality
     {
-        get => _quality;
-        set { _quality = value; _platformFolderName = null; }
+        get => C.Quality;
+        set { C.Quality = value; C.PlatformFolderName = null; }
     }
 
     /// <summary>Scale of textures for the current quality (0.5 for Half).</summary>
-    public static float TextureScale => 1f / (int)_quality;
+    public static float TextureScale => 1f / (int)C.Quality;
 
     /// <summary>The editor-load switch; only an editor honours it, so the desktop player always loads bundles.</summary>
-    public static bool EditorLoadSwitch = true;
+    public static bool EditorLoadSwitch { get => C.EditorLoadSwitch; set => C.EditorLoadSwitch = value; }
 
     /// <summary>True only inside an editor with the editor-load switch on.</summary>
     public static bool IsEditorLoadAsset => AppConfig.IsEditor && EditorLoadSwitch;
@@ -91,7 +90,7 @@ public sealed class ResourceModule : Engine.IWorldSystem
     public string StreamingAssetsUrl { get; }
 
     /// <summary>The platform folder name of the running program (with the quality suffix when not Half).</summary>
-    public static string GetPlatformFolderName() => _platformFolderName ??= WithQuality(MapPlatformFolderName(CurrentPlatformName()));
+    public static string GetPlatformFolderName() => C.PlatformFolderName ??= WithQuality(MapPlatformFolderName(CurrentPlatformName()));
 
     /// <summary>Folder name for a platform name; an unknown platform logs an error and falls back to "Windows".</summary>
     public static string MapPlatformFolderName(string platform)
@@ -122,7 +121,7 @@ public sealed class ResourceModule : Engine.IWorldSystem
     }
 
     private static string WithQuality(string folder) =>
-        _quality == ResourceQuality.Half ? folder : folder + _quality.ToString().ToUpperInvariant();
+        C.Quality == ResourceQuality.Half ? folder : folder + C.Quality.ToString().ToUpperInvariant();
 
     /// <summary>Finds a relative path, hot-update folder first, then the package; a miss is a result, not an exception.</summary>
     public (string? FullPath, ResourceLocation Location) GetResourceFullPath(string path, bool isUrl = false, bool logIfMissing = true)
@@ -205,4 +204,12 @@ public sealed class ResourceModule : Engine.IWorldSystem
     }
 
     private static string Normalize(string path) => Path.GetFullPath(path).Replace('\\', '/').TrimEnd('/');
+
+    // The current world's build choices: worlds side by side (tests) each pick their own.
+    private sealed class Choices
+    {
+        public ResourceQuality Quality = ResourceQuality.Half;
+        public string? PlatformFolderName;
+        public bool EditorLoadSwitch = true;
+    }
 }

@@ -11,7 +11,6 @@ public sealed class ScreenCaptureEncodingTests : IDisposable
 
     public void Dispose()
     {
-        CommonUtil.ScreenCapture = null;
         Directory.Delete(_dir, true);
     }
 

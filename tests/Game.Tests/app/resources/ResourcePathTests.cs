@@ -44,16 +44,9 @@ public sealed class ResourcePathTests
         var expected = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";
         Assert.Equal(expected, ResourceModule.GetPlatformFolderName());
         Assert.Equal("Bundles/" + expected + "/", env.Module.BundlesPathRelative);
-        try
-        {
-            ResourceModule.Quality = ResourceQuality.Quarter;
-            Assert.Equal(expected + "QUARTER", ResourceModule.GetPlatformFolderName());
-            Assert.Equal(0.25f, ResourceModule.TextureScale);
-        }
-        finally
-        {
-            ResourceModule.Quality = ResourceQuality.Half;
-        }
+        ResourceModule.Quality = ResourceQuality.Quarter;
+        Assert.Equal(expected + "QUARTER", ResourceModule.GetPlatformFolderName());
+        Assert.Equal(0.25f, ResourceModule.TextureScale);
         Assert.Equal(expected + "-version.txt", AppConfig.VersionFileName);
     }
 
