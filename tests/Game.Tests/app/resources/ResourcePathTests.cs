@@ -47,6 +47,7 @@ public sealed class ResourcePathTests
         ResourceModule.Quality = ResourceQuality.Quarter;
         Assert.Equal(expected + "QUARTER", ResourceModule.GetPlatformFolderName());
         Assert.Equal(0.25f, ResourceModule.TextureScale);
+        ResourceModule.Quality = ResourceQuality.Half;
         Assert.Equal(expected + "-version.txt", AppConfig.VersionFileName);
     }
 
