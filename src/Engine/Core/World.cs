@@ -42,6 +42,9 @@ public sealed class World : IDisposable
     /// <summary>The machine as this world sees it: clock, folders, preferences, screen, input, console, random source.</summary>
     public HostEnvironment Environment { get; }
 
+    // Counts changes of this world's UI hierarchy (see UISystem.HierarchyVersion).
+    internal int UIHierarchyVersion;
+
     /// <summary>The assets this world loaded.</summary>
     public WorldResources Resources { get; } = new();
 
