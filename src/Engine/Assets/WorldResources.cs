@@ -18,6 +18,9 @@ public sealed class WorldResources
         set => _templates = value;
     }
 
+    /// <summary>Materials by name, registered or made from their names for templates.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, Material> Materials { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The font texts use when they have none of their own.</summary>
     public Text.Font? DefaultFont { get; set; }
 
