@@ -53,8 +53,12 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.Equal("50", CoinPad);
 
         var popup = ViewStack.Instance.GetWindow<RewardReceivedPopup>()!;
+        _ui.Host.Step(90);
+        Assert.True(popup.Arrived, "the reward did not arrive in the centre");
+        popup.OnTap();
         popup.Collect();
-        popup.Collect();
+        Assert.True(ViewStack.Instance.IsOpen<RewardReceivedPopup>(), "the popup closed before its fade");
+        _ui.Host.Step(40);
         Assert.False(ViewStack.Instance.IsOpen<RewardReceivedPopup>());
         Assert.Equal(1, closed);
         _ui.Host.Step(600);
@@ -68,6 +72,7 @@ public sealed class RewardWindowsTests : IDisposable
         ViewStack.Instance.Open<RewardReceivedPopup>(new RewardPackage(), null, (Action)(() => after++));
         _ui.Host.Step(5);
         ViewStack.Instance.GetWindow<RewardReceivedPopup>()!.Collect();
+        _ui.Host.Step(40);
         Assert.Equal(1, after);
         Assert.False(ViewStack.Instance.IsOpen<RewardReceivedPopup>());
     }
