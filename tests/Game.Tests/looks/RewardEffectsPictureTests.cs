@@ -100,6 +100,12 @@ public sealed class RewardEffectsPictureTests : IDisposable
             _ui.Host.Step(40);
             Shot("ChestOpen_collecting").Dispose();
             _ui.Host.Step(300);
+
+            // The cloud sync's choice between saved progress and this device's.
+            var choice = new SyncChoice(new System.Text.Json.Nodes.JsonObject { ["gold"] = 4321, ["stars"] = 77 }, new System.Text.Json.Nodes.JsonObject { ["gold"] = 50, ["stars"] = 3 });
+            ViewStack.Instance.Open<AccountSyncWindow>(choice, (Action)(() => { }));
+            _ui.Host.Step(30);
+            Shot("AccountSyncWindow").Dispose();
         }
         finally
         {
