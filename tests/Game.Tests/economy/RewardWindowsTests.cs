@@ -220,7 +220,9 @@ public sealed class RewardWindowsTests : IDisposable
         _ui.Host.Step(5);
         var tip = ViewStack.Instance.GetWindow<RewardTipView>()!;
 
-        Assert.Equal(RewardTipView.GetPosType(new System.Numerics.Vector2(source.Position.X, source.Position.Y), Screen.Width, Screen.Height), tip.Anchor);
+        var anchor = RewardTipView.GetAnchorPoint(source);
+        Assert.Equal(source.Position.X + source.Rect.Width * source.LossyScale.X * source.Pivot.X, anchor.X, 2);
+        Assert.Equal(RewardTipView.GetPosType(new System.Numerics.Vector2(anchor.X, anchor.Y), Screen.Width, Screen.Height), tip.Anchor);
         Assert.Equal(entries, tip.Cells.Count);
         Assert.Equal("x10", Game.UI.ChildFinder.FindComponent<Engine.UI.Text>(tip.Cells[0], "TxtCount")!.Value);
         Assert.Equal(Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("atlas_icon", "heart"), Game.UI.ChildFinder.FindComponent<Engine.UI.Image>(tip.Cells[1], "ImgIcon")!.Sprite);
