@@ -70,6 +70,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         _mailPush ??= MailManager.RegisterPushHandlers(ShowMailBadge);
         SelectTab(HomeTab, false, false);
         AttachShop();
+        // The cash-out's widget sits on the home screen; it keeps itself up to date.
+        Game.Sdk.CashOut.HomeCashWidget.AttachTo(RootTransform);
     }
 
     /// <summary>The star-chest entry of the play page, when its row is in use.</summary>
