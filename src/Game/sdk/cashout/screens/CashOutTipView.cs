@@ -73,10 +73,10 @@ public sealed class CashOutTipView : UIBinderWindow<CashOutTipViewBinder>
     /// <summary>Confirm or retry: an update opens the store and stays; anything else closes. Then the action runs once.</summary>
     public void OnConfirm()
     {
-        if (Code == 4002007) OpenStore();
-        else ViewStack.Instance.Close<CashOutTipView>();
         var action = _onConfirm;
         _onConfirm = null;
+        if (Code == 4002007) OpenStore();
+        else ViewStack.Instance.Close<CashOutTipView>();
         action?.Invoke();
     }
 

@@ -18,6 +18,9 @@ public sealed class HomeCashWidget : Behaviour
     /// <summary>The widget's template.</summary>
     public const string TemplatePath = "widgets/CashInfo";
 
+    /// <summary>The widget's object name under "ReferenceLayer/bg".</summary>
+    public const string WidgetName = "$CashInfo#Rect,Button,CashInfo";
+
     /// <summary>Points past the target that fill the overflow bar.</summary>
     public const long OverflowScale = 2000000;
 
@@ -48,7 +51,9 @@ public sealed class HomeCashWidget : Behaviour
     {
         var parent = ChildFinder.FindChild(windowRoot, "ReferenceLayer/bg", false, false);
         if (parent is null || Game.UI.Widgets.WidgetAssets.LoadTemplate(TemplatePath) is not { } template) return null;
-        var go = template.Instantiate(parent, false, true);
+        var go = template.Instantiate(parent, false, false);
+        // The widget is found by this name under the home screen.
+        go.Name = WidgetName;
         var widget = go.AddComponent<HomeCashWidget>();
         widget._view = go.GetComponent<CashBalanceView>() ?? go.AddComponent<CashBalanceView>();
         widget.Button = go.GetComponent<Button>();

@@ -73,7 +73,7 @@ public sealed class TaskCard
             TextUtil.SetText(Target, string.Format(CultureInfo.InvariantCulture, "/{0}", task.PointsRequired));
             var fill = CashOutFormat.Fill(points, task.PointsRequired);
             if (Fill is not null) Fill.FillAmount = fill;
-            TextUtil.SetText(Progress, string.Format(CultureInfo.InvariantCulture, "<color=#478ADD>{0}</color>/{1}", points, task.PointsRequired));
+            if (Progress is not null) TextUtil.SetText(Progress, string.Format(CultureInfo.InvariantCulture, "<color=#478ADD>{0}</color>/{1}", points, task.PointsRequired));
             for (var i = 0; i < 3; i++)
             {
                 if (_milestones[i] is { } m) m.Color = fill >= Milestones[i] - 1e-6f ? Reached : NotReached;
