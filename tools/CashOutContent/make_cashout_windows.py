@@ -115,7 +115,7 @@ def img(sprite=None, colour="#FFFFFF", raycast=False, sliced=False, filled=False
 
 
 def text(value="", size=44, colour=BROWN, outline=False, align="MiddleCenter", bold=True, rich=False):
-    f = {"Value": value, "FontSize": size, "Color": colour, "Alignment": align, "RaycastTarget": False}
+    f = {"Value": value, "FontSize": size, "Color": colour, "Alignment": align, "RaycastTarget": False, "VerticalOverflow": "Overflow"}
     if bold: f["FontStyle"] = "Bold"
     if rich: f["SupportRichText"] = True
     c = [{"type": "Text", "fields": f}]
@@ -233,11 +233,11 @@ def loading_view():
 def banner(name, with_progress):
     kids = [icon("Icon", "cash" if not with_progress else "wd_point_icon", (-360, 0), (130, 130), atlas="atlas_icon" if not with_progress else "atlas_common"),
             label("$TxtTitle#Text", rect((0, 1), (1, 1), (70, -60), (-220, 70)), "", 42, BROWN, False, "MiddleLeft"),
-            label("$TxtText#Text", rect((0, 1), (1, 1), (70, -130), (-220, 60)), "", 36, GREY, False, "MiddleLeft", bold=False)]
+            label("$TxtText#Text", rect((0, 1), (1, 1), (70, -115), (-220, 56)), "", 34, GREY, False, "MiddleLeft", bold=False)]
     if with_progress:
-        kids.append(obj("ProgressBack", rect((0, 0), (1, 0), (70, 40), (-360, 34)), [img("atlas_common/bar_back", sliced=True)], [
+        kids.append(obj("ProgressBack", rect((0, 0), (1, 0), (-10, 34), (-420, 26)), [img("atlas_common/bar_back", sliced=True)], [
             obj("$ImgProgress#Image", full(), [img("atlas_common/bar_fill", filled=True)])]))
-        kids.append(label("$TxtProgress#Text", rect((1, 0), (1, 0), (-110, 40), (180, 50)), "0.00%", 34, BLUE))
+        kids.append(label("$TxtProgress#Text", rect((1, 0), (1, 0), (-110, 34), (180, 44)), "0.00%", 32, BLUE))
     return obj(name, rect((0.5, 1), (0.5, 1), (0, 400), (960, 230), (0.5, 1)), [img("atlas_common/panel", raycast=True, sliced=True), {"type": "Button"},
                {"type": "CashOutNoticeBanner"}], kids, active=False)
 
@@ -257,7 +257,8 @@ def countdown(name, pos):
     digits = []
     x = -250
     for i in range(6):
-        digits.append(obj("$D%d#Text" % i, centre((x, 0), (70, 96)), [img("atlas_common/panel_dark", sliced=True), *text("0", 56, "#FFFFFF", True)]))
+        digits.append(obj("Box%d" % i, centre((x, 0), (70, 96)), [img("atlas_common/panel_dark", sliced=True)]))
+        digits.append(label("$D%d#Text" % i, centre((x, 0), (70, 96)), "0", 56, "#FFFFFF", True))
         x += 80
         if i in (1, 3):
             digits.append(label("Colon%d" % i, centre((x - 8, 0), (30, 96)), ":", 56, BROWN))
@@ -271,8 +272,8 @@ def task_card(pos, milestones):
             icon("Cash", "cash", (-320, 220), (150, 150)),
             label("$TxtBalance#Text", centre((60, 220), (560, 140)), "$0.00", 110, "#3E9A32", False, rich=True),
             icon("$ImgPointIcon#Image", "wd_point_icon", (-350, 70), (90, 90), atlas="atlas_common"),
-            label("$TxtPoints#Text", rect((0.5, 0.5), (0.5, 0.5), (-70, 70), (300, 80)), "0", 60, BLUE, False, "MiddleRight"),
-            label("$TxtTarget#Text", rect((0.5, 0.5), (0.5, 0.5), (160, 70), (300, 80)), "/0", 48, GREY, False, "MiddleLeft"),
+            label("$TxtPoints#Text", centre((-150, 70), (300, 80)), "0", 60, BLUE, False, "MiddleRight"),
+            label("$TxtTarget#Text", centre((150, 70), (300, 80)), "/0", 48, GREY, False, "MiddleLeft"),
             obj("Bar", centre((0, -20), (800, 50)), [img("atlas_common/bar_back", sliced=True)], [
                 obj("$ImgFill#Image", full(), [img("atlas_common/bar_fill", filled=True)])]),
             countdown("$Countdown", (0, -190))]
@@ -285,29 +286,31 @@ def task_card(pos, milestones):
 
 def cash_panel(path):
     me = path + "/$CashContent"
-    cards = obj("$CardArea", centre((0, -520), (940, 200)), None, [], active=False)
-    games = obj("$GamesArea", centre((0, -560), (940, 260)), [img("atlas_common/panel_inset", sliced=True)], [
+    cards = obj("$CardArea", centre((0, -380), (940, 200)), None, [], active=False)
+    games = obj("$GamesArea", centre((0, -410), (940, 260)), [img("atlas_common/panel_inset", sliced=True)], [
         label("Caption", centre((0, 80), (800, 60)), CAP_6, 40, BROWN),
         button("$BtnMoreGames#Button", centre((0, -30), (420, 120)), "btn_pill_blue", [label("Label", full(20), CAP_7, 44, "#FFFFFF", True)])], active=False)
-    inner = [task_card((0, 160), False),
-             pill("$BtnWithdraw#Button", (0, -330), (560, 170), CAP_8, font=60),
+    inner = [task_card((0, 330), False),
+             pill("$BtnWithdraw#Button", (0, -170), (560, 170), CAP_8, font=60),
              cards, games]
     sv = scroll_view(me, "$Scroll", full(), "$ScrollContent", 1500, [obj("Body", top((0, -750), (1000, 1500)), None, inner)])
     return obj("$CashContent", rect((0, 0), (1, 1), (0, -80), (0, -160)), None, [sv])
 
 
 def game_card():
-    return obj("$GameCard", top((0, 0), (900, 200)), [img("atlas_common/panel_inset", raycast=True, sliced=True), {"type": "Button"}], [
+    return obj("$GameCard", rect((0.5, 1), (0.5, 1), (0, 0), (900, 200), (0.5, 1)), [img("atlas_common/panel_inset", raycast=True, sliced=True), {"type": "Button"}], [
         obj("$Icon#RawImage", centre((-340, 0), (150, 150)), [{"type": "RawImage", "fields": {"Color": "#FFFFFF"}}]),
-        label("$TxtName#Text", rect((0, 0.5), (1, 0.5), (60, 40), (-420, 60)), "", 44, BROWN, False, "MiddleLeft"),
-        label("$TxtDesc#Text", rect((0, 0.5), (1, 0.5), (60, -30), (-420, 60)), "", 32, GREY, False, "MiddleLeft", bold=False),
+        label("$TxtName#Text", rect((0, 0.5), (1, 0.5), (-110, 30), (-300, 60)), "", 44, BROWN, False, "MiddleLeft"),
+        label("$TxtDesc#Text", rect((0, 0.5), (1, 0.5), (-110, -35), (-300, 60)), "", 32, GREY, False, "MiddleLeft", bold=False),
         button("$BtnGet#Button", rect((1, 0.5), (1, 0.5), (-120, 0), (200, 110)), "btn_pill_green", [label("$TxtGet#Text", full(16), "Get", 40, "#FFFFFF", True)]),
         obj("$Divider", rect((0, 1), (1, 1), (0, 6), (-60, 6)), [img("atlas_common/white_rect", "#E8C99A")])], active=False)
 
 
 def games_content(path):
     me = path + "/$GamesContent"
-    sv = scroll_view(me, "$GamesScroll", full(), "$GamesList", 1200, [obj("$Group1", top((0, -20), (900, 600))), obj("$Group2", top((0, -640), (900, 600)))])
+    g1 = obj("$Group1", rect((0.5, 1), (0.5, 1), (0, -90), (900, 600), (0.5, 1)), None, [label("Caption", top((0, 50), (900, 70)), CAP_TOP, 42, BROWN, align="MiddleLeft")])
+    g2 = obj("$Group2", rect((0.5, 1), (0.5, 1), (0, -800), (900, 600), (0.5, 1)), None, [label("Caption", top((0, 50), (900, 70)), CAP_ALL, 42, BROWN, align="MiddleLeft")])
+    sv = scroll_view(me, "$GamesScroll", full(), "$GamesList", 1200, [g1, g2])
     empty = label("$GamesEmpty", centre((0, 0), (800, 100)), CAP_9, 44, GREY)
     return obj("$GamesContent", rect((0, 0), (1, 1), (0, -80), (0, -160)), None, [sv, empty, obj("InViewPrefabs", full(), None, [game_card()], active=False)], active=False)
 
@@ -336,7 +339,7 @@ def game_view():
 
 def main_view():
     me = "ReferenceLayer/bg/Screen/$Scroll"
-    inner = [task_card((0, 160), True), pill("$BtnWithdraw#Button", (0, -330), (560, 170), CAP_8, font=60)]
+    inner = [task_card((0, 330), True), pill("$BtnWithdraw#Button", (0, -170), (560, 170), CAP_8, font=60)]
     sv = scroll_view("ReferenceLayer/bg/Screen", "$Scroll", rect((0, 0), (1, 1), (0, -110), (0, -220)), "$ScrollContent", 1500,
                      [obj("Body", top((0, -750), (1000, 1500)), None, inner)])
     btns = [close(anchor=rect((1, 0.5), (1, 0.5), (-90, 0), (120, 120))),
@@ -355,13 +358,13 @@ def guide_view():
     dots = [obj("Dot%d" % i, centre((124 * i - 124, 0), (36, 36)), [img("atlas_common/white_circle", "#E8C99A")]) for i in range(3)]
     page_area = obj("$PageArea", centre((0, 0), (920, 900)), [img("atlas_common/panel", raycast=True, sliced=True)], [
         obj("Window", rect((0, 0), (1, 1), (0, 60), (0, -200)), [{"type": "RectMask2D"}], [strip]),
-        obj("Dots", centre((0, -300), (400, 40)), None, dots + [obj("$Indicator", centre((-124, 0), (52, 52)), [img("atlas_common/white_circle", "#4AA8F0")])]),
+        obj("Dots", centre((0, -250), (400, 40)), None, dots + [obj("$Indicator", centre((-124, 0), (52, 52)), [img("atlas_common/white_circle", "#4AA8F0")])]),
         pill("$BtnNext#Button", (0, -390), (420, 140), CAP_13)])
     highlight = obj("$Highlight", full(), None, [
-        obj("$Frame", centre((0, 0), (460, 120)), [img("atlas_common/tab_on", "#FFD93D", sliced=True)]),
-        obj("$Pointer", centre((0, -120), (120, 120)), [img("atlas_icon/arrow", "#FFFFFF")]),
+        obj("$Frame", centre((0, 0), (460, 120)), [img("atlas_common/wd_frame", sliced=True)]),
+        obj("$Pointer", dict(centre((0, -120), (120, 120)), LocalEulerAngles=[0, 0, 90]), [img("atlas_icon/arrow", "#FFFFFF")]),
         button("$BtnHighlight#Button", full(), "white_rect", None, "#FFFFFF00")], active=False)
-    mask = obj("$ImgMask#Image", full(), [img("atlas_common/white_rect", "#000000D9", True)])
+    mask = obj("$ImgMask#Image", full(), [img(None, "#000000D9", True)])
     write("content/templates/cashout/WithDrawGuideView.json", window("WithDrawGuideView", [mask, page_area, highlight], "Tip", None))
 
 
@@ -375,6 +378,8 @@ HELP_FR = ("Comment ça marche ?\n\nJouez des niveaux pour gagner des points. Ch
            "Retirer, saisissez l'adresse e-mail de votre compte de paiement et confirmez.\n\nLes retraits sont vérifiés avant d'être payés ; "
            "l'historique montre où en est chacun.")
 HELP_TEXT = K(HELP, HELP_FR)
+CAP_TOP = K("Top picks", "À la une")
+CAP_ALL = K("All games", "Tous les jeux")
 
 
 def help_view():
@@ -413,7 +418,7 @@ def submit_view():
     p = panel("Panel", (0, 0), (960, 1500), [
         close(anchor=rect((1, 1), (1, 1), (-30, -30), (120, 120))),
         label("AmountCaption", centre((0, 520), (800, 60)), CAP_18, 40, GREY),
-        label("$TxtAmount#Text", centre((0, 430), (800, 120)), "$0.00", 100, "#3E9A32"),
+        label("$TxtAmount#Text", centre((0, 430), (800, 150)), "$0.00", 90, "#3E9A32"),
         label("$TxtMethod#Text", centre((0, 340), (800, 60)), "", 38, BROWN),
         label("EmailCaption", rect((0.5, 0.5), (0.5, 0.5), (-10, 180), (800, 60)), CAP_19, 38, BROWN, align="MiddleLeft"),
         field,
@@ -458,14 +463,14 @@ def fail_tip_view():
 
 
 def record_row():
-    marks = [obj(n, centre((330, 20), (60, 60)), [img("atlas_common/white_circle", c)], [icon("Icon", s, (0, 0), (44, 44))], active=False)
+    marks = [obj(n, rect((1, 0), (1, 0), (-50, 45), (60, 60)), [img("atlas_common/white_circle", c)], [icon("Icon", s, (0, 0), (44, 44))], active=False)
              for n, c, s in (("$MarkDone", "#5CCB4A", "check"), ("$MarkPending", "#FF9F2E", "clock"),
                              ("$MarkUnclaimed", "#4AA8F0", "gift"), ("$MarkFailed", "#F05A4A", "close"))]
-    return obj("$RowTemplate", top((0, 0), (860, 180)), [img("atlas_common/panel_inset", raycast=True, sliced=True), {"type": "Button"}], [
+    return obj("$RowTemplate", rect((0.5, 1), (0.5, 1), (0, 0), (860, 180), (0.5, 1)), [img("atlas_common/panel_inset", raycast=True, sliced=True), {"type": "Button"}], [
         label("$TxtAccount#Text", rect((0, 1), (1, 1), (0, -45), (-80, 50)), "", 36, BROWN, align="MiddleLeft"),
         label("$TxtTime#Text", rect((0, 0), (1, 0), (0, 45), (-80, 50)), "", 32, GREY, align="MiddleLeft", bold=False),
         label("$TxtAmount#Text", rect((1, 1), (1, 1), (-250, -45), (260, 50)), "", 44, "#3E9A32", align="MiddleRight"),
-        label("$TxtStatus#Text", rect((1, 0), (1, 0), (-210, 45), (340, 50)), "", 32, BROWN, align="MiddleRight")] + marks, active=False)
+        label("$TxtStatus#Text", rect((1, 0), (1, 0), (-250, 45), (320, 50)), "", 32, BROWN, align="MiddleRight")] + marks, active=False)
 
 
 def record_view():
@@ -484,12 +489,12 @@ def cash_info():
     o = {"name": "$CashInfo#Rect,Button,CashInfo", "transform": top((0, -270), (420, 150)),
          "components": [img("atlas_common/panel", raycast=True, sliced=True), {"type": "Button"}, {"type": "CashBalanceView"}], "children": [
         icon("Cash", "cash", (-150, 14), (110, 110)),
-        label("$TxtCash#Text", rect((0, 1), (1, 1), (50, -50), (-130, 70)), "$0.00", 54, "#3E9A32", align="MiddleLeft"),
+        label("$TxtCash#Text", rect((0, 1), (1, 1), (-5, -50), (-240, 70)), "$0.00", 54, "#3E9A32", align="MiddleLeft"),
         obj("Bar", rect((0, 0), (1, 0), (50, 34), (-150, 28)), [img("atlas_common/bar_back", sliced=True)], [
             obj("$ImgFill#Image", full(), [img("atlas_common/bar_fill", filled=True)]),
             obj("$ImgOverflow#Image", full(), [img("atlas_common/bar_fill_white", "#FFD93D", filled=True)])] +
             [obj("$Mark%d" % i, rect((f, 0.5), (f, 0.5), (0, 0), (18, 36)), [img("atlas_common/white_rect", "#3E9A32")], active=False) for i, f in enumerate((0.33, 0.66, 0.92))]),
-        label("$TxtPoints#Text", rect((1, 0), (1, 0), (-46, 34), (120, 40)), "0", 30, BLUE, align="MiddleRight"),
+        label("$TxtPoints#Text", rect((1, 1), (1, 1), (-40, -50), (110, 50)), "0", 30, BLUE, align="MiddleRight"),
         label("$TxtTime#Text", rect((0.5, 0), (0.5, 0), (0, -26), (400, 44)), "", 30, "#FFFFFF", True),
         label("$TxtUnavailable#Text", rect((0, 0), (1, 1), (50, 0), (-130, -20)), "", 32, GREY, align="MiddleLeft"),
         obj("$PointsAnchor", rect((1, 0), (1, 0), (-60, 34), (10, 10))),

@@ -94,6 +94,7 @@ public sealed class CashOutScreensJourneyTests : IDisposable
         // The banners slide in over the top of the screen; once they rest, a tap reaches the widget (or a banner, which opens the same view).
         game.UI.Host.Step(60);
 
+        var listeners = CashOutEventCenter.Count(CashOutEventCenter.RefreshCash);
         // The entry view shows the balance and the new task.
         Tap(widget.Button);
         var entry = Open<WithDrawGameView>();
@@ -135,8 +136,27 @@ public sealed class CashOutScreensJourneyTests : IDisposable
         var row = records.Rows[0];
         Assert.Equal(("player@example.com", "$1.25", CashOutFormat.RecordTime(_service.Now), "Pending"), (row.Texts.Account, row.Texts.Amount, row.Texts.Time, row.Texts.Status));
         Assert.Equal(1, row.Mark);
+        // A record's fail tip writes to support about that record; one outside the list writes nothing.
+        var mails = new List<string>();
+        CashOutMail.Composer = (_, subject, body) => mails.Add(subject + "\n" + body);
+        ViewStack.Instance.Open<WithdrawFailTipView>(5);
+        ViewStack.Instance.GetWindow<WithdrawFailTipView>()!.OnContact();
+        Assert.Empty(mails);
+        Tap(row.Root.GetComponent<Button>());
+        Tap(Open<WithdrawFailTipView>().View.Contact);
+        var mail = Assert.Single(mails);
+        Assert.StartsWith(CashOutMail.Subject, mail, StringComparison.Ordinal);
+        Assert.Contains("Transaction Id:" + CashOutService.UserInfo.Withdrawals![0].TransactionId + "(w1)", mail, StringComparison.Ordinal);
         Tap(records.View.Close);
+        // Inside the entry view a tip is the retry view, never the dialog.
+        CashOutUi.ShowTip("403000", null, true, "x");
+        game.UI.Host.Step(5);
+        Assert.True(ViewStack.Instance.IsOpen<WithDrawRetryView>());
+        Assert.False(ViewStack.Instance.IsOpen<CashOutTipView>());
+        Tap(Open<WithDrawRetryView>().View.Retry);
         Tap(entry.View.Close);
+        // The entry view's listeners went with it: opening it again adds none for good.
+        Assert.Equal(listeners, CashOutEventCenter.Count(CashOutEventCenter.RefreshCash));
         Assert.False(ViewStack.Instance.IsOpen<WithDrawGameView>());
         Assert.Equal("$0.00", widget.View.CashText);
         // No screen of the way missed an object or threw (the game server is not running here: its warnings are left out).

@@ -13,10 +13,12 @@ public static class CashOutFormat
     /// <summary>An amount cut to cents; 0 for anything not above 0 or not finite.</summary>
     public static double Cents(double amount) => double.IsFinite(amount) && amount > 0 ? Math.Truncate(amount * 100 + 1e-9) / 100 : 0;
 
-    /// <summary>The balance as "#,0.00###", the digits past the cents in a smaller size (0.8 of the label's).</summary>
+    /// <summary>The balance as "#,0.00###" (cut after five decimals), the digits past the cents in a smaller size (0.8 of the label's).</summary>
     public static string Balance(double amount, int fontSize)
     {
         if (!double.IsFinite(amount) || amount < 0) amount = 0;
+        // The format shows five decimals at most; money is cut, never rounded up, so the rest is dropped first.
+        amount = Math.Truncate(amount * 100000 + 1e-7) / 100000;
         var text = amount.ToString("#,0.00###", Inv);
         var dot = text.IndexOf('.');
         if (dot < 0 || text.Length - dot - 1 <= 2) return text;

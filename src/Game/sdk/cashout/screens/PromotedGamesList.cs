@@ -45,8 +45,8 @@ public sealed class PromotedGamesList
         _empty?.SetActive(all.Count == 0);
         if (_group2 is RectTransform g2 && _group1 is RectTransform g1)
         {
-            g2.AnchoredPosition = new System.Numerics.Vector2(0, g1.AnchoredPosition.Y - 40 - first.Count * PromotedAppCard.Height);
-            if (_list is not null) _list.SizeDelta = new System.Numerics.Vector2(_list.SizeDelta.X, 80 + (first.Count + all.Count) * PromotedAppCard.Height);
+            g2.AnchoredPosition = new System.Numerics.Vector2(0, g1.AnchoredPosition.Y - 130 - first.Count * PromotedAppCard.Height);
+            if (_list is not null) _list.SizeDelta = new System.Numerics.Vector2(_list.SizeDelta.X, 260 + (first.Count + all.Count) * PromotedAppCard.Height);
         }
     }
 
