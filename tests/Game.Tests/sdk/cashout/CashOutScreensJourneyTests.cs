@@ -30,12 +30,12 @@ public sealed class CashOutScreensJourneyTests : IDisposable
         CashOutMail.Composer = null;
     }
 
-    private BootedGame Boot(string url)
+    private BootedGame Boot(string url, bool guideSeen = true)
     {
         _game = new BootedGame(beforeBoot: () =>
             World.Current.AddSystem(new CashOutSettings { OverrideUrl = url, Password = CashOutHarness.Password, Encrypt = true }));
-        // The cash-out guide has been seen: this journey is about the money.
-        CashOutPrefs.MarkGuideDone();
+        // The cash-out guide has been seen unless a test asks otherwise: these journeys are about the money.
+        if (guideSeen) CashOutPrefs.MarkGuideDone();
         Assert.True(StepUntil(() => CashOutLoginHandler.State != 0), "the cash-out login never ended");
         return _game;
     }
@@ -169,10 +169,22 @@ public sealed class CashOutScreensJourneyTests : IDisposable
     {
         _service = TestCashOutService.Start(CashOutHarness.Password);
         _service.MinimumAmount = 2;
-        Boot(_service.BaseUrl);
+        Boot(_service.BaseUrl, guideSeen: false);
         Assert.True(StepUntil(() => HomeCashWidget.Available), "the cash-out never became available");
+        // The first visit from the widget opens the guide over the entry, and no red point.
         Tap(Widget().Button);
-        Tap(Open<WithDrawGameView>().View.Panel.Withdraw);
+        var entry = Open<WithDrawGameView>();
+        var guide = Open<WithDrawGuideView>();
+        Assert.False(entry.View.RedPoint!.ActiveSelf);
+        for (var page = 0; page < 3; page++) Tap(guide.View.Next);
+        Assert.True(CashOutPrefs.GuideDone);
+        Assert.True(guide.View.Highlight!.ActiveSelf, "the guide points at the games tab");
+        Tap(guide.View.HighlightButton);
+        Assert.False(ViewStack.Instance.IsOpen<WithDrawGuideView>());
+        Assert.Equal(GameViewTab.Games, entry.Tab);
+        Assert.Equal(2, entry.View.Games.All.Count(c => c.Game is not null));
+        Tap(entry.View.CashTab);
+        Tap(entry.View.Panel.Withdraw);
         Assert.True(StepUntil(() => ViewStack.Instance.IsOpen<InsufficientBalanceView>()), "the insufficient view did not open");
         Assert.Equal("You need at least $2.00 to withdraw. Keep playing!", Open<InsufficientBalanceView>().View.Message!.Value);
         Assert.False(ViewStack.Instance.IsOpen<WithdrawSubmitView>());
@@ -203,6 +215,22 @@ public sealed class CashOutScreensJourneyTests : IDisposable
         game.UI.Host.Step(5);
         Assert.True(LevelRuns.Instance.FinishLevel(LevelOutcome.Won, null, 3));
         Assert.Equal(0, CashOutState.Points);
+
+        // Notices: a second one of a kind shrinks the first away; another kind shows beside it.
+        CashOutNoticeView.Post(CashOutNoticeView.MakeNotice(NoticeKind.Balance, "one", "", 3, 0));
+        game.UI.Host.Step(2);
+        var notices = Open<CashOutNoticeView>();
+        var first = notices.Showing(NoticeKind.Balance)!;
+        CashOutNoticeView.Post(CashOutNoticeView.MakeNotice(NoticeKind.Balance, "two", "", 3, 0));
+        CashOutNoticeView.Post(CashOutNoticeView.MakeNotice(NoticeKind.Points, "three", "", 1, 0));
+        game.UI.Host.Step(30);
+        Assert.NotSame(first, notices.Showing(NoticeKind.Balance));
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.True(notices.Showing(NoticeKind.Points)!.GameObject.ActiveSelf);
+        // After their hold they slide away by themselves.
+        game.UI.Host.Step(60 * 8);
+        Assert.Null(notices.Showing(NoticeKind.Balance));
+        Assert.Null(notices.Showing(NoticeKind.Points));
     }
 
     [Theory]

@@ -80,6 +80,7 @@ public sealed class PromotedAppCard
     private readonly Text? _name, _description, _button;
     private readonly GameObject? _divider, _icon;
     private PromotedGame? _game;
+    private string? _shownId;
     private int _placement;
 
     /// <summary>Wraps a card object.</summary>
@@ -111,8 +112,15 @@ public sealed class PromotedAppCard
         TextUtil.SetText(_name, game.Name ?? string.Empty);
         TextUtil.SetText(_description, game.Description ?? string.Empty);
         TextUtil.SetText(_button, I18N.GetText(CashOutGames.IsInstalled(game.BundleId) ? CashOutTexts.OpenKey : CashOutTexts.GetKey));
-        // Pictures of other games are not downloaded on the desktop: the card shows its texts only.
-        _icon?.SetActive(false);
+        // A new game's picture comes through the cache; until it is there (or when it cannot be had) the card shows its texts only.
+        if (game.Id == _shownId || _icon?.GetComponent<RawImage>() is not { } picture) return;
+        _shownId = game.Id;
+        _icon.SetActive(false);
+        var icon = _icon;
+        CashOutImageCache.Load(picture, string.IsNullOrEmpty(game.IconUrl) ? game.CoverUrl : game.IconUrl, ok =>
+        {
+            if (!icon.IsDestroyed) icon.SetActive(ok && ReferenceEquals(_game, game));
+        });
     }
 
     /// <summary>Shows or hides the line above the card.</summary>
@@ -122,6 +130,7 @@ public sealed class PromotedAppCard
     public void Unbind()
     {
         _game = null;
+        _shownId = null;
         _root.SetActive(false);
     }
 
