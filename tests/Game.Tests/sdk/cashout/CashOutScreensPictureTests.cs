@@ -81,6 +81,12 @@ public sealed class CashOutScreensPictureTests
             host.Step(30);
             Shot("Home_cash_widget");
 
+            ViewStack.Instance.Open<WithDrawView>();
+            Assert.True(StepUntil(() => ViewStack.Instance.GetWindow<WithDrawView>()?.View.Card.Root?.ActiveSelf == true), "the main view never showed its task");
+            host.Step(40);
+            Shot("WithDrawView");
+            ViewStack.Instance.Close<WithDrawView>();
+            host.Step(20);
             ViewStack.Instance.Open<WithDrawGameView>(OpenOrigin.Default);
             host.Step(40);
             Shot("WithDrawGameView_cash");

@@ -15,6 +15,7 @@ public sealed class WithDrawGameView : UIBinderWindow<WithDrawGameViewBinder>
     public const float TabsOffset = -155f;
 
     private Action? _onClose;
+    private Action? _pullRefresh;
     private float _indicatorX;
 
     /// <summary>The tab shown.</summary>
@@ -117,7 +118,7 @@ public sealed class WithDrawGameView : UIBinderWindow<WithDrawGameViewBinder>
     public override void OnUpdate()
     {
         base.OnUpdate();
-        View.Panel.Update(() => CashOutFlows.RefreshUserInfo(View.Panel.Refresh));
+        View.Panel.Update(_pullRefresh ??= () => CashOutFlows.RefreshUserInfo(View.Panel.Refresh));
     }
 
     /// <inheritdoc />
