@@ -51,21 +51,7 @@ public static class EventEntries
     }
 
     // The event windows belong to the home screen: a level that starts (from anywhere) closes them.
-    private static void CloseEventWindows()
-    {
-        var stack = ViewStack.Instance;
-        if (stack.IsOpen<BoatRaceLevelPopup>()) stack.Close<BoatRaceLevelPopup>();
-        if (stack.IsOpen<BoatRaceWindow>()) stack.Close<BoatRaceWindow>();
-        if (stack.IsOpen<StarTournamentWindow>()) stack.Close<StarTournamentWindow>();
-        if (stack.IsOpen<TeamChestWindow>()) stack.Close<TeamChestWindow>();
-        if (stack.IsOpen<TeamChestTipsWindow>()) stack.Close<TeamChestTipsWindow>();
-        if (stack.IsOpen<MythChestWindow>()) stack.Close<MythChestWindow>();
-        if (stack.IsOpen<MythChestLockedPopup>()) stack.Close<MythChestLockedPopup>();
-        if (stack.IsOpen<BattlePassBuyPopup>()) stack.Close<BattlePassBuyPopup>();
-        if (stack.IsOpen<BattlePassProgressPopup>()) stack.Close<BattlePassProgressPopup>();
-        if (stack.IsOpen<BattlePassWindow>()) stack.Close<BattlePassWindow>();
-        if (stack.IsOpen<EndlessTreasureWindow>()) stack.Close<EndlessTreasureWindow>();
-    }
+    private static void CloseEventWindows() => EventWindows.CloseOverLevel();
 
     // The entries refresh (and may open their windows) only when the home screen is what the player sees: no popup above it
     // but the effects layer, toasts, tips and fades.

@@ -158,7 +158,7 @@ public abstract class EventEntry : Game.Home.FuncEntry
                 EngineObject.Destroy(badge.GameObject);
                 CollectBadge = null;
                 if (holdTaps) Game.Home.MainWindow.Instance?.SetInputBlock(false);
-                Game.Home.AudioManager.PlaySound("sound_newitem_add", false);
+                Game.App.AudioManager.PlaySound("sound_newitem_add", false);
                 Game.Economy.RewardFlyEffect.FlyItem(entry.Position, CollectSparkle);
                 Tweens.Kill(entry, true);
                 entry.DOPunchScale(new System.Numerics.Vector3(0.25f), 0.35f).OnComplete(() => done = true);

@@ -1,6 +1,7 @@
 using Game.App;
 using Game.Config;
 using Game.Economy;
+using Game.Social;
 
 namespace Game.Server;
 

@@ -5,6 +5,7 @@ using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Play;
+using Game.Social;
 
 namespace Game.Server;
 

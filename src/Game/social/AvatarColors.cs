@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>How a packed avatar id is shown: its head picture, or one of a few soft colours by head where no picture exists.</summary>
 public static class AvatarColors

@@ -1,6 +1,7 @@
 using Engine.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Shows texts that other players wrote (names, chat, mail titles) as plain text, never as markup.</summary>
 public static class SocialText

@@ -1,7 +1,6 @@
 using Engine;
-using Game.App;
 
-namespace Game.Home;
+namespace Game.App;
 
 /// <summary>
 /// The game's music and sound player, clips loaded as "Audio/" + name: the music on its own source, and each sound
@@ -56,8 +55,11 @@ public sealed class AudioManager : Behaviour
         }
     }
 
-    /// <summary>Picks the music, starts the home music; the component (or a new one) holds the sources.</summary>
-    public static void Init(AudioManager? component)
+    /// <summary>
+    /// Picks the music from the given names (the game's lists where none are given), starts the home music; the
+    /// component (or a new one) holds the sources. Start-up switches the music as levels start and end.
+    /// </summary>
+    public static void Init(AudioManager? component, IReadOnlyList<string>? homeMusic = null, IReadOnlyList<string>? gameMusic = null)
     {
         if (component is null || component.IsDestroyed)
         {
@@ -68,20 +70,9 @@ public sealed class AudioManager : Behaviour
         SceneServices.Register(component);
         component.EnsureSources();
         var random = new RandomSource();
-        // Each chapter names its own music; the game's lists stand in where a chapter names none.
-        var chapter = ChapterLevels.GetCurrentChapter()?.Chapter;
-        HomeMusic = Pick(chapter is { HomeBGM.Count: > 0 } ? chapter.HomeBGM : HomeMusicList, random);
-        GameMusic = Pick(chapter is { GameBGM.Count: > 0 } ? chapter.GameBGM : GameMusicList, random);
+        HomeMusic = Pick(homeMusic is { Count: > 0 } ? homeMusic : HomeMusicList, random);
+        GameMusic = Pick(gameMusic is { Count: > 0 } ? gameMusic : GameMusicList, random);
         PlayMusic(HomeMusic);
-        // Levels play their own music; home has its own again once a level is left.
-        Game.Play.GameManager.Instance.StateChanged -= OnLevelStateChanged;
-        Game.Play.GameManager.Instance.StateChanged += OnLevelStateChanged;
-    }
-
-    private static void OnLevelStateChanged(Game.Play.LevelState state)
-    {
-        if (state == Game.Play.LevelState.InLevel) SwitchToGameMusic();
-        else SwitchToHomeMusic();
     }
 
     /// <summary>The level music takes over the music source (silent while the music switch is off).</summary>
@@ -229,7 +220,7 @@ public sealed class AudioManager : Behaviour
         return s;
     }
 
-    private static string Pick(List<string> names, RandomSource random) =>
+    private static string Pick(IReadOnlyList<string> names, RandomSource random) =>
         names.Count == 0 ? string.Empty : names[random.Range(0, names.Count)];
 
     private sealed class Listeners

@@ -1,6 +1,7 @@
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.App;
 
 /// <summary>The audio manager as the UI framework's sound service.</summary>
 public sealed class AudioSound : IUISound

@@ -1,8 +1,6 @@
-using Game.Server;
+namespace Game.App;
 
-namespace Game.Home;
-
-/// <summary>The player's three switches (music, sound, vibration), kept with the player's profile, on unless turned off.</summary>
+/// <summary>The player's three switches (music, sound, vibration), on unless turned off, kept where start-up says (the player's profile).</summary>
 public static class AudioSwitches
 {
     /// <summary>The music switch.</summary>
@@ -14,31 +12,14 @@ public static class AudioSwitches
     /// <summary>The vibration switch.</summary>
     public const string Vibration = "ShakeSwitch";
 
+    /// <summary>Keeps the current world's switches in a store from now on.</summary>
+    public static void Use(IAudioSwitchStore store) => WorldState<Holder>.Current.Store = store;
+
     /// <summary>Whether a switch is on.</summary>
-    public static bool Get(string key)
-    {
-        var profile = Profile.Instance;
-        return key switch
-        {
-            Music => profile.MusicOn,
-            Sound => profile.SoundOn,
-            Vibration => profile.VibrationOn,
-            _ => throw new ArgumentOutOfRangeException(nameof(key), key, "no such switch"),
-        };
-    }
+    public static bool Get(string key) => Store.Get(key);
 
     /// <summary>Stores a switch.</summary>
-    public static void Set(string key, bool on)
-    {
-        var profile = Profile.Instance;
-        switch (key)
-        {
-            case Music: profile.MusicOn = on; break;
-            case Sound: profile.SoundOn = on; break;
-            case Vibration: profile.VibrationOn = on; break;
-            default: throw new ArgumentOutOfRangeException(nameof(key), key, "no such switch");
-        }
-    }
+    public static void Set(string key, bool on) => Store.Set(key, on);
 
     /// <summary>Flips a switch and applies it (music stops or plays on at once); gives the new state.</summary>
     public static bool Toggle(string key)
@@ -47,5 +28,17 @@ public static class AudioSwitches
         Set(key, on);
         if (key == Music) AudioManager.ApplyMusicSwitch();
         return on;
+    }
+
+    /// <summary>The key when it names a switch; otherwise an out-of-range error.</summary>
+    public static string Check(string key) => key is Music or Sound or Vibration
+        ? key
+        : throw new ArgumentOutOfRangeException(nameof(key), key, "no such switch");
+
+    private static IAudioSwitchStore Store => WorldState<Holder>.Current.Store;
+
+    private sealed class Holder
+    {
+        public IAudioSwitchStore Store = new MemoryAudioSwitches();
     }
 }

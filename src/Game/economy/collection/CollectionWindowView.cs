@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Social;
 
 namespace Game.Economy;
 

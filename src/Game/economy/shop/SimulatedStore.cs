@@ -4,6 +4,7 @@ using Game.Config;
 using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Social;
 
 namespace Game.Economy;
 

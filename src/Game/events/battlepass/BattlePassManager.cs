@@ -16,7 +16,7 @@ namespace Game.Events;
 public static class BattlePassManager
 {
     /// <summary>The run's data.</summary>
-    public static BattlePassData Data => ActivityManager.Data.BattlePass;
+    public static BattlePassData Data => ActivityManager.Data.Get<BattlePassData>(nameof(ActivityType.BattlePass));
 
     /// <summary>The run's variant, or null.</summary>
     public static BattlePassMainRecord? GetMainConfig() =>

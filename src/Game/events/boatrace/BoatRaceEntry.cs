@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Config;
 using Game.Economy;
 using Game.UI;
+using Game.Social;
 
 namespace Game.Events;
 

@@ -7,6 +7,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Play.Pile;
 using Game.UI;
+using Game.App;
 
 namespace Game.Events.DailyChallenge;
 

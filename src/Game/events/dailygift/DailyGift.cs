@@ -2,8 +2,9 @@ using System.Globalization;
 using Game.App;
 using Game.Config;
 using Game.Server;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>The daily gift calendar: one day claimed per local calendar day, in order; after a group's last day its next group begins.</summary>
 public static class DailyGift

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI.Widgets;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>One day of the daily gift: title, reward icon and count, "UnGet" until claimed, "Get" once claimed, "Current" while claimable.</summary>
 public sealed class DailyGiftDayCell

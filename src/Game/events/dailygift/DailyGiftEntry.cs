@@ -5,8 +5,9 @@ using Game.App;
 using Game.Config;
 using Game.Home;
 using Game.UI;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>
 /// The daily gift on the play page: whether today's gift is ready or how long until the next one, a red point the

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>The daily-gift record of the save file (key "daily_gift"): group, last claim and last claimed day.</summary>
 public sealed class DailyGiftSaveRecord

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>Objects of the daily gift window: the day cells in day order and the close button.</summary>
 public sealed class DailyGiftView : UIPathViewBinder

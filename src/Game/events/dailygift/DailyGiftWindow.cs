@@ -2,8 +2,9 @@ using System.Globalization;
 using Game.Config;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>The daily gift calendar: a tap on today's day claims it and its coins, hearts and stars fly from the cell to their pads.</summary>
 public sealed class DailyGiftWindow : UIBinderWindow<DailyGiftView>

@@ -4,8 +4,9 @@ using Game.App;
 using Game.Config;
 using Game.Home;
 using Game.UI;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>
 /// The home entry of the limited gifts (row "LimitGift", an event entry): shown while the offer's run is open and it

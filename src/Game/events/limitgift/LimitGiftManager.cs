@@ -2,8 +2,9 @@ using Game.App;
 using Game.Config;
 using Game.Events;
 using Game.Server;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>
 /// The limit gift: a timed pack of paid gifts, each with a stock per run. The activity schedule opens its runs (and
@@ -16,7 +17,7 @@ public static class LimitGiftManager
     public const string SaveKey = nameof(ActivityType.LimitGift);
 
     /// <summary>The run of the loaded save.</summary>
-    public static LimitGiftData State => ActivityManager.Data.LimitGift;
+    public static LimitGiftData State => ActivityManager.Data.Get<LimitGiftData>(SaveKey);
 
     /// <summary>Opens a run now for a number of seconds (the next run of the rotation, or the given pack).</summary>
     public static void Start(long seconds, string? packId = null)

@@ -3,8 +3,9 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>One gift of the limited-gift window: its badge, price, rewards and a buy button usable while stock is left.</summary>
 public sealed class LimitGiftRow : Behaviour

@@ -2,8 +2,9 @@ using Engine;
 using Game.App;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>The limited-gift window: one row per gift of the current pack and the time left, counted down every second.</summary>
 public sealed class LimitGiftWindow : UIBinderWindow<LimitGiftWindowView>

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Economy;
 
-namespace Game.Economy;
+namespace Game.Events;
 
 /// <summary>Objects of the limited-gift window.</summary>
 public sealed class LimitGiftWindowView : UIPathViewBinder

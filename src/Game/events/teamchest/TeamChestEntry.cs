@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Server;
 using Game.UI;
+using Game.Social;
 
 namespace Game.Events;
 

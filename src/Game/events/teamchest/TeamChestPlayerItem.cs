@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using Game.Server;
+using Game.Social;
 
 namespace Game.Events;
 

@@ -2,6 +2,7 @@ using Game.App;
 using Game.Config;
 using Game.Play;
 using Game.Server;
+using Game.Events;
 
 namespace Game.Home;
 
@@ -36,17 +37,14 @@ public static class FeatureUnlock
         Building = 13,
     }
 
-    // The rule key of each feature's unlock level, by feature value (written out: "RemoveADPack" is not the member's name).
-    private static readonly string[] Keys =
-    {
-        "CrownRushUnlockLevel", "DailyGiftUnlockLevel", "BoatRaceUnlockLevel", "StarTournamentUnlockLevel",
-        "LevelInterstitialAD", "AllianceUnlockLevel", "ItemSelectUnlockLevel", "LimitGiftUnlockLevel",
-        "RemoveADPackUnlockLevel", "EditNameTipsLevel", "TeamChestUnlockLevel", "EndlessTreasureUnlockLevel",
-        "BattlePassUnlockLevel", "BuildingUnlock",
-    };
+    // The rule key of each feature's unlock level, from start-up's feature list.
+    private static IReadOnlyDictionary<Feature, string> _keys = new Dictionary<Feature, string>();
+
+    /// <summary>Sets the rule key of each gated feature's unlock level (start-up's feature list, once).</summary>
+    public static void UseKeys(IReadOnlyDictionary<Feature, string> keys) => _keys = keys;
 
     /// <summary>The rule key that holds a feature's unlock level, or null outside the table.</summary>
-    public static string? GetKey(Feature feature) => (int)feature is >= 0 and < 14 ? Keys[(int)feature] : null;
+    public static string? GetKey(Feature feature) => _keys.GetValueOrDefault(feature);
 
     /// <summary>The level index a feature opens after; -1 outside the table (a missing rule is logged and counts as -1).</summary>
     public static int GetUnlockLevel(Feature feature)

@@ -1,33 +1,30 @@
 using Game.App;
 using Game.Config;
+using Game.Events;
 
 namespace Game.Home;
 
 /// <summary>
-/// Makes the entry of a func row by its id: the features register their entry classes here; any other id gets a
+/// Makes the entry of a func row by its id: the features' entry classes come from start-up's feature list; any other id gets a
 /// plain <see cref="FuncEntry"/>, which shows its widget and does nothing on a tap.
 /// </summary>
 public sealed class FuncEntryFactory : Engine.IWorldSystem
 {
     private readonly Dictionary<string, Func<string, FuncRecord?, FuncEntry>> _makers = new(StringComparer.Ordinal);
 
-    /// <summary>Makes the factory with the entries of the home features built so far.</summary>
+    /// <summary>Makes the factory with the home's own chests and the entries of the game's features.</summary>
     public FuncEntryFactory()
     {
         Register(FuncEntryIds.LevelChest, static (id, row) => new LevelChestEntry(id, row));
         Register(FuncEntryIds.StarChest, static (id, row) => new StarChestEntry(id, row));
-        Register(FuncEntryIds.DailyGift, static (id, row) => new Economy.DailyGiftEntry(id, row));
-        Register(FuncEntryIds.RemoveADPack, static (id, row) => new Game.Economy.RemoveAdEntry(id, row));
-        Register(FuncEntryIds.LimitGift, static (id, row) => new Game.Economy.LimitGiftEntry(id, row));
-        Register(FuncEntryIds.BoatRace, static (id, row) => new Events.BoatRaceEntry(id, row));
-        Register(FuncEntryIds.StarTournament, static (id, row) => new Events.StarTournamentEntry(id, row));
-        Register(FuncEntryIds.TeamChest, static (id, row) => new Events.TeamChestEntry(id, row));
-        Register(FuncEntryIds.MythChest, static (id, row) => new Events.MythChestEntry(id, row));
-        Register(FuncEntryIds.MythChestLocked, static (id, row) => new Events.MythChestLockedEntry(id, row));
-        Register(FuncEntryIds.BattlePass, static (id, row) => new Events.BattlePassEntry(id, row));
-        Register(FuncEntryIds.EndlessTreasure, static (id, row) => new Events.EndlessTreasureEntry(id, row));
-        Register(FuncEntryIds.DailyChallenge, static (id, row) => new Events.DailyChallenge.DailyChallengeEntry(id, row));
+        foreach (var kind in FeatureKinds) Register(kind.Id, kind.Make);
     }
+
+    /// <summary>The entry classes the game's features bring (start-up's feature list hands them in once).</summary>
+    public static IReadOnlyList<FuncEntryKind> FeatureKinds { get; private set; } = [];
+
+    /// <summary>Sets the entry classes of the game's features; factories made from now on register them.</summary>
+    public static void UseFeatureKinds(IReadOnlyList<FuncEntryKind> kinds) => FeatureKinds = kinds;
 
     /// <summary>The world's factory.</summary>
     public static FuncEntryFactory Instance => WorldServices.Get(static () => new FuncEntryFactory());

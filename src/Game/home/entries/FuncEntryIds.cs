@@ -1,3 +1,4 @@
+using Game.Events;
 namespace Game.Home;
 
 /// <summary>The ids of the home function entries (rows of the "func" table).</summary>

@@ -8,6 +8,7 @@ using Game.Play;
 using Game.Play.Path;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.App;
 
 namespace Game.Home;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Config;
 using Game.Server;
 using Game.UI;
+using Game.App;
 
 namespace Game.Home;
 

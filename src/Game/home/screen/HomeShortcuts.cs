@@ -3,6 +3,7 @@ using Game.Economy;
 using Game.Play;
 using Game.Server;
 using Game.UI;
+using Game.Social;
 
 namespace Game.Home;
 

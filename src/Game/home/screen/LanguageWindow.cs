@@ -2,6 +2,7 @@ using Game.UI;
 using Engine;
 using Game.Config;
 using Game.Server;
+using Game.Social;
 
 namespace Game.Home;
 

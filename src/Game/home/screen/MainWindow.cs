@@ -7,6 +7,7 @@ using Game.Economy;
 using Game.Play;
 using Game.Server;
 using Game.UI;
+using Game.Social;
 
 namespace Game.Home;
 
@@ -395,7 +396,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public void OnSettingsClick()
     {
         AudioManager.PlaySound("sound_click", false);
-        ViewStack.Instance.Open<Game.Server.SettingsWindow>();
+        ViewStack.Instance.Open<Game.Social.SettingsWindow>();
         FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.EditName);
         View.SettingTip?.SetActive(false);
     }
@@ -458,7 +459,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     public const float InputBlockReleaseSeconds = 15f;
 
     /// <summary>Whether a held input block lets go by itself (release builds; tests may switch it on).</summary>
-    public bool SafetyRelease { get; set; } = !Game.Server.UidTapCounter.IsDevelopmentBuild;
+    public bool SafetyRelease { get; set; } = !Game.Social.UidTapCounter.IsDevelopmentBuild;
 
     private Tween? _inputRelease;
 

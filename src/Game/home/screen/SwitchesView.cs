@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.App;
 
 namespace Game.Home;
 

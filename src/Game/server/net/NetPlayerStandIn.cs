@@ -1,4 +1,5 @@
 using Engine;
+using Game.Social;
 
 namespace Game.Server;
 

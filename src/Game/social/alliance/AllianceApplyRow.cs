@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>An applicant in the owner's review list, with accept and reject; any answer hands the row back.</summary>
 public sealed class AllianceApplyRow

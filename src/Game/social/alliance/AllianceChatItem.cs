@@ -8,8 +8,9 @@ using Game.Config;
 using Game.Economy;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>
 /// One row of the alliance chat, for the four row templates: a chat bubble (turned round when it is the player's own),

@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>The chat of the alliance window: messages by id (a later copy replaces the earlier) and the list sorted by creation time, oldest first.</summary>
 public sealed class AllianceChatStore

@@ -4,8 +4,9 @@ using Game.Config;
 using Game.Play;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>The owner's changes to the alliance: description, who may enter, and the required level; only the owner can save.</summary>
 public sealed class AllianceEditWindow : UIBinderWindow<AllianceEditView>

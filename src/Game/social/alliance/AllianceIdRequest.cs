@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Payload naming an alliance ("alliance_detail", "alliance_join", "alliance_apply", "alliance_apply_list").</summary>
 public sealed class AllianceIdRequest

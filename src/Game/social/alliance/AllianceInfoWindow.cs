@@ -4,8 +4,9 @@ using Game.Config;
 using Game.Play;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>
 /// One alliance in detail: badge, name, description, members out of the limit, the sums of levels and helps, the

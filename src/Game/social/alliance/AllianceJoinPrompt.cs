@@ -1,6 +1,7 @@
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Invites the player to join a team: both buttons close it, the second also opens the main window's team tab.</summary>
 public sealed class AllianceJoinPrompt : UIBinderWindow<AllianceJoinPromptView>

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Objects of the join prompt.</summary>
 public sealed class AllianceJoinPromptView : UIPathViewBinder

@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>The decision behind the join button, in the order the checks run.</summary>
 public static class AllianceJoinRule

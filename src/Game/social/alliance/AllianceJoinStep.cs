@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>What pressing join on an alliance does.</summary>
 public enum AllianceJoinStep

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Reply data carrying a list of alliances ("list").</summary>
 public sealed class AllianceListReply

@@ -2,8 +2,9 @@ using System.Text.Json;
 using Game.App;
 using Game.Config;
 using Game.Play;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>
 /// The alliance client: builds every alliance request, turns replies into callbacks, keeps the player's current

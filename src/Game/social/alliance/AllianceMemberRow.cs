@@ -2,8 +2,9 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>A member in a member list: place (medals for 1 to 3), avatar colour, owner mark, name, helps and level; the owner may tap it.</summary>
 public sealed class AllianceMemberRow

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Data of a join or leave push: the alliance after the change and the uuid of the player who joined or left.</summary>
 public sealed class AllianceMembershipPush

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Reply or push data carrying one chat message ("message").</summary>
 public sealed class AllianceMessageReply

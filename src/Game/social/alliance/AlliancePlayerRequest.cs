@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Payload of "alliance_kick": the member's uuid.</summary>
 public sealed class AlliancePlayerRequest

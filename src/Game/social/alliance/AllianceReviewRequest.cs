@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Payload of "alliance_apply_review".</summary>
 public sealed class AllianceReviewRequest

@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>The player's place in an alliance.</summary>
 public enum AllianceRole

@@ -3,8 +3,9 @@ using Engine;
 using Engine.Templates;
 using Engine.UI;
 using Game.App.Resources;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>The alliance screens' row instances, made from the row templates under "widgets/alliance/" and kept for reuse by template name.</summary>
 public sealed class AllianceRowPool

@@ -4,8 +4,9 @@ using Engine.UI;
 using Game.Config;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>An alliance in the browse and search lists: badge, name, members out of the limit and a join button; tapping it opens the details.</summary>
 public sealed class AllianceRowView

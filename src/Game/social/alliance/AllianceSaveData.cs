@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>The alliance record of the save file.</summary>
 public sealed class AllianceSaveData

@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>What the alliance client keeps in its world: the current alliance, the save record and the synced mirror.</summary>
 public sealed class AllianceState

@@ -7,8 +7,9 @@ using Game.Config;
 using Game.Play;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>
 /// The team page of the main window. Without an alliance: the alliances to join, the creation form and the search;

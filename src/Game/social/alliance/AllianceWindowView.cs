@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Objects of the alliance page: three main tabs, each with two sub-views, the locked and offline views and the loading mask.</summary>
 public sealed class AllianceWindowView : UIPathViewBinder

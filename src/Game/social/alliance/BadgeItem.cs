@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>An alliance badge picture by badge number (an index into the badge table); a number outside the table shows badge "0".</summary>
 public sealed class BadgeItem : Behaviour

@@ -3,8 +3,9 @@ using Engine;
 using Engine.UI;
 using Game.Config;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Every badge of the badge table in a grid; choosing one sets the badge picture it was opened with and closes.</summary>
 public sealed class BadgePickerWindow : UIBinderWindow<BadgePickerView>

@@ -5,8 +5,9 @@ using Game.App;
 using Game.Config;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>The owner's tip under a member row: remove the member from the alliance, after a confirmation.</summary>
 public sealed class MemberActionTip : UIBinderWindow<MemberActionTipView>

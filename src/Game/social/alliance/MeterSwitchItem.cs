@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>A number stepper with minus and plus buttons, a minimum, a maximum and a label.</summary>
 public sealed class MeterSwitchItem : Behaviour

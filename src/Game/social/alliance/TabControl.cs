@@ -1,6 +1,7 @@
 using Engine;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Shows one of the views under its "content" child, by index; the alliance screens' main tabs and sub-pages.</summary>
 public sealed class TabControl : Behaviour

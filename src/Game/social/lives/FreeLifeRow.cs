@@ -2,8 +2,11 @@ using Engine;
 using Engine.UI;
 using Game.Config;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+using MailRecord = Game.Server.MailRecord;
+
+namespace Game.Social;
 
 /// <summary>One waiting life: the sender's line and a collect button.</summary>
 public sealed class FreeLifeRow

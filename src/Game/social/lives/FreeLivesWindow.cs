@@ -3,8 +3,9 @@ using System.Numerics;
 using Engine;
 using Game.Config;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>The lives waiting in the mailbox, collected one by one; when empty it offers to ask the team.</summary>
 public sealed class FreeLivesWindow : UIBinderWindow<FreeLivesView>

@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>The client of the server mailbox: lists mails, claims one, and refetches when the server announces a mail or answers a claim.</summary>
 public static class MailManager

@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Lists the heads; a tap on an unlocked one makes it the player's head (frame and board kept). Opening shows the current head without telling the server anything.</summary>
 public sealed class AvatarPickerWindow : UIBinderWindow<AvatarPickerView>

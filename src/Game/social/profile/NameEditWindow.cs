@@ -1,7 +1,8 @@
 using Game.Config;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Renames the player: trimmed, checked, refused with a toast naming the problem, closed on success.</summary>
 public sealed class NameEditWindow : UIBinderWindow<NameEditView>

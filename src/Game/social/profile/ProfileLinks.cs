@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Engine;
 using Game.App;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>
 /// The legal pages the settings window opens and how a page is opened. Each address is a setting: the rule

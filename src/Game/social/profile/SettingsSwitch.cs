@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>An on/off switch of the settings window: its on and off faces and a knob that slides to x = ±70 in 0.1 s.</summary>
 public sealed class SettingsSwitch(Button? button, GameObject? on, GameObject? off, GameObject? knob)

@@ -2,8 +2,9 @@ using Game.App;
 using Game.Config;
 using Game.Home;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>The profile and device settings: head, name, UID, three switches, language, legal pages and quit.</summary>
 public sealed class SettingsWindow : UIBinderWindow<SettingsWindowView>
@@ -129,7 +130,7 @@ public sealed class SettingsWindow : UIBinderWindow<SettingsWindowView>
     /// <summary>Opens a legal page; without an address that can be opened, a message says the page is not available.</summary>
     internal static void OpenPage(string address, string unavailableKey)
     {
-        if (address.Length == 0 || !Game.Server.ProfileLinks.Instance.Open(address)) SayUnavailable(unavailableKey);
+        if (address.Length == 0 || !Game.Social.ProfileLinks.Instance.Open(address)) SayUnavailable(unavailableKey);
     }
 
     internal void OnLanguageClicked() => ViewStack.Instance.Open<LanguageWindow>();

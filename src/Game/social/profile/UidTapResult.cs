@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>What a tap on the UID line does.</summary>
 public enum UidTapResult

@@ -1,7 +1,8 @@
 using Game.App;
 using Game.Config;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>The client of the ranking service: signed star changes queued until acknowledged, total and monthly lists with a short cache, and the rows around the player.</summary>
 public static class RankManager

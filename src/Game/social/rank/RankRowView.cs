@@ -3,8 +3,9 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>One row of a ranking list: place (with a medal for 1 to 3), picture, name, alliance and stars.</summary>
 public sealed class RankRowView

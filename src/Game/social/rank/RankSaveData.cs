@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>The star-change state kept in the save file: the next sequence and the records the server has not acknowledged.</summary>
 public sealed class RankSaveData

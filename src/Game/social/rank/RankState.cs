@@ -1,4 +1,5 @@
-namespace Game.Server;
+using Game.Server;
+namespace Game.Social;
 
 /// <summary>What the rankings client keeps in its world: the saved star-change state and the list cache.</summary>
 public sealed class RankState

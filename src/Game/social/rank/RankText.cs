@@ -1,6 +1,7 @@
 using System.Globalization;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>How ranking places are written.</summary>
 public static class RankText

@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Game.Config;
 using Game.UI;
+using Game.Server;
 
-namespace Game.Server;
+namespace Game.Social;
 
 /// <summary>Total and monthly rankings of players and teams, with the viewer's own row pinned below the list; lists come from the rank manager's cache when fresh.</summary>
 public sealed class RankWindow : UIBinderWindow<RankWindowView>
