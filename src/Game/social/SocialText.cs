@@ -1,5 +1,4 @@
 using Engine.UI;
-using Game.Server;
 
 namespace Game.Social;
 

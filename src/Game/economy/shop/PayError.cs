@@ -1,5 +1,4 @@
 using Game.App;
-using Game.Social;
 
 namespace Game.Economy;
 

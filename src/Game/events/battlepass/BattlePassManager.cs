@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Server;

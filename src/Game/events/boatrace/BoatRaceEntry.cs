@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Config;
 using Game.Economy;
 using Game.UI;
-using Game.Social;
 
 namespace Game.Events;
 

@@ -5,7 +5,6 @@ using Game.App;
 using Game.Config;
 using Game.Home;
 using Game.UI;
-using Game.Economy;
 
 namespace Game.Events;
 

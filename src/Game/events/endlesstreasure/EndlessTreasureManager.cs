@@ -1,4 +1,3 @@
-using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Server;

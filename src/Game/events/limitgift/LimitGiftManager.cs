@@ -1,6 +1,5 @@
 using Game.App;
 using Game.Config;
-using Game.Events;
 using Game.Server;
 using Game.Economy;
 

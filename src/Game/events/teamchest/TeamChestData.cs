@@ -1,4 +1,3 @@
-using Game.Server;
 using Game.Social;
 
 namespace Game.Events;

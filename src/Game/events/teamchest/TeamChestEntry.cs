@@ -2,7 +2,6 @@ using Game.Config;
 using Engine.Tweening;
 using Engine.UI;
 using Game.App;
-using Game.Server;
 using Game.UI;
 using Game.Social;
 

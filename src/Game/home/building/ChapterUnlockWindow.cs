@@ -4,7 +4,6 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.App;
 using Game.Config;
-using Game.Server;
 using Game.UI;
 
 namespace Game.Home;

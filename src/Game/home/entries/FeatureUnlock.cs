@@ -2,7 +2,6 @@ using Game.App;
 using Game.Config;
 using Game.Play;
 using Game.Server;
-using Game.Events;
 
 namespace Game.Home;
 

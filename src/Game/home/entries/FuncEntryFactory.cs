@@ -1,6 +1,5 @@
 using Game.App;
 using Game.Config;
-using Game.Events;
 
 namespace Game.Home;
 

@@ -1,4 +1,3 @@
-using Game.Events;
 namespace Game.Home;
 
 /// <summary>The ids of the home function entries (rows of the "func" table).</summary>

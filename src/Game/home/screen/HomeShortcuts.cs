@@ -1,4 +1,3 @@
-using Game.App;
 using Game.Economy;
 using Game.Play;
 using Game.Server;

@@ -1,5 +1,4 @@
 using Game.UI;
-using Game.Server;
 
 namespace Game.Social;
 

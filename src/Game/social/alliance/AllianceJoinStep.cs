@@ -1,4 +1,3 @@
-using Game.Server;
 namespace Game.Social;
 
 /// <summary>What pressing join on an alliance does.</summary>

@@ -1,4 +1,3 @@
-using Game.Server;
 namespace Game.Social;
 
 /// <summary>The player's place in an alliance.</summary>

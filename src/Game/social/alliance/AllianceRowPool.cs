@@ -3,7 +3,6 @@ using Engine;
 using Engine.Templates;
 using Engine.UI;
 using Game.App.Resources;
-using Game.Server;
 
 namespace Game.Social;
 

@@ -1,4 +1,3 @@
-using Game.Server;
 namespace Game.Social;
 
 /// <summary>The alliance record of the save file.</summary>

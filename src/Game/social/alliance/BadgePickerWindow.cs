@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Config;
 using Game.UI;
-using Game.Server;
 
 namespace Game.Social;
 

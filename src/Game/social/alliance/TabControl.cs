@@ -1,5 +1,4 @@
 using Engine;
-using Game.Server;
 
 namespace Game.Social;
 

@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Config;
 using Game.UI;
-using Game.Server;
 
 using MailRecord = Game.Server.MailRecord;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Engine;
 using Game.App;
-using Game.Server;
 
 namespace Game.Social;
 

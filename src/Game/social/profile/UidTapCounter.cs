@@ -1,4 +1,3 @@
-using Game.Server;
 namespace Game.Social;
 
 /// <summary>Counts taps on the UID line: the 5th copies it; the 20th copies it again and, in development builds only, flips the tester flag.</summary>

@@ -1,4 +1,3 @@
-using Game.Server;
 namespace Game.Social;
 
 /// <summary>What a tap on the UID line does.</summary>

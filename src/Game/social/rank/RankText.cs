@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Server;
 
 namespace Game.Social;
 
