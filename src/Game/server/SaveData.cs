@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Game.Economy;
 using Game.Play;
-using Game.Events;
 
 namespace Game.Server;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Events;
+namespace Game.Server;
 
 /// <summary>The daily-gift record of the save file (key "daily_gift"): group, last claim and last claimed day.</summary>
 public sealed class DailyGiftSaveRecord
