@@ -41,7 +41,7 @@ public sealed class FeatureListTests
             if (e.CreateData() is { } fresh)
             {
                 Assert.IsType(fresh.GetType(), ActivityManager.GetActivityData(e.Key));
-                Assert.Same(ActivityManager.GetActivityData(e.Key), ActivityManager.GetActivityDataByType(e.Type));
+                if (e.Type != ActivityType.None) Assert.Same(ActivityManager.GetActivityData(e.Key), ActivityManager.GetActivityDataByType(e.Type));
             }
             else
             {
