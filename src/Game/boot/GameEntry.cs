@@ -87,6 +87,7 @@ public sealed class GameEntry : AppEntry
         SaveManager.Init();
         if (SaveManager.Instance is { } save) save.ChangedOnDisk += TellAboutChangedSave;
         PlayerLink.Register();
+        AllianceSave.Attach();
         ActivityManager.Attach();
         LevelRewards.Attach();
         EventEntries.Attach();

@@ -1,7 +1,6 @@
 using Game.App;
 using Game.Config;
 using Game.Economy;
-using Game.Social;
 
 namespace Game.Server;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Social;
 
 namespace Game.Server;
 

@@ -1,8 +1,7 @@
 using Game.App;
 using Game.Config;
-using Game.Server;
 
-namespace Game.Social;
+namespace Game.Server;
 
 /// <summary>The client of the ranking service: signed star changes queued until acknowledged, total and monthly lists with a short cache, and the rows around the player.</summary>
 public static class RankManager

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
-using Game.Server;
 
-namespace Game.Social;
+namespace Game.Server;
 
 /// <summary>The star-change state kept in the save file: the next sequence and the records the server has not acknowledged.</summary>
 public sealed class RankSaveData

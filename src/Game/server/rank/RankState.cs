@@ -1,5 +1,4 @@
-using Game.Server;
-namespace Game.Social;
+namespace Game.Server;
 
 /// <summary>What the rankings client keeps in its world: the saved star-change state and the list cache.</summary>
 public sealed class RankState
