@@ -107,7 +107,7 @@ public static partial class RewardFlyEffect
         var action = p.action;
         var target = p.target;
         FlyItem(p.begin, "Effect/Prefab/Eff_heart_stars");
-        LaunchOnPath(HeartSprite, HeartPath(p.begin, p.target), HeartFlightSeconds, () =>
+        LaunchOnPath(HeartSprite, p.begin, HeartPath(p.begin, p.target), HeartFlightSeconds, () =>
         {
             PlayerResourcesModel.Instance.live.Value += amount;
             FlyItem(target, "Effect/Prefab/Eff_heart_stars");

@@ -254,4 +254,25 @@ public sealed class RewardArrivalTests : IDisposable
         Assert.False(MainWindow.Instance.IsInputBlocked);
         Assert.True(obj.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 2)]
+    public void A_reward_list_shows_each_entry_in_its_grid_and_calls_done_once_after_the_last_cell(int entries, int columns)
+    {
+        var bundle = new RewardPackage();
+        for (var i = 0; i < entries; i++) bundle.Entries.Add(new RewardEntry { ItemId = i == 0 ? "I0101" : "I000" + i, Count = 5 + i });
+        var done = 0;
+        RewardFlyEffect.ShowRewardList(new RewardShowParams { Bundle = bundle, Columns = columns, Position = RewardTargets.PlayButton(), OnDone = () => done++ });
+        Step(12);
+        var grid = EffectsLayers.Current!.Find(RewardFlyEffect.RewardListPath)!.Transform.Parent!;
+        var shown = grid.GameObject.GetComponentsInChildren<Game.UI.Widgets.ItemCell>(false).Where(c => c.GameObject.Name.StartsWith("$Eff_RewardItem", StringComparison.Ordinal)).ToList();
+        Assert.Equal(entries, shown.Count);
+        Assert.Equal("x5", shown[0].CountText!.Value);
+        Assert.Equal(Math.Min(entries, columns), shown.Select(c => Math.Round(c.Transform.LocalPosition.X)).Distinct().Count());
+        Assert.Equal(0, done);
+        Step(120);
+        Assert.Equal(1, done);
+        Assert.True(shown.All(c => c.IsDestroyed || c.GameObject.IsDestroyed), "the list's cells stayed");
+    }
 }

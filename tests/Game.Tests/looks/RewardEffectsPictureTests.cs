@@ -101,6 +101,12 @@ public sealed class RewardEffectsPictureTests : IDisposable
             Shot("ChestOpen_collecting").Dispose();
             _ui.Host.Step(300);
 
+            // A reward list showing up over the home screen.
+            RewardFlyEffect.ShowRewardList(new RewardShowParams { Bundle = Bundle(("I0101", 80, 0), ("I0003", 2, 0), ("I0204", 3, 0)), Position = MainWindow.Instance!.View.PlayBtn!.Transform.Position });
+            _ui.Host.Step(30);
+            Shot("RewardList_showing").Dispose();
+            _ui.Host.Step(120);
+
             // The cloud sync's choice between saved progress and this device's.
             var choice = new SyncChoice(new System.Text.Json.Nodes.JsonObject { ["gold"] = 4321, ["stars"] = 77 }, new System.Text.Json.Nodes.JsonObject { ["gold"] = 50, ["stars"] = 3 });
             ViewStack.Instance.Open<AccountSyncWindow>(choice, (Action)(() => { }));

@@ -161,9 +161,9 @@ public static partial class RewardFlyEffect
         } ?? layers.UI;
     }
 
-    private static void LaunchOnPath(string sprite, Vector3[] path, float seconds, Action land)
+    private static void LaunchOnPath(string sprite, Vector3 start, Vector3[] path, float seconds, Action land)
     {
-        SpriteStarted?.Invoke(sprite, path.Length > 0 ? path[0] : Vector3.Zero);
+        SpriteStarted?.Invoke(sprite, start);
         var layer = LayerFor(sprite);
         if (layer is null || path.Length == 0)
         {
@@ -172,7 +172,7 @@ public static partial class RewardFlyEffect
         }
         var go = TakeSprite(sprite, layer);
         var t = go.Transform;
-        t.Position = path[0];
+        t.Position = new Vector3(start.X, start.Y, 0);
         t.LocalScale = Vector3.One;
         if (go.GetComponent<Image>() is { } image) image.Color = Color.White;
         var finished = false;
