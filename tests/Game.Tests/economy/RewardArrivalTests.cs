@@ -275,4 +275,32 @@ public sealed class RewardArrivalTests : IDisposable
         Assert.Equal(1, done);
         Assert.True(shown.All(c => c.IsDestroyed || c.GameObject.IsDestroyed), "the list's cells stayed");
     }
+
+    [Fact]
+    public void A_chest_item_flies_to_the_myth_chest_entry_and_calls_back_once_when_it_lands()
+    {
+        var landed = new List<System.Numerics.Vector3>();
+        void OnLanded(System.Numerics.Vector3 at) => landed.Add(at);
+        RewardFlyEffect.ChestFlightLanded += OnLanded;
+        try
+        {
+            var calls = 0;
+            var p = new FlyEffectParams(RewardTargets.PlayButton(), FlyEffectParams.DefaultTarget, 3, () => calls++, 1);
+            RewardFlyEffect.FlyToChestEntry(p);
+            var entry = RewardFlyEffect.ChestEntry();
+            Assert.Equal(entry is null, p.HasDefaultTarget);
+            if (entry is not null) Assert.Equal(entry.GetIconPosition(), p.target);
+            Step(200);
+            Assert.Equal(0, calls);
+            Step(60);
+            Assert.Equal(1, calls);
+            Assert.Equal(p.target, Assert.Single(landed));
+
+            var fixedTarget = new System.Numerics.Vector3(10, 20, 0);
+            var q = new FlyEffectParams(RewardTargets.PlayButton(), fixedTarget, 1, null, 1);
+            RewardFlyEffect.FlyToChestEntry(q);
+            Assert.Equal(fixedTarget, q.target);
+        }
+        finally { RewardFlyEffect.ChestFlightLanded -= OnLanded; }
+    }
 }

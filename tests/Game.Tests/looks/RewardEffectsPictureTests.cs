@@ -107,6 +107,12 @@ public sealed class RewardEffectsPictureTests : IDisposable
             Shot("RewardList_showing").Dispose();
             _ui.Host.Step(120);
 
+            // A chest item on its way to the myth chest entry.
+            RewardFlyEffect.FlyToChestEntry(new FlyEffectParams(MainWindow.Instance.View.PlayBtn!.Transform.Position, FlyEffectParams.DefaultTarget, 3, null, 1));
+            _ui.Host.Step(130);
+            Shot("ChestEntryFly_midflight").Dispose();
+            _ui.Host.Step(150);
+
             // The cloud sync's choice between saved progress and this device's.
             var choice = new SyncChoice(new System.Text.Json.Nodes.JsonObject { ["gold"] = 4321, ["stars"] = 77 }, new System.Text.Json.Nodes.JsonObject { ["gold"] = 50, ["stars"] = 3 });
             ViewStack.Instance.Open<AccountSyncWindow>(choice, (Action)(() => { }));
