@@ -196,6 +196,10 @@ public static class DesktopApp
             try
             {
                 CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
+                // The store page and mail addresses were checked by the game (https on the store's host, one plain
+                // mail address); the system opener gets the address as one argument, never through a shell.
+                Game.Sdk.StorePage.Opener = SystemOpener.Open;
+                Game.Sdk.AndroidBridge.MailOpener = SystemOpener.Open;
                 Engine.UI.Text.DefaultFont = font;
                 host.AddPass(new SceneRenderPass());
                 host.AddPass(new UiRenderer());
