@@ -155,7 +155,7 @@ public sealed class DebugViewJourneyTests : IDisposable
         Assert.True(panel.QuickBarShown);
         var shown = panel.QuickButtons.Where(b => b.GameObject.ActiveSelf).ToList();
         // "switch_box_server" is nobody's here, so the view's own three are all.
-        Assert.Equal(new[] { "菜单", "日志", "设备ID" }, shown.Select(b => b.Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.Text>()!.Value));
+        Assert.Equal(new[] { "Menu", "Log", "Device ids" }, shown.Select(b => b.Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.Text>()!.Value));
         _game.Tap(shown[1]);
         Assert.True(panel.Reporter!.IsOpen);
         Assert.True(panel.Reporter.IsBrief);
@@ -178,7 +178,7 @@ public sealed class DebugViewJourneyTests : IDisposable
 
         var skip = gm.Actions.Single(a => a.label == "测试-跳关");
         _game.Tap(skip.button!.GetComponent<Engine.UI.Button>());
-        Assert.Equal("关卡数字:", gm.View.InputText1!.Value);
+        Assert.Equal("Level number:", gm.View.InputText1!.Value);
         gm.View.InputAllianceId!.Text = "7";
         _game.Tap(gm.View.BtnExec);
         _game.UI.Host.Step(20);

@@ -135,7 +135,7 @@ public sealed class DebugPanel : Behaviour
             button.Transform.LocalScale = Vector3.One;
             if (button.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label)
             {
-                label.Value = string.IsNullOrEmpty(command.shortLabel) ? command.label : command.shortLabel;
+                label.Value = DebugCaptions.Of(string.IsNullOrEmpty(command.shortLabel) ? command.label : command.shortLabel);
             }
             var id = ids[i];
             button.OnClick.AddListener(() => QvDebug.RunCommand("::" + id + "::", true));
@@ -169,7 +169,7 @@ public sealed class DebugPanel : Behaviour
             if (_floatingText is not null && _floating is not null)
             {
                 var left = RectTransformUtility.WorldToScreenPoint(null, _floating.Position).X < Screen.Width / 2f;
-                _floatingText.Value = left ? "日\n志" : "工\n具";
+                _floatingText.Value = DebugCaptions.Of(left ? "日\n志" : "工\n具");
             }
         }
         Count(_logs, viewer.LogCount, ref _shownLogs);

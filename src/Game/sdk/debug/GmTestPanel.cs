@@ -36,7 +36,7 @@ public sealed class GmTestPanel : UIBinderWindow<GmTestPanelView>
             copy.Name = "Action" + i.ToString(CultureInfo.InvariantCulture);
             copy.SetActive(true);
             ((RectTransform)copy.Transform).AnchoredPosition = new System.Numerics.Vector2(160 + 310 * (i % 3), -52 - 94 * (i / 3));
-            if (copy.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label) label.Value = action.label;
+            if (copy.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label) label.Value = DebugCaptions.Of(action.label);
             copy.GetComponent<Button>()?.OnClick.AddListener(() => Select(action));
             action.button = copy;
         }
@@ -64,8 +64,8 @@ public sealed class GmTestPanel : UIBinderWindow<GmTestPanelView>
     /// <summary>Picks an action: the inputs' labels and hints become its own.</summary>
     public void Select(GmTestAction action)
     {
-        if (View.InputText1 is { } label1) label1.Value = (action.inputLabels is { Length: > 0 } l1 ? l1[0] : "输入1") + ":";
-        if (View.InputText2 is { } label2) label2.Value = (action.inputLabels is { Length: > 1 } l2 ? l2[1] : "输入2") + ":";
+        if (View.InputText1 is { } label1) label1.Value = DebugCaptions.Of(action.inputLabels is { Length: > 0 } l1 && l1[0].Length > 0 ? l1[0] : "输入1") + ":";
+        if (View.InputText2 is { } label2) label2.Value = DebugCaptions.Of(action.inputLabels is { Length: > 1 } l2 && l2[1].Length > 0 ? l2[1] : "输入2") + ":";
         SetHint(View.InputAllianceId, action.inputHints is { Length: > 0 } h1 ? h1[0] : "");
         SetHint(View.InputPlayerId, action.inputHints is { Length: > 1 } h2 ? h2[1] : "");
         selected = action;

@@ -116,7 +116,7 @@ public sealed class LogReporter : Behaviour
         if (Full?.Find("Commands") is not { } holder || holder.Find("CommandTemplate") is not { } template) return;
         foreach (var (button, _) in _menu) EngineObject.Destroy(button.GameObject);
         _menu.Clear();
-        const int columns = 3;
+        const int columns = 4;
         foreach (var command in QvDebug.Groups.Values.SelectMany(g => g))
         {
             if (command.kind == DebugCommandKind.None) continue;
@@ -124,7 +124,7 @@ public sealed class LogReporter : Behaviour
             copy.Name = "Command" + _menu.Count.ToString(CultureInfo.InvariantCulture);
             copy.SetActive(true);
             var rect = (RectTransform)copy.Transform;
-            rect.AnchoredPosition = new System.Numerics.Vector2(175 + 340 * (_menu.Count % columns), -55 - 100 * (_menu.Count / columns));
+            rect.AnchoredPosition = new System.Numerics.Vector2(130 + 260 * (_menu.Count % columns), -42 - 80 * (_menu.Count / columns));
             var button = copy.GetComponent<Button>()!;
             var bound = command;
             button.OnClick.AddListener(() => Press(bound));
@@ -148,7 +148,7 @@ public sealed class LogReporter : Behaviour
     {
         foreach (var (button, command) in _menu)
         {
-            if (button.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label) label.Value = QvDebug.GetCommandText(command);
+            if (button.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } label) label.Value = DebugCaptions.Of(QvDebug.GetCommandText(command));
         }
     }
 
