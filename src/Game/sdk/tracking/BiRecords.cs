@@ -46,4 +46,5 @@ public sealed class TrackReply
 {
     public long client_time { get; set; }
     public long timestamp { get; set; }
+    public ClientConfig? client_config { get; set; }
 }
