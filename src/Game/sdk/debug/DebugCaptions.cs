@@ -27,7 +27,8 @@ public static class DebugCaptions
         ["测试-清除排行"] = "Clear a ranking", ["测试-获得免费体力"] = "Free lives", ["测试-金币动效"] = "Coin flight",
         ["测试-跳关"] = "Skip to level", ["联盟名称"] = "Name", ["联盟ID"] = "Alliance id", ["成员ID"] = "Member id",
         ["求助ID"] = "Help id", ["卡包ID"] = "Pack id", ["宝箱ID"] = "Chest id", ["次数"] = "Times", ["排行榜类型"] = "Ranking",
-        ["数量"] = "Count", ["金币数量"] = "Coins", ["关卡数字"] = "Level number", ["输入1"] = "Input 1", ["输入2"] = "Input 2",
+        ["数量"] = "Count", ["推送-添加"] = "Notify: add", ["推送-取消"] = "Notify: cancel", ["推送-移除"] = "Notify: remove",
+        ["触发崩溃"] = "Crash", ["触发异常"] = "Exception", ["触发循环中的异常"] = "Loop exception", ["金币数量"] = "Coins", ["关卡数字"] = "Level number", ["输入1"] = "Input 1", ["输入2"] = "Input 2",
     };
 
     /// <summary>The caption of a name (a toggle's ":True"/":False" kept), or the name itself.</summary>
