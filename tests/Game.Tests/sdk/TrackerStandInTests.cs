@@ -55,4 +55,33 @@ public sealed class TrackerStandInTests : IDisposable
         Assert.StartsWith("ad_impression_", name, StringComparison.Ordinal);
         Assert.Contains(("value", "0.004"), pairs);
     }
+
+    [Fact]
+    public void The_attribution_is_known_from_the_cache_before_the_service_answers_and_a_late_listener_gets_the_ids()
+    {
+        var previous = Engine.Prefs.Store;
+        Engine.Prefs.Store = new Engine.PrefsStore(null);
+        try
+        {
+            var first = new AttributionService();
+            first.Init();
+            var stamped = first.Attribution!.time;
+            _sdk.Clock.Advance(3600);
+
+            var again = new AttributionService();
+            var heard = new List<AttributionInfo>();
+            again.AttributionChanged += heard.Add;
+            again.Init();
+            Assert.Equal(new AttributionInfo("Organic", "desktop", stamped), Assert.Single(heard));   // the same one again tells nothing
+
+            var kinds = new List<DeviceIdKind>();
+            again.AddDeviceIdListener((ids, kind) => kinds.Add(kind));
+            again.OnDeviceId(DeviceIdKind.Adid, again.Ids.Get(DeviceIdKind.Adid));
+            Assert.Equal(new[] { DeviceIdKind.None }, kinds);
+        }
+        finally
+        {
+            Engine.Prefs.Store = previous;
+        }
+    }
 }
