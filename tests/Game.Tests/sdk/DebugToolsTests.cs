@@ -201,3 +201,27 @@ public sealed class DebugViewJourneyTests : IDisposable
         Assert.Equal(language, Game.Config.I18N.CurrentLanguage);
     }
 }
+
+/// <summary>The SDK layer's own message overlay, for a hub started without the game's handler.</summary>
+[Collection("Singletons")]
+public sealed class TipsManagerTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_second_line_within_two_seconds_replaces_the_first_and_starts_the_time_again()
+    {
+        var tips = new TipsManager(GameSdkBehaviour.Instance!);
+        tips.ShowText("first");
+        Assert.Equal("Debug: first", tips.Shown);
+        _game.UI.Host.Step(90);
+        tips.Show(5, new Dictionary<string, string> { ["ad_type"] = "Rewarded" });
+        Assert.Equal("RewardedDisplayFailed", tips.Shown);
+        _game.UI.Host.Step(90);
+        Assert.True(tips.shown);                                 // 3 s after the first, 1.5 s after the second
+        _game.UI.Host.Step(40);
+        Assert.False(tips.shown);
+    }
+}
