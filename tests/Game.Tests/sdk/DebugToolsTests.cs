@@ -187,7 +187,7 @@ public sealed class DebugViewJourneyTests : IDisposable
     }
 
     [Fact]
-    public void The_test_commands_give_gold_and_lives_and_refuse_a_language_the_game_does_not_ship()
+    public void The_test_commands_give_gold_clear_the_lives_request_wait_and_refuse_a_language_the_game_does_not_ship()
     {
         var gold = PlayerData.Data.Gold;
         Assert.True(QvDebug.RunCommand("::game_inside:true::", true));
@@ -195,6 +195,9 @@ public sealed class DebugViewJourneyTests : IDisposable
         var add = QvDebug.Groups[QvDebug.DefaultGroup].Single(c => c.label == "加金币");
         QvDebug.Execute(add);
         Assert.Equal(gold + 500, PlayerData.Data.Gold);
+        AllianceManager.SaveData.lastAskLivesTime = Game.App.TimeUtil.NowUnixSeconds;
+        QvDebug.Execute(QvDebug.Groups[QvDebug.DefaultGroup].Single(c => c.label == "清体力请求CD"));
+        Assert.True(AllianceManager.CanAskLives());
         var chinese = QvDebug.Groups[QvDebug.DefaultGroup].Single(c => c.label == "切换中文");
         var language = Game.Config.I18N.CurrentLanguage;
         QvDebug.Execute(chinese);

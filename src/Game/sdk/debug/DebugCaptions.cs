@@ -15,7 +15,7 @@ public static class DebugCaptions
         ["强制A"] = "A/B: force A", ["强制B"] = "A/B: force B", ["插屏免广告"] = "Skip interstitials", ["激励免广告"] = "Skip rewarded",
         ["广告测试切换"] = "Ad debugger", ["手动触发广告收入回传"] = "Ad revenue 0.005",
         ["加金币"] = "Gold +500", ["加金币*100"] = "Gold +50000", ["加道具"] = "Items +10", ["❥(^_-)测试界面"] = "GM panel",
-        ["体力+1"] = "Lives +1", ["体力-1"] = "Lives -1", ["无限体力+30分钟"] = "Unlimited +30 min", ["无限体力-30分钟"] = "Unlimited -30 min",
+        ["体力+1"] = "Lives +1", ["体力-1"] = "Lives -1", ["清体力请求CD"] = "Ask lives again", ["无限体力+30分钟"] = "Unlimited +30 min", ["无限体力-30分钟"] = "Unlimited -30 min",
         ["切换中文"] = "Chinese", ["切换英文"] = "English", ["测试断网"] = "Drop the socket", ["内部人员"] = "Tester",
         ["跳关"] = "Level", ["加1金色物品进度"] = "Myth chest +1", ["战斗通过测试开关"] = "Battle pass test",
         ["复制内容"] = "Copy result", ["登录"] = "Sync", ["我的联盟"] = "My alliance", ["创建联盟"] = "Create alliance",
