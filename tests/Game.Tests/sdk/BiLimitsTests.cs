@@ -134,4 +134,17 @@ public sealed class BiLimitsTests : IDisposable
         Assert.Equal(new[] { "id", "type", "reason" }, sent.Pairs.Select(p => p.Key));
         Assert.Equal("ParamTooLong", sent.Pairs[1].Value);
     }
+
+    [Fact]
+    public void Uploads_say_who_sends_with_a_network_flag_that_is_one_when_a_network_is_up()
+    {
+        _bi.OnAttribution(new AttributionInfo("Organic", "desktop"));
+        SendOnce();
+        var attributes = _uploads[0].attributes;
+        Assert.Equal(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable() ? "1" : "0", attributes["is_wifi"]);
+        Assert.Equal("1", attributes["is_organic"]);
+        Assert.Equal("-", attributes["device_manufacturer"]);
+        Assert.Null(attributes["idfa"]);
+        Assert.Equal(2, attributes["language"]!.Length);
+    }
 }

@@ -75,7 +75,7 @@ public sealed class QvBITackingImpl : QvPlugin, ITracker
         _path = path;
         _url = url;
         Post = (address, body) => PostHttp(address, body, Limits.MAX_EVENT_SEND_TIMEOUT);
-        _file = Load() ?? new TrackFile { uid = Guid.NewGuid().ToString("N"), install_at = TimeUtil.NowUnixSeconds };
+        _file = Load() ?? new TrackFile { uid = Guid.NewGuid().ToString("N"), install_at = TimeUtil.NowUnixSeconds, install_version = AppVersion };
     }
 
     /// <summary>The events not yet sent.</summary>
@@ -134,7 +134,7 @@ public sealed class QvBITackingImpl : QvPlugin, ITracker
         var record = new TrackRecord
         {
             uid = Guid.NewGuid().ToString("N"), name = name, created_at = now + _offset, time_offset = _offset,
-            time_spent = _seconds, version = _file.install_version,
+            time_spent = _seconds, version = AppVersion,
         };
         foreach (var (key, value) in pairs)
         {
@@ -205,9 +205,46 @@ public sealed class QvBITackingImpl : QvPlugin, ITracker
         Send(false);
     }
 
+    private static string AppVersion => QvDebug.Hub?.config.app.version ?? "";
+
+    private Dictionary<string, string?>? _attributes;
+    private AttributionInfo? _attribution;
+    private DeviceIdStore? _ids;
+
+    /// <summary>Who sends: the app, the device and the attribution; "is_wifi" is "1" when a network is up.</summary>
+    public Dictionary<string, string?> BuildAttributes()
+    {
+        var app = QvDebug.Hub?.config.app ?? new SdkAppConfig();
+        string Id(DeviceIdKind kind) => _ids?.Get(kind) is { Length: > 0 } id ? id : "-";
+        return new Dictionary<string, string?>
+        {
+            ["app_name"] = app.biName, ["os_name"] = app.platform, ["user_id"] = _file.adid, ["app_id"] = app.packageName,
+            ["install_version"] = _file.install_version, ["session_version"] = AppVersion,
+            ["installed_at"] = _file.install_at.ToString(CultureInfo.InvariantCulture),
+            ["cpu_type"] = System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture.ToString(),
+            ["hardware_name"] = System.Runtime.InteropServices.RuntimeInformation.OSDescription, ["device_name"] = "-",
+            ["device_manufacturer"] = "-", ["device_type"] = "Desktop", ["os_version"] = Environment.OSVersion.VersionString,
+            ["is_wifi"] = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable() ? "1" : "0",
+            ["gps_adid"] = Id(DeviceIdKind.GpsAdid), ["idfa"] = null, ["idfv"] = Id(DeviceIdKind.Idfv), ["country"] = _file.country,
+            ["language"] = Game.Config.I18N.GetCurrentCulture().Split('-')[0].ToLowerInvariant(),
+            ["ip_address"] = "-", ["city"] = "-", ["id"] = "-",
+            ["network_name"] = _attribution?.network, ["is_organic"] = _attribution?.network == "Organic" ? "1" : "0",
+            ["campaign_name"] = null, ["creative_name"] = null, ["adgroup_name"] = null,
+        };
+    }
+
+    /// <inheritdoc />
+    public override void OnAttribution(AttributionInfo info)
+    {
+        _attribution = info;
+        _attributes = null;
+    }
+
     /// <inheritdoc />
     public override void OnDeviceIds(DeviceIdStore ids, DeviceIdKind kind)
     {
+        _ids = ids;
+        _attributes = null;
         var adid = ids.Get(DeviceIdKind.Adid);
         if (adid.Length == 0 || adid == _file.adid) return;
         _file.adid = adid;
@@ -264,7 +301,7 @@ public sealed class QvBITackingImpl : QvPlugin, ITracker
         var body = new TrackUpload
         {
             client_time = TimeUtil.NowUnixSeconds, record = batch,
-            attributes = new Dictionary<string, string> { ["user_id"] = _file.adid, ["os_name"] = Environment.OSVersion.Platform.ToString(), ["language"] = QvPlatformPlugin.GetLanguage() },
+            attributes = _attributes ??= BuildAttributes(),
         };
         var world = World.Current;
         Post(_url, BiScrambler.Scramble(JsonSerializer.Serialize(body), _key)).ContinueWith(t =>
@@ -305,6 +342,7 @@ public sealed class QvBITackingImpl : QvPlugin, ITracker
         {
             _handshaken = true;
             if (_file.country.Length == 0) _file.country = QvPlatformPlugin.GetCountry().ToLowerInvariant();
+            _attributes = null;
         }
         if (batch.Count == 0) return;
         var sent = batch.ToHashSet();
