@@ -82,12 +82,12 @@ public sealed class QvPlatformPlugin : QvPlugin
         return parts.Length > 1 ? parts[^1].ToUpperInvariant() : "";
     }
 
-    /// <summary>The region information the "open" event carries: time zone, language, country, screen and level.</summary>
+    /// <summary>The region information the "open" event carries: time zone, language, country, screen and the device's performance tier.</summary>
     public static string GetRegionInfo()
     {
         var screen = Engine.Screen.Width.ToString(CultureInfo.InvariantCulture) + "x" + Engine.Screen.Height.ToString(CultureInfo.InvariantCulture);
         return "tz:" + GetTimeZone() + "|lang:" + GetLanguage() + "|country:" + GetCountry() + "|screen:" + screen
-            + "|level:" + Game.Play.LevelProgress.GetCurrentLevelIndex().ToString(CultureInfo.InvariantCulture);
+            + "|level:" + DevicePerformancePlugin.GetPerformanceLevel(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024), Environment.ProcessorCount);
     }
 
     /// <summary>The China-region test.</summary>
