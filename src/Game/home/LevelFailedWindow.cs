@@ -1,6 +1,7 @@
 using Game.Config;
 using Game.Play;
 using Game.UI;
+using Game.App;
 
 namespace Game.Home;
 

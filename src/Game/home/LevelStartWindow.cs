@@ -11,6 +11,7 @@ using Game.Play;
 using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Social;
 
 namespace Game.Home;
 

@@ -9,6 +9,7 @@ using Game.Play;
 using Game.Play.Path;
 using Game.Play.PathB;
 using Game.UI;
+using Game.App;
 
 namespace Game.Home;
 

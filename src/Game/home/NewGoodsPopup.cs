@@ -2,6 +2,7 @@ using Engine.Tweening;
 using Game.Config;
 using Game.Play.Shelf;
 using Game.UI;
+using Game.App;
 
 namespace Game.Home;
 

@@ -1,5 +1,6 @@
 using Game.Play;
 using Game.UI;
+using Game.App;
 
 namespace Game.Home;
 

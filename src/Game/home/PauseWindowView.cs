@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.App;
 
 namespace Game.Home;
 

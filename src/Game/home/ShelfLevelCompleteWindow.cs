@@ -7,6 +7,7 @@ using Game.Config;
 using Game.Economy;
 using Game.Play;
 using Game.UI;
+using Game.App;
 
 namespace Game.Home;
 

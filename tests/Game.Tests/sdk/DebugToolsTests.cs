@@ -2,6 +2,7 @@ using Engine;
 using Game.Play;
 using Game.Sdk;
 using Game.Server;
+using Game.Social;
 using Game.Tests.Home;
 using Game.UI;
 

@@ -8,6 +8,7 @@ using Game.Economy;
 using Game.Home;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.App;
 
 namespace Game.Play.Shelf;
 

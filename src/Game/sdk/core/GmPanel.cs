@@ -86,7 +86,7 @@ public static class GmPanel
             Button("❥(^_-)测试界面", OpenTestPanel),
             Button("体力+1", () => Game.Server.PlayerData.AddLives(1, "测试体力+1")),
             Button("体力-1", () => Game.Server.PlayerData.AddLives(-1, "体力-1")),
-            Button("清体力请求CD", () => Game.Server.AllianceManager.SaveData.lastAskLivesTime = 0),
+            Button("清体力请求CD", () => Game.Social.AllianceManager.SaveData.lastAskLivesTime = 0),
             Button("无限体力+30分钟", () => Game.Server.PlayerData.AddUnlimitedLivesMinutes(30, "测试无限体力+30分钟")),
             Button("无限体力-30分钟", () => Game.Server.PlayerData.AddUnlimitedLivesMinutes(-30, "测试无限体力-30分钟")),
             Button("切换中文", () => SetLanguage("zh-CHS")),

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Server;
+using Game.Social;
 using Game.UI;
 
 namespace Game.Sdk;

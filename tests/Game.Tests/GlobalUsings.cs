@@ -1,0 +1,3 @@
+global using Game.App;
+global using Game.Events;
+global using Game.Social;
