@@ -85,28 +85,48 @@ public sealed class PngDecoder : IImageDecoder
         return new Texture2D(width, height, rgba, name);
     }
 
+    // Row by row, one loop per filter kind: the first bpp bytes of a row have no left neighbour, the first row no row above.
     private static void Unfilter(byte[] raw, int stride, int bpp, int height, string name)
     {
         for (var y = 0; y < height; y++)
         {
-            var row = y * (stride + 1);
-            var filter = raw[row];
-            var cur = row + 1;
-            var prev = cur - (stride + 1); // valid only when y > 0
-            for (var x = 0; x < stride; x++)
+            var start = y * (stride + 1);
+            var filter = raw[start];
+            var cur = raw.AsSpan(start + 1, stride);
+            var prev = y > 0 ? raw.AsSpan(start - stride, stride) : default;
+            var lead = Math.Min(bpp, stride);
+            switch (filter)
             {
-                int a = x >= bpp ? raw[cur + x - bpp] : 0;
-                int b = y > 0 ? raw[prev + x] : 0;
-                int c = x >= bpp && y > 0 ? raw[prev + x - bpp] : 0;
-                raw[cur + x] = filter switch
-                {
-                    0 => raw[cur + x],
-                    1 => (byte)(raw[cur + x] + a),
-                    2 => (byte)(raw[cur + x] + b),
-                    3 => (byte)(raw[cur + x] + ((a + b) >> 1)),
-                    4 => (byte)(raw[cur + x] + Paeth(a, b, c)),
-                    _ => throw new FormatException($"{name}: PNG row {y} has unknown filter {filter}"),
-                };
+                case 0:
+                    break;
+                case 1:
+                    for (var x = bpp; x < cur.Length; x++) cur[x] += cur[x - bpp];
+                    break;
+                case 2:
+                    if (y == 0) break;
+                    for (var x = 0; x < cur.Length; x++) cur[x] += prev[x];
+                    break;
+                case 3:
+                    if (y == 0)
+                    {
+                        for (var x = bpp; x < cur.Length; x++) cur[x] += (byte)(cur[x - bpp] >> 1);
+                        break;
+                    }
+                    for (var x = 0; x < lead; x++) cur[x] += (byte)(prev[x] >> 1);
+                    for (var x = bpp; x < cur.Length; x++) cur[x] += (byte)((cur[x - bpp] + prev[x]) >> 1);
+                    break;
+                case 4:
+                    if (y == 0)
+                    {
+                        // With no row above, Paeth picks the left neighbour.
+                        for (var x = bpp; x < cur.Length; x++) cur[x] += cur[x - bpp];
+                        break;
+                    }
+                    for (var x = 0; x < lead; x++) cur[x] += prev[x];
+                    for (var x = bpp; x < cur.Length; x++) cur[x] += (byte)Paeth(cur[x - bpp], prev[x], prev[x - bpp]);
+                    break;
+                default:
+                    throw new FormatException($"{name}: PNG row {y} has unknown filter {filter}");
             }
         }
     }
@@ -119,6 +139,12 @@ public sealed class PngDecoder : IImageDecoder
 
     private static void Expand(byte[] raw, int stride, int width, int height, int colorType, byte[]? palette, byte[]? alpha, byte[] rgba)
     {
+        if (colorType == 6)
+        {
+            // Already RGBA: each row is copied whole, leaving out its filter byte.
+            for (var y = 0; y < height; y++) Buffer.BlockCopy(raw, y * (stride + 1) + 1, rgba, y * width * 4, stride);
+            return;
+        }
         for (var y = 0; y < height; y++)
         {
             var src = y * (stride + 1) + 1;
