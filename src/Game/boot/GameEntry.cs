@@ -12,6 +12,7 @@ using Game.Play;
 using Game.Sdk;
 using Game.Server;
 using Game.UI;
+using Game.Play.Flow;
 
 namespace Game.Boot;
 

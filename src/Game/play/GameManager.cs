@@ -2,6 +2,7 @@ using Engine;
 using Game.App;
 using Game.Home;
 using Game.UI;
+using Game.Play.Flow;
 
 namespace Game.Play;
 

@@ -1,6 +1,7 @@
 using Engine.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// Closes a window's panel up over its row of pre-level boosters when none are offered (the level's mode does not use

@@ -6,8 +6,9 @@ using Game.Play;
 using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// Opens when the player presses a booster with none held: three of it for gold or for a rewarded advert. The level

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>Objects of the buy-booster popup, found from the window root; its buttons run the popup's handlers.</summary>
 public sealed class BuyBoosterPopupView : UIPathViewBinder

@@ -2,8 +2,9 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The note on what giving up costs: no crowns to lose, or the crowns (up to three) that would be lost.</summary>
 public sealed class CrownLossView

@@ -1,8 +1,9 @@
 using Game.Config;
 using Game.Play;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// After giving up a level: play it again, or go back to the home screen. Opened with the crowns the loss costs

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The level-failed window's bound objects: hint, crown note, booster slots, close and restart.</summary>
 public sealed class LevelFailedWindowView : UIPathViewBinder

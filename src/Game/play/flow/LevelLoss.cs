@@ -1,8 +1,9 @@
 using Game.Config;
 using Game.Play;
 using Game.Server;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>What a lost or abandoned level costs the player (a life, unless unlimited lives run), and whether one can be started.</summary>
 public static class LevelLoss

@@ -4,8 +4,10 @@ using Game.Play;
 using Game.Play.Path;
 using Game.Play.Shelf;
 using Game.UI;
+using Game.Home;
+using Game.Play.PathB;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// The in-level HUD as the leave-level transition sees it: the open level window of the running mode fades out and

@@ -1,6 +1,7 @@
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The level start window's second layout on its own: it only closes.</summary>
 public sealed class LevelStartCloseOnlyWindow : UIBinderWindow<LevelStartCloseOnlyWindowView>

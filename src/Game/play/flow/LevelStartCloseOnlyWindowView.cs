@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The close button of the level start window's second layout.</summary>
 public sealed class LevelStartCloseOnlyWindowView : UIPathViewBinder

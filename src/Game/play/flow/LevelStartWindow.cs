@@ -11,8 +11,9 @@ using Game.Play;
 using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// Between choosing to play and the level: the level number and hardness, two pre-level booster slots, the crowns

@@ -2,8 +2,9 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>Objects of the level start window, found from the window root; its six buttons run the window's handlers.</summary>
 public sealed class LevelStartWindowView : UIPathViewBinder

@@ -1,6 +1,7 @@
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>A short tip over the twin board's level; its button closes it.</summary>
 public sealed class LevelTipPopup : UIBinderWindow<LevelTipPopupView>

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>Objects of the twin board's tip popup: the panel and its receive button.</summary>
 public sealed class LevelTipPopupView : UIPathViewBinder

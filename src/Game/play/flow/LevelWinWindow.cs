@@ -7,8 +7,9 @@ using Game.Config;
 using Game.Play;
 using Game.Economy;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// The result of a won level: its number, the stars earned, the gold won, and continue or home. Opened by the

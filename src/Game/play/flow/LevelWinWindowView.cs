@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The level win window's bound objects: title, stars, time, gold, home and continue buttons, the input block.</summary>
 public sealed class LevelWinWindowView : UIPathViewBinder

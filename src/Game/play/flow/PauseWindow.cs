@@ -1,7 +1,8 @@
 using Game.Play;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The in-level pause: the music, vibration and sound switches, back to the level, give up or quit (both asked again).</summary>
 public sealed class PauseWindow : UIBinderWindow<PauseWindowView>

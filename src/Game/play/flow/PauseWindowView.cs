@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The pause window's bound objects: close, the three switches, give up and quit.</summary>
 public sealed class PauseWindowView : UIPathViewBinder

@@ -1,7 +1,8 @@
 using Game.Play;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>Opened when a building costs more stars than the player owns: play a level to earn them, or close.</summary>
 public sealed class PlayLevelPopup : UIBinderWindow<PlayLevelPopupView>

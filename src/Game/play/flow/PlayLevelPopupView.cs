@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The play-a-level popup's buttons.</summary>
 public sealed class PlayLevelPopupView : UIPathViewBinder

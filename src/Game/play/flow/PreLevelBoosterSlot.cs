@@ -5,8 +5,9 @@ using Game.Economy;
 using Game.Play;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// One booster slot of the level start window, standing for an item kind: locked until the kind's first item opens,

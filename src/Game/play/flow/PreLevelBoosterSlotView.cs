@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>Objects of a pre-level booster slot, found from the slot object.</summary>
 public sealed class PreLevelBoosterSlotView : UIPathViewBinder

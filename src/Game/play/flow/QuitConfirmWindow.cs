@@ -1,7 +1,8 @@
 using Game.Play;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// Asks before a level is left from the pause: give up (the level-failed window offers a retry) or, in exit mode,

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The quit confirmation's bound objects: crown note, give up, exit, close and continue.</summary>
 public sealed class QuitConfirmWindowView : UIPathViewBinder

@@ -5,8 +5,9 @@ using Game.Economy;
 using Game.Server;
 using Game.Play;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>
 /// The revive offer after a lost stage: go on for gold (60 more each time in a level run) or for free a limited

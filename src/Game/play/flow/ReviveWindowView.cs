@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Flow;
 
 /// <summary>The revive window's bound objects: title, give up, crown note, the gold, free and time-out revives, the gold counter.</summary>
 public sealed class ReviveWindowView : UIPathViewBinder

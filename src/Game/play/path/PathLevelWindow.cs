@@ -111,7 +111,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     {
         if (_controller is not { IsPlaying: true }) return;
         Game.Home.AudioManager.PlaySound("sound_click", false);
-        ViewStack.Instance.Open<Game.Home.PauseWindow>();
+        ViewStack.Instance.Open<Game.Play.Flow.PauseWindow>();
     }
 
     private readonly Dictionary<Cell, (GameObject Text, HoleElement Hole)> _counters = new();

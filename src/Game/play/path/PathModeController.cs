@@ -9,6 +9,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Server;
 using Game.UI;
+using Game.Play.Flow;
 
 namespace Game.Play.Path;
 

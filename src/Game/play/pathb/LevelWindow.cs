@@ -9,8 +9,10 @@ using Game.Play;
 using Game.Play.Path;
 using Game.Play.PathB;
 using Game.UI;
+using Game.Home;
+using Game.Play.Flow;
 
-namespace Game.Home;
+namespace Game.Play.PathB;
 
 /// <summary>
 /// The in-level window of path mode B: top bar with the level and its stages, hole counts over the board, four

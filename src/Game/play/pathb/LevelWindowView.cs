@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.PathB;
 
 /// <summary>Objects of the mode-B level window: top bar, stage progress, hole counts, the four booster buttons and the mask.</summary>
 public sealed class LevelWindowView : UIPathViewBinder

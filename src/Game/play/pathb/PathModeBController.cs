@@ -11,6 +11,7 @@ using Game.Home;
 using Game.Play.Path;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Play.Flow;
 
 namespace Game.Play.PathB;
 

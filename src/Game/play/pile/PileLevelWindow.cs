@@ -9,6 +9,7 @@ using Game.Economy;
 using Game.Home;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Play.Flow;
 
 namespace Game.Play.Pile;
 

@@ -4,8 +4,9 @@ using Engine;
 using Engine.Rendering;
 using Game.App;
 using Game.Play.Shelf;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Shelf;
 
 /// <summary>
 /// Draws goods models as a still picture: a camera far from the level renders 5 to 9 models in a fixed layout into

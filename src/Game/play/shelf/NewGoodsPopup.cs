@@ -2,8 +2,10 @@ using Engine.Tweening;
 using Game.Config;
 using Game.Play.Shelf;
 using Game.UI;
+using Game.Home;
+using Game.Play.Flow;
 
-namespace Game.Home;
+namespace Game.Play.Shelf;
 
 /// <summary>Shows, as a still 3D picture, the goods the finished level chest adds to the shelves; closing it goes on to the win window.</summary>
 public sealed class NewGoodsPopup : UIBinderWindow<NewGoodsPopupView>

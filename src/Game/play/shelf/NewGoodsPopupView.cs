@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Shelf;
 
 /// <summary>Objects of the new goods popup: title, close and confirm buttons, and the goods picture.</summary>
 public sealed class NewGoodsPopupView : UIPathViewBinder

@@ -7,8 +7,10 @@ using Game.Config;
 using Game.Economy;
 using Game.Play;
 using Game.UI;
+using Game.Home;
+using Game.Play.Flow;
 
-namespace Game.Home;
+namespace Game.Play.Shelf;
 
 /// <summary>
 /// The shelf mode's win window: the stars fly in, the gold won shows, and from a configured level on a pointer swings

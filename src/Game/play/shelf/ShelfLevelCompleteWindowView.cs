@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Game.Home;
 
-namespace Game.Home;
+namespace Game.Play.Shelf;
 
 /// <summary>Objects of the shelf win window: stars and level on top; gold, the multiplier wheel and the buttons below.</summary>
 public sealed class ShelfLevelCompleteWindowView : UIPathViewBinder

@@ -8,6 +8,7 @@ using Game.Economy;
 using Game.Home;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Play.Flow;
 
 namespace Game.Play.Shelf;
 

@@ -10,6 +10,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Play.Pile;
 using Game.UI;
+using Game.Play.Flow;
 
 namespace Game.Play.Shelf;
 
