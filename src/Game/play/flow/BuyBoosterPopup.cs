@@ -17,6 +17,9 @@ namespace Game.Play.Flow;
 /// </summary>
 public sealed class BuyBoosterPopup : UIBinderWindow<BuyBoosterPopupView>
 {
+    /// <summary>Opens the offer of three of a booster, with what to do when it closes and the mode's own look of it.</summary>
+    public static BuyBoosterPopup? Open(string itemId, Action? onClosed = null, BoosterLook? look = null) => Game.UI.ViewStack.Instance.Open<BuyBoosterPopup>(itemId, onClosed, look);
+
     /// <summary>The popup always sells this many.</summary>
     public const int PackSize = 3;
 

@@ -11,6 +11,9 @@ namespace Game.Play.Flow;
 /// </summary>
 public sealed class LevelFailedWindow : UIBinderWindow<LevelFailedWindowView>
 {
+    /// <summary>Opens the window after a given-up level: the crowns the loss cost, and the action that leaves the level (null: the game manager ends it).</summary>
+    public static LevelFailedWindow? Open(int crowns, Action<bool>? leave) => Game.UI.ViewStack.Instance.Open<LevelFailedWindow>(crowns, leave);
+
     private Action<bool>? _leave;
 
     // The boosters' row takes 220 of the panel's height.

@@ -1,11 +1,8 @@
 using Engine.Tweening;
 using Engine.UI;
 using Game.Play;
-using Game.Play.Path;
-using Game.Play.Shelf;
 using Game.UI;
 using Game.Home;
-using Game.Play.PathB;
 
 namespace Game.Play.Flow;
 
@@ -16,9 +13,6 @@ namespace Game.Play.Flow;
 /// </summary>
 public sealed class LevelScreen : ILevelScreen
 {
-    /// <summary>The in-level windows of the modes, one of which is open during a level.</summary>
-    public static readonly Type[] LevelWindows = { typeof(PathLevelWindow), typeof(ShelfLevelWindow), typeof(LevelWindow) };
-
     private CanvasGroup? _group;
     private UIWindow? _hiding;
     private Tween? _fade;
@@ -29,15 +23,12 @@ public sealed class LevelScreen : ILevelScreen
     /// <summary>The level window fading out now, or null.</summary>
     public UIWindow? Hiding => _hiding;
 
-    /// <summary>The open level window, or null.</summary>
+    /// <summary>The open level window of the running mode, or null.</summary>
     public static UIWindow? FindOpen()
     {
-        var stack = ViewStack.Instance;
-        foreach (var type in LevelWindows)
-        {
-            if (stack.GetWindow(type) is { IsOpen: true, RootObject: not null } window) return window;
-        }
-        return null;
+        var manager = GameManager.Instance;
+        if (manager.Controller is not { } controller || manager.ModeOf(controller)?.LevelWindow is not { } type) return null;
+        return ViewStack.Instance.GetWindow(type) is { IsOpen: true, RootObject: not null } window ? window : null;
     }
 
     /// <inheritdoc />

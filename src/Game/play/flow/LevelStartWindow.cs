@@ -22,6 +22,9 @@ namespace Game.Play.Flow;
 /// </summary>
 public sealed class LevelStartWindow : UIBinderWindow<LevelStartWindowView>
 {
+    /// <summary>Opens the start of a level of a mode, from the home screen or between two levels.</summary>
+    public static LevelStartWindow? Open(GameType type, LaunchSource source, string levelName, bool fromHome) => Game.UI.ViewStack.Instance.Open<LevelStartWindow>(type, source, levelName, fromHome);
+
     /// <summary>The boat race strip: the race is closed.</summary>
     public const int StripClosed = (int)ActivityState.Closed;
 

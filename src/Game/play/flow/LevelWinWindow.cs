@@ -17,6 +17,9 @@ namespace Game.Play.Flow;
 /// </summary>
 public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
 {
+    /// <summary>Opens the win of a level by its number, with the name of the level that follows it.</summary>
+    public static LevelWinWindow? Open(int levelIndex, string nextLevel) => Game.UI.ViewStack.Instance.Open<LevelWinWindow>(levelIndex, nextLevel);
+
     private const string LevelKey = "1681134126601";
 
     /// <summary>While the current level (after the win) is at most this number the home button is hidden: continue is the only way on.</summary>
@@ -46,11 +49,10 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         _leaving = false;
         var level = GameManager.Instance.CurrentLevel;
         var record = level is null ? null : LevelTables.GetLevel(level.mapName, level.gameType);
-        // The run was booked as won before the window opened: its stars, and the first-clear reward when the win moved
-        // the current level on (a replay pays none).
-        Stars = Math.Clamp(LevelRuns.Instance.Current?.Stars ?? 0, 0, 3);
-        var firstClear = _next.Length > 0 && LevelProgress.GetCurrentLevelName() == _next;
-        GoldWon = firstClear ? GoldOf(record) : 0;
+        // The run was booked and paid before the window opened: it shows the stars and the gold paid (a replay pays none).
+        var run = LevelRuns.Instance.Current;
+        Stars = Math.Clamp(run?.Stars ?? 0, 0, 3);
+        GoldWon = run?.Paid.Gold ?? 0;
         // Early levels lead straight on; later ones go home when something waits there.
         ReturnHome = level is null || WinWayOn.ShouldReturnHome(level.gameType, level.mapName);
         Fill(record);
@@ -59,14 +61,6 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         Appear();
         // A window over a level holds the level still while it is open.
         GameManager.Instance.PauseLevel();
-    }
-
-    /// <summary>Gold of a level's first-clear reward (0 without one).</summary>
-    public static int GoldOf(LevelRecord? record)
-    {
-        if (record is not { Rewards.Length: > 0 }) return 0;
-        var bundle = RewardPackage.CreateFromConfig(new RewardSpec(record.Rewards), "");
-        return bundle.Entries.Where(e => e.ItemId == ItemIds.Gold).Sum(e => e.Count);
     }
 
     private void Fill(LevelRecord? record)

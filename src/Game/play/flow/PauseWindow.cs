@@ -28,7 +28,7 @@ public sealed class PauseWindow : UIBinderWindow<PauseWindowView>
     {
         AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Close<PauseWindow>();
-        ViewStack.Instance.Open<QuitConfirmWindow>(exit);
+        QuitConfirmWindow.Open(exit);
     }
 
     /// <inheritdoc />

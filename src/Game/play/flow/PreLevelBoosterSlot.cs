@@ -222,10 +222,10 @@ public sealed class PreLevelBoosterSlot : UIWindow
         if (Locked || CountdownId.Length > 0) return;
         if (NeedsBuying && KindItems.Count > 0)
         {
-            ViewStack.Instance.Open<BuyBoosterPopup>(KindItems[0], (Action)(() =>
+            BuyBoosterPopup.Open(KindItems[0], () =>
             {
                 if (!Locked) FindHeldItem();
-            }));
+            });
             return;
         }
         ShowSelection(!Selected);

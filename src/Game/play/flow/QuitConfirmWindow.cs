@@ -10,6 +10,9 @@ namespace Game.Play.Flow;
 /// </summary>
 public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
 {
+    /// <summary>Opens the question before leaving: in exit mode the quit to home, else the give-up.</summary>
+    public static QuitConfirmWindow? Open(bool exitMode) => Game.UI.ViewStack.Instance.Open<QuitConfirmWindow>(exitMode);
+
     /// <summary>True: the exit button shows; false: the give-up button.</summary>
     public bool ExitMode { get; private set; }
 
@@ -33,7 +36,7 @@ public sealed class QuitConfirmWindow : UIBinderWindow<QuitConfirmWindowView>
         ViewStack.Instance.Close<QuitConfirmWindow>();
         var crowns = LevelLoss.CrownsAtStake();
         LevelLoss.Book();
-        ViewStack.Instance.Open<LevelFailedWindow>(crowns, null);
+        LevelFailedWindow.Open(crowns, null);
     }
 
     /// <summary>Leaves the level for the home screen.</summary>

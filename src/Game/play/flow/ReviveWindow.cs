@@ -16,6 +16,9 @@ namespace Game.Play.Flow;
 /// </summary>
 public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
 {
+    /// <summary>Opens the revive offer with the action that takes the answer (true: go on; false: give up).</summary>
+    public static ReviveWindow? Open(Action<bool> answer) => Game.UI.ViewStack.Instance.Open<ReviveWindow>(answer);
+
     private const string MovesTitleKey = "1684136846910";
     private const string TimeTitleKey = "1684136846950";
     private const string NotEnoughGoldKey = "1681134126112";
@@ -142,7 +145,7 @@ public sealed class ReviveWindow : UIBinderWindow<ReviveWindowView>
         ViewStack.Instance.Close<ReviveWindow>();
         var crowns = LevelLoss.CrownsAtStake();
         LevelLoss.Book();
-        ViewStack.Instance.Open<LevelFailedWindow>(crowns, answer);
+        LevelFailedWindow.Open(crowns, answer);
     }
 
     /// <summary>Closes the window and passes the answer on once (true: go on; false: give up).</summary>

@@ -1,6 +1,6 @@
 using Game.Config;
 
-namespace Game.Play;
+namespace Game.Play.Path;
 
 /// <summary>Level lookups of the path mode .</summary>
 public static class Level702Levels

@@ -14,6 +14,9 @@ namespace Game.Play.Path;
 /// </summary>
 public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
 {
+    /// <summary>Opens the path HUD for a running controller.</summary>
+    public static PathLevelWindow? Open(PathModeController controller) => Game.UI.ViewStack.Instance.Open<PathLevelWindow>(controller);
+
     private PathModeController? _controller;
     private float _ribbon;
 

@@ -21,6 +21,9 @@ namespace Game.Play.PathB;
 /// </summary>
 public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
 {
+    /// <summary>Opens the twin board's HUD for a controller, its level's record and the stage's map.</summary>
+    public static LevelWindow? Open(PathModeBController controller, Level702Record record, string mapName) => Game.UI.ViewStack.Instance.Open<LevelWindow>(controller, record, mapName);
+
     /// <summary>Width of one more stage on the progress bar, and the bar's width for two stages.</summary>
     public const float nodeWidth = 104, barBaseWidth = 180;
 
@@ -320,7 +323,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
 
     private void Press(string id, Func<bool> effect, string sound)
     {
-        if (Inventory.GetItemCount(id) <= 0) ViewStack.Instance.Open<BuyBoosterPopup>(id);
+        if (Inventory.GetItemCount(id) <= 0) BuyBoosterPopup.Open(id);
         else if (effect()) UseBooster(id);
         AudioManager.PlaySound(sound, false);
     }

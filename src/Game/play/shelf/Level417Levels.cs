@@ -1,6 +1,6 @@
 using Game.Config;
 
-namespace Game.Play;
+namespace Game.Play.Shelf;
 
 /// <summary>Level lookups of the shelf modes .</summary>
 public static class Level417Levels

@@ -60,6 +60,6 @@ public sealed class NewGoodsPopup : UIBinderWindow<NewGoodsPopupView>
         GoodsPreviewRenderer.Instance.Clear();
         base.OnClose();
         var record = ShelfModeController.Instance?.levelRecord;
-        ViewStack.Instance.Open<LevelWinWindow>(record?.Index ?? 0, record?.NextLevel ?? "");
+        LevelWinWindow.Open(record?.Index ?? 0, record?.NextLevel ?? "");
     }
 }

@@ -18,6 +18,9 @@ namespace Game.Play.Shelf;
 /// </summary>
 public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelCompleteWindowView>
 {
+    /// <summary>Opens the shelf win of a level by its number, with the name of the level that follows it.</summary>
+    public static ShelfLevelCompleteWindow? Open(int levelIndex, string nextLevel) => Game.UI.ViewStack.Instance.Open<ShelfLevelCompleteWindow>(levelIndex, nextLevel);
+
     private Tween? _pointerTween;
     private string _next = "";
     private bool _leaving;
@@ -55,10 +58,10 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         _next = GetArg<string>(args, 1, false) ?? "";
         _leaving = false;
         _adWatched = false;
-        var level = GameManager.Instance.CurrentLevel;
-        var record = level is null ? null : LevelTables.GetLevel(level.mapName, level.gameType);
-        Stars = Math.Clamp(LevelRuns.Instance.Current?.Stars ?? 0, 0, 3);
-        Gold = LevelWinWindow.GoldOf(record);
+        // The run was booked and paid before the window opened: it shows what was paid (a replay pays no gold).
+        var run = LevelRuns.Instance.Current;
+        Stars = Math.Clamp(run?.Stars ?? 0, 0, 3);
+        Gold = run?.Paid.Gold ?? 0;
         // A chest that became ready or a running boat race waits at home: the next button leads there first.
         ReturnHome = WinWayOn.ShelfShouldReturnHome();
         var view = View;
@@ -127,7 +130,7 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         }
     }
 
-    /// <summary>The multiplier advert: on success the gold is paid again times (multiplier − 1), then on to the next level.</summary>
+    /// <summary>The multiplier advert: on success the level's rewards pay its gold again times (multiplier − 1), then on to the next level.</summary>
     public void OnMultiplyClick()
     {
         if (_leaving) return;
@@ -142,8 +145,7 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
                 return;
             }
             _adWatched = true;
-            var extra = (int)MathF.Floor((Multiplier + AdBonus - 1) * Gold);
-            if (extra > 0) Game.Server.PlayerData.AddGold(extra, "level_gold_scale");
+            if (LevelRuns.Instance.Current is { } won) LevelRewards.Instance.PayAdvertMultiplier(won, Multiplier + AdBonus);
             Tweens.DelayedCall(0.5f, OnNextClick, true);
         });
     }

@@ -19,6 +19,9 @@ namespace Game.Play.Shelf;
 /// </summary>
 public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
 {
+    /// <summary>Opens the shelf HUD for a running controller.</summary>
+    public static ShelfLevelWindow? Open(ShelfModeController controller) => Game.UI.ViewStack.Instance.Open<ShelfLevelWindow>(controller);
+
     private static readonly string[] BoosterIds = { "I0001", "I0002", "I0003", "I0004" };
     private ShelfModeController? _controller;
     private Action? _onHud;

@@ -159,14 +159,13 @@ public sealed class ShelfModeController : GameModeController
         LevelName = level.mapName;
         Options = level.options;
         _launch = level.launchSource;
-        LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
+        LevelFlow.Instance.Start(this, level, record);
         IsPlaying = true;
         IsWon = false;
         IsPaused = false;
         PlayLevel(level.mapName, level.options);
-        if (ViewStack.Instance.IsOpen<ShelfLevelWindow>()) ViewStack.Instance.GetWindow<ShelfLevelWindow>()?.Refresh();
-        else ViewStack.Instance.Open<ShelfLevelWindow>(this);
-        ViewStack.Instance.Close<MainWindow>();
+        LevelFlow.Instance.ShowLevelWindow(this);
+        LevelFlow.Instance.HideHome();
         // A built level with nothing to clear is won at once (no step would ever run the end test); a level whose
         // map is missing is not built and so never won.
         if (IsBuilt && logic.AllCleared && slotBar is not null) StartRoutine(slotBar.EndRoutine(true));
@@ -523,7 +522,7 @@ public sealed class ShelfModeController : GameModeController
         if (!IsPlaying || IsPaused || _winStarted || locked) return false;
         if (Inventory.GetItemCount(id) <= 0)
         {
-            ViewStack.Instance.Open<BuyBoosterPopup>(id, null, id == FreezeItem ? FreezeLook : null);
+            BuyBoosterPopup.Open(id, null, id == FreezeItem ? FreezeLook : null);
             return false;
         }
         var acted = id switch
@@ -548,9 +547,8 @@ public sealed class ShelfModeController : GameModeController
         _lossOpen = true;
         _timeLoss = false;
         AudioManager.PlaySound("sound_game_lose", false);
-        LevelRuns.Instance.OnOutOfMoves();
         LevelLost?.Invoke();
-        ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
+        LevelFlow.Instance.OutOfMoves(this);
     }
 
     /// <summary>The countdown reached zero: the revive window opens; a revive adds a minute.</summary>
@@ -560,9 +558,8 @@ public sealed class ShelfModeController : GameModeController
         _lossOpen = true;
         _timeLoss = true;
         AudioManager.PlaySound("sound_game_lose", false);
-        LevelRuns.Instance.OnOutOfTime();
         LevelLost?.Invoke();
-        ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
+        LevelFlow.Instance.OutOfTime(this);
     }
 
     /// <summary>True once the win has begun; false when it had begun already (the win runs once).</summary>
@@ -582,27 +579,17 @@ public sealed class ShelfModeController : GameModeController
         AudioManager.PlaySound("sound_game_win", false);
         var left = ShelfLevelWindow.Instance?.SecondsLeft ?? 0;
         if (LevelRuns.Instance.Current is { } run) run.SecondsLeft = left;
-        var stars = 1;
-        foreach (var row in LevelTable.Instance?.LevelStar ?? new List<LevelStarRecord>())
-            if (left >= row.LeftTime) stars = Math.Max(stars, row.Star);
-        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, levelRecord, stars);
+        // The flow books the win with the mode's stars (by the time left) and opens the mode's win window.
+        LevelFlow.Instance.Won(this);
         LevelWon?.Invoke();
-        // The last level of a level chest shows the goods the chest adds; the win window follows the popup.
-        if (NewGoodsPopup.CurrentUnlockChest(levelRecord.Index) is { } chest && chest.EndLevel == levelRecord.Index)
-            ViewStack.Instance.Open<NewGoodsPopup>();
-        else ViewStack.Instance.Open<ShelfLevelCompleteWindow>(levelRecord.Index, levelRecord.NextLevel);
     }
 
     /// <inheritdoc />
     public override void EndLevel(bool toHome, Action done)
     {
-        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, levelRecord);
         IsPlaying = false;
         ClearScene();
-        ViewStack.Instance.Close<ShelfLevelWindow>();
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
-        ViewStack.Instance.Close<ReviveWindow>();
-        if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
     }
 
@@ -632,9 +619,8 @@ public sealed class ShelfModeController : GameModeController
         _lossOpen = false;
         if (!granted)
         {
-            LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, levelRecord);
             IsPlaying = false;
-            GameManager.Instance.EndLevel();
+            LevelFlow.Instance.Lost(this);
             return;
         }
         if (_timeLoss)
