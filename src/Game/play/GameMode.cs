@@ -11,8 +11,6 @@ namespace Game.Play;
 /// </summary>
 public abstract class GameMode : IGameMode
 {
-    private static readonly Type[] NoWindows = Array.Empty<Type>();
-
     /// <inheritdoc />
     public abstract GameType Type { get; }
 
@@ -75,7 +73,7 @@ public abstract class GameMode : IGameMode
     public virtual void AfterLoss() { }
 
     /// <inheritdoc />
-    public virtual IReadOnlyList<Type> WindowsClosedAtEnd => NoWindows;
+    public virtual Type LossWindow => typeof(ReviveWindow);
 
     /// <summary>Opens a level window with the controller, or refreshes it when it is open already.</summary>
     protected static void OpenOrRefresh<T>(GameModeController controller, Action<T> refresh) where T : UIWindow

@@ -71,6 +71,6 @@ public interface IGameMode
     /// <summary>What the player sees after the level was given up and left (the pile's calendar); nothing for most modes.</summary>
     void AfterLoss();
 
-    /// <summary>The windows of the mode to close when its level ends, beside the level window.</summary>
-    IReadOnlyList<Type> WindowsClosedAtEnd { get; }
+    /// <summary>The window <see cref="ShowLossWindow"/> opens (while it is open the run waits for its answer).</summary>
+    Type LossWindow { get; }
 }

@@ -17,7 +17,6 @@ public sealed class LevelFlow : IWorldSystem
 {
     private LevelRecord? _record;
     private IGameMode? _mode;
-    private bool _lossOpen;
 
     /// <summary>The world's level flow.</summary>
     public static LevelFlow Instance => World.Current.GetOrAddSystem<LevelFlow>();
@@ -31,8 +30,8 @@ public sealed class LevelFlow : IWorldSystem
     /// <summary>The mode of the running level, or null at home.</summary>
     public IGameMode? Mode => _mode;
 
-    /// <summary>True while the loss window is open and its answer not yet given.</summary>
-    public bool LossOpen => _lossOpen;
+    /// <summary>True while the running mode's loss window is open, its answer not yet given.</summary>
+    public bool LossOpen => _mode is { } mode && ViewStack.Instance.IsOpen(mode.LossWindow);
 
     /// <summary>
     /// A controller built its level: the run starts (a play is counted and the attempt's life taken), and the record
@@ -42,7 +41,6 @@ public sealed class LevelFlow : IWorldSystem
     {
         _mode = GameManager.Instance.ModeOf(controller);
         _record = record;
-        _lossOpen = false;
         return LevelRuns.Instance.StartRun(runName ?? level.mapName, level.launchSource);
     }
 
@@ -82,21 +80,18 @@ public sealed class LevelFlow : IWorldSystem
 
     private bool RanOut(GameModeController controller, LevelOut ranOut)
     {
-        if (_lossOpen || !controller.IsPlaying) return false;
-        _lossOpen = true;
-        var runs = LevelRuns.Instance;
-        if ((_mode?.BookedOut(ranOut) ?? ranOut) == LevelOut.Time) runs.OnOutOfTime();
-        else runs.OnOutOfMoves();
         var mode = _mode ?? GameManager.Instance.ModeOf(controller);
-        if (mode is null) return false;
+        if (mode is null || !controller.IsPlaying || ViewStack.Instance.IsOpen(mode.LossWindow)) return false;
+        var runs = LevelRuns.Instance;
+        if (mode.BookedOut(ranOut) == LevelOut.Time) runs.OnOutOfTime();
+        else runs.OnOutOfMoves();
         mode.ShowLossWindow(controller, ranOut, granted => Answer(controller, granted));
         return true;
     }
 
     // The loss window's answer goes to the controller: it takes back what ran out, or gives the level up (Lost).
-    private void Answer(GameModeController controller, bool granted)
+    private static void Answer(GameModeController controller, bool granted)
     {
-        _lossOpen = false;
         if (GameManager.Instance.Controller != controller) return;
         controller.Revive(granted);
     }
@@ -104,7 +99,6 @@ public sealed class LevelFlow : IWorldSystem
     /// <summary>The level is given up after a loss: the run is booked as lost, the level is left, and the mode shows what follows.</summary>
     public void Lost(GameModeController controller)
     {
-        _lossOpen = false;
         var mode = _mode ?? GameManager.Instance.ModeOf(controller);
         LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, _record);
         if (GameManager.Instance.Controller == controller) GameManager.Instance.EndLevel();
@@ -132,7 +126,6 @@ public sealed class LevelFlow : IWorldSystem
     {
         var mode = _mode ?? GameManager.Instance.ModeOf(controller);
         if (controller.IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, _record);
-        _lossOpen = false;
         controller.EndLevel(toHome, () =>
         {
             CloseLevelWindows(mode);
@@ -147,11 +140,7 @@ public sealed class LevelFlow : IWorldSystem
     {
         var stack = ViewStack.Instance;
         if (mode?.LevelWindow is { } level && stack.IsOpen(level)) stack.Close(level);
-        if (stack.IsOpen<ReviveWindow>()) stack.Close<ReviveWindow>();
-        if (mode is null) return;
-        foreach (var type in mode.WindowsClosedAtEnd)
-        {
-            if (stack.IsOpen(type)) stack.Close(type);
-        }
+        var loss = mode?.LossWindow ?? typeof(ReviveWindow);
+        if (stack.IsOpen(loss)) stack.Close(loss);
     }
 }

@@ -10,8 +10,6 @@ namespace Game.Play.Pile;
 /// </summary>
 public sealed class PileMode : GameMode
 {
-    private static readonly Type[] ClosedAtEnd = { typeof(PileLevelFailedWindow) };
-
     /// <inheritdoc />
     public override GameType Type => GameType.DailyChallenge;
 
@@ -75,5 +73,5 @@ public sealed class PileMode : GameMode
     public override void AfterLoss() => DailyChallengeProgress.OpenCalendar();
 
     /// <inheritdoc />
-    public override IReadOnlyList<Type> WindowsClosedAtEnd => ClosedAtEnd;
+    public override Type LossWindow => typeof(PileLevelFailedWindow);
 }
