@@ -38,11 +38,19 @@ public static class LevelTables
         return null;
     }
 
-    /// <summary>The mode a level is started in: the type whose main-road table holds it, else the daily challenge when its table does, else the default type.</summary>
-    public static GameType ModeOf(string name) =>
-        TypeOfLevel(name) is var found and not GameType.None ? found
-        : Modes.Find(GameType.DailyChallenge)?.GetLevel(name) is not null ? GameType.DailyChallenge
-        : DefaultGameType;
+    /// <summary>
+    /// The mode a level is started in: the type whose main-road table holds it, else the first other mode whose table
+    /// does (the daily challenge's days), else the default type.
+    /// </summary>
+    public static GameType ModeOf(string name)
+    {
+        if (TypeOfLevel(name) is var found and not GameType.None) return found;
+        foreach (var mode in Modes.Entries)
+        {
+            if (!mode.OnMainRoad && mode.HasTable && mode.GetLevel(name) is not null) return mode.Type;
+        }
+        return DefaultGameType;
+    }
 
     /// <summary>
     /// The level record of a name in the table of the type; with no type, in whichever table of the main road holds the
