@@ -61,6 +61,16 @@ public sealed class ShelfMode : GameMode
         return stars;
     }
 
+    /// <summary>
+    /// The crown streak's booster on the shelves: a magnet at the start that pulls three goods a step of the streak
+    /// (at most three steps), on the main road only; 0 without a streak.
+    /// </summary>
+    public static int StreakMagnetPulls(LaunchSource source)
+    {
+        var streak = source == LaunchSource.Main ? Math.Clamp(LevelProgress.Data.CrownStreak, 0, 3) : 0;
+        return streak <= 0 ? 0 : Math.Max(3, Math.Min(3 * streak, 9));
+    }
+
     /// <inheritdoc />
     public override bool ShouldReturnHome(string wonLevel) => WinWayOn.ShelfShouldReturnHome();
 

@@ -360,10 +360,8 @@ public sealed class ShelfModeController : GameModeController
     {
         yield return new WaitForSeconds(startDelay);
         if (IsPlaying && _launch == LaunchSource.Main) ShelfLevelWindow.Instance?.StartGuide();
-        var streak = _launch == LaunchSource.Main ? Math.Clamp(LevelProgress.Data.CrownStreak, 0, 3) : 0;
-        if (streak <= 0 || !IsPlaying) yield break;
-        var count = Math.Min(3 * streak, 9);
-        if (count < 4) count = 3;
+        var count = ShelfMode.StreakMagnetPulls(_launch);
+        if (count <= 0 || !IsPlaying) yield break;
         var magnet = ShelfAssets.Instance.Spawn("Prefab/ItemModel/TSIE02", itemLoader);
         if (magnet is null) yield break;
         if (logic.FirstPlacedInRow(0) is { ModelTransform: { } front }) magnet.Transform.Position = front.Position;
