@@ -1,9 +1,9 @@
 using Engine;
 using Game.App;
 using Game.Config;
-using Game.Home;
 using Game.Play.Flow;
 using Game.UI;
+using Game.Home;
 
 namespace Game.Play;
 

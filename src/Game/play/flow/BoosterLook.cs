@@ -1,4 +1,3 @@
-using Game.Home;
 
 namespace Game.Play.Flow;
 

@@ -1,5 +1,4 @@
 using Engine.UI;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

@@ -6,7 +6,6 @@ using Game.Play;
 using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.UI;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

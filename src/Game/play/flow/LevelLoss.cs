@@ -1,7 +1,6 @@
 using Game.Config;
 using Game.Play;
 using Game.Server;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

@@ -2,7 +2,6 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Play;
 using Game.UI;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

@@ -1,5 +1,4 @@
 using Game.UI;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

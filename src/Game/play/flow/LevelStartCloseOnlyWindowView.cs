@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.UI;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

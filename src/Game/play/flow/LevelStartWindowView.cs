@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using Game.UI.Widgets;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

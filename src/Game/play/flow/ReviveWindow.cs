@@ -5,7 +5,6 @@ using Game.Economy;
 using Game.Server;
 using Game.Play;
 using Game.UI;
-using Game.Home;
 
 namespace Game.Play.Flow;
 

@@ -9,8 +9,8 @@ using Game.Play;
 using Game.Play.Path;
 using Game.Play.PathB;
 using Game.UI;
-using Game.Home;
 using Game.Play.Flow;
+using Game.Home;
 
 namespace Game.Play.PathB;
 

@@ -4,7 +4,6 @@ using Engine;
 using Engine.Rendering;
 using Game.App;
 using Game.Play.Shelf;
-using Game.Home;
 
 namespace Game.Play.Shelf;
 

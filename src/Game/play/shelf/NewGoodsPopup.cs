@@ -2,8 +2,8 @@ using Engine.Tweening;
 using Game.Config;
 using Game.Play.Shelf;
 using Game.UI;
-using Game.Home;
 using Game.Play.Flow;
+using Game.Home;
 
 namespace Game.Play.Shelf;
 

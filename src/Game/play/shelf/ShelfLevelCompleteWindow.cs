@@ -7,8 +7,8 @@ using Game.Config;
 using Game.Economy;
 using Game.Play;
 using Game.UI;
-using Game.Home;
 using Game.Play.Flow;
+using Game.Home;
 
 namespace Game.Play.Shelf;
 
