@@ -45,9 +45,10 @@ public static class LevelTables
     public static GameType ModeOf(string name)
     {
         if (TypeOfLevel(name) is var found and not GameType.None) return found;
-        foreach (var mode in Modes.Entries)
+        var modes = Modes.Entries;
+        for (var i = 0; i < modes.Count; i++)
         {
-            if (!mode.OnMainRoad && mode.HasTable && mode.GetLevel(name) is not null) return mode.Type;
+            if (!modes[i].OnMainRoad && modes[i].HasTable && modes[i].GetLevel(name) is not null) return modes[i].Type;
         }
         return DefaultGameType;
     }
