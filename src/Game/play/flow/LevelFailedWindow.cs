@@ -2,6 +2,7 @@ using Game.Config;
 using Game.Play;
 using Game.UI;
 using Game.Home;
+using Game.App;
 
 namespace Game.Play.Flow;
 

@@ -12,6 +12,7 @@ using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
 using Game.Home;
+using Game.Social;
 
 namespace Game.Play.Flow;
 

@@ -1,6 +1,7 @@
 using Game.Play;
 using Game.UI;
 using Game.Home;
+using Game.App;
 
 namespace Game.Play.Flow;
 

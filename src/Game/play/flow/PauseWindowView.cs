@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 using Game.Home;
+using Game.App;
 
 namespace Game.Play.Flow;
 

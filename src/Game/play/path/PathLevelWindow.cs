@@ -4,6 +4,7 @@ using Engine;
 using Game.Config;
 using Game.Economy;
 using Game.UI;
+using Game.App;
 
 namespace Game.Play.Path;
 
@@ -113,7 +114,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     public void OnSettingClick()
     {
         if (_controller is not { IsPlaying: true }) return;
-        Game.Home.AudioManager.PlaySound("sound_click", false);
+        Game.App.AudioManager.PlaySound("sound_click", false);
         ViewStack.Instance.Open<Game.Play.Flow.PauseWindow>();
     }
 

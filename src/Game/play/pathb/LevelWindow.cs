@@ -11,6 +11,7 @@ using Game.Play.PathB;
 using Game.UI;
 using Game.Play.Flow;
 using Game.Home;
+using Game.App;
 
 namespace Game.Play.PathB;
 

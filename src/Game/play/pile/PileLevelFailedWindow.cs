@@ -4,6 +4,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Server;
 using Game.UI;
+using Game.App;
 
 namespace Game.Play.Pile;
 

@@ -4,6 +4,7 @@ using Game.Play.Shelf;
 using Game.UI;
 using Game.Play.Flow;
 using Game.Home;
+using Game.App;
 
 namespace Game.Play.Shelf;
 

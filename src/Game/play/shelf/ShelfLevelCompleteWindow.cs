@@ -9,6 +9,7 @@ using Game.Play;
 using Game.UI;
 using Game.Play.Flow;
 using Game.Home;
+using Game.App;
 
 namespace Game.Play.Shelf;
 

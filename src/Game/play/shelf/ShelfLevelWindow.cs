@@ -9,6 +9,7 @@ using Game.Home;
 using Game.UI;
 using Game.UI.Widgets;
 using Game.Play.Flow;
+using Game.App;
 
 namespace Game.Play.Shelf;
 
