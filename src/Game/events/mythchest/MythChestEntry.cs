@@ -199,7 +199,7 @@ public sealed class MythChestEntry : EventEntry
         }, () => true, "SpecialProgress-294");
     }
 
-    private static void AudioManagerSound(string name) => Game.Home.AudioManager.PlaySound(name, false);
+    private static void AudioManagerSound(string name) => Game.App.AudioManager.PlaySound(name, false);
 
     /// <summary>The round's time left, every second.</summary>
     public override void OnCountdown() =>
