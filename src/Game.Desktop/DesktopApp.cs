@@ -213,6 +213,7 @@ public static class DesktopApp
                         WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
                         if (options.CashOutUrl is { } cashOutUrl) host.World.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
                         var entry = GameBoot.Start(host.World);
+                        StartupTiming.Watch(entry);
                         if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
                         if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
                         if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);

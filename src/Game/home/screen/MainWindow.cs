@@ -7,6 +7,7 @@ using Game.Economy;
 using Game.Play;
 using Game.Server;
 using Game.UI;
+using Game.Play.Flow;
 using Game.Social;
 
 namespace Game.Home;
