@@ -12,6 +12,7 @@ using Game.Play;
 using Game.Sdk;
 using Game.Server;
 using Game.UI;
+using Game.Play.Flow;
 using Game.Social;
 
 namespace Game.Boot;
@@ -75,6 +76,8 @@ public sealed class GameEntry : AppEntry
         AudioSwitches.Use(new ProfileAudioSwitches());
         features.FpsSampler = FpsSampleTag.Instance;
         features.LevelScreen = new LevelScreen();
+        // The events' windows belong to the home screen: the level flow closes them as a level shows.
+        LevelFlow.Instance.WindowsOverALevel = [.. Features.Events.SelectMany(static e => e.WindowsOverLevel)];
         // Level lookups without a game type (the current level's index, feature unlocks) read the path levels.
         LevelTables.DefaultGameType = GameType.Path;
     }

@@ -47,7 +47,7 @@ public sealed class ActivityManager : Engine.IWorldSystem
         var manager = Instance;
         if (manager._attached) return;
         manager._attached = true;
-        LevelRuns.Instance.Finished += run => manager.OnLevelResult(run);
+        LevelRuns.Instance.Listen(LevelResultListener.Activities, run => manager.OnLevelResult(run));
         GameManager.Instance.StateChanged += state => { if (state == LevelState.InLevel) OnRefreshEvent(); };
         if (SaveManager.Instance is { } save)
         {

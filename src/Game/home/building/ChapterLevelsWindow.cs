@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Config;
 using Game.Play;
 using Game.UI;
+using Game.Play.Flow;
 using Game.App;
 
 namespace Game.Home;

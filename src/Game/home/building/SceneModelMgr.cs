@@ -8,6 +8,7 @@ using Game.App.Resources;
 using Game.Config;
 using Game.Server;
 using Game.UI;
+using Game.Play.Flow;
 
 namespace Game.Home;
 

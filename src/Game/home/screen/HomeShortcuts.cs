@@ -23,10 +23,10 @@ public sealed class HomeShortcuts : IHomeShortcuts
     public bool MayOfferRating => !PlayerModel.HasRated && LevelProgress.GetCurrentLevelIndex() > 5;
 
     /// <inheritdoc />
-    public void OpenRatePrompt(string text) => ViewStack.Instance.Open<RatePromptWindow>(text);
+    public void OpenRatePrompt(string text) => ViewStack.Instance.Open<Game.Sdk.RateUsWindow>(text);
 
     /// <inheritdoc />
-    public bool IsRatePromptOpen => ViewStack.Instance.IsOpen<RatePromptWindow>();
+    public bool IsRatePromptOpen => ViewStack.Instance.IsOpen<Game.Sdk.RateUsWindow>();
 
     /// <inheritdoc />
     public void SelectMainTab() => ViewStack.Instance.GetWindow<MainWindow>()?.SelectMainTab();

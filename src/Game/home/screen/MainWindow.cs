@@ -7,6 +7,7 @@ using Game.Economy;
 using Game.Play;
 using Game.Server;
 using Game.UI;
+using Game.Play.Flow;
 using Game.Social;
 
 namespace Game.Home;
@@ -106,6 +107,8 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         // A new chapter is reached by winning a level: back from one, it is celebrated once.
         if (args.Length > 0) ChapterUnlockWindow.OfferIfNew();
         if (advance) PlayLevelAdvance();
+        // Back from a won level, past level 5, a player not yet asked is asked to rate the game once.
+        if (advance && args.Length > 0) UIHelper.OpenRatePrompt("");
         View.SettingTip?.SetActive(PlayerData.ShouldShowRenameTip());
         // The inbox is asked only over a live link; offline the badge waits for the server's pushes.
         if (NetCtrl.Instance.IsReady) MailManager.RequestList(new[] { "" }, ShowMailBadge);

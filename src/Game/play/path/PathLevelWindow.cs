@@ -15,6 +15,9 @@ namespace Game.Play.Path;
 /// </summary>
 public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
 {
+    /// <summary>Opens the path HUD for a running controller.</summary>
+    public static PathLevelWindow? Open(PathModeController controller) => Game.UI.ViewStack.Instance.Open<PathLevelWindow>(controller);
+
     private PathModeController? _controller;
     private float _ribbon;
 
@@ -112,7 +115,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     {
         if (_controller is not { IsPlaying: true }) return;
         Game.App.AudioManager.PlaySound("sound_click", false);
-        ViewStack.Instance.Open<Game.Home.PauseWindow>();
+        ViewStack.Instance.Open<Game.Play.Flow.PauseWindow>();
     }
 
     private readonly Dictionary<Cell, (GameObject Text, HoleElement Hole)> _counters = new();
