@@ -7,7 +7,7 @@ namespace Engine.Benchmarks;
 
 /// <summary>
 /// The 3D demo scene drawn with plain Raylib-cs calls and no engine: the same meshes, colours and places (copied once from a
-/// built scene), one directional light in a lit shader of the same cost, the same camera. Nothing moves and nothing updates.
+/// built scene, positions refreshed on request), one directional light in a lit shader of the same cost, the same camera. Nothing moves and nothing updates.
 /// </summary>
 internal sealed unsafe class PlainDemoScene : IDisposable
 {
@@ -63,51 +63,54 @@ internal sealed unsafe class PlainDemoScene : IDisposable
         }
         """;
 
-    private readonly struct Part(int mesh, Matrix4x4 model, Matrix4x4 normal, Raylib_cs.Color color, float gloss)
+    private readonly struct Part(int mesh, MeshRenderer source, Raylib_cs.Color color, float gloss)
     {
         public readonly int Mesh = mesh;
-        public readonly Matrix4x4 Model = model;
-        public readonly Matrix4x4 Normal = normal;
+        public readonly MeshRenderer Source = source;
         public readonly Raylib_cs.Color Color = color;
         public readonly float Gloss = gloss;
     }
 
     private readonly List<Raylib_cs.Mesh> _meshes = new();
     private readonly List<Part> _parts = new();
+    private Matrix4x4[] _models = [], _normals = [];
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
     private readonly int _normalLoc, _glossLoc;
     private readonly Camera3D _camera;
     private readonly Raylib_cs.Color _sky;
 
-    /// <summary>Copies what the built scene draws (call with the scene's world current and a window open).</summary>
+    /// <summary>
+    /// Copies what the built scene draws through the camera that draws the most meshes (call with the scene's world current
+    /// and a window open): each enabled renderer's mesh and first material, and where it stands now.
+    /// </summary>
     public PlainDemoScene(World world)
     {
-        var index = new Dictionary<Engine.Rendering.Mesh, int>();
+        var registry = RenderRegistry.Of(world);
         Camera? cam = null;
-        Light? light = null;
-        foreach (var root in world.Roots)
+        var most = -1;
+        foreach (var c in registry.Cameras)
         {
-            foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
-            {
-                if (r.Mesh is not { } mesh || r.SharedMaterial is not { } mat) continue;
-                if (!index.TryGetValue(mesh, out var mi)) { mi = _meshes.Count; index[mesh] = mi; _meshes.Add(Upload(mesh)); }
-                var m = r.Transform.LocalToWorldMatrix;
-                var nm = m;
-                nm.M41 = nm.M42 = nm.M43 = 0;
-                Matrix4x4.Invert(nm, out var inv);
-                var c = (Color32)mat.Color;
-                _parts.Add(new Part(mi, Matrix4x4.Transpose(m), inv, new Raylib_cs.Color(c.R, c.G, c.B, c.A), mat.Glossiness));
-            }
-            cam ??= root.GetComponentInChildren<Camera>();
-            light ??= root.GetComponentInChildren<Light>();
+            if (!c.IsActiveAndEnabled || c.TargetTexture is not null) continue;
+            var n = registry.Renderers.Count(r => r.IsActiveAndEnabled && c.DrawsLayer(r.GameObject.Layer));
+            if (n > most) { most = n; cam = c; }
         }
-        if (cam is null || light is null) throw new InvalidOperationException("the scene needs a camera and a light");
+        if (cam is null) throw new InvalidOperationException("the scene needs a camera");
+        var index = new Dictionary<Engine.Rendering.Mesh, int>();
+        foreach (var r in registry.Renderers)
+        {
+            if (!r.IsActiveAndEnabled || !cam.DrawsLayer(r.GameObject.Layer) || r.Mesh is not { VertexCount: > 0 } mesh || r.SharedMaterial is not { } mat) continue;
+            if (!index.TryGetValue(mesh, out var mi)) { mi = _meshes.Count; index[mesh] = mi; _meshes.Add(Upload(mesh)); }
+            var c = (Color32)mat.Color;
+            _parts.Add(new Part(mi, r, new Raylib_cs.Color(c.R, c.G, c.B, c.A), mat.Glossiness));
+        }
+        Refresh();
         _shader = RL.LoadShaderFromMemory(Vertex, Fragment);
         _normalLoc = RL.GetShaderLocation(_shader, "normalToWorld");
         _glossLoc = RL.GetShaderLocation(_shader, "glossiness");
-        var dir = Vector3.Normalize(light.Direction);
-        var lc = light.Color * light.Intensity;
+        var light = registry.MainLight;
+        var dir = light is null ? Vector3.Normalize(new Vector3(0.5f, -0.8f, 0.4f)) : Vector3.Normalize(light.Direction);
+        var lc = light is null ? new Color(1f, 0.95f, 0.85f) : light.Color * light.Intensity;
         var amb = RenderSettings.AmbientLight;
         var eye = cam.Transform.Position;
         SetVec3("lightDir", dir);
@@ -116,7 +119,9 @@ internal sealed unsafe class PlainDemoScene : IDisposable
         SetVec3("viewPos", eye);
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
-        _camera = new Camera3D(eye, eye + cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, CameraProjection.Perspective);
+        _camera = cam.Orthographic
+            ? new Camera3D(eye, eye + cam.Transform.Forward, cam.Transform.Up, cam.OrthographicSize * 2, CameraProjection.Orthographic)
+            : new Camera3D(eye, eye + cam.Transform.Forward, cam.Transform.Up, cam.FieldOfView, CameraProjection.Perspective);
         var sky = (Color32)cam.BackgroundColor;
         _sky = new Raylib_cs.Color(sky.R, sky.G, sky.B, sky.A);
     }
@@ -124,23 +129,44 @@ internal sealed unsafe class PlainDemoScene : IDisposable
     /// <summary>Meshes drawn per frame.</summary>
     public int PartCount => _parts.Count;
 
+    /// <summary>Copies where every mesh stands now (outside the measured frames: the plain side does not follow the scene).</summary>
+    public void Refresh()
+    {
+        if (_models.Length != _parts.Count) { _models = new Matrix4x4[_parts.Count]; _normals = new Matrix4x4[_parts.Count]; }
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            var m = _parts[i].Source.Transform.LocalToWorldMatrix;
+            var nm = m;
+            nm.M41 = nm.M42 = nm.M43 = 0;
+            Matrix4x4.Invert(nm, out var inv);
+            _models[i] = Matrix4x4.Transpose(m);
+            _normals[i] = inv;
+        }
+    }
+
     /// <summary>One frame: clear, every part, present.</summary>
     public void Frame()
     {
         RL.BeginDrawing();
         RL.ClearBackground(_sky);
+        Draw();
+        RL.EndDrawing();
+    }
+
+    /// <summary>Every part, inside a frame that is already drawing.</summary>
+    public void Draw()
+    {
         RL.BeginMode3D(_camera);
         for (var i = 0; i < _parts.Count; i++)
         {
             var p = _parts[i];
             var gloss = p.Gloss;
             RL.SetShaderValue(_shader, _glossLoc, &gloss, ShaderUniformDataType.Float);
-            RL.SetShaderValueMatrix(_shader, _normalLoc, p.Normal);
+            RL.SetShaderValueMatrix(_shader, _normalLoc, _normals[i]);
             _material.Maps[0].Color = p.Color;
-            RL.DrawMesh(_meshes[p.Mesh], _material, p.Model);
+            RL.DrawMesh(_meshes[p.Mesh], _material, _models[i]);
         }
         RL.EndMode3D();
-        RL.EndDrawing();
     }
 
     private void SetVec3(string name, Vector3 v) => RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, name), &v, ShaderUniformDataType.Vec3);

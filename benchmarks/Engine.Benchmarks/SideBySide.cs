@@ -15,7 +15,7 @@ internal static class SideBySide
 {
     private const int Width = 540, Height = 960;
 
-    /// <summary>Arguments: [rounds] [frames per round].</summary>
+    /// <summary>Arguments: [rounds] [frames per round] [levels...].</summary>
     public static int Run(string[] args)
     {
         int rounds = args.Length > 0 ? int.Parse(args[0]) : 5;
@@ -42,7 +42,6 @@ internal static class SideBySide
             Screen.SetSize(Width, Height);
             var root = DemoScene3D.Build();
             var bodies = root.GetComponentsInChildren<Rigidbody>();
-            // The plain side draws the same meshes where they start; where the pile lies does not change the drawing cost.
             var plain = new PlainDemoScene(world);
             Console.WriteLine($"{plain.PartCount} meshes a frame, {Width}×{Height}, 4× MSAA");
             void EngineFrame()
@@ -55,15 +54,17 @@ internal static class SideBySide
             }
             // Warm both sides (shaders, uploads, tiered code) for a moment of the drop.
             for (var i = 0; i < 20; i++) { EngineFrame(); plain.Frame(); }
-            Compare("pile awake", rounds, frames, EngineFrame, plain.Frame, () => bodies.Count(b => !b.IsSleeping));
+            // The plain side draws the heap as it stands when each round starts: it is copied again before every round.
+            Compare("pile awake", rounds, frames, EngineFrame, plain.Frame, () => bodies.Count(b => !b.IsSleeping), plain.Refresh);
             var settle = 0;
             while (bodies.Any(b => !b.IsSleeping) && settle++ < 60 * 60) world.Step(1 / 60f);
+            plain.Refresh();
             Compare("pile settled", rounds, frames, EngineFrame, plain.Frame, () => bodies.Count(b => !b.IsSleeping));
             SceneRenderer.Shutdown();
             plain.Dispose();
             world.Dispose();
             CompareBusyScreen(rounds, frames);
-            CompareHomeScreen(rounds, frames);
+            CompareGameScreens(rounds, frames, args.Length > 2 ? args[2..] : ["L011", "L208", "SH012", "DC001"]);
         }
         finally { RL.CloseWindow(); }
         return 0;
@@ -111,21 +112,25 @@ internal static class SideBySide
         }
         // Long enough a warm-up for the runtime to have compiled both sides' frame code fully.
         for (var i = 0; i < 150; i++) EngineFrame();
-        var plain = new PlainUiScreen(world);
+        using var plain = new PlainUiScreen(world);
         for (var i = 0; i < 150; i++) plain.Frame();
         Console.WriteLine();
-        Console.WriteLine($"busy UI screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame");
+        Console.WriteLine($"busy UI screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame (plain: one DrawTexturePro each)");
         Compare("busy UI screen", rounds, frames, EngineFrame, plain.Frame, () => 0);
     }
 
-    /// <summary>The game's home screen, booted from the desktop program's built content, against its quads sent by a plain loop.</summary>
-    private static void CompareHomeScreen(int rounds, int frames)
+    /// <summary>
+    /// The game's home screen, booted from the desktop program's built content, then each mode's heaviest level, against a
+    /// plain program drawing the same meshes (through the camera that draws most of them) and the same quads, clips, mask
+    /// shaders and outlined text.
+    /// </summary>
+    private static void CompareGameScreens(int rounds, int frames, string[] levels)
     {
         var content = FindBuiltContent();
         if (content is null)
         {
             Console.WriteLine();
-            Console.WriteLine("home screen: skipped, build the desktop program first (dotnet build src/Game.Desktop)");
+            Console.WriteLine("home screen and levels: skipped, build the desktop program first (dotnet build src/Game.Desktop)");
             return;
         }
         var data = Directory.CreateTempSubdirectory("side-by-side-");
@@ -153,13 +158,23 @@ internal static class SideBySide
                 world.EndOfFrame();
                 RL.EndDrawing();
             }
-            Game.Boot.GameBoot.Start(world);
+            var entry = Game.Boot.GameBoot.Start(world);
             for (var i = 0; i < 300; i++) EngineFrame();
-            var plain = new PlainUiScreen(world);
-            for (var i = 0; i < 150; i++) plain.Frame();
-            Console.WriteLine();
-            Console.WriteLine($"home screen: {renderer.GraphicsDrawn} graphics, {plain.QuadCount} quads a frame (the plain side leaves out masks and text shaders)");
-            Compare("home screen", rounds, frames, EngineFrame, plain.Frame, () => 0);
+            CompareScreen("home screen", world, renderer, sky, rounds, frames, EngineFrame);
+            foreach (var level in levels)
+            {
+                if (entry.Engine is not { IsReady: true }) break;
+                if (!Game.Play.GameManager.Instance.StartLevel(Game.Play.LevelTables.ModeOf(level), Game.Play.LaunchSource.Main, level))
+                {
+                    Console.WriteLine();
+                    Console.WriteLine($"level {level}: could not be started");
+                    continue;
+                }
+                for (var i = 0; i < 240; i++) EngineFrame();
+                CompareScreen("level " + level, world, renderer, sky, rounds, frames, EngineFrame);
+                Game.Play.GameManager.Instance.EndLevel();
+                for (var i = 0; i < 120; i++) EngineFrame();
+            }
             world.Quit();
             world.Dispose();
         }
@@ -168,6 +183,24 @@ internal static class SideBySide
             EngineConsole.WriteToStandardError = toStandardError;
             data.Delete(true);
         }
+    }
+
+    private static void CompareScreen(string title, World world, Engine.Raylib.UI.UiRenderer renderer, Raylib_cs.Color sky, int rounds, int frames, Action engineFrame)
+    {
+        using var meshes = new PlainDemoScene(world);
+        using var quads = new PlainUiScreen(world);
+        void PlainFrame()
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(sky);
+            meshes.Draw();
+            quads.Draw();
+            RL.EndDrawing();
+        }
+        for (var i = 0; i < 150; i++) PlainFrame();
+        Console.WriteLine();
+        Console.WriteLine($"{title}: {SceneRenderer.DrawCallCount} mesh draw calls ({SceneRenderer.CulledCount} culled), {renderer.GraphicsDrawn} graphics; plain: {meshes.PartCount} meshes, {quads.QuadCount} quads a frame");
+        Compare(title, rounds, frames, engineFrame, PlainFrame, () => 0);
     }
 
     private static Raylib_cs.Color RaylibHostColor() => Engine.Raylib.RaylibHost.ToRaylib(Engine.Color.FromHex("#7EC8F2"));
@@ -185,7 +218,7 @@ internal static class SideBySide
         return null;
     }
 
-    private static void Compare(string title, int rounds, int frames, Action engine, Action plain, Func<int> awake)
+    private static void Compare(string title, int rounds, int frames, Action engine, Action plain, Func<int> awake, Action? beforeRound = null)
     {
         Console.WriteLine();
         Console.WriteLine($"{title}: {rounds} rounds of {frames} frames each side, alternating");
@@ -194,6 +227,7 @@ internal static class SideBySide
         for (var r = 0; r < rounds; r++)
         {
             var awakeBefore = awake();
+            beforeRound?.Invoke();
             var (eFrame, eCpu) = Measure(engine, frames);
             var (pFrame, pCpu) = Measure(plain, frames);
             ef += eFrame; pf += pFrame; ec += eCpu; pc += pCpu;

@@ -198,6 +198,10 @@ public static class DesktopApp
             try
             {
                 CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
+                // The store page and mail addresses were checked by the game (https on the store's host, one plain
+                // mail address); the system opener gets the address as one argument, never through a shell.
+                Game.Sdk.StorePage.Opener = SystemOpener.Open;
+                Game.Sdk.AndroidBridge.MailOpener = SystemOpener.Open;
                 Engine.UI.Text.DefaultFont = font;
                 host.AddPass(new SceneRenderPass());
                 host.AddPass(new UiRenderer());
@@ -211,6 +215,7 @@ public static class DesktopApp
                         WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
                         if (options.CashOutUrl is { } cashOutUrl) host.World.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
                         var entry = GameBoot.Start(host.World);
+                        StartupTiming.Watch(entry);
                         if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
                         if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
                         if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);

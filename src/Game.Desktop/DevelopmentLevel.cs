@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Game.Boot;
 using Game.Play;
@@ -9,6 +10,8 @@ public sealed class DevelopmentLevel : Behaviour
 {
     private GameEntry? _entry;
     private string _level = "";
+    private long _startedAt;
+    private bool _started;
 
     /// <summary>Watches the start-up and starts the level when it is done.</summary>
     public static void StartWhenReady(GameEntry entry, string level)
@@ -22,10 +25,23 @@ public sealed class DevelopmentLevel : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
+        if (_started)
+        {
+            // The level's first frame has been drawn: log how long the build took, for measuring it.
+            Destroy(GameObject);
+            Game.App.Log.Info("level {0}: first frame {1:0.0} ms after it was started", _level, Stopwatch.GetElapsedTime(_startedAt).TotalMilliseconds);
+            return;
+        }
         if (_entry?.Engine is not { IsReady: true }) return;
-        Destroy(GameObject);
+        _started = true;
+        _startedAt = Stopwatch.GetTimestamp();
         var type = LevelTables.ModeOf(_level);
         if (!GameManager.Instance.StartLevel(type, LaunchSource.Main, _level))
+        {
+            Destroy(GameObject);
             Console.Error.WriteLine($"Game.Desktop: level \"{_level}\" could not be started (see the log)");
+            return;
+        }
+        Game.App.Log.Info("level {0}: started in {1:0.0} ms", _level, Stopwatch.GetElapsedTime(_startedAt).TotalMilliseconds);
     }
 }

@@ -19,18 +19,26 @@ public static class SceneRenderer
     private static Engine.Texture2D? _dot;
     private static uint _defaultTexture;
     private static readonly List<Camera> Cameras = new();
-    private static readonly List<DrawItem> Opaque = new(), Transparent = new();
+    // This frame's collection for the camera being drawn, in collection order; each camera keeps its sorted lists.
+    private static readonly List<DrawItem> CollectedOpaque = new(), CollectedTransparent = new();
+    private static List<DrawItem> Opaque = new(), Transparent = new();
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    // Ties fall to the collection order, so that equal keys draw in one order every frame.
     private static readonly Comparison<DrawItem> OpaqueOrder = static (a, b) =>
-        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.ShaderKey != b.ShaderKey ? a.ShaderKey.CompareTo(b.ShaderKey) : a.Depth.CompareTo(b.Depth);
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.ShaderKey != b.ShaderKey ? a.ShaderKey.CompareTo(b.ShaderKey)
+        : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index);
     private static readonly Comparison<DrawItem> TransparentOrder = static (a, b) =>
-        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth);
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index);
 
     /// <summary>Number of meshes drawn in the last frame.</summary>
     public static int DrawCallCount { get; private set; }
 
     /// <summary>Number of meshes left out of the last frame because they lay outside their camera's view.</summary>
     public static int CulledCount { get; private set; }
+
+    /// <summary>Number of draw lists (opaque or transparent, per camera) the last frame had to sort; a frame that changed nothing sorts none.</summary>
+    public static int SortCount { get; private set; }
 
     [DllImport("libGL.so.1", EntryPoint = "glClear")]
     private static extern void GlClear(uint mask);
@@ -41,6 +49,7 @@ public static class SceneRenderer
         EnsureInitialised();
         DrawCallCount = 0;
         CulledCount = 0;
+        SortCount = 0;
         var registry = RenderRegistry.Of(world);
         Cameras.Clear();
         Cameras.AddRange(registry.Cameras);
@@ -151,8 +160,8 @@ public static class SceneRenderer
         Rlgl.DisableDepthTest();
         if (gpuTarget is not null) RL.EndTextureMode();
         else Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
-        Opaque.Clear();
-        Transparent.Clear();
+        CollectedOpaque.Clear();
+        CollectedTransparent.Clear();
     }
 
     private static void Clear(Camera cam, int x, int y, int w, int h)
@@ -219,12 +228,12 @@ public static class SceneRenderer
             for (var m = 0; m < mats.Count; m++)
             {
                 var mat = mats[m];
-                var item = new DrawItem
+                var list = mat.IsTransparent ? CollectedTransparent : CollectedOpaque;
+                list.Add(new DrawItem
                 {
                     Renderer = r, Material = mat, Queue = mat.RenderQueue, SortingOrder = r.SortingOrder, Depth = depth,
-                    ShaderKey = mat.Shader == ShaderNames.Lit ? 0 : 1,
-                };
-                (mat.IsTransparent ? Transparent : Opaque).Add(item);
+                    ShaderKey = mat.Shader == ShaderNames.Lit ? 0 : 1, Index = list.Count,
+                });
             }
         }
         var systems = registry.ParticleSystems;
@@ -232,14 +241,17 @@ public static class SceneRenderer
         {
             var ps = systems[i];
             if (ps.ParticleCount == 0 || !ps.Renderer.Enabled || !cam.DrawsLayer(ps.GameObject.Layer)) continue;
-            Transparent.Add(new DrawItem
+            CollectedTransparent.Add(new DrawItem
             {
                 Particles = ps, Queue = ps.Renderer.RenderQueue, SortingOrder = ps.Renderer.SortingOrder,
-                Depth = Vector3.Transform(ps.Transform.Position, view).Z,
+                Depth = Vector3.Transform(ps.Transform.Position, view).Z, Index = CollectedTransparent.Count,
             });
         }
-        Opaque.Sort(OpaqueOrder);
-        Transparent.Sort(TransparentOrder);
+        if (cam.RendererHandle is not CameraDrawLists kept) cam.RendererHandle = kept = new CameraDrawLists();
+        if (kept.Opaque.Update(CollectedOpaque, OpaqueOrder)) SortCount++;
+        if (kept.Transparent.Update(CollectedTransparent, TransparentOrder)) SortCount++;
+        Opaque = kept.Opaque.Sorted;
+        Transparent = kept.Transparent.Sorted;
     }
 
     // The camera's view and projection in Raylib's layout.

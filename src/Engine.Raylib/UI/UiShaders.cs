@@ -67,15 +67,18 @@ void main() {
         return true;
     }
 
+    /// <summary>The fragment source of a UI material's shader, or null where the default shader draws it.</summary>
+    internal static string? SourceOf(string name) => name switch
+    {
+        UIMaterials.GreyShader => GreySource,
+        UIMaterials.SpotlightShader => SpotlightSource,
+        UIMaterials.RectHoleShader => RectHoleSource,
+        _ => null,
+    };
+
     private static Entry Compile(string name)
     {
-        var source = name switch
-        {
-            UIMaterials.GreyShader => GreySource,
-            UIMaterials.SpotlightShader => SpotlightSource,
-            UIMaterials.RectHoleShader => RectHoleSource,
-            _ => null,
-        };
+        var source = SourceOf(name);
         var e = new Entry();
         if (source is null) return e;
         e.Shader = RL.LoadShaderFromMemory(null, source);

@@ -65,49 +65,81 @@ public sealed class PngDecoder : IImageDecoder
         var rawLength = (stride + 1L) * height;
         if (rawLength > idat.Length * MaxInflateRatio + 1024)
             throw new FormatException($"{name}: PNG declares {width}x{height} but holds only {idat.Length} bytes of image data");
-        var raw = new byte[rawLength];
         idat.Position = 0;
+        var rgba = new byte[width * height * 4];
         using (var z = new ZLibStream(idat, CompressionMode.Decompress))
         {
             try
             {
+                if (colorType == 6)
+                {
+                    // Already RGBA: each row is inflated straight into its place and unfiltered there.
+                    Span<byte> filter = stackalloc byte[1];
+                    for (var y = 0; y < height; y++)
+                    {
+                        z.ReadExactly(filter);
+                        var row = rgba.AsSpan(y * stride, stride);
+                        z.ReadExactly(row);
+                        UnfilterRow(filter[0], row, y > 0 ? rgba.AsSpan((y - 1) * stride, stride) : default, channels, y, name);
+                    }
+                    return new Texture2D(width, height, rgba, name);
+                }
+                var raw = new byte[rawLength];
                 z.ReadExactly(raw);
+                for (var y = 0; y < height; y++)
+                {
+                    var start = y * (stride + 1);
+                    UnfilterRow(raw[start], raw.AsSpan(start + 1, stride), y > 0 ? raw.AsSpan(start - stride, stride) : default, channels, y, name);
+                }
+                Expand(raw, stride, width, height, colorType, palette, alpha, rgba);
+                return new Texture2D(width, height, rgba, name);
             }
             catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
             {
                 throw new FormatException($"{name}: PNG image data is damaged ({e.Message})");
             }
         }
-
-        Unfilter(raw, stride, channels, height, name);
-        var rgba = new byte[width * height * 4];
-        Expand(raw, stride, width, height, colorType, palette, alpha, rgba);
-        return new Texture2D(width, height, rgba, name);
     }
 
-    private static void Unfilter(byte[] raw, int stride, int bpp, int height, string name)
+    // One loop per filter kind: the first bpp bytes of a row have no left neighbour, the first row (empty prev) no row above.
+    // Compiled fully at once: it runs a few times per atlas, in loops far too long for code that is not yet optimised.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void UnfilterRow(byte filter, Span<byte> cur, ReadOnlySpan<byte> prev, int bpp, int y, string name)
     {
-        for (var y = 0; y < height; y++)
+        var lead = Math.Min(bpp, cur.Length);
+        var first = prev.IsEmpty;
+        switch (filter)
         {
-            var row = y * (stride + 1);
-            var filter = raw[row];
-            var cur = row + 1;
-            var prev = cur - (stride + 1); // valid only when y > 0
-            for (var x = 0; x < stride; x++)
-            {
-                int a = x >= bpp ? raw[cur + x - bpp] : 0;
-                int b = y > 0 ? raw[prev + x] : 0;
-                int c = x >= bpp && y > 0 ? raw[prev + x - bpp] : 0;
-                raw[cur + x] = filter switch
+            case 0:
+                break;
+            case 1:
+                for (var x = bpp; x < cur.Length; x++) cur[x] += cur[x - bpp];
+                break;
+            case 2:
+                if (first) break;
+                for (var x = 0; x < cur.Length; x++) cur[x] += prev[x];
+                break;
+            case 3:
+                if (first)
                 {
-                    0 => raw[cur + x],
-                    1 => (byte)(raw[cur + x] + a),
-                    2 => (byte)(raw[cur + x] + b),
-                    3 => (byte)(raw[cur + x] + ((a + b) >> 1)),
-                    4 => (byte)(raw[cur + x] + Paeth(a, b, c)),
-                    _ => throw new FormatException($"{name}: PNG row {y} has unknown filter {filter}"),
-                };
-            }
+                    for (var x = bpp; x < cur.Length; x++) cur[x] += (byte)(cur[x - bpp] >> 1);
+                    break;
+                }
+                for (var x = 0; x < lead; x++) cur[x] += (byte)(prev[x] >> 1);
+                for (var x = bpp; x < cur.Length; x++) cur[x] += (byte)((cur[x - bpp] + prev[x]) >> 1);
+                break;
+            case 4:
+                if (first)
+                {
+                    // With no row above, Paeth picks the left neighbour.
+                    for (var x = bpp; x < cur.Length; x++) cur[x] += cur[x - bpp];
+                    break;
+                }
+                for (var x = 0; x < lead; x++) cur[x] += prev[x];
+                for (var x = bpp; x < cur.Length; x++) cur[x] += (byte)Paeth(cur[x - bpp], prev[x], prev[x - bpp]);
+                break;
+            default:
+                throw new FormatException($"{name}: PNG row {y} has unknown filter {filter}");
         }
     }
 
@@ -117,6 +149,7 @@ public sealed class PngDecoder : IImageDecoder
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Expand(byte[] raw, int stride, int width, int height, int colorType, byte[]? palette, byte[]? alpha, byte[] rgba)
     {
         for (var y = 0; y < height; y++)

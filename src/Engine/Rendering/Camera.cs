@@ -37,6 +37,9 @@ public sealed class Camera : Behaviour
     /// <summary>Where the camera draws; null for the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>The renderer's own state for this camera (its last draw list); engine code never reads it.</summary>
+    public object? RendererHandle { get; set; }
+
     /// <summary>The first enabled camera tagged "MainCamera" in the current world, or null.</summary>
     public static Camera? Main
     {

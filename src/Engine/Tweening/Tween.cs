@@ -12,6 +12,9 @@ public abstract class Tween
     /// <summary>The object the tween animates; a destroyed engine object stops the tween quietly.</summary>
     public object? Target { get; internal set; }
 
+    /// <summary>Whether the tween has the given target or id.</summary>
+    internal bool Has(object targetOrId) => Equals(Target, targetOrId) || Equals(Id, targetOrId);
+
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; protected set; }
 

@@ -61,18 +61,55 @@ public sealed class TweenService : IWorldSystem
     /// <summary>Advances manual-update tweens (or any tween) by hand.</summary>
     public static void ManualUpdate(Tween t, float dt) => t.Advance(dt);
 
-    /// <summary>Every live top-level tween, for kills and queries (allocates; not for the frame loop).</summary>
-    internal IEnumerable<Tween> All()
+    /// <summary>
+    /// Every live top-level tween, copied into a pooled buffer so that kills and callbacks may add or end tweens while it is
+    /// walked; hand it back with <see cref="ReturnSnapshot"/>. Nothing is allocated once the pool holds a large enough buffer.
+    /// </summary>
+    internal Tween[] Snapshot(out int count)
     {
-        foreach (var t in _normal.ToArray()) if (t.IsActive && !t.IsNested) yield return t;
-        foreach (var t in _late.ToArray()) if (t.IsActive && !t.IsNested) yield return t;
-        foreach (var t in _fixed.ToArray()) if (t.IsActive && !t.IsNested) yield return t;
+        var buffer = System.Buffers.ArrayPool<Tween>.Shared.Rent(Math.Max(1, Count));
+        count = 0;
+        Copy(_normal, buffer, ref count);
+        Copy(_late, buffer, ref count);
+        Copy(_fixed, buffer, ref count);
+        return buffer;
+    }
+
+    /// <summary>Hands back a buffer from <see cref="Snapshot"/>.</summary>
+    internal static void ReturnSnapshot(Tween[] buffer, int count)
+    {
+        Array.Clear(buffer, 0, count);
+        System.Buffers.ArrayPool<Tween>.Shared.Return(buffer);
+    }
+
+    private static void Copy(List<Tween> from, Tween[] to, ref int count)
+    {
+        for (var i = 0; i < from.Count; i++)
+        {
+            var t = from[i];
+            if (t.IsActive && !t.IsNested) to[count++] = t;
+        }
+    }
+
+    /// <summary>Whether a live top-level tween has the target or id (playing only, when asked); walks the lists without copying.</summary>
+    internal bool Any(object targetOrId, bool playingOnly) => Any(_normal, targetOrId, playingOnly) || Any(_late, targetOrId, playingOnly) || Any(_fixed, targetOrId, playingOnly);
+
+    private static bool Any(List<Tween> list, object targetOrId, bool playingOnly)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (t.IsActive && !t.IsNested && t.Has(targetOrId) && (!playingOnly || t.IsPlaying)) return true;
+        }
+        return false;
     }
 
     /// <summary>Kills every tween.</summary>
     public void Clear()
     {
-        foreach (var t in All()) t.Kill();
+        var all = Snapshot(out var n);
+        try { for (var i = 0; i < n; i++) all[i].Kill(); }
+        finally { ReturnSnapshot(all, n); }
         _normal.Clear();
         _late.Clear();
         _fixed.Clear();

@@ -97,56 +97,41 @@ public static class Tweens
     }
 
     /// <summary>Kills every tween with the given target or id; completes them first when asked. Returns how many.</summary>
-    public static int Kill(object targetOrId, bool complete = false)
-    {
-        var n = 0;
-        foreach (var t in TweenService.Current.All())
-        {
-            if (!Equals(t.Target, targetOrId) && !Equals(t.Id, targetOrId)) continue;
-            t.Kill(complete);
-            n++;
-        }
-        return n;
-    }
+    public static int Kill(object targetOrId, bool complete = false) =>
+        ForEach(targetOrId, complete ? static t => t.Kill(true) : static t => t.Kill(false));
 
     /// <summary>Kills every tween.</summary>
-    public static void KillAll(bool complete = false)
-    {
-        foreach (var t in TweenService.Current.All()) t.Kill(complete);
-    }
+    public static void KillAll(bool complete = false) =>
+        ForEach(null, complete ? static t => t.Kill(true) : static t => t.Kill(false));
 
     /// <summary>Completes every tween with the given target or id.</summary>
-    public static int Complete(object targetOrId)
-    {
-        var n = 0;
-        foreach (var t in TweenService.Current.All())
-        {
-            if (!Equals(t.Target, targetOrId) && !Equals(t.Id, targetOrId)) continue;
-            t.Complete();
-            n++;
-        }
-        return n;
-    }
+    public static int Complete(object targetOrId) => ForEach(targetOrId, static t => t.Complete());
 
     /// <summary>Pauses every tween with the given target or id.</summary>
-    public static void Pause(object targetOrId)
-    {
-        foreach (var t in TweenService.Current.All())
-            if (Equals(t.Target, targetOrId) || Equals(t.Id, targetOrId)) t.PauseTween();
-    }
+    public static void Pause(object targetOrId) => ForEach(targetOrId, static t => t.PauseTween());
 
     /// <summary>Resumes every tween with the given target or id.</summary>
-    public static void Play(object targetOrId)
-    {
-        foreach (var t in TweenService.Current.All())
-            if (Equals(t.Target, targetOrId) || Equals(t.Id, targetOrId)) t.PlayTween();
-    }
+    public static void Play(object targetOrId) => ForEach(targetOrId, static t => t.PlayTween());
 
     /// <summary>Whether a live tween has the given target or id (playing only, when asked).</summary>
-    public static bool IsTweening(object targetOrId, bool alsoCheckIfIsPlaying = false)
+    public static bool IsTweening(object targetOrId, bool alsoCheckIfIsPlaying = false) => TweenService.Current.Any(targetOrId, alsoCheckIfIsPlaying);
+
+    // Acts on every live top-level tween with the target or id (every one for null), over a pooled copy of the lists.
+    private static int ForEach(object? targetOrId, Action<Tween> act)
     {
-        foreach (var t in TweenService.Current.All())
-            if ((Equals(t.Target, targetOrId) || Equals(t.Id, targetOrId)) && (!alsoCheckIfIsPlaying || t.IsPlaying)) return true;
-        return false;
+        var all = TweenService.Current.Snapshot(out var count);
+        var n = 0;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var t = all[i];
+                if (targetOrId is not null && !t.Has(targetOrId)) continue;
+                act(t);
+                n++;
+            }
+        }
+        finally { TweenService.ReturnSnapshot(all, count); }
+        return n;
     }
 }

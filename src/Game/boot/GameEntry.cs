@@ -12,6 +12,8 @@ using Game.Play;
 using Game.Sdk;
 using Game.Server;
 using Game.UI;
+using Game.Play.Flow;
+using Game.Social;
 
 namespace Game.Boot;
 
@@ -71,8 +73,11 @@ public sealed class GameEntry : AppEntry
         var features = UIFeatures.Instance;
         features.Home = new HomeShortcuts();
         features.Sound = new AudioSound();
+        AudioSwitches.Use(new ProfileAudioSwitches());
         features.FpsSampler = FpsSampleTag.Instance;
         features.LevelScreen = new LevelScreen();
+        // The events' windows belong to the home screen: the level flow closes them as a level shows.
+        LevelFlow.Instance.WindowsOverALevel = [.. Features.Events.SelectMany(static e => e.WindowsOverLevel)];
         // Level lookups without a game type (the current level's index, feature unlocks) read the path levels.
         LevelTables.DefaultGameType = GameType.Path;
     }
@@ -85,6 +90,7 @@ public sealed class GameEntry : AppEntry
         SaveManager.Init();
         if (SaveManager.Instance is { } save) save.ChangedOnDisk += TellAboutChangedSave;
         PlayerLink.Register();
+        AllianceSave.Attach();
         ActivityManager.Attach();
         LevelRewards.Attach();
         EventEntries.Attach();
@@ -92,9 +98,20 @@ public sealed class GameEntry : AppEntry
         // The player's choice of language is kept in the preferences and wins over the system's.
         GameSettings.StoredLanguage = I18N.GetStoredLanguage(GameSettings.StoredLanguage);
         I18N.LoadTextSet(GameSettings.GetLanguage(), true);
-        AudioManager.Init(AudioManagerRef);
+        // Each chapter names its own music; the game's lists stand in where a chapter names none.
+        var chapter = ChapterLevels.GetCurrentChapter()?.Chapter;
+        AudioManager.Init(AudioManagerRef, chapter?.HomeBGM, chapter?.GameBGM);
+        // Levels play their own music; home has its own again once a level is left.
+        GameManager.Instance.StateChanged -= FollowLevelMusic;
+        GameManager.Instance.StateChanged += FollowLevelMusic;
         if (sdk.TryGetPlugin<DevicePerformancePlugin>(out var performance)) performance.ApplyQualityLevel();
         yield return null;
+    }
+
+    private static void FollowLevelMusic(LevelState state)
+    {
+        if (state == LevelState.InLevel) AudioManager.SwitchToGameMusic();
+        else AudioManager.SwitchToHomeMusic();
     }
 
     /// <inheritdoc />
@@ -112,6 +129,8 @@ public sealed class GameEntry : AppEntry
         var store = PayManager.Instance; // the store starts with the SDK layer, before any window can buy
         GameSdkBehaviour.Instance?.TrackPayments(store);
         SetCrashReportTags();
+        // Asked while the game loads, so a choice of saved progress comes before the home screen's own pop-ups.
+        AccountSyncCaller.Instance.Start();
         Loading = ViewStack.Instance.Open<LoadingWindow>();
         var routines = GetInitRoutines();
         var n = routines.Count;

@@ -7,40 +7,56 @@ using Game.Server;
 namespace Game.Economy;
 
 /// <summary>
-/// What a won level pays: its first-clear reward once, and the stars above the best already paid for that level
-/// (reason "play_level_" + level); then the save is written. Listens to the level runs of its world.
+/// What a won level pays, the one place it is paid: its first-clear reward once, and the stars above the best already
+/// paid for that level (reason "play_level_" + level); then the save is written. What it paid is kept on the run, and
+/// the shelves' advert multiplier pays through it too. Listens to the level runs of its world.
 /// </summary>
 public sealed class LevelRewards : Engine.IWorldSystem
 {
     /// <summary>Prefix of the settings entry that holds the stars already paid for a level.</summary>
     public const string PaidStarsPrefix = "LEVEL_STARS_PAID_";
 
+    /// <summary>Reason of the gold an advert multiplier adds.</summary>
+    public const string AdvertReason = "level_gold_scale";
+
     private bool _attached;
 
     /// <summary>The level rewards of the current world.</summary>
     public static LevelRewards Instance => WorldServices.Get(static () => new LevelRewards());
 
-    /// <summary>Starts listening to the world's level runs (once).</summary>
+    /// <summary>Starts listening to the world's level runs (once), in its place among the listeners.</summary>
     public static void Attach()
     {
         var rewards = Instance;
         if (rewards._attached) return;
         rewards._attached = true;
-        LevelRuns.Instance.Finished += rewards.OnFinished;
+        LevelRuns.Instance.Listen(LevelResultListener.Rewards, rewards.OnFinished);
     }
 
-    /// <summary>Pays a won run: the first-clear reward when the level was never paid, the stars above those paid; false for any other outcome.</summary>
-    public bool Pay(LevelRun run, LevelRecord? record)
+    /// <summary>
+    /// Pays a won run: the first-clear reward when the level was never paid, the stars above those paid. Returns what
+    /// it paid (also kept on the run), or null for any other outcome.
+    /// </summary>
+    public LevelPayment? Pay(LevelRun run, LevelRecord? record)
     {
-        if (run.Outcome != LevelOutcome.Won) return false;
+        if (run.Outcome != LevelOutcome.Won) return null;
         var reason = "play_level_" + run.LevelName;
         var key = PaidStarsPrefix + run.LevelName;
         var paid = GameSettings.GetValue(key, -1);
-        if (paid < 0 && record is { Rewards.Length: > 0 })
+        var gold = 0;
+        var items = new List<(string, int)>();
+        var firstClear = paid < 0 && record is { Rewards.Length: > 0 };
+        if (firstClear)
         {
-            RewardPackage.Grant(RewardPackage.CreateFromConfig(new RewardSpec(record.Rewards), reason), true);
+            var bundle = RewardPackage.CreateFromConfig(new RewardSpec(record!.Rewards), reason);
+            RewardPackage.Grant(bundle, true);
+            foreach (var entry in bundle.Entries)
+            {
+                if (entry.ItemId == ItemIds.Gold) gold += entry.Count;
+                else items.Add((entry.ItemId, entry.Count));
+            }
         }
-        var gained = run.Stars - Math.Max(0, paid);
+        var gained = Math.Max(0, run.Stars - Math.Max(0, paid));
         if (gained > 0)
         {
             PlayerData.AddStars(gained, reason, true);
@@ -48,7 +64,22 @@ public sealed class LevelRewards : Engine.IWorldSystem
         }
         GameSettings.SetValue(key, Math.Max(run.Stars, Math.Max(0, paid)));
         SaveManager.Save();
-        return true;
+        run.Paid = new LevelPayment(gold, gained, items, firstClear);
+        return run.Paid;
+    }
+
+    /// <summary>
+    /// An advert multiplied a won run's gold: the level's gold is paid again times (multiplier − 1), once per run,
+    /// and kept on the run beside the rest. Returns the gold it added (0 when there was none to multiply).
+    /// </summary>
+    public int PayAdvertMultiplier(LevelRun run, float multiplier)
+    {
+        if (run.Outcome != LevelOutcome.Won || run.Paid.AdvertGold > 0) return 0;
+        var extra = (int)MathF.Floor((multiplier - 1) * run.Paid.Gold);
+        if (extra <= 0) return 0;
+        if (!PlayerData.AddGold(extra, AdvertReason)) return 0;
+        run.Paid = run.Paid with { AdvertGold = extra };
+        return extra;
     }
 
     private void OnFinished(LevelRun run)

@@ -3,6 +3,7 @@ using Game.App;
 using Game.Config;
 using Game.Server;
 using Game.UI;
+using Game.Social;
 
 namespace Game.Economy;
 

@@ -61,6 +61,11 @@ public class ActivityData
     {
     }
 
+    /// <summary>Replaces what an edited save left null; the activity section calls it after reading.</summary>
+    public virtual void Normalize()
+    {
+    }
+
     /// <summary>Seconds left in the run, never below 0.</summary>
     public long SecondsLeft() => Math.Max(0, EndTime - TimeUtil.NowUnixSeconds);
 }

@@ -47,7 +47,7 @@ public sealed class ActivityManager : Engine.IWorldSystem
         var manager = Instance;
         if (manager._attached) return;
         manager._attached = true;
-        LevelRuns.Instance.Finished += run => manager.OnLevelResult(run);
+        LevelRuns.Instance.Listen(LevelResultListener.Activities, run => manager.OnLevelResult(run));
         GameManager.Instance.StateChanged += state => { if (state == LevelState.InLevel) OnRefreshEvent(); };
         if (SaveManager.Instance is { } save)
         {
@@ -59,20 +59,10 @@ public sealed class ActivityManager : Engine.IWorldSystem
 
     /// <summary>The data of an activity key, or null for a key without data.</summary>
     /// <remarks>The one-time pack keeps its own section (the shop's one-time packs), so its key has no data here.</remarks>
-    public static ActivityData? GetActivityData(string key) => key switch
-    {
-        nameof(ActivityType.StarTournament) => Data.StarTournament,
-        nameof(ActivityType.BoatRace) => Data.BoatRace,
-        nameof(ActivityType.LimitGift) => Data.LimitGift,
-        nameof(ActivityType.TeamChest) => Data.TeamChest,
-        nameof(ActivityType.EndlessTreasure) => Data.EndlessTreasure,
-        nameof(ActivityType.BattlePass) => Data.BattlePass,
-        nameof(ActivityType.MythChest) => Data.MythChest,
-        _ => null,
-    };
+    public static ActivityData? GetActivityData(string key) => Data.Get(key);
 
     /// <summary>The data of an activity type, or null.</summary>
-    public static ActivityData? GetActivityDataByType(ActivityType type) => GetActivityData(type.ToString());
+    public static ActivityData? GetActivityDataByType(ActivityType type) => ActivityModules.Find(type) is { } m ? GetActivityData(m.Key) : null;
 
     /// <summary>The data of an activity type when it is of the asked kind, or null.</summary>
     public static T? GetActivityDataByType<T>(ActivityType type) where T : ActivityData => GetActivityDataByType(type) as T;
@@ -81,7 +71,7 @@ public sealed class ActivityManager : Engine.IWorldSystem
     public static ActivityStatus? GetActivityStatus(string key) => GetActivityData(key)?.GetStatus();
 
     /// <summary>A fresh status of the activity of a type, or null without data.</summary>
-    public static ActivityStatus? GetActivityStatus(ActivityType type) => GetActivityStatus(type.ToString());
+    public static ActivityStatus? GetActivityStatus(ActivityType type) => GetActivityDataByType(type)?.GetStatus();
 
     /// <summary>Whether the activity of the type is open.</summary>
     public static bool IsActivityOpen(ActivityType type) => GetActivityDataByType(type)?.IsOpen() ?? false;
@@ -89,8 +79,8 @@ public sealed class ActivityManager : Engine.IWorldSystem
     /// <summary>Whether the activity of the type is closed; false without data.</summary>
     public static bool IsActivityClosed(ActivityType type) => GetActivityDataByType(type)?.IsClosed() ?? false;
 
-    /// <summary>The names of every activity kind.</summary>
-    public static IReadOnlyList<string> ActivityKeys { get; } = Enum.GetNames<ActivityType>();
+    /// <summary>The keys of every event, in the feature list's order.</summary>
+    public static IReadOnlyList<string> ActivityKeys => ActivityModules.All.Select(static m => m.Key).ToArray();
 
     /// <summary>The cyclic window of a key's schedule row at a time; the default window when the table lacks the row.</summary>
     public static ActivityWindow GetSchedule(string key, long now) =>
@@ -163,32 +153,28 @@ public sealed class ActivityManager : Engine.IWorldSystem
     }
 
     /// <summary>
-    /// A finished level: a forced refresh (robots move first), then the star tournament, the boat race, the team chest and
-    /// the myth chest hear it, and a won level is a battle pass point. The events listen before the level rewards, so the save written after a won level holds their state.
+    /// A finished level: a forced refresh (robots move first), then every event hears it in the feature list's order
+    /// (the star tournament, the boat race, the team chest, the battle pass's point for a win, the myth chest). The
+    /// events hear it before the level rewards are paid, so the save written after a won level holds their state.
     /// </summary>
     public void OnLevelResult(LevelRun run)
     {
         var result = ActivityLevelResult.From(run);
         LastLevelResult = result;
         Refresh(true);
-        Hand("StarTournament", result, StarTournamentManager.OnLevelResult);
-        Hand("BoatRace", result, BoatRaceManager.OnLevelResult);
-        Hand("TeamChest", result, TeamChestManager.OnLevelResult);
-        Hand("MythChest", result, MythChestManager.OnLevelResult);
-        // Every won level is a pass point (the pass counts only while its run is open).
-        if (result.IsWin) Hand("BattlePass", result, static _ => BattlePassManager.AddPassCount());
+        foreach (var module in ActivityModules.All) Hand(module, result);
     }
 
     // One receiver that throws does not keep the level from the others.
-    private static void Hand(string key, ActivityLevelResult result, Func<ActivityLevelResult, bool> receiver)
+    private static void Hand(IActivityModule module, ActivityLevelResult result)
     {
         try
         {
-            receiver(result);
+            module.OnLevelResult(result);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("ActivityManager: {0} failed on a level result: {1}", key, e);
+            Log.Error("ActivityManager: {0} failed on a level result: {1}", module.Key, e);
         }
     }
 

@@ -2,6 +2,7 @@ using Engine;
 using Game.App;
 using Game.Home;
 using Game.UI;
+using Game.Play.Flow;
 
 namespace Game.Play;
 
@@ -9,6 +10,7 @@ namespace Game.Play;
 public sealed class GameManager : IWorldSystem
 {
     private GameObject? _controllerObject;
+    private IGameMode? _mode;
 
     /// <summary>The world's game manager.</summary>
     public static GameManager Instance => World.Current.GetOrAddSystem<GameManager>();
@@ -40,6 +42,10 @@ public sealed class GameManager : IWorldSystem
     /// <summary>The levels' tutorial guides run (on unless a test or tool turns them off).</summary>
     public bool GuidesEnabled { get; set; } = true;
 
+    /// <summary>The mode whose controller this is (the running one's), or the registry's row of its type.</summary>
+    public IGameMode? ModeOf(GameModeController controller) =>
+        ReferenceEquals(controller, Controller) && _mode is not null ? _mode : Modes.Find(controller.Type);
+
     /// <summary>Raised when the level state changes.</summary>
     public event Action<LevelState>? StateChanged;
 
@@ -66,8 +72,9 @@ public sealed class GameManager : IWorldSystem
         if (Controller is null)
         {
             _controllerObject = new GameObject(entry.Name);
-            Controller = entry.Create(_controllerObject);
+            Controller = entry.CreateController(_controllerObject);
             Controller.Type = type;
+            _mode = entry;
         }
         CurrentLevel = new LevelData(type, source, mapName, options);
         SetState(LevelState.InLevel);
@@ -95,7 +102,7 @@ public sealed class GameManager : IWorldSystem
         if (MainWindow.Instance?.Home.Scene is { IsUnlocking: true }) return false;
         if (RefusedForItsContent(type, mapName)) return false;
         if (!FeatureUnlock.IsUnlocked(FeatureUnlock.Feature.CrownRush)) return StartLevel(type, source, mapName);
-        return ViewStack.Instance.Open<LevelStartWindow>(type, source, mapName, fromHome) is not null;
+        return LevelStartWindow.Open(type, source, mapName, fromHome) is not null;
     }
 
     /// <summary>Text when a level's own file is damaged and it cannot be played.</summary>
@@ -133,7 +140,7 @@ public sealed class GameManager : IWorldSystem
             return;
         }
         SetState(LevelState.Home);
-        controller.EndLevel(toHome, DestroyController);
+        LevelFlow.Instance.End(controller, toHome, DestroyController);
         CurrentLevel = null;
     }
 
@@ -164,6 +171,7 @@ public sealed class GameManager : IWorldSystem
         if (_controllerObject is not null && !_controllerObject.IsDestroyed) EngineObject.Destroy(_controllerObject);
         _controllerObject = null;
         Controller = null;
+        _mode = null;
     }
 
     private void SetState(LevelState state)

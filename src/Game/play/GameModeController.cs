@@ -2,7 +2,11 @@ using Engine;
 
 namespace Game.Play;
 
-/// <summary>The frame every mode's controller shares: start, end, win, pause, resume, revive, booster bought.</summary>
+/// <summary>
+/// The frame every mode's controller shares: start, end, win, pause, resume, revive, booster bought. A controller
+/// plays its board and reports to <see cref="LevelFlow"/> (started, won, out of moves, out of time, given up); the
+/// flow opens and closes the windows around the level.
+/// </summary>
 public abstract class GameModeController : Behaviour
 {
     /// <summary>The game type it plays.</summary>
@@ -17,7 +21,7 @@ public abstract class GameModeController : Behaviour
     /// <summary>Starts a level.</summary>
     public abstract void StartLevel(LevelData level);
 
-    /// <summary>Ends the level; <paramref name="done"/> is called exactly once.</summary>
+    /// <summary>Tears the level's board down (the flow has booked the run and closes the level's windows); <paramref name="done"/> is called exactly once.</summary>
     public abstract void EndLevel(bool toHome, Action done);
 
     /// <summary>The level is won.</summary>
@@ -29,7 +33,7 @@ public abstract class GameModeController : Behaviour
     /// <summary>Resumes play.</summary>
     public virtual void Resume() { }
 
-    /// <summary>The revive window closed: granted continues the level, else it is lost.</summary>
+    /// <summary>The loss window's answer: granted takes back what ran out and play goes on, else the level is given up (<see cref="LevelFlow.Lost"/>).</summary>
     public abstract void Revive(bool granted);
 
     /// <summary>A booster was bought in the buy window.</summary>

@@ -18,13 +18,7 @@ public static class LevelContentCheck
     public const float MaxShelfWidth = 200f;
 
     /// <summary>Why the level cannot be played, or null when it can (or its mode has no map to check).</summary>
-    public static string? Problem(GameType type, string levelName)
-    {
-        if (type != GameType.Shelf) return null;
-        var record = Level417Levels.Get(levelName);
-        if (record is null) return null; // a level without a row is refused by its controller, with its own message
-        return ShelfMapProblem(MapDataFiles.Get(record.mapDataIndex), record.mapDataIndex);
-    }
+    public static string? Problem(GameType type, string levelName) => GameManager.Instance.Modes.Find(type)?.ContentProblem(levelName);
 
     /// <summary>Why a shelf map cannot be played, or null when it can.</summary>
     public static string? ShelfMapProblem(ShelfMap? map, string name)

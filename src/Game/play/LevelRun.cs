@@ -36,6 +36,9 @@ public sealed class LevelRun
     /// <summary>Items picked up during the level (team-chest keys "I1002", crowns "I1003"), by item id.</summary>
     public Dictionary<string, int> CollectedItems { get; } = new();
 
+    /// <summary>What the win paid (set when the run is paid; nothing for a run that was not won).</summary>
+    public LevelPayment Paid { get; set; } = LevelPayment.None;
+
     /// <summary>How the run ended.</summary>
     public LevelOutcome Outcome { get; set; } = LevelOutcome.Playing;
 }

@@ -15,8 +15,22 @@ public sealed class LevelRuns : IWorldSystem
     /// <summary>The run in progress, or null.</summary>
     public LevelRun? Current { get; private set; }
 
-    /// <summary>Raised when a run finishes (the "stage_end" report: level, outcome, seconds played, stars).</summary>
+    // The listeners of a finished run, by their place in LevelResultListener's order.
+    private readonly List<(LevelResultListener Place, Action<LevelRun> Hear)> _listeners = new();
+
+    /// <summary>
+    /// Raised when a run finishes (the "stage_end" report: level, outcome, seconds played, stars), after every
+    /// listener in <see cref="LevelResultListener"/>'s order has heard it.
+    /// </summary>
     public event Action<LevelRun>? Finished;
+
+    /// <summary>Adds a listener of finished runs in its place of the order; listeners of one place hear in the order they were added.</summary>
+    public void Listen(LevelResultListener place, Action<LevelRun> hear)
+    {
+        var at = _listeners.Count;
+        while (at > 0 && _listeners[at - 1].Place > place) at--;
+        _listeners.Insert(at, (place, hear));
+    }
 
     /// <summary>Starts a run of a level: counts a play and takes the attempt's life (the callers check first that one is left).</summary>
     public LevelRun StartRun(string levelName, LaunchSource source)
@@ -123,6 +137,8 @@ public sealed class LevelRuns : IWorldSystem
             if (outcome == LevelOutcome.Lost) stats.Losses++;
         }
         Log.Info("stage_end {0} result {1} time {2:0}s stars {3}", run.LevelName, outcome, run.SecondsPlayed, run.Stars);
+        // A copy: a listener may add another while the run is heard.
+        foreach (var (_, hear) in _listeners.ToArray()) hear(run);
         Finished?.Invoke(run);
         return true;
     }

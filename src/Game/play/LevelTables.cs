@@ -12,8 +12,7 @@ public static class LevelTables
     /// <summary>The game type used when a lookup is given none.</summary>
     public static GameType DefaultGameType { get => WorldState<Defaults>.Current.Type; set => WorldState<Defaults>.Current.Type = value; }
 
-    /// <summary>The modes whose levels the main road runs through, in the order their tables are searched after the default type's.</summary>
-    private static readonly GameType[] MainRoadTypes = { GameType.Path, GameType.Shelf };
+    private static ModeRegistry Modes => GameManager.Instance.Modes;
 
     /// <summary>
     /// The game type whose table holds a level name: the default type's table first, then the other tables of the main
@@ -26,21 +25,33 @@ public static class LevelTables
     {
         type = DefaultGameType;
         if (type != GameType.None && Find(name, type) is { } inDefault) return inDefault;
-        foreach (var other in MainRoadTypes)
+        // The modes on the main road, in the registry's order (a plain loop: the home screen asks every frame).
+        var modes = Modes.Entries;
+        for (var i = 0; i < modes.Count; i++)
         {
-            if (other == DefaultGameType || Find(name, other) is not { } record) continue;
-            type = other;
+            var other = modes[i];
+            if (!other.OnMainRoad || other.Type == DefaultGameType || Find(name, other.Type) is not { } record) continue;
+            type = other.Type;
             return record;
         }
         type = GameType.None;
         return null;
     }
 
-    /// <summary>The mode a level is started in: the type whose main-road table holds it, else the daily challenge when its table does, else the default type.</summary>
-    public static GameType ModeOf(string name) =>
-        TypeOfLevel(name) is var found and not GameType.None ? found
-        : Level318Lookup.GetLevel(name) is not null ? GameType.DailyChallenge
-        : DefaultGameType;
+    /// <summary>
+    /// The mode a level is started in: the type whose main-road table holds it, else the first other mode whose table
+    /// does (the daily challenge's days), else the default type.
+    /// </summary>
+    public static GameType ModeOf(string name)
+    {
+        if (TypeOfLevel(name) is var found and not GameType.None) return found;
+        var modes = Modes.Entries;
+        for (var i = 0; i < modes.Count; i++)
+        {
+            if (!modes[i].OnMainRoad && modes[i].HasTable && modes[i].GetLevel(name) is not null) return modes[i].Type;
+        }
+        return DefaultGameType;
+    }
 
     /// <summary>
     /// The level record of a name in the table of the type; with no type, in whichever table of the main road holds the
@@ -58,72 +69,34 @@ public static class LevelTables
             Log.Error(NoneMessage);
             return null;
         }
-        switch (type)
-        {
-            case GameType.Shelf or GameType.Path:
-                return Find(name, type);
-            case GameType.DailyChallenge:
-                return Level318Lookup.GetLevel(name);
-            default:
-                Log.Error(NoTableMessage, type);
-                return null;
-        }
+        if (TableOf(type) is not { } mode) return null;
+        return mode.GetLevel(name);
     }
 
     /// <summary>The first record, in table order, whose Index is the number; null when none matches or the type has no table.</summary>
-    public static LevelRecord? GetLevelById(int index, GameType type)
-    {
-        switch (type)
-        {
-            case GameType.Shelf:
-                return FirstWithIndex(Level417Table.Instance?.Levels, index);
-            case GameType.DailyChallenge:
-                return FirstWithIndex(Level318Table.Instance?.Levels, index);
-            case GameType.Path:
-                return FirstWithIndex(Level702Table.Instance?.Levels, index);
-            default:
-                Log.Error(NoTableMessage, type);
-                return null;
-        }
-    }
+    public static LevelRecord? GetLevelById(int index, GameType type) => TableOf(type)?.GetLevelById(index);
 
     /// <summary>Number of levels of a mode.</summary>
-    public static int GetLevelCount(GameType type) => type switch
-    {
-        GameType.Shelf or GameType.ShelfB => Level417Levels.GetLevelCount(),
-        GameType.DailyChallenge => 1,
-        GameType.Path => Level702Levels.GetLevelCount(),
-        _ => 0,
-    };
+    public static int GetLevelCount(GameType type) => Modes.CountedAs(type)?.LevelCount ?? 0;
 
     /// <summary>The progress value of a progress record in a mode.</summary>
-    public static int GetProgressValue(LevelProgressRecord progress, GameType type) => type switch
-    {
-        GameType.Shelf or GameType.DailyChallenge or GameType.ShelfB => Level417Levels.GetProgressValue(progress),
-        GameType.Path => Level702Levels.GetProgressValue(progress),
-        _ => 0,
-    };
+    public static int GetProgressValue(LevelProgressRecord progress, GameType type) => Modes.CountedAs(type)?.ProgressValue(progress) ?? 0;
 
     /// <summary>The path-mode progress value; 0 for any other mode.</summary>
     public static int GetPathProgressValue(LevelProgressRecord progress, GameType type) =>
-        type == GameType.Path ? Level702Levels.GetProgressValue(progress) : 0;
+        type == GameType.Path ? GetProgressValue(progress, type) : 0;
 
-    private static LevelRecord? Find(string name, GameType type) => type switch
+    // The mode that keeps a table for the type; a type without one is logged.
+    private static IGameMode? TableOf(GameType type)
     {
-        GameType.Shelf => Level417Levels.Get(name),
-        GameType.Path => Level702Levels.Get(name),
-        _ => null,
-    };
-
-    private static LevelRecord? FirstWithIndex<T>(Dictionary<string, T>? levels, int index) where T : LevelRecord
-    {
-        if (levels is null) return null;
-        foreach (var record in levels.Values)
-        {
-            if (record.Index == index) return record;
-        }
+        if (Modes.Find(type) is { HasTable: true } mode) return mode;
+        Log.Error(NoTableMessage, type);
         return null;
     }
+
+    // A main-road lookup: only the tables on the main road are searched, and a miss is no error.
+    private static LevelRecord? Find(string name, GameType type) =>
+        Modes.Find(type) is { OnMainRoad: true } mode ? mode.GetLevel(name) : null;
 
     private sealed class Defaults
     {

@@ -34,13 +34,9 @@ public static class WinWayOn
         return FeatureUnlock.ShouldShowFeatureTip(FeatureUnlock.Feature.CrownRush) || chest;
     }
 
-    /// <summary>The rule of the mode a level was won in.</summary>
-    public static bool ShouldReturnHome(GameType type, string wonLevel) => type switch
-    {
-        GameType.Path => PathShouldReturnHome(wonLevel),
-        GameType.Shelf or GameType.ShelfB => ShelfShouldReturnHome(),
-        _ => true,
-    };
+    /// <summary>The rule of the mode a level was won in (home, for a mode without a rule of its own).</summary>
+    public static bool ShouldReturnHome(GameType type, string wonLevel) =>
+        GameManager.Instance.Modes.CountedAs(type)?.ShouldReturnHome(wonLevel) ?? true;
 
     private static bool BoatRaceRunning() => BoatRaceManager.GetState() == ActivityState.Running;
 

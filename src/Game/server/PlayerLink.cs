@@ -156,15 +156,12 @@ public sealed class PlayerLink : IProfile, IPlayerRecordSync, INetPlayerProvider
     {
         _account = null;
         RankManager.SaveData = Read<RankSaveData>(save.Root.Rank) ?? new RankSaveData();
-        AllianceManager.SaveData = Read<AllianceSaveData>(save.Root.Alliance) ?? new AllianceSaveData();
-        RankManager.OwnAlliance = static () => AllianceManager.Current;
     }
 
     private void OnSaving(SaveManager save)
     {
         if (_account is not null) save.Root.CloudSync = JsonSerializer.SerializeToNode(_account, Options)?.AsObject();
         save.Root.Rank = JsonSerializer.SerializeToNode(RankManager.SaveData, Options)?.AsObject();
-        save.Root.Alliance = JsonSerializer.SerializeToNode(AllianceManager.SaveData, Options)?.AsObject();
     }
 
     private static T? Read<T>(JsonObject? node) where T : class

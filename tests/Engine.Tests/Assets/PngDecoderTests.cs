@@ -17,6 +17,9 @@ public class PngDecoderTests
     [InlineData(2, 4)]
     [InlineData(0, 3)]
     [InlineData(4, 2)]
+    [InlineData(0, 4)]
+    [InlineData(2, 1)]
+    [InlineData(4, 3)]
     public void Decodes_every_filter_and_colour_type(int colorType, int filter)
     {
         const int w = 5, h = 3;

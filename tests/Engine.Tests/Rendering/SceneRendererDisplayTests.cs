@@ -102,4 +102,64 @@ public sealed class SceneRendererDisplayTests
             RL.CloseWindow();
         }
     }
+
+    [DisplayFact]
+    public void The_draw_list_is_sorted_again_only_when_its_order_changes()
+    {
+        using var world = new World();
+        world.Clock.Manual = true;
+        Screen.SetSize(200, 200);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(200, 200, "sorting");
+        try
+        {
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0, 0, -10);
+            cam.BackgroundColor = Color.FromHex("#000000");
+            cam.ClearFlags = CameraClearFlags.SolidColor;
+            Transform Box(string name, string colour, float z)
+            {
+                var go = new GameObject(name);
+                go.Transform.Position = new Vector3(0, 0, z);
+                go.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Box(4, 4, 0.1f);
+                go.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Transparent, name) { Color = Color.FromHex(colour) };
+                return go.Transform;
+            }
+            var red = Box("red", "#FF0000B0", 0);
+            Box("blue", "#0000FFB0", 3);
+            (int Sorts, Raylib_cs.Color Middle) Frame()
+            {
+                world.Update(1 / 60f);
+                RL.BeginDrawing();
+                SceneRenderer.DrawCameras(world);
+                RL.EndDrawing();
+                var image = RL.LoadImageFromScreen();
+                try { return (SceneRenderer.SortCount, RL.GetImageColor(image, 100, 100)); }
+                finally { RL.UnloadImage(image); }
+            }
+            var first = Frame();
+            Assert.True(first.Sorts >= 1, "the first frame must sort its lists");
+            Assert.True(first.Middle.R > first.Middle.B, $"the nearer red pane must be drawn over the blue: {first.Middle.R},{first.Middle.B}");
+            Assert.Equal(0, Frame().Sorts);
+            // The red pane moves but stays in front: the kept order still holds.
+            red.Position = new Vector3(0, 0, 1);
+            var moved = Frame();
+            Assert.Equal(0, moved.Sorts);
+            Assert.True(moved.Middle.R > moved.Middle.B);
+            // Behind the blue one now: the list is sorted again and the blue pane covers the red.
+            red.Position = new Vector3(0, 0, 6);
+            var behind = Frame();
+            Assert.Equal(1, behind.Sorts);
+            Assert.True(behind.Middle.B > behind.Middle.R, $"the blue pane must now be drawn over the red: {behind.Middle.R},{behind.Middle.B}");
+            Assert.Equal(0, Frame().Sorts);
+            Box("green", "#00FF00B0", -2);
+            Assert.Equal(1, Frame().Sorts);
+        }
+        finally
+        {
+            SceneRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
 }

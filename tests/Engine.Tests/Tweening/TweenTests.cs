@@ -103,6 +103,42 @@ public class TweenTests : WorldTest
     }
 
     [Fact]
+    public void Kills_and_queries_by_target_allocate_nothing_and_a_kill_may_start_another_tween()
+    {
+        var pieces = Enumerable.Range(0, 60).Select(i => new GameObject("p" + i).Transform).ToList();
+        foreach (var p in pieces) p.DOLocalMoveX(5f, 1f);
+        var again = pieces[0];
+        Frames(2);
+        // Warm: the pooled buffer and the code are ready.
+        Tweens.Kill(pieces[59]);
+        Tweens.IsTweening(pieces[58]);
+        Tweens.Pause(pieces[58]);
+        Tweens.Play(pieces[58]);
+        Tweens.Complete(pieces[58]);
+        var wrong = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < 40; i++)
+        {
+            if (!Tweens.IsTweening(pieces[i]) || Tweens.Kill(pieces[i]) != 1 || Tweens.IsTweening(pieces[i])) wrong++;
+        }
+        Tweens.Pause(pieces[40]);
+        Tweens.Play(pieces[40]);
+        if (Tweens.Complete(pieces[41]) != 1) wrong++;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, wrong);
+        Assert.Equal(0, allocated);
+        Assert.Equal(5f, pieces[41].LocalPosition.X);
+
+        // A tween whose kill starts the next one: the new one lives on and the kill counts only the old one.
+        Tweens.Kill(again);
+        again.DOLocalMoveX(1f, 1f).OnKill(() => again.DOLocalMoveY(2f, 1f));
+        Assert.Equal(1, Tweens.Kill(again));
+        Assert.True(Tweens.IsTweening(again));
+        Frames(70);
+        Assert.Equal(2f, again.LocalPosition.Y, 3);
+    }
+
+    [Fact]
     public void DestroyedTargetStopsQuietly()
     {
         var go = new GameObject("gone");

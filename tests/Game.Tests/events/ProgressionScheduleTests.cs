@@ -21,7 +21,7 @@ public sealed class ProgressionScheduleTests
         Assert.Equal(("LGM001", "ET001", "BPM001"), (LimitGiftManager.State.PackId, EndlessTreasureManager.Data.PackId, BattlePassManager.Data.PackId));
         Assert.Equal(ProgressionFixture.First, MythChestManager.Data.StartTime);
         Assert.Equal(ProgressionFixture.First + 3 * Day, MythChestManager.GetEndTime());
-        Assert.Equal(Day, ActivityManager.Data.EndlessTreasure.EndTime - ActivityManager.Data.EndlessTreasure.StartTime);
+        Assert.Equal(Day, EndlessTreasureManager.Data.EndTime - EndlessTreasureManager.Data.StartTime);
         Assert.Null(ActivityManager.GetActivityData("RemoveADPack"));
         Assert.Null(ActivityManager.GetActivityData("None"));
         Game.Server.SaveManager.Save();

@@ -39,7 +39,7 @@ public sealed class PlayGuideTests : IDisposable
 
         _game.Tap(main.View.Setting);
         _game.UI.Host.Step(10);
-        Assert.False(ViewStack.Instance.IsOpen<Game.Server.SettingsWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<Game.Social.SettingsWindow>());
         Assert.True(guide.IsOpen);
 
         var starts = 0;

@@ -155,7 +155,7 @@ public sealed partial class WindowGalleryTests : IDisposable
             Popup<Game.Economy.RewardReceivedPopup>("RewardReceivedPopup", GalleryBundle(false), null, null);
             Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(false);
             Popup<Game.Economy.ChestOpenWindow>("ChestOpenWindow", GalleryBundle(true), null, null);
-            Popup<Game.Economy.DailyGiftWindow>("DailyGiftWindow");
+            Popup<Game.Events.DailyGiftWindow>("DailyGiftWindow");
             Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
             Popup<BuyBoosterPopup>("BuyBoosterPopup", "I0003");
             Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);

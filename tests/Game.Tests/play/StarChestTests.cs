@@ -23,7 +23,7 @@ public sealed class StarChestTests : IDisposable
         // A level never paid before, on fresh progress: whatever earlier games in this process saved cannot count here.
         LevelProgress.Data = new LevelProgressRecord();
         var run = new LevelRun { LevelName = "L" + Guid.NewGuid().ToString("N"), LaunchSource = LaunchSource.Main, Stars = 3, Outcome = LevelOutcome.Won };
-        Assert.True(LevelRewards.Instance.Pay(run, null));
+        Assert.NotNull(LevelRewards.Instance.Pay(run, null));
         Assert.Equal(3, LevelProgress.Data.StarChest.Progress);
         Assert.Equal(10, LevelProgress.GetStarChestTarget());
         Assert.Null(LevelProgress.TryOpenStarChest()); // not full: nothing changes

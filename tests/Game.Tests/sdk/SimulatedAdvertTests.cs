@@ -113,7 +113,7 @@ public sealed class SimulatedAdvertTests : IDisposable
         Assert.True(Game.Play.GameManager.Instance.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"));
         _ui.Host.Step(5);
         var answers = new List<bool>();
-        var revive = ViewStack.Instance.Open<Game.Home.ReviveWindow>((Action<bool>)answers.Add)!;
+        var revive = ViewStack.Instance.Open<ReviveWindow>((Action<bool>)answers.Add)!;
         _ui.Host.Step(5);
         Assert.True(revive.OffersFreeRevive);
 
@@ -124,8 +124,8 @@ public sealed class SimulatedAdvertTests : IDisposable
         _ui.Host.Step(10);
 
         Assert.Equal(watchToEnd ? new[] { true } : Array.Empty<bool>(), answers);
-        Assert.Equal(watchToEnd ? 1 : 0, Game.Home.ReviveWindow.FreeRevivesToday);
-        Assert.Equal(!watchToEnd, ViewStack.Instance.IsOpen<Game.Home.ReviveWindow>());
+        Assert.Equal(watchToEnd ? 1 : 0, ReviveWindow.FreeRevivesToday);
+        Assert.Equal(!watchToEnd, ViewStack.Instance.IsOpen<ReviveWindow>());
     }
 
     [Fact]
@@ -262,7 +262,7 @@ public sealed class SimulatedAdvertTests : IDisposable
         Game.Play.LevelProgress.Data.CurrentLevelName = "SH020";
         Assert.True(Game.Play.GameManager.Instance.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001"));
         _ui.Host.Step(5);
-        var complete = ViewStack.Instance.Open<Game.Home.ShelfLevelCompleteWindow>(20, "SH002")!;
+        var complete = ViewStack.Instance.Open<ShelfLevelCompleteWindow>(20, "SH002")!;
         _ui.Host.Step(30);
 
         complete.OnNextClick();

@@ -128,7 +128,7 @@ public sealed class SaveRestartTests : IDisposable
         rewards.Pay(Won(3), record);
         rewards.Pay(Won(2), record);
         Assert.Equal((100, 3), (PlayerData.Data.Gold, PlayerData.Data.Stars));
-        Assert.False(rewards.Pay(new Game.Play.LevelRun { LevelName = "L009", Outcome = Game.Play.LevelOutcome.Lost }, record));
+        Assert.Null(rewards.Pay(new Game.Play.LevelRun { LevelName = "L009", Outcome = Game.Play.LevelOutcome.Lost }, record));
     }
 
     [Fact]

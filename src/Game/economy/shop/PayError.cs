@@ -47,7 +47,7 @@ public sealed class PayError
         set => WorldState<Language>.Current.Chinese = value;
     }
 
-    private static bool Development => Game.Server.UidTapCounter.IsDevelopmentBuild;
+    private static bool Development => Game.Social.UidTapCounter.IsDevelopmentBuild;
 
     /// <summary>A new error of a code with no texts.</summary>
     public static PayError Create(PayErrorCode code) => new(code);

@@ -38,7 +38,7 @@ public sealed class RemoveAdShopWindow : UIBinderWindow<RemoveAdShopWindowView>
         var stack = ViewStack.Instance;
         if (stack.GetWindow<Game.Play.Shelf.ShelfLevelWindow>() is { IsOpen: true } shelf) shelf.RefreshBoosters();
         if (stack.GetWindow<Game.Play.Path.PathLevelWindow>() is { IsOpen: true } path) path.Refresh();
-        if (stack.GetWindow<Game.Home.LevelWindow>() is { IsOpen: true } level) level.RefreshBoosterButtons();
+        if (stack.GetWindow<Game.Play.PathB.LevelWindow>() is { IsOpen: true } level) level.RefreshBoosterButtons();
     }
 
     /// <summary>Closes the popup.</summary>

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Game.App;
 using Game.Config;
-using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Social;
 
 namespace Game.Economy;
 

@@ -48,4 +48,11 @@ public sealed class BattlePassData : ActivityData
         var variants = ActivitiesTable.Instance?.BattlePassMain ?? new Dictionary<string, BattlePassMainRecord>();
         PackId = ActivityHelpers.Rotate(variants, static p => p.SortID, RunIndex);
     }
+
+    /// <inheritdoc />
+    public override void Normalize()
+    {
+        FreeReward ??= new List<string>();
+        PayReward ??= new List<string>();
+    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Server;
@@ -16,7 +15,7 @@ namespace Game.Events;
 public static class BattlePassManager
 {
     /// <summary>The run's data.</summary>
-    public static BattlePassData Data => ActivityManager.Data.BattlePass;
+    public static BattlePassData Data => ActivityManager.Data.Get<BattlePassData>(nameof(ActivityType.BattlePass));
 
     /// <summary>The run's variant, or null.</summary>
     public static BattlePassMainRecord? GetMainConfig() =>

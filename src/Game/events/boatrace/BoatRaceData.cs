@@ -89,5 +89,5 @@ public sealed class BoatRaceData : ActivityData
     }
 
     /// <summary>Fills sections an edited file left null.</summary>
-    public void Normalize() => RankItemDict ??= new Dictionary<string, BoatRaceRankItem>();
+    public override void Normalize() => RankItemDict ??= new Dictionary<string, BoatRaceRankItem>();
 }

@@ -3,6 +3,7 @@ using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Server;
+using Game.Social;
 
 namespace Game.Events;
 
@@ -17,7 +18,7 @@ public static class BoatRaceManager
     public const int NotAwaitingSettlement = 20001;
 
     /// <summary>The race's data.</summary>
-    public static BoatRaceData Data => ActivityManager.Data.BoatRace;
+    public static BoatRaceData Data => ActivityManager.Data.Get<BoatRaceData>(nameof(ActivityType.BoatRace));
 
     /// <summary>The draws of the robots; tests set a seeded one.</summary>
     public static Random Random { get => State.Random; set => State.Random = value; }

@@ -8,6 +8,7 @@ using Game.Config;
 using Game.Economy;
 using Game.Server;
 using Game.UI;
+using Game.Social;
 
 namespace Game.Events;
 

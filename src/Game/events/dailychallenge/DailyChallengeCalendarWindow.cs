@@ -4,9 +4,9 @@ using Engine;
 using Engine.UI;
 using Game.Config;
 using Game.Economy;
-using Game.Home;
 using Game.Play.Pile;
 using Game.UI;
+using Game.App;
 
 namespace Game.Events.DailyChallenge;
 

@@ -31,4 +31,7 @@ public sealed class EndlessTreasureData : ActivityData
         var packs = ActivitiesTable.Instance?.EndlessTreasure ?? new Dictionary<string, EndlessTreasureRecord>();
         PackId = ActivityHelpers.Rotate(packs, static p => p.SortID, RunIndex);
     }
+
+    /// <inheritdoc />
+    public override void Normalize() => GiftBuyCount ??= new Dictionary<string, int>(StringComparer.Ordinal);
 }

@@ -1,4 +1,3 @@
-using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Server;
@@ -21,7 +20,7 @@ public static class EndlessTreasureManager
     public const string VerifyFailKey = "1681134126209";
 
     /// <summary>The round's data.</summary>
-    public static EndlessTreasureData Data => ActivityManager.Data.EndlessTreasure;
+    public static EndlessTreasureData Data => ActivityManager.Data.Get<EndlessTreasureData>(nameof(ActivityType.EndlessTreasure));
 
     /// <summary>The round's chain, or null.</summary>
     public static EndlessTreasureRecord? GetCurrentPackConfig() => ActivitiesTable.Instance?.EndlessTreasure.GetValueOrDefault(Data.PackId);

@@ -28,4 +28,7 @@ public sealed class LimitGiftData : ActivityData
         var packs = ActivitiesTable.Instance?.LimitGiftMain ?? new Dictionary<string, LimitGiftMainRecord>();
         PackId = ActivityHelpers.Rotate(packs, static p => p.SortID, RunIndex);
     }
+
+    /// <inheritdoc />
+    public override void Normalize() => GiftBuyCount ??= new Dictionary<string, int>(StringComparer.Ordinal);
 }

@@ -14,7 +14,7 @@ namespace Game.Events;
 /// of its reward and the time left. After a level the crowns it brought fly in and the counter fills; a full chest then
 /// opens (its reward shows, the next chest takes its place), one after another. Hidden once every chest is open.
 /// </summary>
-public sealed class MythChestEntry : EventEntry
+public sealed class MythChestEntry : EventEntry, Game.Economy.IChestFlyTarget
 {
     private Text? _time;
     private Image? _fill;
@@ -199,7 +199,7 @@ public sealed class MythChestEntry : EventEntry
         }, () => true, "SpecialProgress-294");
     }
 
-    private static void AudioManagerSound(string name) => Game.Home.AudioManager.PlaySound(name, false);
+    private static void AudioManagerSound(string name) => Game.App.AudioManager.PlaySound(name, false);
 
     /// <summary>The round's time left, every second.</summary>
     public override void OnCountdown() =>

@@ -18,7 +18,7 @@ public static class MythChestManager
     public const string Reason = "OpenMythChest";
 
     /// <summary>The round's data.</summary>
-    public static MythChestData Data => ActivityManager.Data.MythChest;
+    public static MythChestData Data => ActivityManager.Data.Get<MythChestData>(nameof(ActivityType.MythChest));
 
     private static IReadOnlyList<ChestRecord> Chests => ActivitiesTable.Instance?.MythChest ?? (IReadOnlyList<ChestRecord>)Array.Empty<ChestRecord>();
 

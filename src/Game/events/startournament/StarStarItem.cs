@@ -5,6 +5,7 @@ using Game.App;
 using Game.Economy;
 using Game.Server;
 using Game.UI;
+using Game.Social;
 
 namespace Game.Events;
 

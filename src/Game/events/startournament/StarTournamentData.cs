@@ -60,5 +60,5 @@ public sealed class StarTournamentData : ActivityData
     }
 
     /// <summary>Fills sections an edited file left null.</summary>
-    public void Normalize() => RankItemDict ??= new Dictionary<string, StarTournamentRankItem>();
+    public override void Normalize() => RankItemDict ??= new Dictionary<string, StarTournamentRankItem>();
 }

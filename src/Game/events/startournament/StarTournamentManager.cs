@@ -3,6 +3,7 @@ using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Server;
+using Game.Social;
 
 namespace Game.Events;
 
@@ -17,7 +18,7 @@ public static class StarTournamentManager
     public const string StarItem = "I0204";
 
     /// <summary>The tournament's data.</summary>
-    public static StarTournamentData Data => ActivityManager.Data.StarTournament;
+    public static StarTournamentData Data => ActivityManager.Data.Get<StarTournamentData>(nameof(ActivityType.StarTournament));
 
     private static StarTournamentState State => WorldState<StarTournamentState>.Current;
 

@@ -1,4 +1,4 @@
-using Game.Server;
+using Game.Social;
 
 namespace Game.Events;
 
@@ -71,7 +71,7 @@ public sealed class TeamChestData : ActivityData
     public List<TeamChestRankItem> GetRankItems() => new(DicRankItem.Values);
 
     /// <summary>Fills sections an edited file left null.</summary>
-    public void Normalize()
+    public override void Normalize()
     {
         DicRankItem ??= new Dictionary<string, TeamChestRankItem>();
         MyAllianceID ??= string.Empty;

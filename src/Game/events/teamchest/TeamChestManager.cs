@@ -3,6 +3,7 @@ using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Server;
+using Game.Social;
 
 namespace Game.Events;
 
@@ -23,7 +24,7 @@ public static class TeamChestManager
     public const int JoinTipInterval = 86401;
 
     /// <summary>The chest's data.</summary>
-    public static TeamChestData Data => ActivityManager.Data.TeamChest;
+    public static TeamChestData Data => ActivityManager.Data.Get<TeamChestData>(nameof(ActivityType.TeamChest));
 
     /// <summary>Closed, or running (claims are allowed only then).</summary>
     public static ActivityState GetState() => Data.IsClosed() ? ActivityState.Closed : ActivityState.Running;

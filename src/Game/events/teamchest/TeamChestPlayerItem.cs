@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.UI;
-using Game.Server;
+using Game.Social;
 
 namespace Game.Events;
 

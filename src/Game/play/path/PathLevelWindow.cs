@@ -4,6 +4,7 @@ using Engine;
 using Game.Config;
 using Game.Economy;
 using Game.UI;
+using Game.App;
 
 namespace Game.Play.Path;
 
@@ -14,6 +15,9 @@ namespace Game.Play.Path;
 /// </summary>
 public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
 {
+    /// <summary>Opens the path HUD for a running controller.</summary>
+    public static PathLevelWindow? Open(PathModeController controller) => Game.UI.ViewStack.Instance.Open<PathLevelWindow>(controller);
+
     private PathModeController? _controller;
     private float _ribbon;
 
@@ -110,8 +114,8 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     public void OnSettingClick()
     {
         if (_controller is not { IsPlaying: true }) return;
-        Game.Home.AudioManager.PlaySound("sound_click", false);
-        ViewStack.Instance.Open<Game.Home.PauseWindow>();
+        Game.App.AudioManager.PlaySound("sound_click", false);
+        ViewStack.Instance.Open<Game.Play.Flow.PauseWindow>();
     }
 
     private readonly Dictionary<Cell, (GameObject Text, HoleElement Hole)> _counters = new();

@@ -9,6 +9,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Server;
 using Game.UI;
+using Game.Play.Flow;
 
 namespace Game.Play.Path;
 
@@ -106,7 +107,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return;
         }
         _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
-        LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
+        LevelFlow.Instance.Start(this, level, levelRecord);
         // Gold roles are dealt only in main-road levels while the myth chest runs.
         _mythHatColours = level.launchSource == LaunchSource.Main && Game.Events.MythChestManager.IsActive()
             ? Game.Events.MythChestManager.GetThemeColours() : null;
@@ -115,7 +116,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _extraSlot = false;
         _streakGiven = false;
         dealtGoods.Clear();
-        ViewStack.Instance.Close<MainWindow>();
+        LevelFlow.Instance.HideHome();
         BuildScene();
         if (!BuildStage(0)) return;
         BeginPlay();
@@ -196,10 +197,10 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         ShowHoleCounters();
         if (StageIndex == 0)
         {
-            if (LevelRuns.Instance.Current is { } run && !_streakGiven)
+            if (LevelRuns.Instance.Current is not null && !_streakGiven)
             {
                 _streakGiven = true;
-                Level702Levels.GrantStreakBoosters(run);
+                LevelFlow.Instance.GrantStreakBoosters();
             }
             CheckGuide(stage);
         }
@@ -276,8 +277,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
 
     private void OpenWindow()
     {
-        if (ViewStack.Instance.IsOpen<PathLevelWindow>()) ViewStack.Instance.GetWindow<PathLevelWindow>()?.Refresh();
-        else ViewStack.Instance.Open<PathLevelWindow>(this);
+        LevelFlow.Instance.ShowLevelWindow(this);
     }
 
     private void OnPieceTapped(RolePiece piece)
@@ -320,7 +320,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         if (!runs.IsBoosterInUse(id) && Inventory.GetItemCount(id) <= 0)
         {
             // None held: the buy popup offers three, and the level waits while it is open.
-            ViewStack.Instance.Open<BuyBoosterPopup>(id);
+            BuyBoosterPopup.Open(id);
             return false;
         }
         if (!CanUseNow(id)) return false;
@@ -367,7 +367,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         if (!IsStagePlaying || _extraSlot) return;
         if (Inventory.GetItemCount(ExtraSlotItem) <= 0)
         {
-            ViewStack.Instance.Open<BuyBoosterPopup>(ExtraSlotItem);
+            BuyBoosterPopup.Open(ExtraSlotItem);
             return;
         }
         if (!OpenExtraSlot()) PlaySound("sound_goods_tap2");
@@ -401,23 +401,17 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         PlaySound("sound_game_win");
         var at = _board?.Transform.Position ?? Vector3.Zero;
         SpawnEffect("effects/confetti", at + new Vector3(0, 3, 2));
-        // Stars by the level's difficulty: 0 → 1, 1 → 2, 2 → 3.
-        var stars = levelRecord!.LevelHard is >= 0 and <= 2 ? levelRecord.LevelHard + 1 : 0;
-        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, levelRecord, stars);
+        // The flow books the win with the mode's stars (by the level's difficulty) and opens the win window.
+        LevelFlow.Instance.Won(this);
         LevelWon?.Invoke();
-        ViewStack.Instance.Open<LevelWinWindow>(levelRecord!.Index, levelRecord.NextLevel);
     }
 
     /// <inheritdoc />
     public override void EndLevel(bool toHome, Action done)
     {
-        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, levelRecord);
         IsPlaying = false;
-        ViewStack.Instance.Close<PathLevelWindow>();
-        ViewStack.Instance.Close<ReviveWindow>();
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         Teardown();
-        if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
     }
 
@@ -426,9 +420,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         if (!granted)
         {
-            LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, levelRecord);
             IsPlaying = false;
-            GameManager.Instance.EndLevel();
+            LevelFlow.Instance.Lost(this);
             return;
         }
         currentStage?.Recall();
@@ -517,9 +510,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public void OnLose(PathStage stage)
     {
         PlaySound("sound_game_lose");
-        LevelRuns.Instance.OnOutOfMoves();
         StageLost?.Invoke();
-        ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
+        LevelFlow.Instance.OutOfMoves(this);
     }
 
     /// <inheritdoc />

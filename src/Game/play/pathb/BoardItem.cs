@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Tweening;
 using Game.Home;
 using Game.Play.Path;
+using Game.App;
 
 namespace Game.Play.PathB;
 

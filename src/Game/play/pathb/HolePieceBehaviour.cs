@@ -4,6 +4,7 @@ using Engine.Tweening;
 using Game.Config;
 using Game.Home;
 using Game.Play.Path;
+using Game.App;
 
 namespace Game.Play.PathB;
 

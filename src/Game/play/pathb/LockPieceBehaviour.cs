@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Tweening;
 using Game.Home;
 using Game.Play.Path;
+using Game.App;
 
 namespace Game.Play.PathB;
 

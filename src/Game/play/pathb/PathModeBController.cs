@@ -11,6 +11,7 @@ using Game.Home;
 using Game.Play.Path;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Play.Flow;
 
 namespace Game.Play.PathB;
 
@@ -194,7 +195,7 @@ public sealed class PathModeBController : GameModeController
             return;
         }
         levelRecord = record;
-        LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
+        LevelFlow.Instance.Start(this, level, record);
         IsPlaying = true;
         IsWon = false;
         IsLost = false;
@@ -211,7 +212,7 @@ public sealed class PathModeBController : GameModeController
             started = true;
             // The deal's source is made as the first stage starts building, so a seed set just after the start still counts.
             Random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
-            ViewStack.Instance.Close<MainWindow>();
+            LevelFlow.Instance.HideHome();
             if (!TryInit(first, null, OnFirstBuilt)) return;
         }));
     }
@@ -394,10 +395,9 @@ public sealed class PathModeBController : GameModeController
     public void OnStageLost()
     {
         IsLost = true;
-        LevelRuns.Instance.OnOutOfMoves();
         ViewStack.Instance.GetWindow<LevelWindow>()?.ClearCellCounters();
         AudioManager.PlaySound("sound_game_lose", false);
-        ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
+        LevelFlow.Instance.OutOfMoves(this);
     }
 
     /// <inheritdoc />
@@ -406,9 +406,8 @@ public sealed class PathModeBController : GameModeController
         IsLost = false;
         if (!granted)
         {
-            LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, levelRecord);
             IsPlaying = false;
-            GameManager.Instance.EndLevel();
+            LevelFlow.Instance.Lost(this);
             return;
         }
         if (CurrentStage is { } stage)
@@ -425,25 +424,19 @@ public sealed class PathModeBController : GameModeController
         IsPlaying = false;
         AudioManager.PlaySound("sound_game_win", false);
         ViewStack.Instance.GetWindow<LevelWindow>()?.ClearCellCounters();
-        var record = levelRecord!;
-        var stars = record.LevelHard is >= 0 and <= 2 ? record.LevelHard + 1 : 0;
-        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, record, stars);
-        ViewStack.Instance.Open<LevelWinWindow>(record.Index, record.NextLevel);
+        // The flow books the win with the mode's stars (by the level's difficulty) and opens the win window.
+        LevelFlow.Instance.Won(this);
     }
 
     /// <inheritdoc />
     public override void EndLevel(bool toHome, Action done)
     {
-        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, levelRecord);
         IsPlaying = false;
         StopAllRoutines();
         Clear();
         ShowBoard(false);
-        ViewStack.Instance.Close<LevelWindow>();
-        ViewStack.Instance.Close<ReviveWindow>();
         ViewStack.Instance.Close<FadeWindow>();
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
-        if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
     }
 

@@ -2,6 +2,7 @@ using Game.Config;
 using Game.Home;
 using Game.Play.Path;
 using Game.UI;
+using Game.App;
 
 namespace Game.Play.PathB;
 

@@ -335,7 +335,7 @@ public sealed partial class PathStageB
         RefreshAwake(true);
         var stack = ViewStack.Instance;
         if (stack.GetWindow<LevelWindow>() is { IsOpen: true } open) open.ClearSlots();
-        var window = stack.Open<LevelWindow>(Controller, LevelRecord, MapName);
+        var window = LevelWindow.Open(Controller, LevelRecord, MapName);
         window?.ClearCellCounters();
         window?.SetLevelProgress(StageIndex, StageCount);
         Log.Info("小关加载完成");

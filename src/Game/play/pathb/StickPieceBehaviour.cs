@@ -1,6 +1,7 @@
 using Game.Config;
 using Game.Home;
 using Game.Play.Path;
+using Game.App;
 
 namespace Game.Play.PathB;
 

@@ -121,7 +121,7 @@ public sealed class DailyChallengeGame : GameModeController
             GameManager.Instance.EndLevel();
             return;
         }
-        LevelRuns.Instance.StartRun(LevelName, level.launchSource);
+        LevelFlow.Instance.Start(this, level, null, LevelName);
         IsPlaying = true;
         IsPaused = false;
         EndState = PileEndState.Playing;
@@ -145,9 +145,7 @@ public sealed class DailyChallengeGame : GameModeController
         rules.Cleared -= OnCleared;
         rules.Cleared += OnCleared;
         EnsureScene();
-        ViewStack.Instance.Close<MainWindow>();
-        if (ViewStack.Instance.GetWindow<PileLevelWindow>() is { IsOpen: true } w) w.ShowLevel(this);
-        else ViewStack.Instance.Open<PileLevelWindow>(this);
+        LevelFlow.Instance.Show(this);
         Build();
     }
 
@@ -425,9 +423,10 @@ public sealed class DailyChallengeGame : GameModeController
             return true;
         }
         if (state == PileEndState.TimeOut) TimeOuts++;
-        LevelRuns.Instance.OnOutOfMoves();
         LevelLost?.Invoke(state == PileEndState.TimeOut);
-        ViewStack.Instance.Open<PileLevelFailedWindow>(this, state == PileEndState.TimeOut);
+        // The flow books the loss and opens the failed window, once until it is answered.
+        if (state == PileEndState.TimeOut) LevelFlow.Instance.OutOfTime(this);
+        else LevelFlow.Instance.OutOfMoves(this);
         return true;
     }
 
@@ -439,17 +438,10 @@ public sealed class DailyChallengeGame : GameModeController
         IsPlaying = false;
         rules.State = PileRulesState.Paused;
         AudioManager.PlaySound("sound_game_win", false);
-        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, null, 1);
-        DailyChallengeProgress.OnLevelWon(DayKey, Record, out var reward);
+        // The flow books the win (one star); the mode books the day and, a moment later, leads back to the calendar
+        // with what the day's first win paid.
+        LevelFlow.Instance.Won(this, 1);
         LevelWon?.Invoke();
-        Tweens.DelayedCall(1.2f, () =>
-        {
-            if (GameManager.Instance.Controller != this) return;
-            GameManager.Instance.EndLevel();
-            DailyChallengeProgress.OpenCalendar();
-            // The day's first win shows what it paid over the calendar.
-            Game.Economy.ShopFlow.ShowReward(reward);
-        }).SetTarget(this);
     }
 
     /// <summary>
@@ -479,10 +471,8 @@ public sealed class DailyChallengeGame : GameModeController
     /// <summary>Gives up after a loss: the run is lost, the level ends, and the calendar opens.</summary>
     public void GiveUp()
     {
-        LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, null);
         IsPlaying = false;
-        GameManager.Instance.EndLevel();
-        DailyChallengeProgress.OpenCalendar();
+        LevelFlow.Instance.Lost(this);
     }
 
     /// <summary>Takes up to n goods from the bar back onto the pile, each thrown in from above; how many went back.</summary>
@@ -557,13 +547,9 @@ public sealed class DailyChallengeGame : GameModeController
     /// <inheritdoc />
     public override void EndLevel(bool toHome, Action done)
     {
-        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, null);
         IsPlaying = false;
         Tweens.Kill(this);
         ClearPile();
-        if (ViewStack.Instance.IsOpen<PileLevelFailedWindow>()) ViewStack.Instance.Close<PileLevelFailedWindow>();
-        if (ViewStack.Instance.IsOpen<PileLevelWindow>()) ViewStack.Instance.Close<PileLevelWindow>();
-        if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
     }
 

@@ -4,6 +4,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Server;
 using Game.UI;
+using Game.App;
 
 namespace Game.Play.Pile;
 
@@ -13,10 +14,14 @@ namespace Game.Play.Pile;
 /// </summary>
 public sealed class PileLevelFailedWindow : UIBinderWindow<DailyChallengeFailView>
 {
+    /// <summary>Opens the loss of a pile level: the game, whether the time ran out, and the action that takes the answer (true: continue; false: give up).</summary>
+    public static PileLevelFailedWindow? Open(DailyChallengeGame game, bool timeOut, Action<bool> answer) => Game.UI.ViewStack.Instance.Open<PileLevelFailedWindow>(game, timeOut, answer);
+
     /// <summary>Text when there is too little gold.</summary>
     public const string NotEnoughGoldKey = "1681134126112";
 
     private DailyChallengeGame? _game;
+    private Action<bool>? _answer;
     private IDisposable? _goldBinding;
     private Action<ChangeAction, int>? _onGold;
 
@@ -32,6 +37,7 @@ public sealed class PileLevelFailedWindow : UIBinderWindow<DailyChallengeFailVie
         base.OnOpen(args);
         _game = GetArg<DailyChallengeGame>(args, 0);
         TimeOut = args.Length > 1 && args[1] is true;
+        _answer = GetArg<Action<bool>>(args, 2, false);
         View.TimeOutTip?.SetActive(TimeOut);
         View.ReturnGoodsTip?.SetActive(!TimeOut);
         TextUtil.SetText(View.TxtTitle?.GameObject, I18N.GetText(TimeOut ? "1684136846950" : "1684136846910"));
@@ -49,6 +55,7 @@ public sealed class PileLevelFailedWindow : UIBinderWindow<DailyChallengeFailVie
         _goldBinding?.Dispose();
         _goldBinding = null;
         _game = null;
+        _answer = null;
         GameManager.Instance.ResumeLevel();
         base.OnClose();
     }
@@ -63,8 +70,11 @@ public sealed class PileLevelFailedWindow : UIBinderWindow<DailyChallengeFailVie
             ViewStack.Instance.Open<RemoveAdShopWindow>();
             return;
         }
+        var answer = _answer;
         ViewStack.Instance.Close<PileLevelFailedWindow>();
-        game.Continue();
+        // The flow passes the answer to the game, which puts back what ran out.
+        if (answer is not null) answer(true);
+        else game.Continue();
         PileLevelWindow.Instance?.ShowTime();
     }
 
@@ -75,7 +85,9 @@ public sealed class PileLevelFailedWindow : UIBinderWindow<DailyChallengeFailVie
     public void OnGiveUpClick()
     {
         var game = _game;
+        var answer = _answer;
         ViewStack.Instance.Close<PileLevelFailedWindow>();
-        game?.GiveUp();
+        if (answer is not null) answer(false);
+        else game?.GiveUp();
     }
 }

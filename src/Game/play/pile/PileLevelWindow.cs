@@ -9,6 +9,7 @@ using Game.Economy;
 using Game.Home;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Play.Flow;
 
 namespace Game.Play.Pile;
 
@@ -18,6 +19,9 @@ namespace Game.Play.Pile;
 /// </summary>
 public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
 {
+    /// <summary>Opens the pile HUD for a running game.</summary>
+    public static PileLevelWindow? Open(DailyChallengeGame game) => Game.UI.ViewStack.Instance.Open<PileLevelWindow>(game);
+
     /// <summary>Seconds from which the time shows as running out.</summary>
     public const float EndSeconds = 10;
 
@@ -224,7 +228,7 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         }
         if (Inventory.GetItemCount(id) <= 0)
         {
-            ViewStack.Instance.Open<BuyBoosterPopup>(id, null, null);
+            BuyBoosterPopup.Open(id);
             return false;
         }
         var acted = id switch

@@ -1,6 +1,7 @@
 using Engine;
 using Game.App;
 using Game.Config;
+using Game.Social;
 
 namespace Game.Play.Shelf;
 
@@ -40,7 +41,7 @@ public sealed class GoodsGenerator
     public static NameplateBonus? GetEventBonus()
     {
         if (LevelRuns.Instance.Current is not { LaunchSource: LaunchSource.Main }) return null;
-        if (Server.AllianceManager.GetMyAllianceId().Length == 0) return null;
+        if (Game.Social.AllianceManager.GetMyAllianceId().Length == 0) return null;
         var data = Events.ActivityManager.GetActivityDataByType(Events.ActivityType.TeamChest);
         if (data is null || !data.IsOpen() || data.IsClosed()) return null;
         if (ActivitiesTable.Instance?.Main.GetValueOrDefault(data.Name) is not { } record) return null;

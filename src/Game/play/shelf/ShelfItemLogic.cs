@@ -157,7 +157,7 @@ public sealed class ShelfItemLogic
             }
             item.RefreshGold(false, false);
         }
-        if (visible.Count > 0) Home.AudioManager.PlaySound("sound_broken", false);
+        if (visible.Count > 0) Game.App.AudioManager.PlaySound("sound_broken", false);
     }
 
     /// <summary>Gold-covered goods of the front rows that are shown.</summary>

@@ -8,6 +8,8 @@ using Game.Economy;
 using Game.Home;
 using Game.UI;
 using Game.UI.Widgets;
+using Game.Play.Flow;
+using Game.App;
 
 namespace Game.Play.Shelf;
 
@@ -18,6 +20,9 @@ namespace Game.Play.Shelf;
 /// </summary>
 public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
 {
+    /// <summary>Opens the shelf HUD for a running controller.</summary>
+    public static ShelfLevelWindow? Open(ShelfModeController controller) => Game.UI.ViewStack.Instance.Open<ShelfLevelWindow>(controller);
+
     private static readonly string[] BoosterIds = { "I0001", "I0002", "I0003", "I0004" };
     private ShelfModeController? _controller;
     private Action? _onHud;

@@ -10,6 +10,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Play.Pile;
 using Game.UI;
+using Game.Play.Flow;
 
 namespace Game.Play.Shelf;
 
@@ -158,14 +159,13 @@ public sealed class ShelfModeController : GameModeController
         LevelName = level.mapName;
         Options = level.options;
         _launch = level.launchSource;
-        LevelRuns.Instance.StartRun(level.mapName, level.launchSource);
+        LevelFlow.Instance.Start(this, level, record);
         IsPlaying = true;
         IsWon = false;
         IsPaused = false;
         PlayLevel(level.mapName, level.options);
-        if (ViewStack.Instance.IsOpen<ShelfLevelWindow>()) ViewStack.Instance.GetWindow<ShelfLevelWindow>()?.Refresh();
-        else ViewStack.Instance.Open<ShelfLevelWindow>(this);
-        ViewStack.Instance.Close<MainWindow>();
+        LevelFlow.Instance.ShowLevelWindow(this);
+        LevelFlow.Instance.HideHome();
         // A built level with nothing to clear is won at once (no step would ever run the end test); a level whose
         // map is missing is not built and so never won.
         if (IsBuilt && logic.AllCleared && slotBar is not null) StartRoutine(slotBar.EndRoutine(true));
@@ -360,10 +360,8 @@ public sealed class ShelfModeController : GameModeController
     {
         yield return new WaitForSeconds(startDelay);
         if (IsPlaying && _launch == LaunchSource.Main) ShelfLevelWindow.Instance?.StartGuide();
-        var streak = _launch == LaunchSource.Main ? Math.Clamp(LevelProgress.Data.CrownStreak, 0, 3) : 0;
-        if (streak <= 0 || !IsPlaying) yield break;
-        var count = Math.Min(3 * streak, 9);
-        if (count < 4) count = 3;
+        var count = ShelfMode.StreakMagnetPulls(_launch);
+        if (count <= 0 || !IsPlaying) yield break;
         var magnet = ShelfAssets.Instance.Spawn("Prefab/ItemModel/TSIE02", itemLoader);
         if (magnet is null) yield break;
         if (logic.FirstPlacedInRow(0) is { ModelTransform: { } front }) magnet.Transform.Position = front.Position;
@@ -522,7 +520,7 @@ public sealed class ShelfModeController : GameModeController
         if (!IsPlaying || IsPaused || _winStarted || locked) return false;
         if (Inventory.GetItemCount(id) <= 0)
         {
-            ViewStack.Instance.Open<BuyBoosterPopup>(id, null, id == FreezeItem ? FreezeLook : null);
+            BuyBoosterPopup.Open(id, null, id == FreezeItem ? FreezeLook : null);
             return false;
         }
         var acted = id switch
@@ -547,9 +545,8 @@ public sealed class ShelfModeController : GameModeController
         _lossOpen = true;
         _timeLoss = false;
         AudioManager.PlaySound("sound_game_lose", false);
-        LevelRuns.Instance.OnOutOfMoves();
         LevelLost?.Invoke();
-        ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
+        LevelFlow.Instance.OutOfMoves(this);
     }
 
     /// <summary>The countdown reached zero: the revive window opens; a revive adds a minute.</summary>
@@ -559,9 +556,8 @@ public sealed class ShelfModeController : GameModeController
         _lossOpen = true;
         _timeLoss = true;
         AudioManager.PlaySound("sound_game_lose", false);
-        LevelRuns.Instance.OnOutOfTime();
         LevelLost?.Invoke();
-        ViewStack.Instance.Open<ReviveWindow>((Action<bool>)Revive);
+        LevelFlow.Instance.OutOfTime(this);
     }
 
     /// <summary>True once the win has begun; false when it had begun already (the win runs once).</summary>
@@ -581,27 +577,17 @@ public sealed class ShelfModeController : GameModeController
         AudioManager.PlaySound("sound_game_win", false);
         var left = ShelfLevelWindow.Instance?.SecondsLeft ?? 0;
         if (LevelRuns.Instance.Current is { } run) run.SecondsLeft = left;
-        var stars = 1;
-        foreach (var row in LevelTable.Instance?.LevelStar ?? new List<LevelStarRecord>())
-            if (left >= row.LeftTime) stars = Math.Max(stars, row.Star);
-        LevelRuns.Instance.FinishLevel(LevelOutcome.Won, levelRecord, stars);
+        // The flow books the win with the mode's stars (by the time left) and opens the mode's win window.
+        LevelFlow.Instance.Won(this);
         LevelWon?.Invoke();
-        // The last level of a level chest shows the goods the chest adds; the win window follows the popup.
-        if (NewGoodsPopup.CurrentUnlockChest(levelRecord.Index) is { } chest && chest.EndLevel == levelRecord.Index)
-            ViewStack.Instance.Open<NewGoodsPopup>();
-        else ViewStack.Instance.Open<ShelfLevelCompleteWindow>(levelRecord.Index, levelRecord.NextLevel);
     }
 
     /// <inheritdoc />
     public override void EndLevel(bool toHome, Action done)
     {
-        if (IsPlaying) LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, levelRecord);
         IsPlaying = false;
         ClearScene();
-        ViewStack.Instance.Close<ShelfLevelWindow>();
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
-        ViewStack.Instance.Close<ReviveWindow>();
-        if (toHome) ViewStack.Instance.Open<MainWindow>();
         done();
     }
 
@@ -631,9 +617,8 @@ public sealed class ShelfModeController : GameModeController
         _lossOpen = false;
         if (!granted)
         {
-            LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, levelRecord);
             IsPlaying = false;
-            GameManager.Instance.EndLevel();
+            LevelFlow.Instance.Lost(this);
             return;
         }
         if (_timeLoss)

@@ -18,8 +18,8 @@ public sealed class SimulatedAdSettings : Engine.IWorldSystem
     /// <summary>Seconds an interstitial placeholder counts down.</summary>
     public float InterstitialSeconds { get; set; } = 3f;
 
-    /// <summary>Seconds after start before the provider is ready.</summary>
-    public float ReadyDelay { get; set; } = 1f;
+    /// <summary>Seconds after start before the provider is ready (by default on its first tick, so start-up's wait for adverts ends at its first look).</summary>
+    public float ReadyDelay { get; set; }
 
     /// <summary>Random seed; null for a fresh one each run.</summary>
     public int? Seed { get; set; }

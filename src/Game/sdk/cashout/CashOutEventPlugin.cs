@@ -48,7 +48,7 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
         var plugin = Instance;
         if (plugin._attached) return;
         plugin._attached = true;
-        LevelRuns.Instance.Finished += plugin.OnLevelFinished;
+        LevelRuns.Instance.Listen(LevelResultListener.CashOut, plugin.OnLevelFinished);
         // Watched adverts earn points too, when the SDK hub runs its ad manager.
         if (QvDebug.Hub?.adManager is { } ads)
         {

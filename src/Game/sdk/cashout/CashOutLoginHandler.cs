@@ -52,16 +52,29 @@ public sealed class CashOutLoginHandler : IWorldSystem
     private static void OnResult(CashOutResult result, string message)
     {
         State = (int)result;
-        switch (result)
+        switch ((int)result)
         {
-            case CashOutResult.Success:
-                CashOutState.AddBlockingWindows(["WithDrawGameView"]);
-                CashOutState.Init(AccessLevel > 1, true);
+            case 1:
+                CashOutAccess.SetFromLogin();
+                CashOutState.AddBlockingWindows([nameof(WithDrawGameView)]);
+                CashOutState.Init(CashOutAccess.IsFull, true);
                 Log.Info("cash-out login done ({0})", message);
+                return;
+            case 4002007:
+                CashOutUi.ShowTip("4002007", null, false, message);
+                break;
+            case 403000:
+            case 4002001:
+                CashOutUi.ShowTip(((int)result).ToString(System.Globalization.CultureInfo.InvariantCulture), Login, true, message);
+                break;
+            case 4002000:
+                CashOutUi.ShowTip(Game.Config.I18N.GetText(CashOutTexts.LoginRefusedKey), Login, true, message);
                 break;
             default:
-                Log.Warning("cash-out login failed: {0} {1}; the cash-out is unavailable", (int)result, message);
+                // No answer, a time-out or an unknown code: nothing pops up over the game at start-up; the home cash
+                // widget says the cash-out is unavailable and offers the retry when tapped.
                 break;
         }
+        Log.Warning("cash-out login failed: {0} {1}; the cash-out is unavailable", (int)result, message);
     }
 }

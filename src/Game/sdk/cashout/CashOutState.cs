@@ -71,7 +71,14 @@ public sealed class CashOutState : IWorldSystem
     }
 
     /// <summary>Adds windows during which the expired-task notice is held back.</summary>
-    public static void AddBlockingWindows(IEnumerable<string> names) => S._blockingWindows.AddRange(names);
+    public static void AddBlockingWindows(IEnumerable<string> names)
+    {
+        // Each login adds them again: a name is kept once.
+        foreach (var name in names)
+        {
+            if (!S._blockingWindows.Contains(name)) S._blockingWindows.Add(name);
+        }
+    }
 
     /// <summary>Whether a listed window is open.</summary>
     public static bool IsBlockingWindowOpen()

@@ -22,6 +22,10 @@ public sealed class DeviceIdStore
     /// <summary>The id of the highest kind held, or "".</summary>
     public string GetPreferred() => _ids.Count == 0 ? "" : _ids.Last().Value;
 
+    /// <summary>The ids as a JSON object of lower-case kind name to id.</summary>
+    public string ToJson() =>
+        System.Text.Json.JsonSerializer.Serialize(_ids.ToDictionary(p => p.Key.ToString().ToLowerInvariant(), p => p.Value));
+
     /// <summary>Every id value held.</summary>
     public IEnumerable<string> Values => _ids.Values;
 }

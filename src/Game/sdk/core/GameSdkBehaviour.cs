@@ -46,10 +46,27 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
         RewardedAds.Instance.Provider = (placement, done) => ShowRewardedAd(done, placement);
         RewardedAds.Instance.InterstitialProvider = (placement, done) => ShowInterstitialAd(done, placement);
         _hooks = GameTrackingHooks.Attach(tracking!);
+        QvDebug.QuickCommandProvider = static () => QuickCommands;
         tracking!.TrackOpen(QvPlatformPlugin.GetRegionInfo());
     }
 
     private GameTrackingHooks? _hooks;
+
+    // The game's first quick button of the debug view (hidden while nothing registers it).
+    private static readonly string[] QuickCommands = { "switch_box_server" };
+
+    /// <summary>The key that opens the debug view in a debug build.</summary>
+    public const Key DebugViewKey = Key.F4;
+
+    /// <summary>
+    /// In a debug build, the debug view opens with <see cref="DebugViewKey"/> (or its command, or by itself on a
+    /// device of "device_list"); every debug-build player is a tester, so it does not open by itself over every run.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (QvDebug.IsDebugBuild && QvDebug.Panel is null && Input.GetKeyDown(DebugViewKey)) QvDebug.OpenDebugView();
+    }
 
     /// <summary>Tracks the verified orders of the store.</summary>
     public void TrackPayments(PayManager store) => _hooks?.AttachPayments(store);

@@ -47,7 +47,7 @@ public class QvSDKBehaviour : Behaviour
         config = builder.config;
         adManager = builder.adManager ?? new ADMgr();
         tracking = builder.tracking ?? new TrackingEvents();
-        messageHandler = builder.messageHandler;
+        messageHandler = builder.messageHandler ?? new TipsManager(this);
         idService = builder.idService ?? new AttributionService();
         QvDebug.Hub = this;
         tracking.Setup(this);
@@ -68,7 +68,7 @@ public class QvSDKBehaviour : Behaviour
     {
         idService!.DeviceIdsChanged += (ids, kind) =>
         {
-            if (IsTestDevice(ids)) QvDebug.LogInfo("QvSDKBehaviour: a test device");
+            if (IsTestDevice(ids) && ShouldOpenDebugView(ids)) QvDebug.OpenDebugView();
             foreach (var plugin in plugins) Guard(plugin, "OnDeviceIds", p => p.OnDeviceIds(ids, kind));
         };
         adManager!.Init(this, CreateAdPlatform());
@@ -88,7 +88,7 @@ public class QvSDKBehaviour : Behaviour
             c.label = string.Format(System.Globalization.CultureInfo.InvariantCulture, "切换限制追踪事件: {0}", blockedCountryState);
             Log.Info("{0}", c.label);
         };
-        QvDebug.RegisterCommands(nameof(QvSDKBehaviour), new DebugCommand { id = "open_debugview", label = "打开 debug 界面", kind = DebugCommandKind.Button }, toggle);
+        QvDebug.RegisterCommands(nameof(QvSDKBehaviour), new DebugCommand { id = "open_debugview", label = "打开 debug 界面", kind = DebugCommandKind.Button, action = _ => QvDebug.OpenDebugView() }, toggle);
     }
 
     /// <summary>Appends a plugin and starts it.</summary>
@@ -143,6 +143,13 @@ public class QvSDKBehaviour : Behaviour
     /// </summary>
     public bool IsTestDevice(DeviceIdStore ids) =>
         QvDebug.IsDebugBuild || ids.Values.Any(id => config.app.deviceList.Contains(id, StringComparer.Ordinal));
+
+    /// <summary>
+    /// Whether a test device opens the debug view by itself: a debug build whose device is in "device_list". A
+    /// release build never opens it; the game adds the tester flag.
+    /// </summary>
+    protected virtual bool ShouldOpenDebugView(DeviceIdStore ids) =>
+        QvDebug.IsDebugBuild && ids.Values.Any(id => config.app.deviceList.Contains(id, StringComparer.Ordinal));
 
     /// <inheritdoc />
     protected override void Update() => Tick(Time.CurrentTime, Time.UnscaledDeltaTime);

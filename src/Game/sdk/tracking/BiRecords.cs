@@ -37,7 +37,7 @@ public sealed class TrackFile
 public sealed class TrackUpload
 {
     public long client_time { get; set; }
-    public Dictionary<string, string> attributes { get; set; } = new();
+    public Dictionary<string, string?> attributes { get; set; } = new();
     public List<TrackRecord> record { get; set; } = new();
 }
 
@@ -46,4 +46,5 @@ public sealed class TrackReply
 {
     public long client_time { get; set; }
     public long timestamp { get; set; }
+    public ClientConfig? client_config { get; set; }
 }

@@ -20,7 +20,7 @@ public sealed class GameTrackingHooks : IWorldSystem, IDisposable
         _world = world;
         _tracking = tracking;
         GameManager.Instance.StateChanged += OnStateChanged;
-        LevelRuns.Instance.Finished += OnFinished;
+        LevelRuns.Instance.Listen(LevelResultListener.Tracking, OnFinished);
         ResourceTracking.Instance.Reported += OnResource;
         ActivityTracking.Tracked += OnActivity;
     }

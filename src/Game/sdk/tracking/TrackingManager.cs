@@ -20,12 +20,15 @@ public class TrackingManager : QvPlugin
     /// <summary>The trackers that hear events.</summary>
     public IReadOnlyList<ITracker> Trackers => trackers;
 
-    /// <summary>Keeps the hub and makes the standard trackers: the log and JSON-lines tracker; the stub when none is there.</summary>
+    /// <summary>Keeps the hub and makes the standard trackers: the log and JSON-lines tracker, the attribution and analytics trackers, the own event tracker when configured; the stub when none is there.</summary>
     public virtual void Setup(QvSDKBehaviour hub)
     {
         this.hub = hub;
         var file = new LogTracker(LogTracker.DefaultPath());
         AddTracker(file, true);
+        // The attribution tracker hears events and payments; the analytics tracker only payments and revenue.
+        AddTracker(new QvAdjustTackingImpl(hub.config, this), true);
+        AddTracker(new QvFirebaseTackingImpl(hub.config), false);
         // The own event server, when the configuration names one (the desktop has none).
         var url = hub.config.app.logServerUrl;
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)

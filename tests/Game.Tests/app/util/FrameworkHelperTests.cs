@@ -120,7 +120,7 @@ public sealed class FrameworkHelperTests : IDisposable
         Assert.NotNull(paths);
         Assert.True(File.Exists(paths!.TemplateSource("PauseWindow")));
         Assert.Equal("ui/pausewindow", EditorPaths.BundleName("Assets/UI/PauseWindow.prefab"));
-        Assert.Equal(Path.Combine(paths.ScriptFolder, "home", "PauseWindow.cs"), paths.ScriptFile("PauseWindow"));
+        Assert.Equal(Path.Combine(paths.ScriptFolder, "play", "flow", "PauseWindow.cs"), paths.ScriptFile("PauseWindow"));
         Assert.Null(paths.ScriptFile("NoSuchWindowAnywhere"));
         Assert.Null(paths.ScriptFile("*"));
         Assert.Null(paths.ScriptFile("../PauseWindow"));

@@ -1,0 +1,292 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Templates;
+using Engine.Tweening;
+using Game.App;
+using Game.App.Resources;
+using Game.Config;
+using Game.Server;
+using Game.UI;
+using Game.Play.Flow;
+
+namespace Game.Home;
+
+/// <summary>
+/// The home scene behind the play page: themed scenes of buildings, unlocked one by one in the table's order with
+/// stars. The first building of the first scene is free; a finished scene makes way for the next.
+/// </summary>
+public sealed class SceneModelMgr : Behaviour
+{
+    /// <summary>Seconds a finished scene stays before the next one comes.</summary>
+    public const float SceneChangeSeconds = 1.2f;
+
+    private const string NoStarsKey = "1767000000183";
+
+    private readonly List<SceneUnlockRecord> _buildings = new();
+    private readonly List<SceneBuilding> _views = new();
+    private Action<SceneBuilding>? _onTap;
+    private GameObject? _sceneRoot;
+    private Camera? _camera;
+    private float _changeIn = -1;
+
+    /// <summary>Local x a scene slides in from when the player browses.</summary>
+    public const float SlideDistance = 24f;
+
+    /// <summary>The scene shown ("scene001").</summary>
+    public string SceneId { get; private set; } = "";
+
+    /// <summary>The scene whose buildings are being built (the one shown unless the player browses).</summary>
+    public string BuildingSceneId { get; private set; } = "";
+
+    /// <summary>The next building to unlock in the shown scene, or null when the scene is complete.</summary>
+    public SceneUnlockRecord? Next { get; private set; }
+
+    /// <summary>The shown scene's root, or null.</summary>
+    public GameObject? SceneRoot => _sceneRoot;
+
+    /// <summary>The scene's camera (not the UI's main camera).</summary>
+    public Camera? HomeCamera => _camera;
+
+    /// <summary>True while a building's unlock plays (a level may not start then).</summary>
+    public bool IsUnlocking => _changeIn > 0;
+
+    /// <summary>Raised when the shown scene or its next building changes.</summary>
+    public event Action? Changed;
+
+    /// <summary>Creates the home scene's root with its camera and light.</summary>
+    public static SceneModelMgr Create()
+    {
+        var go = new GameObject("SceneModelMgr");
+        var mgr = go.AddComponent<SceneModelMgr>();
+        var cam = new GameObject("HomeCamera");
+        cam.Transform.SetParent(go.Transform, false);
+        // The scene sits in the upper part of the page, above the play button.
+        var eye = new Vector3(0, 13, -21);
+        cam.Transform.Position = eye;
+        cam.Transform.Rotation = Transform.LookRotation(new Vector3(0, -1, -4.5f) - eye, Vector3.UnitY);
+        mgr._camera = cam.AddComponent<Camera>();
+        mgr._camera.BackgroundColor = Color.FromHex("#BDE7FF");
+        mgr._camera.Depth = -1;
+        mgr._camera.FieldOfView = 40;
+        mgr._camera.FarClipPlane = 100;
+        // Taps that the page's controls do not take reach the buildings through the home camera.
+        cam.AddComponent<Engine.UI.PhysicsRaycaster>();
+        var sun = new GameObject("Sun");
+        sun.Transform.SetParent(go.Transform, false);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF0D8");
+        light.Intensity = 0.9f;
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
+        return mgr;
+    }
+
+    /// <summary>The buildings of the table in unlock order (the fixed key order), those the table has.</summary>
+    public static List<SceneUnlockRecord> GetAllBuildings()
+    {
+        var list = new List<SceneUnlockRecord>();
+        if (SceneUnlockTable.Instance is not { } table) return list;
+        foreach (var key in SceneUnlockTable.SceneKeys)
+        {
+            if (table.SceneUnlock.TryGetValue(key, out var record)) list.Add(record);
+        }
+        return list;
+    }
+
+    /// <summary>Shows or hides the scene (it hides while a level runs or another tab is chosen).</summary>
+    public void SetVisible(bool visible)
+    {
+        GameObject.SetActive(visible);
+        if (visible) Refresh();
+    }
+
+    /// <summary>Shows the first scene that is not fully unlocked (the last one when all are), unlocking a free first building.</summary>
+    public void Refresh()
+    {
+        var all = GetAllBuildings();
+        if (all.Count == 0) return;
+        var target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) ?? all[^1];
+        if (target.Count <= 0 && !SceneUnlockProgress.IsUnlocked(target.BuildingName))
+        {
+            // A building that costs nothing is the player's welcome: it stands from the start.
+            SceneUnlockProgress.MarkUnlocked(target.BuildingName);
+            target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) ?? all[^1];
+        }
+        BuildingSceneId = target.Scene;
+        if (target.Scene != SceneId || _sceneRoot is null) LoadScene(target.Scene, all);
+        ShowBuildings();
+    }
+
+    /// <summary>The scene ids in the table's order.</summary>
+    public static List<string> GetSceneIds()
+    {
+        var ids = new List<string>();
+        foreach (var b in GetAllBuildings())
+        {
+            if (!ids.Contains(b.Scene)) ids.Add(b.Scene);
+        }
+        return ids;
+    }
+
+    /// <summary>Whether there is a scene before the shown one.</summary>
+    public bool CanGoLeft => GetSceneIds().IndexOf(SceneId) > 0;
+
+    /// <summary>Whether there is a scene after the shown one.</summary>
+    public bool CanGoRight => GetSceneIds() is var ids && ids.IndexOf(SceneId) is var i && i >= 0 && i < ids.Count - 1;
+
+    /// <summary>
+    /// Browses to the scene before or after the shown one, which slides in; false (and nothing changes) past either
+    /// end or while a building rises. Only the scene being built offers its next building.
+    /// </summary>
+    public bool Switch(bool right)
+    {
+        if (IsUnlocking) return false;
+        var ids = GetSceneIds();
+        var i = ids.IndexOf(SceneId) + (right ? 1 : -1);
+        if (i < 0 || i >= ids.Count) return false;
+        LoadScene(ids[i], GetAllBuildings());
+        ShowBuildings();
+        if (_sceneRoot?.Transform is { } root)
+        {
+            var rest = root.LocalPosition;
+            root.LocalPosition = rest + new Vector3(right ? SlideDistance : -SlideDistance, 0, 0);
+            root.DOLocalMove(rest, 0.2f).SetEase(Ease.OutQuad).SetTarget(root);
+        }
+        return true;
+    }
+
+    private void LoadScene(string sceneId, List<SceneUnlockRecord> all)
+    {
+        if (_sceneRoot is not null) EngineObject.Destroy(_sceneRoot);
+        _sceneRoot = null;
+        SceneId = sceneId;
+        _buildings.Clear();
+        _buildings.AddRange(all.Where(b => b.Scene == sceneId));
+        Template? template;
+        try
+        {
+            template = ContentSource.Current.LoadTemplate("home/" + sceneId);
+        }
+        catch (Exception e) when (e is TemplateException or IOException)
+        {
+            Log.Error("home scene {0} failed to load: {1}", sceneId, e.Message);
+            return;
+        }
+        if (template is null)
+        {
+            Log.Error("home scene {0} has no template", sceneId);
+            return;
+        }
+        _sceneRoot = template.Instantiate(Transform, false, true);
+        _views.Clear();
+        foreach (var b in _buildings)
+        {
+            if (_sceneRoot.Transform.Find(b.BuildingName) is not { } t)
+            {
+                Log.Error("home scene {0} has no building {1}", sceneId, b.BuildingName);
+                continue;
+            }
+            var view = t.GameObject.AddComponent<SceneBuilding>();
+            view.Init(b);
+            view.Tapped += _onTap ??= OnBuildingClick;
+            _views.Add(view);
+        }
+    }
+
+    // Built buildings stand in their colours, the next one as a silhouette (unlockable once the stars cover it), the rest are hidden.
+    private void ShowBuildings()
+    {
+        Next = null;
+        NextBuilding = null;
+        foreach (var view in _views)
+        {
+            var b = view.Record!;
+            var unlocked = SceneUnlockProgress.IsUnlocked(b.BuildingName);
+            var next = !unlocked && Next is null && SceneId == BuildingSceneId;
+            if (next)
+            {
+                Next = b;
+                NextBuilding = view;
+            }
+            // A scene browsed ahead shows what is to come as silhouettes, none of them offered yet.
+            var preview = !unlocked && SceneId != BuildingSceneId;
+            view.GameObject.SetActive(unlocked || next || preview);
+            if (unlocked) view.SetState(BuildingState.Unlocked);
+            else if (preview) view.SetState(BuildingState.Locked);
+            else if (next) view.SetState(PlayerData.Data.Stars >= b.Count ? BuildingState.Unlockable : BuildingState.Locked);
+        }
+        if (_views.Count == 0)
+        {
+            foreach (var b in _buildings)
+            {
+                if (!SceneUnlockProgress.IsUnlocked(b.BuildingName) && Next is null && SceneId == BuildingSceneId) Next = b;
+            }
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>The view of the next building, or null.</summary>
+    public SceneBuilding? NextBuilding { get; private set; }
+
+    /// <summary>The view of a building of the shown scene, or null.</summary>
+    public SceneBuilding? GetBuilding(string name)
+    {
+        // Asked every frame for the tips' place: a plain walk, nothing allocated.
+        foreach (var view in _views)
+        {
+            if (view.Record?.BuildingName == name) return view;
+        }
+        return null;
+    }
+
+    /// <summary>A building was tapped: the next one is built when the stars cover it (else a note says how to earn them).</summary>
+    public void OnBuildingClick(SceneBuilding building)
+    {
+        // Before the "BuildingUnlock" level the buildings only make their sound.
+        if (!Game.Play.GameManager.Instance.ModelTestMode && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0))
+        {
+            AudioManager.PlaySound("sound_button_tap", false);
+            return;
+        }
+        if (building.State == BuildingState.Unlocked)
+        {
+            AudioManager.PlaySound("sound_button_tap", false);
+            return;
+        }
+        if (!ReferenceEquals(building.Record, Next)) return;
+        UnlockNext();
+    }
+
+    /// <summary>Unlocks the next building with stars: too few stars say so; the unlock is stored before the building rises.</summary>
+    public bool UnlockNext()
+    {
+        var next = Next;
+        if (next is null || _changeIn > 0) return false;
+        // The model test mode (never on in a build) builds for free and spends nothing, so stars never go below 0.
+        var test = Game.Play.GameManager.Instance.ModelTestMode;
+        if (!test && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0)) return false;
+        // Stars are checked before they are spent: spending clamps at 0, which would make a building free.
+        if (!test && PlayerData.Data.Stars < next.Count)
+        {
+            AudioManager.PlaySound("sound_click", false);
+            // Too few stars: a popup offers the level that earns them.
+            if (ViewStack.Instance.Open<PlayLevelPopup>() is null) UIHelper.ShowToast(I18N.GetText(NoStarsKey));
+            return false;
+        }
+        if (!test) PlayerData.AddStars(-next.Count, "scene_unlock_" + next.BuildingName);
+        SceneUnlockProgress.MarkUnlocked(next.BuildingName);
+        AudioManager.PlaySound("sound_chapterunlock", false);
+        ShowBuildings();
+        GetBuilding(next.BuildingName)?.PlayUnlock();
+        if (Next is null && GetAllBuildings().Any(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName))) _changeIn = SceneChangeSeconds;
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (_changeIn <= 0) return;
+        _changeIn -= Time.DeltaTime;
+        if (_changeIn <= 0) Refresh();
+    }
+}
