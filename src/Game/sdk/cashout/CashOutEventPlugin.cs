@@ -119,7 +119,7 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
         if (!IsActive) return;
         if (kind == 3)
         {
-            if (now - LevelStartTime > PlayingAdAfterSeconds) TryPlayingAd();
+            if (LevelStartTime > 0 && LevelRuns.Instance.Current is not null && now - LevelStartTime > PlayingAdAfterSeconds) TryPlayingAd();
             if (now - _lastSent < Intervals.MinIntervalEffectiveOperation) return;
         }
         if (_pendingSince != 0 && now - _pendingSince < Intervals.MaxEventSendTimeout)
