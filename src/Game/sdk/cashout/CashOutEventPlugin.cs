@@ -116,10 +116,10 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
             EffectiveOpsInLevel++;
             EffectiveOpsSinceAd++;
         }
-        if (!IsActive) return;
+        if (!CashOutApi.Instance.LoggedIn) return;
         if (kind == 3)
         {
-            if (LevelStartTime > 0 && LevelRuns.Instance.Current is not null && now - LevelStartTime > PlayingAdAfterSeconds) TryPlayingAd();
+            if (IsActive && LevelStartTime > 0 && LevelRuns.Instance.Current is not null && now - LevelStartTime > PlayingAdAfterSeconds) TryPlayingAd();
             if (now - _lastSent < Intervals.MinIntervalEffectiveOperation) return;
         }
         if (_pendingSince != 0 && now - _pendingSince < Intervals.MaxEventSendTimeout)
