@@ -36,7 +36,7 @@ public sealed class CardCarousel : Behaviour, IBeginDragHandler, IDragHandler, I
     private readonly List<RectTransform> _cards = new();
     private bool _running, _busy, _dragging, _horizontal;
     private float _waited, _dragged;
-    private int _moving;
+    private int _moving, _broughtFront;
     private ScrollRect? _parentScroll;
     private Action? _stepDone;
 
@@ -152,6 +152,7 @@ public sealed class CardCarousel : Behaviour, IBeginDragHandler, IDragHandler, I
         if (_busy) return;
         _dragging = true;
         _dragged = 0;
+        _broughtFront = 0;
         _waited = 0;
     }
 
@@ -174,6 +175,7 @@ public sealed class CardCarousel : Behaviour, IBeginDragHandler, IDragHandler, I
             last.AnchoredPosition = new Vector2(_cards[0].AnchoredPosition.X - Step, 0f);
             _cards.RemoveAt(_cards.Count - 1);
             _cards.Insert(0, last);
+            _broughtFront++;
         }
     }
 
@@ -188,8 +190,23 @@ public sealed class CardCarousel : Behaviour, IBeginDragHandler, IDragHandler, I
         if (!_dragging) return;
         _dragging = false;
         // Far enough left: one step on; far enough right, or not far enough: every card to its place.
-        if (_dragged < -SwipeThreshold && _cards.Count > 1) MoveToPlaces(-1);
-        else MoveAll(0, false);
+        if (_dragged < -SwipeThreshold && _cards.Count > 1)
+        {
+            MoveToPlaces(-1);
+            return;
+        }
+        if (_dragged <= SwipeThreshold)
+        {
+            // Not far enough: a card brought in front goes back behind the last, out of sight, and the row snaps back.
+            for (; _broughtFront > 0; _broughtFront--)
+            {
+                var first = _cards[0];
+                _cards.RemoveAt(0);
+                first.AnchoredPosition = new Vector2(_cards[^1].AnchoredPosition.X + Step, 0f);
+                _cards.Add(first);
+            }
+        }
+        MoveAll(0, false);
     }
 
     // Moves the cards so that the card `shift` places along is at the start (−1: the second card comes first).
