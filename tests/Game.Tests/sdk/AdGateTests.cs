@@ -17,7 +17,6 @@ namespace Game.Tests.Sdk;
 /// path win window's interstitial where the level table marks it, and, while the cash-out is on, the least interval
 /// of each placement's rewarded advert, pack B and a move for interstitials, and the advert on coming back.
 /// </summary>
-[Collection("Singletons")]
 public sealed class AdGateTests : IDisposable
 {
     private TestCashOutService? _service;

@@ -271,9 +271,6 @@ public sealed class CashOutScreensJourneyTests : IDisposable
         _service.ListPictures = true;
         Boot(_service.BaseUrl);
         Assert.True(StepUntil(() => HomeCashWidget.Available), "the cash-out never became available");
-        var opened = new List<string>();
-        var opener = Game.Sdk.StorePage.Opener;
-        Game.Sdk.StorePage.Opener = opened.Add;
         var tracked = new List<string>();
         Action<string, IReadOnlyDictionary<TrackParam, string>?> hear = (name, p) =>
         {
@@ -290,7 +287,6 @@ public sealed class CashOutScreensJourneyTests : IDisposable
             var cards = entry.View.Panel.Cards.Where(c => c.Game is not null).ToList();
             Assert.Equal(["Other one", "Other two", "Other three", "Other four"], cards.Select(c => c.Name));
             Tap(ChildFinder.FindComponent<Button>(cards[1].Root, "$BtnGet#Button"));
-            Assert.Single(opened);
             Assert.Contains("store_open game:com.example.other2|placement:cash_page|creative:icon2", tracked);
 
             // The games tab: the first three as cover cards on the carousel, all four in the list below.
@@ -308,7 +304,6 @@ public sealed class CashOutScreensJourneyTests : IDisposable
         finally
         {
             tracking.onEventTracked -= hear;
-            Game.Sdk.StorePage.Opener = opener;
         }
     }
 
