@@ -96,6 +96,8 @@ public sealed class PathLevelSceneTests : IDisposable
     public void Taps_at_the_pieces_play_a_level_of_two_stages_to_the_win_window()
     {
         var c = Start("L003");
+        // The first stage's board objects: once the next stage has slid in, they are parked in the pool, not destroyed.
+        var first = c.Pieces.Values.Select(p => p.GameObject).ToList();
         var stages = new HashSet<int>();
         var hiddenInSlide = false;
         var rose = false;
@@ -113,6 +115,7 @@ public sealed class PathLevelSceneTests : IDisposable
         Assert.True(c.IsWon, "the level was not won");
         Assert.Equal(new[] { 0, 1 }, stages.Order());
         _ui.Host.Step(10);
+        Assert.All(first, go => Assert.True(!go.IsDestroyed && !go.ActiveSelf && go.Transform.Parent == ObjectPool.Instance.Root, $"{go.Name} was not parked"));
         Assert.True(ViewStack.Instance.IsOpen<LevelWinWindow>());
         Assert.Equal(c.levelRecord!.mapDataIndex.Sum(m => PathStageFactory.DealtCount(Game.Config.Level702Files.Get(m)!)), c.dealtGoods.Count);
         Assert.Empty(_errors);
