@@ -126,6 +126,30 @@ public sealed class PathLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void Roles_tapped_one_after_another_land_in_the_bar_in_the_order_tapped_and_a_shuffle_takes_its_three_legs()
+    {
+        var c = Start("L011");
+        _ui.Host.Step(30);
+        var landed = new List<PathRole>();
+        c.Player!.Landed += landed.Add;
+        // The farthest open role first, then the nearest: the second flight is shorter but waits for the first.
+        float Far(PathRole r) => Vector3.Distance(c.Pieces[r].Transform.Position, c.Board!.SlotPosition(0));
+        var first = Tappable(c).OrderByDescending(Far).First();
+        TapPiece(c, first);
+        var second = Tappable(c).OrderBy(Far).First();
+        TapPiece(c, second);
+        var tapped = new[] { first, second };
+        Settle(c);
+        Assert.Equal(tapped, landed);
+        // A shuffle backs away and rises for 0.2 s, crosses for 0.5 s and drops for 0.2 s onto the new cell.
+        var from = new Vector3(0, 0, 0);
+        var to = new Vector3(4, 0, 0);
+        foreach (var (t, at) in new[] { (0.2f, new Vector3(-0.6f, 3, 0)), (0.7f, new Vector3(4.6f, 3, 0)), (0.9f, to) })
+            Assert.True(Vector3.Distance(at, PathOperationPlayer.ShufflePoint(from, to, t)) < 1e-3f, $"at {t} s");
+        Assert.Equal(0.24f, PathOperationPlayer.WalkSeconds(5), 4);
+    }
+
+    [Fact]
     public void A_full_bar_opens_the_revive_window_and_a_revive_takes_three_back_to_tap_again()
     {
         var c = Start("L004");
