@@ -29,11 +29,12 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     /// <summary>Seconds the held-out row takes to lay out.</summary>
     public const float HeldOutSeconds = 0.3f;
 
-    private sealed class Running(BoardOperation op)
+    /// <summary>An operation being played; kept and reused for later operations, with its route buffer.</summary>
+    private sealed class Running
     {
-        public readonly BoardOperation Op = op;
+        public BoardOperation Op = null!;
         public float T;
-        public List<Vector3>? Route;
+        public readonly List<Vector3> Route = new();
         public Vector3 From;
         public float Duration;
         public bool Started;
@@ -42,6 +43,8 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
 
     private readonly List<Running>[] _lists = { new(), new(), new(), new(), new(), new() };
     private readonly HashSet<PathRole> _inFlight = new();
+    private readonly Stack<Running> _spare = new();
+    private readonly List<Cell> _cells = new();
     private PathStage? _stage;
     private Transform? _stageRoot;
     private PathItemBoard? _board;
@@ -67,7 +70,27 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     }
 
     /// <inheritdoc />
-    public void EnqueueOperation(BoardOperation operation) => _lists[(int)operation.key].Add(new Running(operation));
+    public void EnqueueOperation(BoardOperation operation)
+    {
+        var r = _spare.Count > 0 ? _spare.Pop() : new Running();
+        r.Op = operation;
+        r.T = 0;
+        r.Duration = 0;
+        r.Started = false;
+        r.From = Vector3.Zero;
+        r.Route.Clear();
+        r.Starts.Clear();
+        _lists[(int)operation.key].Add(r);
+    }
+
+    /// <summary>Takes an operation out of its list (at an index) and keeps its record for the next one.</summary>
+    private void Finish(List<Running> list, int index)
+    {
+        var r = list[index];
+        list.RemoveAt(index);
+        r.Op = null!;
+        _spare.Push(r);
+    }
 
     /// <inheritdoc />
     public int GetPendingOperationCount(BoardOperationKey key)
@@ -81,7 +104,10 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     /// <inheritdoc />
     public void StopOperationRoutines()
     {
-        foreach (var l in _lists) l.Clear();
+        foreach (var l in _lists)
+        {
+            for (var i = l.Count - 1; i >= 0; i--) Finish(l, i);
+        }
         _inFlight.Clear();
     }
 
@@ -114,10 +140,8 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             if (!r.Started)
             {
                 r.Started = true;
-                r.Route = new List<Vector3>();
-                var cells = _stage!.Layout.FindExitRoute(walk.role.TappedCell);
-                if (cells is { Count: > 1 })
-                    foreach (var c in cells) r.Route.Add(CellWorld(c));
+                if (_stage!.Layout.FindExitRoute(walk.role.TappedCell, _cells) && _cells.Count > 1)
+                    for (var c = 0; c < _cells.Count; c++) r.Route.Add(CellWorld(_cells[c]));
                 if (piece is not null)
                 {
                     piece.Moving = true;
@@ -128,13 +152,13 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             if (!walk.arrived)
             {
                 r.T += dt;
-                if (piece is not null && r.Route!.Count > 1) WalkAlong(piece.Transform, r.Route, r.T);
-                if (r.Route!.Count <= 1 || r.T >= WalkSeconds(r.Route.Count)) walk.arrived = true;
+                if (piece is not null && r.Route.Count > 1) WalkAlong(piece.Transform, r.Route, r.T);
+                if (r.Route.Count <= 1 || r.T >= WalkSeconds(r.Route.Count)) walk.arrived = true;
                 if (!walk.arrived) continue;
                 walk.phase = BoardOperationPhase.AtExit;
             }
             if (!walk.gate(walk, i)) continue;
-            list.RemoveAt(i--);
+            Finish(list, i--);
             walk.phase = BoardOperationPhase.Done;
             walk.done?.Invoke(walk);
         }
@@ -204,7 +228,7 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             }
             // Roles enter the bar one at a time, in the order they were tapped: only the head of the list lands.
             if (u < 1 || i != 0) continue;
-            list.RemoveAt(i--);
+            Finish(list, i--);
             _inFlight.Remove(insert.role);
             if (piece is not null)
             {
@@ -243,7 +267,7 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
                 piece.Transform.Position += new Vector3(0, dt * 1.5f, 0);
             }
             if (r.T < ClearSeconds) continue;
-            list.RemoveAt(i--);
+            Finish(list, i--);
             foreach (var (_, role) in match.triple)
             {
                 _inFlight.Remove(role);
@@ -280,7 +304,7 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
                 piece.Transform.Position = ShufflePoint(r.Starts[k], CellWorld(role.Cell), r.T);
             }
             if (r.T < ShuffleRise + ShuffleCross + ShuffleDrop) continue;
-            list.RemoveAt(i--);
+            Finish(list, i--);
             foreach (var role in shuffle.roles)
                 if (Piece(role) is { } p)
                 {
@@ -319,15 +343,16 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         return t < ShuffleDrop ? Vector3.Lerp(b, to, t / ShuffleDrop) : to;
     }
 
-    private static void StepTimed(List<Running> list, float dt, float seconds)
+    private void StepTimed(List<Running> list, float dt, float seconds)
     {
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
             r.T += dt;
             if (r.T < seconds) continue;
-            list.RemoveAt(i--);
-            r.Op.done?.Invoke(r.Op);
+            var op = r.Op;
+            Finish(list, i--);
+            op.done?.Invoke(op);
         }
     }
 
