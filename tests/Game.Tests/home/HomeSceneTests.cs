@@ -138,11 +138,10 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("Build: 2/2", MainWindow.Instance.Home.TipText); // more stars than the cost still read as ready
     }
 
-    // Taps the star tip and lets the building's unlock (and the next one's rise) play out.
+    // Presses the star tip (its button, wherever the tip floats now) and lets the building's unlock and the next one's rise play out.
     private void BuildNext()
     {
-        _game.UI.Host.Step(2);
-        _game.Tap(MainWindow.Instance!.View.StarTip);
+        MainWindow.Instance!.View.StarTip!.OnClick.Invoke();
         Assert.True(Scene().IsUnlocking);
         Assert.True(_game.UI.Host.StepUntil(() => !Scene().IsUnlocking, 200), "the unlock never ended");
     }
@@ -152,8 +151,7 @@ public sealed class HomeSceneTests : IDisposable
     {
         OpenBuildings();
         PlayerData.AddStars(10, "test");
-        _game.UI.Host.Step(2);
-        _game.Tap(MainWindow.Instance!.View.StarTip);
+        MainWindow.Instance!.View.StarTip!.OnClick.Invoke();
         var built = Scene().GetBuilding("scene001_2")!;
         Assert.True(built.Animator is { Enabled: true });
         Assert.Equal(2, built.Animator!.GetInteger(SceneBuilding.IndexParameter));
@@ -162,7 +160,7 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("scene001_3", Scene().Next!.BuildingName);
         Assert.False(Shown("scene001_3"));
         var stars = PlayerData.Data.Stars;
-        _game.Tap(MainWindow.Instance.View.StarTip);
+        MainWindow.Instance.View.StarTip.OnClick.Invoke();
         Assert.Equal(stars, PlayerData.Data.Stars);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_3"));
 
@@ -183,7 +181,7 @@ public sealed class HomeSceneTests : IDisposable
         var home = MainWindow.Instance!.Home;
         for (var i = 0; i < 5; i++) BuildNext();
         Assert.Equal("scene001_7", Scene().Next!.BuildingName);
-        _game.Tap(MainWindow.Instance.View.StarTip);
+        MainWindow.Instance.View.StarTip!.OnClick.Invoke();
         var stars = PlayerData.Data.Stars;
         Assert.True(_game.UI.Host.StepUntil(() => home.IsSceneCompleteShown, 200), "the scene-complete banner never showed");
         Assert.Contains("Scene complete!", _game.ShownTexts());
@@ -217,7 +215,7 @@ public sealed class HomeSceneTests : IDisposable
         OpenBuildings();
         PlayerData.AddStars(100, "test");
         for (var i = 0; i < 5; i++) BuildNext();
-        _game.Tap(MainWindow.Instance!.View.StarTip);
+        MainWindow.Instance!.View.StarTip!.OnClick.Invoke();
         Assert.True(_game.UI.Host.StepUntil(() => Scene().Busy, 200));
         MainWindow.Instance.SelectTab(0, false, true);
         _game.UI.Host.Step(5);

@@ -48,6 +48,9 @@ public sealed class SceneModelMgr : Behaviour
     /// <summary>The shown scene's root, or null.</summary>
     public GameObject? SceneRoot => _sceneRoot;
 
+    /// <summary>The chapter's background under the scenes.</summary>
+    public HomeBackdrop? Backdrop { get; private set; }
+
     /// <summary>The scene's camera (not the UI's main camera).</summary>
     public Camera? HomeCamera => _camera;
 
@@ -90,6 +93,7 @@ public sealed class SceneModelMgr : Behaviour
         light.Color = Color.FromHex("#FFF0D8");
         light.Intensity = 0.9f;
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
+        mgr.Backdrop = HomeBackdrop.Create(go.Transform);
         return mgr;
     }
 

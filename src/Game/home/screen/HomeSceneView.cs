@@ -41,6 +41,7 @@ public sealed class HomeSceneView
             _scene.SceneCompleteShown += ShowSceneComplete;
             _scene.ArrowsInteractable += SetArrowsInteractable;
         }
+        _scene?.Backdrop?.Show(_window.ChapterBackground);
         _scene?.SetVisible(visible);
         var view = _window.View;
         if (view.Sky is { } sky) sky.Enabled = !visible;

@@ -407,6 +407,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         // The table may name the picture with its old file extension ("bg.jpg"): the sprite is the name without it.
         var name = Path.GetFileNameWithoutExtension(ChapterLevels.GetCurrentChapter()?.Chapter.ChaptersBG ?? "");
         ChapterBackground = name.Length == 0 ? null : Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(ChapterAtlas, name);
+        Home.Scene?.Backdrop?.Show(ChapterBackground);
     }
 
     /// <summary>The star tip was tapped: the next building is built when the stars suffice.</summary>
