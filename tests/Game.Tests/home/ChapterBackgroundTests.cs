@@ -5,17 +5,11 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The home screen of the booted game lays the current chapter's background, named by the chapter table, under the home scene.</summary>
-[Collection("Singletons")]
 public sealed class ChapterBackgroundTests : IDisposable
 {
     private readonly BootedGame _game = new();
-    private readonly string _level = LevelProgress.Data.CurrentLevelName;
 
-    public void Dispose()
-    {
-        LevelProgress.Data.CurrentLevelName = _level;
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Each_chapter_lays_its_own_background_under_the_home_scene_and_a_new_chapter_changes_it_on_the_way_home()

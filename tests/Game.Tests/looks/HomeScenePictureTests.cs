@@ -18,7 +18,7 @@ namespace Game.Tests.Looks;
 /// Pictures of the home screen in a booted game drawn to a hidden window: each chapter's background under the home scene,
 /// a building rising, and the scene-complete banner. Written to "home-looks" under the temporary folder, to look at.
 /// </summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class HomeScenePictureTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>

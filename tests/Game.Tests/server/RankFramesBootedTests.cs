@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Server;
 
 /// <summary>The rankings tab of the booted game: a player row shows the frame and nameplate packed in that player's avatar.</summary>
-[Collection("Singletons")]
 public sealed class RankFramesBootedTests : IDisposable
 {
     private readonly BootedGame _game = new();
