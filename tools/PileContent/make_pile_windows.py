@@ -62,8 +62,8 @@ def pile_level_window():
             obj("$FreezeMark", rect((1, 0.5), (1, 0.5), (40, 0), (90, 90)), [img("atlas_icon/snowflake")], active=False)])])
     goals = obj("$Goals#ContentSizeFitter", rect((0.5, 1), (0.5, 1), (0, -330), (900, 150)), [img("atlas_common/panel_inset", "#FFFFFFC0", sliced=True)], [
         obj("$GoalItemsContent#Rect,HorizontalLayoutGroup", full(), None, [obj("$TxtGoalInfo#Text", rect((0, 1), (1, 1), (0, 30), (0, 50)), text("", 36))])])
-    walls = obj("CreateWallPositions", full(), None, [obj("$LeftDown#Rect", rect((0, 0), (0, 0), (40, 560), (10, 10))),
-                                                       obj("$RightUP#Rect", rect((1, 1), (1, 1), (-40, -440), (10, 10)))])
+    walls = obj("CreateWallPositions", full(), None, [obj("$LeftDown#Rect", rect((0, 0), (0, 0), (40, 310), (10, 10))),
+                                                       obj("$RightUP#Rect", rect((1, 1), (1, 1), (-40, -420), (10, 10)))])
     middle = obj("Middle", full(), None, [goals, walls])
     bottom = obj("Bottom", rect((0, 0), (1, 0), (0, 150), (0, 300)), None, [
         obj("$Props#Transform", full(), None, [booster("$Tip#Button~GameItem", "hint", -375), booster("$Recall#Button~GameItem", "undo", -125),
@@ -152,4 +152,15 @@ def entry():
             obj("$ImgRedPointIcon", full(), [img("atlas_common/white_circle", "#F05A4A")])])]}
     write("content/templates/widgets/Prefab/Func/DailyChallengeEntry.json", o)
 
-pile_level_window(); pile_failed_window(); calendar_window(); entry()
+def reward_item():
+    # The first-clear reward of a won day, shown over the calendar before it flies to its counter.
+    cell = {"type": "ItemCell", "fields": {"Icon": {"ref": "$icon#Image", "component": "Image"},
+            "CountText": {"ref": "$num#Text", "component": "Text"}, "NameText": {"ref": "$name#Text", "component": "Text"}}}
+    o = obj("318RewardItem", centre((0, 0), (260, 300)), [img("atlas_common/panel", sliced=True), cell], [
+        obj("Glow", centre((0, 30), (230, 230)), [img("atlas_common/white_circle", "#FFE9A0")]),
+        obj("$icon#Image", centre((0, 30), (170, 170)), [img("atlas_icon/coin")]),
+        obj("$num#Text", rect((0, 0), (1, 0), (0, 50), (0, 80)), text("", 56)),
+        obj("$name#Text", rect((0, 1), (1, 1), (0, 30), (0, 50)), text("", 36), active=False)])
+    write("content/templates/widgets/Prefab/UItem/318RewardItem.json", o)
+
+pile_level_window(); pile_failed_window(); calendar_window(); entry(); reward_item()

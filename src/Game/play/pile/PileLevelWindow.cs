@@ -110,6 +110,13 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         ShowTime();
     }
 
+    /// <summary>Screen points (pixels from the bottom left) of the two wall markers, or null when the window has none.</summary>
+    public (Vector2 leftDown, Vector2 rightUp)? GetWallCorners()
+    {
+        if (View.LeftDown is not { } a || View.RightUP is not { } b) return null;
+        return (UIProjection.WorldToScreenPoint(null, a.Position), UIProjection.WorldToScreenPoint(null, b.Position));
+    }
+
     /// <summary>Shows everything from the level's state.</summary>
     public void Refresh()
     {
@@ -247,7 +254,9 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
             return false;
         }
         Inventory.TryUseItem(id, "level_play");
-        AudioManager.PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", "I0004" => "sound_freeze", _ => "sound_prop3" }, false);
+        // The refresh is heard as the goods come down, 0.2 s after the throw.
+        if (id == "I0003") Tweens.DelayedCall(0.2f, () => AudioManager.PlaySound("sound_Refresh", false)).SetTarget(this);
+        else AudioManager.PlaySound(id switch { "I0001" => "sound_tips", "I0004" => "sound_freeze", _ => "sound_prop3" }, false);
         Refresh();
         return true;
     }

@@ -135,7 +135,16 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.True(goalBefore > 0);
         Assert.Null(GameManager.Instance.Controller);
         Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>(), "the calendar did not open after the win");
-        Assert.True(ViewStack.Instance.IsOpen<Game.Economy.ChestOpenWindow>(), "the day's reward was not shown");
+        // The day's reward: its card over the calendar shows the first reward, and the popup flies the bundle from it.
+        var popup = ViewStack.Instance.GetWindow<Game.Economy.RewardReceivedPopup>();
+        Assert.True(popup is { IsOpen: true }, "the day's reward was not shown");
+        var calendar = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
+        var card = calendar.RootTransform!.Find("318RewardItem")?.GameObject;
+        Assert.NotNull(card);
+        var first = popup!.Bundle!.Entries[0];
+        Assert.Equal(Game.Economy.RewardList.CountText(first), card!.GetComponent<ItemCell>()!.CountText!.Value);
+        popup.Collect();
+        Assert.True(Host.StepUntil(() => card.IsDestroyed, 600), "the reward card stayed after its rewards flew");
         Assert.False(ViewStack.Instance.IsOpen<PileLevelWindow>());
         var data = DailyChallengeProgress.Load();
         Assert.Equal(DailyChallengeDayState.Done, DailyChallengeProgress.GetDayState(data, DailyChallengeProgress.Now.Date, DailyChallengeProgress.Now));
