@@ -16,6 +16,9 @@ public static class PileRewardItem
     /// <summary>The card's template.</summary>
     public const string TemplatePath = "widgets/Prefab/UItem/318RewardItem";
 
+    /// <summary>Seconds the card shows before the popup opens.</summary>
+    public const float PopupDelay = 0.8f;
+
     /// <summary>Shows the card under a parent and the popup presenting from it; null (nothing shown) for an empty bundle or a missing template.</summary>
     public static GameObject? Present(RewardPackage? bundle, Transform? parent)
     {
@@ -33,9 +36,13 @@ public static class PileRewardItem
         {
             if (card.IsDestroyed) return;
             card.Transform.DOKill();
-            EngineObject.Destroy(card);
+            card.Transform.DOScale(Vector3.Zero, 0.2f).SetTarget(card.Transform).OnComplete(() => EngineObject.Destroy(card));
         };
-        ViewStack.Instance.Open<RewardReceivedPopup>(bundle, null, gone, card);
+        // The card shows alone for a moment; then the popup presents the bundle, which flies from the card when collected.
+        Tweens.DelayedCall(PopupDelay, () =>
+        {
+            if (!card.IsDestroyed) ViewStack.Instance.Open<RewardReceivedPopup>(bundle, null, gone, card);
+        }).SetTarget(card.Transform);
         return card;
     }
 }

@@ -136,11 +136,11 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.Null(GameManager.Instance.Controller);
         Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>(), "the calendar did not open after the win");
         // The day's reward: its card over the calendar shows the first reward, and the popup flies the bundle from it.
-        var popup = ViewStack.Instance.GetWindow<Game.Economy.RewardReceivedPopup>();
-        Assert.True(popup is { IsOpen: true }, "the day's reward was not shown");
         var calendar = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
         var card = calendar.RootTransform!.Find("318RewardItem")?.GameObject;
         Assert.NotNull(card);
+        Assert.True(Host.StepUntil(() => ViewStack.Instance.IsOpen<Game.Economy.RewardReceivedPopup>(), 120), "the day's reward was not shown");
+        var popup = ViewStack.Instance.GetWindow<Game.Economy.RewardReceivedPopup>();
         var first = popup!.Bundle!.Entries[0];
         Assert.Equal(Game.Economy.RewardList.CountText(first), card!.GetComponent<ItemCell>()!.CountText!.Value);
         popup.Collect();
