@@ -135,7 +135,9 @@ public sealed class PileHudTests : IDisposable
             Assert.True(PileLevelWindow.Instance.OnBoosterClick("I0001"));
             Host.Step(14);
             Shot("PileLevelWindow_clearing");
-            Host.Step(60);
+            Host.Step(36);
+            Shot("PileLevelWindow_triple");
+            Host.Step(24);
             Inventory.AddItem("I0004", 1, "test");
             Assert.True(PileLevelWindow.Instance.OnBoosterClick("I0004"));
             Host.Step(10);
