@@ -9,7 +9,7 @@ namespace Game.Play.Pile;
 
 /// <summary>
 /// The first-clear reward of a won day over the calendar: a card with the first reward's icon and count pops up, the
-/// reward popup presents the bundle, and its coins and items fly to their counters from the card, which then goes.
+/// reward popup carries the card to the middle, and a tap sends it and the rest of the bundle to their counters.
 /// </summary>
 public static class PileRewardItem
 {
@@ -32,16 +32,19 @@ public static class PileRewardItem
             cell.SetItemByIcon(IconUtil.IconName(first.ItemId), RewardList.CountText(first), null);
         card.Transform.LocalScale = Vector3.Zero;
         card.Transform.DOScale(Vector3.One, 0.25f).SetEase(Ease.OutBack).SetTarget(card.Transform);
+        // The card shows alone for a moment; then the reward popup takes it to the middle, and a tap sends it (and the
+        // rest of the bundle) to the counters. A card still there when the popup has gone is put away.
         Action gone = () =>
         {
             if (card.IsDestroyed) return;
             card.Transform.DOKill();
-            card.Transform.DOScale(Vector3.Zero, 0.2f).SetTarget(card.Transform).OnComplete(() => EngineObject.Destroy(card));
+            EngineObject.Destroy(card);
         };
-        // The card shows alone for a moment; then the popup presents the bundle, which flies from the card when collected.
         Tweens.DelayedCall(PopupDelay, () =>
         {
-            if (!card.IsDestroyed) ViewStack.Instance.Open<RewardReceivedPopup>(bundle, null, gone, card);
+            if (card.IsDestroyed) return;
+            if (ViewStack.Instance.Open<RewardReceivedPopup>() is { } popup) popup.Show(bundle, card, gone, () => { }, 0);
+            else gone();
         }).SetTarget(card.Transform);
         return card;
     }

@@ -160,7 +160,9 @@ public sealed class PileHudTests : IDisposable
             Assert.True(Host.StepUntil(() => ViewStack.Instance.IsOpen<RewardReceivedPopup>(), 120));
             Host.Step(20);
             Shot("318RewardItem_popup");
-            ViewStack.Instance.GetWindow<RewardReceivedPopup>()!.Collect();
+            Assert.True(Host.StepUntil(() => ViewStack.Instance.GetWindow<RewardReceivedPopup>()!.Arrived, 200));
+            Shot("318RewardItem_arrived");
+            ViewStack.Instance.GetWindow<RewardReceivedPopup>()!.OnTap();
             Host.Step(12);
             Shot("318RewardItem_flying");
         }
