@@ -5,7 +5,7 @@ using Game.UI;
 namespace Game.Play.Pile;
 
 /// <summary>A booster of the second pile HUD: locked it shows "LV." and its unlock level and cannot be pressed; unlocked it shows the count held, or the price with none.</summary>
-public sealed class PileBoosterButton : UIBinderWindow<PileBoosterButtonView>
+public sealed class PileBoosterButton : UIBinderWindow<PileBoosterButtonView>, ISubView
 {
     /// <summary>Whether it may be used now (changed only while it is unlocked).</summary>
     public bool Usable { get; private set; } = true;
