@@ -41,9 +41,14 @@ public sealed class PileClockAndFitTests : IDisposable
         var device = new ManualClock(new DateTimeOffset(today.AddDays(3)));
         TimeUtil.Clock = device;
         var deviceDay = today.Date.AddDays(3);
-        // Offline the device clock is all there is.
+        // Offline the device clock is all there is; the calendar shows the real today as passed but books nothing.
         Assert.False(ServerTime.IsKnown);
         Assert.Equal(deviceDay, DailyChallengeProgress.Now.Date);
+        DailyChallengeProgress.OpenCalendar();
+        Host.Step(5);
+        Assert.Equal(DailyChallengeDayState.Missed, ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!.Cells.Single(c => c.Date == today.Date).State);
+        ViewStack.Instance.Close<DailyChallengeCalendarWindow>();
+        Host.Step(5);
 
         // The server speaks: its day is today, the device's day is still to come and cannot be started.
         ServerTime.SetServerTime(serverNow);
