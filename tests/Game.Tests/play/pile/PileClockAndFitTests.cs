@@ -16,19 +16,11 @@ namespace Game.Tests.Play.Pile;
 /// The calendar's clock (the server's once known, so a device clock set forward opens nothing), a day named on the
 /// command line starting as the calendar starts one, and the pile scene fitted to the screen's shape.
 /// </summary>
-[Collection("Singletons")]
 public sealed class PileClockAndFitTests : IDisposable
 {
-    private readonly TimeProvider _clock = TimeUtil.Clock;
     private readonly BootedGame _game = new();
 
-    public void Dispose()
-    {
-        TimeUtil.Clock = _clock;
-        Engine.Input.Reset();
-        _game.Dispose();
-        Engine.Screen.SetSize(540, 960);
-    }
+    public void Dispose() => _game.Dispose();
 
     private HeadlessHost Host => _game.UI.Host;
 
@@ -39,7 +31,7 @@ public sealed class PileClockAndFitTests : IDisposable
         var serverNow = new DateTimeOffset(today).ToUnixTimeSeconds();
         // The player set the device three days ahead.
         var device = new ManualClock(new DateTimeOffset(today.AddDays(3)));
-        TimeUtil.Clock = device;
+        Host.World.Clock.Follow(device);
         var deviceDay = today.Date.AddDays(3);
         // Offline the device clock is all there is; the calendar shows the real today as passed but books nothing.
         Assert.False(ServerTime.IsKnown);

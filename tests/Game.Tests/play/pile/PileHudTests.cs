@@ -18,14 +18,13 @@ using RL = Raylib_cs.Raylib;
 namespace Game.Tests.Play.Pile;
 
 /// <summary>The second pile HUD over a running day (cards that flip face up, boosters with their locks), and pictures of the pile HUDs and the reward card.</summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class PileHudTests : IDisposable
 {
     private BootedGame? _game;
 
     public void Dispose()
     {
-        Input.Reset();
         _game?.Dispose();
         Engine.UI.Text.DefaultFont = null;
     }
