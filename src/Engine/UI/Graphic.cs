@@ -6,7 +6,9 @@ namespace Engine.UI;
 /// <summary>Base of everything a canvas draws: a colour, a material, a texture and a vertex stream rebuilt only when dirty.</summary>
 public abstract class Graphic : UIBehaviour, Engine.Animation.IAnimatable
 {
-    private static readonly VertexHelper SharedHelper = new();
+    // Scratch of the mesh being built, one per thread: worlds on other threads build their meshes at the same time.
+    [ThreadStatic] private static VertexHelper? _sharedHelper;
+    private static VertexHelper SharedHelper => _sharedHelper ??= new();
     // One per thread: worlds ticked side by side (tests) never share a scratch buffer.
     [ThreadStatic] private static List<IMeshModifier>? _modifiers;
     private static List<IMeshModifier> Modifiers => _modifiers ??= new();
