@@ -189,6 +189,39 @@ public sealed class ProgressionJourneyTests : IDisposable
     }
 
     [Fact]
+    public void A_full_chest_left_shut_at_a_rounds_end_opens_on_the_home_screen_in_the_next_round_whose_window_goes_on_from_it()
+    {
+        var chest = EventEntries.Get<MythChestEntry>()!;
+        var data = MythChestManager.Data;
+        var clock = (ManualClock)TimeUtil.Clock;
+        data.level = 1;
+        data.progress = 7; // the second chest (6) is full as the round ends
+        var end = data.EndTime;
+        clock.Now = DateTimeOffset.FromUnixTimeSeconds(end);
+        _game.UI.Host.Step(70); // the schedule's own once-a-second pass
+        Assert.Equal(("MythChest#0", 1, 7), (LevelProgress.Data.MythChest.Id, LevelProgress.Data.MythChest.Index, LevelProgress.Data.MythChest.Progress));
+        _game.UI.Host.Step(10);
+        Assert.False(chest.View.ActiveInHierarchy); // the gap between rounds
+
+        clock.Now = DateTimeOffset.FromUnixTimeSeconds(end + 86400);
+        // The next round starts from the carried record, and the entry opens the full chest on the home screen.
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the carried-over chest did not open");
+        Assert.Equal((1, 2, 1), (data.RunIndex, data.level, data.progress));
+        Assert.Equal("", LevelProgress.Data.MythChest.Id);
+        Close<ChestOpenWindow>();
+        _game.UI.Host.Step(30);
+        Assert.True(chest.View.ActiveInHierarchy);
+        Assert.Equal("1/9", chest.Counter);
+        _game.Tap(chest.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var list = ViewStack.Instance.GetWindow<MythChestWindow>()!;
+        // The first chest, opened in the last round, and the carried one show opened; the third is current.
+        Assert.Equal(new[] { 1, 1, 1, 0, 2, 2 }, list.Cells.Select(c => c.State));
+        Assert.Equal("1/9", list.PanelCounter);
+        Close<MythChestWindow>();
+    }
+
+    [Fact]
     public void A_full_myth_chest_opens_on_the_home_screen_and_path_levels_deal_gold_roles_while_it_runs()
     {
         var chest = EventEntries.Get<MythChestEntry>()!;

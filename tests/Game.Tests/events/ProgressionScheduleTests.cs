@@ -36,11 +36,11 @@ public sealed class ProgressionScheduleTests
     {
         using var f = new ProgressionFixture();
         var data = MythChestManager.Data;
-        data.progress = 4;
+        data.progress = 2; // short of the first chest's 3: nothing to carry over
         var end = data.EndTime;
         f.At(end);
         Assert.False(data.IsOpen());
-        Assert.Equal((ProgressionFixture.First, 0, 4), (data.StartTime, data.RunIndex, data.progress)); // nothing restarted the round
+        Assert.Equal((ProgressionFixture.First, 0, 2), (data.StartTime, data.RunIndex, data.progress)); // nothing restarted the round
         f.At(end + Day - 1); // the gap
         Assert.Equal(0, data.RunIndex);
         f.At(end + Day);
