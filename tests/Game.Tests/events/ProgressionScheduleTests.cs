@@ -1,3 +1,4 @@
+using Game.Server;
 using Game.Config;
 using Game.Economy;
 using Game.Events;
@@ -64,6 +65,24 @@ public sealed class ProgressionScheduleTests
         Assert.True(data.IsOpen());
         Assert.Equal((f.Now, f.Now + Day, 1), (data.StartTime, data.EndTime, data.RunIndex));
         Assert.NotEqual(start, data.StartTime);
+    }
+
+    [Fact]
+    public void Clearing_the_activity_data_starts_every_event_over_in_its_current_window_and_saves_it()
+    {
+        using var f = new ProgressionFixture();
+        var pass = ActivityManager.GetActivityDataByType<BattlePassData>(ActivityType.BattlePass)!;
+        f.Finish(true, crowns: 2);
+        Assert.Equal((1, 2), (pass.PassCount, MythChestManager.Data.progress));
+        SaveManager.Data.Activities!["Unknown"] = 5;
+
+        ActivityManager.ClearData();
+        var fresh = ActivityManager.GetActivityDataByType<BattlePassData>(ActivityType.BattlePass)!;
+        Assert.NotSame(pass, fresh);
+        Assert.Equal((0, 0), (fresh.PassCount, MythChestManager.Data.progress));
+        Assert.True(fresh.IsOpen() && MythChestManager.IsActive()); // the runs due now opened again
+        Assert.False(SaveManager.Data.Activities!.ContainsKey("Unknown"));
+        Assert.Equal(ProgressionFixture.First, MythChestManager.Data.StartTime);
     }
 
     [Fact]
