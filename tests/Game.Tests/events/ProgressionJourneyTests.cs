@@ -189,6 +189,34 @@ public sealed class ProgressionJourneyTests : IDisposable
     }
 
     [Fact]
+    public void The_simpler_pass_entry_opens_the_same_window_where_a_box_not_yet_claimable_shows_what_it_holds()
+    {
+        var simple = EventEntries.Get<BattlePassSimpleEntry>()!;
+        var pass = EventEntries.Get<BattlePassEntry>()!;
+        Assert.True(simple.View.ActiveInHierarchy);
+        Assert.Equal((pass.Time, false), (simple.Time, simple.GreenPointOn));
+        for (var i = 0; i < 2; i++) BattlePassManager.AddPassCount();
+        EventEntries.RefreshAll(false);
+        Assert.True(simple.GreenPointOn); // the first stage can be claimed
+
+        _game.Tap(simple.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var window = ViewStack.Instance.GetWindow<BattlePassWindow>()!;
+        Assert.True(window.IsOpen);
+        // The second stage's paid side is a box of two items: before the pass is bought a tap shows them, grants nothing.
+        var gold = PlayerData.Data.Gold;
+        _game.Tap(window.RewardButton(1, true));
+        _game.UI.Host.Step(30);
+        var tip = ViewStack.Instance.GetWindow<RewardTipView>()!;
+        Assert.True(tip.IsOpen);
+        Assert.Equal(new[] { "I0001", "I0004" }, tip.Bundle!.Entries.Select(e => e.ItemId));
+        Assert.False(BattlePassManager.IsPayClaimed("BP002"));
+        Assert.Equal(gold, PlayerData.Data.Gold);
+        Close<RewardTipView>();
+        Close<BattlePassWindow>();
+    }
+
+    [Fact]
     public void A_full_chest_left_shut_at_a_rounds_end_opens_on_the_home_screen_in_the_next_round_whose_window_goes_on_from_it()
     {
         var chest = EventEntries.Get<MythChestEntry>()!;

@@ -1,0 +1,99 @@
+using Engine;
+using Engine.Raylib;
+using Engine.Raylib.Text;
+using Engine.Raylib.UI;
+using Engine.Text;
+using Game.App;
+using Game.Boot;
+using Game.Economy;
+using Game.Events;
+using Game.Home;
+using Game.Play;
+using Game.Tests.App;
+using Game.Tests.Looks;
+using Game.Tests.UI;
+using Game.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace Game.Tests.Events;
+
+/// <summary>
+/// Boots the game into a hidden window (only when a display exists) for a player far enough on for every progression
+/// event, and draws the home screen with the events' entries and the pass window with a box's preview to pictures in
+/// "progression-looks" under the temporary folder.
+/// </summary>
+[Collection("Singletons")]
+public sealed class ProgressionLooksTests : IDisposable
+{
+    /// <summary>Where the pictures go.</summary>
+    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "progression-looks");
+
+    private readonly TimeProvider _previousClock = TimeUtil.Clock;
+    private readonly UIFixture _ui = new();
+    private UiRenderer? _renderer;
+
+    public ProgressionLooksTests() => _ui.UsePackagedTemplates();
+
+    public void Dispose()
+    {
+        Engine.UI.Text.DefaultFont = null;
+        Game.Server.SaveManager.Instance?.Delete();
+        _ui.Dispose();
+        LevelProgress.Data = new LevelProgressRecord();
+        TimeUtil.Clock = _previousClock;
+    }
+
+    [DisplayFact]
+    public void The_home_entries_and_a_pass_box_preview_are_drawn()
+    {
+        Directory.CreateDirectory(Folder);
+        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(540, 960, "progression looks");
+        Screen.SetSize(540, 960);
+        try
+        {
+            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
+            _renderer = new UiRenderer();
+            Prefs.SetInt(GuideWindow.PlayGuide, 1);
+            var entry = GameBoot.Start(_ui.Host.World);
+            entry.ServiceWaitSeconds = 1f;
+            Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+            FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
+            LevelProgress.Data.CurrentLevelName = "SH002";
+            ActivityManager.Instance.Refresh(true);
+            MainWindow.Instance!.SelectTab(MainWindow.HomeTab, false, false);
+            _ui.Host.Step(30);
+            ActionQueue.Clear();
+            foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not MainWindow && w is not EffectsWindow).ToList()) ViewStack.Instance.Close(w.GetType());
+            _ui.Host.Step(30);
+            FuncEntryManager.Instance.RefreshAndLayout();
+            EventEntries.RefreshAll(false);
+            _ui.Host.Step(30);
+            Assert.True(EventEntries.Get<BattlePassSimpleEntry>()!.View.ActiveInHierarchy);
+            Shot("Home_entries");
+
+            var window = ViewStack.Instance.Open<BattlePassWindow>()!;
+            _ui.Host.Step(40);
+            Assert.False(window.Claim("BP002", true)); // a paid box, not bought: its contents show
+            _ui.Host.Step(30);
+            Assert.True(ViewStack.Instance.IsOpen<RewardTipView>());
+            Shot("BattlePass_box_preview");
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    private void Shot(string name)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        Engine.Raylib.Rendering.SceneRenderer.DrawCameras(_ui.Host.World);
+        _renderer!.DrawCanvases(_ui.Host.World);
+        RaylibHost.Screenshot(Path.Combine(Folder, name + ".png"));
+        RL.EndDrawing();
+    }
+}
