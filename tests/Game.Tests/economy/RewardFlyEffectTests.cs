@@ -54,6 +54,18 @@ public sealed class RewardFlyEffectTests : IDisposable
     }
 
     [Fact]
+    public void A_heart_swings_out_to_the_side_on_its_curve_and_ends_on_the_target()
+    {
+        var start = new Vector3(100, 100, 0);
+        var target = new Vector3(300, 1500, 0);
+        var path = RewardFlyEffect.HeartPath(start, target);
+        Assert.Equal(50, path.Length);
+        Assert.Equal(target, path[^1]);
+        Assert.True(path.Max(p => p.X) > 400, "the heart flew straight");
+        Assert.All(path, p => Assert.Equal(0f, p.Z));
+    }
+
+    [Fact]
     public void Two_gold_flights_at_once_both_call_back_and_a_ratio_of_zero_still_calls_back()
     {
         PlayerData.AddGold(30, "test", updateView: false);

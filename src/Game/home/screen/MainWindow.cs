@@ -246,9 +246,9 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     {
         UnbindPads();
         var model = PlayerResourcesModel.Instance;
-        _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => TextUtil.SetText(View.CoinTxt, value.ToString(CultureInfo.InvariantCulture)));
+        _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => CounterRoll.Show(View.CoinTxt, value, FlyState.Instance.GoldInAir > 0));
         _livesBinding = model.live.Subscribe(_onLives ??= (_, _) => RefreshLivesStatus());
-        _starBinding = model.star.Subscribe(_onStars ??= (_, value) => TextUtil.SetText(View.StarTxt, value.ToString(CultureInfo.InvariantCulture)));
+        _starBinding = model.star.Subscribe(_onStars ??= (_, value) => CounterRoll.Show(View.StarTxt, value, FlyState.Instance.StarsInAir > 0));
         _unlimitedBinding = model.unlimited_live_time.Subscribe(_onUnlimited ??= (_, _) => RefreshLivesStatus());
     }
 
@@ -325,7 +325,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Shows the counters' values.</summary>
     public void SetCounters(int coins, int lives)
     {
-        TextUtil.SetText(View.CoinTxt, coins.ToString(CultureInfo.InvariantCulture));
+        CounterRoll.Show(View.CoinTxt, coins, false);
         TextUtil.SetText(View.HeartTxt, lives.ToString(CultureInfo.InvariantCulture));
     }
 
