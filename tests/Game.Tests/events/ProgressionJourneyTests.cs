@@ -257,7 +257,13 @@ public sealed class ProgressionJourneyTests : IDisposable
         // open one after the other, each with its reward window.
         MythChestManager.Data.progress = 10;
         chest.Refresh(true);
-        Assert.True(_game.UI.Host.StepUntil(() => chest.CollectBadge is not null, 60), "the crowns did not fly in");
+        var landed = 0;
+        void Land(System.Numerics.Vector3 _) => landed++;
+        RewardFlyEffect.ChestFlightLanded += Land;
+        Assert.True(_game.UI.Host.StepUntil(() => chest.Arriving, 60), "the crowns did not fly in");
+        Assert.True(_game.UI.Host.StepUntil(() => landed == 1, 400), "the crowns did not land on the chest");
+        RewardFlyEffect.ChestFlightLanded -= Land;
+        Assert.False(chest.Arriving);
         Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the full chest did not open");
         Assert.Equal((1, 7), (MythChestManager.Data.level, MythChestManager.Data.progress));
         Close<ChestOpenWindow>();

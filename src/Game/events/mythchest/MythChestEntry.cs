@@ -68,8 +68,8 @@ public sealed class MythChestEntry : EventEntry, Game.Economy.IChestFlyTarget
         var from = _shownLevel == data.level ? _shownProgress : 0;
         if (animate && pending && data.progress > from)
         {
-            // The crowns fly in, then the bar fills and the counter counts up to them.
-            QueueCollect(Game.Play.CollectedItems.IconOf(MythChestManager.GoldItem), data.progress - from, IconTransform, true);
+            // The crowns fly in from the play button, then the bar fills and the counter counts up to them.
+            QueueArrival(data.progress - from, data.level);
             QueueFill(from);
         }
         else if (!_opening)
@@ -110,6 +110,33 @@ public sealed class MythChestEntry : EventEntry, Game.Economy.IChestFlyTarget
 
     /// <summary>World position of the chest icon (where flying rewards land).</summary>
     public System.Numerics.Vector3 GetIconPosition() => _icon?.Transform.Position ?? View.Transform.Position;
+
+    /// <summary>Whether the crowns of a level are flying in now.</summary>
+    public bool Arriving { get; private set; }
+
+    // The chest item with the crowns' count rises from the play button and lands on the chest icon (which punches);
+    // the home screen takes no taps meanwhile. The step is done on landing, or when the entry went away.
+    private void QueueArrival(int count, int chestLevel)
+    {
+        var landed = false;
+        ActionQueue.Enqueue(() =>
+        {
+            if (!View.ActiveInHierarchy)
+            {
+                landed = true;
+                return;
+            }
+            Arriving = true;
+            Game.Home.MainWindow.Instance?.SetInputBlock(true);
+            RewardFlyEffect.PlayChestFly(RewardTargets.PlayButton(), GetIconPosition(), () =>
+            {
+                Arriving = false;
+                Game.Home.MainWindow.Instance?.SetInputBlock(false);
+                PlayPunch();
+                landed = true;
+            }, count, chestLevel);
+        }, () => landed || !Engine.EngineObject.IsAlive(View), "SpecialProgress-294");
+    }
 
     // The bar fills to the progress in 1 s while the counter counts up to it in 0.8 s; the step is done at the end.
     private void QueueFill(int from)
