@@ -152,6 +152,10 @@ public sealed class ProgressionJourneyTests : IDisposable
         Assert.Equal(1, EndlessTreasureManager.GetBuyCount("ET_G1"));
         Assert.Equal(1, window.CurrentIndex);
         Assert.True(window.Nodes[1].IsCurrent);
+        // The next card's lock breaks where it was and fades away; then its button takes taps.
+        Assert.NotNull(window.LockBreakShown);
+        Assert.True(_game.UI.Host.StepUntil(() => window.LockBreakShown is null, 120), "the broken lock did not fade");
+        Assert.True(window.Nodes[1].TakeButton!.Interactable);
         Assert.False(treasure.HasFreeOffer);
         Close<EndlessTreasureWindow>();
         Assert.True(treasure.TimeShown);

@@ -80,6 +80,27 @@ public sealed class ProgressionLooksTests : IDisposable
             _ui.Host.Step(30);
             Assert.True(ViewStack.Instance.IsOpen<RewardTipView>());
             Shot("BattlePass_box_preview");
+            ViewStack.Instance.Close<RewardTipView>();
+            ViewStack.Instance.Close<BattlePassWindow>();
+            _ui.Host.Step(40);
+
+            // Crowns of a level on their way from the play button to the myth chest.
+            var chest = EventEntries.Get<MythChestEntry>()!;
+            MythChestManager.Data.progress = 2;
+            chest.Refresh(true);
+            Assert.True(_ui.Host.StepUntil(() => chest.Arriving, 120));
+            _ui.Host.Step(110);
+            Shot("MythChest_arrival");
+            Assert.True(_ui.Host.StepUntil(() => !chest.Arriving, 400));
+            _ui.Host.Step(120);
+
+            // The treasure's next card as its lock breaks.
+            var treasure = ViewStack.Instance.Open<EndlessTreasureWindow>()!;
+            _ui.Host.Step(40);
+            treasure.OnTake(0, treasure.Nodes[0].GiftId, static _ => { });
+            Assert.True(_ui.Host.StepUntil(() => treasure.LockBreakShown is not null, 200));
+            _ui.Host.Step(8);
+            Shot("EndlessTreasure_unlock");
         }
         finally
         {
