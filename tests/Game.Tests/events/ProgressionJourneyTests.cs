@@ -271,6 +271,9 @@ public sealed class ProgressionJourneyTests : IDisposable
         Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the full chest did not open");
         Assert.Equal((1, 7), (MythChestManager.Data.level, MythChestManager.Data.progress));
         Close<ChestOpenWindow>();
+        // The next chest's reward flies into its place before the next full chest opens.
+        Assert.True(_game.UI.Host.StepUntil(() => chest.NewItemFlying, 60), "the next reward did not fly in");
+        Assert.True(_game.UI.Host.StepUntil(() => !chest.NewItemFlying, 300), "the next reward did not land");
         Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the second chest did not open");
         Assert.Equal((2, 1), (MythChestManager.Data.level, MythChestManager.Data.progress));
         Close<ChestOpenWindow>();

@@ -93,6 +93,16 @@ public sealed class ProgressionLooksTests : IDisposable
             Shot("MythChest_arrival");
             Assert.True(_ui.Host.StepUntil(() => !chest.Arriving, 400));
             _ui.Host.Step(120);
+            // A full chest opens; when its reward window closes the next chest's reward swings into its place.
+            MythChestManager.Data.progress = 3;
+            chest.Refresh(false);
+            Assert.True(_ui.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300));
+            ViewStack.Instance.Close<ChestOpenWindow>();
+            Assert.True(_ui.Host.StepUntil(() => chest.NewItemFlying, 120));
+            _ui.Host.Step(75);
+            Shot("MythChest_next_reward");
+            Assert.True(_ui.Host.StepUntil(() => !chest.NewItemFlying, 300));
+            _ui.Host.Step(60);
 
             // The treasure's next card as its lock breaks.
             var treasure = ViewStack.Instance.Open<EndlessTreasureWindow>()!;
