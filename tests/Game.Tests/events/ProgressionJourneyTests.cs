@@ -201,7 +201,7 @@ public sealed class ProgressionJourneyTests : IDisposable
         Assert.Equal((pass.Time, false), (simple.Time, simple.GreenPointOn));
         for (var i = 0; i < 2; i++) BattlePassManager.AddPassCount();
         EventEntries.RefreshAll(false);
-        Assert.True(simple.GreenPointOn); // the first stage can be claimed
+        Assert.Equal((true, false), (simple.GreenPointOn, simple.RedPointOn)); // the first stage can be claimed; no red point here
 
         _game.Tap(simple.View.GetComponent<Button>());
         _game.UI.Host.Step(40);
