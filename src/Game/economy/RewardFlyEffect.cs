@@ -39,8 +39,18 @@ public static partial class RewardFlyEffect
     /// <summary>Sprite of a flying star.</summary>
     public const string StarSprite = "atlas_icon/star";
 
-    /// <summary>Raised when a sprite of a flight starts, with its start position (tests and tools).</summary>
-    public static event Action<string, Vector3>? SpriteStarted;
+    /// <summary>Raised when a sprite of a flight in the current world starts, with its start position (tests and tools).</summary>
+    public static event Action<string, Vector3>? SpriteStarted
+    {
+        add => WorldState<FlightListeners>.Current.SpriteStarted += value;
+        remove => WorldState<FlightListeners>.Current.SpriteStarted -= value;
+    }
+
+    // Who hears the flights: each world its own.
+    private sealed class FlightListeners
+    {
+        public Action<string, Vector3>? SpriteStarted;
+    }
 
     /// <summary>The coins each sprite carries: basis b = ceil(amount / ratio); n = b up to 4, 10 up to 19, else 20; each carries ceil(amount / n) until the amount is used up.</summary>
     public static int[] SplitGold(int amount, int ratio)
@@ -238,7 +248,7 @@ public static partial class RewardFlyEffect
     // A sprite on the effects overlay when it is open; without it the landing still comes on time, so values and callbacks never wait on a picture.
     private static void Launch(string sprite, Vector3 start, Vector3 target, float delay, float seconds, Action land)
     {
-        SpriteStarted?.Invoke(sprite, start);
+        WorldState<FlightListeners>.Current.SpriteStarted?.Invoke(sprite, start);
         var layer = LayerFor(sprite);
         if (layer is null)
         {

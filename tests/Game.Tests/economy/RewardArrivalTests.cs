@@ -13,7 +13,6 @@ namespace Game.Tests.Economy;
 /// The reward popup and the chest window in a booted game, frame by frame: where each reward goes, when the callbacks run, what is
 /// heard, and where the chest's cells end up.
 /// </summary>
-[Collection("Singletons")]
 public sealed class RewardArrivalTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "reward-arrival-" + Guid.NewGuid().ToString("N"));

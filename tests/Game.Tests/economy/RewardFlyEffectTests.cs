@@ -6,7 +6,6 @@ using Game.Tests.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>Coins split into sprites, callbacks that always come, and shown counters that meet the stored values.</summary>
-[Collection("Singletons")]
 public sealed class RewardFlyEffectTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

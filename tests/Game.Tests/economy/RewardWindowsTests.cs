@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Economy;
 
 /// <summary>The reward popup, the chest window and the daily gift window in a booted game: what they grant and what the pads show.</summary>
-[Collection("Singletons")]
 public sealed class RewardWindowsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "reward-windows-" + Guid.NewGuid().ToString("N"));

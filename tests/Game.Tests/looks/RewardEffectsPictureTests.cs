@@ -19,7 +19,7 @@ namespace Game.Tests.Looks;
 /// coins in flight to the gold pad, and a chest falling, opened and emptied into its cells. Written to "reward-looks" under the
 /// temporary folder, to look at; the checks read a few pixels that only the motion can explain.
 /// </summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class RewardEffectsPictureTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>
@@ -33,7 +33,6 @@ public sealed class RewardEffectsPictureTests : IDisposable
 
     public void Dispose()
     {
-        Engine.UI.Text.DefaultFont = null;
         _ui.Dispose();
         if (Directory.Exists(_save)) Directory.Delete(_save, true);
     }

@@ -15,7 +15,6 @@ namespace Game.Tests.Server;
 /// The cloud sync as a player meets it: the booted game asks the test server's sync service at start-up; progress saved
 /// elsewhere brings up the choice, and the choice is posted and, for the saved progress, taken into the game and the save.
 /// </summary>
-[Collection("Singletons")]
 public sealed class AccountSyncJourneyTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "account-sync-" + Guid.NewGuid().ToString("N"));

@@ -163,7 +163,7 @@ public static partial class RewardFlyEffect
 
     private static void LaunchOnPath(string sprite, Vector3 start, Vector3[] path, float seconds, Action land)
     {
-        SpriteStarted?.Invoke(sprite, start);
+        WorldState<FlightListeners>.Current.SpriteStarted?.Invoke(sprite, start);
         var layer = LayerFor(sprite);
         if (layer is null || path.Length == 0)
         {

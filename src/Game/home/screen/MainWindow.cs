@@ -53,8 +53,18 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Raised when an entry is selected with notification.</summary>
     public event Action<int>? TabSelected;
 
-    /// <summary>Raised when the play button is clicked.</summary>
-    public static event Action? PlayRequested;
+    /// <summary>Raised when the play button of the current world's main window is clicked.</summary>
+    public static event Action? PlayRequested
+    {
+        add => WorldState<PlayListeners>.Current.Requested += value;
+        remove => WorldState<PlayListeners>.Current.Requested -= value;
+    }
+
+    // Who hears the play button: each world its own.
+    private sealed class PlayListeners
+    {
+        public Action? Requested;
+    }
 
     /// <inheritdoc />
     public override void OnInit()
@@ -416,7 +426,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     internal void OnPlayClicked()
     {
         AudioManager.PlaySound("sound_click", false);
-        PlayRequested?.Invoke();
+        WorldState<PlayListeners>.Current.Requested?.Invoke();
         StartCurrentLevel();
     }
 
