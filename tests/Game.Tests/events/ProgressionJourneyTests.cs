@@ -22,10 +22,11 @@ namespace Game.Tests.Events;
 public sealed class ProgressionJourneyTests : IDisposable
 {
     private readonly BootedGame _game;
+    private readonly ManualClock _clock = new(EventsFixture.Start);
 
     public ProgressionJourneyTests()
     {
-        _game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
+        _game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(_clock));
         Screen.SetSize(540, 960);
         LevelProgress.Data.CurrentLevelName = "SH002";
         ActivityManager.Instance.Refresh(true);
@@ -219,7 +220,7 @@ public sealed class ProgressionJourneyTests : IDisposable
     {
         var chest = EventEntries.Get<MythChestEntry>()!;
         var data = MythChestManager.Data;
-        var clock = (ManualClock)TimeUtil.Clock;
+        var clock = _clock;
         data.level = 1;
         data.progress = 7; // the second chest (6) is full as the round ends
         var end = data.EndTime;

@@ -22,13 +22,12 @@ namespace Game.Tests.Events;
 /// event, and draws the home screen with the events' entries and the pass window with a box's preview to pictures in
 /// "progression-looks" under the temporary folder.
 /// </summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class ProgressionLooksTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>
     public static readonly string Folder = Path.Combine(Path.GetTempPath(), "progression-looks");
 
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
     private readonly UIFixture _ui = new();
     private UiRenderer? _renderer;
 
@@ -36,18 +35,15 @@ public sealed class ProgressionLooksTests : IDisposable
 
     public void Dispose()
     {
-        Engine.UI.Text.DefaultFont = null;
         Game.Server.SaveManager.Instance?.Delete();
         _ui.Dispose();
-        LevelProgress.Data = new LevelProgressRecord();
-        TimeUtil.Clock = _previousClock;
     }
 
     [DisplayFact]
     public void The_home_entries_and_a_pass_box_preview_are_drawn()
     {
         Directory.CreateDirectory(Folder);
-        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
+        _ui.Host.World.Clock.Follow(new ManualClock(EventsFixture.Start));
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
         RL.InitWindow(540, 960, "progression looks");

@@ -12,17 +12,14 @@ namespace Game.Tests.Events;
 /// windows schedules each its lead time before the opening or closing it announces; a player short of an event's
 /// level gets none of its reminders.
 /// </summary>
-[Collection("Singletons")]
 public sealed class ProgressionReminderTests : IDisposable
 {
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
     private readonly BootedGame _game;
     private readonly List<string> _lines = new();
 
     public ProgressionReminderTests()
     {
-        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
-        _game = new BootedGame();
+        _game = new BootedGame(beforeBoot: () => Engine.World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
         Engine.EngineConsole.MessageLogged += Capture;
     }
 
@@ -33,8 +30,6 @@ public sealed class ProgressionReminderTests : IDisposable
         Engine.EngineConsole.MessageLogged -= Capture;
         Game.Server.SaveManager.Instance?.Delete();
         _game.Dispose();
-        LevelProgress.Data = new LevelProgressRecord();
-        TimeUtil.Clock = _previousClock;
     }
 
     [Theory]

@@ -14,7 +14,6 @@ namespace Game.Tests.Events;
 /// The region gate in the booted game: a device whose signs point to mainland China sees every event disabled and
 /// none of their entries, until the player is an insider; a device of anywhere else runs them.
 /// </summary>
-[Collection("Singletons")]
 public sealed class RegionGateTests
 {
     [Theory]
@@ -25,9 +24,11 @@ public sealed class RegionGateTests
     [InlineData("Tokyo Standard Time", SystemLanguage.ChineseTraditional, "TW", false)]
     public void The_device_region_gates_every_event_and_an_insider_is_let_through(string zone, SystemLanguage language, string country, bool gated)
     {
-        var previous = TimeUtil.Clock;
-        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
-        var game = new BootedGame(beforeBoot: () => Engine.World.Current.AddSystem(new DeviceRegion(zone, language, country)));
+        var game = new BootedGame(beforeBoot: () =>
+        {
+            Engine.World.Current.Clock.Follow(new ManualClock(EventsFixture.Start));
+            Engine.World.Current.AddSystem(new DeviceRegion(zone, language, country));
+        });
         try
         {
             Profile.Instance.IsInsider = false; // debug builds make the player an insider
@@ -56,8 +57,6 @@ public sealed class RegionGateTests
         {
             SaveManager.Instance?.Delete();
             game.Dispose();
-            LevelProgress.Data = new LevelProgressRecord();
-            TimeUtil.Clock = previous;
         }
     }
 }
