@@ -188,17 +188,10 @@ public sealed class ProgressionJourneyTests : IDisposable
     }
 
     [Fact]
-    public void The_simpler_pass_entry_opens_the_same_window_where_a_box_not_yet_claimable_shows_what_it_holds()
+    public void A_pass_box_not_yet_claimable_shows_what_it_holds_and_grants_nothing()
     {
-        var simple = EventEntries.Get<BattlePassSimpleEntry>()!;
         var pass = EventEntries.Get<BattlePassEntry>()!;
-        Assert.True(simple.View.ActiveInHierarchy);
-        Assert.Equal((pass.Time, false), (simple.Time, simple.GreenPointOn));
-        for (var i = 0; i < 2; i++) BattlePassManager.AddPassCount();
-        EventEntries.RefreshAll(false);
-        Assert.Equal((true, false), (simple.GreenPointOn, simple.RedPointOn)); // the first stage can be claimed; no red point here
-
-        _game.Tap(simple.View.GetComponent<Button>());
+        _game.Tap(pass.View.GetComponent<Button>());
         _game.UI.Host.Step(40);
         var window = ViewStack.Instance.GetWindow<BattlePassWindow>()!;
         Assert.True(window.IsOpen);

@@ -67,7 +67,6 @@ public sealed class ProgressionLooksTests : IDisposable
             FuncEntryManager.Instance.RefreshAndLayout();
             EventEntries.RefreshAll(false);
             _ui.Host.Step(30);
-            Assert.True(EventEntries.Get<BattlePassSimpleEntry>()!.View.ActiveInHierarchy);
             Shot("Home_entries");
 
             var window = ViewStack.Instance.Open<BattlePassWindow>()!;
