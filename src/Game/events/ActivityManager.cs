@@ -107,6 +107,20 @@ public sealed class ActivityManager : Engine.IWorldSystem
         return true;
     }
 
+    /// <summary>
+    /// Replaces the save's activity section with a new empty one (every event, and the one-time packs kept there, start
+    /// over), saves, and runs a forced pass so the events that are due open fresh runs. A test tool.
+    /// </summary>
+    public static void ClearData()
+    {
+        var manager = Instance;
+        if (SaveManager.HasInstance) SaveManager.Data.Activities = new JsonObject();
+        manager._data = null;
+        Log.Info("[Activity] the activity data was cleared");
+        manager.Refresh(true);
+        if (SaveManager.HasInstance) SaveManager.Save();
+    }
+
     /// <summary>Opens the runs that are due and ticks the activities that are not closed; at most once per second unless forced.</summary>
     public void Refresh(bool force = false)
     {

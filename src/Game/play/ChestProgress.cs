@@ -7,6 +7,9 @@ public sealed class ChestProgress
     [System.Text.Json.Serialization.JsonExtensionData]
     public Dictionary<string, System.Text.Json.JsonElement>? UnknownMembers { get; set; }
 
+    /// <summary>Whose track it is, where more than one writer could keep one (the myth chest's carried-over round); empty otherwise.</summary>
+    public string Id { get; set; } = "";
+
     /// <summary>Index of the current chest in its list (the last one repeats).</summary>
     public int Index { get; set; }
 

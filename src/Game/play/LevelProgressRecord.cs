@@ -19,6 +19,12 @@ public sealed class LevelProgressRecord
     /// <summary>The level chest: levels won fill it, and a full chest opens into the next.</summary>
     public ChestProgress LevelChest { get; set; } = new();
 
+    /// <summary>
+    /// The myth chest carried over from a round that ended with a full chest still shut (its name, chest and crowns);
+    /// the next round starts from it and empties it. Level play does not use it.
+    /// </summary>
+    public ChestProgress MythChest { get; set; } = new();
+
     /// <summary>Main-road wins in a row.</summary>
     public int CrownStreak { get; set; }
 }

@@ -65,6 +65,7 @@ public sealed class OfferTests
         using var f = AtLevel("L011");
         var entry = new LimitGiftEntry("LimitGift", new Game.Config.FuncRecord { IsUse = true, Type = 2, Condition = 1, Param = "7" });
         Assert.False(LimitGiftManager.IsRunning());
+        Assert.Equal("", LimitGiftEntry.TimeText()); // no call to claim what is not on sale
         var refused = new List<string>();
         LimitGiftManager.Buy("G_LG2", r => refused.Add(r.Result));
         Assert.Equal(new[] { PayResults.PayFail }, refused);
@@ -86,6 +87,7 @@ public sealed class OfferTests
         Assert.False(entry.IsVisible());
 
         f.Clock.Advance(2 * 3600);
+        Assert.Equal("Ended", LimitGiftEntry.TimeText());
         Assert.False(LimitGiftManager.IsRunning());
         Assert.False(LimitGiftManager.IsOpen());
     }

@@ -120,6 +120,53 @@ public sealed class ProgressionEventsTests
     }
 
     [Fact]
+    public void A_round_that_ends_with_a_full_chest_shut_carries_it_over_and_the_next_round_opens_it()
+    {
+        using var f = new ProgressionFixture();
+        var data = MythChestManager.Data;
+        f.Finish(true, crowns: 3);
+        Assert.NotNull(MythChestManager.OpenChest());
+        f.Finish(true, crowns: 7); // the second chest needs 6: full, and the round ends before the home screen opens it
+        var end = data.EndTime;
+        f.At(end);
+        var carried = LevelProgress.Data.MythChest;
+        Assert.Equal(("MythChest#0", 1, 7), (carried.Id, carried.Index, carried.Progress));
+        Assert.True(data.IsClosed());
+        f.At(end + 1); // written once
+        Assert.Same(carried, LevelProgress.Data.MythChest);
+        Assert.Null(MythChestManager.OpenChest()); // not in the gap
+
+        f.At(end + Day);
+        Assert.Equal((1, 1, 7), (data.RunIndex, data.level, data.progress));
+        Assert.Equal("", LevelProgress.Data.MythChest.Id); // taken, and emptied
+        var bundle = MythChestManager.OpenChest();
+        Assert.NotNull(bundle);
+        Assert.Equal((2, 1), (data.level, data.progress));
+
+        // A round that ends short of its chest carries nothing: the one after starts at the first chest.
+        var end2 = data.EndTime;
+        f.At(end2);
+        Assert.Equal("", LevelProgress.Data.MythChest.Id);
+        f.At(end2 + Day);
+        Assert.Equal((2, 0, 0), (data.RunIndex, data.level, data.progress));
+    }
+
+    [Theory]
+    [InlineData(9, 0)]   // past the chain: the round starts at the first chest
+    [InlineData(-1, 4)]  // a bad chest index from an edited save
+    [InlineData(2, -5)]  // negative crowns
+    public void A_carried_over_record_outside_the_chain_is_ignored_and_emptied(int index, int progress)
+    {
+        using var f = new ProgressionFixture();
+        var data = MythChestManager.Data;
+        var end = data.EndTime;
+        LevelProgress.Data.MythChest = new ChestProgress { Id = "MythChest#0", Index = index, Progress = progress };
+        f.At(end + Day);
+        Assert.Equal((1, 0, 0), (data.RunIndex, data.level, data.progress));
+        Assert.Equal("", LevelProgress.Data.MythChest.Id);
+    }
+
+    [Fact]
     public void The_treasure_chain_is_taken_in_order_free_gifts_at_once_paid_ones_through_the_store_until_it_closes()
     {
         using var f = new ProgressionFixture();

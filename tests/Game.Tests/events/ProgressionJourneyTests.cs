@@ -22,10 +22,11 @@ namespace Game.Tests.Events;
 public sealed class ProgressionJourneyTests : IDisposable
 {
     private readonly BootedGame _game;
+    private readonly ManualClock _clock = new(EventsFixture.Start);
 
     public ProgressionJourneyTests()
     {
-        _game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
+        _game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(_clock));
         Screen.SetSize(540, 960);
         LevelProgress.Data.CurrentLevelName = "SH002";
         ActivityManager.Instance.Refresh(true);
@@ -146,6 +147,10 @@ public sealed class ProgressionJourneyTests : IDisposable
         Assert.Equal(1, EndlessTreasureManager.GetBuyCount("ET_G1"));
         Assert.Equal(1, window.CurrentIndex);
         Assert.True(window.Nodes[1].IsCurrent);
+        // The next card's lock breaks where it was and fades away; then its button takes taps.
+        Assert.NotNull(window.LockBreakShown);
+        Assert.True(_game.UI.Host.StepUntil(() => window.LockBreakShown is null, 120), "the broken lock did not fade");
+        Assert.True(window.Nodes[1].TakeButton!.Interactable);
         Assert.False(treasure.HasFreeOffer);
         Close<EndlessTreasureWindow>();
         Assert.True(treasure.TimeShown);
@@ -183,6 +188,60 @@ public sealed class ProgressionJourneyTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_box_not_yet_claimable_shows_what_it_holds_and_grants_nothing()
+    {
+        var pass = EventEntries.Get<BattlePassEntry>()!;
+        _game.Tap(pass.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var window = ViewStack.Instance.GetWindow<BattlePassWindow>()!;
+        Assert.True(window.IsOpen);
+        // The second stage's paid side is a box of two items: before the pass is bought a tap shows them, grants nothing.
+        var gold = PlayerData.Data.Gold;
+        _game.Tap(window.RewardButton(1, true));
+        _game.UI.Host.Step(30);
+        var tip = ViewStack.Instance.GetWindow<RewardTipView>()!;
+        Assert.True(tip.IsOpen);
+        Assert.Equal(new[] { "I0001", "I0004" }, tip.Bundle!.Entries.Select(e => e.ItemId));
+        Assert.False(BattlePassManager.IsPayClaimed("BP002"));
+        Assert.Equal(gold, PlayerData.Data.Gold);
+        Close<RewardTipView>();
+        Close<BattlePassWindow>();
+    }
+
+    [Fact]
+    public void A_full_chest_left_shut_at_a_rounds_end_opens_on_the_home_screen_in_the_next_round_whose_window_goes_on_from_it()
+    {
+        var chest = EventEntries.Get<MythChestEntry>()!;
+        var data = MythChestManager.Data;
+        var clock = _clock;
+        data.level = 1;
+        data.progress = 7; // the second chest (6) is full as the round ends
+        var end = data.EndTime;
+        clock.Now = DateTimeOffset.FromUnixTimeSeconds(end);
+        _game.UI.Host.Step(70); // the schedule's own once-a-second pass
+        Assert.Equal(("MythChest#0", 1, 7), (LevelProgress.Data.MythChest.Id, LevelProgress.Data.MythChest.Index, LevelProgress.Data.MythChest.Progress));
+        _game.UI.Host.Step(10);
+        Assert.False(chest.View.ActiveInHierarchy); // the gap between rounds
+
+        clock.Now = DateTimeOffset.FromUnixTimeSeconds(end + 86400);
+        // The next round starts from the carried record, and the entry opens the full chest on the home screen.
+        Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the carried-over chest did not open");
+        Assert.Equal((1, 2, 1), (data.RunIndex, data.level, data.progress));
+        Assert.Equal("", LevelProgress.Data.MythChest.Id);
+        Close<ChestOpenWindow>();
+        _game.UI.Host.Step(30);
+        Assert.True(chest.View.ActiveInHierarchy);
+        Assert.Equal("1/9", chest.Counter);
+        _game.Tap(chest.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        var list = ViewStack.Instance.GetWindow<MythChestWindow>()!;
+        // The first chest, opened in the last round, and the carried one show opened; the third is current.
+        Assert.Equal(new[] { 1, 1, 1, 0, 2, 2 }, list.Cells.Select(c => c.State));
+        Assert.Equal("1/9", list.PanelCounter);
+        Close<MythChestWindow>();
+    }
+
+    [Fact]
     public void A_full_myth_chest_opens_on_the_home_screen_and_path_levels_deal_gold_roles_while_it_runs()
     {
         var chest = EventEntries.Get<MythChestEntry>()!;
@@ -190,10 +249,19 @@ public sealed class ProgressionJourneyTests : IDisposable
         // open one after the other, each with its reward window.
         MythChestManager.Data.progress = 10;
         chest.Refresh(true);
-        Assert.True(_game.UI.Host.StepUntil(() => chest.CollectBadge is not null, 60), "the crowns did not fly in");
+        var landed = 0;
+        void Land(System.Numerics.Vector3 _) => landed++;
+        RewardFlyEffect.ChestFlightLanded += Land;
+        Assert.True(_game.UI.Host.StepUntil(() => chest.Arriving, 60), "the crowns did not fly in");
+        Assert.True(_game.UI.Host.StepUntil(() => landed == 1, 400), "the crowns did not land on the chest");
+        RewardFlyEffect.ChestFlightLanded -= Land;
+        Assert.False(chest.Arriving);
         Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the full chest did not open");
         Assert.Equal((1, 7), (MythChestManager.Data.level, MythChestManager.Data.progress));
         Close<ChestOpenWindow>();
+        // The next chest's reward flies into its place before the next full chest opens.
+        Assert.True(_game.UI.Host.StepUntil(() => chest.NewItemFlying, 60), "the next reward did not fly in");
+        Assert.True(_game.UI.Host.StepUntil(() => !chest.NewItemFlying, 300), "the next reward did not land");
         Assert.True(_game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<ChestOpenWindow>(), 300), "the second chest did not open");
         Assert.Equal((2, 1), (MythChestManager.Data.level, MythChestManager.Data.progress));
         Close<ChestOpenWindow>();

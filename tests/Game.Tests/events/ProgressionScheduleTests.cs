@@ -1,3 +1,4 @@
+using Game.Server;
 using Game.Config;
 using Game.Economy;
 using Game.Events;
@@ -35,11 +36,11 @@ public sealed class ProgressionScheduleTests
     {
         using var f = new ProgressionFixture();
         var data = MythChestManager.Data;
-        data.progress = 4;
+        data.progress = 2; // short of the first chest's 3: nothing to carry over
         var end = data.EndTime;
         f.At(end);
         Assert.False(data.IsOpen());
-        Assert.Equal((ProgressionFixture.First, 0, 4), (data.StartTime, data.RunIndex, data.progress)); // nothing restarted the round
+        Assert.Equal((ProgressionFixture.First, 0, 2), (data.StartTime, data.RunIndex, data.progress)); // nothing restarted the round
         f.At(end + Day - 1); // the gap
         Assert.Equal(0, data.RunIndex);
         f.At(end + Day);
@@ -63,6 +64,24 @@ public sealed class ProgressionScheduleTests
         Assert.True(data.IsOpen());
         Assert.Equal((f.Now, f.Now + Day, 1), (data.StartTime, data.EndTime, data.RunIndex));
         Assert.NotEqual(start, data.StartTime);
+    }
+
+    [Fact]
+    public void Clearing_the_activity_data_starts_every_event_over_in_its_current_window_and_saves_it()
+    {
+        using var f = new ProgressionFixture();
+        var pass = ActivityManager.GetActivityDataByType<BattlePassData>(ActivityType.BattlePass)!;
+        f.Finish(true, crowns: 2);
+        Assert.Equal((1, 2), (pass.PassCount, MythChestManager.Data.progress));
+        SaveManager.Data.Activities!["Unknown"] = 5;
+
+        ActivityManager.ClearData();
+        var fresh = ActivityManager.GetActivityDataByType<BattlePassData>(ActivityType.BattlePass)!;
+        Assert.NotSame(pass, fresh);
+        Assert.Equal((0, 0), (fresh.PassCount, MythChestManager.Data.progress));
+        Assert.True(fresh.IsOpen() && MythChestManager.IsActive()); // the runs due now opened again
+        Assert.False(SaveManager.Data.Activities!.ContainsKey("Unknown"));
+        Assert.Equal(ProgressionFixture.First, MythChestManager.Data.StartTime);
     }
 
     [Fact]

@@ -105,8 +105,9 @@ public sealed class AccountSyncTests : IDisposable
             AccountSync.Sync(_prompt);
             PumpUntil(() => _prompt.Shown is not null);
             _prompt.Choose(SyncChoice.Server);
-            PumpUntil(() => logged.Exists(m => m.Contains("refused", StringComparison.Ordinal)));
-            Assert.Contains(logged, m => m.Contains(field, StringComparison.Ordinal));
+            // Only this sync's own line counts: other tests log beside it.
+            PumpUntil(() => logged.Exists(m => m.Contains("AccountSync: the server's record was refused", StringComparison.Ordinal)
+                && m.Contains(field, StringComparison.Ordinal)));
             for (var i = 0; i < 20; i++) _world.MainThread.Pump();
             Assert.Equal(2, http.Calls.Count);
             Assert.Null(_player.Adopted);

@@ -27,7 +27,11 @@ public sealed class BattlePassModule : IActivityModule
     }
 
     /// <inheritdoc />
-    public IReadOnlyList<FuncEntryKind> Entries { get; } = [new(FuncEntryIds.BattlePass, static (id, row) => new BattlePassEntry(id, row))];
+    public IReadOnlyList<FuncEntryKind> Entries { get; } =
+    [
+        new(FuncEntryIds.BattlePass, static (id, row) => new BattlePassEntry(id, row)),
+        new(BattlePassSimpleEntry.EntryId, static (id, row) => new BattlePassSimpleEntry(id, row)),
+    ];
 
     /// <inheritdoc />
     public IReadOnlyList<Type> WindowsOverLevel { get; } = [typeof(BattlePassBuyPopup), typeof(BattlePassProgressPopup), typeof(BattlePassWindow)];

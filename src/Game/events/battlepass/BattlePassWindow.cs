@@ -36,6 +36,9 @@ public sealed class BattlePassWindow : UIBinderWindow<BattlePassWindowView>
     /// <summary>Whether the buy banner shows.</summary>
     public bool BuyBannerShown => View.BuyBanner?.ActiveSelf == true;
 
+    /// <summary>The free or paid reward button of a shown row, or null.</summary>
+    public Button? RewardButton(int row, bool paid) => row >= 0 && row < _rows.Count ? (paid ? _rows[row].Pay : _rows[row].Free) : null;
+
     /// <inheritdoc />
     public override void OnOpen(object?[] args)
     {
@@ -181,12 +184,16 @@ public sealed class BattlePassWindow : UIBinderWindow<BattlePassWindowView>
     {
         View.Tip?.SetActive(false);
         var bundle = BattlePassManager.GrantStage(stageId, paid);
+        var row = _rows.Find(r => r.StageId == stageId);
         if (bundle is null)
         {
-            if (paid && !BattlePassManager.IsPaid()) View.Tip?.SetActive(true);
+            // A box that cannot be claimed shows what it holds, above it; a locked paid reward the tip.
+            var rewardId = BattlePassManager.GetStageConfig(stageId) is { } stage ? (paid ? stage.PayReward : stage.FreeReward) : string.Empty;
+            if (IsBox(rewardId) && (paid ? row?.Pay : row?.Free)?.Transform is RectTransform anchor)
+                ViewStack.Instance.Open<RewardTipView>(anchor, RewardTipView.MakeRewardFromId(rewardId), BoxPreviewOffset);
+            else if (paid && !BattlePassManager.IsPaid()) View.Tip?.SetActive(true);
             return false;
         }
-        var row = _rows.Find(r => r.StageId == stageId);
         if (row is not null)
         {
             row.Show(_rows.IndexOf(row), stageId, BattlePassManager.GetPassCount());
@@ -196,6 +203,12 @@ public sealed class BattlePassWindow : UIBinderWindow<BattlePassWindowView>
         ShopFlow.ShowReward(bundle);
         return true;
     }
+
+    /// <summary>Vertical offset of a box's preview above it.</summary>
+    public const float BoxPreviewOffset = -0.15f;
+
+    /// <summary>Whether a reward is a box: its Rewards entry holds more than one item.</summary>
+    public static bool IsBox(string rewardId) => RewardTable.Instance?.Rewards.GetValueOrDefault(rewardId) is { Item.Count: > 1 };
 
     /// <summary>One stage row.</summary>
     private sealed class Row

@@ -55,6 +55,25 @@ public sealed class EndlessTreasureWindow : UIBinderWindow<EndlessTreasureWindow
         if (left >= 0) TextUtil.SetText(View.TxtTime, GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)));
     }
 
+    /// <summary>Template of the lock that breaks on an unlocked card (made under the card list, then shown on the card it breaks on).</summary>
+    public const string LockBreakPath = "widgets/Prefab/UItem/EndLessLockAnim";
+
+    private GameObject? _lockBreak;
+
+    /// <summary>The breaking lock while it plays, or null.</summary>
+    public GameObject? LockBreakShown => _lockBreak is { ActiveSelf: true } ? _lockBreak : null;
+
+    // The breaking lock, made on first use under the card list, out of its layout.
+    private GameObject? LockBreak()
+    {
+        if (_lockBreak is { IsDestroyed: false }) return _lockBreak;
+        if (View.Content is null || Game.UI.Widgets.WidgetAssets.LoadTemplate(LockBreakPath) is not { } template) return null;
+        _lockBreak = template.Instantiate(View.Content, false, true);
+        (_lockBreak.GetComponent<LayoutElement>() ?? _lockBreak.AddComponent<LayoutElement>()).IgnoreLayout = true;
+        _lockBreak.SetActive(false);
+        return _lockBreak;
+    }
+
     /// <summary>A gift card's colour: its "Icon" as an HTML colour, white when missing or unreadable.</summary>
     public static Color GetCardColor(string giftId) =>
         EndlessTreasureManager.GetGift(giftId) is { } g && Color.TryParseHex(g.Icon, out var c) ? c : Color.White;
@@ -125,7 +144,7 @@ public sealed class EndlessTreasureWindow : UIBinderWindow<EndlessTreasureWindow
         {
             CurrentIndex = -1;
             BuildNodes();
-            if (CurrentIndex >= 0) _nodes[CurrentIndex].PlayUnlock();
+            if (CurrentIndex >= 0) _nodes[CurrentIndex].PlayUnlock(LockBreak());
             return;
         }
         EventEntries.RefreshAll(false);
@@ -216,12 +235,32 @@ public sealed class EndlessTreasureNode : Behaviour
         });
     }
 
-    /// <summary>The unlock animation of the next card: its button springs in and takes taps after 0.3 s.</summary>
-    public void PlayUnlock()
+    /// <summary>
+    /// The unlock animation of the next card: a flash where its lock was, the lock breaking there (shown, then after
+    /// 0.5 s faded out in 0.39 s and hidden), and its button springing in, taking taps after 0.3 s.
+    /// </summary>
+    public void PlayUnlock(GameObject? lockBreak)
     {
         if (_button is null) return;
         _button.Interactable = false;
-        RewardFlyEffect.FlyItem((_lock?.Transform ?? _button.Transform).Position, BoughtFlash1);
+        var at = (_lock?.Transform ?? _button.Transform).Position;
+        RewardFlyEffect.FlyItem(at, BoughtFlash1);
+        _lock?.SetActive(false);
+        if (lockBreak is not null && lockBreak.GetComponent<Image>() is { } image)
+        {
+            Tweens.Kill(image, false);
+            // It breaks on the card, so it moves with the card as the list closes up over the taken one.
+            var holder = _lock?.Transform.Parent ?? _button.Transform;
+            lockBreak.Transform.SetParent(holder, false);
+            lockBreak.Transform.SetAsLastSibling();
+            lockBreak.Transform.LocalPosition = _lock?.Transform.LocalPosition ?? System.Numerics.Vector3.Zero;
+            image.Color = image.Color with { A = 1f };
+            lockBreak.SetActive(true);
+            var fade = Tweens.Sequence();
+            fade.AppendInterval(0.5f);
+            fade.Append(image.DOFade(0f, 0.39f));
+            fade.OnComplete(() => lockBreak.SetActive(false));
+        }
         _button.Transform.LocalScale = new System.Numerics.Vector3(0.6f);
         _button.Transform.DOScale(1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() => _button.Interactable = IsCurrent);
     }

@@ -17,9 +17,6 @@ public sealed class LimitGiftEntry : FuncEntry
     /// <summary>Time text once nothing is left.</summary>
     public const string DoneKey = "1684146260123";
 
-    /// <summary>Time text while the offer does not run.</summary>
-    public const string NotRunningKey = "1684146260108";
-
     /// <summary>Makes the entry of its row.</summary>
     public LimitGiftEntry(string id, FuncRecord? record) : base(id, record) { }
 
@@ -62,10 +59,13 @@ public sealed class LimitGiftEntry : FuncEntry
         return true;
     }
 
-    /// <summary>The entry's time text: the time left while the offer runs, "sold out" at its end, else "not running".</summary>
+    /// <summary>
+    /// The entry's time text: the time left while the offer runs, "Ended" at its end, and nothing before its first run
+    /// (a gift is bought, never claimed: the "Claim!" text of the other entries would promise what a tap cannot give).
+    /// </summary>
     public static string TimeText()
     {
-        if (LimitGiftManager.State.EndTime <= 0) return I18N.GetText(NotRunningKey);
+        if (LimitGiftManager.State.EndTime <= 0) return string.Empty;
         var left = LimitGiftManager.SecondsLeft();
         return left > 0 ? TimeUtil.FormatSeconds("FORMAT_HMS", (int)left) : I18N.GetText(DoneKey);
     }

@@ -68,8 +68,8 @@ public sealed class MythChestEntry : EventEntry, Game.Economy.IChestFlyTarget
         var from = _shownLevel == data.level ? _shownProgress : 0;
         if (animate && pending && data.progress > from)
         {
-            // The crowns fly in, then the bar fills and the counter counts up to them.
-            QueueCollect(Game.Play.CollectedItems.IconOf(MythChestManager.GoldItem), data.progress - from, IconTransform, true);
+            // The crowns fly in from the play button, then the bar fills and the counter counts up to them.
+            QueueArrival(data.progress - from, data.level);
             QueueFill(from);
         }
         else if (!_opening)
@@ -110,6 +110,33 @@ public sealed class MythChestEntry : EventEntry, Game.Economy.IChestFlyTarget
 
     /// <summary>World position of the chest icon (where flying rewards land).</summary>
     public System.Numerics.Vector3 GetIconPosition() => _icon?.Transform.Position ?? View.Transform.Position;
+
+    /// <summary>Whether the crowns of a level are flying in now.</summary>
+    public bool Arriving { get; private set; }
+
+    // The chest item with the crowns' count rises from the play button and lands on the chest icon (which punches);
+    // the home screen takes no taps meanwhile. The step is done on landing, or when the entry went away.
+    private void QueueArrival(int count, int chestLevel)
+    {
+        var landed = false;
+        ActionQueue.Enqueue(() =>
+        {
+            if (!View.ActiveInHierarchy)
+            {
+                landed = true;
+                return;
+            }
+            Arriving = true;
+            Game.Home.MainWindow.Instance?.SetInputBlock(true);
+            RewardFlyEffect.PlayChestFly(RewardTargets.PlayButton(), GetIconPosition(), () =>
+            {
+                Arriving = false;
+                Game.Home.MainWindow.Instance?.SetInputBlock(false);
+                PlayPunch();
+                landed = true;
+            }, count, chestLevel);
+        }, () => landed || !Engine.EngineObject.IsAlive(View), "SpecialProgress-294");
+    }
 
     // The bar fills to the progress in 1 s while the counter counts up to it in 0.8 s; the step is done at the end.
     private void QueueFill(int from)
@@ -191,12 +218,58 @@ public sealed class MythChestEntry : EventEntry, Game.Economy.IChestFlyTarget
             }
             ShowStatic();
         }, () => ViewStack.Instance.IsClosed<ChestOpenWindow>(), "SpecialProgress-294");
+        QueueNewItem();
         ActionQueue.AddWait(0.2f);
         ActionQueue.Enqueue(() =>
         {
             _opening = false;
             EventEntries.RefreshAll(false);
         }, () => true, "SpecialProgress-294");
+    }
+
+    /// <summary>Whether the next chest's reward is flying into its place now.</summary>
+    public bool NewItemFlying { get; private set; }
+
+    // Unless the chain is done, the next chest's reward appears in the middle of the screen, grows, then swings up and
+    // along a curve into its place on the entry (50 points through one 500 above it) while it shrinks back, and lands
+    // with a small punch.
+    private void QueueNewItem()
+    {
+        var done = false;
+        Engine.Transform? item = null;
+        var home = System.Numerics.Vector3.Zero;
+        ActionQueue.Enqueue(() =>
+        {
+            item = ChildFinder.FindChild(View.Transform, "Progress/$ItemP/$Item", false, true);
+            if (MythChestManager.IsAllChestsOpened() || item is null || !View.ActiveInHierarchy)
+            {
+                done = true;
+                return;
+            }
+            NewItemFlying = true;
+            home = item.LocalPosition;
+            var target = item.Position;
+            var unit = Game.Economy.EffectsLayers.Current?.UI?.LossyScale.X is { } s and > 0 ? s : 1f;
+            var start = Game.Economy.EffectsLayers.Current?.UI?.Position ?? target;
+            item.Position = start;
+            item.LocalScale = System.Numerics.Vector3.Zero;
+            var path = BezierUtil.GetCurvePoints(50, start, start + new System.Numerics.Vector3(0, 500 * unit, 0), target);
+            var sequence = Engine.Tweening.Tweens.Sequence();
+            sequence.Append(item.DOScale(1.6f, 0.5f).SetEase(Ease.OutBack));
+            sequence.AppendCallback(() => AudioManagerSound("sound_mysticbox_newitem"));
+            sequence.AppendInterval(0.5f);
+            sequence.Append(item.DOPath(path, 0.8f).SetEase(Ease.OutQuad));
+            sequence.Join(item.DOScale(1f, 0.9f));
+            sequence.AppendCallback(() => AudioManagerSound("sound_newitem_add"));
+            sequence.Append(item.DOScale(1.1f, 0.1f));
+            sequence.Append(item.DOScale(1f, 0.3f));
+            sequence.OnComplete(() =>
+            {
+                item.LocalPosition = home;
+                NewItemFlying = false;
+                done = true;
+            });
+        }, () => done || !Engine.EngineObject.IsAlive(View) || (item is not null && !Engine.EngineObject.IsAlive(item)), "SpecialProgress-294");
     }
 
     private static void AudioManagerSound(string name) => Game.App.AudioManager.PlaySound(name, false);

@@ -1,5 +1,6 @@
 using Game.Config;
 using Game.Economy;
+using Game.App;
 using Game.Play;
 
 namespace Game.Events;
@@ -86,6 +87,32 @@ public static class MythChestManager
         ActivityTracking.Track(data.Name, ActivityTracking.Attend, data.RunIndex, "chest:" + data.level);
         Game.Server.SaveManager.Save();
         return bundle;
+    }
+
+    /// <summary>The carried-over record's name for a round: the activity key and the round's number.</summary>
+    public static string CarryName(MythChestData data) => data.Name + "#" + data.RunIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Whether an ended round left a full chest shut that is not carried over yet (a round that ran, with its chest
+    /// full: the player had no time on the home screen to open it before the end).
+    /// </summary>
+    public static bool HasChestToCarry(MythChestData data)
+    {
+        if (data.EndTime <= 0 || data.IsOpen()) return false;
+        var chests = Chests;
+        if (data.level < 0 || data.level >= chests.Count || data.progress < chests[data.level].All) return false;
+        return LevelProgress.Data.MythChest?.Id != CarryName(data);
+    }
+
+    /// <summary>
+    /// Writes the round's chest and crowns into the level progress's carried-over record, which the next round starts
+    /// from, so a full chest the round could not open is opened in the next one; the save keeps it.
+    /// </summary>
+    public static void CarryOver(MythChestData data)
+    {
+        LevelProgress.Data.MythChest = new ChestProgress { Id = CarryName(data), Index = data.level, Progress = data.progress };
+        Log.Info("[Activity] {0} ended with chest {1} full: carried over with {2} crowns", data.Name, data.level + 1, data.progress);
+        Game.Server.SaveManager.Save();
     }
 
     /// <summary>A won main-road level adds its crowns while the round runs. True when counted.</summary>

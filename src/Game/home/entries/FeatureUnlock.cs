@@ -106,18 +106,7 @@ public static class FeatureUnlock
 
     /// <summary>
     /// Whether events are switched off for the player's region: never for an insider; otherwise the device's region
-    /// test, made once per game.
+    /// test (<see cref="DeviceRegion"/>), made once per game.
     /// </summary>
-    public static bool IsRegionRestricted()
-    {
-        if (Profile.Instance.IsInsider) return false;
-        var cache = WorldState<RegionCache>.Current;
-        if (cache.Value < 0) cache.Value = RegionTest.IsChinaRegion() ? 1 : 0;
-        return cache.Value == 1;
-    }
-
-    private sealed class RegionCache
-    {
-        public int Value = -1;
-    }
+    public static bool IsRegionRestricted() => !Profile.Instance.IsInsider && DeviceRegion.Current.IsChinaRegion;
 }

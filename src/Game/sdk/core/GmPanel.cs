@@ -94,6 +94,7 @@ public static class GmPanel
             Button("测试断网", () => Game.Server.NetCtrl.Instance.Close()),
             insider,
             new DebugCommand { id = "game_level", label = "跳关", kind = DebugCommandKind.Input, action = c => SetLevel(c.value) },
+            Button("清理活动数据", ClearActivityData),
             new DebugCommand { id = "add_mythchestProgress", label = "加1金色物品进度", action = _ => AddMythChestProgress() },
             battlePass);
     }
@@ -102,6 +103,13 @@ public static class GmPanel
     {
         if (Game.Config.ItemTable.Instance is not { } items) return;
         foreach (var id in items.General.Keys) Game.Economy.Inventory.AddItem(id, 10, "测试加道具");
+    }
+
+    // Every event starts over from an empty activity section; the home entries follow.
+    private static void ClearActivityData()
+    {
+        Game.Events.ActivityManager.ClearData();
+        Game.Events.EventEntries.RefreshAll(false);
     }
 
     private static void AddMythChestProgress()
