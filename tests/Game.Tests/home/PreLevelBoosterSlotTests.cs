@@ -15,7 +15,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
     public PreLevelBoosterSlotTests()
     {
         LevelProgress.Data = new();
-        LevelProgress.Data.CurrentLevelName = "L008";
+        LevelProgress.Data.CurrentLevelName = "SH002";
     }
 
     public void Dispose() => _game.Dispose();
@@ -50,7 +50,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
         }
         finally
         {
-            record.Unlock = "L005";
+            record.Unlock = "SH001";
         }
     }
 

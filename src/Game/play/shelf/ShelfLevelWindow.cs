@@ -288,7 +288,8 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     /// <summary>A booster button: used when it can act (one is spent only then); with none held the buy popup opens.</summary>
     public void OnBoosterClick(string id)
     {
-        if (_controller is null || !_boostersOn) return;
+        // While a guide step is up the boosters wait for it.
+        if (_controller is null || !_boostersOn || GameManager.Instance.GuideActive) return;
         if (!_controller.UseBooster(id)) AudioManager.PlaySound("sound_goods_tap2", false);
         RefreshBoosters();
     }
@@ -309,9 +310,37 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     /// </summary>
     public void StartGuide()
     {
-        var id = _controller?.levelRecord?.Guide;
+        if (_controller is not { levelRecord: { } record } controller) return;
+        var id = record.Guide;
+        // A step that points at a tool needs that tool on the shelves (the start window's free booster); without
+        // one it waits for a later start instead of locking every tap.
+        if (GuideTable.Instance?.Main.GetValueOrDefault(id) is { Type: GuideWindow.StepTypes.GameSelectItem } && controller.logic.FindGuideItem(controller.LevelName) is null) return;
         if (LevelGuide.Take(id) is null) return;
-        ViewStack.Instance.Open<GuideWindow>(id);
+        GameManager.Instance.GuideActive = true;
+        if (ViewStack.Instance.Open<GuideWindow>(id) is not { } guide) return;
+        if (View.Props is { } row) guide.SetPropsPosition(row.Position);
+        guide.LayoutDialog();
+        if (id == FirstPickGuide)
+            Tweens.DelayedCall(0.2f, () =>
+            {
+                if (GameManager.Instance.Controller is ShelfModeController c && c.FirstFrontItem is { } first) c.CollectItem(first);
+            }).SetTarget(this);
+    }
+
+    /// <summary>The guide whose step collects the first good of the front row by itself.</summary>
+    public const string FirstPickGuide = "GUIDE1003";
+
+    /// <summary>True when a level's guide will show at its start: guides on, a main launch, and never shown before.</summary>
+    public static bool GuideDue(Level417Record record, LaunchSource launch) =>
+        launch == LaunchSource.Main && record.Guide.Length > 0 && GameManager.Instance.GuidesEnabled && Game.Server.GameSettings.GetValue(record.Guide, true)
+        && GuideTable.Instance?.Main.ContainsKey(record.Guide) == true;
+
+    /// <summary>Runs a booster as its button would, for the guide: nothing is spent.</summary>
+    public bool UseBooster(string id)
+    {
+        var used = _controller?.UseBooster(id, true) ?? false;
+        RefreshBoosters();
+        return used;
     }
 
     private GameObject? _ring;
