@@ -67,7 +67,7 @@ public sealed class LevelGuideTests : IDisposable
     }
 
     [Fact]
-    public void The_twin_board_opens_with_its_text_once()
+    public void The_twin_board_points_its_hand_at_an_item_that_follows_the_taps_once()
     {
         GameManager.Instance.Modes.PathMode = PathModeChoice.B;
         try
@@ -75,10 +75,28 @@ public sealed class LevelGuideTests : IDisposable
             Start(GameType.Path, "L201");
             Assert.True(_game.UI.Host.StepUntil(() => OpenGuide is not null, 300), "no guide on the twin board");
             var guide = OpenGuide!;
-            Assert.Equal("text", guide.StepType);
-            Assert.Contains("Twin boards", guide.View.TxtAllText!.Value);
-            _game.Tap(guide.View.BtnClickArea);
-            Assert.False(guide.IsOpen);
+            Assert.Equal("click_goods", guide.StepType);
+            Assert.Contains("Twin boards", guide.View.Content!.Value);
+            var controller = (Game.Play.PathB.PathModeBController)GameManager.Instance.Controller!;
+            var stage = controller.CurrentStage!;
+            var target = stage.GuideTarget!;
+            var first = stage.BoardItems.First(i => i.isAwake);
+            Assert.Same(stage.BoardItems.FindLast(i => i.id == first.id && i.isAwake), target);
+            var hand = (Engine.UI.RectTransform)guide.View.PointHand!.Transform;
+            Assert.True(hand.GameObject.ActiveSelf);
+            var layer = (Engine.UI.RectTransform)guide.RootObject!.Transform.Find("ReferenceLayer")!;
+            var screen = Engine.UI.RectTransformUtility.WorldToScreenPoint(controller.BoardCamera, target.Transform.Position);
+            Assert.True(Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var at));
+            Assert.InRange(hand.AnchoredPosition.X, at.X - 1, at.X + 1);
+
+            // Each tap moves the hand on: to the last item of the tapped goods, or the first item once those are gone.
+            Assert.True(target.isAwake, "the first twin level's guide points at an item that cannot leave");
+            target.RaiseTap();
+            var next = stage.GuideTarget!;
+            Assert.NotSame(target, next);
+            Assert.DoesNotContain(target, stage.BoardItems);
+            Assert.Same(stage.BoardItems.FindLast(i => i.id == target.id && i.isAwake) ?? stage.BoardItems.FindLast(i => i.id == target.id) ?? stage.BoardItems.Find(i => i.isAwake) ?? stage.BoardItems[0], next);
+            Assert.True(guide.IsOpen);
             Leave();
             Start(GameType.Path, "L201");
             _game.UI.Host.Step(120);
