@@ -177,9 +177,10 @@ public sealed class LevelGuideTests : IDisposable
         var screen = Engine.UI.RectTransformUtility.WorldToScreenPoint(shelf.LevelCamera, magnet.WorldPosition);
         Assert.True(Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var at));
         Assert.InRange(hand.AnchoredPosition.X, at.X - 1, at.X + 1);
-        Assert.InRange(hand.AnchoredPosition.Y, at.Y, at.Y + 61);
+        Assert.InRange(hand.AnchoredPosition.Y, at.Y - 41, at.Y + 1);
+        // The step hangs its dialog below the magnet.
         var dialog = (Engine.UI.RectTransform)guide.View.ContentBG!.Transform;
-        Assert.True(dialog.AnchoredPosition.Y > at.Y);
+        Assert.True(dialog.AnchoredPosition.Y < at.Y);
         Assert.True(Math.Abs(dialog.AnchoredPosition.X) + dialog.Rect.Width / 2 <= layer.Rect.Width / 2 + 0.5f);
 
         // Another good, and the boosters, wait for the magnet.

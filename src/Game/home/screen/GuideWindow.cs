@@ -337,6 +337,7 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         var offset = up ? DialogOffset : -DialogOffset;
         Vector2? target = null;
         Vector2 hand = default;
+        var handDown = false;
         if (step.Type == StepTypes.GameSelectItem && GameManager.Instance.Controller is Game.Play.Shelf.ShelfModeController shelf)
         {
             if (shelf.GuideTargetPosition() is { } world && CanvasPoint(RectTransformUtility.WorldToScreenPoint(shelf.LevelCamera, world)) is { } at)
@@ -348,7 +349,9 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         else if (step.Mask && step.Arguments.Count > 0 && ForcedButton(step.Arguments[0])?.Transform is { } button
             && CanvasPoint(RectTransformUtility.WorldToScreenPoint(null, button.Position)) is { } at)
         {
+            // The hand stands between the button and the dialog, pointing at the button.
             hand = at + new Vector2(0, offset);
+            handDown = up;
             target = hand + new Vector2(0, 1.5f * offset);
         }
         if (target is not { } place) return;
@@ -356,7 +359,7 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         dialog.AnchorMin = dialog.AnchorMax = new Vector2(0.5f, 0.5f);
         dialog.Pivot = new Vector2(0.5f, up ? 0f : 1f);
         dialog.AnchoredPosition = place;
-        PlaceHand(hand);
+        PlaceHand(hand, handDown);
         ClampDialog();
     }
 
@@ -388,14 +391,17 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         return RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var local) ? local : null;
     }
 
-    // The level hand points down at the spot and bobs over it.
-    private void PlaceHand(Vector2 at)
+    // The level hand's tip (its pivot) sits on the spot: pointing up from below it, or down from above; it bobs
+    // towards the spot.
+    private void PlaceHand(Vector2 at, bool down = false)
     {
         if (View.PointHand?.Transform is not RectTransform hand) return;
         hand.GameObject.SetActive(true);
         Tweens.Kill(hand, false);
-        hand.AnchoredPosition = at + new Vector2(0, 20);
-        hand.DOAnchorPos(at + new Vector2(0, 60), 0.5f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetTarget(hand);
+        hand.LocalEulerAngles = new Vector3(0, 0, down ? -90 : 90);
+        var back = new Vector2(0, down ? 40 : -40);
+        hand.AnchoredPosition = at + back;
+        hand.DOAnchorPos(at, 0.5f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetTarget(hand);
     }
 
     /// <summary>The full-screen text was tapped: the guide closes.</summary>
