@@ -5,6 +5,7 @@ using Game.Config;
 using Game.Economy;
 using Game.UI;
 using Game.App;
+using Engine.UI;
 
 namespace Game.Play.Path;
 
@@ -164,6 +165,40 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         rt.AnchoredPosition = new Vector2((screen.X - Screen.Width / 2f) * canvasScale, (screen.Y - Screen.Height / 2f) * canvasScale);
     }
 
+    private int _extraShown = -1;
+
+    /// <summary>
+    /// The count badge of the extra slots held sits on the plank's "+" while it can open the eighth slot: the item
+    /// unlocked, the slot not open yet, the plank in view and at least one held.
+    /// </summary>
+    public void ShowExtraItemCount()
+    {
+        if (View.AddCollect is not { } badge) return;
+        var c = _controller;
+        var held = Inventory.GetItemCount(PathModeController.ExtraSlotItem);
+        var button = c?.ExtraSlotButton;
+        var show = c is { ExtraSlotOpen: false, LevelCamera: not null } && button is { GameObject.ActiveInHierarchy: true } && held > 0
+            && Inventory.IsItemUnlocked(PathModeController.ExtraSlotItem);
+        if (!show)
+        {
+            if (badge.ActiveSelf) badge.SetActive(false);
+            return;
+        }
+        var screen = c!.LevelCamera!.WorldToScreenPoint(button!.Position + ExtraBadgeOffset);
+        if (View.Bottom?.Transform is RectTransform bottom
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(bottom, new Vector2(screen.X, screen.Y), null, out var local))
+            badge.Transform.Position = bottom.TransformPoint(new Vector3(local, 0));
+        if (!badge.ActiveSelf) badge.SetActive(true);
+        if (held != _extraShown)
+        {
+            _extraShown = held;
+            TextUtil.SetText(View.TxtAddCollectNum, held.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Where the badge sits from the "+" (its top right corner), in world units.</summary>
+    public static readonly Vector3 ExtraBadgeOffset = new(0.35f, 0.5f, 0.35f);
+
     /// <summary>Shows or hides the mask that stops taps on the board.</summary>
     public void SetMaskVisible(bool visible) => View.Mask?.GameObject.SetActive(visible);
 
@@ -183,6 +218,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         }
         foreach (var (text, hole) in _counters.Values)
             if (!text.IsDestroyed && text.ActiveSelf) PlaceCounter(text, hole);
+        ShowExtraItemCount();
         var guide = View.Guide;
         var role = _controller?.currentStage?.GuideTarget;
         if (guide is null || role is null || _controller?.LevelCamera is not { } cam || _controller.Player?.PiecePosition(role) is not { } at) return;

@@ -25,6 +25,12 @@ public sealed class PathLevelWindowView : UIPathViewBinder
     /// <summary>The layer of the holes' counts, and the count's template.</summary>
     public GameObject? HoleNums, TxtHoleNum;
 
+    /// <summary>The bottom bar, and the extra slot's count badge over the plank's "+".</summary>
+    public GameObject? Bottom, AddCollect;
+
+    /// <summary>The extra slots held.</summary>
+    public Text? TxtAddCollectNum;
+
     /// <summary>The booster buttons: hint, shuffle, recall.</summary>
     public Button? Tip;
 
@@ -62,6 +68,9 @@ public sealed class PathLevelWindowView : UIPathViewBinder
         Guide = FindObject(root, "ReferenceLayer/$Guide");
         HoleNums = FindObject(root, "ReferenceLayer/$HoleNums");
         TxtHoleNum = FindObject(root, "ReferenceLayer/InViewPrefabs/$TxtHoleNum");
+        Bottom = FindObject(root, "ReferenceLayer/$Bottom");
+        AddCollect = FindObject(root, "ReferenceLayer/$Bottom/$AddCollect");
+        TxtAddCollectNum = Find<Text>(root, "ReferenceLayer/$Bottom/$AddCollect/$TxtAddCollectNum#Text");
         Tip = Find<Button>(root, "ReferenceLayer/$Bottom/$Tip#Button");
         Refresh = Find<Button>(root, "ReferenceLayer/$Bottom/$Refresh#Button");
         Recall = Find<Button>(root, "ReferenceLayer/$Bottom/$Recall#Button");

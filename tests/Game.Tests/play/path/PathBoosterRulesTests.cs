@@ -134,4 +134,30 @@ public sealed class PathBoosterRulesTests : IDisposable
         Assert.Equal(8, c.currentStage.Capacity);
         Assert.Equal(0, Inventory.GetItemCount(PathModeController.ExtraSlotItem));
     }
+
+    [Fact]
+    public void The_extra_slots_held_show_as_a_badge_on_the_plus_until_the_eighth_slot_opens()
+    {
+        Inventory.AddItem(PathModeController.ExtraSlotItem, -Inventory.GetItemCount(PathModeController.ExtraSlotItem), "test");
+        var c = Start("L001");
+        var window = ViewStack.Instance.GetWindow<PathLevelWindow>()!;
+        var badge = window.View.AddCollect!;
+        _game.UI.Host.Step(40);
+        Assert.False(badge.ActiveSelf);
+
+        Inventory.AddItem(PathModeController.ExtraSlotItem, 2, "test");
+        _game.UI.Host.Step(2);
+        Assert.True(badge.ActiveSelf);
+        Assert.Equal("2", window.View.TxtAddCollectNum!.Value);
+        // It sits by the "+" as the level camera sees it.
+        var plus = c.LevelCamera!.WorldToScreenPoint(c.ExtraSlotButton!.Position + PathLevelWindow.ExtraBadgeOffset);
+        var at = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, badge.Transform.Position);
+        Assert.InRange(at.X, plus.X - 2, plus.X + 2);
+        Assert.InRange(at.Y, plus.Y - 2, plus.Y + 2);
+
+        c.Board!.Button!.OnPointerClick(null!);
+        _game.UI.Host.Step(2);
+        Assert.Equal(8, c.currentStage!.Capacity);
+        Assert.False(badge.ActiveSelf);
+    }
 }
