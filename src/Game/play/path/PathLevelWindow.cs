@@ -84,19 +84,54 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         if (c?.levelRecord is null) return;
         if (View.LevelName is not null)
             View.LevelName.Value = string.Format(CultureInfo.InvariantCulture, I18N.GetText("1767000000120"), c.levelRecord.Index);
-        for (var i = 0; i < View.StageDots.Count; i++)
-        {
-            var dot = View.StageDots[i];
-            dot.GameObject.SetActive(i < c.StageCount && c.StageCount > 1);
-            dot.Color = i < c.StageIndex ? Color.FromHex("#5CCB4A") : i == c.StageIndex ? Color.FromHex("#FFC93C") : Color.FromHex("#E8C99A");
-        }
-        
+        SetLevelProgress(c.StageIndex, c.StageCount);
+
         // The crown streak's free uses count with the held ones: they are spent first.
         var runs = LevelRuns.Instance;
         SetCount(View.TipCount, Inventory.GetItemCount("I0001") + runs.FreeUses("I0001"));
         SetCount(View.RefreshCount, Inventory.GetItemCount("I0003") + runs.FreeUses("I0003"));
         SetCount(View.RecallCount, Inventory.GetItemCount("I0004") + runs.FreeUses("I0004"));
     }
+
+    /// <summary>Progress bar width for two stages, and what each further stage adds.</summary>
+    public const float BarBaseWidth = 180, NodeStep = 104;
+
+    /// <summary>Fewest stages that show the progress bar.</summary>
+    public const int StageThreshold = 2;
+
+    private readonly List<Engine.UI.Image> _stageNodes = new();
+
+    /// <summary>The stages reached so far: nodes along a bar 180 + 104 per stage beyond two wide, lit up to the current one.</summary>
+    public void SetLevelProgress(int current, int count)
+    {
+        if (View.ImgLevelProgress is not { } bar) return;
+        if (count < StageThreshold)
+        {
+            bar.GameObject.SetActive(false);
+            return;
+        }
+        bar.GameObject.SetActive(true);
+        var width = BarBaseWidth + NodeStep * (count - 2);
+        var rt = (RectTransform)bar.Transform;
+        rt.SizeDelta = new Vector2(width, rt.SizeDelta.Y);
+        for (var i = 0; i < count; i++)
+        {
+            if (i >= _stageNodes.Count)
+            {
+                if (View.ImgProgressNode is not { } template || View.LevelProgress is not { } parent) return;
+                var node = EngineObject.Instantiate(template.GameObject, parent.Transform, false);
+                _stageNodes.Add(node.GetComponent<Engine.UI.Image>()!);
+            }
+            var n = _stageNodes[i];
+            n.Enabled = current >= i;
+            ((RectTransform)n.Transform).AnchoredPosition = new Vector2(-width / 2 + (BarBaseWidth - NodeStep) / 2 + i * NodeStep, 0);
+            n.GameObject.SetActive(true);
+        }
+        for (var i = count; i < _stageNodes.Count; i++) _stageNodes[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>The stage nodes made so far.</summary>
+    public IReadOnlyList<Engine.UI.Image> StageNodes => _stageNodes;
 
     private static void SetCount(Engine.UI.Text? text, int n)
     {

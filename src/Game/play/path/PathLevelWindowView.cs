@@ -10,8 +10,11 @@ public sealed class PathLevelWindowView : UIPathViewBinder
     /// <summary>The level name.</summary>
     public Text? LevelName;
 
-    /// <summary>The stage progress dots.</summary>
-    public readonly List<Image> StageDots = new();
+    /// <summary>The stage progress bar, the parent of its nodes and the node template.</summary>
+    public Image? ImgLevelProgress, ImgProgressNode;
+
+    /// <summary>The parent of the stage progress bar's nodes.</summary>
+    public GameObject? LevelProgress;
 
     /// <summary>The stage ribbon and its text.</summary>
     public GameObject? Ribbon;
@@ -60,9 +63,9 @@ public sealed class PathLevelWindowView : UIPathViewBinder
     {
         Mask = Find<Image>(root, "ReferenceLayer/$Mask#Image");
         LevelName = Find<Text>(root, "ReferenceLayer/$Top/$TxtLevelName#Text");
-        StageDots.Clear();
-        for (var i = 0; i < 4; i++)
-            if (Find<Image>(root, $"ReferenceLayer/$Top/$Stages/Stage{i}") is { } dot) StageDots.Add(dot);
+        ImgLevelProgress = Find<Image>(root, "ReferenceLayer/$Top/Level/$imgLevelProgress#Image");
+        LevelProgress = FindObject(root, "ReferenceLayer/$Top/Level/$imgLevelProgress#Image/$LevelProgress");
+        ImgProgressNode = Find<Image>(root, "ReferenceLayer/InViewPrefabs/$ImgProgressNode#Image");
         Ribbon = FindObject(root, "ReferenceLayer/$Ribbon");
         RibbonText = Find<Text>(root, "ReferenceLayer/$Ribbon/$RibbonText#Text");
         Guide = FindObject(root, "ReferenceLayer/$Guide");
