@@ -290,9 +290,18 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     {
         // While a guide step is up the boosters wait for it.
         if (_controller is null || !_boostersOn || GameManager.Instance.GuideActive) return;
+        // A hint with no room for its goods says so instead of doing nothing.
+        if (id == "I0001" && !_controller.CanHint() && !_controller.locked && !_controller.collecting)
+        {
+            UIHelper.ShowToast(I18N.GetText(NoRoomForHintKey));
+            return;
+        }
         if (!_controller.UseBooster(id)) AudioManager.PlaySound("sound_goods_tap2", false);
         RefreshBoosters();
     }
+
+    /// <summary>Toast of a hint that has no room in the bar.</summary>
+    public const string NoRoomForHintKey = "1684146260089";
 
     /// <summary>The pause window.</summary>
     public void OnPauseClick()

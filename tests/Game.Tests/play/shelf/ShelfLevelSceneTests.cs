@@ -267,6 +267,24 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_with_no_room_for_its_goods_says_so_and_spends_nothing()
+    {
+        var c = Start("SH003");
+        // One good of each of six kinds: no set can be finished in the one slot left.
+        foreach (var item in c.logic.Items.Where(i => i.IsState(ItemState.Placed) && !i.IsTool).GroupBy(i => i.goodsId).Select(g => g.First()).Take(6).ToList())
+            TapAt(c, item);
+        _ui.Host.Step(60);
+        Assert.Equal(6, c.tracker.CountUnmatched());
+        Assert.False(c.CanHint());
+        var hints = Game.Economy.Inventory.GetItemCount("I0001");
+        ShelfLevelWindow.Instance!.OnBoosterClick("I0001");
+        _ui.Host.Step(2);
+        Assert.True(ViewStack.Instance.GetWindow<Game.UI.Widgets.ToastWindow>() is { IsOpen: true } toast
+            && toast.RootObject!.GetComponentsInChildren<Engine.UI.Text>(true).Any(t => t.Value == Game.Config.I18N.GetText(ShelfLevelWindow.NoRoomForHintKey)));
+        Assert.Equal(hints, Game.Economy.Inventory.GetItemCount("I0001"));
+    }
+
+    [Fact]
     public void Nameplates_of_a_team_event_hang_on_goods_and_a_cleared_one_is_collected()
     {
         var c = Start("SH003");
