@@ -267,6 +267,33 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_guided_tool_out_of_sight_trades_places_with_a_good_in_sight_of_its_width()
+    {
+        var c = Start("SH001", options: new[] { "I0301" });
+        var tools = c.logic.Items.Where(i => i.IsTool).ToList();
+        Assert.Equal(3, tools.Count);
+        Assert.NotNull(c.logic.FindGuideItem("SH001"));
+        // The guide looks only at tools of boosters that open at this level.
+        Assert.Null(c.logic.FindGuideItem("SH002"));
+        foreach (var t in tools) t.row = 5;
+        Assert.Null(c.logic.FindGuideItem("SH001"));
+        c.logic.EnsureGuideToolItem("SH002");
+        Assert.All(tools, t => Assert.Equal(5, t.row));
+
+        var target = tools[0];
+        var (x, y) = (target.x, target.y);
+        var partner = c.logic.Items.First(i => !i.IsTool && i.width == target.width && i.row is >= 0 and < 5 && i.IsShown);
+        var (px, py, prow) = (partner.x, partner.y, partner.row);
+        c.logic.EnsureGuideToolItem("SH001");
+        Assert.Equal((px, py, prow), (target.x, target.y, target.row));
+        Assert.Equal((x, y, 5), (partner.x, partner.y, partner.row));
+        Assert.Same(target, c.logic.FindGuideItem("SH001"));
+        // In sight now: a second call moves nothing.
+        c.logic.EnsureGuideToolItem("SH001");
+        Assert.Equal((px, py), (target.x, target.y));
+    }
+
+    [Fact]
     public void A_hint_with_no_room_for_its_goods_says_so_and_spends_nothing()
     {
         var c = Start("SH003");
