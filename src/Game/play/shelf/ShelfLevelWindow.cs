@@ -116,6 +116,17 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         RefreshBoosters();
         RefreshGoals();
         SetHudState(true);
+        ShowHead();
+    }
+
+    /// <summary>The player's head picture in the top bar (it stays as it is when the head has no picture).</summary>
+    public void ShowHead()
+    {
+        if (View.Head is not { } head) return;
+        var id = AvatarModel.GetHeadId();
+        if (WidgetAssets.LoadSpriteFromAtlas(AvatarCell.AtlasFolder, AvatarCell.IconName(id)) is not { } picture) return;
+        head.Sprite = picture;
+        head.Color = Color.White;
     }
 
     private readonly List<Text> _goalCounts = new();

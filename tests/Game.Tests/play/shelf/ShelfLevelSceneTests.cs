@@ -294,6 +294,15 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_top_bar_shows_the_players_head_picture()
+    {
+        Start("SH002");
+        var expected = Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(Game.Economy.AvatarCell.AtlasFolder, Game.Economy.AvatarCell.IconName(Game.Economy.AvatarModel.GetHeadId()));
+        Assert.NotNull(expected);
+        Assert.Same(expected, ShelfLevelWindow.Instance!.View.Head!.Sprite);
+    }
+
+    [Fact]
     public void A_hint_with_no_room_for_its_goods_says_so_and_spends_nothing()
     {
         var c = Start("SH003");
