@@ -218,8 +218,44 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         FlyToTarget(CollectedItems.Crown, _controller?.goldPieceCount ?? 0);
     }
 
-    /// <summary>The clock tool adds ten seconds to the countdown, counting up.</summary>
-    public void FlyClock(Vector3 world) => PlayTimeAdd(10);
+    /// <summary>Seconds the clock flies from its shelf to the countdown.</summary>
+    public const float ClockFlightSeconds = 0.5f;
+
+    /// <summary>True while a clock flies to the countdown.</summary>
+    public bool ClockFlying { get; private set; }
+
+    /// <summary>
+    /// The clock tool: a clock flies from a little above its shelf to the countdown's clock, then ten seconds are
+    /// added counting up (the countdown waits from the start of the flight).
+    /// </summary>
+    public void FlyClock(Vector3 world)
+    {
+        var target = View.ClockNode ?? View.TimeCount?.GameObject;
+        if (target is null || View.Root?.Transform is not RectTransform root || _controller?.LevelCamera is not { } cam)
+        {
+            PlayTimeAdd(10);
+            return;
+        }
+        var screen = cam.WorldToScreenPoint(world);
+        var scale = Screen.Height > 0 ? 1920f / Screen.Height : 1f;
+        var clock = new GameObject("ClockFly", typeof(RectTransform));
+        var rt = (RectTransform)clock.Transform;
+        rt.SetParent(root, false);
+        rt.SizeDelta = new Vector2(110, 110);
+        rt.AnchoredPosition = new Vector2((screen.X - Screen.Width / 2f) * scale, (screen.Y - Screen.Height / 2f) * scale + 100);
+        var img = clock.AddComponent<Image>();
+        img.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_icon/clock");
+        img.RaycastTarget = false;
+        ClockFlying = true;
+        _timeAddRunning = true;
+        rt.DOMove(target.Transform.Position, ClockFlightSeconds).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(() =>
+        {
+            EngineObject.Destroy(clock);
+            ClockFlying = false;
+            if (IsOpen) PlayTimeAdd(10);
+            else _timeAddRunning = false;
+        });
+    }
 
     /// <summary>Adds seconds with the count-up animation (the countdown waits meanwhile).</summary>
     public void PlayTimeAdd(int seconds)

@@ -193,7 +193,12 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var clock = c.logic.Items.First(i => i.goodsId == "G901" && i.IsShown);
         var before = window.SecondsLeft;
         TapAt(c, clock);
-        _ui.Host.Step(60);
+        // The clock flies to the countdown first; the seconds come once it lands.
+        _ui.Host.Step(10);
+        Assert.True(window.ClockFlying);
+        Assert.InRange(window.SecondsLeft, before - 1, before);
+        _ui.Host.Step(80);
+        Assert.False(window.ClockFlying);
         Assert.Equal(ItemState.Removed, clock.State);
         Assert.True(window.SecondsLeft >= before + 9, $"{window.SecondsLeft} after {before}");
         var left = c.GoodsLeft;
