@@ -13,10 +13,15 @@ public sealed class RaylibHost
     private bool _focused = true;
     private bool _quitRequested;
 
-    public RaylibHost(HostOptions options) => _options = options;
+    /// <summary>A host running the given world (its folders and preferences already set), or a new one.</summary>
+    public RaylibHost(HostOptions options, World? world = null)
+    {
+        _options = options;
+        World = world ?? new World();
+    }
 
-    /// <summary>The world the host runs (created with the host's clock).</summary>
-    public World World { get; } = new();
+    /// <summary>The world the host runs, with its environment (the window's size and input go into it).</summary>
+    public World World { get; }
 
     /// <summary>Raised when the run loop ends, before the world's quit callbacks (the game's log is still open).</summary>
     public event Action? Quitting;

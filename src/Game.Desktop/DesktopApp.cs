@@ -46,6 +46,8 @@ public static class DesktopApp
             error.WriteLine(DesktopOptions.Usage);
             return ExitUsage;
         }
+        // The game's one world, made first (or the caller's): its folders, log file and preferences are set on it before the window opens.
+        World.Current = World.CurrentOrNull ?? new World();
         if (options.DataDir is not null) AppFolders.PersistentDataPath = options.DataDir;
         // Before anything reads the folder: two copies on one folder would write over each other's progress.
         DataFolderLock? held;
@@ -100,7 +102,7 @@ public static class DesktopApp
             Title = Title,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
-        });
+        }, World.Current);
         if (!host.Open()) return ExitAlreadyRunning;
         try
         {
@@ -172,7 +174,7 @@ public static class DesktopApp
             Title = Title,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
-        });
+        }, World.Current);
         Prefs.Store = prefs;
         if (!host.Open())
         {

@@ -34,6 +34,9 @@ public sealed class TestGameServer : IAsyncDisposable
     /// <summary>The game rules and their state.</summary>
     public TestGameLogic Logic { get; }
 
+    /// <summary>The account cloud sync service on the same port.</summary>
+    public TestSyncService Sync { get; } = new();
+
     /// <summary>Fault modes the tests switch on.</summary>
     public TestServerFaults Faults { get; } = new();
 
@@ -68,6 +71,8 @@ public sealed class TestGameServer : IAsyncDisposable
         var app = builder.Build();
         var server = new TestGameServer(app, settings);
         app.UseWebSockets();
+        app.Map("/api/sync", (Func<HttpContext, Task>)server.Sync.SyncAsync);
+        app.Map("/api/save", (Func<HttpContext, Task>)server.Sync.SaveAsync);
         app.Map("/", (Func<HttpContext, Task>)server.AcceptAsync);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -9,8 +9,13 @@ internal static class TestAssemblySetup
     [ModuleInitializer]
     internal static void RegisterGameTemplates() => GameAssets.RegisterWithTemplates();
 
-    // Saves written by booted games go to a folder of this run, never to the player's own data folder.
+    // Every world's default data and cache folders lie in a folder of this run, never in the player's own: saves written
+    // by booted games that name no folder of their own stay out of the player's game.
     [ModuleInitializer]
-    internal static void UseScratchDataFolder() =>
-        Engine.AppFolders.PersistentDataPath = Path.Combine(Path.GetTempPath(), "pebble-tests-" + Environment.ProcessId);
+    internal static void UseScratchDataFolder()
+    {
+        var run = Path.Combine(Path.GetTempPath(), "pebble-tests-" + Environment.ProcessId);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(run, "data"));
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(run, "cache"));
+    }
 }

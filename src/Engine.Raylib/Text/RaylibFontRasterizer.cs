@@ -7,6 +7,10 @@ namespace Engine.Raylib.Text;
 /// <summary>Rasterises TrueType glyphs with Raylib's CPU-side font functions; needs no window or GPU.</summary>
 public sealed class RaylibFontRasterizer : IFontRasterizer
 {
+    // Raylib is one native library for the whole process and its font loader is not safe to enter from two threads
+    // at once (worlds run side by side in tests), so rasterising takes turns.
+    private static readonly object NativeGate = new();
+
     /// <inheritdoc />
     public FontFaceMetrics ReadMetrics(byte[] fontData) => TrueTypeMetrics.Read(fontData);
 
@@ -20,6 +24,7 @@ public sealed class RaylibFontRasterizer : IFontRasterizer
         float scale = pixelHeight / (float)metrics.AscentToDescent;
         int ascent = (int)(metrics.Ascender * scale);
         var results = new RasterGlyph[codepoints.Length];
+        lock (NativeGate)
         fixed (byte* data = fontData)
         fixed (int* points = codepoints)
         {

@@ -7,7 +7,10 @@ namespace Engine.Animation;
 internal static class AnimationEventDispatcher
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-    private static readonly HashSet<string> Warned = new();
+    // What each world has warned about, so every world (each test) hears its own warning once.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, HashSet<string>> WarnedBy = new();
+
+    private static HashSet<string> Warned => WarnedBy.GetValue(World.Current, static _ => new HashSet<string>());
 
     public static void Send(GameObject target, AnimationEvent e)
     {

@@ -16,7 +16,7 @@ public sealed class SpriteLibrary
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _byPath = new(StringComparer.Ordinal);
     private readonly object _gate = new();
-    private static Sprite? _placeholder;
+    private static readonly Lazy<Sprite> PlaceholderSprite = new(MakePlaceholder);
 
     /// <summary>A library reading atlases from a folder (the build's "atlas" folder).</summary>
     public SpriteLibrary(string atlasFolder, IImageDecoder? decoder = null)
@@ -29,7 +29,7 @@ public sealed class SpriteLibrary
     public string Root => _root;
 
     /// <summary>A 32×32 magenta and white checker shown in place of a sprite that could not be found.</summary>
-    public static Sprite Placeholder => _placeholder ??= MakePlaceholder();
+    public static Sprite Placeholder => PlaceholderSprite.Value;
 
     /// <summary>Asked first for an atlas that is not loaded yet, with its name and a callback that takes the atlas; when nothing
     /// answers, the atlas is read from the folder.</summary>

@@ -1,17 +1,15 @@
 namespace Engine;
 
-/// <summary>The process's sound output; silent until the host installs a real device.</summary>
+/// <summary>The current world's sound output; silent until the host installs a real device.</summary>
 public static class AudioDevice
 {
-    private static IAudioOutput _output = new SilentAudioOutput();
-
-    /// <summary>The output every audio source plays through.</summary>
+    /// <summary>The output every audio source of the current world plays through.</summary>
     public static IAudioOutput Output
     {
-        get => _output;
-        set => _output = value ?? new SilentAudioOutput();
+        get => World.Current.Environment.Audio;
+        set => World.Current.Environment.Audio = value ?? new SilentAudioOutput();
     }
 
-    /// <summary>Puts the silent output back (tests, shutdown); does not dispose the previous one.</summary>
-    public static void Reset() => _output = new SilentAudioOutput();
+    /// <summary>Puts the silent output back (shutdown); does not dispose the previous one.</summary>
+    public static void Reset() => Output = new SilentAudioOutput();
 }

@@ -3,11 +3,18 @@ namespace Engine;
 /// <summary>Runs a world with no window and no audio on a manual clock: tests and tools step it frame by frame.</summary>
 public sealed class HeadlessHost : IDisposable
 {
-    /// <summary>Creates a fresh current world on a manual clock.</summary>
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "headless-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>
+    /// Creates a fresh current world on a manual clock, with data and cache folders of its own (gone with the host), so a
+    /// new host is a fresh game beside any other; set <see cref="AppFolders"/> to play on a folder that outlives it.
+    /// </summary>
     public HeadlessHost()
     {
         World = new World();
         World.Clock.Manual = true;
+        World.Environment.Folders.PersistentDataPath = Path.Combine(_folder, "data");
+        World.Environment.Folders.TemporaryCachePath = Path.Combine(_folder, "cache");
         World.MainThread.Install();
     }
 
@@ -50,5 +57,16 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        try
+        {
+            if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file still held open (a log, a save being written) keeps the folder; it is only scratch.
+        }
+    }
 }

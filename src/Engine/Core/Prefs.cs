@@ -6,11 +6,9 @@ public static class Prefs
     /// <summary>The current world's store; an in-memory one until the host points it at a file, so worlds never share preferences.</summary>
     public static PrefsStore Store
     {
-        get => Holder.Store;
-        set => Holder.Store = value;
+        get => World.Current.Environment.Preferences;
+        set => World.Current.Environment.Preferences = value;
     }
-
-    private static StoreHolder Holder => World.Current.GetOrAddSystem<StoreHolder>();
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
@@ -23,10 +21,4 @@ public static class Prefs
     public static void DeleteAll() => Store.DeleteAll();
     /// <summary>Writes the preferences file if anything changed; false (and logged) when the write failed.</summary>
     public static bool Save() => Store.Save();
-
-    // Keeps the store in the world.
-    private sealed class StoreHolder : IWorldSystem
-    {
-        public PrefsStore Store { get; set; } = new(null);
-    }
 }

@@ -5,11 +5,24 @@ public sealed class RandomSource
 {
     private Random _random;
 
-    public RandomSource() => _random = new Random();
+    /// <summary>A source seeded from the current world's (so a test that seeds its world repeats every run), or at random with no world.</summary>
+    public RandomSource() => _random = new Random(World.CurrentOrNull is { } world ? world.Environment.Random.Range(int.MinValue, int.MaxValue) : Random.Shared.Next());
+
+    /// <summary>A source that repeats the sequence of a seed.</summary>
     public RandomSource(int seed) => _random = new Random(seed);
 
-    /// <summary>The source game code uses unless handed another; replace it to make runs repeatable.</summary>
-    public static RandomSource Shared { get; set; } = new();
+    // The world's own source, seeded at random.
+    private RandomSource(Random random) => _random = random;
+
+    /// <summary>A source seeded at random, apart from any world (each world's own to begin with).</summary>
+    public static RandomSource Unseeded() => new(new Random());
+
+    /// <summary>The current world's source, used by game code unless handed another; replace it to make runs repeatable.</summary>
+    public static RandomSource Shared
+    {
+        get => World.Current.Environment.Random;
+        set => World.Current.Environment.Random = value;
+    }
 
     /// <summary>Restarts the sequence from a seed.</summary>
     public void Reseed(int seed) => _random = new Random(seed);

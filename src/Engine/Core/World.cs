@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The running scene: root objects, the behaviours it ticks, its systems, routines and clock.</summary>
+/// <summary>The running scene: root objects, the behaviours it ticks, its systems, routines, and the host environment it runs in.</summary>
 public sealed class World : IDisposable
 {
     // The current world follows the flow of execution (a thread and the tasks it starts), so worlds made by
@@ -14,10 +14,13 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly Stack<List<GameObject>> _listPool = new();
 
-    /// <summary>Creates a world and makes it the current one.</summary>
+    /// <summary>
+    /// Creates a world and makes it the current one. A world made while another is current on the same flow of
+    /// execution (a test's second host) writes into that world's console, so whoever listens to the flow hears both.
+    /// </summary>
     public World()
     {
-        Clock = new Clock();
+        Environment = new HostEnvironment(new Clock(), CurrentWorld.Value?.Environment.Console);
         Routines = new RoutineScheduler(Clock);
         MainThread = new MainThread();
         CurrentWorld.Value = this;
@@ -33,8 +36,20 @@ public sealed class World : IDisposable
     /// <summary>Whether a world exists, without creating one.</summary>
     public static bool HasCurrent => CurrentWorld.Value is not null;
 
-    /// <summary>The world's time state.</summary>
-    public Clock Clock { get; }
+    /// <summary>The current world, or null when this flow of execution has none (no world is made).</summary>
+    public static World? CurrentOrNull => CurrentWorld.Value;
+
+    /// <summary>The machine as this world sees it: clock, folders, preferences, screen, input, console, random source.</summary>
+    public HostEnvironment Environment { get; }
+
+    // Counts changes of this world's UI hierarchy (see UISystem.HierarchyVersion).
+    internal int UIHierarchyVersion;
+
+    /// <summary>The assets this world loaded.</summary>
+    public WorldResources Resources { get; } = new();
+
+    /// <summary>The world's time state: frame time and wall-clock time.</summary>
+    public Clock Clock => Environment.Clock;
 
     /// <summary>The world's running routines.</summary>
     public RoutineScheduler Routines { get; }

@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// <summary>Names for meshes and materials in templates: primitives by kind and size, materials by shader, colour and glossiness, or by a registered name.</summary>
 public static class RenderAssets
 {
-    private static readonly ConcurrentDictionary<string, Material> Materials = new(StringComparer.Ordinal);
+    // The current world's materials: worlds side by side never share (or change) each other's.
+    private static ConcurrentDictionary<string, Material> Materials => World.Current.Resources.Materials;
 
     /// <summary>Lets templates name primitive meshes ("RoundedBox(1,1,1,0.15,3)") and materials ("Lit #FF5A6E 0.6"); called once at start-up.</summary>
     public static void RegisterTemplateResolvers()
@@ -23,7 +24,7 @@ public static class RenderAssets
         Materials[name] = material;
     }
 
-    /// <summary>A shared material by registered name, or from "Shader #RRGGBB[AA] [glossiness]" (made once, then shared).</summary>
+    /// <summary>The current world's material by registered name, or from "Shader #RRGGBB[AA] [glossiness]" (made once per world, then shared).</summary>
     /// <exception cref="FormatException">Neither a registered name nor that form.</exception>
     public static Material MaterialFromName(string name) => Materials.GetOrAdd(name, static n =>
     {

@@ -9,8 +9,12 @@ public sealed class TemplateLibrary
 
     public TemplateLibrary(string root) => Root = root;
 
-    /// <summary>The library of the packaged content's "templates" folder.</summary>
-    public static TemplateLibrary Default { get; set; } = new(Path.Combine(AppFolders.PackagedDataPath, "templates"));
+    /// <summary>The current world's library, of its packaged content's "templates" folder unless set.</summary>
+    public static TemplateLibrary Default
+    {
+        get => WorldResources.Current.Templates;
+        set => WorldResources.Current.Templates = value;
+    }
 
     /// <summary>The folder templates are read from.</summary>
     public string Root { get; }

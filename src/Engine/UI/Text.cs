@@ -20,8 +20,12 @@ public class Text : MaskableGraphic, ILayoutElement
     private int _atlasVersion = -1;
     private TextGenerator? _generator, _layoutGenerator;
 
-    /// <summary>The font used when a text has none of its own (set once by the application).</summary>
-    public static Font? DefaultFont { get; set; }
+    /// <summary>The current world's font for texts that have none of their own (set once by the application).</summary>
+    public static Font? DefaultFont
+    {
+        get => WorldResources.Current.DefaultFont;
+        set => WorldResources.Current.DefaultFont = value;
+    }
 
     /// <summary>The string shown (markup included when rich text is on).</summary>
     public virtual string Value

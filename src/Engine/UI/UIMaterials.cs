@@ -30,10 +30,8 @@ public static class UIMaterials
     /// <summary>Rect hole as (x, y, width, height) in screen pixels.</summary>
     public const string RectProperty = "_Rect";
 
-    private static Material? _grey;
-
-    /// <summary>The shared grey material (recreated if destroyed).</summary>
-    public static Material Grey => _grey is { IsDestroyed: false } ? _grey : _grey = new Material(GreyShader, "UI_SetGray");
+    /// <summary>The current world's grey material (recreated if destroyed).</summary>
+    public static Material Grey => WorldResources.Current.GreyMaterial;
 
     /// <summary>A new spotlight material with a circular hole.</summary>
     public static Material CreateSpotlight(Vector2 center, float radius, float feather)

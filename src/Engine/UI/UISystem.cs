@@ -21,10 +21,14 @@ public sealed class UISystem : IWorldSystem
     /// <summary>Events run before the behaviours' Update; layouts are also settled after LateUpdate.</summary>
     public int Order => -100;
 
-    /// <summary>Bumped on every change of the UI hierarchy, of masks and of graphics' enabled state.</summary>
-    public static int HierarchyVersion { get; private set; }
+    /// <summary>Bumped on every change of the current world's UI hierarchy, of its masks and of its graphics' enabled state.</summary>
+    public static int HierarchyVersion => World.CurrentOrNull?.UIHierarchyVersion ?? 0;
 
-    internal static void BumpHierarchy() => HierarchyVersion++;
+    // Each world counts its own changes: a change in one world never makes another rebuild its draw lists.
+    internal static void BumpHierarchy()
+    {
+        if (World.CurrentOrNull is { } world) world.UIHierarchyVersion++;
+    }
 
     /// <summary>The UI system of the current world.</summary>
     public static UISystem Current => World.Current.GetOrAddSystem<UISystem>();

@@ -129,6 +129,8 @@ public sealed class GameEntry : AppEntry
         var store = PayManager.Instance; // the store starts with the SDK layer, before any window can buy
         GameSdkBehaviour.Instance?.TrackPayments(store);
         SetCrashReportTags();
+        // Asked while the game loads, so a choice of saved progress comes before the home screen's own pop-ups.
+        AccountSyncCaller.Instance.Start();
         Loading = ViewStack.Instance.Open<LoadingWindow>();
         var routines = GetInitRoutines();
         var n = routines.Count;

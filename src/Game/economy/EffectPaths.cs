@@ -11,6 +11,7 @@ public static class EffectPaths
         ["Effect/Prefab/Eff_heart_stars"] = "effects/sparkle",
         ["Effect/Prefab/Eff_imgStarFly_stars"] = "effects/sparkle",
         ["Effect/Prefab/imgStarFly"] = "widgets/StarFly",
+        ["Effect/Prefab/Eff_hecheng_tail2"] = "widgets/StarFly",
         ["Effect/Prefab/Eff_fx926_jiangli_light01"] = "effects/glow",
         ["Effect/Prefab/Eff_fx926_jiangli_light02"] = "effects/burst",
     };

@@ -26,6 +26,9 @@ public sealed class FlyState : Engine.IWorldSystem
     /// <summary>Whether the level-chest box is shown.</summary>
     public bool LevelChestShown { get; set; }
 
+    /// <summary>The layers of the effects overlay last found.</summary>
+    public EffectsLayers? Layers { get; set; }
+
     /// <summary>Sprites waiting for reuse, by sprite name.</summary>
     public Dictionary<string, Stack<Engine.GameObject>> Pools { get; } = new(StringComparer.Ordinal);
 }

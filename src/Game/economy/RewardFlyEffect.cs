@@ -16,7 +16,7 @@ namespace Game.Economy;
 /// lands the shown value is set to the stored one, so a skipped or overlapping flight never leaves a counter wrong.
 /// Each flight keeps its own counts, so two gold flights at once both call back.
 /// </summary>
-public static class RewardFlyEffect
+public static partial class RewardFlyEffect
 {
     /// <summary>Seconds between the sprites of one flight.</summary>
     public const float SpriteInterval = 0.2f;
@@ -39,8 +39,18 @@ public static class RewardFlyEffect
     /// <summary>Sprite of a flying star.</summary>
     public const string StarSprite = "atlas_icon/star";
 
-    /// <summary>Raised when a sprite of a flight starts, with its start position (tests and tools).</summary>
-    public static event Action<string, Vector3>? SpriteStarted;
+    /// <summary>Raised when a sprite of a flight in the current world starts, with its start position (tests and tools).</summary>
+    public static event Action<string, Vector3>? SpriteStarted
+    {
+        add => WorldState<FlightListeners>.Current.SpriteStarted += value;
+        remove => WorldState<FlightListeners>.Current.SpriteStarted -= value;
+    }
+
+    // Who hears the flights: each world its own.
+    private sealed class FlightListeners
+    {
+        public Action<string, Vector3>? SpriteStarted;
+    }
 
     /// <summary>The coins each sprite carries: basis b = ceil(amount / ratio); n = b up to 4, 10 up to 19, else 20; each carries ceil(amount / n) until the amount is used up.</summary>
     public static int[] SplitGold(int amount, int ratio)
@@ -73,6 +83,7 @@ public static class RewardFlyEffect
             p.action?.Invoke();
             return;
         }
+        ShowFloatingNumber(amount, RandomAround(p.begin, NumberSpread * Unit()));
         var state = FlyState.Instance;
         state.GoldInAir++;
         var landed = 0;
@@ -80,10 +91,12 @@ public static class RewardFlyEffect
         for (var i = 0; i < shares.Length; i++)
         {
             var share = shares[i];
-            var start = shares.Length == 1 ? p.begin : RandomAround(p.begin, SpriteSpread);
+            var start = shares.Length == 1 ? p.begin : RandomAround(p.begin, SpriteSpread * Unit());
+            var target = p.target;
             Launch(CoinSprite, start, p.target, i * SpriteInterval, CoinFlightSeconds, () =>
             {
                 PlayerResourcesModel.Instance.gold.Value += share;
+                FlyItem(target, "Effect/Prefab/Eff_jiaqian_stars");
                 MainWindow.Instance?.PunchGoldPad();
                 AudioManager.PlaySound("sound_game_coinscollect", false);
                 if (++landed < shares.Length) return;
@@ -102,9 +115,12 @@ public static class RewardFlyEffect
         state.LivesInAir++;
         var amount = p.num;
         var action = p.action;
-        Launch(HeartSprite, p.begin, p.target, 0f, HeartFlightSeconds, () =>
+        var target = p.target;
+        FlyItem(p.begin, "Effect/Prefab/Eff_heart_stars");
+        LaunchOnPath(HeartSprite, p.begin, HeartPath(p.begin, p.target), HeartFlightSeconds, () =>
         {
             PlayerResourcesModel.Instance.live.Value += amount;
+            FlyItem(target, "Effect/Prefab/Eff_heart_stars");
             MainWindow.Instance?.PunchLivesPad();
             if (--state.LivesInAir == 0) PlayerResourcesModel.Instance.live.Value = PlayerData.Data.Lives;
             action?.Invoke();
@@ -122,12 +138,15 @@ public static class RewardFlyEffect
         var landed = 0;
         var count = p.num;
         var action = p.action;
+        var target = p.target;
+        ShowFloatingNumber(count, RandomAround(p.begin, NumberSpread * Unit()));
         for (var i = 0; i < count; i++)
         {
-            var start = count == 1 ? p.begin : RandomAround(p.begin, SpriteSpread);
+            var start = count == 1 ? p.begin : RandomAround(p.begin, SpriteSpread * Unit());
             Launch(StarSprite, start, p.target, i * SpriteInterval, CoinFlightSeconds, () =>
             {
                 PlayerResourcesModel.Instance.star.Value += 1;
+                FlyItem(target, "Effect/Prefab/Eff_daojuzengjia");
                 AudioManager.PlaySound("sound_game_itemcollect", false);
                 action?.Invoke();
                 if (++landed == count && --state.StarsInAir == 0) PlayerResourcesModel.Instance.star.Value = PlayerData.Data.Stars;
@@ -168,13 +187,31 @@ public static class RewardFlyEffect
     /// <summary>Plays a pooled effect at a world position (optionally scaled); a path outside the content or without a template is logged and skipped.</summary>
     public static GameObject? FlyItem(Vector3 position, string path, float? scale = null)
     {
+        var go = TakeEffect(path);
+        if (go is null) return null;
+        go.Transform.Position = position;
+        if (scale is { } s) go.Transform.LocalScale = new Vector3(s);
+        var seconds = 0f;
+        foreach (var particles in go.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            particles.Play();
+            seconds = MathF.Max(seconds, particles.Main.Duration);
+        }
+        var effect = go;
+        Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, () => PutBack(path, effect));
+        return go;
+    }
+
+    // An idle pooled effect of the path, or a new one on the overlay's effect layer.
+    private static GameObject? TakeEffect(string path)
+    {
         var resolved = EffectPaths.Resolve(path);
         if (resolved is null)
         {
             Log.Error("RewardFlyEffect: refused effect path '{0}'", path);
             return null;
         }
-        var pool = Pool("effect:" + resolved);
+        var pool = Pool("effect:" + path);
         GameObject? go = null;
         while (pool.Count > 0 && go is null)
         {
@@ -190,31 +227,19 @@ public static class RewardFlyEffect
                 return null;
             }
             go = template.Instantiate(null, false, true);
+            // Canvas effects (a trail, a flash) live on the overlay; particle effects stay in the world.
+            if (go.Transform is RectTransform && EffectsLayers.Current?.Other is { } layer) go.Transform.SetParent(layer, false);
         }
         go.SetActive(true);
-        go.Transform.Position = position;
-        if (scale is { } s) go.Transform.LocalScale = new Vector3(s);
-        var seconds = 0f;
-        foreach (var particles in go.GetComponentsInChildren<ParticleSystem>(true))
-        {
-            particles.Play();
-            seconds = MathF.Max(seconds, particles.Main.Duration);
-        }
-        var effect = go;
-        Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, () =>
-        {
-            if (effect.IsDestroyed) return;
-            effect.SetActive(false);
-            pool.Push(effect);
-        });
         return go;
     }
 
-    /// <summary>Starts or ends the freeze look of the effects overlay (kept for the level modes; the overlay has no freeze animation yet).</summary>
-    public static void SetFreezeEffect(bool on) => FlyState.Instance.Frozen = on;
-
-    /// <summary>Shows or hides the level-chest progress box (kept for the level modes; the overlay has no box yet).</summary>
-    public static void ShowLevelChestProgress(bool show) => FlyState.Instance.LevelChestShown = show;
+    private static void PutBack(string path, GameObject effect)
+    {
+        if (effect.IsDestroyed || !effect.ActiveSelf) return;
+        effect.SetActive(false);
+        Pool("effect:" + path).Push(effect);
+    }
 
     /// <summary>A point within ±r of p in x and y, z 0.</summary>
     public static Vector3 RandomAround(Vector3 p, float r) =>
@@ -223,8 +248,8 @@ public static class RewardFlyEffect
     // A sprite on the effects overlay when it is open; without it the landing still comes on time, so values and callbacks never wait on a picture.
     private static void Launch(string sprite, Vector3 start, Vector3 target, float delay, float seconds, Action land)
     {
-        SpriteStarted?.Invoke(sprite, start);
-        var layer = ViewStack.Instance.GetWindow<EffectsWindow>() is { IsOpen: true } fx ? fx.FxRoot : null;
+        WorldState<FlightListeners>.Current.SpriteStarted?.Invoke(sprite, start);
+        var layer = LayerFor(sprite);
         if (layer is null)
         {
             Tweens.DelayedCall(delay + seconds, land);
@@ -237,11 +262,12 @@ public static class RewardFlyEffect
         var image = go.GetComponent<Image>();
         if (image is not null) image.Color = new Color(1, 1, 1, 0);
         var step = seconds / CoinFlightSeconds;
+        var unit = Unit();
         var seq = Tweens.Sequence().SetTarget(t).SetDelay(delay);
         seq.Append(t.DOScale(1f, 0.5f * step));
         if (image is not null) seq.Join(image.DOFade(1f, 0.5f * step));
-        seq.Append(t.DOMove(new Vector3(start.X, start.Y + 50, 0), 0.6f * step));
-        seq.Append(t.DOMove(new Vector3(start.X, start.Y - 100, 0), 0.8f * step).SetEase(Ease.OutQuad));
+        seq.Append(t.DOMove(new Vector3(start.X, start.Y + 50 * unit, 0), 0.6f * step));
+        seq.Append(t.DOMove(new Vector3(start.X, start.Y - 100 * unit, 0), 0.8f * step).SetEase(Ease.OutQuad));
         seq.Append(t.DOMove(target, 0.5f * step).SetEase(Ease.Linear));
         // A flight cut short (its sprite destroyed with the overlay) still lands, so no callback is lost.
         var finished = false;

@@ -31,6 +31,15 @@ public sealed class RewardTipView : UIBinderWindow<RewardTipViewBinder>
     /// <summary>The cells made for the bundle.</summary>
     public IReadOnlyList<GameObject> Cells => _cells;
 
+    /// <summary>The source's reference point in world space: its position plus its size times its pivot (x + w·pivot.x, y + h·pivot.y).</summary>
+    public static Vector3 GetAnchorPoint(RectTransform source)
+    {
+        var p = source.Position;
+        var scale = source.LossyScale;
+        var r = source.Rect;
+        return new Vector3(p.X + r.Width * scale.X * source.Pivot.X, p.Y + r.Height * scale.Y * source.Pivot.Y, p.Z);
+    }
+
     /// <summary>The quarter of a screen point: right and upper half → UpRight, right and lower → DownRight, left and upper → UpLeft, else DownLeft.</summary>
     public static TipAnchor GetPosType(Vector2 point, int width, int height)
     {
@@ -70,7 +79,7 @@ public sealed class RewardTipView : UIBinderWindow<RewardTipViewBinder>
         TakeHomes();
         ResetLayout();
         if (source is null || Bundle is null || Bundle.IsEmpty) return;
-        var point = new Vector2(source.Position.X, source.Position.Y);
+        var point = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, GetAnchorPoint(source));
         Anchor = GetPosType(point, Screen.Width, Screen.Height);
         FillRewards();
         Place(source, offset);

@@ -15,7 +15,12 @@ public static class UIDiagnostics
     public static bool WriteProfilerCsv => AppConfig.WriteProfilerCsv;
 
     /// <summary>Whether this is a development build (extra log lines on odd closes).</summary>
-    public static bool IsDevelopment { get; set; } = true;
+    public static bool IsDevelopment { get => Game.App.WorldState<Choice>.Current.IsDevelopment; set => Game.App.WorldState<Choice>.Current.IsDevelopment = value; }
 
     internal static bool Profiling => ProfileUI || WriteProfilerCsv;
+
+    private sealed class Choice
+    {
+        public bool IsDevelopment = true;
+    }
 }

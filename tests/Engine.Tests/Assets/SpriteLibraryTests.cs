@@ -3,7 +3,6 @@ using ContentBuilder.Steps;
 
 namespace Engine.Tests.Assets;
 
-[Collection("Singletons")]
 public sealed class SpriteLibraryTests : IDisposable
 {
     private readonly TempContent _content = new();

@@ -2,7 +2,6 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Audio;
 
-[Collection("Singletons")]
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly World _world = new();
@@ -19,7 +18,6 @@ public sealed class AudioSourceTests : IDisposable
 
     public void Dispose()
     {
-        AudioDevice.Reset();
         _world.Dispose();
     }
 

@@ -1,6 +1,5 @@
 namespace Engine.Tests.Core;
 
-[Collection("Singletons")]
 public class FindWithTagTests : WorldTest
 {
     [Fact]

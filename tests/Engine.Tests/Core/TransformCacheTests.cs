@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Engine.Tests.Core;
 
 /// <summary>World rotation and lossy scale are cached per transform; every way an ancestor can change must reach the cache.</summary>
-[Collection("Singletons")]
 public class TransformCacheTests : WorldTest
 {
     public static TheoryData<string> Changes => new() { "parent turns", "grandparent grows", "reparent", "unparent", "local turn", "sibling read first" };

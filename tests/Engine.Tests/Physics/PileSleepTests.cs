@@ -6,7 +6,6 @@ using Engine.Tests.Core;
 namespace Engine.Tests.Physics;
 
 /// <summary>A deep heap of the 3D demo's items in one fenced tray, played on the manual clock the way a pile level is: settle, then grabs from the top.</summary>
-[Collection("Singletons")]
 public class PileSleepTests : WorldTest
 {
     private const float Size = 0.42f;

@@ -3,7 +3,6 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-[Collection("Singletons")]
 public sealed class CameraProjectionTests : IDisposable
 {
     private readonly World _world;
@@ -17,7 +16,6 @@ public sealed class CameraProjectionTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        Screen.SetSize(540, 960);
     }
 
     private static Camera MakeCamera(bool ortho, float fovOrSize, Vector3 position, Vector3 euler, Rect viewport)

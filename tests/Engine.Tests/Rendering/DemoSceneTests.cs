@@ -5,7 +5,6 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-[Collection("Singletons")]
 public sealed class DemoSceneTests : IDisposable
 {
     private readonly World _world;
@@ -28,9 +27,7 @@ public sealed class DemoSceneTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= OnLog;
-        Input.Reset();
         _world.Dispose();
-        RenderSettings.Reset();
     }
 
     [Fact]

@@ -10,7 +10,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Tests.Rendering;
 
 /// <summary>Draws the 3D demo scene and a canvas over it into a hidden window (under Xvfb); skipped visibly without a display.</summary>
-[Collection("Singletons")]
+[Collection(Engine.Tests.DisplayCollection.Name)]
 public sealed class SceneRendererDisplayTests
 {
     [DisplayFact]

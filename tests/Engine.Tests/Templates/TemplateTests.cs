@@ -24,7 +24,6 @@ public sealed class Counter : Behaviour
     protected override void Awake() => AwakeSawSpeedTimes10 = (int)(Speed * 10);
 }
 
-[Collection("Singletons")]
 public class TemplateTests : WorldTest
 {
     private const string Json = """
@@ -123,7 +122,6 @@ public class TemplateTests : WorldTest
     }
 }
 
-[Collection("Singletons")]
 public class RectTemplateTests : WorldTest
 {
     [Fact]

@@ -4,7 +4,6 @@ using Engine.Text;
 
 namespace Engine.Tests.Text;
 
-[Collection("Singletons")]
 public class FontTextureRebuiltTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>Draw lists are walked again only after a hierarchy change; whatever else changes between frames must still show.</summary>
-[Collection("Singletons")]
 public class DrawListTests
 {
     private static UIDrawItem ItemOf(UISystem ui, Graphic g) => ui.BuildDrawLists().SelectMany(l => l.Items).Single(i => i.Graphic == g);

@@ -3,7 +3,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class ImageMeshTests
 {
     private static Sprite Sprite(int w, int h, Vector4 border = default) =>

@@ -3,7 +3,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class InputFieldTests
 {
     private static void Type(UITestScene scene, string chars, Key key = Key.None)

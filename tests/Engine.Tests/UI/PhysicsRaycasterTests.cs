@@ -4,7 +4,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class PhysicsRaycasterTests
 {
     /// <summary>A camera looking down +Z where a screen pixel is a world unit.</summary>

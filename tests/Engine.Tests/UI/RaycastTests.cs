@@ -3,7 +3,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class RaycastTests
 {
     private static Image Panel(Transform parent, string name, Vector2 pos, Vector2 size)

@@ -3,7 +3,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class RectTransformTests
 {
     // Parent: 400×200 centred on the origin. Columns: anchor min, anchor max, pivot, anchored position, size delta,

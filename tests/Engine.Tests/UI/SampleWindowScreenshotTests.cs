@@ -12,7 +12,7 @@ namespace Engine.Tests.UI;
 /// Draws a sample window from the game's own art (sliced panel, buttons, text, icons, a scrolling list) into a window
 /// when a display exists (CI runs the tests under Xvfb), writes it to a PNG to look at, and checks a few pixels.
 /// </summary>
-[Collection("Singletons")]
+[Collection(Engine.Tests.DisplayCollection.Name)]
 public class SampleWindowScreenshotTests
 {
     public static string ShotPath => Path.Combine(Path.GetTempPath(), "ui-sample-window.png");

@@ -3,7 +3,6 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
 public class ScrollRectTests
 {
     private static (UITestScene, ScrollRect, RectTransform) Vertical(ScrollRect.MovementTypes movement)

@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Tests.UI;
 
 /// <summary>The start-up error screen draws a readable title and message, wrapped to the window, with no game font or art.</summary>
-[Collection("Singletons")]
+[Collection(Engine.Tests.DisplayCollection.Name)]
 public class StartupErrorScreenTests
 {
     public static string ShotPath => Path.Combine(Path.GetTempPath(), "startup-error-screen.png");

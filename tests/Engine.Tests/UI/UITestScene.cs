@@ -12,7 +12,6 @@ internal sealed class UITestScene : IDisposable
     public UITestScene(int width = 1080, int height = 1920)
     {
         Input.Reset();
-        SortingLayers.Reset();
         World = new World();
         World.Clock.Manual = true;
         Screen.SetSize(width, height);
@@ -64,7 +63,5 @@ internal sealed class UITestScene : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Input.Reset();
-        SortingLayers.Reset();
     }
 }

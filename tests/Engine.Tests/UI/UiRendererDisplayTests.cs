@@ -11,7 +11,7 @@ using UiText = Engine.UI.Text;
 namespace Engine.Tests.UI;
 
 /// <summary>Draws real canvases into a window when a display exists (CI runs the tests under Xvfb); skipped visibly without one.</summary>
-[Collection("Singletons")]
+[Collection(Engine.Tests.DisplayCollection.Name)]
 public class UiRendererDisplayTests
 {
     private readonly ITestOutputHelper _out;

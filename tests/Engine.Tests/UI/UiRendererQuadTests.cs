@@ -7,7 +7,7 @@ using UiText = Engine.UI.Text;
 
 namespace Engine.Tests.UI;
 
-[Collection("Singletons")]
+[Collection(Engine.Tests.DisplayCollection.Name)]
 public class UiRendererQuadTests
 {
     [DisplayFact]

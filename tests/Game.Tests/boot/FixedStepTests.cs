@@ -8,7 +8,6 @@ using Game.UI;
 namespace Game.Tests.UI;
 
 /// <summary>Each item of the entry's fixed step is contained: one that throws is logged and the others still run.</summary>
-[Collection("Singletons")]
 public sealed class FixedStepTests : IDisposable
 {
     private readonly UIFixture _ui = new();
@@ -22,7 +21,6 @@ public sealed class FixedStepTests : IDisposable
 
     public void Dispose()
     {
-        DesktopLogFile.ResetForTests();
         _ui.Dispose();
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }

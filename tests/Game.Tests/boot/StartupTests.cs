@@ -11,7 +11,6 @@ using Game.UI;
 namespace Game.Tests.UI;
 
 /// <summary>The game starts on a headless host, shows the loading steps and ends on the main window.</summary>
-[Collection("Singletons")]
 public sealed class StartupTests : IDisposable
 {
     private readonly UIFixture _ui = new();
@@ -28,7 +27,6 @@ public sealed class StartupTests : IDisposable
     public void Dispose()
     {
         DesktopLogFile.Uninstall();
-        DesktopLogFile.ResetForTests();
         _ui.Dispose();
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }
@@ -167,17 +165,9 @@ public sealed class StartupTests : IDisposable
     public void The_start_scene_carries_working_queue_timers_helper_and_fly_settings()
     {
         // A player who has seen the play guide: on a first visit the guide holds the home queue until Play is tapped.
-        var previous = Prefs.Store;
         Prefs.Store = new PrefsStore(null);
-        try
-        {
-            Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
-            QueueTimersHelperAndFlySettings();
-        }
-        finally
-        {
-            Prefs.Store = previous;
-        }
+        Prefs.SetInt(Game.Home.GuideWindow.PlayGuide, 1);
+        QueueTimersHelperAndFlySettings();
     }
 
     private void QueueTimersHelperAndFlySettings()
@@ -213,28 +203,20 @@ public sealed class StartupTests : IDisposable
     {
         Directory.CreateDirectory(_logFolder);
         var prefsFile = Path.Combine(_logFolder, "prefs.json");
-        var previous = Prefs.Store;
-        try
-        {
-            Prefs.Store = new PrefsStore(prefsFile);
-            StartAndRunToMain();
-            Assert.Equal("Play", PlayLabel());
-            var languages = ViewStack.Instance.Open<LanguageWindow>()!;
-            languages.Items[languages.Entries.FindIndex(e => e.Key == "fr")].Toggle!.IsOn = true;
-            Assert.Equal("Jouer", PlayLabel());
+        Prefs.Store = new PrefsStore(prefsFile);
+        StartAndRunToMain();
+        Assert.Equal("Play", PlayLabel());
+        var languages = ViewStack.Instance.Open<LanguageWindow>()!;
+        languages.Items[languages.Entries.FindIndex(e => e.Key == "fr")].Toggle!.IsOn = true;
+        Assert.Equal("Jouer", PlayLabel());
 
-            // A new process: a fresh world and the preferences read back from their file.
-            using var restarted = new UIFixture();
-            restarted.UsePackagedTemplates();
-            Prefs.Store = new PrefsStore(prefsFile);
-            var entry = GameBoot.Start(restarted.Host.World);
-            Assert.True(restarted.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "the restart did not finish");
-            Assert.Equal("Jouer", PlayLabel());
-        }
-        finally
-        {
-            Prefs.Store = previous;
-        }
+        // A new process: a fresh world and the preferences read back from their file.
+        using var restarted = new UIFixture();
+        restarted.UsePackagedTemplates();
+        Prefs.Store = new PrefsStore(prefsFile);
+        var entry = GameBoot.Start(restarted.Host.World);
+        Assert.True(restarted.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "the restart did not finish");
+        Assert.Equal("Jouer", PlayLabel());
     }
 
     private static string? PlayLabel() =>

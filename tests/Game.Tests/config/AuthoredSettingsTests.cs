@@ -4,7 +4,6 @@ using Game.Config;
 
 namespace Game.Tests.Config;
 
-[Collection("Singletons")]
 public sealed class AuthoredSettingsTests : IDisposable
 {
     private readonly SettingsFixture _fx = new();

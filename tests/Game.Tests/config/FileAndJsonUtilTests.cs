@@ -3,11 +3,9 @@ using Game.App;
 
 namespace Game.Tests.Config;
 
-[Collection("Singletons")]
 public sealed class FileAndJsonUtilTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "fileutil-test-" + Guid.NewGuid().ToString("N"));
-    private readonly string _savedPersistent = AppFolders.PersistentDataPath;
 
     public FileAndJsonUtilTests()
     {
@@ -17,7 +15,6 @@ public sealed class FileAndJsonUtilTests : IDisposable
 
     public void Dispose()
     {
-        AppFolders.PersistentDataPath = _savedPersistent;
         Directory.Delete(_root, true);
     }
 

@@ -4,7 +4,6 @@ using Game.Play;
 
 namespace Game.Tests.Config;
 
-[Collection("Singletons")]
 public sealed class LevelTablesTests : IDisposable
 {
     private readonly SettingsFixture _fx = new();

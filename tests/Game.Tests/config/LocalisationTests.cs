@@ -3,7 +3,6 @@ using Game.Config;
 
 namespace Game.Tests.Config;
 
-[Collection("Singletons")]
 public sealed class LocalisationTests : IDisposable
 {
     private readonly SettingsFixture _fx = new();

@@ -2,7 +2,6 @@ using Game.Config;
 
 namespace Game.Tests.Config;
 
-[Collection("Singletons")]
 public sealed class SettingsManagerTests : IDisposable
 {
     private readonly SettingsFixture _fx = new();

@@ -6,7 +6,7 @@ using Game.Desktop;
 namespace Game.Tests.Desktop;
 
 /// <summary>The desktop program refuses bad folders and damaged content with a clear line and an exit code, never a stack trace.</summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class DesktopStartTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "desktop-start-" + Guid.NewGuid().ToString("N"));
@@ -96,9 +96,7 @@ public sealed class DesktopStartTests : IDisposable
         System.IO.File.WriteAllText(Path.Combine(content, "raw", "manifest.ab"), "settings");
         System.IO.File.WriteAllText(Path.Combine(content, ContentIndex.FileName), ContentIndex.Build(content));
         System.IO.File.WriteAllText(Path.Combine(content, "raw", "manifest.ab"), "garbage!");
-        var packaged = AppFolders.PackagedDataPath;
-        var persistent = AppFolders.PersistentDataPath;
-        var store = Prefs.Store;
+        // The test's own world is the one the desktop program runs on: its folders are this test's alone.
         var display = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         var error = new StringWriter();
         int code;
@@ -114,9 +112,6 @@ public sealed class DesktopStartTests : IDisposable
         {
             Environment.SetEnvironmentVariable("DISPLAY", display.Item1);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", display.Item2);
-            AppFolders.PackagedDataPath = packaged;
-            AppFolders.PersistentDataPath = persistent;
-            Prefs.Store = store;
             DesktopLogFile.ResetForTests();
         }
 

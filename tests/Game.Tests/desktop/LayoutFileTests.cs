@@ -13,7 +13,6 @@ namespace Game.Tests.Desktop;
 /// The layout file a real-input script clicks by: the points it gives, clicked as a player would, open the level from
 /// the first visit's home screen and walk a piece into the bar; and the file on disk always holds the whole layout.
 /// </summary>
-[Collection("Singletons")]
 public sealed class LayoutFileTests : IDisposable
 {
     private readonly BootedGame _game;
@@ -33,7 +32,6 @@ public sealed class LayoutFileTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
         _game.Dispose();
         Directory.Delete(_folder, true);
     }

@@ -5,7 +5,6 @@ using Game.Tests.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>Avatar parts unlocked by items, the usable choice, the starting head and the packed id.</summary>
-[Collection("Singletons")]
 public sealed class AvatarModelTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

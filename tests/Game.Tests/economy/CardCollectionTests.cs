@@ -6,7 +6,6 @@ using Game.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>The card album over the authored collection: copies and new marks, set progress, paid pack draws, set claims and their bonuses.</summary>
-[Collection("Singletons")]
 public sealed class CardCollectionTests
 {
     // Level index 6: the first three sets (unlock levels 0, 2 and 4) are open, the fourth (6) not yet.

@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Economy;
 
 /// <summary>The card collection reached from the play page's collection button: a pack bought and opened, a set claimed.</summary>
-[Collection("Singletons")]
 public sealed class CollectionJourneyTests : IDisposable
 {
     private readonly string _saves = Path.Combine(Path.GetTempPath(), "collection-journey-" + Guid.NewGuid().ToString("N"));

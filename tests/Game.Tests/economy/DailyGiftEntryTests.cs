@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Economy;
 
 /// <summary>The daily gift's entry on the play page: hidden until the feature opens, then ready or counting down, with its badge and its once-a-day window.</summary>
-[Collection("Singletons")]
 public sealed class DailyGiftEntryTests : IDisposable
 {
     private readonly BootedGame _game = new(dailyGiftSeen: false);

@@ -6,7 +6,6 @@ using Game.Tests.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>The daily gift calendar on a manual clock.</summary>
-[Collection("Singletons")]
 public sealed class DailyGiftTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

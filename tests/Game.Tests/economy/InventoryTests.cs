@@ -5,7 +5,6 @@ using Game.Tests.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>Counted and timed items, buying for gold, and amount texts.</summary>
-[Collection("Singletons")]
 public sealed class InventoryTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Economy;
 
 /// <summary>The lives window of the running game: opened and fed through the UI helper, closed and tapped as a player would.</summary>
-[Collection("Singletons")]
 public sealed class LivesWindowTests : IDisposable
 {
     private readonly BootedGame _game = new();

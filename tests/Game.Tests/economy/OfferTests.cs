@@ -5,7 +5,6 @@ using Game.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>The one-time remove-ads pack and the limited gifts: stock, sold-out packs, entry visibility and the purchase results.</summary>
-[Collection("Singletons")]
 public sealed class OfferTests
 {
     private static ShopFixture AtLevel(string level)

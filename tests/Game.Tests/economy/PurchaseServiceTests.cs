@@ -4,7 +4,6 @@ using Game.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>Buying shop products through the payment service and its simulated store.</summary>
-[Collection("Singletons")]
 public sealed class PurchaseServiceTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Game.Tests.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>Coins split into sprites, callbacks that always come, and shown counters that meet the stored values.</summary>
-[Collection("Singletons")]
 public sealed class RewardFlyEffectTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();
@@ -51,6 +50,18 @@ public sealed class RewardFlyEffectTests : IDisposable
         Assert.Equal((12, 1), (shown.Value, calls));
         Run(3);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_heart_swings_out_to_the_side_on_its_curve_and_ends_on_the_target()
+    {
+        var start = new Vector3(100, 100, 0);
+        var target = new Vector3(300, 1500, 0);
+        var path = RewardFlyEffect.HeartPath(start, target);
+        Assert.Equal(50, path.Length);
+        Assert.Equal(target, path[^1]);
+        Assert.True(path.Max(p => p.X) > 400, "the heart flew straight");
+        Assert.All(path, p => Assert.Equal(0f, p.Z));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Game.Tests.Server;
 namespace Game.Tests.Economy;
 
 /// <summary>Reward bundles built from the table, drawn with a seeded generator, granted once and scaled.</summary>
-[Collection("Singletons")]
 public sealed class RewardPackageTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Economy;
 
 /// <summary>The reward popup, the chest window and the daily gift window in a booted game: what they grant and what the pads show.</summary>
-[Collection("Singletons")]
 public sealed class RewardWindowsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "reward-windows-" + Guid.NewGuid().ToString("N"));
@@ -53,8 +52,12 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.Equal("50", CoinPad);
 
         var popup = ViewStack.Instance.GetWindow<RewardReceivedPopup>()!;
+        _ui.Host.Step(90);
+        Assert.True(popup.Arrived, "the reward did not arrive in the centre");
+        popup.OnTap();
         popup.Collect();
-        popup.Collect();
+        Assert.True(ViewStack.Instance.IsOpen<RewardReceivedPopup>(), "the popup closed before its fade");
+        _ui.Host.Step(40);
         Assert.False(ViewStack.Instance.IsOpen<RewardReceivedPopup>());
         Assert.Equal(1, closed);
         _ui.Host.Step(600);
@@ -68,6 +71,7 @@ public sealed class RewardWindowsTests : IDisposable
         ViewStack.Instance.Open<RewardReceivedPopup>(new RewardPackage(), null, (Action)(() => after++));
         _ui.Host.Step(5);
         ViewStack.Instance.GetWindow<RewardReceivedPopup>()!.Collect();
+        _ui.Host.Step(40);
         Assert.Equal(1, after);
         Assert.False(ViewStack.Instance.IsOpen<RewardReceivedPopup>());
     }
@@ -215,7 +219,9 @@ public sealed class RewardWindowsTests : IDisposable
         _ui.Host.Step(5);
         var tip = ViewStack.Instance.GetWindow<RewardTipView>()!;
 
-        Assert.Equal(RewardTipView.GetPosType(new System.Numerics.Vector2(source.Position.X, source.Position.Y), Screen.Width, Screen.Height), tip.Anchor);
+        var anchor = RewardTipView.GetAnchorPoint(source);
+        Assert.Equal(source.Position.X + source.Rect.Width * source.LossyScale.X * source.Pivot.X, anchor.X, 2);
+        Assert.Equal(RewardTipView.GetPosType(new System.Numerics.Vector2(anchor.X, anchor.Y), Screen.Width, Screen.Height), tip.Anchor);
         Assert.Equal(entries, tip.Cells.Count);
         Assert.Equal("x10", Game.UI.ChildFinder.FindComponent<Engine.UI.Text>(tip.Cells[0], "TxtCount")!.Value);
         Assert.Equal(Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("atlas_icon", "heart"), Game.UI.ChildFinder.FindComponent<Engine.UI.Image>(tip.Cells[1], "ImgIcon")!.Sprite);

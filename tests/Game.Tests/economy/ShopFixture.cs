@@ -12,7 +12,6 @@ namespace Game.Tests.Economy;
 internal sealed class ShopFixture : IDisposable
 {
     private readonly SettingsFixture _settings = new();
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
 
     /// <summary>A world whose tables are the authored ones, with the given settings (name, JSON) taking their place.</summary>
     public ShopFixture(params (string Name, string Json)[] overrides)
@@ -23,7 +22,7 @@ internal sealed class ShopFixture : IDisposable
         foreach (var (name, json) in overrides) SettingsManager.AddFolderSource(_settings.Write("over", name, json), 5);
         SaveFolder = Path.Combine(_settings.Root, "save");
         Directory.CreateDirectory(SaveFolder);
-        TimeUtil.Clock = Clock;
+        World.Current.Clock.Follow(Clock);
         WorldServices.Set(new SaveManager(SaveFolder));
         SaveManager.Init();
         I18N.SetLanguage("en", true);
@@ -57,7 +56,6 @@ internal sealed class ShopFixture : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        TimeUtil.Clock = _previousClock;
         Host.Dispose();
         _settings.Dispose();
     }

@@ -10,7 +10,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Economy;
 
 /// <summary>The shop reached the way a player does: the shop tab of the home screen, a pack bought through the test store's dialog.</summary>
-[Collection("Singletons")]
 public sealed class ShopJourneyTests : IDisposable
 {
     private readonly string _saves = Path.Combine(Path.GetTempPath(), "shop-journey-" + Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using Game.Tests.Home;
 namespace Game.Tests.Events;
 
 /// <summary>The events share the save's activity section with other writers and keep what those write there.</summary>
-[Collection("Singletons")]
 public sealed class ActivitySaveTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "activity-save-" + Guid.NewGuid().ToString("N"));

@@ -6,7 +6,6 @@ using Game.Server;
 namespace Game.Tests.Events;
 
 /// <summary>The boat race on a manual clock: joining from nearby rows, robots on their timetable, the player's wins and losses, ranking, settlement once, and a new period.</summary>
-[Collection("Singletons")]
 public sealed class BoatRaceTests : IDisposable
 {
     private readonly EventsFixture _fx = new();

@@ -4,7 +4,6 @@ using Game.Play;
 namespace Game.Tests.Events;
 
 /// <summary>The crown streak once crown rush is unlocked, and the activity refresh's pace.</summary>
-[Collection("Singletons")]
 public sealed class CrownRushTests : IDisposable
 {
     private readonly EventsFixture _fx = new(level: "L004");

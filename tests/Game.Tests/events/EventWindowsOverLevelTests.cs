@@ -6,7 +6,6 @@ using Game.UI;
 namespace Game.Tests.Events;
 
 /// <summary>A level that starts closes every event window the feature list says belongs to the home screen.</summary>
-[Collection("Singletons")]
 public sealed class EventWindowsOverLevelTests
 {
     [Fact]

@@ -20,7 +20,6 @@ internal sealed class EventsFixture : IDisposable
     public static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeSeconds(1735689600 + 3600);
 
     private readonly SettingsFixture _settings = new();
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
 
     public EventsFixture(string level = "SH002", bool logIn = true)
     {
@@ -28,7 +27,7 @@ internal sealed class EventsFixture : IDisposable
         World.Current = Host.World;
         Assert.True(SettingsManager.AddFolderSource(SettingsFixture.AuthoredSettings(), 0));
         LevelTables.DefaultGameType = GameType.Path;
-        TimeUtil.Clock = Clock;
+        World.Current.Clock.Follow(Clock);
         var folder = Path.Combine(_settings.Root, "save");
         Directory.CreateDirectory(folder);
         var save = new SaveManager(folder);
@@ -94,8 +93,6 @@ internal sealed class EventsFixture : IDisposable
 
     public void Dispose()
     {
-        TimeUtil.Clock = _previousClock;
-        LevelProgress.Data = new LevelProgressRecord();
         Host.Dispose();
         _settings.Dispose();
     }

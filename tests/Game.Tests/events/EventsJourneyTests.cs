@@ -16,17 +16,14 @@ using Game.UI;
 namespace Game.Tests.Events;
 
 /// <summary>The events in the booted game: the boat race entry on the home page leads into the race, and a level won by taps moves the boat and counts stars in the tournament.</summary>
-[Collection("Singletons")]
 public sealed class EventsJourneyTests : IDisposable
 {
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
     private readonly BootedGame _game;
     private readonly FakeNetWorld _net;
 
     public EventsJourneyTests()
     {
-        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
-        _game = new BootedGame(dailyGiftSeen: false);
+        _game = new BootedGame(dailyGiftSeen: false, beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
         Screen.SetSize(540, 960);
         LevelProgress.Data = new();
         // The game server is scripted here; the events read the game's own player.
@@ -54,9 +51,7 @@ public sealed class EventsJourneyTests : IDisposable
         Rule(EventUnlock.BoatRace).IntValue = _unlocks.BoatRace;
         Rule(EventUnlock.StarTournament).IntValue = _unlocks.StarTournament;
         Rule(EventUnlock.TeamChest).IntValue = _unlocks.TeamChest;
-        Input.Reset();
         _game.Dispose();
-        TimeUtil.Clock = _previousClock;
     }
 
     private int _answered;

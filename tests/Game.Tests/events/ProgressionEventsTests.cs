@@ -7,7 +7,6 @@ using Game.Server;
 namespace Game.Tests.Events;
 
 /// <summary>The limit gift, the myth chest, the endless treasure and the battle pass over the schedule, the store and level results.</summary>
-[Collection("Singletons")]
 public sealed class ProgressionEventsTests
 {
     private const long Day = 86400;

@@ -45,7 +45,6 @@ internal sealed class ProgressionFixture : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         Shop.Dispose();
     }
 }

@@ -19,16 +19,13 @@ namespace Game.Tests.Events;
 /// and times, a tap opens each window, a free treasure gift and a pass reward are taken by taps, a full myth chest opens
 /// on the home screen, and a path level deals its gold roles while the myth chest runs.
 /// </summary>
-[Collection("Singletons")]
 public sealed class ProgressionJourneyTests : IDisposable
 {
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
     private readonly BootedGame _game;
 
     public ProgressionJourneyTests()
     {
-        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
-        _game = new BootedGame();
+        _game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
         Screen.SetSize(540, 960);
         LevelProgress.Data.CurrentLevelName = "SH002";
         ActivityManager.Instance.Refresh(true);
@@ -112,10 +109,7 @@ public sealed class ProgressionJourneyTests : IDisposable
     public void Dispose()
     {
         SaveManager.Instance?.Delete();
-        Input.Reset();
         _game.Dispose();
-        LevelProgress.Data = new LevelProgressRecord();
-        TimeUtil.Clock = _previousClock;
     }
 
     private void Close<T>() where T : UIWindow

@@ -5,7 +5,6 @@ using Game.Events;
 namespace Game.Tests.Events;
 
 /// <summary>The schedule of the progression events on a manual clock: runs open on time, end, restart in their next period, and one failing activity leaves the others running.</summary>
-[Collection("Singletons")]
 public sealed class ProgressionScheduleTests
 {
     private const long Day = 86400;

@@ -6,7 +6,6 @@ using Game.Server;
 namespace Game.Tests.Events;
 
 /// <summary>The star tournament on a manual clock: the first won stars join a group with head starts, robots gain over time and react to wins, ties go by join order, and the rank reward is paid once.</summary>
-[Collection("Singletons")]
 public sealed class StarTournamentTests : IDisposable
 {
     private readonly EventsFixture _fx = new();

@@ -18,17 +18,14 @@ namespace Game.Tests.Events;
 /// The team chest in the booted game: a team member whose main road has reached the shelf levels finds keys on the
 /// goods, wins the level by taps, and the keys reach the chest's count and the server.
 /// </summary>
-[Collection("Singletons")]
 public sealed class TeamChestJourneyTests : IDisposable
 {
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
     private readonly BootedGame _game;
     private readonly FakeNetWorld _net;
 
     public TeamChestJourneyTests()
     {
-        TimeUtil.Clock = new ManualClock(EventsFixture.Start);
-        _game = new BootedGame();
+        _game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
         Screen.SetSize(540, 960);
         LevelProgress.Data = new() { CurrentLevelName = "SH001" }; // level 13: the team chest has just opened
         _net = new FakeNetWorld(_game.UI.Host.World);
@@ -43,9 +40,7 @@ public sealed class TeamChestJourneyTests : IDisposable
     public void Dispose()
     {
         SaveManager.Instance?.Delete();
-        Input.Reset();
         _game.Dispose();
-        TimeUtil.Clock = _previousClock;
     }
 
     [Fact]

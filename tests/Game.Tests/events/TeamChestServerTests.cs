@@ -13,19 +13,17 @@ using Game.Tests.Server;
 namespace Game.Tests.Events;
 
 /// <summary>The team chest against the test game server: two members' keys make the team total, the gift opens at its threshold, and a resent record counts once.</summary>
-[Collection("Singletons")]
 public sealed class TeamChestServerTests : IDisposable
 {
     private readonly NetHarness _h = NetHarness.Start();
     private readonly SettingsFixture _settings = new();
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
     private readonly ManualClock _clock = new(EventsFixture.Start);
 
     public TeamChestServerTests()
     {
         Assert.True(SettingsManager.AddFolderSource(SettingsFixture.AuthoredSettings(), 0));
         LevelTables.DefaultGameType = GameType.Path;
-        TimeUtil.Clock = _clock;
+        World.Current.Clock.Follow(_clock);
         var folder = Path.Combine(_settings.Root, "save");
         Directory.CreateDirectory(folder);
         var save = new SaveManager(folder);
@@ -38,8 +36,6 @@ public sealed class TeamChestServerTests : IDisposable
 
     public void Dispose()
     {
-        TimeUtil.Clock = _previousClock;
-        LevelProgress.Data = new LevelProgressRecord();
         _h.Dispose();
         _settings.Dispose();
     }

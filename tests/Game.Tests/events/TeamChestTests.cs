@@ -9,7 +9,6 @@ using Game.Server;
 namespace Game.Tests.Events;
 
 /// <summary>The team chest's rules over a scripted server: what a won level sends, the gift chain's thresholds and claims, the signed record.</summary>
-[Collection("Singletons")]
 public sealed class TeamChestTests : IDisposable
 {
     private readonly EventsFixture _fx;

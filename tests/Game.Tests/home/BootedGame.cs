@@ -9,9 +9,7 @@ namespace Game.Tests.Home;
 /// <summary>The real game started on a headless host up to the home screen, with a pointer to tap its windows and the log's warnings kept.</summary>
 public sealed class BootedGame : IDisposable
 {
-    private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly string _logFolder = Path.Combine(Path.GetTempPath(), "booted-game-" + Guid.NewGuid().ToString("N"));
-    private readonly string _previousData = AppFolders.PersistentDataPath;
     private readonly string _dataFolder;
 
     /// <summary>
@@ -96,10 +94,7 @@ public sealed class BootedGame : IDisposable
     {
         EngineConsole.MessageLogged -= Capture;
         DesktopLogFile.Uninstall();
-        DesktopLogFile.ResetForTests();
         UI.Dispose();
-        Prefs.Store = _previousPrefs;
-        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_logFolder)) Directory.Delete(_logFolder, true);
     }
 }

@@ -11,7 +11,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>A booster pressed with none held opens the buy popup over a paused level; gold or an advert buys three.</summary>
-[Collection("Singletons")]
 public sealed class BuyBoosterPopupTests : IDisposable
 {
     private readonly UIFixture _ui = new();
@@ -20,7 +19,6 @@ public sealed class BuyBoosterPopupTests : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _ui.Dispose();
     }
 

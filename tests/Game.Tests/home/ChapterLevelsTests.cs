@@ -5,7 +5,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The chapter's level list in the booted game: what can be played, replayed, and what stays locked.</summary>
-[Collection("Singletons")]
 public sealed class ChapterLevelsTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -5,7 +5,6 @@ using Game.Server;
 namespace Game.Tests.Home;
 
 /// <summary>Features open by level index past the unlock level set in the rules; their tips show once ever or once a day.</summary>
-[Collection("Singletons")]
 public sealed class FeatureUnlockTests : IDisposable
 {
     private readonly BootedGame _game = new();

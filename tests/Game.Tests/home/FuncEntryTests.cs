@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The home function entries: rows of the func table shown by level, stacked in columns; the level chest entry among them.</summary>
-[Collection("Singletons")]
 public sealed class FuncEntryTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>Guide steps over a level: a new booster's card whose claim flies it to its button, and a full-screen text.</summary>
-[Collection("Singletons")]
 public sealed class GuideStepTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The home scene behind the play page in the booted game: buildings unlocked one by one with stars.</summary>
-[Collection("Singletons")]
 public sealed class HomeSceneTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -8,7 +8,6 @@ using Game.UI;
 
 namespace Game.Tests.UI;
 
-[Collection("Singletons")]
 public sealed class LanguageWindowTests : IDisposable
 {
     private readonly SettingsFixture _settings = new();

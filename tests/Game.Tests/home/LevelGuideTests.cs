@@ -10,7 +10,6 @@ namespace Game.Tests.Home;
 /// The tutorials of the first levels as a new player meets them in the booted game: each runs once from the guide
 /// table's step, on the path boards, the twin board, the shelves and the first shelf level's start window.
 /// </summary>
-[Collection("Singletons")]
 public sealed class LevelGuideTests : IDisposable
 {
     private readonly BootedGame _game = new(levelGuides: true);

@@ -9,13 +9,14 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The way around a level as a player takes it in the booted game: play from the home screen, win or lose, and come back.</summary>
-[Collection("Singletons")]
 public sealed class LevelJourneyTests : IDisposable
 {
     private readonly BootedGame _game = new();
 
     public LevelJourneyTests()
     {
+        // The deals are random: this world's seed deals the same levels every run, so the greedy taps always win them.
+        World.Current.Environment.Random = new RandomSource(1);
         Screen.SetSize(540, 960);
         // The level progress is still held outside the world: every test starts it afresh.
         LevelProgress.Data = new();
@@ -24,7 +25,6 @@ public sealed class LevelJourneyTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
         _game.Dispose();
     }
 

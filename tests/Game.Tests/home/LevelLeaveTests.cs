@@ -6,7 +6,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>Leaving a level from the start window in the booted game: the level's window fades out first, and home comes after the delay.</summary>
-[Collection("Singletons")]
 public sealed class LevelLeaveTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -6,7 +6,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>Limits and looks of the result windows: free revives per run and per day, the star pot of each star count.</summary>
-[Collection("Singletons")]
 public sealed class LevelResultRulesTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The level start window in the booted game: when it comes, its crowns and boat race strip, its booster slots, and how it starts or leaves.</summary>
-[Collection("Singletons")]
 public sealed class LevelStartWindowTests : IDisposable
 {
     private readonly BootedGame _game = new();

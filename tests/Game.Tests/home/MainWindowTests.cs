@@ -6,7 +6,6 @@ using Game.Server;
 namespace Game.Tests.Home;
 
 /// <summary>The main window's pads and tab bar in the booted game.</summary>
-[Collection("Singletons")]
 public sealed class MainWindowTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -5,14 +5,12 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The new goods popup and its picture: the layouts, which goods it lists, and that both buttons lead on to the win window.</summary>
-[Collection("Singletons")]
 public sealed class NewGoodsPopupTests : IDisposable
 {
     private readonly BootedGame _game = new();
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _game.Dispose();
     }
 

@@ -16,7 +16,6 @@ namespace Game.Tests.Home;
 /// What a new player meets in the first levels, in the booted game: rewards that add up, windows that do not overlap,
 /// home popups that wait their turn, buttons that answer, and texts that follow the language.
 /// </summary>
-[Collection("Singletons")]
 public sealed class NewPlayerTests : IDisposable
 {
     private readonly BootedGame _game = new();
@@ -30,8 +29,6 @@ public sealed class NewPlayerTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
-        LevelProgress.Data = new();
         _game.Dispose();
     }
 
@@ -241,18 +238,10 @@ public sealed class NewPlayerTests : IDisposable
     public void The_boat_race_says_it_is_offline_on_its_own_line_not_over_its_picture()
     {
         LevelProgress.Data.CurrentLevelName = "L006";
-        var clock = TimeUtil.Clock;
         var race = new Game.Tests.App.ManualClock(Game.Tests.Events.EventsFixture.Start);
-        TimeUtil.Clock = race;
-        try
-        {
-            Game.Events.ActivityManager.Instance.Refresh(true);
-            OfflineJoin(race);
-        }
-        finally
-        {
-            TimeUtil.Clock = clock;
-        }
+        World.Current.Clock.Follow(race);
+        Game.Events.ActivityManager.Instance.Refresh(true);
+        OfflineJoin(race);
     }
 
     private void OfflineJoin(Game.Tests.App.ManualClock clock)

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The pause of a level and the home screen's settings, tapped as a player would in the booted game.</summary>
-[Collection("Singletons")]
 public sealed class PauseAndSettingsTests : IDisposable
 {
     private readonly BootedGame _game = new();

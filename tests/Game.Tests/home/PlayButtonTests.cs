@@ -5,7 +5,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The home screen's play button shows the current level and how hard it is.</summary>
-[Collection("Singletons")]
 public sealed class PlayButtonTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The first visit to the home screen: the guide over the play button.</summary>
-[Collection("Singletons")]
 public sealed class PlayGuideTests : IDisposable
 {
     private readonly BootedGame _game = new(firstVisit: true);

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>A pre-level booster slot: locks, which held item it shows, timed items, taps and the guide's free slot.</summary>
-[Collection("Singletons")]
 public sealed class PreLevelBoosterSlotTests : IDisposable
 {
     private readonly BootedGame _game = new();

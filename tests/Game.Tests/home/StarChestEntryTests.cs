@@ -8,7 +8,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The star-chest entry on the play page: progress over target, stars flying in, full chests opening one after another.</summary>
-[Collection("Singletons")]
 public sealed class StarChestEntryTests : IDisposable
 {
     private readonly BootedGame _game = new();

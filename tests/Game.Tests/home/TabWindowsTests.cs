@@ -5,7 +5,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The main window's free-lives and ranking tabs open their windows, and closing one goes back to the play tab.</summary>
-[Collection("Singletons")]
 public sealed class TabWindowsTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -7,7 +7,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Home;
 
 /// <summary>A burst of toasts at the home screen of the booted game: every toast that floats stays on the screen and below the top bar.</summary>
-[Collection("Singletons")]
 public sealed class ToastBurstTests : IDisposable
 {
     private readonly BootedGame _game = new();

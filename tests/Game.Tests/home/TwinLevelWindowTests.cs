@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Home;
 
 /// <summary>The twin board's level window in the booted game: stage progress, hole counts, boosters and its queue player.</summary>
-[Collection("Singletons")]
 public sealed class TwinLevelWindowTests : IDisposable
 {
     private readonly ModeBDriver _game = new();

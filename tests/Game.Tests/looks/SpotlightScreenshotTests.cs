@@ -12,7 +12,7 @@ using RL = Raylib_cs.Raylib;
 namespace Game.Tests.Looks;
 
 /// <summary>Draws the guide spotlight over a button into a hidden window and reads the picture back: the button shows bright through the hole, the rest is darkened.</summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class SpotlightScreenshotTests
 {
     [DisplayFact]

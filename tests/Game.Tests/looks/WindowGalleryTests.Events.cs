@@ -24,10 +24,9 @@ public sealed partial class WindowGalleryTests
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
         RL.InitWindow(540, 960, "event gallery");
         Screen.SetSize(540, 960);
-        var previousClock = TimeUtil.Clock;
         try
         {
-            TimeUtil.Clock = new Game.Tests.App.ManualClock(Game.Tests.Events.EventsFixture.Start);
+            World.Current.Clock.Follow(new Game.Tests.App.ManualClock(Game.Tests.Events.EventsFixture.Start));
             Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             _renderer = new UiRenderer();
             var entry = GameBoot.Start(_ui.Host.World);
@@ -71,7 +70,6 @@ public sealed partial class WindowGalleryTests
         }
         finally
         {
-            TimeUtil.Clock = previousClock;
             LevelProgress.Data = new LevelProgressRecord();
             RL.CloseWindow();
         }

@@ -25,7 +25,7 @@ namespace Game.Tests.Looks;
 /// Boots the game into a hidden window (only when a display exists), opens every window and widget through the
 /// game's own calls and writes one PNG each to the gallery folder, to look at after a template change.
 /// </summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed partial class WindowGalleryTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>
@@ -52,7 +52,6 @@ public sealed partial class WindowGalleryTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        Engine.UI.Text.DefaultFont = null;
         _ui.Dispose();
     }
 
@@ -144,10 +143,9 @@ public sealed partial class WindowGalleryTests : IDisposable
             SocialWindows();
             AllianceWindows();
             // The events run on their calendar: the pictures are taken an hour into a day on which every event runs.
-            var clock = Game.App.TimeUtil.Clock;
-            Game.App.TimeUtil.Clock = new Game.Tests.App.ManualClock(Game.Tests.Events.EventsFixture.Start);
+            World.Current.Clock.Follow(new Game.Tests.App.ManualClock(Game.Tests.Events.EventsFixture.Start));
             try { EventWindows(); }
-            finally { Game.App.TimeUtil.Clock = clock; }
+            finally { World.Current.Clock.FollowSystemTime(); }
 
             Loose("RewardTipView", "ui/RewardTipView", FillRewardTip);
             Loose("GuideMask", "widgets/GuideMask", AimGuide);

@@ -15,7 +15,6 @@ namespace Game.Tests.Play;
 /// mode's level window, running out opens the mode's loss window once, giving up books a loss and leaves, a win is
 /// booked with the mode's stars and paid once, a quit is booked as quit. Each mode's scene is the one line below.
 /// </summary>
-[Collection("Singletons")]
 public abstract class LevelFlowScene(IGameMode mode, string level) : ModeScene(mode, level)
 {
     [Fact]

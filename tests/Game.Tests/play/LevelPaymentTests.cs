@@ -6,7 +6,6 @@ using Game.Tests.Home;
 namespace Game.Tests.Play;
 
 /// <summary>A won level is paid in one place, what it paid stays on its run, and the listeners of a result hear it in one fixed order.</summary>
-[Collection("Singletons")]
 public sealed class LevelPaymentTests : IDisposable
 {
     private readonly BootedGame _game = new();

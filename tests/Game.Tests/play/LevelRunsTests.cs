@@ -6,7 +6,6 @@ using Game.Tests.Config;
 namespace Game.Tests.Play;
 
 /// <summary>A run is finished once; a main win moves the current level on and grows the streak, a replay win does neither.</summary>
-[Collection("Singletons")]
 public sealed class LevelRunsTests : IDisposable
 {
     private readonly SettingsFixture _fx = new();
@@ -20,7 +19,6 @@ public sealed class LevelRunsTests : IDisposable
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _host.Dispose();
         _fx.Dispose();
     }

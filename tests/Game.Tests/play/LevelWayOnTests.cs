@@ -12,7 +12,6 @@ namespace Game.Tests.Play;
 /// Where the road leads in the booted game: endless levels past the authored list, the win window's way on and its
 /// looks, the revive after a time-out, and the start window's hardness for the level it opens for.
 /// </summary>
-[Collection("Singletons")]
 public sealed class LevelWayOnTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -7,7 +7,6 @@ using Game.Tests.Home;
 namespace Game.Tests.Play;
 
 /// <summary>Stars won fill the star chest; a full chest pays its reward and the stars left over start the next one.</summary>
-[Collection("Singletons")]
 public sealed class StarChestTests : IDisposable
 {
     private readonly BootedGame _game = new();

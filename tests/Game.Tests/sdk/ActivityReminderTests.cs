@@ -8,21 +8,18 @@ using Game.Tests.Home;
 namespace Game.Tests.Sdk;
 
 /// <summary>The reminders of time-limited activities in the running game: each fires its lead time before the moment it announces.</summary>
-[Collection("Singletons")]
 public sealed class ActivityReminderTests : IDisposable
 {
     // The boat race's schedule: from 2025-01-01, three days open, one day closed.
     private const long First = 1735689600, Cycle = 4 * 86400, Open = 3 * 86400;
 
     private readonly BootedGame _game = new();
-    private readonly LevelProgressRecord _previousProgress = LevelProgress.Data;
 
     // Far enough on the road that every activity is unlocked.
     public ActivityReminderTests() => LevelProgress.Data = new LevelProgressRecord { CurrentLevelName = "SH012" };
 
     public void Dispose()
     {
-        LevelProgress.Data = _previousProgress;
         _game.Dispose();
     }
 

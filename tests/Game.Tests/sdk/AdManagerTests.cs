@@ -3,7 +3,6 @@ using Game.Sdk;
 namespace Game.Tests.Sdk;
 
 /// <summary>The ad manager and its gate on a manual clock: cooldowns, ad-free modes, one full-screen advert at a time, retries.</summary>
-[Collection("Singletons")]
 public sealed class AdManagerTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();
@@ -108,7 +107,6 @@ public sealed class AdManagerTests : IDisposable
 }
 
 /// <summary>The ad revenue plugin sums kept impressions until a cent and sends them as one event.</summary>
-[Collection("Singletons")]
 public sealed class AdRevenuePluginTests
 {
     [Fact]

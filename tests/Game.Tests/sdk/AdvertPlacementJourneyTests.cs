@@ -9,14 +9,12 @@ using Game.UI;
 namespace Game.Tests.Sdk;
 
 /// <summary>More advert buttons of the booted game, each played through the simulated advert to its end.</summary>
-[Collection("Singletons")]
 public sealed class AdvertPlacementJourneyTests : IDisposable
 {
     private readonly BootedGame _game = new();
 
     public void Dispose()
     {
-        LevelProgress.Data = new LevelProgressRecord();
         _game.Dispose();
     }
 

@@ -4,7 +4,6 @@ using Game.Sdk;
 namespace Game.Tests.Sdk;
 
 /// <summary>The own event tracker's limits over a manual clock and a scripted event server: the clock offset, the per-name rate, the cache and the server's limits.</summary>
-[Collection("Singletons")]
 public sealed class BiLimitsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "bi-limits-" + Guid.NewGuid().ToString("N"));

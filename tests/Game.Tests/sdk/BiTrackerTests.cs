@@ -13,7 +13,6 @@ using Microsoft.Extensions.Logging;
 namespace Game.Tests.Sdk;
 
 /// <summary>The own event tracker: its scrambled file survives a restart and every event reaches a loopback event server once.</summary>
-[Collection("Singletons")]
 public sealed class BiTrackerTests : IAsyncLifetime
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "bi-" + Guid.NewGuid().ToString("N"));

@@ -9,10 +9,8 @@ using Game.UI;
 namespace Game.Tests.Sdk;
 
 /// <summary>The debug facility's command texts and levels, on a hub of its own.</summary>
-[Collection("Singletons")]
 public sealed class DebugCommandTests : IDisposable
 {
-    private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly SdkFixture _sdk;
     private readonly List<string> _ran = new();
     private readonly DebugCommand _toggle = new() { id = "probe_toggle", label = "probe toggle", kind = DebugCommandKind.Toggle, value = "true" };
@@ -30,7 +28,6 @@ public sealed class DebugCommandTests : IDisposable
     public void Dispose()
     {
         _sdk.Dispose();
-        Prefs.Store = _previousPrefs;
     }
 
     [Theory]
@@ -91,11 +88,9 @@ public sealed class DebugCommandTests : IDisposable
 }
 
 /// <summary>The debug view, the test commands and the GM test panel in the running game (a debug build).</summary>
-[Collection("Singletons")]
 public sealed class DebugViewJourneyTests : IDisposable
 {
     private readonly BootedGame _game = new();
-    private readonly LevelProgressRecord _previousProgress = LevelProgress.Data;
     private string _clipboard = "";
     private readonly Func<string> _previousGetter = Input.ClipboardGetter;
     private readonly Action<string> _previousSetter = Input.ClipboardSetter;
@@ -110,7 +105,6 @@ public sealed class DebugViewJourneyTests : IDisposable
     {
         Input.ClipboardGetter = _previousGetter;
         Input.ClipboardSetter = _previousSetter;
-        LevelProgress.Data = _previousProgress;
         _game.Dispose();
     }
 
@@ -207,7 +201,6 @@ public sealed class DebugViewJourneyTests : IDisposable
 }
 
 /// <summary>The SDK layer's own message overlay, for a hub started without the game's handler.</summary>
-[Collection("Singletons")]
 public sealed class TipsManagerTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -3,7 +3,6 @@ using Game.Sdk;
 
 namespace Game.Tests.Sdk;
 
-[Collection("Singletons")]
 public class GmPanelTests : IDisposable
 {
     private string _clipboard = "";

@@ -3,7 +3,6 @@ using Game.Sdk;
 namespace Game.Tests.Sdk;
 
 /// <summary>The platform's stand-ins: the permission flow over a scripted platform, and the mail address check.</summary>
-[Collection("Singletons")]
 public sealed class PlatformStandInTests : IDisposable
 {
     private readonly QvDevicePermission.IPermissionBackend _previous = QvDevicePermission.Backend;

@@ -13,12 +13,9 @@ namespace Game.Tests.Sdk;
 /// The rate-us window of the running game: offered back home from a won level past level 5 until the player has been
 /// asked once, tapped as a player would, with its "rate" events and the store page it opens.
 /// </summary>
-[Collection("Singletons")]
 public sealed class RateUsWindowTests : IDisposable
 {
     private readonly BootedGame _game = new();
-    private readonly GameType _previousType = LevelTables.DefaultGameType;
-    private readonly LevelProgressRecord _previousProgress = LevelProgress.Data;
     private readonly Action<string>? _previousOpener = StorePage.Opener;
     private readonly List<string> _opened = new();
     private readonly List<string> _rates = new();
@@ -45,8 +42,6 @@ public sealed class RateUsWindowTests : IDisposable
     public void Dispose()
     {
         StorePage.Opener = _previousOpener;
-        LevelTables.DefaultGameType = _previousType;
-        LevelProgress.Data = _previousProgress;
         _game.Dispose();
     }
 

@@ -92,13 +92,12 @@ internal sealed class RecordingTracker(bool throws = false) : ITracker
 /// <summary>A started hub with the fake platform on a headless world and a manual wall clock.</summary>
 internal sealed class SdkFixture : IDisposable
 {
-    private readonly TimeProvider _oldClock = TimeUtil.Clock;
 
     public SdkFixture(params QvPlugin[] plugins)
     {
         Host = new HeadlessHost();
         World.Current = Host.World;
-        TimeUtil.Clock = Clock;
+        World.Current.Clock.Follow(Clock);
         Hub = new GameObject("sdk").AddComponent<TestHub>();
         Hub.Init(new SdkBuilder { plugins = plugins, tracking = new TrackingEvents() });
         Ads.OnPlatformReady();
@@ -124,7 +123,6 @@ internal sealed class SdkFixture : IDisposable
 
     public void Dispose()
     {
-        TimeUtil.Clock = _oldClock;
         Host.Dispose();
     }
 }

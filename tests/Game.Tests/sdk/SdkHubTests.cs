@@ -3,7 +3,6 @@ using Game.Sdk;
 namespace Game.Tests.Sdk;
 
 /// <summary>The SDK hub: plugin lookup by exact type, the once-a-second tick, and a throwing plugin that does not stop the others.</summary>
-[Collection("Singletons")]
 public sealed class SdkHubTests
 {
     private sealed class CountingPlugin : QvPlugin
@@ -107,7 +106,6 @@ public sealed class DevicePerformanceTests
 }
 
 /// <summary>The A/B pack: a stored decision, the configuration, or the pack server asked up to four times.</summary>
-[Collection("Singletons")]
 public sealed class ABPackTests
 {
     private static (SdkFixture Sdk, QvABPackPlugin Pack, List<string> Asked) Start(string? stored, string url, Func<int, string?> reply)

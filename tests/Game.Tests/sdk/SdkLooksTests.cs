@@ -18,7 +18,7 @@ namespace Game.Tests.Sdk;
 /// Boots the game into a hidden window (only when a display exists) and draws the rate-us window, the debug view
 /// with its log viewer and the GM test panel to pictures in "sdk-looks" under the temporary folder.
 /// </summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class SdkLooksTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>
@@ -31,7 +31,6 @@ public sealed class SdkLooksTests : IDisposable
 
     public void Dispose()
     {
-        Engine.UI.Text.DefaultFont = null;
         _ui.Dispose();
     }
 

@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Sdk;
 
 /// <summary>Advert buttons of the booted game played through the simulated provider's full-screen placeholder.</summary>
-[Collection("Singletons")]
 public sealed class SimulatedAdvertTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "simulated-ads-" + Guid.NewGuid().ToString("N"));

@@ -3,7 +3,6 @@ using Game.Sdk;
 namespace Game.Tests.Sdk;
 
 /// <summary>The attribution and analytics trackers of the desktop: what each hears once the own event tracker is there.</summary>
-[Collection("Singletons")]
 public sealed class TrackerStandInTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();

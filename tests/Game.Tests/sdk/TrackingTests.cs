@@ -3,7 +3,6 @@ using Game.Sdk;
 namespace Game.Tests.Sdk;
 
 /// <summary>Tracking: events reach every tracker with their parameters, a throwing tracker stops no other, payments go by type.</summary>
-[Collection("Singletons")]
 public sealed class TrackingTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();

@@ -94,15 +94,26 @@ public sealed class AccountSyncTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadRecords))]
-    public void A_server_record_out_of_range_is_refused_and_the_local_one_stays(string field, JsonNode record)
+    public void A_server_record_out_of_range_is_refused_the_local_one_stays_and_nothing_is_called_back(string field, JsonNode record)
     {
-        Serve(300, (JsonObject)record.DeepClone());
-        AccountSync.Sync(_prompt);
-        PumpUntil(() => _prompt.Shown is not null);
-        _prompt.Choose(SyncChoice.Server);
-        PumpUntil(() => _prompt.Failure is not null);
-        Assert.Contains(field, _prompt.Failure);
-        Assert.Null(_player.Adopted);
+        var logged = new List<string>();
+        void Capture(string message, string _, LogType kind) => logged.Add(message);
+        EngineConsole.MessageLogged += Capture;
+        try
+        {
+            var http = Serve(300, (JsonObject)record.DeepClone());
+            AccountSync.Sync(_prompt);
+            PumpUntil(() => _prompt.Shown is not null);
+            _prompt.Choose(SyncChoice.Server);
+            PumpUntil(() => logged.Exists(m => m.Contains("refused", StringComparison.Ordinal)));
+            Assert.Contains(logged, m => m.Contains(field, StringComparison.Ordinal));
+            for (var i = 0; i < 20; i++) _world.MainThread.Pump();
+            Assert.Equal(2, http.Calls.Count);
+            Assert.Null(_player.Adopted);
+            Assert.Null(_prompt.Failure);
+            Assert.Equal(0, _prompt.Finished);
+        }
+        finally { EngineConsole.MessageLogged -= Capture; }
     }
 
     private sealed class FakePlayerRecord : IPlayerRecordSync

@@ -7,7 +7,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Server;
 
 /// <summary>A damaged save is never passed over in silence: the player is told, and the old file is kept.</summary>
-[Collection("Singletons")]
 public sealed class DamagedSaveTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "damaged-save-" + Guid.NewGuid().ToString("N"));

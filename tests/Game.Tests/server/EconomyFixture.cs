@@ -65,7 +65,6 @@ internal sealed class EconomyFixture : IDisposable
         """;
 
     private readonly SettingsFixture _settings = new();
-    private readonly TimeProvider _previousClock = TimeUtil.Clock;
 
     public EconomyFixture(bool useSave = true)
     {
@@ -79,7 +78,7 @@ internal sealed class EconomyFixture : IDisposable
         SettingsManager.AddFolderSource(folder, 0);
         SaveFolder = Path.Combine(_settings.Root, "save");
         Directory.CreateDirectory(SaveFolder);
-        TimeUtil.Clock = Clock;
+        World.Current.Clock.Follow(Clock);
         if (useSave) WorldServices.Set(new SaveManager(SaveFolder));
         ResourceTracking.Instance.Reported += Reports.Add;
         EngineConsole.MessageLogged += Capture;
@@ -124,7 +123,6 @@ internal sealed class EconomyFixture : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        TimeUtil.Clock = _previousClock;
         Host.Dispose();
         _settings.Dispose();
     }

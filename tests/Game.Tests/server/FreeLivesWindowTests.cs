@@ -10,7 +10,6 @@ using MailRecord = Game.Server.MailRecord;
 namespace Game.Tests.Server;
 
 /// <summary>The free-lives inbox: empty view, collecting lives one by one, full lives, asking without a team, and offline.</summary>
-[Collection("Singletons")]
 public sealed class FreeLivesWindowTests : IDisposable
 {
     private readonly SettingsFixture _settings = new();

@@ -4,7 +4,6 @@ using Game.Server;
 namespace Game.Tests.Server;
 
 /// <summary>Lives recovery, gold, stars, unlimited lives and renames of the player model.</summary>
-[Collection("Singletons")]
 public sealed class PlayerDataTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

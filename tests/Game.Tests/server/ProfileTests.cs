@@ -10,7 +10,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Server;
 
 /// <summary>Name checks, the UID gesture, and the settings, name edit and avatar picker windows.</summary>
-[Collection("Singletons")]
 public sealed class ProfileTests : IDisposable
 {
     private readonly SettingsFixture _settings = new();

@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json.Nodes;
 using Game.App;
 using Game.Server;
@@ -6,18 +7,15 @@ using Game.Tests.App;
 namespace Game.Tests.Server;
 
 /// <summary>Signed star changes kept until acknowledged, the list cache and the rows around the player.</summary>
-[Collection("Singletons")]
 public sealed class RankManagerTests : IDisposable
 {
     private readonly FakeNetWorld _w = new();
     private readonly ManualClock _clock = new(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000));
-    private readonly TimeProvider _oldClock = TimeUtil.Clock;
 
-    public RankManagerTests() => TimeUtil.Clock = _clock;
+    public RankManagerTests() => World.Current.Clock.Follow(_clock);
 
     public void Dispose()
     {
-        TimeUtil.Clock = _oldClock;
         _w.Dispose();
     }
 

@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Server;
 
 /// <summary>The rankings window: place texts, the pinned own row, cached tabs, markup in names shown as typed, and the offline message.</summary>
-[Collection("Singletons")]
 public sealed class RankWindowTests : IDisposable
 {
     private readonly SettingsFixture _settings = new();

@@ -4,7 +4,6 @@ using Game.Server;
 namespace Game.Tests.Server;
 
 /// <summary>A process killed while it writes its save leaves a save that loads with the progress of its last finished write.</summary>
-[Collection("Singletons")]
 public sealed class SaveKillTests : IDisposable
 {
     private readonly EconomyFixture _fx = new(useSave: false);

@@ -6,7 +6,6 @@ using Game.Server;
 namespace Game.Tests.Server;
 
 /// <summary>The save file: fresh starts, reading old and damaged files, writing whole files with a previous copy, and failures that do not lose progress.</summary>
-[Collection("Singletons")]
 public sealed class SaveManagerTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

@@ -11,7 +11,6 @@ namespace Game.Tests.Server;
 /// fit is mended alone (the file as it was kept beside), the log never holds a save's content, and a file that changed
 /// on disk since it was read is kept aside rather than written over.
 /// </summary>
-[Collection("Singletons")]
 public sealed class SaveMendTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

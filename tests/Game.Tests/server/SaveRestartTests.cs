@@ -9,7 +9,6 @@ using Game.Tests.UI;
 namespace Game.Tests.Server;
 
 /// <summary>A booted game shows the saved coins and lives on the main window's pads, writes them at pause and quit, and finds them again after a restart.</summary>
-[Collection("Singletons")]
 public sealed class SaveRestartTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "save-restart-" + Guid.NewGuid().ToString("N"));
@@ -79,27 +78,19 @@ public sealed class SaveRestartTests : IDisposable
     public void The_heart_pad_shows_lives_that_come_back_while_the_game_runs()
     {
         var clock = new Game.Tests.App.ManualClock(DateTimeOffset.UtcNow);
-        var previous = TimeUtil.Clock;
-        TimeUtil.Clock = clock;
-        try
-        {
-            var main = BootToMain();
-            PlayerData.AddLives(-2, "play_level");
-            Assert.Equal("3", main.View.HeartTxt!.Value);
-            clock.Advance(PlayerData.GetLifeRecoverInterval());
-            _ui.Host.Step(90);
-            Assert.Equal("4", main.View.HeartTxt.Value);
+        World.Current.Clock.Follow(clock);
+        var main = BootToMain();
+        PlayerData.AddLives(-2, "play_level");
+        Assert.Equal("3", main.View.HeartTxt!.Value);
+        clock.Advance(PlayerData.GetLifeRecoverInterval());
+        _ui.Host.Step(90);
+        Assert.Equal("4", main.View.HeartTxt.Value);
 
-            Game.UI.UIHelper.OpenLivesWindow();
-            _ui.Host.Step(90);
-            var lives = Game.UI.ViewStack.Instance.GetWindow<LivesWindow>()!;
-            Assert.Equal("4", lives.CountText);
-            Assert.Equal("30:00", lives.CountdownText);
-        }
-        finally
-        {
-            TimeUtil.Clock = previous;
-        }
+        Game.UI.UIHelper.OpenLivesWindow();
+        _ui.Host.Step(90);
+        var lives = Game.UI.ViewStack.Instance.GetWindow<LivesWindow>()!;
+        Assert.Equal("4", lives.CountText);
+        Assert.Equal("30:00", lives.CountdownText);
     }
 
     [Fact]

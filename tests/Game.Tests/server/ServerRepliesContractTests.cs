@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Game.App;
@@ -8,7 +9,6 @@ using Game.TestServer;
 namespace Game.Tests.Server;
 
 /// <summary>The written contract of the server's replies, the test server held to it, and the server clock each message carries.</summary>
-[Collection("Singletons")]
 public sealed partial class ServerRepliesContractTests
 {
     private static JsonElement Message(string json)
@@ -51,20 +51,13 @@ public sealed partial class ServerRepliesContractTests
     {
         using var h = NetHarness.Start();
         var clock = new ManualClock(new DateTimeOffset(2030, 6, 15, 12, 0, 0, TimeSpan.Zero));
-        var old = TimeUtil.Clock;
-        TimeUtil.Clock = clock;
-        try
-        {
-            Engine.World.Current = h.World;
-            // The server's clock is an hour ahead of the device's.
-            h.Server.Clock = () => TimeUtil.NowUnixSeconds + 3600;
-            h.Login();
-            Assert.Equal(3600 - 2, ServerTime.Offset);
-            Assert.Equal(TimeUtil.NowUnixSeconds + 3598, ServerTime.NowSeconds);
-        }
-        finally
-        {
-            TimeUtil.Clock = old;
-        }
+        Engine.World.Current = h.World;
+        h.World.Clock.Follow(clock);
+        // The server's clock is an hour ahead of the device's.
+        // The server reads the same hand-driven time on its own threads.
+        h.Server.Clock = () => clock.Now.ToUnixTimeSeconds() + 3600;
+        h.Login();
+        Assert.Equal(3600 - 2, ServerTime.Offset);
+        Assert.Equal(TimeUtil.NowUnixSeconds + 3598, ServerTime.NowSeconds);
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Game.App;
 using Game.Server;
 using Game.Tests.App;
@@ -5,18 +6,15 @@ using Game.Tests.App;
 namespace Game.Tests.Server;
 
 /// <summary>The server time offset.</summary>
-[Collection("Singletons")]
 public sealed class ServerTimeTests : IDisposable
 {
     private readonly Engine.World _world = new();
     private readonly ManualClock _clock = new(DateTimeOffset.FromUnixTimeSeconds(1_000_000));
-    private readonly TimeProvider _old = TimeUtil.Clock;
 
-    public ServerTimeTests() => TimeUtil.Clock = _clock;
+    public ServerTimeTests() => World.Current.Clock.Follow(_clock);
 
     public void Dispose()
     {
-        TimeUtil.Clock = _old;
         _world.Dispose();
     }
 

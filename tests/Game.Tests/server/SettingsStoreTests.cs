@@ -4,7 +4,6 @@ using Game.Server;
 namespace Game.Tests.Server;
 
 /// <summary>The settings store inside the save and the preferences store beside it.</summary>
-[Collection("Singletons")]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly EconomyFixture _fx = new();

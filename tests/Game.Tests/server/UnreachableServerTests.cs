@@ -11,7 +11,6 @@ using Game.UI;
 namespace Game.Tests.Server;
 
 /// <summary>The game pointed at a server nobody answers on: it starts, plays and says it is offline where the server is needed.</summary>
-[Collection("Singletons")]
 public sealed class UnreachableServerTests
 {
     // A loopback port that was free a moment ago: a connection to it is refused at once.

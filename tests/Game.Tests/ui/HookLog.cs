@@ -2,25 +2,29 @@ using Game.UI;
 
 namespace Game.Tests.UI;
 
-/// <summary>Windows of the lifecycle tests write their hooks here.</summary>
+/// <summary>Windows of the lifecycle tests write their hooks here, one log per world (tests side by side keep theirs apart).</summary>
 public static class HookLog
 {
-    public static List<string> Lines { get; } = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.World, State> PerWorld = new();
+
+    private static State S => PerWorld.GetValue(Engine.World.Current, static _ => new State());
+
+    public static List<string> Lines => S.Lines;
 
     /// <summary>Run once from inside a window's OnOpen (then cleared).</summary>
-    public static Action? DuringOpen { get; set; }
+    public static Action? DuringOpen { get => S.DuringOpen; set => S.DuringOpen = value; }
 
     /// <summary>When set, BeforeClose keeps its continuation here instead of running it.</summary>
-    public static bool HoldClose { get; set; }
+    public static bool HoldClose { get => S.HoldClose; set => S.HoldClose = value; }
 
-    public static Action? HeldClose { get; set; }
+    public static Action? HeldClose { get => S.HeldClose; set => S.HeldClose = value; }
 
-    public static void Reset()
+    private sealed class State
     {
-        Lines.Clear();
-        DuringOpen = null;
-        HoldClose = false;
-        HeldClose = null;
+        public readonly List<string> Lines = new();
+        public Action? DuringOpen;
+        public bool HoldClose;
+        public Action? HeldClose;
     }
 }
 

@@ -12,7 +12,6 @@ public sealed class UIFixture : IDisposable
     public UIFixture()
     {
         Host = new HeadlessHost();
-        ResetSingletons();
         Content = TestContentSource.AddTo(Host.World);
         Content.OnlyGiven = true;
         ComponentRegistry.RegisterAssembly(typeof(UIModule).Assembly);
@@ -40,15 +39,5 @@ public sealed class UIFixture : IDisposable
 
     public void AddWindow(string name, string sortingLayer = "Default") => Templates["ui/" + name] = WindowJson(name, sortingLayer);
 
-    public static void ResetSingletons()
-    {
-        GameUtil.Windows = null;
-        HookLog.Reset();
-    }
-
-    public void Dispose()
-    {
-        ResetSingletons();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

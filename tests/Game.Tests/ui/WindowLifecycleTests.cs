@@ -6,7 +6,6 @@ using Game.UI;
 
 namespace Game.Tests.UI;
 
-[Collection("Singletons")]
 public sealed class WindowLifecycleTests : IDisposable
 {
     private readonly UIFixture _ui = new();

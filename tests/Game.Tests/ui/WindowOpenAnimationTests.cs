@@ -9,7 +9,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.UI;
 
-[Collection("Singletons")]
 public sealed class WindowOpenAnimationTests : IDisposable
 {
     private readonly UIFixture _ui = new();

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.UI;
 
 /// <summary>Every window of the game has a packaged template that holds every object and component its binder asks for.</summary>
-[Collection("Singletons")]
 public sealed class WindowTemplateTests : IDisposable
 {
     private readonly UIFixture _ui = new();

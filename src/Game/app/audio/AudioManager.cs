@@ -15,16 +15,22 @@ public sealed class AudioManager : Behaviour
     private string _musicName = "";
 
     /// <summary>Music names the home view picks from.</summary>
-    public static List<string> HomeMusicList { get; } = new() { "bgm_home" };
+    public static IReadOnlyList<string> HomeMusicList { get; } = new[] { "bgm_home" };
 
     /// <summary>Music names the levels pick from.</summary>
-    public static List<string> GameMusicList { get; } = new() { "bgm_game" };
+    public static IReadOnlyList<string> GameMusicList { get; } = new[] { "bgm_game" };
 
     /// <summary>The home music chosen at start-up.</summary>
-    public static string HomeMusic { get; private set; } = string.Empty;
+    public static string HomeMusic { get => WorldState<Choice>.Current.Home; private set => WorldState<Choice>.Current.Home = value; }
 
     /// <summary>The level music chosen at start-up.</summary>
-    public static string GameMusic { get; private set; } = string.Empty;
+    public static string GameMusic { get => WorldState<Choice>.Current.Game; private set => WorldState<Choice>.Current.Game = value; }
+
+    // The current world's music, chosen at its start-up.
+    private sealed class Choice
+    {
+        public string Home = string.Empty, Game = string.Empty;
+    }
 
     /// <summary>The player's sound switch (kept in the preferences).</summary>
     public static bool SoundOn { get => AudioSwitches.Get(AudioSwitches.Sound); set => AudioSwitches.Set(AudioSwitches.Sound, value); }

@@ -15,12 +15,7 @@ public sealed class FpsOverlay
     private int _frames;
 
     /// <summary>Whether the text is shown; true in debug builds.</summary>
-    public static bool ShowText { get; set; } =
-#if DEBUG
-        true;
-#else
-        false;
-#endif
+    public static bool ShowText { get => WorldState<Choice>.Current.ShowText; set => WorldState<Choice>.Current.ShowText = value; }
 
     /// <summary>Builds the overlay on the given clock, frame counter and text element.</summary>
     public FpsOverlay(float sensitivity, Func<double> realTime, Func<int> frameCount, IFpsOverlayText? text)
@@ -89,5 +84,14 @@ public sealed class FpsOverlay
     {
         _smoothed = _smoothed * _sensitivity + (1 - _sensitivity) * value;
         return string.Format(CultureInfo.InvariantCulture, format, _smoothed);
+    }
+
+    private sealed class Choice
+    {
+#if DEBUG
+        public bool ShowText = true;
+#else
+        public bool ShowText;
+#endif
     }
 }

@@ -6,7 +6,8 @@ namespace Game.App;
 /// <summary>A text file written line by line and flushed after every line; also the registry of the profiling CSV files.</summary>
 public sealed class ProfilerCsv
 {
-    private static readonly Dictionary<string, ProfilerCsv> Registry = new();
+    // Each world writes its own profiling files (into its own data folder).
+    private static Dictionary<string, ProfilerCsv> Registry => WorldState<Writers>.Current.ByKey;
     private readonly StreamWriter _writer;
 
     /// <summary>Opens <paramref name="path"/> in <paramref name="mode"/>; on an I/O failure reports it and opens the "_0" sibling instead.</summary>
@@ -121,5 +122,10 @@ public sealed class ProfilerCsv
     {
         var stream = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
         return new StreamWriter(stream, new UTF8Encoding(false));
+    }
+
+    private sealed class Writers
+    {
+        public readonly Dictionary<string, ProfilerCsv> ByKey = new();
     }
 }

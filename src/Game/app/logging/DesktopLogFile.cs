@@ -6,35 +6,35 @@ namespace Game.App;
 /// <summary>Copies every engine console message into this process's log file in the persistent data folder, one line per message; keeps the last few files.</summary>
 public static class DesktopLogFile
 {
-    private static readonly object Gate = new();
-    private static ProfilerCsv? _writer;
-    private static bool _installed;
-    private static bool _closed;
-    private static bool _opening;
-
     /// <summary>How many log files the folder keeps, this run's included; older ones are deleted when a run opens its file.</summary>
     public const int KeepFiles = 10;
 
     /// <summary>Start of every log file name.</summary>
     public const string FilePrefix = "log_";
 
+    // Each world's console has its own file, so games side by side (tests) never share one.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ConsoleSink, FileState> BySink = new();
+
+    private static FileState S => BySink.GetValue(World.Current.Environment.Console, static _ => new FileState());
+
     /// <summary>The process id written into the file name; replaceable in tests.</summary>
-    public static int ProcessId { get; set; } = Environment.ProcessId;
+    public static int ProcessId { get => S.ProcessId; set => S.ProcessId = value; }
 
     /// <summary>Local clock used for file names and line stamps; replaceable in tests.</summary>
-    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> Clock { get => S.Clock; set => S.Clock = value; }
 
     /// <summary>Folder the file is created in; the persistent data folder unless set.</summary>
-    public static string? Folder { get; set; }
+    public static string? Folder { get => S.Folder; set => S.Folder = value; }
 
     /// <summary>Path of the open file, or null before the first message.</summary>
     public static string? CurrentPath
     {
         get
         {
-            lock (Gate)
+            var state = S;
+            lock (state.Gate)
             {
-                return _writer?.Path;
+                return state.Writer?.Path;
             }
         }
     }
@@ -42,31 +42,33 @@ public static class DesktopLogFile
     /// <summary>Starts listening to the engine console; the file is created with the first message.</summary>
     public static void Install()
     {
-        lock (Gate)
+        var state = S;
+        lock (state.Gate)
         {
-            if (_installed)
+            if (state.Installed)
             {
                 return;
             }
-            _installed = true;
-            _closed = false;
-            EngineConsole.MessageLogged += OnLogMessage;
+            state.Installed = true;
+            state.Closed = false;
+            EngineConsole.MessageLogged += state.OnLogMessage;
         }
     }
 
     /// <summary>Stops listening and closes the file.</summary>
     public static void Uninstall()
     {
-        lock (Gate)
+        var state = S;
+        lock (state.Gate)
         {
-            if (_installed)
+            if (state.Installed)
             {
-                EngineConsole.MessageLogged -= OnLogMessage;
+                EngineConsole.MessageLogged -= state.OnLogMessage;
             }
-            _installed = false;
-            _closed = true;
-            _writer?.Close();
-            _writer = null;
+            state.Installed = false;
+            state.Closed = true;
+            state.Writer?.Close();
+            state.Writer = null;
         }
     }
 
@@ -74,56 +76,70 @@ public static class DesktopLogFile
     public static void ResetForTests()
     {
         Uninstall();
-        _closed = false;
-        Folder = null;
-        Clock = () => DateTime.Now;
-        ProcessId = Environment.ProcessId;
+        var state = S;
+        state.Closed = false;
+        state.Folder = null;
+        state.Clock = () => DateTime.Now;
+        state.ProcessId = Environment.ProcessId;
     }
 
-    /// <summary>Writes one engine message as a line of the log file, opening the file on the first call.</summary>
-    public static void OnLogMessage(string condition, string stackTrace, LogType type)
+    /// <summary>Writes one engine message as a line of the current world's log file, opening the file on the first call.</summary>
+    public static void OnLogMessage(string condition, string stackTrace, LogType type) => S.OnLogMessage(condition, stackTrace, type);
+
+    private sealed class FileState
     {
-        lock (Gate)
+        public readonly object Gate = new();
+        public ProfilerCsv? Writer;
+        public bool Installed;
+        public bool Closed;
+        private bool _opening;
+        public int ProcessId = Environment.ProcessId;
+        public Func<DateTime> Clock = () => DateTime.Now;
+        public string? Folder;
+
+        public void OnLogMessage(string condition, string stackTrace, LogType type)
         {
-            if (_closed || _opening)
+            lock (Gate)
             {
-                return;
-            }
-            try
-            {
-                var now = Clock();
-                if (_writer is null)
+                if (Closed || _opening)
                 {
-                    _opening = true;
-                    try
-                    {
-                        _writer = OpenFile(now);
-                    }
-                    finally
-                    {
-                        _opening = false;
-                    }
+                    return;
                 }
-                _writer.WriteLine(LogLineFormat.Format(now, LevelName(type), condition, stackTrace));
-            }
-            catch (IOException)
-            {
-                // The console already shows the message; a file that cannot be written is not reported
-                // through the console again, since that would come straight back here.
-            }
-            catch (UnauthorizedAccessException)
-            {
+                try
+                {
+                    var now = Clock();
+                    if (Writer is null)
+                    {
+                        _opening = true;
+                        try
+                        {
+                            Writer = OpenFile(now, Folder ?? AppFolders.PersistentDataPath, ProcessId);
+                        }
+                        finally
+                        {
+                            _opening = false;
+                        }
+                    }
+                    Writer.WriteLine(LogLineFormat.Format(now, LevelName(type), condition, stackTrace));
+                }
+                catch (IOException)
+                {
+                    // The console already shows the message; a file that cannot be written is not reported
+                    // through the console again, since that would come straight back here.
+                }
+                catch (UnauthorizedAccessException)
+                {
+                }
             }
         }
     }
 
-    private static ProfilerCsv OpenFile(DateTime now)
+    private static ProfilerCsv OpenFile(DateTime now, string folder, int processId)
     {
-        var folder = Folder ?? AppFolders.PersistentDataPath;
         Directory.CreateDirectory(folder);
         // Each process writes its own file (time and process id), so instances running at once never mix their lines.
         var name = FilePrefix + now.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture)
-            + "_" + ProcessId.ToString(CultureInfo.InvariantCulture) + ".log";
+            + "_" + processId.ToString(CultureInfo.InvariantCulture) + ".log";
         Prune(folder, KeepFiles - 1);
         return new ProfilerCsv(Path.Combine(folder, name), FileMode.Append);
     }

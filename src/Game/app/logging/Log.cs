@@ -8,81 +8,76 @@ namespace Game.App;
 /// <summary>The framework's log facade: levelled lines to the engine console, safe from any thread.</summary>
 public static class Log
 {
-    private static readonly object HookGate = new();
-    private static readonly object FileGate = new();
     private static readonly int MainThreadId;
     private static readonly bool IsEditor;
-    private static LogCallback? _logCallbackEvent;
-    private static Action<string>? _logErrorEvent;
-    private static bool _hookInstalled;
-    private static bool _enableFileLog;
-    private static string _logFilePath = string.Empty;
-    private static ProfilerCsv? _fileLogWriter;
-    private static bool _fileLogOpening;
 
     static Log()
     {
         Level = LogLevel.Info;
         MainThreadId = Environment.CurrentManagedThreadId;
         IsEditor = false;
-        try
-        {
-            _logFilePath = BuildLogFilePath(DateTime.Now);
-        }
-        catch (Exception e)
-        {
-            Console.WriteLine("Log Static Constructor Failed!");
-            Console.WriteLine(e.Message + " , " + e.StackTrace);
-        }
     }
+
+    // The listeners and the file log belong to the console they hear (a world's), so worlds side by side never
+    // hear each other's lines; work with no world of its own has no listeners.
+    private static readonly ConditionalWeakTable<ConsoleSink, Hooks> BySink = new();
+
+    private static Hooks? CurrentHooks => World.CurrentOrNull is { } world ? HooksOf(world) : null;
+
+    private static Hooks HooksOf(World world) => BySink.GetValue(world.Environment.Console, static _ => new Hooks());
+
+    private static Hooks WorldHooks => HooksOf(World.Current);
 
     /// <summary>Threshold: lines of a lower level are dropped without formatting.</summary>
     public static LogLevel Level { get; set; }
 
     /// <summary>Path of the optional file log, fixed at first use.</summary>
-    public static string LogFilePath => _logFilePath;
+    public static string LogFilePath => WorldHooks.LogFilePath;
 
     /// <summary>Raised with the plain message of every error written through the error path.</summary>
     public static event Action<string>? LogErrorEvent
     {
         add
         {
+            var hooks = WorldHooks;
             Action<string>? seen, next;
             do
             {
-                seen = _logErrorEvent;
+                seen = hooks.ErrorEvent;
                 next = (Action<string>?)Delegate.Combine(seen, value);
-            } while (Interlocked.CompareExchange(ref _logErrorEvent, next, seen) != seen);
+            } while (Interlocked.CompareExchange(ref hooks.ErrorEvent, next, seen) != seen);
         }
         remove
         {
+            var hooks = WorldHooks;
             Action<string>? seen, next;
             do
             {
-                seen = _logErrorEvent;
+                seen = hooks.ErrorEvent;
                 next = (Action<string>?)Delegate.Remove(seen, value);
-            } while (Interlocked.CompareExchange(ref _logErrorEvent, next, seen) != seen);
+            } while (Interlocked.CompareExchange(ref hooks.ErrorEvent, next, seen) != seen);
         }
     }
 
     /// <summary>Whether every engine console message is also copied into the file at <see cref="LogFilePath"/>.</summary>
     public static bool EnableFileLog
     {
-        get => _enableFileLog;
+        get => WorldHooks.EnableFileLog;
         set
         {
-            _enableFileLog = value;
+            var hooks = WorldHooks;
+            hooks.EnableFileLog = value;
             if (value)
             {
-                AddLogCallback(FileLogCallback);
+                AddLogCallback(hooks.FileLogCallback);
             }
             else
             {
-                RemoveLogCallback(FileLogCallback);
-                lock (FileGate)
+                RemoveLogCallback(hooks.FileLogCallback);
+                lock (hooks.FileGate)
                 {
-                    _fileLogWriter?.Close();
-                    _fileLogWriter = null;
+                    hooks.FileLogWriter?.Close();
+                    hooks.FileLogWriter = null;
                 }
             }
         }
@@ -159,20 +154,22 @@ public static class Log
     /// <summary>Subscribes to the re-published engine console stream, installing the hook on first use.</summary>
     public static void AddLogCallback(LogCallback callback)
     {
-        InstallHook();
-        lock (HookGate)
+        var hooks = WorldHooks;
+        hooks.Install();
+        lock (hooks.Gate)
         {
-            _logCallbackEvent += callback;
+            hooks.CallbackEvent += callback;
         }
     }
 
     /// <summary>Unsubscribes from the engine console stream; the hook itself stays.</summary>
     public static void RemoveLogCallback(LogCallback callback)
     {
-        InstallHook();
-        lock (HookGate)
+        var hooks = WorldHooks;
+        hooks.Install();
+        lock (hooks.Gate)
         {
-            _logCallbackEvent -= callback;
+            hooks.CallbackEvent -= callback;
         }
     }
 
@@ -193,7 +190,7 @@ public static class Log
         var composed = string.Format(CultureInfo.InvariantCulture, "{0}\n\n{1}:{2}\t{3}", message, file, line, method);
         Console.Out.Write(composed);
         Write(composed, null, LogLevel.Error);
-        _logErrorEvent?.Invoke(message);
+        CurrentHooks?.ErrorEvent?.Invoke(message);
     }
 
     internal static string ExceptionText(Exception e)
@@ -240,73 +237,107 @@ public static class Log
 
     private static object?[]? NullIfEmpty(object?[]? args) => args is { Length: 0 } ? null : args;
 
-    private static void InstallHook()
+    // One world's listeners of the log, and its optional file log.
+    private sealed class Hooks
     {
-        lock (HookGate)
-        {
-            if (_hookInstalled)
-            {
-                return;
-            }
-            EngineConsole.MessageLogged += OnEngineMessage;
-            _hookInstalled = true;
-        }
-    }
+        public readonly object Gate = new();
+        public readonly object FileGate = new();
+        public LogCallback? CallbackEvent;
+        public Action<string>? ErrorEvent;
+        public bool EnableFileLog;
+        public ProfilerCsv? FileLogWriter;
+        private bool _installed;
+        private bool _fileLogOpening;
+        private string? _logFilePath;
 
-    private static void OnEngineMessage(string condition, string stackTrace, LogType type)
-    {
-        if (_logCallbackEvent is null)
+        public string LogFilePath
         {
-            return;
-        }
-        var level = type switch
-        {
-            LogType.Error => LogLevel.Error,
-            LogType.Warning => LogLevel.Warning,
-            _ => LogLevel.Info,
-        };
-        lock (HookGate)
-        {
-            _logCallbackEvent?.Invoke(condition, stackTrace, level);
-        }
-    }
-
-    private static void FileLogCallback(string condition, string stackTrace, LogLevel level)
-    {
-        string block;
-        try
-        {
-            block = level == LogLevel.Error ? condition + "\n\n" : condition + stackTrace + "\n\n";
-        }
-        catch (Exception e)
-        {
-            block = string.Format(CultureInfo.InvariantCulture, "LogFileError: {0}, {1}", condition, e.Message);
-        }
-        lock (FileGate)
-        {
-            if (_fileLogOpening)
+            get
             {
-                return;
-            }
-            try
-            {
-                if (_fileLogWriter is null)
+                if (_logFilePath is null)
                 {
-                    _fileLogOpening = true;
                     try
                     {
-                        _fileLogWriter = new ProfilerCsv(_logFilePath, FileMode.Append);
+                        _logFilePath = BuildLogFilePath(DateTime.Now);
                     }
-                    finally
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
-                        _fileLogOpening = false;
+                        Console.WriteLine("The log file's folder cannot be made: " + e.Message);
+                        _logFilePath = string.Empty;
                     }
                 }
-                _fileLogWriter.WriteLine(block);
+                return _logFilePath;
             }
-            catch (IOException)
+        }
+
+        public void Install()
+        {
+            lock (Gate)
             {
-                // A file log that cannot be written must not log again from inside the console hook.
+                if (_installed)
+                {
+                    return;
+                }
+                EngineConsole.MessageLogged += OnEngineMessage;
+                _installed = true;
+            }
+        }
+
+        private void OnEngineMessage(string condition, string stackTrace, LogType type)
+        {
+            if (CallbackEvent is null)
+            {
+                return;
+            }
+            var level = type switch
+            {
+                LogType.Error => LogLevel.Error,
+                LogType.Warning => LogLevel.Warning,
+                _ => LogLevel.Info,
+            };
+            lock (Gate)
+            {
+                CallbackEvent?.Invoke(condition, stackTrace, level);
+            }
+        }
+
+        public void FileLogCallback(string condition, string stackTrace, LogLevel level)
+        {
+            string block;
+            try
+            {
+                block = level == LogLevel.Error ? condition + "\n\n" : condition + stackTrace + "\n\n";
+            }
+            catch (Exception e)
+            {
+                block = string.Format(CultureInfo.InvariantCulture, "LogFileError: {0}, {1}", condition, e.Message);
+            }
+            lock (FileGate)
+            {
+                if (_fileLogOpening)
+                {
+                    return;
+                }
+                try
+                {
+                    if (FileLogWriter is null)
+                    {
+                        _fileLogOpening = true;
+                        try
+                        {
+                            FileLogWriter = new ProfilerCsv(LogFilePath, FileMode.Append);
+                        }
+                        finally
+                        {
+                            _fileLogOpening = false;
+                        }
+                    }
+                    FileLogWriter.WriteLine(block);
+                }
+                catch (IOException)
+                {
+                    // A file log that cannot be written must not log again from inside the console hook.
+                }
             }
         }
     }

@@ -6,18 +6,16 @@ using Game.UI;
 
 namespace Game.App;
 
-/// <summary>The game's sprite and sound libraries over the packaged content, and their registration for templates.</summary>
+/// <summary>The current world's sprite and sound libraries over the packaged content (kept in its resource module), and their registration for templates.</summary>
 public static class GameAssets
 {
-    private static SpriteLibrary? _sprites;
-    private static AudioLibrary? _audio;
     private static readonly ConditionalWeakTable<AnimatorController, string> ControllerNames = new();
 
     /// <summary>Sprites by "atlas/sprite": atlases come from the bundles through the loader cache (so they can be hot-updated), else from the packaged "atlas" folder.</summary>
     public static SpriteLibrary Sprites
     {
-        get => _sprites ??= WithBundles(new SpriteLibrary(Path.Combine(AppFolders.PackagedDataPath, "atlas")));
-        set => _sprites = value;
+        get => Resources.ResourceModule.Instance.Sprites;
+        set => Resources.ResourceModule.Instance.Sprites = value;
     }
 
     /// <summary>Hooks a sprite library's atlas requests to the loader cache, which loads atlases from the bundles.</summary>
@@ -30,8 +28,8 @@ public static class GameAssets
     /// <summary>Sound clips by "Audio/" + name from the packaged content.</summary>
     public static AudioLibrary Audio
     {
-        get => _audio ??= new AudioLibrary(AppFolders.PackagedDataPath);
-        set => _audio = value;
+        get => Resources.ResourceModule.Instance.Audio;
+        set => Resources.ResourceModule.Instance.Audio = value;
     }
 
     /// <summary>Lets templates name sprites, clips and materials (the guide spotlight's), and use the game's components.</summary>
@@ -72,10 +70,9 @@ public static class GameAssets
     private static string NameOf(AnimatorController controller) =>
         ControllerNames.TryGetValue(controller, out var name) ? name : controller.Name;
 
-    /// <summary>Forgets the libraries (tests and restarts).</summary>
+    /// <summary>Forgets the current world's libraries (restarts).</summary>
     public static void Reset()
     {
-        _sprites = null;
-        _audio = null;
+        Resources.ResourceModule.Instance.ForgetLibraries();
     }
 }

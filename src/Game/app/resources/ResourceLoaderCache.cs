@@ -19,14 +19,10 @@ public static class ResourceLoaderCache
     public static Dictionary<string, SpriteAtlas?> SpriteAtlases => S.SpriteAtlases;
 
     /// <summary>Seconds a parked loader waits before it may be disposed.</summary>
-    public static float ReleaseDelay;
+    public static float ReleaseDelay { get => S.ReleaseDelay; set => S.ReleaseDelay = value; }
 
     /// <summary>Seconds between collections: 5 in a debug build, 10 otherwise.</summary>
-#if DEBUG
-    public static float GcInterval = 5f;
-#else
-    public static float GcInterval = 10f;
-#endif
+    public static float GcInterval { get => S.GcInterval; set => S.GcInterval = value; }
 
     internal static float Now => Time.RealtimeSinceStartup;
 
@@ -193,5 +189,11 @@ public static class ResourceLoaderCache
         public readonly Dictionary<AbstractResourceLoader, float> UnUsesLoader = new();
         public readonly Dictionary<string, SpriteAtlas?> SpriteAtlases = new(StringComparer.Ordinal);
         public float LastGcTime = -1;
+        public float ReleaseDelay;
+#if DEBUG
+        public float GcInterval = 5f;
+#else
+        public float GcInterval = 10f;
+#endif
     }
 }

@@ -16,8 +16,9 @@ public sealed class ResourceModule : Engine.IWorldSystem
     /// <summary>Scheme prefix of local file urls.</summary>
     public static readonly string FileProtocol = OperatingSystem.IsWindows() ? "file:///" : "file://";
 
-    private static string? _platformFolderName;
-    private static ResourceQuality _quality = ResourceQuality.Half;
+    private Engine.SpriteLibrary? _sprites;
+    private Engine.AudioLibrary? _audio;
+    private static Choices C => WorldState<Choices>.Current;
 
     /// <summary>Builds the module over a package folder and a persistent data folder.</summary>
     public ResourceModule(string packagedDataPath, string persistentDataPath)
@@ -36,18 +37,39 @@ public sealed class ResourceModule : Engine.IWorldSystem
         internal set => WorldServices.Set(value);
     }
 
+    /// <summary>This world's sprites by "atlas/sprite", loaded on first use (atlases from the bundles through the loader cache, else the packaged "atlas" folder).</summary>
+    public Engine.SpriteLibrary Sprites
+    {
+        get => _sprites ??= GameAssets.WithBundles(new Engine.SpriteLibrary(Path.Combine(Engine.AppFolders.PackagedDataPath, "atlas")));
+        set => _sprites = value;
+    }
+
+    /// <summary>This world's sound clips by "Audio/" + name from the packaged content, loaded on first use.</summary>
+    public Engine.AudioLibrary Audio
+    {
+        get => _audio ??= new Engine.AudioLibrary(Engine.AppFolders.PackagedDataPath);
+        set => _audio = value;
+    }
+
+    /// <summary>Forgets the sprite and sound libraries; the next use loads them again.</summary>
+    public void ForgetLibraries()
+    {
+        _sprites = null;
+        _audio = null;
+    }
+
     /// <summary>Texture quality of the bundle build; anything but Half adds its name to the platform folder.</summary>
     public static ResourceQuality Quality
     {
-        get => _quality;
-        set { _quality = value; _platformFolderName = null; }
+        get => C.Quality;
+        set { C.Quality = value; C.PlatformFolderName = null; }
     }
 
     /// <summary>Scale of textures for the current quality (0.5 for Half).</summary>
-    public static float TextureScale => 1f / (int)_quality;
+    public static float TextureScale => 1f / (int)C.Quality;
 
     /// <summary>The editor-load switch; only an editor honours it, so the desktop player always loads bundles.</summary>
-    public static bool EditorLoadSwitch = true;
+    public static bool EditorLoadSwitch { get => C.EditorLoadSwitch; set => C.EditorLoadSwitch = value; }
 
     /// <summary>True only inside an editor with the editor-load switch on.</summary>
     public static bool IsEditorLoadAsset => AppConfig.IsEditor && EditorLoadSwitch;
@@ -68,7 +90,7 @@ public sealed class ResourceModule : Engine.IWorldSystem
     public string StreamingAssetsUrl { get; }
 
     /// <summary>The platform folder name of the running program (with the quality suffix when not Half).</summary>
-    public static string GetPlatformFolderName() => _platformFolderName ??= WithQuality(MapPlatformFolderName(CurrentPlatformName()));
+    public static string GetPlatformFolderName() => C.PlatformFolderName ??= WithQuality(MapPlatformFolderName(CurrentPlatformName()));
 
     /// <summary>Folder name for a platform name; an unknown platform logs an error and falls back to "Windows".</summary>
     public static string MapPlatformFolderName(string platform)
@@ -99,7 +121,7 @@ public sealed class ResourceModule : Engine.IWorldSystem
     }
 
     private static string WithQuality(string folder) =>
-        _quality == ResourceQuality.Half ? folder : folder + _quality.ToString().ToUpperInvariant();
+        C.Quality == ResourceQuality.Half ? folder : folder + C.Quality.ToString().ToUpperInvariant();
 
     /// <summary>Finds a relative path, hot-update folder first, then the package; a miss is a result, not an exception.</summary>
     public (string? FullPath, ResourceLocation Location) GetResourceFullPath(string path, bool isUrl = false, bool logIfMissing = true)
@@ -182,4 +204,12 @@ public sealed class ResourceModule : Engine.IWorldSystem
     }
 
     private static string Normalize(string path) => Path.GetFullPath(path).Replace('\\', '/').TrimEnd('/');
+
+    // The current world's build choices: worlds side by side (tests) each pick their own.
+    private sealed class Choices
+    {
+        public ResourceQuality Quality = ResourceQuality.Half;
+        public string? PlatformFolderName;
+        public bool EditorLoadSwitch = true;
+    }
 }

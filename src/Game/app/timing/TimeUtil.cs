@@ -1,12 +1,13 @@
 using System.Globalization;
+using Engine;
 
 namespace Game.App;
 
 /// <summary>The game's clock (true Unix seconds), day and week boundaries, and countdown texts by key.</summary>
 public static class TimeUtil
 {
-    /// <summary>Source of the current time; tests replace it with a manual clock.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The current world's clock (the system's time unless a test stops it at a time of its own).</summary>
+    public static TimeProvider Clock => World.Current.Clock;
 
     /// <summary>Unix seconds now (seconds since 1970-01-01 00:00 UTC).</summary>
     public static long NowUnixSeconds => Clock.GetUtcNow().ToUnixTimeSeconds();

@@ -13,22 +13,22 @@ namespace Game.App;
 /// <summary>Scene and screen helpers: cached screen sizes, objects from templates, texture resizing, screenshots and flat JSON maps.</summary>
 public static class CommonUtil
 {
-    private static Vector2? _screenSize;
+    private static Sizes S => WorldState<Sizes>.Current;
 
     /// <summary>Screen width in pixels (design default 1080 until <see cref="InitScreen"/>).</summary>
-    public static float ScreenWidth { get; set; } = 1080;
+    public static float ScreenWidth { get => S.ScreenWidth; set => S.ScreenWidth = value; }
 
     /// <summary>Screen height in pixels (design default 1920 until <see cref="InitScreen"/>).</summary>
-    public static float ScreenHeight { get; set; } = 1920;
+    public static float ScreenHeight { get => S.ScreenHeight; set => S.ScreenHeight = value; }
 
     /// <summary>Safe-area width (design default 1080).</summary>
-    public static float SafeAreaWidth { get; set; } = 1080;
+    public static float SafeAreaWidth { get => S.SafeAreaWidth; set => S.SafeAreaWidth = value; }
 
     /// <summary>Safe-area height (design default 1920).</summary>
-    public static float SafeAreaHeight { get; set; } = 1920;
+    public static float SafeAreaHeight { get => S.SafeAreaHeight; set => S.SafeAreaHeight = value; }
 
     /// <summary>Captures the current screen as a texture; set by the host that draws.</summary>
-    public static Func<Texture2D?>? ScreenCapture { get; set; }
+    public static Func<Texture2D?>? ScreenCapture { get => S.ScreenCapture; set => S.ScreenCapture = value; }
 
     /// <summary>Stores the screen and safe-area sizes.</summary>
     public static void InitScreen()
@@ -40,7 +40,7 @@ public static class CommonUtil
     }
 
     /// <summary>The screen size, cached on first call.</summary>
-    public static Vector2 GetScreenSize() => _screenSize ??= new Vector2(Screen.Width, Screen.Height);
+    public static Vector2 GetScreenSize() => S.ScreenSize ??= new Vector2(Screen.Width, Screen.Height);
 
     /// <summary>Instantiates a template under the parent with unit scale, zero position and identity rotation; null when missing.</summary>
     public static GameObject? InstantiateTemplate(Transform? parent, string path)
@@ -239,4 +239,12 @@ public static class CommonUtil
 
     private static GameObject? LoadTemplateInstance(string path) =>
         ContentSource.Current.LoadTemplate(path)?.Instantiate(null, false, false);
+
+    // The current world's screen figures and capture hook.
+    private sealed class Sizes
+    {
+        public float ScreenWidth = 1080, ScreenHeight = 1920, SafeAreaWidth = 1080, SafeAreaHeight = 1920;
+        public Vector2? ScreenSize;
+        public Func<Texture2D?>? ScreenCapture;
+    }
 }

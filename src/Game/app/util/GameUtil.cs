@@ -10,7 +10,13 @@ public static class GameUtil
     private const char Nbsp = '\u00A0';
 
     /// <summary>The window shortcuts' target; filled by the UI layer with its view stack.</summary>
-    public static IWindowShortcuts? Windows { get; set; }
+    public static IWindowShortcuts? Windows { get => WorldState<Shortcuts>.Current.Windows; set => WorldState<Shortcuts>.Current.Windows = value; }
+
+    // Each world's view stack: games side by side (tests) never open windows in each other's.
+    private sealed class Shortcuts
+    {
+        public IWindowShortcuts? Windows;
+    }
 
     /// <summary>Seconds as up to two units such as "1d1h", "2h1m", "59s"; "end" below 0, empty for 0.</summary>
     public static string FormatDurationShort(int seconds)

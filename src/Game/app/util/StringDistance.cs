@@ -4,7 +4,7 @@ namespace Game.App;
 public static class StringDistance
 {
     /// <summary>Whether <see cref="Levenshtein"/> prints its matrix to standard output.</summary>
-    public static bool PrintMatrix { get; set; } = true;
+    public static bool PrintMatrix { get => WorldState<Choice>.Current.PrintMatrix; set => WorldState<Choice>.Current.PrintMatrix = value; }
 
     /// <summary>Edit distance with unit costs.</summary>
     public static int Levenshtein(string a, string b)
@@ -55,5 +55,10 @@ public static class StringDistance
     {
         var longer = Math.Max(a.Length, b.Length);
         return longer == 0 ? 1m : 1m - (decimal)Levenshtein(a, b) / longer;
+    }
+
+    private sealed class Choice
+    {
+        public bool PrintMatrix = true;
     }
 }

@@ -14,7 +14,7 @@ namespace Game.Events;
 /// of its reward and the time left. After a level the crowns it brought fly in and the counter fills; a full chest then
 /// opens (its reward shows, the next chest takes its place), one after another. Hidden once every chest is open.
 /// </summary>
-public sealed class MythChestEntry : EventEntry
+public sealed class MythChestEntry : EventEntry, Game.Economy.IChestFlyTarget
 {
     private Text? _time;
     private Image? _fill;

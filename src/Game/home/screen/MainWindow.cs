@@ -53,8 +53,18 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Raised when an entry is selected with notification.</summary>
     public event Action<int>? TabSelected;
 
-    /// <summary>Raised when the play button is clicked.</summary>
-    public static event Action? PlayRequested;
+    /// <summary>Raised when the play button of the current world's main window is clicked.</summary>
+    public static event Action? PlayRequested
+    {
+        add => WorldState<PlayListeners>.Current.Requested += value;
+        remove => WorldState<PlayListeners>.Current.Requested -= value;
+    }
+
+    // Who hears the play button: each world its own.
+    private sealed class PlayListeners
+    {
+        public Action? Requested;
+    }
 
     /// <inheritdoc />
     public override void OnInit()
@@ -246,9 +256,9 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     {
         UnbindPads();
         var model = PlayerResourcesModel.Instance;
-        _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => TextUtil.SetText(View.CoinTxt, value.ToString(CultureInfo.InvariantCulture)));
+        _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => CounterRoll.Show(View.CoinTxt, value, FlyState.Instance.GoldInAir > 0));
         _livesBinding = model.live.Subscribe(_onLives ??= (_, _) => RefreshLivesStatus());
-        _starBinding = model.star.Subscribe(_onStars ??= (_, value) => TextUtil.SetText(View.StarTxt, value.ToString(CultureInfo.InvariantCulture)));
+        _starBinding = model.star.Subscribe(_onStars ??= (_, value) => CounterRoll.Show(View.StarTxt, value, FlyState.Instance.StarsInAir > 0));
         _unlimitedBinding = model.unlimited_live_time.Subscribe(_onUnlimited ??= (_, _) => RefreshLivesStatus());
     }
 
@@ -325,7 +335,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Shows the counters' values.</summary>
     public void SetCounters(int coins, int lives)
     {
-        TextUtil.SetText(View.CoinTxt, coins.ToString(CultureInfo.InvariantCulture));
+        CounterRoll.Show(View.CoinTxt, coins, false);
         TextUtil.SetText(View.HeartTxt, lives.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -416,7 +426,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     internal void OnPlayClicked()
     {
         AudioManager.PlaySound("sound_click", false);
-        PlayRequested?.Invoke();
+        WorldState<PlayListeners>.Current.Requested?.Invoke();
         StartCurrentLevel();
     }
 

@@ -7,7 +7,13 @@ namespace Game.Play.Pile;
 /// <summary>Builds a pile goods from its "items318" row: a model of primitives (the first child) and the hull points of its collider.</summary>
 public static class PileGoodsBuilder
 {
-    private static readonly Dictionary<string, Material> Materials = new(StringComparer.Ordinal);
+    // Materials made for the goods of the current world (worlds side by side each make their own).
+    private static Dictionary<string, Material> Materials => Game.App.WorldState<MaterialSet>.Current.ByKey;
+
+    private sealed class MaterialSet
+    {
+        public readonly Dictionary<string, Material> ByKey = new(StringComparer.Ordinal);
+    }
 
     /// <summary>The goods object under a parent, with its model; the hull points (object space) and the half size come out.</summary>
     public static GameObject Build(PileGoodsRecord row, Transform parent, out Vector3[] hull, out float extent)

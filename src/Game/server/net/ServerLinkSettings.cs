@@ -115,8 +115,19 @@ public sealed class ServerLinkSettings : IWorldSystem
     /// <summary>Base address of the account sync service; empty uses http on the test host and port.</summary>
     public string SyncServiceAddress { get; init; } = string.Empty;
 
-    /// <summary>The account sync service's address for a path (an http address, never the WebSocket endpoint).</summary>
-    public Uri SyncAddress(string path) => new(new Uri(SyncServiceAddress.Length > 0 ? SyncServiceAddress : new UriBuilder("http", TestHost, TestPort).Uri.ToString()), path);
+    /// <summary>
+    /// The account sync service's address for a path (an http address, never the WebSocket endpoint): the configured one, else
+    /// the host and port of the game server the program was pointed at, else the test server's.
+    /// </summary>
+    public Uri SyncAddress(string path)
+    {
+        if (SyncServiceAddress.Length > 0) return new Uri(new Uri(SyncServiceAddress), path);
+        if (ServerAddress is { } server) return new UriBuilder(server.Scheme == "wss" ? "https" : "http", server.Host, server.Port, path).Uri;
+        return new UriBuilder("http", TestHost, TestPort, path).Uri;
+    }
+
+    /// <summary>Whether a sync service is known: one configured, a server given, or the test server in use.</summary>
+    public bool HasSyncService => SyncServiceAddress.Length > 0 || ServerAddress is not null || UseTestServer;
 
     /// <summary>Never shows the secrets.</summary>
     public override string ToString() => $"ServerLinkSettings(server {WebSocketAddress}, live {LiveHost}:{LivePort}, test {TestHost}:{TestPort}, test server {UseTestServer})";

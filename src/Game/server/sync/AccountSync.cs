@@ -27,7 +27,7 @@ public static class AccountSync
             if (!ok || !TryReply(text, out var code, out var data) || code != ResultChoose) return;
             if (data is not JsonObject server)
             {
-                prompt.SyncFailed("no record");
+                Log.Warning("AccountSync: the service asked for a choice without a record");
                 return;
             }
             var choice = new SyncChoice(server, local);
@@ -35,7 +35,7 @@ public static class AccountSync
         });
     }
 
-    /// <summary>Posts the player's choice; with "server" and result 200 a checked server record replaces the local one.</summary>
+    /// <summary>Posts the player's choice; with "server" and result 200 a checked server record replaces the local one. Failures call nothing back.</summary>
     public static void Save(IAccountSyncPrompt prompt, SyncChoice choice)
     {
         var player = Player();
@@ -46,8 +46,8 @@ public static class AccountSync
             var clean = PlayerRecordCheck.Check(choice.ServerData, player.ExportRecord(), out var reason);
             if (clean is null)
             {
+                // A failure calls nothing back: the local progress stays and the player keeps playing.
                 Log.Warning("AccountSync: the server's record was refused: {0}", reason);
-                prompt.SyncFailed(reason);
                 return;
             }
             player.AdoptRecord(clean);

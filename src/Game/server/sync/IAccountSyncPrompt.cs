@@ -9,6 +9,6 @@ public interface IAccountSyncPrompt
     /// <summary>The server's record was adopted.</summary>
     void SyncFinished();
 
-    /// <summary>The sync was refused or failed; the local progress is untouched.</summary>
+    /// <summary>Kept for prompts that offer it; the sync itself never calls it (a failure calls nothing back and the local progress stays).</summary>
     void SyncFailed(string reason);
 }

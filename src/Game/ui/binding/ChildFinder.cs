@@ -5,8 +5,6 @@ namespace Game.UI;
 /// <summary>Finds descendants by slash path, each segment searched breadth first below the node found before it.</summary>
 public static class ChildFinder
 {
-    private static readonly Queue<Transform> SearchQueue = new();
-
     /// <summary>The descendant at a path from the start, "." for the start itself, or null (logged when asked).</summary>
     public static Transform? FindChild(Transform? start, string? path, bool onlyActive = false, bool logErrors = true)
     {
@@ -123,26 +121,43 @@ public static class ChildFinder
     /// <summary>Breadth first below the node: the shallowest descendant with exactly that name (the node itself never matches).</summary>
     public static Transform? SearchByName(Transform node, string name, bool onlyActive) => SearchByName(node, name.AsSpan(), onlyActive);
 
+    // Breadth first without a queue of its own: each depth is walked in turn, depth first, which meets the nodes of a
+    // depth in the same order a queue would, holds nothing between calls and allocates nothing.
     private static Transform? SearchByName(Transform node, ReadOnlySpan<char> name, bool onlyActive)
     {
-        SearchQueue.Clear();
-        SearchQueue.Enqueue(node);
-        while (SearchQueue.Count > 0)
+        for (var depth = 0; ; depth++)
         {
-            var current = SearchQueue.Dequeue();
-            var match = DirectChild(current, name);
-            if (match is not null && (!onlyActive || match.GameObject.ActiveInHierarchy))
+            var match = SearchAtDepth(node, name, onlyActive, depth, out var reached);
+            if (match is not null || !reached)
             {
-                SearchQueue.Clear();
                 return match;
             }
-            for (var i = 0; i < current.ChildCount; i++)
+        }
+    }
+
+    // Looks for the name among the children of the nodes <paramref name="depth"/> levels below the node; reached says
+    // whether any node that deep exists, so the search knows when the tree has ended.
+    private static Transform? SearchAtDepth(Transform node, ReadOnlySpan<char> name, bool onlyActive, int depth, out bool reached)
+    {
+        if (depth == 0)
+        {
+            reached = true;
+            var match = DirectChild(node, name);
+            return match is not null && (!onlyActive || match.GameObject.ActiveInHierarchy) ? match : null;
+        }
+        reached = false;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (onlyActive && !child.GameObject.ActiveInHierarchy)
             {
-                var child = current.GetChild(i);
-                if (!onlyActive || child.GameObject.ActiveInHierarchy)
-                {
-                    SearchQueue.Enqueue(child);
-                }
+                continue;
+            }
+            var match = SearchAtDepth(child, name, onlyActive, depth - 1, out var below);
+            reached |= below;
+            if (match is not null)
+            {
+                return match;
             }
         }
         return null;

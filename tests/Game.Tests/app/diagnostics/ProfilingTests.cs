@@ -8,7 +8,6 @@ using Game.UI;
 namespace Game.Tests.App;
 
 /// <summary>The named stopwatches and record stack, the profiling CSV files, and the frame-rate overlay's sampling, text and place.</summary>
-[Collection("Singletons")]
 public sealed class ProfilingTests : IDisposable
 {
     private readonly ConsoleCapture _console = new();
@@ -68,7 +67,6 @@ public sealed class ProfilingTests : IDisposable
     public void The_csv_files_have_their_header_rows_and_time_stamped_names_and_stay_closed_after_close_all()
     {
         var folder = Path.Combine(Path.GetTempPath(), "profiler-" + Guid.NewGuid().ToString("N"));
-        var previous = AppFolders.PersistentDataPath;
         AppFolders.PersistentDataPath = folder;
         ProfilerCsv.ClearRegistry();
         try
@@ -94,7 +92,6 @@ public sealed class ProfilingTests : IDisposable
         finally
         {
             ProfilerCsv.ClearRegistry();
-            AppFolders.PersistentDataPath = previous;
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
@@ -110,29 +107,21 @@ public sealed class ProfilingTests : IDisposable
     [InlineData(false)]
     public void The_overlay_samples_the_rate_every_tenth_of_a_second_and_writes_its_line_only_when_shown(bool show)
     {
-        var previous = FpsOverlay.ShowText;
         FpsOverlay.ShowText = show;
-        try
+        double now = 0;
+        var frame = 0;
+        var spy = new LineSpy();
+        var overlay = new FpsOverlay(0.95f, () => now, () => frame, spy);
+        for (frame = 1; frame <= 30; frame++)
         {
-            double now = 0;
-            var frame = 0;
-            var spy = new LineSpy();
-            var overlay = new FpsOverlay(0.95f, () => now, () => frame, spy);
-            for (frame = 1; frame <= 30; frame++)
-            {
-                now += 0.02;
-                overlay.Update();
-            }
-            // Six frames of 0.02 s pass 0.1 s: 6 / 0.12 = 50.
-            Assert.Equal("FPS: 50", overlay.FpsText);
-            Assert.Matches(@"^\(mem:\d+\.\dMB\)$", overlay.MemoryText);
-            if (show) Assert.Equal("FPS: 50 " + overlay.MemoryText, spy.Lines[^1]);
-            else Assert.Empty(spy.Lines);
+            now += 0.02;
+            overlay.Update();
         }
-        finally
-        {
-            FpsOverlay.ShowText = previous;
-        }
+        // Six frames of 0.02 s pass 0.1 s: 6 / 0.12 = 50.
+        Assert.Equal("FPS: 50", overlay.FpsText);
+        Assert.Matches(@"^\(mem:\d+\.\dMB\)$", overlay.MemoryText);
+        if (show) Assert.Equal("FPS: 50 " + overlay.MemoryText, spy.Lines[^1]);
+        else Assert.Empty(spy.Lines);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Game.App;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class ScreenCaptureEncodingTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "capture-tests-" + Guid.NewGuid().ToString("N"));
@@ -12,7 +11,6 @@ public sealed class ScreenCaptureEncodingTests : IDisposable
 
     public void Dispose()
     {
-        CommonUtil.ScreenCapture = null;
         Directory.Delete(_dir, true);
     }
 

@@ -4,7 +4,6 @@ using Game.App;
 
 namespace Game.Tests.Resources;
 
-[Collection("Singletons")]
 public sealed class AppEngineTests
 {
     private sealed class Entry : IAppEntry
@@ -135,16 +134,8 @@ public sealed class AppEngineTests
         File.WriteAllText(victim, "the player's words");
         var planted = Path.Combine(env.PersistentRoot, ".write-test-" + Environment.ProcessId);
         File.CreateSymbolicLink(planted, victim);
-        var previous = AppFolders.PersistentDataPath;
         AppFolders.PersistentDataPath = env.PersistentRoot;
-        try
-        {
-            AppEngine.New(new GameObject("entry"), null, new List<IAppModule>());
-        }
-        finally
-        {
-            AppFolders.PersistentDataPath = previous;
-        }
+        AppEngine.New(new GameObject("entry"), null, new List<IAppModule>());
 
         Assert.Equal("the player's words", File.ReadAllText(victim));
         Assert.Equal([planted], Directory.GetFileSystemEntries(env.PersistentRoot));

@@ -6,7 +6,6 @@ using Game.App.Resources;
 
 namespace Game.Tests.Resources;
 
-[Collection("Singletons")]
 public sealed class AudioBundleTests
 {
     [Fact]

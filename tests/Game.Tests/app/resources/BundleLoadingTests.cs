@@ -5,7 +5,6 @@ using Game.App.Resources;
 
 namespace Game.Tests.Resources;
 
-[Collection("Singletons")]
 public sealed class BundleLoadingTests
 {
     private static void CollectEverythingParked()

@@ -8,7 +8,6 @@ using Game.Config;
 namespace Game.Tests.Resources;
 
 /// <summary>Damaged files are logged errors naming the file; the caller keeps going with the rest.</summary>
-[Collection("Singletons")]
 public sealed class DamagedContentTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Game.App.Resources;
 
 namespace Game.Tests.Resources;
 
-[Collection("Singletons")]
 public sealed class DownloaderTests
 {
     private static byte[] Data(int size)
@@ -187,7 +186,8 @@ public sealed class DownloaderTests
         Settle(env);
         Assert.IsType<TimeoutException>(Assert.Single(run.Errors));
         Assert.Null(run.Completed);
-        Assert.True(server.Accepted >= 1);
+        // The connection reached the server; on a busy machine its accept loop may take its turn only after the timeout.
+        Assert.True(SpinWait.SpinUntil(() => server.Accepted >= 1, TimeSpan.FromSeconds(10)));
     }
 
     [Fact]

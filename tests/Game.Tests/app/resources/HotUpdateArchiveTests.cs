@@ -4,7 +4,6 @@ using Game.Config;
 namespace Game.Tests.Resources;
 
 /// <summary>The settings archive of the hot-update folder is used only when the hot-update record vouches for it.</summary>
-[Collection("Singletons")]
 public sealed class HotUpdateArchiveTests
 {
     private const string ArchivePath = "raw/manifest.ab";

@@ -8,7 +8,6 @@ using Game.UI;
 namespace Game.Tests.Resources;
 
 /// <summary>The start-up compares the hot-update folder's version with the package's before it reads anything from it.</summary>
-[Collection("Singletons")]
 public sealed class HotUpdateStartTests : IDisposable
 {
     private readonly UIFixture _ui = new();

@@ -3,7 +3,6 @@ using Game.App.Resources;
 
 namespace Game.Tests.Resources;
 
-[Collection("Singletons")]
 public sealed class HotUpdateTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Game.App.Resources;
 
 namespace Game.Tests.Resources;
 
-[Collection("Singletons")]
 public sealed class ResourcePathTests
 {
     [Theory]
@@ -45,16 +44,10 @@ public sealed class ResourcePathTests
         var expected = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";
         Assert.Equal(expected, ResourceModule.GetPlatformFolderName());
         Assert.Equal("Bundles/" + expected + "/", env.Module.BundlesPathRelative);
-        try
-        {
-            ResourceModule.Quality = ResourceQuality.Quarter;
-            Assert.Equal(expected + "QUARTER", ResourceModule.GetPlatformFolderName());
-            Assert.Equal(0.25f, ResourceModule.TextureScale);
-        }
-        finally
-        {
-            ResourceModule.Quality = ResourceQuality.Half;
-        }
+        ResourceModule.Quality = ResourceQuality.Quarter;
+        Assert.Equal(expected + "QUARTER", ResourceModule.GetPlatformFolderName());
+        Assert.Equal(0.25f, ResourceModule.TextureScale);
+        ResourceModule.Quality = ResourceQuality.Half;
         Assert.Equal(expected + "-version.txt", AppConfig.VersionFileName);
     }
 

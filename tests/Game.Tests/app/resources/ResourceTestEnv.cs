@@ -73,7 +73,6 @@ public sealed class ResourceTestEnv : IDisposable
     {
         Log.LogErrorEvent -= _onError;
         ResetSingletons();
-        DesktopLogFile.ResetForTests();
         ResourceModule.Instance = null!;
         World.Current = null!;
         try { Directory.Delete(Root, true); } catch (IOException) { }

@@ -16,7 +16,6 @@ using Game.UI;
 namespace Game.Tests.Resources;
 
 /// <summary>The symbol map from its setting, built-in resources through it, views made by the asset loader, directly loaded windows with their atlases, unused atlases let go, and the additive scene.</summary>
-[Collection("Singletons")]
 public sealed class StartupExtrasTests
 {
     private sealed class DirectWindow : UIWindow
@@ -63,34 +62,25 @@ public sealed class StartupExtrasTests
         using var env = BuildWindows("atlas_common, Atlas_A,atlas_b");
         using var console = new ConsoleCapture();
         // In the editor, but loading from the bundles as a device does (the switch goes first, so no other test ever sees editor loading).
-        var (editor, editorLoads) = (AppConfig.IsEditor, ResourceModule.EditorLoadSwitch);
         ResourceModule.EditorLoadSwitch = false;
         AppConfig.IsEditor = true;
-        try
-        {
-            var window = UIModule.Instance.LoadDirect<DirectWindow>();
-            Assert.NotNull(window);
-            Assert.Same(window, UIModule.Instance.LoadDirect<DirectWindow>());
-            Assert.Equal(1, window!.Inits);
-            Assert.True(window.CreatedDirectly);
-            Assert.Equal("DirectWindow", window.RootObject!.Name);
+        var window = UIModule.Instance.LoadDirect<DirectWindow>();
+        Assert.NotNull(window);
+        Assert.Same(window, UIModule.Instance.LoadDirect<DirectWindow>());
+        Assert.Equal(1, window!.Inits);
+        Assert.True(window.CreatedDirectly);
+        Assert.Equal("DirectWindow", window.RootObject!.Name);
 
-            Assert.True(ResourceLoaderCache.SpriteAtlases.ContainsKey("atlas_a"));
-            Assert.True(ResourceLoaderCache.SpriteAtlases.ContainsKey("atlas_b"));
-            Assert.False(ResourceLoaderCache.SpriteAtlases.ContainsKey("atlas_common"));
-            Assert.Contains(console.Messages, m => m.Type == LogType.Warning && m.Text.Contains("UI:DirectWindow包括多个图集(atlas_common, Atlas_A,atlas_b)，请处理"));
-            Assert.Contains(console.Messages, m => m.Type == LogType.Log && m.Text == "Unload:ui/directwindow");
-            Assert.Equal(0, ResourceLoaderCache.GetRefCount<AssetFileLoader>("ui/directwindow.ab"));
-            for (var i = 0; i < 10 && ResourceLoaderCache.UnUsesLoader.Count > 0; i++) ResourceLoaderCache.DoGarbageCollect();
-            Assert.Equal(0, ResourceLoaderCache.GetRefCount<AssetBundleLoader>("ui/directwindow.ab"));
-            Assert.Equal("DirectWindow", window.RootObject.Name); // the instance outlives its template's bundle
-            Assert.True(string.Join("\n", env.Errors).Length == 0, string.Join("\n", env.Errors));
-        }
-        finally
-        {
-            AppConfig.IsEditor = editor;
-            ResourceModule.EditorLoadSwitch = editorLoads;
-        }
+        Assert.True(ResourceLoaderCache.SpriteAtlases.ContainsKey("atlas_a"));
+        Assert.True(ResourceLoaderCache.SpriteAtlases.ContainsKey("atlas_b"));
+        Assert.False(ResourceLoaderCache.SpriteAtlases.ContainsKey("atlas_common"));
+        Assert.Contains(console.Messages, m => m.Type == LogType.Warning && m.Text.Contains("UI:DirectWindow包括多个图集(atlas_common, Atlas_A,atlas_b)，请处理"));
+        Assert.Contains(console.Messages, m => m.Type == LogType.Log && m.Text == "Unload:ui/directwindow");
+        Assert.Equal(0, ResourceLoaderCache.GetRefCount<AssetFileLoader>("ui/directwindow.ab"));
+        for (var i = 0; i < 10 && ResourceLoaderCache.UnUsesLoader.Count > 0; i++) ResourceLoaderCache.DoGarbageCollect();
+        Assert.Equal(0, ResourceLoaderCache.GetRefCount<AssetBundleLoader>("ui/directwindow.ab"));
+        Assert.Equal("DirectWindow", window.RootObject.Name); // the instance outlives its template's bundle
+        Assert.True(string.Join("\n", env.Errors).Length == 0, string.Join("\n", env.Errors));
     }
 
     [Theory]

@@ -2,7 +2,6 @@ using Game.App.Resources;
 
 namespace Game.Tests.Resources;
 
-[Collection("Singletons")]
 public sealed class WebDownloadTaskTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Resources;
 
 /// <summary>Windows load through loaders of their own and let go of what they loaded; sprites come through the bundles.</summary>
-[Collection("Singletons")]
 public sealed class WindowAssetTests
 {
     private sealed class PlainWindow : UIWindow

@@ -3,7 +3,6 @@ using Game.App;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class TickTimerAndEventTests : IDisposable
 {
     private readonly World _world = new();

@@ -1,3 +1,4 @@
+using Engine;
 using Game.App;
 
 namespace Game.Tests.App;
@@ -71,16 +72,8 @@ public sealed class TimeFormattingTests
     public void NowIsTrueUnixTimeFromTheInjectedClock()
     {
         var clock = new ManualClock(new DateTimeOffset(2024, 3, 7, 9, 5, 5, TimeSpan.FromHours(8)));
-        var previous = TimeUtil.Clock;
-        TimeUtil.Clock = clock;
-        try
-        {
-            Assert.Equal(1709773505L, TimeUtil.NowUnixSeconds);
-            Assert.Equal(1709773505L, TimeUtil.ToUnixSeconds(new DateTime(2024, 3, 7, 1, 5, 5, DateTimeKind.Utc)));
-        }
-        finally
-        {
-            TimeUtil.Clock = previous;
-        }
+        World.Current.Clock.Follow(clock);
+        Assert.Equal(1709773505L, TimeUtil.NowUnixSeconds);
+        Assert.Equal(1709773505L, TimeUtil.ToUnixSeconds(new DateTime(2024, 3, 7, 1, 5, 5, DateTimeKind.Utc)));
     }
 }

@@ -1,16 +1,16 @@
+using Engine;
 using Game.App;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class TimerManagerTests : IDisposable
 {
     private readonly ManualClock _clock = new(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000));
     private readonly TimerService _timers = new TimerManager();
 
-    public TimerManagerTests() => TimeUtil.Clock = _clock;
+    public TimerManagerTests() => World.Current.Clock.Follow(_clock);
 
-    public void Dispose() => TimeUtil.Clock = TimeProvider.System;
+    public void Dispose() => World.Current.Clock.Follow(TimeProvider.System);
 
     [Fact]
     public void DelayFiresOnceWhenTheAccumulatedTimeReachesItAndIsThenGone()

@@ -3,7 +3,6 @@ using Coll = Game.App.CollectionExtensions;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class ConversionTests
 {
     private enum Mode { A, B }

@@ -9,17 +9,17 @@ using Game.Sdk;
 namespace Game.Tests.App;
 
 /// <summary>The scene helpers (static marks, particle queues, shaders, sprite objects), the pinned buffer, the source paths, the device id, the wait routines and the SDK's timers.</summary>
-[Collection("Singletons")]
 public sealed class FrameworkHelperTests : IDisposable
 {
     private readonly World _world;
-    private readonly ConsoleCapture _console = new();
+    private readonly ConsoleCapture _console;
 
     public FrameworkHelperTests()
     {
         _world = new World();
         _world.Clock.Manual = true;
         World.Current = _world;
+        _console = new ConsoleCapture();
     }
 
     public void Dispose()

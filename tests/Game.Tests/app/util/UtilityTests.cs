@@ -4,7 +4,6 @@ using Game.Boot;
 
 namespace Game.Tests.App;
 
-[Collection("Singletons")]
 public sealed class UtilityTests
 {
     [Theory]
@@ -91,16 +90,9 @@ public sealed class UtilityTests
     public void EditDistanceAndSimilarity()
     {
         StringDistance.PrintMatrix = false;
-        try
-        {
-            Assert.Equal(2, StringDistance.Levenshtein("flaw", "lawn"));
-            Assert.Equal(3, StringDistance.Levenshtein("", "abc"));
-            Assert.Equal(1m, StringDistance.Similarity("same", "same"));
-        }
-        finally
-        {
-            StringDistance.PrintMatrix = true;
-        }
+        Assert.Equal(2, StringDistance.Levenshtein("flaw", "lawn"));
+        Assert.Equal(3, StringDistance.Levenshtein("", "abc"));
+        Assert.Equal(1m, StringDistance.Similarity("same", "same"));
     }
 
     [Fact]
@@ -150,16 +142,9 @@ public sealed class UtilityTests
         BundleKeyHook.SetProvider(null);
         Assert.Null(BundleKeyHook.GetPassword("Setting"));
         BundleKeyHook.SetProvider(new BundleKeyProvider());
-        try
-        {
-            Assert.Equal(Game.Config.SettingsArchiveKey.Password, BundleKeyHook.GetPassword("Setting"));
-            Assert.Null(BundleKeyHook.GetPassword("ui"));
-            Assert.Null(BundleKeyHook.GetKeyData("Setting"));
-        }
-        finally
-        {
-            BundleKeyHook.SetProvider(null);
-        }
+        Assert.Equal(Game.Config.SettingsArchiveKey.Password, BundleKeyHook.GetPassword("Setting"));
+        Assert.Null(BundleKeyHook.GetPassword("ui"));
+        Assert.Null(BundleKeyHook.GetKeyData("Setting"));
     }
 
     private sealed class TableProvider : SymbolMapProvider

@@ -6,7 +6,6 @@ using Game.Tests.Config;
 namespace Game.Tests.Play.Path;
 
 /// <summary>Every authored path level loads, rises in difficulty, uses every obstacle, and can be won by the game's rules.</summary>
-[Collection("Singletons")]
 public sealed class AuthoredLevelTests : IDisposable
 {
     private static readonly int[] Seeds = { 1, 2, 3 };

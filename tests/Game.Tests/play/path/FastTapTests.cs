@@ -6,7 +6,6 @@ using Game.Tests.Config;
 namespace Game.Tests.Play.Path;
 
 /// <summary>Taps that come faster than the animations never leave a level without a win or a loss.</summary>
-[Collection("Singletons")]
 public sealed class FastTapTests : IDisposable
 {
     private readonly SettingsFixture _fx = new();

@@ -8,7 +8,6 @@ using Game.UI;
 namespace Game.Tests.Play.Path;
 
 /// <summary>The crown streak's free boosters of a path level and the extra slot's "+" with none held, in the booted game.</summary>
-[Collection("Singletons")]
 public sealed class PathBoosterRulesTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Play.Path;
 
 /// <summary>A path level played headless through the game: taps at the screen positions of the pieces, to a win, a loss, a revive.</summary>
-[Collection("Singletons")]
 public sealed class PathLevelSceneTests : IDisposable
 {
     private readonly UIFixture _ui = new();
@@ -26,8 +25,6 @@ public sealed class PathLevelSceneTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        Input.Reset();
-        LevelProgress.Data = new LevelProgressRecord();
         _ui.Dispose();
     }
 

@@ -14,7 +14,6 @@ namespace Game.Tests.Play.Path;
 /// Boards with more than one exit: a piece standing on an exit can always leave, whatever stands around it, and after
 /// every leave each piece's look (open or closed eyes) says truly whether it can reach an exit.
 /// </summary>
-[Collection("Singletons")]
 public sealed class TwoExitTests
 {
     private static List<(Level702Record level, int stage)> TwoExitStages()

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Play.PathB;
 
 /// <summary>Every twin-board level is won through its controller by the game's own rules, whatever the deal, and plays every item it deals.</summary>
-[Collection("Singletons")]
 public sealed class AuthoredModeBLevelTests : IDisposable
 {
     private readonly ModeBDriver _game = new();

@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Play.PathB;
 
 /// <summary>The still parts of a stage, the item's moves and looks, and the window's clearing of a triple in the middle of the bar.</summary>
-[Collection("Singletons")]
 public sealed class BoardItemAndBuilderTests : IDisposable
 {
     private readonly ModeBDriver _game = new();

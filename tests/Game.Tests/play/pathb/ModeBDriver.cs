@@ -13,7 +13,6 @@ namespace Game.Tests.Play.PathB;
 public sealed class ModeBDriver : IDisposable
 {
     private readonly List<string> _errors = new();
-    private readonly string _previousData = AppFolders.PersistentDataPath;
     private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pathb-tests-" + Guid.NewGuid().ToString("N"));
 
     public ModeBDriver()
@@ -141,10 +140,7 @@ public sealed class ModeBDriver : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        Input.Reset();
-        LevelProgress.Data = new LevelProgressRecord();
         UI.Dispose();
-        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 }

@@ -7,7 +7,6 @@ using Game.UI;
 namespace Game.Tests.Play.PathB;
 
 /// <summary>The booted game with path levels on the twin board, played by clicks at the items on the screen.</summary>
-[Collection("Singletons")]
 public sealed class PathModeBSceneTests : IDisposable
 {
     private readonly ModeBDriver _game = new();

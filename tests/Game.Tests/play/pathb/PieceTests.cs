@@ -6,7 +6,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Play.PathB;
 
 /// <summary>Grid pieces and their behaviours on the authored boards: holes, boxes, locks and sticks react to freed cells.</summary>
-[Collection("Singletons")]
 public sealed class PieceTests : IDisposable
 {
     private readonly ModeBDriver _game = new();

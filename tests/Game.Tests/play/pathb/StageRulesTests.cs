@@ -6,7 +6,6 @@ using Game.Play.PathB;
 namespace Game.Tests.Play.PathB;
 
 /// <summary>The bar of seven, triples at insertion, recall, hint and shuffle, on a bare stage of the booted controller.</summary>
-[Collection("Singletons")]
 public sealed class StageRulesTests : IDisposable
 {
     private readonly ModeBDriver _game = new();

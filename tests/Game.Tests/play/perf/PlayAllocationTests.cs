@@ -19,12 +19,10 @@ namespace Game.Tests.Play.Perf;
 /// and only the frames of taps after which the level still plays with no other window open are counted (a window that opens
 /// is built once, not every frame).
 /// </summary>
-[Collection("Singletons")]
 public sealed class PlayAllocationTests : IDisposable
 {
     private readonly UIFixture _ui = new();
     private readonly ITestOutputHelper _output;
-    private readonly string _previousData = AppFolders.PersistentDataPath;
     private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "play-alloc-" + Guid.NewGuid().ToString("N"));
     private readonly List<long> _tapFrames = new();
     private readonly List<long> _counted = new();
@@ -40,10 +38,7 @@ public sealed class PlayAllocationTests : IDisposable
     public void Dispose()
     {
         _ui.Host.FrameAllocated = null;
-        Input.Reset();
-        LevelProgress.Data = new LevelProgressRecord();
         _ui.Dispose();
-        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 

@@ -5,7 +5,6 @@ using Game.Tests.Home;
 namespace Game.Tests.Play.Pile;
 
 /// <summary>The calendar sums, the day and chest states, the first win of a day, and that every day's pile can be cleared.</summary>
-[Collection("Singletons")]
 public sealed class DailyChallengeProgressTests : IDisposable
 {
     private readonly BootedGame _game = new();

@@ -6,7 +6,6 @@ using Game.Play.Pile;
 namespace Game.Tests.Play.Pile;
 
 /// <summary>The 3D grid layout and the camera fit by screen aspect.</summary>
-[Collection("Singletons")]
 public sealed class PileLayoutTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

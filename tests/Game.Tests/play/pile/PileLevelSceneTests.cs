@@ -12,7 +12,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Play.Pile;
 
 /// <summary>Daily piles played through the booted game: the pile settles, presses pick goods, triples clear, and the win, the full bar and the time-out end it.</summary>
-[Collection("Singletons")]
 public sealed class PileLevelSceneTests : IDisposable
 {
     private readonly BootedGame _game = new();
@@ -21,7 +20,6 @@ public sealed class PileLevelSceneTests : IDisposable
 
     public void Dispose()
     {
-        Input.Reset();
         _game.Dispose();
     }
 

@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Play.Shelf;
 
 /// <summary>A shelf level whose map cannot be played is refused at the play button with a message, before the player's lives or progress are touched.</summary>
-[Collection("Singletons")]
 public sealed class DamagedShelfMapTests : IDisposable
 {
     private readonly string _folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "damaged-map-" + Guid.NewGuid().ToString("N"));

@@ -10,12 +10,10 @@ using Game.UI;
 namespace Game.Tests.Play.Shelf;
 
 /// <summary>Shelf levels played headless through the booted game: taps at the screen positions of the goods, to a win and to both losses.</summary>
-[Collection("Singletons")]
 public sealed class ShelfLevelSceneTests : IDisposable
 {
     private readonly UIFixture _ui = new();
     private readonly List<string> _errors = new();
-    private readonly string _previousData = AppFolders.PersistentDataPath;
     private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "shelf-scene-" + Guid.NewGuid().ToString("N"));
 
     public ShelfLevelSceneTests()
@@ -30,12 +28,9 @@ public sealed class ShelfLevelSceneTests : IDisposable
     public void Dispose()
     {
         EngineConsole.MessageLogged -= Capture;
-        Input.Reset();
         // Wins are saved: the next game must not start with this one's progress.
-        LevelProgress.Data = new LevelProgressRecord();
         Game.Server.SaveManager.Save();
         _ui.Dispose();
-        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 

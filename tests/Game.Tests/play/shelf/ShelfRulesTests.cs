@@ -7,7 +7,6 @@ using Game.Tests.Config;
 namespace Game.Tests.Play.Shelf;
 
 /// <summary>The shelf rules without a scene: generation, the bar's groups, boxes that fall and come back, and every authored level solved.</summary>
-[Collection("Singletons")]
 public sealed class ShelfRulesTests : IDisposable
 {
     private readonly SettingsFixture _fx = new();

@@ -6,14 +6,12 @@ using Game.Play.Shelf;
 namespace Game.Tests.Play.Shelf;
 
 /// <summary>The shelf scene's fit for the screen and the map width, and the counters over queue boxes.</summary>
-[Collection("Singletons")]
 public sealed class ShelfSceneLayoutTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
     public void Dispose()
     {
-        Screen.SetSize(540, 960);
         _host.Dispose();
     }
 

@@ -6,10 +6,8 @@ using Game.Sdk.CashOut;
 namespace Game.Tests.Sdk.CashOut;
 
 /// <summary>The picture cache of promoted games: safe file names, a second load from the file, bad files and failed downloads.</summary>
-[Collection("Singletons")]
 public sealed class CashOutImageCacheTests : IDisposable
 {
-    private readonly string _previousData = AppFolders.PersistentDataPath;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cashout-cache-" + Guid.NewGuid().ToString("N"));
     private readonly World _world = new();
 
@@ -18,7 +16,6 @@ public sealed class CashOutImageCacheTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        AppFolders.PersistentDataPath = _previousData;
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 

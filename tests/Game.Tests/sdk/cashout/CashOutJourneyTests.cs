@@ -10,7 +10,6 @@ using Game.UI;
 namespace Game.Tests.Sdk.CashOut;
 
 /// <summary>The real start-up against the test cash-out service: login at start, a won level earning points, a sync; and a start without a service.</summary>
-[Collection("Singletons")]
 public sealed class CashOutJourneyTests : IDisposable
 {
     private readonly UIFixture _ui = new();
@@ -23,7 +22,8 @@ public sealed class CashOutJourneyTests : IDisposable
     {
         _ui.Host.World.AddSystem(new CashOutSettings { OverrideUrl = url, Password = CashOutHarness.Password, Encrypt = true });
         var entry = GameBoot.Start(_ui.Host.World);
-        entry.ServiceWaitSeconds = 5f;
+        // Frames here run faster than the wall clock: the login on loopback gets a minute of game time, however busy the machine.
+        entry.ServiceWaitSeconds = 60f;
         Assert.True(StepUntil(() => entry.Engine!.IsReady), "start-up did not finish");
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         return entry;

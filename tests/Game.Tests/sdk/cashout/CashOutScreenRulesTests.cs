@@ -5,10 +5,8 @@ using Game.Sdk.CashOut;
 namespace Game.Tests.Sdk.CashOut;
 
 /// <summary>The cash-out screens' rules that need no screen: money and time texts, record states, the submit rule and the red point.</summary>
-[Collection("Singletons")]
 public sealed class CashOutScreenRulesTests : IDisposable
 {
-    private readonly PrefsStore _previousPrefs = Prefs.Store;
     private readonly World _world = new();
 
     public CashOutScreenRulesTests() => Prefs.Store = new PrefsStore(null);
@@ -16,7 +14,6 @@ public sealed class CashOutScreenRulesTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        Prefs.Store = _previousPrefs;
     }
 
     [Theory]

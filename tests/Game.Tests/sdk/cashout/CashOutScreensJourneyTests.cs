@@ -15,7 +15,6 @@ namespace Game.Tests.Sdk.CashOut;
 /// the task, the home widget shows the cash, and the player withdraws it and finds the withdrawal in the records.
 /// Without a reachable service the widget says the cash-out is unavailable and the game plays on.
 /// </summary>
-[Collection("Singletons")]
 public sealed class CashOutScreensJourneyTests : IDisposable
 {
     private readonly Action _openStore = CashOutTipView.OpenStore;

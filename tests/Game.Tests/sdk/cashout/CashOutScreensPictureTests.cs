@@ -20,7 +20,7 @@ namespace Game.Tests.Sdk.CashOut;
 /// with both tabs, the withdraw form, the success view, the records, the tips, the guide, help and a notice), written
 /// to the "looks/cashout" folder of the temporary folder to be looked at.
 /// </summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class CashOutScreensPictureTests
 {
     /// <summary>Where the pictures go.</summary>

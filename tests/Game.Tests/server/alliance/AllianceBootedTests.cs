@@ -9,7 +9,6 @@ using Game.UI;
 namespace Game.Tests.Server.Alliance;
 
 /// <summary>The team tab of the booted game, over a scripted server: locked at first, then browsing, the details and a join, and the offline message.</summary>
-[Collection("Singletons")]
 public sealed class AllianceBootedTests : IDisposable
 {
     private readonly BootedGame _game = new();
@@ -91,7 +90,8 @@ public sealed class AllianceBootedTests : IDisposable
         _game.Tap(MainWindow.Instance!.View.Tabs[TabWindows.TeamTab]);
         var page = ViewStack.Instance.GetWindow<AllianceWindow>()!;
         Assert.True(page.IsOpen);
-        Assert.True(_game.UI.Host.StepUntil(() => page.IsOffline, 3000), "no offline message");
+        // The refused connection comes back on the wall clock, not in frames: step until it has, however busy the machine.
+        Assert.True(SpinWait.SpinUntil(() => { _game.UI.Host.Step(); return page.IsOffline; }, TimeSpan.FromSeconds(30)), "no offline message");
         Assert.False(page.IsLoading);
         Assert.Contains(I18N.GetText(AllianceWindow.OfflineKey), _game.ShownTexts());
     }

@@ -3,7 +3,6 @@ using Game.Server;
 namespace Game.Tests.Server.Alliance;
 
 /// <summary>Two and three players' alliance clients against the test game server: create, join, chat, help, apply and review, kick and leave.</summary>
-[Collection("Singletons")]
 public sealed class AllianceClientTests
 {
     private static AllianceRecord Gulls(string type = "open") => new() { Name = "Gulls", Desc = "Sea birds", Type = type, Badge = 2 };

@@ -5,18 +5,15 @@ using Game.Server;
 namespace Game.Tests.Server.Alliance;
 
 /// <summary>The alliance client's rule questions and local checks, over a fake connection logged in as "uuid-1".</summary>
-[Collection("Singletons")]
 public sealed class AllianceRuleTests : IDisposable
 {
     private readonly FakeNetWorld _net = new();
-    private readonly World? _old = World.Current;
-    private readonly TimeProvider _clock = TimeUtil.Clock;
     private readonly ManualTime _time = new(new DateTimeOffset(2030, 6, 15, 12, 0, 0, TimeSpan.Zero));
 
     public AllianceRuleTests()
     {
         World.Current = _net.World;
-        TimeUtil.Clock = _time;
+        World.Current.Clock.Follow(_time);
         _net.Net.SyncPlayerData(null);
         _net.Tick();
         Assert.Equal("uuid-1", _net.Net.CurrentPlayer!.Uuid);
@@ -24,8 +21,6 @@ public sealed class AllianceRuleTests : IDisposable
 
     public void Dispose()
     {
-        TimeUtil.Clock = _clock;
-        World.Current = _old!;
         _net.Dispose();
     }
 

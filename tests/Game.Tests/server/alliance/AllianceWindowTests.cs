@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Config;
@@ -11,7 +12,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Server.Alliance;
 
 /// <summary>The alliance page and its small windows over a scripted server logged in as "uuid-1".</summary>
-[Collection("Singletons")]
 public sealed class AllianceWindowTests : IDisposable
 {
     private readonly SettingsFixture _settings = new();
@@ -140,16 +140,8 @@ public sealed class AllianceWindowTests : IDisposable
     public void Help_rows_show_up_to_their_last_second_with_helpers_out_of_five_and_no_help_for_ones_own()
     {
         // The last second is tested to the second: the clock must not tick on between making the rows and showing them.
-        var previous = TimeUtil.Clock;
-        TimeUtil.Clock = new Game.Tests.App.ManualClock(DateTimeOffset.UtcNow);
-        try
-        {
-            HelpRows();
-        }
-        finally
-        {
-            TimeUtil.Clock = previous;
-        }
+        World.Current.Clock.Follow(new Game.Tests.App.ManualClock(DateTimeOffset.UtcNow));
+        HelpRows();
     }
 
     private void HelpRows()

@@ -5,7 +5,6 @@ using Engine.UI;
 namespace Game.Tests.Widgets;
 
 /// <summary>An image copied from a template object draws the sprite it is given afterwards, not its original's.</summary>
-[Collection("Singletons")]
 public sealed class CopiedImageTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection("Singletons")]
 public sealed class GuideMaskTests
 {
     [Fact]

@@ -11,13 +11,11 @@ using Game.UI;
 namespace Game.Tests.Widgets;
 
 /// <summary>The localised-text component's handler and fit, and setting or clearing a key on plain and localised texts.</summary>
-[Collection("Singletons")]
 public sealed class LocalisedTextTests : IDisposable
 {
     private const string Paused = "1767000000150";
     private readonly UIFixture _ui = new();
     private readonly SettingsFixture _settings = new();
-    private readonly Font? _font = Text.DefaultFont;
 
     public LocalisedTextTests()
     {
@@ -28,7 +26,6 @@ public sealed class LocalisedTextTests : IDisposable
 
     public void Dispose()
     {
-        Text.DefaultFont = _font;
         _settings.Dispose();
         _ui.Dispose();
     }

@@ -11,13 +11,11 @@ using Game.UI.Widgets;
 namespace Game.Tests.Widgets;
 
 /// <summary>The popups lay out short, long and empty texts inside the screen: the tip bubble wraps and keeps its tail on the target, toasts and confirm messages shrink to fit, toasts do not cover each other.</summary>
-[Collection("Singletons")]
 public sealed class PopupLayoutTests : IDisposable
 {
     private const string Long = "Le serveur est occupé. Veuillez réessayer plus tard. Vous êtes hors ligne. Vérifiez votre connexion. "
         + "Un problème est survenu. Veuillez réessayer. Le serveur est occupé. Veuillez réessayer plus tard.";
     private readonly UIFixture _ui = new();
-    private readonly Engine.Text.Font? _font = Text.DefaultFont;
 
     public PopupLayoutTests()
     {
@@ -30,7 +28,6 @@ public sealed class PopupLayoutTests : IDisposable
 
     public void Dispose()
     {
-        Text.DefaultFont = _font;
         _ui.Dispose();
     }
 

@@ -9,7 +9,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.Widgets;
 
-[Collection("Singletons")]
 public sealed class PopupTests : IDisposable
 {
     private readonly UIFixture _ui = new();

@@ -6,7 +6,6 @@ using Game.UI.Widgets;
 namespace Game.Tests.Widgets;
 
 // The widget scene sets the screen size and the input, which are process-wide.
-[Collection("Singletons")]
 public sealed class ProgressBarTests
 {
     private static ProgressBar Make(ProgressDirection direction, ImageType kind = ImageType.Sliced)

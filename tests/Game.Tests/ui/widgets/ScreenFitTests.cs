@@ -5,17 +5,13 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.UiFx;
 
-[Collection("Singletons")]
 public sealed class ScreenFitTests : IDisposable
 {
-    private readonly int _width = Screen.Width;
-    private readonly int _height = Screen.Height;
     private readonly HeadlessHost _host = new();
 
     public void Dispose()
     {
         _host.Dispose();
-        Screen.SetSize(_width, _height);
     }
 
     private static GameObject Canvas()

@@ -6,7 +6,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.UiFx;
 
-[Collection("Singletons")]
 public sealed class TextEffectTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -14,11 +13,7 @@ public sealed class TextEffectTests : IDisposable
     // Most cases check the mesh the outline shader reads; the copy fallback has its own test.
     public TextEffectTests() => Text2DOutline.UseOutlineShader = true;
 
-    public void Dispose()
-    {
-        Text2DOutline.UseOutlineShader = false;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static List<UIVertex> Stream(Graphic g)
     {

@@ -3,13 +3,14 @@ using Engine.Text;
 
 namespace Game.Tests.UiFx;
 
-/// <summary>The shipped default font, loaded once for the text effect tests.</summary>
+/// <summary>The shipped default font for the text effect tests, one per world: a font fills its glyph atlas as texts ask, so worlds side by side never share one.</summary>
 public static class UiFonts
 {
-    private static readonly Lazy<Font> DefaultFont = new(() => new FontLibrary(FindFontsFolder(), new RaylibFontRasterizer()).Default);
+    private static readonly string Folder = FindFontsFolder();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine.World, Font> PerWorld = new();
 
-    /// <summary>The default game font.</summary>
-    public static Font Default => DefaultFont.Value;
+    /// <summary>The default game font of the current world.</summary>
+    public static Font Default => PerWorld.GetValue(Engine.World.Current, static _ => new FontLibrary(Folder, new RaylibFontRasterizer()).Default);
 
     private static string FindFontsFolder()
     {

@@ -6,7 +6,6 @@ using Game.UI.Widgets;
 
 namespace Game.Tests.UiFx;
 
-[Collection("Singletons")]
 public sealed class WidgetCloneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -15,7 +15,6 @@ internal sealed class WidgetScene : IDisposable
     {
         ComponentRegistry.RegisterAssembly(typeof(Game.UI.Widgets.UIItemPool).Assembly);
         Input.Reset();
-        SortingLayers.Reset();
         World = new World();
         World.Clock.Manual = true;
         Screen.SetSize(1080, 1920);
@@ -55,7 +54,5 @@ internal sealed class WidgetScene : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Input.Reset();
-        SortingLayers.Reset();
     }
 }

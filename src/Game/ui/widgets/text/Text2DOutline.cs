@@ -87,7 +87,7 @@ public sealed partial class Text2DOutline : BaseMeshEffect
     /// Whether the renderer runs the outline shader (the UI renderer's glyph-outline pass reads uv1..uv3); when off,
     /// the effect draws its outline and shadow as offset copies, for renderers without that pass.
     /// </summary>
-    public static bool UseOutlineShader { get; set; } = true;
+    public static bool UseOutlineShader { get => WorldState<OutlineChoice>.Current.UseShader; set => WorldState<OutlineChoice>.Current.UseShader = value; }
 
     /// <summary>Width of the font texture (512 until known).</summary>
     public float FontTextureWidth { get; private set; } = 512;
@@ -445,4 +445,10 @@ public sealed partial class Text2DOutline : BaseMeshEffect
 
     [GeneratedRegex("<b>|</b>|<i>|</i>|<size=.*?>|</size>|<Size=.*?>|</Size>|<color=.*?>|</color>|<Color=.*?>|</Color>|<material=.*?>|</material>")]
     private static partial Regex RichTag();
+
+    // Each world's renderer says whether it runs the outline pass.
+    private sealed class OutlineChoice
+    {
+        public bool UseShader = true;
+    }
 }
