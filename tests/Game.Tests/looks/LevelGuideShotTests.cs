@@ -16,7 +16,7 @@ namespace Game.Tests.Looks;
 /// Draws the level tutorials as a new player meets them into a hidden window, one PNG each, to look at: the hand and
 /// dialog over the first path board, the twin board's hand, the shelves' magnet step and a forced booster.
 /// </summary>
-[Collection("Singletons")]
+[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class LevelGuideShotTests : IDisposable
 {
     /// <summary>Where the pictures go.</summary>
@@ -29,7 +29,6 @@ public sealed class LevelGuideShotTests : IDisposable
     {
         LevelTables.DefaultGameType = GameType.Path;
         _game?.Dispose();
-        Engine.UI.Text.DefaultFont = null;
     }
 
     private GuideWindow? OpenGuide => ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true } g ? g : null;
@@ -45,9 +44,9 @@ public sealed class LevelGuideShotTests : IDisposable
         Screen.SetSize(540, 960);
         try
         {
+            _game = new BootedGame(levelGuides: true);
             Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             _renderer = new UiRenderer();
-            _game = new BootedGame(levelGuides: true);
             var host = _game.UI.Host;
             LevelProgress.Data = new();
             host.Step(5);
