@@ -85,6 +85,8 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         if (View.LevelName is not null)
             View.LevelName.Value = string.Format(CultureInfo.InvariantCulture, I18N.GetText("1767000000120"), c.levelRecord.Index);
         SetLevelProgress(c.StageIndex, c.StageCount);
+        _extraHeld = Inventory.GetItemCount(PathModeController.ExtraSlotItem);
+        _extraUnlocked = Inventory.IsItemUnlocked(PathModeController.ExtraSlotItem);
 
         // The crown streak's free uses count with the held ones: they are spent first.
         var runs = LevelRuns.Instance;
@@ -201,6 +203,9 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     }
 
     private int _extraShown = -1;
+    private int _extraHeld;
+    private bool _extraUnlocked;
+    private Vector2? _extraAt;
 
     /// <summary>
     /// The count badge of the extra slots held sits on the plank's "+" while it can open the eighth slot: the item
@@ -210,19 +215,25 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     {
         if (View.AddCollect is not { } badge) return;
         var c = _controller;
-        var held = Inventory.GetItemCount(PathModeController.ExtraSlotItem);
+        // The count and the unlock are read when they can change (Refresh), not every frame.
+        var held = _extraHeld;
         var button = c?.ExtraSlotButton;
-        var show = c is { ExtraSlotOpen: false, LevelCamera: not null } && button is { GameObject.ActiveInHierarchy: true } && held > 0
-            && Inventory.IsItemUnlocked(PathModeController.ExtraSlotItem);
+        var show = c is { ExtraSlotOpen: false, LevelCamera: not null } && button is { GameObject.ActiveInHierarchy: true } && held > 0 && _extraUnlocked;
         if (!show)
         {
             if (badge.ActiveSelf) badge.SetActive(false);
+            _extraAt = null;
             return;
         }
         var screen = c!.LevelCamera!.WorldToScreenPoint(button!.Position + ExtraBadgeOffset);
-        if (View.Bottom?.Transform is RectTransform bottom
-            && RectTransformUtility.ScreenPointToLocalPointInRectangle(bottom, new Vector2(screen.X, screen.Y), null, out var local))
+        var point = new Vector2(screen.X, screen.Y);
+        // Moved only when the plank moved on the screen, so a still frame changes nothing in the canvas.
+        if ((_extraAt is not { } last || Vector2.DistanceSquared(point, last) > 0.25f) && View.Bottom?.Transform is RectTransform bottom
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(bottom, point, null, out var local))
+        {
+            _extraAt = point;
             badge.Transform.Position = bottom.TransformPoint(new Vector3(local, 0));
+        }
         if (!badge.ActiveSelf) badge.SetActive(true);
         if (held != _extraShown)
         {
