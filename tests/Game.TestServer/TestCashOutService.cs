@@ -80,6 +80,9 @@ public sealed class TestCashOutService : IAsyncDisposable
     /// <summary>Whether every current task is reported as expired (to exercise the refresh retries).</summary>
     public bool TasksExpired { get; set; }
 
+    /// <summary>Whether the promoted games carry descriptions and pictures (served by this service under "/img/"), and two more games.</summary>
+    public bool ListPictures { get; set; }
+
     /// <summary>The app's own bundle id, listed among the promoted games to test the exclusion.</summary>
     public string OwnBundleId { get; set; } = "com.pebbleharbor.game";
 
@@ -120,6 +123,7 @@ public sealed class TestCashOutService : IAsyncDisposable
         var app = builder.Build();
         var service = new TestCashOutService(app, password);
         app.MapPost("/api/", (Func<HttpContext, Task>)service.HandleAsync);
+        app.MapGet("/img/{name}", (Func<HttpContext, Task>)ServePictureAsync);
         await app.StartAsync().ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         service.Port = new Uri(address).Port;
@@ -329,6 +333,20 @@ public sealed class TestCashOutService : IAsyncDisposable
             new JsonObject { ["bundle_id"] = "com.example.other1", ["name"] = "Other one", ["store_url"] = BaseUrl + "/store/1" },
             new JsonObject { ["bundle_id"] = "com.example.other2", ["name"] = "Other two", ["store_url"] = BaseUrl + "/store/2" },
         };
+        if (ListPictures)
+        {
+            var games = (JsonArray)reply["games"]!;
+            games.Add(new JsonObject { ["bundle_id"] = "com.example.other3", ["name"] = "Other three", ["store_url"] = BaseUrl + "/store/3" });
+            games.Add(new JsonObject { ["bundle_id"] = "com.example.other4", ["name"] = "Other four", ["store_url"] = BaseUrl + "/store/4" });
+            for (var i = 1; i < games.Count; i++)
+            {
+                var g = (JsonObject)games[i]!;
+                g["id"] = "game" + i;
+                g["description"] = "A puzzle game to try, number " + i;
+                g["icon_url"] = BaseUrl + "/img/icon" + i + ".png";
+                g["cover_url"] = BaseUrl + "/img/cover" + i + ".png";
+            }
+        }
         reply["current_task"] = TaskJson(user.Task, TasksExpired ? Now - 1 : user.Task.Expiry);
         reply["expired_task"] = user.Expired is null ? null : TaskJson(user.Expired, user.Expired.Expiry);
         reply["revenue"] = 0.0;
@@ -349,6 +367,74 @@ public sealed class TestCashOutService : IAsyncDisposable
     private JsonObject Base(int code) => new() { ["message"] = code == 0 ? "ok" : "refused", ["errorcode"] = code, ["server_time"] = Now };
 
     /// <summary>What the service holds for a user.</summary>
+    // A picture per name: a cover (wide) or an icon (square), each game in its own colour, as PNG.
+    private static async Task ServePictureAsync(HttpContext context)
+    {
+        var name = (string?)context.Request.RouteValues["name"] ?? string.Empty;
+        var cover = name.StartsWith("cover", StringComparison.Ordinal);
+        var digits = new string(name.Where(char.IsDigit).ToArray());
+        var n = int.TryParse(digits, out var parsed) ? parsed : 0;
+        (byte R, byte G, byte B)[] colours = [(90, 160, 230), (240, 140, 70), (110, 200, 120), (200, 110, 200), (230, 200, 80)];
+        var c = colours[Math.Abs(n) % colours.Length];
+        var bytes = Png(cover ? 360 : 128, cover ? 140 : 128, c);
+        context.Response.ContentType = "image/png";
+        await context.Response.Body.WriteAsync(bytes).ConfigureAwait(false);
+    }
+
+    // A small top-to-bottom gradient of a colour, encoded as an 8-bit RGB PNG.
+    private static byte[] Png(int width, int height, (byte R, byte G, byte B) c)
+    {
+        var raw = new byte[height * (1 + width * 3)];
+        for (var y = 0; y < height; y++)
+        {
+            var row = y * (1 + width * 3);
+            var shade = 1f - 0.35f * y / height;
+            for (var x = 0; x < width; x++)
+            {
+                raw[row + 1 + x * 3] = (byte)(c.R * shade);
+                raw[row + 2 + x * 3] = (byte)(c.G * shade);
+                raw[row + 3 + x * 3] = (byte)(c.B * shade);
+            }
+        }
+        using var packed = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Fastest, true)) z.Write(raw);
+        using var png = new MemoryStream();
+        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 2;
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", packed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream png, string type, byte[] data)
+    {
+        var head = new byte[8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+        Encoding.ASCII.GetBytes(type, 0, 4, head, 4);
+        png.Write(head);
+        png.Write(data);
+        var crc = ~Crc(Crc(0xFFFFFFFFu, head.AsSpan(4)), data);
+        var tail = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
+        png.Write(tail);
+    }
+
+    // The running CRC-32 (the PNG polynomial) over more bytes.
+    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
+    {
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return crc;
+    }
+
     public sealed record UserView(double Available, int EventPoints, int TaskPoints, string TaskId, int Withdrawals);
 
     private sealed class User

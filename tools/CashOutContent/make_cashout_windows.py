@@ -284,15 +284,23 @@ def task_card(pos, milestones):
     return obj("$TaskArea", centre(pos, (940, 760)), [img("atlas_common/panel", sliced=True)], kids)
 
 
+def cash_card():
+    """A small tile of a promoted game on the cash page: icon, name and a Get button."""
+    return obj("$CashCard", centre((0, 0), (430, 130)), [img("atlas_common/panel_inset", raycast=True, sliced=True), {"type": "Button"}], [
+        obj("$Icon#RawImage", rect((0, 0.5), (0, 0.5), (70, 0), (100, 100)), [{"type": "RawImage", "fields": {"Color": "#FFFFFF"}}]),
+        label("$TxtName#Text", rect((0, 0.5), (1, 0.5), (20, 0), (-300, 90)), "", 32, BROWN, False, "MiddleLeft"),
+        button("$BtnGet#Button", rect((1, 0.5), (1, 0.5), (-70, 0), (120, 80)), "btn_pill_green", [label("$TxtGet#Text", full(12), "Get", 32, "#FFFFFF", True)])], active=False)
+
+
 def cash_panel(path):
     me = path + "/$CashContent"
-    cards = obj("$CardArea", centre((0, -380), (940, 200)), None, [], active=False)
-    games = obj("$GamesArea", centre((0, -410), (940, 260)), [img("atlas_common/panel_inset", sliced=True)], [
-        label("Caption", centre((0, 80), (800, 60)), CAP_6, 40, BROWN),
-        button("$BtnMoreGames#Button", centre((0, -30), (420, 120)), "btn_pill_blue", [label("Label", full(20), CAP_7, 44, "#FFFFFF", True)])], active=False)
+    games = obj("$GamesArea", centre((0, -520), (940, 440)), [img("atlas_common/panel_inset", sliced=True)], [
+        label("Caption", centre((0, 180), (800, 60)), CAP_6, 40, BROWN),
+        obj("$CardArea", centre((0, 10), (900, 280)), None, [cash_card()]),
+        button("$BtnMoreGames#Button", centre((0, -175), (380, 90)), "btn_pill_blue", [label("Label", full(16), CAP_7, 40, "#FFFFFF", True)])], active=False)
     inner = [task_card((0, 330), False),
              pill("$BtnWithdraw#Button", (0, -170), (560, 170), CAP_8, font=60),
-             cards, games]
+             games]
     sv = scroll_view(me, "$Scroll", full(), "$ScrollContent", 1500, [obj("Body", top((0, -750), (1000, 1500)), None, inner)])
     return obj("$CashContent", rect((0, 0), (1, 1), (0, -80), (0, -160)), None, [sv])
 
@@ -300,19 +308,35 @@ def cash_panel(path):
 def game_card():
     return obj("$GameCard", rect((0.5, 1), (0.5, 1), (0, 0), (900, 200), (0.5, 1)), [img("atlas_common/panel_inset", raycast=True, sliced=True), {"type": "Button"}], [
         obj("$Icon#RawImage", centre((-340, 0), (150, 150)), [{"type": "RawImage", "fields": {"Color": "#FFFFFF"}}]),
-        label("$TxtName#Text", rect((0, 0.5), (1, 0.5), (-110, 30), (-300, 60)), "", 44, BROWN, False, "MiddleLeft"),
-        label("$TxtDesc#Text", rect((0, 0.5), (1, 0.5), (-110, -35), (-300, 60)), "", 32, GREY, False, "MiddleLeft", bold=False),
+        label("$TxtName#Text", rect((0, 0.5), (1, 0.5), (20, 30), (-460, 60)), "", 44, BROWN, False, "MiddleLeft"),
+        label("$TxtDesc#Text", rect((0, 0.5), (1, 0.5), (20, -35), (-460, 60)), "", 32, GREY, False, "MiddleLeft", bold=False),
         button("$BtnGet#Button", rect((1, 0.5), (1, 0.5), (-120, 0), (200, 110)), "btn_pill_green", [label("$TxtGet#Text", full(16), "Get", 40, "#FFFFFF", True)]),
         obj("$Divider", rect((0, 1), (1, 1), (0, 6), (-60, 6)), [img("atlas_common/white_rect", "#E8C99A")])], active=False)
 
 
+def cover_card():
+    """A promoted game's cover card on the carousel: its cover picture, icon, name, description and a Get button."""
+    return obj("$CoverCard", rect((0, 0.5), (0, 0.5), (70, 0), (760, 500), (0, 0.5)), [img("atlas_common/panel_inset", raycast=True, sliced=True), {"type": "Button"}], [
+        obj("CoverBack", rect((0, 1), (1, 1), (0, -150), (-40, 280)), [img("atlas_common/panel_dark", sliced=True)]),
+        obj("$Cover#RawImage", rect((0, 1), (1, 1), (0, -150), (-40, 280)), [{"type": "RawImage", "fields": {"Color": "#FFFFFF"}}]),
+        obj("$Icon#RawImage", rect((0, 0), (0, 0), (90, 105), (120, 120)), [{"type": "RawImage", "fields": {"Color": "#FFFFFF"}}]),
+        label("$TxtName#Text", rect((0, 0), (1, 0), (-10, 135), (-400, 56)), "", 40, BROWN, False, "MiddleLeft"),
+        label("$TxtDesc#Text", rect((0, 0), (1, 0), (-10, 80), (-400, 50)), "", 30, GREY, False, "MiddleLeft", bold=False),
+        button("$BtnGet#Button", rect((1, 0), (1, 0), (-110, 105), (180, 100)), "btn_pill_green", [label("$TxtGet#Text", full(14), "Get", 38, "#FFFFFF", True)])], active=False)
+
+
 def games_content(path):
     me = path + "/$GamesContent"
-    g1 = obj("$Group1", rect((0.5, 1), (0.5, 1), (0, -90), (900, 600), (0.5, 1)), None, [label("Caption", top((0, 50), (900, 70)), CAP_TOP, 42, BROWN, align="MiddleLeft")])
-    g2 = obj("$Group2", rect((0.5, 1), (0.5, 1), (0, -800), (900, 600), (0.5, 1)), None, [label("Caption", top((0, 50), (900, 70)), CAP_ALL, 42, BROWN, align="MiddleLeft")])
+    carousel = obj("$Carousel", rect((0, 1), (1, 1), (0, -340), (0, 520), (0.5, 0.5)),
+                   [img(None, "#FFFFFF01", True), {"type": "RectMask2D"},
+                    {"type": "CardCarousel", "fields": {"StartX": 70, "CardWidth": 760, "Spacing": 40}}], [cover_card()])
+    g1 = obj("$Group1", rect((0.5, 1), (0.5, 1), (0, -90), (900, 600), (0.5, 1)), None, [
+        label("Caption", top((0, 50), (900, 70)), CAP_TOP, 42, BROWN, align="MiddleLeft"), carousel])
+    g2 = obj("$Group2", rect((0.5, 1), (0.5, 1), (0, -790), (900, 600), (0.5, 1)), None, [
+        label("Caption", top((0, 50), (900, 70)), CAP_ALL, 42, BROWN, align="MiddleLeft"), game_card()])
     sv = scroll_view(me, "$GamesScroll", full(), "$GamesList", 1200, [g1, g2])
     empty = label("$GamesEmpty", centre((0, 0), (800, 100)), CAP_9, 44, GREY)
-    return obj("$GamesContent", rect((0, 0), (1, 1), (0, -80), (0, -160)), None, [sv, empty, obj("InViewPrefabs", full(), None, [game_card()], active=False)], active=False)
+    return obj("$GamesContent", rect((0, 0), (1, 1), (0, -80), (0, -160)), None, [sv, empty], active=False)
 
 
 def header(buttons):

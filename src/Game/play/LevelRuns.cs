@@ -24,6 +24,12 @@ public sealed class LevelRuns : IWorldSystem
     /// </summary>
     public event Action<LevelRun>? Finished;
 
+    /// <summary>Raised for each effective move of the player in a level (a cleared triple).</summary>
+    public event Action? EffectiveOperation;
+
+    /// <summary>Tells the listeners of effective moves that the player made one.</summary>
+    public void ReportEffectiveOperation() => EffectiveOperation?.Invoke();
+
     /// <summary>Adds a listener of finished runs in its place of the order; listeners of one place hear in the order they were added.</summary>
     public void Listen(LevelResultListener place, Action<LevelRun> hear)
     {

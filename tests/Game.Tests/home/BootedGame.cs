@@ -39,6 +39,10 @@ public sealed class BootedGame : IDisposable
         Pointer = new SyntheticPointer(UI.Host.World);
         // Adverts always load and play, and a rewarded one is earned after a second: the tests decide when to close them.
         UI.Host.World.AddSystem(Game.Tests.Sdk.Adverts.Dependable());
+        // The events' calendar would otherwise be today's: on a day the boat race runs, its invitation opens over the home
+        // screen whenever the home queue frees, at a frame the machine's speed decides. Unless a test sets its own day, the
+        // game plays on a quiet day (no race running) whose clock runs on at the system's pace.
+        UI.Host.World.Clock.Follow(new Game.Tests.App.ShiftedClock(QuietDay));
         if (beforeBoot is not null)
         {
             World.Current = UI.Host.World;
@@ -52,6 +56,9 @@ public sealed class BootedGame : IDisposable
         Game.Play.GameManager.Instance.GuidesEnabled = levelGuides;
         EngineConsole.MessageLogged += Capture;
     }
+
+    /// <summary>The instant a booted game starts at: a day between two boat races, early enough that no test runs into the next day.</summary>
+    public static readonly DateTimeOffset QuietDay = new(2025, 1, 4, 1, 0, 0, TimeSpan.Zero);
 
     public UIFixture UI { get; } = new();
 

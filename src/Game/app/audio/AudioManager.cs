@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 
 namespace Game.App;
 
@@ -181,6 +182,23 @@ public sealed class AudioManager : Behaviour
         {
             source.Play();
         }
+    }
+
+    /// <summary>
+    /// Tweens the music source's volume to <paramref name="to"/> (0 to 1) over <paramref name="seconds"/>, in real
+    /// time, stopping a fade that is still running; nothing without a music source.
+    /// </summary>
+    public static void FadeVolume(float to, float seconds)
+    {
+        if (Instance?._music is not { } source) return;
+        Tweens.Kill(source);
+        var target = Math.Clamp(to, 0f, 1f);
+        if (seconds <= 0f)
+        {
+            source.Volume = target;
+            return;
+        }
+        Tweens.To(() => source.Volume, v => source.Volume = v, target, seconds).SetUpdate(true).SetTarget(source);
     }
 
     /// <summary>Stops the source of a channel kind: 0 and 3 the sounds, 1 music, 2 the third source; another kind is an error.</summary>

@@ -180,8 +180,41 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         _leaving = true;
         View.Block?.SetActive(true);
         AudioManager.PlaySound("sound_click", false);
-        ViewStack.Instance.Close<LevelWinWindow>();
-        GameManager.Instance.EndLevel();
+        LeaveAfterInterstitial(0.5f, static () =>
+        {
+            ViewStack.Instance.Close<LevelWinWindow>();
+            GameManager.Instance.EndLevel();
+        });
+    }
+
+    /// <summary>Rule of the level index past which an interstitial may come on leaving ("LevelInterstitialAD").</summary>
+    public const string InterstitialLevelKey = "LevelInterstitialAD";
+
+    /// <summary>Placement of that interstitial.</summary>
+    public const string InterstitialPlacement = "game_complete_next";
+
+    /// <summary>
+    /// Whether leaving brings an interstitial, with the current level index after the win: past the interstitial
+    /// level, and the path level just won (the one numbered one less) is marked for one ("IsAds" 1).
+    /// </summary>
+    public static bool ShowsInterstitial(int currentIndex) =>
+        ConstConfig.GetIntOr(InterstitialLevelKey, int.MaxValue) < currentIndex
+        && LevelTables.GetLevelById(currentIndex - 1, GameType.Path) is Level702Record { IsAds: 1 };
+
+    // Before the window leaves: the interstitial when the rule says so, and whatever it reports the way on after the delay.
+    private void LeaveAfterInterstitial(float delay, Action leave)
+    {
+        View.Block?.SetActive(true);
+        if (!ShowsInterstitial(LevelProgress.GetCurrentLevelIndex()))
+        {
+            leave();
+            return;
+        }
+        RewardedAds.Instance.ShowInterstitial(InterstitialPlacement, _ =>
+        {
+            if (delay > 0) Tweens.DelayedCall(delay, leave, true);
+            else leave();
+        });
     }
 
     /// <summary>Continue: home while <see cref="ReturnHome"/>, else straight into the next level.</summary>
@@ -200,6 +233,11 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
     {
         if (_leaving) return;
         _leaving = true;
+        LeaveAfterInterstitial(0f, GoNext);
+    }
+
+    private void GoNext()
+    {
         ViewStack.Instance.Close<LevelWinWindow>();
         var manager = GameManager.Instance;
         // The next level may be of another mode: the main road runs on from the path levels into the shelf levels.

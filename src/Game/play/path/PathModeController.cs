@@ -504,6 +504,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
 
     private void OnTripleCleared(Vector3 at)
     {
+        LevelRuns.Instance.ReportEffectiveOperation();
         PlaySound("sound_Clear");
         SpawnEffect("effects/sparkle", at + new Vector3(0, 0.5f, 0));
     }

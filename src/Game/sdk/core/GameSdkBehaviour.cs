@@ -46,6 +46,10 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
         RewardedAds.Instance.Provider = (placement, done) => ShowRewardedAd(done, placement);
         RewardedAds.Instance.InterstitialProvider = (placement, done) => ShowInterstitialAd(done, placement);
         _hooks = GameTrackingHooks.Attach(tracking!);
+        // The cash-out's advert gate asks the game's level rule, and the advert break notice comes before its in-play advert.
+        var box = CashOut.CashOutEventPlugin.Instance;
+        box.SetAdEnableCheck(AllowBoxAd);
+        box.SetAdPlayer(OnBoxAdPlaying);
         QvDebug.QuickCommandProvider = static () => QuickCommands;
         tracking!.TrackOpen(QvPlatformPlugin.GetRegionInfo());
     }
@@ -132,6 +136,13 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
             UIHelper.ShowToast(I18N.GetText(AdFreeKey));
             return;
         }
+        // While the cash-out is on, each placement's rewarded advert waits its least interval.
+        if (CashOut.CashOutEventPlugin.Active is { } box && !box.IsRewardReady(CashOut.CashOutEventPlugin.GameRewardAd, placement))
+        {
+            UIHelper.ShowToast(I18N.GetText(NoAdKey));
+            Report(false);
+            return;
+        }
         var wait = ViewStack.Instance.Open<AdWaitWindow>();
         wait?.SetTimeout(WaitSeconds, r =>
         {
@@ -180,6 +191,12 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
             Report(false);
             return;
         }
+        // While the cash-out is on, its gate may refuse the interstitial (quietly: the caller goes on).
+        if (CashOut.CashOutEventPlugin.Active is { } box && !box.IsIntReady(CashOut.CashOutEventPlugin.GameInterAd, placement))
+        {
+            Report(false);
+            return;
+        }
         var wait = ViewStack.Instance.Open<AdWaitWindow>();
         wait?.SetTimeout(WaitSeconds, r =>
         {
@@ -217,8 +234,12 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
         return LevelProgress.GetCurrentLevelIndex() >= ConstConfig.GetIntOr("LevelInterstitialAD", DefaultInterstitialLevel);
     }
 
-    /// <summary>Effective moves counted in the current level (the level play reports them).</summary>
-    public int EffectiveOperations { get; set; }
+    /// <summary>Effective moves counted in the current level (the cash-out plugin counts them).</summary>
+    public int EffectiveOperations
+    {
+        get => CashOut.CashOutEventPlugin.Instance.EffectiveOpsInLevel;
+        set => CashOut.CashOutEventPlugin.Instance.EffectiveOpsInLevel = value;
+    }
 
     /// <summary>Before an in-play advert: the advert break notice runs <paramref name="proceed"/> when its animation ends.</summary>
     public void OnBoxAdPlaying(int boxAdKind, Action proceed)
@@ -236,6 +257,14 @@ public sealed class GameSdkBehaviour : QvSDKBehaviour
     public void EndFpsSample(string key)
     {
         if (TryGetPlugin<DevicePerformancePlugin>(out var plugin)) _ = plugin.GetFpsSample(key);
+    }
+
+    /// <inheritdoc />
+    protected override void OnApplicationPause(bool paused)
+    {
+        base.OnApplicationPause(paused);
+        // Coming back to the game may bring the cash-out's focus advert.
+        if (WorldServices.Find<CashOut.CashOutEventPlugin>() is { } box) box.OnPause(paused);
     }
 
     /// <inheritdoc />

@@ -263,4 +263,65 @@ public sealed class CashOutScreensJourneyTests : IDisposable
         Assert.True(StepUntil(() => _service.Received.Count(r => r.StartsWith(CashOutApi.LoginPath, StringComparison.Ordinal)) == logins + 1), "no new login");
         Assert.True(StepUntil(() => ViewStack.Instance.IsOpen<CashOutTipView>() && CashOutLoginHandler.State == code), "the refused retry shows no tip");
     }
+
+    [Fact]
+    public void The_cash_page_and_the_games_tab_show_the_other_games_and_opening_one_tells_the_trackers_where_it_was()
+    {
+        _service = TestCashOutService.Start(CashOutHarness.Password);
+        _service.ListPictures = true;
+        Boot(_service.BaseUrl);
+        Assert.True(StepUntil(() => HomeCashWidget.Available), "the cash-out never became available");
+        var tracked = new List<string>();
+        Action<string, IReadOnlyDictionary<TrackParam, string>?> hear = (name, p) =>
+        {
+            if (name == "performance" && p is not null && p.GetValueOrDefault(TrackParam.id) == "box")
+                tracked.Add(p.GetValueOrDefault(TrackParam.type) + " " + p.GetValueOrDefault(TrackParam.reason));
+        };
+        var tracking = GameSdkBehaviour.Instance!.tracking!;
+        tracking.onEventTracked += hear;
+        try
+        {
+            Tap(Widget().Button);
+            var entry = Open<WithDrawGameView>();
+            // The cash page: four of the other games (never this one), each opening its store page.
+            var cards = entry.View.Panel.Cards.Where(c => c.Game is not null).ToList();
+            Assert.Equal(["Other one", "Other two", "Other three", "Other four"], cards.Select(c => c.Name));
+            Tap(ChildFinder.FindComponent<Button>(cards[1].Root, "$BtnGet#Button"));
+            Assert.Contains("store_open game:com.example.other2|placement:cash_page|creative:icon2", tracked);
+
+            // The games tab: the first three as cover cards on the carousel, all four in the list below.
+            Tap(entry.View.GamesTab);
+            Assert.Contains("games_tab ", tracked);
+            Assert.Equal(3, entry.View.Games.First.Count(c => c.Game is not null && c.HasCover));
+            Assert.Equal(4, entry.View.Games.All.Count(c => c.Game is not null));
+            Assert.Equal(3, entry.View.Games.Carousel!.Cards.Count);
+            Tap(ChildFinder.FindComponent<Button>(entry.View.Games.First[0].Root, "$BtnGet#Button"));
+            Assert.Contains("store_open game:com.example.other1|placement:games_top|creative:cover1", tracked);
+            ViewStack.Instance.Close<WithDrawGameView>();
+            _game!.UI.Host.Step(5);
+            Assert.False(entry.View.Games.Carousel.IsBusy);
+        }
+        finally
+        {
+            tracking.onEventTracked -= hear;
+        }
+    }
+
+    [Fact]
+    public void The_stand_alone_cash_out_view_lowers_the_music_while_it_is_open()
+    {
+        _service = TestCashOutService.Start(CashOutHarness.Password);
+        Boot(_service.BaseUrl);
+        Assert.True(StepUntil(() => HomeCashWidget.Available), "the cash-out never became available");
+        var music = Game.App.AudioManager.Source(1)!;
+        Assert.Equal(1f, music.Volume, 3);
+        ViewStack.Instance.Open<WithDrawView>(OpenOrigin.Notice);
+        _game!.UI.Host.Step(12);
+        Assert.InRange(music.Volume, 0.45f, 0.95f); // on its way down
+        _game.UI.Host.Step(30);
+        Assert.Equal(WithDrawView.MusicVolume, music.Volume, 3);
+        ViewStack.Instance.Close<WithDrawView>();
+        _game.UI.Host.Step(40);
+        Assert.Equal(1f, music.Volume, 3);
+    }
 }

@@ -36,6 +36,8 @@ public sealed class CashOutScreensPictureTests
         RL.InitWindow(540, 960, "cash-out pictures");
         Screen.SetSize(540, 960);
         var service = TestCashOutService.Start(CashOutHarness.Password);
+        // The promoted games come with descriptions, covers and icons, so the cards and the carousel show them.
+        service.ListPictures = true;
         BootedGame? game = null;
         try
         {
@@ -93,6 +95,20 @@ public sealed class CashOutScreensPictureTests
             ViewStack.Instance.GetWindow<WithDrawGameView>()!.ShowGamesTab();
             host.Step(20);
             Shot("WithDrawGameView_games");
+            // The carousel steps by itself after ten seconds: half-way through the step, then at rest on the next card.
+            ViewStack.Instance.Close<WithDrawGuideView>();
+            host.Step(20);
+            Shot("WithDrawGameView_games_carousel");
+            var carousel = ViewStack.Instance.GetWindow<WithDrawGameView>()!.View.Games.Carousel!;
+            Assert.True(host.StepUntil(() => carousel.IsBusy, 60 * 11), "the carousel never stepped by itself");
+            host.Step(12);
+            Shot("WithDrawGameView_games_carousel_moving");
+            Assert.True(host.StepUntil(() => !carousel.IsBusy, 60));
+            host.Step(2);
+            Shot("WithDrawGameView_games_carousel_next");
+            ViewStack.Instance.GetWindow<WithDrawGameView>()!.ShowCashTab();
+            host.Step(30);
+            Shot("WithDrawGameView_cash_cards");
             ViewStack.Instance.GetWindow<WithDrawGameView>()!.ShowCashTab();
             ViewStack.Instance.Open<WithDrawGuideView>();
             host.Step(30);

@@ -15,10 +15,10 @@ public static class CashOutGames
     /// <summary>Whether a game is installed (never on the desktop).</summary>
     public static bool IsInstalled(string? bundleId) => false;
 
-    /// <summary>The creative of a card: the file name without extension of its cover, else of its icon.</summary>
-    public static string Creative(PromotedGame game)
+    /// <summary>The creative of a card: the file name without extension of its cover on a card with a cover picture, else of its icon.</summary>
+    public static string Creative(PromotedGame game, bool coverCard)
     {
-        var url = string.IsNullOrEmpty(game.CoverUrl) ? game.IconUrl : game.CoverUrl;
+        var url = coverCard ? game.CoverUrl : game.IconUrl;
         if (string.IsNullOrEmpty(url)) return string.Empty;
         var path = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.AbsolutePath : url;
         return Path.GetFileNameWithoutExtension(path);

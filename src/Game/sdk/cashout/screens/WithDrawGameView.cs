@@ -15,7 +15,7 @@ public sealed class WithDrawGameView : UIBinderWindow<WithDrawGameViewBinder>
     public const float TabsOffset = -155f;
 
     private Action? _onClose;
-    private Action? _pullRefresh;
+    private Action? _pullRefresh, _gamesRefresh;
     private float _indicatorX;
 
     /// <summary>The tab shown.</summary>
@@ -119,6 +119,7 @@ public sealed class WithDrawGameView : UIBinderWindow<WithDrawGameViewBinder>
     {
         base.OnUpdate();
         View.Panel.Update(_pullRefresh ??= () => CashOutFlows.RefreshUserInfo(View.Panel.Refresh));
+        if (Tab == GameViewTab.Games) View.Games.Update(_gamesRefresh ??= () => CashOutFlows.RefreshUserInfo(View.Games.Refresh));
     }
 
     /// <inheritdoc />
@@ -129,6 +130,7 @@ public sealed class WithDrawGameView : UIBinderWindow<WithDrawGameViewBinder>
         action?.Invoke();
         Tab = GameViewTab.None;
         View.Panel.Unlisten();
+        View.Panel.Reset();
         View.Games.Clear();
         base.OnClose();
         CashOutEventCenter.Dispatch(CashOutEventCenter.WithdrawGameOnClose, true);

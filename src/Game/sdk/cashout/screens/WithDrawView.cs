@@ -29,6 +29,8 @@ public sealed class WithDrawView : UIBinderWindow<WithDrawViewBinder>
         CashOutEventCenter.AddListener(CashOutEventCenter.TaskSync, _onTaskSync);
         View.Card.Root?.SetActive(false);
         CashOutFlows.RefreshUserInfo(AfterRefresh);
+        // The music steps back while the cash-out is on the screen.
+        Game.App.AudioManager.FadeVolume(MusicVolume, MusicFadeSeconds);
         CashOutActions.Track(CashOutActions.CashTab, ("open_origin", Origin.ToString()));
     }
 
@@ -65,8 +67,12 @@ public sealed class WithDrawView : UIBinderWindow<WithDrawViewBinder>
         var action = _onClose;
         _onClose = null;
         action?.Invoke();
+        Game.App.AudioManager.FadeVolume(1f, MusicFadeSeconds);
         base.OnClose();
     }
+
+    /// <summary>The music's volume while the view is open, and the seconds of the fade there and back.</summary>
+    public const float MusicVolume = 0.4f, MusicFadeSeconds = 0.4f;
 }
 
 /// <summary>Objects of the stand-alone view.</summary>
