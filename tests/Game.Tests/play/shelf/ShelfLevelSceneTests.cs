@@ -305,10 +305,13 @@ public sealed class ShelfLevelSceneTests : IDisposable
     [Fact]
     public void A_hint_with_no_room_for_its_goods_says_so_and_spends_nothing()
     {
-        var c = Start("SH003");
+        var c = Start("SH011");
         // One good of each of six kinds: no set can be finished in the one slot left.
-        foreach (var item in c.logic.Items.Where(i => i.IsState(ItemState.Placed) && !i.IsTool).GroupBy(i => i.goodsId).Select(g => g.First()).Take(6).ToList())
-            TapAt(c, item);
+        foreach (var item in Tappable(c).Where(i => !i.IsTool && !i.goldCovered).GroupBy(i => i.goodsId).Select(g => g.First()).Take(6).ToList())
+        {
+            c.Tap(item);
+            _ui.Host.Step(5);
+        }
         _ui.Host.Step(60);
         Assert.Equal(6, c.tracker.CountUnmatched());
         Assert.False(c.CanHint());
