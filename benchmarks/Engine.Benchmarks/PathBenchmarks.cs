@@ -6,7 +6,7 @@ using Game.Play.Path;
 
 namespace Engine.Benchmarks;
 
-/// <summary>Path mode A: one route search on a 12×16 board with 30 % blocked cells, one tap on a full board, building a stage.</summary>
+/// <summary>Path mode A: one route search on a 12×16 board with 30 % blocked cells, one tap on a full board, building a stage (new or from the pool).</summary>
 [MemoryDiagnoser]
 public class PathBenchmarks
 {
@@ -105,6 +105,21 @@ public class PathBenchmarks
         var stage = PathStage.Build(new NullHost(), new BoardLayout(new PathFinder()), FullBoard(), "bench", 0, 1, Roles(192), Goods);
         var root = new GameObject("bench stage");
         var pieces = LevelSceneBuilder.Build(stage, root.Transform, Goods);
+        GameObject.DestroyImmediate(root);
+        return pieces.Count;
+    }
+
+    /// <summary>
+    /// Building the same stage with its scene again once the pool holds the last one's pieces (as when a stage follows
+    /// another or a level is replayed), then giving them back.
+    /// </summary>
+    [Benchmark]
+    public int Rebuild_stage_with_scene_from_the_pool()
+    {
+        var stage = PathStage.Build(new NullHost(), new BoardLayout(new PathFinder()), FullBoard(), "bench", 0, 1, Roles(192), Goods);
+        var root = new GameObject("bench stage");
+        var pieces = LevelSceneBuilder.Build(stage, root.Transform, Goods);
+        LevelSceneBuilder.Release(root.Transform);
         GameObject.DestroyImmediate(root);
         return pieces.Count;
     }

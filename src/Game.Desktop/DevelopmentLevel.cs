@@ -5,7 +5,7 @@ using Game.Play;
 
 namespace Game.Desktop;
 
-/// <summary>The development option --level: starts a level (a shelf level when the shelf table has the name, else a path level) as soon as the game has loaded.</summary>
+/// <summary>The development option --level: starts a level (a shelf level or a daily pile when that table has the name, else a path level) as soon as the game has loaded.</summary>
 public sealed class DevelopmentLevel : Behaviour
 {
     private GameEntry? _entry;
@@ -36,7 +36,9 @@ public sealed class DevelopmentLevel : Behaviour
         _started = true;
         _startedAt = Stopwatch.GetTimestamp();
         var type = LevelTables.ModeOf(_level);
-        if (!GameManager.Instance.StartLevel(type, LaunchSource.Main, _level))
+        // A level starts as its mode's own screens would start it (a daily pile as the calendar does, charging no life).
+        var source = GameManager.Instance.Modes.Find(type)?.DirectLaunch ?? LaunchSource.Main;
+        if (!GameManager.Instance.StartLevel(type, source, _level))
         {
             Destroy(GameObject);
             Console.Error.WriteLine($"Game.Desktop: level \"{_level}\" could not be started (see the log)");

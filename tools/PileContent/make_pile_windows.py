@@ -62,8 +62,8 @@ def pile_level_window():
             obj("$FreezeMark", rect((1, 0.5), (1, 0.5), (40, 0), (90, 90)), [img("atlas_icon/snowflake")], active=False)])])
     goals = obj("$Goals#ContentSizeFitter", rect((0.5, 1), (0.5, 1), (0, -330), (900, 150)), [img("atlas_common/panel_inset", "#FFFFFFC0", sliced=True)], [
         obj("$GoalItemsContent#Rect,HorizontalLayoutGroup", full(), None, [obj("$TxtGoalInfo#Text", rect((0, 1), (1, 1), (0, 30), (0, 50)), text("", 36))])])
-    walls = obj("CreateWallPositions", full(), None, [obj("$LeftDown#Rect", rect((0, 0), (0, 0), (40, 560), (10, 10))),
-                                                       obj("$RightUP#Rect", rect((1, 1), (1, 1), (-40, -440), (10, 10)))])
+    walls = obj("CreateWallPositions", full(), None, [obj("$LeftDown#Rect", rect((0, 0), (0, 0), (40, 310), (10, 10))),
+                                                       obj("$RightUP#Rect", rect((1, 1), (1, 1), (-40, -420), (10, 10)))])
     middle = obj("Middle", full(), None, [goals, walls])
     bottom = obj("Bottom", rect((0, 0), (1, 0), (0, 150), (0, 300)), None, [
         obj("$Props#Transform", full(), None, [booster("$Tip#Button~GameItem", "hint", -375), booster("$Recall#Button~GameItem", "undo", -125),
@@ -152,4 +152,51 @@ def entry():
             obj("$ImgRedPointIcon", full(), [img("atlas_common/white_circle", "#F05A4A")])])]}
     write("content/templates/widgets/Prefab/Func/DailyChallengeEntry.json", o)
 
-pile_level_window(); pile_failed_window(); calendar_window(); entry()
+def reward_item():
+    # The first-clear reward of a won day, shown over the calendar before it flies to its counter.
+    cell = {"type": "ItemCell", "fields": {"Icon": {"ref": "$icon#Image", "component": "Image"},
+            "CountText": {"ref": "$num#Text", "component": "Text"}, "NameText": {"ref": "$name#Text", "component": "Text"}}}
+    o = obj("318RewardItem", centre((0, 0), (260, 300)), [img("atlas_common/panel", sliced=True), cell], [
+        obj("Glow", centre((0, 30), (230, 230)), [img("atlas_common/white_circle", "#FFE9A0")]),
+        obj("$icon#Image", centre((0, 30), (170, 170)), [img("atlas_icon/coin")]),
+        obj("$num#Text", rect((0, 0), (1, 0), (0, 50), (0, 80)), text("", 56)),
+        obj("$name#Text", rect((0, 1), (1, 1), (0, 30), (0, 50)), text("", 36), active=False)])
+    write("content/templates/widgets/Prefab/UItem/318RewardItem.json", o)
+
+def pile_booster(name, sprite, x):
+    # The second HUD's booster: icon back, count badge, price pill, lock with its level, and a disabled veil.
+    badge = obj("$NumBg", rect((1, 1), (1, 1), (-22, -22), (86, 86)), [img("atlas_common/badge")], [obj("$Count#Text", full(), text("", 44))])
+    buy = obj("$BuyItem", rect((0.5, 0), (0.5, 0), (0, 10), (150, 60)), [img("atlas_common/btn_pill_green", sliced=True)], [
+        icon("Coin", "coin", (-45, 0), (44, 44)), obj("$Cost#Text", centre((20, 0), (90, 56)), text("", 34))], active=False)
+    lock = obj("$Lock", full(), [img("atlas_common/btn_round_grey", "#FFFFFFE0", sliced=True)], [
+        icon("LockIcon", "lock", (0, 20), (90, 90)), obj("$TxtUnlockLv#Text", centre((0, -55), (200, 60)), text("", 36))], active=False)
+    disable = obj("$Disable", full(), [img("atlas_common/white_circle", "#00000060")], active=False)
+    back = obj("$imgIconbg#Rect", full(), [img("atlas_common/btn_round_blue", sliced=True)], [icon("Icon", sprite, (0, 0), (110, 110))])
+    return obj(name, centre((x, 0), (200, 200)), [img("atlas_common/white_circle", "#FFFFFF00", raycast=True), {"type": "Button"}],
+               [back, badge, buy, lock, disable])
+
+def pile_hud_window():
+    # The second pile HUD: level and time on top, the goods to find as cards that flip face up, the boosters and pause below.
+    top = obj("top", rect((0, 1), (1, 1), (0, -110), (0, 220)), [img("atlas_common/panel", sliced=True)], [
+        obj("$level#Text", rect((0, 0.5), (0.5, 0.5), (60, 0), (-60, 90), pivot=(0, 0.5)), text("", 52)),
+        obj("TimeBack", rect((1, 0.5), (1, 0.5), (-200, 0), (300, 100)), [img("atlas_common/btn_pill_orange", sliced=True)], [
+            icon("Clock", "clock", (-105, 0), (76, 76)), obj("$time#Text", centre((30, 0), (200, 90)), text("00:00", 52))])])
+    target = obj("$targetBg", rect((0.5, 1), (0.5, 1), (0, -330), (960, 190)), [img("atlas_common/panel_inset", "#FFFFFFC0", sliced=True)], [
+        obj("$vertPos", centre((-330, 0), (10, 10))), obj("$target", full())])
+    hand = obj("$hand", centre((0, -200), (140, 140)), [img("atlas_icon/arrow", "#FFFFFF")], [obj("$startPos", centre((0, 0), (10, 10)))], active=False)
+    gold = obj("$goldshor", rect((0.5, 1), (0.5, 1), (0, -470), (300, 90)), [img("atlas_common/btn_pill_blue", sliced=True)], [
+        icon("Coin", "coin", (-100, 0), (64, 64)), obj("Gold#Text", centre((30, 0), (200, 80)), text("", 44))])
+    props = obj("propBg", rect((0, 0), (1, 0), (0, 150), (0, 280)), [img("atlas_common/panel", sliced=True)], [
+        pile_booster("$Tip#Button~GameItem_1", "hint", -400), pile_booster("$Recall#Button~GameItem_1", "undo", -200),
+        pile_booster("$Refresh#Button~GameItem_1", "shuffle", 0), pile_booster("$Freeze#Button~GameItem_1", "snowflake", 200),
+        button("$pause#Button", centre((400, 0), (170, 170)), "btn_round_orange", [icon("Icon", "gear", (0, 0), (96, 96))])])
+    card = obj("$Card", centre((0, 0), (130, 160)), [img("atlas_common/btn_round_blue", sliced=True),
+        {"type": "FlipCardSlot", "fields": {"FaceUpSprite": "atlas_common/panel_inset", "FaceDownSprite": "atlas_common/btn_round_blue"}}], [
+        obj("$Icon#Image", centre((0, 14), (96, 96)), [img("atlas_common/white_circle")], [obj("$Accent#Image", centre((0, 0), (42, 42)), [img("atlas_common/white_circle")])]),
+        obj("$Count#Text", rect((0, 0), (1, 0), (0, 26), (0, 50)), text("", 38))], active=False)
+    bg = obj("bg", full(), None, [top, target, hand, gold, props, obj("InViewPrefabs", full(), None, [card], active=False)])
+    root = window("PileHudWindow", [bg])
+    root["children"].append(obj("$gameUiMask", full(), [img("atlas_common/white_rect", "#00000000", raycast=True)], active=False))
+    write("content/templates/ui/PileHudWindow.json", root)
+
+pile_level_window(); pile_failed_window(); calendar_window(); entry(); reward_item(); pile_hud_window()

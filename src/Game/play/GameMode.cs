@@ -30,6 +30,9 @@ public abstract class GameMode : IGameMode
     public virtual bool OnMainRoad => false;
 
     /// <inheritdoc />
+    public virtual LaunchSource DirectLaunch => LaunchSource.Main;
+
+    /// <inheritdoc />
     public virtual bool HasTable => false;
 
     /// <inheritdoc />

@@ -29,6 +29,9 @@ public interface IGameMode
     /// <summary>Whether the main road runs through its table (a level named without a mode may be one of its levels).</summary>
     bool OnMainRoad { get; }
 
+    /// <summary>How a level of it named directly (the command line) is launched: as its own screens would launch it.</summary>
+    LaunchSource DirectLaunch => LaunchSource.Main;
+
     /// <summary>Whether the mode keeps a level table at all (a lookup in a mode without one is logged as an error).</summary>
     bool HasTable { get; }
 

@@ -9,6 +9,9 @@ public static class ServerTime
     // Read without making the state: a clock read in the middle of a frame adds nothing to the world.
     public static long Offset { get => WorldServices.Find<WorldState<State>>()?.Value.Offset ?? 0; set => WorldState<State>.Current.Offset = value; }
 
+    /// <summary>Whether a server time has arrived in this run (until then <see cref="NowSeconds"/> is the device clock).</summary>
+    public static bool IsKnown => WorldServices.Find<WorldState<State>>()?.Value.Set ?? false;
+
     /// <summary>Current server time in Unix seconds.</summary>
     public static long NowSeconds => TimeUtil.NowUnixSeconds + Offset;
 

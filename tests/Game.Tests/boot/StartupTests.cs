@@ -238,6 +238,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_frame_at_the_home_screen_allocates_nothing()
     {
+        // On a day without a race: an invitation opening in the frames counted would be counted too.
+        _ui.Host.World.Clock.Follow(new Game.Tests.App.ShiftedClock(Game.Tests.Home.BootedGame.QuietDay));
         StartAndRunToMain();
         _ui.Host.Step(600); // past start-up work, first-use caches and tiered compilation
         var before = GC.GetAllocatedBytesForCurrentThread();

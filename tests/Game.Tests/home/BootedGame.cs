@@ -48,7 +48,7 @@ public sealed class BootedGame : IDisposable
             World.Current = UI.Host.World;
             beforeBoot();
         }
-        var entry = GameBoot.Start(UI.Host.World);
+        var entry = Entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
         if (dailyGiftSeen) Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.DailyGift);
@@ -61,6 +61,9 @@ public sealed class BootedGame : IDisposable
     public static readonly DateTimeOffset QuietDay = new(2025, 1, 4, 1, 0, 0, TimeSpan.Zero);
 
     public UIFixture UI { get; } = new();
+
+    /// <summary>The game's entry component, as start-up made it.</summary>
+    public GameEntry Entry { get; }
 
     public SyntheticPointer Pointer { get; }
 

@@ -137,18 +137,68 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("Build: 2/2", MainWindow.Instance.Home.TipText); // more stars than the cost still read as ready
     }
 
+    // Presses the star tip (its button, wherever the tip floats now) and lets the building's unlock and the next one's rise play out.
+    private void BuildNext()
+    {
+        MainWindow.Instance!.View.StarTip!.OnClick.Invoke();
+        Assert.True(Scene().IsUnlocking);
+        Assert.True(_game.UI.Host.StepUntil(() => !Scene().IsUnlocking, 200), "the unlock never ended");
+    }
+
     [Fact]
-    public void A_completed_scene_makes_way_for_the_next_and_a_level_hides_the_scene()
+    public void A_building_plays_its_unlock_clip_then_the_next_rises_with_its_appear_clip_and_taps_wait_meanwhile()
+    {
+        OpenBuildings();
+        PlayerData.AddStars(10, "test");
+        MainWindow.Instance!.View.StarTip!.OnClick.Invoke();
+        var built = Scene().GetBuilding("scene001_2")!;
+        Assert.True(built.Animator is { Enabled: true });
+        Assert.Equal(2, built.Animator!.GetInteger(SceneBuilding.IndexParameter));
+        Assert.True(Scene().IsUnlocking);
+        // The next building is stored as next at once but stays out of sight until the unlock clip is over.
+        Assert.Equal("scene001_3", Scene().Next!.BuildingName);
+        Assert.False(Shown("scene001_3"));
+        var stars = PlayerData.Data.Stars;
+        MainWindow.Instance.View.StarTip.OnClick.Invoke();
+        Assert.Equal(stars, PlayerData.Data.Stars);
+        Assert.False(SceneUnlockProgress.IsUnlocked("scene001_3"));
+
+        Assert.True(_game.UI.Host.StepUntil(() => Shown("scene001_3"), 120));
+        Assert.False(built.Animator.Enabled);
+        var rising = Scene().GetBuilding("scene001_3")!;
+        Assert.Equal(1, rising.Animator!.GetInteger(SceneBuilding.IndexParameter));
+        Assert.True(_game.UI.Host.StepUntil(() => !Scene().IsUnlocking, 120));
+        Assert.False(rising.Animator.Enabled);
+        Assert.Equal(System.Numerics.Vector3.One, rising.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_completed_scene_is_celebrated_then_the_next_slides_in_with_its_first_building_free_and_a_level_hides_the_scene()
     {
         OpenBuildings();
         PlayerData.AddStars(100, "test");
-        var tip = MainWindow.Instance!.View.StarTip;
-        for (var i = 0; i < 6; i++) _game.Tap(tip);
-        Assert.Null(Scene().Next);
+        var home = MainWindow.Instance!.Home;
+        for (var i = 0; i < 5; i++) BuildNext();
+        Assert.Equal("scene001_7", Scene().Next!.BuildingName);
+        MainWindow.Instance.View.StarTip!.OnClick.Invoke();
+        var stars = PlayerData.Data.Stars;
+        Assert.True(_game.UI.Host.StepUntil(() => home.IsSceneCompleteShown, 200), "the scene-complete banner never showed");
+        Assert.Contains("Scene complete!", _game.ShownTexts());
+        Assert.True(Scene().Busy);
         Assert.Equal("scene001", Scene().SceneId);
-        _game.UI.Host.Step(120);
-        Assert.Equal("scene007", Scene().SceneId);
-        Assert.Equal("scene007_1", Scene().Next!.BuildingName);
+        // While the banner shows, the arrows do nothing.
+        Assert.False(Scene().Switch(false));
+        Assert.True(_game.UI.Host.StepUntil(() => !Scene().Busy, 300));
+        Assert.True(_game.UI.Host.StepUntil(() => Scene().SceneId == "scene007", 30));
+        Assert.False(MainWindow.Instance.View.BtnLeft!.Interactable);
+        Assert.True(_game.UI.Host.StepUntil(() => !Scene().IsUnlocking, 300));
+        Assert.True(MainWindow.Instance.View.BtnLeft.Interactable);
+        Assert.False(home.IsSceneCompleteShown);
+        // The new scene's first building came free, and the one after it is offered.
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene007_1"));
+        Assert.Equal(stars, PlayerData.Data.Stars);
+        Assert.Equal("scene007_2", Scene().Next!.BuildingName);
+        Assert.True(Shown("scene007_2"));
         Assert.Contains("Fishers' Row", _game.ShownTexts());
 
         // A first level starts straight away (later ones ask for boosters first).
@@ -156,6 +206,26 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(MainWindow.StartCurrentLevel());
         _game.UI.Host.Step(3);
         Assert.False(Scene().GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_scene_hidden_mid_sequence_keeps_what_was_built_and_answers_taps_again()
+    {
+        OpenBuildings();
+        PlayerData.AddStars(100, "test");
+        for (var i = 0; i < 5; i++) BuildNext();
+        MainWindow.Instance!.View.StarTip!.OnClick.Invoke();
+        Assert.True(_game.UI.Host.StepUntil(() => Scene().Busy, 200));
+        MainWindow.Instance.SelectTab(0, false, true);
+        _game.UI.Host.Step(5);
+        MainWindow.Instance.SelectTab(MainWindow.HomeTab, false, true);
+        _game.UI.Host.Step(5);
+        Assert.False(Scene().IsUnlocking);
+        Assert.False(MainWindow.Instance.Home.IsSceneCompleteShown);
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene001_7"));
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene007_1"));
+        Assert.Equal("scene007", Scene().SceneId);
+        Assert.Equal("scene007_2", Scene().Next!.BuildingName);
     }
 
     /// <summary>Clicks a spot of the screen where the building shows through the home camera (buildings in front hide parts of it).</summary>

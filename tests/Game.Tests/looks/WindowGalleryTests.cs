@@ -211,8 +211,8 @@ public sealed partial class WindowGalleryTests : IDisposable
         ViewStack.Instance.Open<RankWindow>();
         Answer(NetMessages.TotalRank, new RankList
         {
-            Rows = Enumerable.Range(1, 9).Select(i => new RankRow { Id = "p" + i, Name = "Player " + i, Avatar = i, Rank = i, Star = 400 - i * 23, Alliance = i % 2 == 0 ? new AllianceRecord { Name = "Harbour Gulls" } : null }).ToList(),
-            Mine = new RankRow { Id = "me", Name = "Tester", Rank = 1234, Star = 12 },
+            Rows = Enumerable.Range(1, 9).Select(i => new RankRow { Id = "p" + i, Name = "Player " + i, Avatar = Game.Economy.AvatarModel.PackAvatarId(i, (i - 1) % 8 + 1, (i - 1) % 4 + 1), Rank = i, Star = 400 - i * 23, Alliance = i % 2 == 0 ? new AllianceRecord { Name = "Harbour Gulls" } : null }).ToList(),
+            Mine = new RankRow { Id = "me", Name = "Tester", Rank = 1234, Star = 12, Avatar = Game.Economy.AvatarModel.PackAvatarId(3, 3, 2) },
         });
         Shot("RankWindow");
         ViewStack.Instance.GetWindow<RankWindow>()!.SelectSub(1);

@@ -125,7 +125,9 @@ public sealed class DailyChallengeCalendarWindow : UIBinderWindow<DailyChallenge
     {
         var now = DailyChallengeProgress.Now;
         var data = DailyChallengeProgress.Load();
-        if (DailyChallengeProgress.MarkMissed(data, Year, Month, now)) DailyChallengeProgress.Store(data);
+        // Passed days are booked as missed only by a clock that can be trusted: a device clock set forward offline
+        // would otherwise mark today for good. Unbooked, a passed day still shows as missed.
+        if (Game.Server.ServerTime.IsKnown && DailyChallengeProgress.MarkMissed(data, Year, Month, now)) DailyChallengeProgress.Store(data);
         var (_, _, days, first) = CalendarMath.MonthInfo(Year, Month);
         var rows = (first + days + 6) / 7;
         var size = View.Days?.Rect.Size ?? new Vector2(900, 800);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -37,6 +38,23 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
     /// <summary>Where the star tip floats over the building: its "Point" child, else just above its top.</summary>
     public Vector3 TipPoint => _point is { IsDestroyed: false } point ? point.Position : Vector3.Transform(_localTop, Transform.LocalToWorldMatrix);
 
+    /// <summary>Suffix of the clip that brings a building up when it becomes the next to build.</summary>
+    public const string AppearSuffix = "_01";
+
+    /// <summary>Suffix of the clip played when the building is built.</summary>
+    public const string UnlockSuffix = "_02";
+
+    /// <summary>The packaged clips the two are made from.</summary>
+    public const string AppearClip = "home/building_01", UnlockClip = "home/building_02";
+
+    /// <summary>The animator parameter choosing the clip: 0 rest, 1 appear, 2 unlock.</summary>
+    public const string IndexParameter = "Index";
+
+    private Animator? _animator;
+
+    /// <summary>The building's animator (disabled between clips), or null when its clips are missing.</summary>
+    public Animator? Animator => _animator;
+
     /// <summary>Raised when the building is tapped.</summary>
     public event Action<SceneBuilding>? Tapped;
 
@@ -63,6 +81,63 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
         }
         _localTop = new Vector3(0, top + 0.4f, 0);
         _point = Transform.Find("Point");
+        BuildAnimator(record.BuildingName);
+    }
+
+    // Each building carries the clips named after it: name + "_01" (appear) and name + "_02" (unlock), chosen by the
+    // integer "Index" from a rest state. The animator stays disabled except while a clip plays.
+    private void BuildAnimator(string name)
+    {
+        if (_animator is not null) return;
+        var appear = Game.UI.UIAnimations.LoadClip(AppearClip);
+        var unlock = Game.UI.UIAnimations.LoadClip(UnlockClip);
+        if (appear is null || unlock is null) return;
+        var controller = new AnimatorController { Name = name };
+        controller.AddParameter(IndexParameter, AnimatorControllerParameterType.Int);
+        var layer = controller.AddLayer("Base");
+        layer.AddState("Rest");
+        layer.DefaultState = "Rest";
+        AddClipState(layer, Named(appear, name + AppearSuffix), 1);
+        AddClipState(layer, Named(unlock, name + UnlockSuffix), 2);
+        layer.AddAnyStateTransition("Rest").Conditions.Add(new AnimatorCondition(IndexParameter, AnimatorConditionMode.Equals, 0));
+        _animator = GameObject.AddComponent<Animator>();
+        _animator.RuntimeAnimatorController = controller;
+        _animator.Enabled = false;
+    }
+
+    private static void AddClipState(AnimatorControllerLayer layer, AnimationClip clip, int index)
+    {
+        layer.AddState(clip.Name, clip);
+        layer.AddAnyStateTransition(clip.Name).Conditions.Add(new AnimatorCondition(IndexParameter, AnimatorConditionMode.Equals, index));
+    }
+
+    private static AnimationClip Named(AnimationClip source, string name)
+    {
+        var clip = new AnimationClip(name) { Loop = false, FrameRate = source.FrameRate };
+        clip.Curves.AddRange(source.Curves);
+        return clip;
+    }
+
+    /// <summary>
+    /// Starts the clip chosen by <paramref name="index"/> (1 appear, 2 unlock) and returns its length in seconds, 0 when
+    /// the building has no animator.
+    /// </summary>
+    public float PlayClip(int index)
+    {
+        if (_animator?.RuntimeAnimatorController is not AnimatorController controller) return 0;
+        _animator.Enabled = true;
+        _animator.SetInteger(IndexParameter, index);
+        var suffix = index == 1 ? AppearSuffix : UnlockSuffix;
+        return controller.GetClipLength(Record!.BuildingName + suffix);
+    }
+
+    /// <summary>Ends a clip: back to rest, the animator disabled, the building at its full size.</summary>
+    public void StopClip()
+    {
+        if (_animator is null) return;
+        _animator.SetInteger(IndexParameter, 0);
+        _animator.Enabled = false;
+        Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>Sets how it stands: built buildings show their colours, the others the silhouette.</summary>
@@ -74,8 +149,11 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
         ApplyColor();
     }
 
-    /// <summary>Plays the build: the silhouette turns to the building's colours while it springs up.</summary>
-    public void PlayUnlock()
+    /// <summary>
+    /// Plays the build and returns its length: the silhouette turns to the building's colours while its unlock clip
+    /// ("_02") plays; without clips it springs up by a tween.
+    /// </summary>
+    public float PlayUnlock()
     {
         State = BuildingState.Unlocked;
         Tweens.Kill(this, false);
@@ -87,8 +165,11 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
             _reveal = v;
             ApplyColor();
         }, 1f, 0.35f).SetEase(Ease.OutQuad).SetTarget(this);
+        var length = PlayClip(2);
+        if (length > 0) return length;
         Transform.LocalScale = new Vector3(0.01f);
         Transform.DOScale(Vector3.One, 0.45f).SetEase(Ease.OutBack).SetTarget(Transform);
+        return 0;
     }
 
     private void ApplyColor()

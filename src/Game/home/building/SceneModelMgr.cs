@@ -18,8 +18,11 @@ namespace Game.Home;
 /// </summary>
 public sealed class SceneModelMgr : Behaviour
 {
-    /// <summary>Seconds a finished scene stays before the next one comes.</summary>
-    public const float SceneChangeSeconds = 1.2f;
+    /// <summary>Seconds the scene-complete banner stays (three waits: 0.5, 0.5 and 3).</summary>
+    public const float SceneCompleteSeconds = 4f;
+
+    /// <summary>Seconds after the slide to the next scene before the arrows answer again.</summary>
+    public const float AfterSlideSeconds = 0.8f;
 
     private const string NoStarsKey = "1767000000183";
 
@@ -28,7 +31,7 @@ public sealed class SceneModelMgr : Behaviour
     private Action<SceneBuilding>? _onTap;
     private GameObject? _sceneRoot;
     private Camera? _camera;
-    private float _changeIn = -1;
+    private bool _showingUnlock;
 
     /// <summary>Local x a scene slides in from when the player browses.</summary>
     public const float SlideDistance = 24f;
@@ -45,14 +48,26 @@ public sealed class SceneModelMgr : Behaviour
     /// <summary>The shown scene's root, or null.</summary>
     public GameObject? SceneRoot => _sceneRoot;
 
+    /// <summary>The chapter's background under the scenes.</summary>
+    public HomeBackdrop? Backdrop { get; private set; }
+
     /// <summary>The scene's camera (not the UI's main camera).</summary>
     public Camera? HomeCamera => _camera;
 
-    /// <summary>True while a building's unlock plays (a level may not start then).</summary>
-    public bool IsUnlocking => _changeIn > 0;
+    /// <summary>True while a building's unlock or the scene-complete sequence plays (taps and arrows are ignored, a level may not start).</summary>
+    public bool IsUnlocking => _showingUnlock;
+
+    /// <summary>True while the scene-complete banner shows.</summary>
+    public bool Busy { get; private set; }
 
     /// <summary>Raised when the shown scene or its next building changes.</summary>
     public event Action? Changed;
+
+    /// <summary>Raised with true when a finished scene is celebrated, with false when the banner goes.</summary>
+    public event Action<bool>? SceneCompleteShown;
+
+    /// <summary>Raised with false while the finished scene slides away, with true once the arrows answer again.</summary>
+    public event Action<bool>? ArrowsInteractable;
 
     /// <summary>Creates the home scene's root with its camera and light.</summary>
     public static SceneModelMgr Create()
@@ -78,6 +93,7 @@ public sealed class SceneModelMgr : Behaviour
         light.Color = Color.FromHex("#FFF0D8");
         light.Intensity = 0.9f;
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.6f), Vector3.UnitY);
+        mgr.Backdrop = HomeBackdrop.Create(go.Transform);
         return mgr;
     }
 
@@ -141,10 +157,17 @@ public sealed class SceneModelMgr : Behaviour
     public bool Switch(bool right)
     {
         if (IsUnlocking) return false;
+        return Slide(right, false);
+    }
+
+    // Loads the neighbouring scene and slides it in; with setCurrent it becomes the scene being built.
+    private bool Slide(bool right, bool setCurrent)
+    {
         var ids = GetSceneIds();
         var i = ids.IndexOf(SceneId) + (right ? 1 : -1);
         if (i < 0 || i >= ids.Count) return false;
         LoadScene(ids[i], GetAllBuildings());
+        if (setCurrent) BuildingSceneId = ids[i];
         ShowBuildings();
         if (_sceneRoot?.Transform is { } root)
         {
@@ -261,7 +284,7 @@ public sealed class SceneModelMgr : Behaviour
     public bool UnlockNext()
     {
         var next = Next;
-        if (next is null || _changeIn > 0) return false;
+        if (next is null || _showingUnlock || Busy) return false;
         // The model test mode (never on in a build) builds for free and spends nothing, so stars never go below 0.
         var test = Game.Play.GameManager.Instance.ModelTestMode;
         if (!test && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0)) return false;
@@ -275,18 +298,103 @@ public sealed class SceneModelMgr : Behaviour
         }
         if (!test) PlayerData.AddStars(-next.Count, "scene_unlock_" + next.BuildingName);
         SceneUnlockProgress.MarkUnlocked(next.BuildingName);
-        AudioManager.PlaySound("sound_chapterunlock", false);
+        _showingUnlock = true;
+        var building = GetBuilding(next.BuildingName);
+        // The tip and the next building follow the stored unlock at once; the next one stays out of sight until it rises.
         ShowBuildings();
-        GetBuilding(next.BuildingName)?.PlayUnlock();
-        if (Next is null && GetAllBuildings().Any(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName))) _changeIn = SceneChangeSeconds;
+        NextBuilding?.GameObject.SetActive(false);
+        StartRoutine(UnlockRoutine(next.BuildingName, building));
         return true;
     }
 
-    /// <inheritdoc />
-    protected override void Update()
+    /// <summary>
+    /// A building is built: its unlock clip plays; then the next building of the scene comes up with its appear clip,
+    /// or, when the scene is finished, the banner shows for four seconds, the next scene slides in as the one being
+    /// built and its first building is built for free.
+    /// </summary>
+    private System.Collections.IEnumerator UnlockRoutine(string name, SceneBuilding? building)
     {
-        if (_changeIn <= 0) return;
-        _changeIn -= Time.DeltaTime;
-        if (_changeIn <= 0) Refresh();
+        _showingUnlock = true;
+        AudioManager.PlaySound("sound_chapterunlock", false);
+        var length = building?.PlayUnlock() ?? 0;
+        Log.Info("SceneModelMgr length = {0}", length);
+        if (length <= 0)
+        {
+            yield return new WaitForSeconds(0.5f);
+        }
+        else
+        {
+            yield return new WaitForSeconds(length);
+            building?.StopClip();
+        }
+        Log.Info("SceneModelMgr 已经解锁的建筑数量 = {0}", _buildings.Count(b => SceneUnlockProgress.IsUnlocked(b.BuildingName)));
+        ShowBuildings();
+        if (NextBuilding is { } coming)
+        {
+            // The next building rises out of the ground.
+            coming.GameObject.SetActive(true);
+            var appear = coming.PlayClip(1);
+            Log.Info("SceneModelMgr time = {0}, {1}", coming.Record?.BuildingName ?? "", appear);
+            if (appear > 0) yield return new WaitForSeconds(appear);
+            coming.StopClip();
+            yield return new WaitForSeconds(0.1f);
+            ShowBuildings();
+            yield return new WaitForSeconds(0.5f);
+            _showingUnlock = false;
+            yield break;
+        }
+        var remaining = GetAllBuildings().FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName));
+        if (_buildings.Count == 0 || _buildings.Any(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) || remaining is null)
+        {
+            // The last scene is finished too (or this one is not): nothing more comes.
+            if (remaining is null && _buildings.Count > 0) yield return Celebrate();
+            yield return new WaitForSeconds(0.5f);
+            _showingUnlock = false;
+            yield break;
+        }
+        Log.Info("当前建筑已全部解锁完毕");
+        // The next scene's first building is the reward for finishing this one: stored now, built once the scene is in.
+        SceneUnlockProgress.MarkUnlocked(remaining.BuildingName);
+        yield return Celebrate();
+        ArrowsInteractable?.Invoke(false);
+        var ids = GetSceneIds();
+        var right = ids.IndexOf(remaining.Scene) >= ids.IndexOf(SceneId);
+        // The scene being built moves on: it may lie more than one step away when the player finished one out of order.
+        while (SceneId != remaining.Scene && Slide(right, true)) { }
+        yield return new WaitForSeconds(AfterSlideSeconds);
+        ArrowsInteractable?.Invoke(true);
+        Changed?.Invoke();
+        Log.Info("当前建筑已全部解锁完毕 _buildingNames.Count = {0}, _sceneName = {1}", _views.Count, SceneId);
+        var free = GetBuilding(remaining.BuildingName);
+        NextBuilding?.GameObject.SetActive(false);
+        yield return UnlockRoutine(remaining.BuildingName, free);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        // Hidden mid-sequence (a level starts, another tab is chosen): the routine stops with its owner, and what it
+        // built is already stored, so the flags come down and the scene is drawn afresh when it shows again.
+        if (!_showingUnlock && !Busy) return;
+        _showingUnlock = false;
+        foreach (var view in _views) view.StopClip();
+        if (Busy)
+        {
+            Busy = false;
+            SceneCompleteShown?.Invoke(false);
+        }
+        ArrowsInteractable?.Invoke(true);
+    }
+
+    // The finished scene's banner: shown, three waits (0.5, 0.5 and 3 seconds), hidden.
+    private System.Collections.IEnumerator Celebrate()
+    {
+        Busy = true;
+        SceneCompleteShown?.Invoke(true);
+        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(3f);
+        Busy = false;
+        SceneCompleteShown?.Invoke(false);
     }
 }

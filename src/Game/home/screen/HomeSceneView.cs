@@ -3,6 +3,7 @@ using Game.Config;
 using Game.Server;
 using Game.UI;
 using Game.App;
+using Engine.Tweening;
 
 namespace Game.Home;
 
@@ -37,7 +38,10 @@ public sealed class HomeSceneView
         {
             _scene = SceneModelMgr.Create();
             _scene.Changed += RefreshTip;
+            _scene.SceneCompleteShown += ShowSceneComplete;
+            _scene.ArrowsInteractable += SetArrowsInteractable;
         }
+        _scene?.Backdrop?.Show(_window.ChapterBackground);
         _scene?.SetVisible(visible);
         var view = _window.View;
         if (view.Sky is { } sky) sky.Enabled = !visible;
@@ -45,6 +49,7 @@ public sealed class HomeSceneView
         view.SceneTitle?.GameObject.SetActive(visible && IsBuildingFeatureOpen());
         view.StarTip?.GameObject.SetActive(visible && _scene?.Next is not null && IsBuildingFeatureOpen());
         if (!visible) view.LockTip?.SetActive(false);
+        if (!visible) view.SceneComplete?.SetActive(false);
         if (visible)
         {
             RefreshTip();
@@ -83,6 +88,46 @@ public sealed class HomeSceneView
         var guide = ViewStack.Instance.Open<GuideWindow>();
         guide?.ShowAtScreenPoint(new System.Numerics.Vector2(screen.X, screen.Y), new System.Numerics.Vector2(260, 240),
             () => _scene?.OnBuildingClick(building));
+    }
+
+    /// <summary>Text key of the finished scene's banner.</summary>
+    public const string SceneCompleteKey = "1767300000101";
+
+    /// <summary>Whether the finished scene's banner shows now (tests).</summary>
+    public bool IsSceneCompleteShown => _window.View.SceneComplete is { ActiveSelf: true };
+
+    // The finished scene's banner pops in over the scene with its rays turning, and shrinks away when the scene moves on.
+    private void ShowSceneComplete(bool show)
+    {
+        var view = _window.View;
+        if (view.SceneComplete is not { } banner) return;
+        var t = banner.Transform;
+        Engine.Tweening.Tweens.Kill(t, false);
+        var rays = t.Find("Rays");
+        if (rays is not null) Engine.Tweening.Tweens.Kill(rays, false);
+        view.StarTip?.GameObject.SetActive(false);
+        if (show)
+        {
+            if (I18N.IsLoaded) TextUtil.SetText(view.SceneCompleteTxt, I18N.GetText(SceneCompleteKey));
+            banner.SetActive(true);
+            t.LocalScale = System.Numerics.Vector3.Zero;
+            t.DOScale(System.Numerics.Vector3.One, 0.25f).SetEase(Engine.Tweening.Ease.OutBack).SetTarget(t);
+            rays?.DOLocalRotate(new System.Numerics.Vector3(0, 0, 180), 3f)
+                .SetEase(Engine.Tweening.Ease.Linear).SetLoops(-1, Engine.Tweening.LoopType.Incremental).SetTarget(rays);
+            AudioManager.PlaySound("sound_chapterunlock", false);
+        }
+        else if (banner.ActiveSelf)
+        {
+            t.DOScale(System.Numerics.Vector3.Zero, 0.2f).SetEase(Engine.Tweening.Ease.InBack).SetTarget(t).OnComplete(() => banner.SetActive(false));
+        }
+    }
+
+    private void SetArrowsInteractable(bool on)
+    {
+        var view = _window.View;
+        if (view.BtnLeft is { } left) left.Interactable = on;
+        if (view.BtnRight is { } right) right.Interactable = on;
+        if (on) RefreshTip();
     }
 
     /// <summary>An arrow: the scene before or after slides in (only a sound while a building rises).</summary>

@@ -120,6 +120,7 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         // Back from a won level, past level 5, a player not yet asked is asked to rate the game once.
         if (advance && args.Length > 0) UIHelper.OpenRatePrompt("");
         View.SettingTip?.SetActive(PlayerData.ShouldShowRenameTip());
+        RefreshChapterBackground();
         // The inbox is asked only over a live link; offline the badge waits for the server's pushes.
         if (NetCtrl.Instance.IsReady) MailManager.RequestList(new[] { "" }, ShowMailBadge);
         Home.Show(SelectedTab == HomeTab);
@@ -403,6 +404,21 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
 
     /// <summary>The home scene behind the play page.</summary>
     public HomeSceneView Home => _home ??= new HomeSceneView(this);
+
+    /// <summary>Atlas of the chapters' pictures.</summary>
+    public const string ChapterAtlas = "UISprite/Chapter";
+
+    /// <summary>The current chapter's background picture (its <c>ChaptersBG</c>), or null when the chapter names none.</summary>
+    public Engine.Sprite? ChapterBackground { get; private set; }
+
+    /// <summary>Loads the current chapter's background picture (every opening: a level may reach a new chapter); the home scene draws over the window's background.</summary>
+    public void RefreshChapterBackground()
+    {
+        // The table may name the picture with its old file extension ("bg.jpg"): the sprite is the name without it.
+        var name = Path.GetFileNameWithoutExtension(ChapterLevels.GetCurrentChapter()?.Chapter.ChaptersBG ?? "");
+        ChapterBackground = name.Length == 0 ? null : Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(ChapterAtlas, name);
+        Home.Scene?.Backdrop?.Show(ChapterBackground);
+    }
 
     /// <summary>The star tip was tapped: the next building is built when the stars suffice.</summary>
     public void OnStarTipClick() => Home.UnlockNext();

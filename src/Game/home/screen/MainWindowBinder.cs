@@ -83,6 +83,12 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The tip over the first building before buildings open ("30851").</summary>
     public GameObject? LockTip;
 
+    /// <summary>The banner celebrating a finished scene.</summary>
+    public GameObject? SceneComplete;
+
+    /// <summary>The banner's text.</summary>
+    public Text? SceneCompleteTxt;
+
     /// <summary>The lock tip's text.</summary>
     public Text? LockTipTxt;
 
@@ -134,6 +140,8 @@ public sealed class MainWindowBinder : UIPathViewBinder
         StarTipTxt = Find<Text>(root, "ReferenceLayer/bg/$StarTip#Button/$StarTipTxt#Text");
         SceneTitle = Find<Text>(root, "ReferenceLayer/bg/$SceneTitle#Text");
         LockTip = FindObject(root, "ReferenceLayer/bg/$LockTip");
+        SceneComplete = FindObject(root, "ReferenceLayer/bg/$SceneComplete");
+        SceneCompleteTxt = Find<Text>(root, "ReferenceLayer/bg/$SceneComplete/Banner/$SceneCompleteTxt#Text");
         LockTipTxt = Find<Text>(root, "ReferenceLayer/bg/$LockTip/$LockTipTxt#Text");
         TabBar = Find<RectTransform>(root, "ReferenceLayer/bg/$TabBar#Rect");
         TabGroup = Find<TabGroup>(root, "ReferenceLayer/bg/$TabBar#Rect/$TabRow#TabGroup");

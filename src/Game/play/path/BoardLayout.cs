@@ -84,18 +84,29 @@ public sealed class BoardLayout
     /// </summary>
     public List<Cell>? FindExitRoute(Cell start)
     {
-        if (Map is null) return null;
-        List<Cell>? best = null;
+        var route = new List<Cell>();
+        return FindExitRoute(start, route) ? route : null;
+    }
+
+    /// <summary>The same route written into a buffer of the caller's (no allocation once the buffer has grown); false when none.</summary>
+    public bool FindExitRoute(Cell start, List<Cell> into)
+    {
+        into.Clear();
+        if (Map is null) return false;
+        var found = false;
         var bestTurns = 0;
-        foreach (var point in Map.outList)
+        var outs = Map.outList;
+        for (var i = 0; i < outs.Count; i++)
         {
-            var goal = RoundToCell(point);
+            var goal = RoundToCell(outs[i]);
             if (!Finder.FindPath(start, goal, _route)) continue;
             var turns = PathFinder.CountTurns(_route);
-            if (best is not null && (_route.Count > best.Count || (_route.Count == best.Count && turns > bestTurns))) continue;
-            best = new List<Cell>(_route);
+            if (found && (_route.Count > into.Count || (_route.Count == into.Count && turns > bestTurns))) continue;
+            into.Clear();
+            into.AddRange(_route);
+            found = true;
             bestTurns = turns;
         }
-        return best;
+        return found;
     }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Game.Play.Path;
 
 /// <summary>The green button at the end of the plank: a tap opens the eighth slot.</summary>
-public sealed class CountPointButton : Behaviour, IPointerClickHandler
+public sealed class CountPointButton : Behaviour
 {
     /// <summary>Raised on a tap.</summary>
     public event Action? Tapped;
@@ -17,8 +17,8 @@ public sealed class CountPointButton : Behaviour, IPointerClickHandler
         var collider = GameObject.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0, 0.2f, 0);
         collider.Size = new Vector3(0.9f, 0.5f, 0.9f);
+        var relay = GameObject.GetComponent<Game.UI.Widgets.TapRelay>() ?? GameObject.AddComponent<Game.UI.Widgets.TapRelay>();
+        relay.SetListener(_ => Tapped?.Invoke());
     }
 
-    /// <inheritdoc />
-    public void OnPointerClick(PointerEventData eventData) => Tapped?.Invoke();
 }

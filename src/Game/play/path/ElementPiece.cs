@@ -4,7 +4,7 @@ using Engine;
 namespace Game.Play.Path;
 
 /// <summary>A hole, box, lock or stick on the board: plays its element's changes (open, fold, unlock, vanish).</summary>
-public sealed class ElementPiece : Behaviour
+public sealed class ElementPiece : Behaviour, IPooledObject
 {
     private float _fold;
     private float _vanish = -1;
@@ -92,5 +92,19 @@ public sealed class ElementPiece : Behaviour
     protected override void OnDestroy()
     {
         if (Element is not null) Element.StateChanged -= OnStateChanged;
+    }
+
+    /// <inheritdoc />
+    public void OnSpawn() { }
+
+    /// <inheritdoc />
+    public void OnRecycle()
+    {
+        if (Element is not null) Element.StateChanged -= OnStateChanged;
+        Element = null!;
+        Partner = null;
+        _fold = 0;
+        _vanish = -1;
+        _keyT = -1;
     }
 }

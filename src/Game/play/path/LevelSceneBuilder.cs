@@ -16,6 +16,7 @@ public static class LevelSceneBuilder
     public static Dictionary<PathRole, RolePiece> Build(PathStage stage, Transform root, IReadOnlyDictionary<string, Goods702Record> goods)
     {
         var assets = PathAssets.Instance;
+        var pool = ObjectPool.Instance;
         var layout = stage.Layout;
         var map = stage.Map;
         var walls = new HashSet<Cell>(map.wallList.Select(BoardLayout.RoundToCell));
@@ -25,18 +26,15 @@ public static class LevelSceneBuilder
         {
             // A road cell is drawn by its road tile alone (one object per cell keeps the board cheap to draw).
             if (road.Contains(cell)) continue;
-            var tile = assets.SpawnStyled(layout.StyleFolder, (cell.x % 2 == cell.y % 2) ? "tile_A" : "tile_B", floors);
-            tile.Transform.LocalPosition = layout.CellToPosition(cell);
+            Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, (cell.x % 2 == cell.y % 2) ? "tile_A" : "tile_B"), floors), layout.CellToPosition(cell), 0);
         }
         var edges = Layer(root, "Edges");
         foreach (var cell in walls)
             foreach (var (dx, dy, yaw, offset) in Sides)
             {
                 if (walls.Contains(cell.Offset(dx, dy))) continue;
-                var edge = assets.SpawnStyled(layout.StyleFolder, "edge", edges);
-                edge.Name = cell.ToString();
-                edge.Transform.LocalPosition = layout.CellToPosition(cell) + offset;
-                edge.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+                // A pooled object keeps its template path as its name, so the rim is not named after its cell.
+                var edge = Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, "edge"), edges), layout.CellToPosition(cell) + offset, yaw);
                 if (yaw != 0) edge.Transform.LocalScale = new Vector3(1.5f, 1, 1);
             }
         var walks = Layer(root, "Walks");
@@ -44,34 +42,31 @@ public static class LevelSceneBuilder
         foreach (var p in map.walkList)
         {
             var cell = BoardLayout.RoundToCell(p);
-            var tile = assets.SpawnStyled(layout.StyleFolder, cell.x % 2 == cell.y % 2 ? "walk" : "walk_B", walks);
-            tile.Transform.LocalPosition = layout.CellToPosition(cell);
+            Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, cell.x % 2 == cell.y % 2 ? "walk" : "walk_B"), walks), layout.CellToPosition(cell), 0);
             if (!exits.Contains(cell)) continue;
             // The exit's arrow stands just off the board, on the side where the road leaves it.
-            var exit = assets.Spawn("path/exit", walks);
             var (ox, oy, yaw) = OutwardSide(cell, walls);
-            exit.Transform.LocalPosition = layout.CellToPosition(cell) + new Vector3(ox * 0.95f, 0, oy * BoardLayout.CellDepth * 0.8f);
-            exit.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+            Place(pool.Spawn("path/exit", walks), layout.CellToPosition(cell) + new Vector3(ox * 0.95f, 0, oy * BoardLayout.CellDepth * 0.8f), yaw);
         }
         var items = Layer(root, "Items");
         foreach (var element in stage.BuiltElements)
         {
             var go = element switch
             {
-                HoleElement h => Place(assets.Spawn("path/spe_hole", items), layout.CellToPosition(h.Cell), h.Dir),
-                BoxElement b => Place(assets.Spawn("path/spe_box", items), layout.CellToPosition(b.Cell), 0),
-                StickElement s => Place(assets.SpawnStyled(layout.StyleFolder, "spe_stick", items), layout.CellToPosition(s.Cell), s.Dir),
-                LockElement l => Place(assets.Spawn("path/spe_key", items), layout.CellToPosition(l.KeyCell), 0),
+                HoleElement h => Place(pool.Spawn("path/spe_hole", items), layout.CellToPosition(h.Cell), h.Dir),
+                BoxElement b => Place(pool.Spawn("path/spe_box", items), layout.CellToPosition(b.Cell), 0),
+                StickElement s => Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, "spe_stick"), items), layout.CellToPosition(s.Cell), s.Dir),
+                LockElement l => Place(pool.Spawn("path/spe_key", items), layout.CellToPosition(l.KeyCell), 0),
                 _ => new GameObject("element"),
             };
-            var piece = go.AddComponent<ElementPiece>();
+            var piece = go.GetComponent<ElementPiece>() ?? go.AddComponent<ElementPiece>();
             if (element is StickElement)
             {
                 // The stick template spans three cells of depth 1: rows are 1.5 deep, columns 1 wide.
                 go.Transform.LocalScale = new Vector3(1, 1, ((StickElement)element).Dir % 180 == 0 ? BoardLayout.CellDepth : 1f);
             }
             if (element is LockElement lk)
-                piece.Partner = Place(assets.Spawn("path/spe_lock", items), layout.CellToPosition(lk.PartnerCell), 0);
+                piece.Partner = Place(pool.Spawn("path/spe_lock", items), layout.CellToPosition(lk.PartnerCell), 0);
             piece.Bind(element);
         }
         var roles = Layer(root, "Roles");
@@ -80,10 +75,8 @@ public static class LevelSceneBuilder
         {
             var prefab = goods.TryGetValue(role.GoodsId, out var g) ? g.Prefab : "";
             var path = PathAssets.TemplatePathOf(prefab) ?? "path/role_duck";
-            var go = assets.Spawn(path, roles);
-            go.Name = "Role " + role.Number;
-            go.Transform.LocalPosition = layout.CellToPosition(role.Cell);
-            var piece = go.AddComponent<RolePiece>();
+            var go = Place(pool.Spawn(path, roles), layout.CellToPosition(role.Cell), 0);
+            var piece = go.GetComponent<RolePiece>() ?? go.AddComponent<RolePiece>();
             piece.Bind(role);
             pieces[role] = piece;
         }
@@ -101,9 +94,23 @@ public static class LevelSceneBuilder
 
     private static GameObject Place(GameObject go, Vector3 position, float yaw)
     {
+        // Pooled objects come back as a stage left them: every placement is set afresh.
         go.Transform.LocalPosition = position;
         go.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        go.Transform.LocalScale = Vector3.One;
         return go;
+    }
+
+    /// <summary>Gives every object of a stage built under <paramref name="root"/> back to the pool (the layer roots stay).</summary>
+    public static void Release(Transform root)
+    {
+        var pool = ObjectPool.Instance;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var layer = root.GetChild(i);
+            Engine.Tweening.Tweens.Kill(layer, false);
+            pool.RecycleChildren(layer);
+        }
     }
 
     private static Transform Layer(Transform root, string name)

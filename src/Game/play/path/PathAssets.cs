@@ -31,7 +31,10 @@ public sealed class PathAssets : IWorldSystem
     /// Instantiates a template of a board style ("FX702/Prefab/style_2" + "tile_A" → "path/style_2/tile_A"); each
     /// style folder holds the road and base tiles, rims and sticks. An unsafe style name falls back to style 1.
     /// </summary>
-    public GameObject SpawnStyled(string styleFolder, string name, Transform? parent)
+    public GameObject SpawnStyled(string styleFolder, string name, Transform? parent) => Spawn(StyledPath(styleFolder, name), parent);
+
+    /// <summary>The template path of a board style's piece; an unsafe style name falls back to style 1.</summary>
+    public string StyledPath(string styleFolder, string name)
     {
         var slash = styleFolder.LastIndexOf('/');
         var style = slash >= 0 ? styleFolder[(slash + 1)..] : styleFolder;
@@ -41,7 +44,7 @@ public sealed class PathAssets : IWorldSystem
             path = "path/" + (ContentPath.IsSafeName(style) ? style : "style_1") + "/" + name;
             _styled[key] = path;
         }
-        return Spawn(path, parent);
+        return path;
     }
 
     private readonly Dictionary<(string, string), string> _styled = new();

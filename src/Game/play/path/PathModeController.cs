@@ -183,6 +183,13 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         return true;
     }
 
+    /// <summary>A stage left behind gives its pieces back to the pool; only its empty layer roots are destroyed.</summary>
+    private static void ReleaseStage(GameObject root)
+    {
+        LevelSceneBuilder.Release(root.Transform);
+        EngineObject.Destroy(root);
+    }
+
     private void BeginPlay()
     {
         var stage = currentStage!;
@@ -437,7 +444,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     private void Teardown()
     {
         _player?.StopOperationRoutines();
-        foreach (var (_, root, _) in _built) EngineObject.Destroy(root);
+        foreach (var (_, root, _) in _built) ReleaseStage(root);
         _built.Clear();
         _pieces = new Dictionary<PathRole, RolePiece>();
         currentStage = null;
@@ -474,7 +481,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
                 _slideT = -1;
                 if (_built.Count > 1)
                 {
-                    EngineObject.Destroy(_built[^2].root);
+                    ReleaseStage(_built[^2].root);
                 }
                 BeginPlay();
             }

@@ -11,21 +11,40 @@ namespace Game.Play.Path;
 /// </summary>
 public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
 {
-    /// <summary>Seconds per cell of a walk once under way (the first cells are slower).</summary>
+    /// <summary>Seconds per cell of a walk.</summary>
     public const float StepSeconds = 0.06f;
 
-    private sealed class Running(BoardOperation op)
+    /// <summary>Seconds of a flight into the bar per unit of distance.</summary>
+    public const float FlightSecondsPerUnit = 0.1f;
+
+    /// <summary>Seconds between the pieces of a triple starting to clear, and from the last start to the triple's end.</summary>
+    public const float ClearStagger = 0.06f, ClearTail = 0.1f;
+
+    /// <summary>Seconds the bar takes to settle after closing a gap.</summary>
+    public const float CloseGapSeconds = 1f;
+
+    /// <summary>Seconds of the three legs of a shuffle: back and up, across, down.</summary>
+    public const float ShuffleRise = 0.2f, ShuffleCross = 0.5f, ShuffleDrop = 0.2f;
+
+    /// <summary>Seconds the held-out row takes to lay out.</summary>
+    public const float HeldOutSeconds = 0.3f;
+
+    /// <summary>An operation being played; kept and reused for later operations, with its route buffer.</summary>
+    private sealed class Running
     {
-        public readonly BoardOperation Op = op;
+        public BoardOperation Op = null!;
         public float T;
-        public List<Vector3>? Route;
+        public readonly List<Vector3> Route = new();
         public Vector3 From;
         public float Duration;
         public bool Started;
+        public readonly List<Vector3> Starts = new();
     }
 
     private readonly List<Running>[] _lists = { new(), new(), new(), new(), new(), new() };
     private readonly HashSet<PathRole> _inFlight = new();
+    private readonly Stack<Running> _spare = new();
+    private readonly List<Cell> _cells = new();
     private PathStage? _stage;
     private Transform? _stageRoot;
     private PathItemBoard? _board;
@@ -51,7 +70,27 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     }
 
     /// <inheritdoc />
-    public void EnqueueOperation(BoardOperation operation) => _lists[(int)operation.key].Add(new Running(operation));
+    public void EnqueueOperation(BoardOperation operation)
+    {
+        var r = _spare.Count > 0 ? _spare.Pop() : new Running();
+        r.Op = operation;
+        r.T = 0;
+        r.Duration = 0;
+        r.Started = false;
+        r.From = Vector3.Zero;
+        r.Route.Clear();
+        r.Starts.Clear();
+        _lists[(int)operation.key].Add(r);
+    }
+
+    /// <summary>Takes an operation out of its list (at an index) and keeps its record for the next one.</summary>
+    private void Finish(List<Running> list, int index)
+    {
+        var r = list[index];
+        list.RemoveAt(index);
+        r.Op = null!;
+        _spare.Push(r);
+    }
 
     /// <inheritdoc />
     public int GetPendingOperationCount(BoardOperationKey key)
@@ -65,7 +104,10 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     /// <inheritdoc />
     public void StopOperationRoutines()
     {
-        foreach (var l in _lists) l.Clear();
+        foreach (var l in _lists)
+        {
+            for (var i = l.Count - 1; i >= 0; i--) Finish(l, i);
+        }
         _inFlight.Clear();
     }
 
@@ -81,9 +123,9 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         StepWalks(dt);
         StepInserts(dt);
         StepMatches(dt);
-        StepTimed(_lists[(int)BoardOperationKey.CloseGap], dt, 0.18f);
+        StepTimed(_lists[(int)BoardOperationKey.CloseGap], dt, CloseGapSeconds);
         StepShuffles(dt);
-        StepTimed(_lists[(int)BoardOperationKey.HeldOut], dt, 0.25f);
+        StepTimed(_lists[(int)BoardOperationKey.HeldOut], dt, HeldOutSeconds);
         FollowSlots(dt);
     }
 
@@ -98,10 +140,8 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             if (!r.Started)
             {
                 r.Started = true;
-                r.Route = new List<Vector3>();
-                var cells = _stage!.Layout.FindExitRoute(walk.role.TappedCell);
-                if (cells is { Count: > 1 })
-                    foreach (var c in cells) r.Route.Add(CellWorld(c));
+                if (_stage!.Layout.FindExitRoute(walk.role.TappedCell, _cells) && _cells.Count > 1)
+                    for (var c = 0; c < _cells.Count; c++) r.Route.Add(CellWorld(_cells[c]));
                 if (piece is not null)
                 {
                     piece.Moving = true;
@@ -112,29 +152,29 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             if (!walk.arrived)
             {
                 r.T += dt;
-                if (piece is not null && r.Route!.Count > 1) WalkAlong(piece.Transform, r.Route, r.T);
-                if (r.Route!.Count <= 1 || r.T >= WalkSeconds(r.Route.Count)) walk.arrived = true;
+                if (piece is not null && r.Route.Count > 1) WalkAlong(piece.Transform, r.Route, r.T);
+                if (r.Route.Count <= 1 || r.T >= WalkSeconds(r.Route.Count)) walk.arrived = true;
                 if (!walk.arrived) continue;
                 walk.phase = BoardOperationPhase.AtExit;
             }
             if (!walk.gate(walk, i)) continue;
-            list.RemoveAt(i--);
+            Finish(list, i--);
             walk.phase = BoardOperationPhase.Done;
             walk.done?.Invoke(walk);
         }
     }
 
-    /// <summary>Seconds a walk of <paramref name="cells"/> cells takes: a slower start, then the cruising step.</summary>
-    public static float WalkSeconds(int cells) => cells <= 1 ? 0 : 0.12f + 0.072f + StepSeconds * Math.Max(0, cells - 3);
+    /// <summary>Seconds a walk of <paramref name="cells"/> cells takes.</summary>
+    public static float WalkSeconds(int cells) => cells <= 1 ? 0 : StepSeconds * (cells - 1);
 
     private static void WalkAlong(Transform t, List<Vector3> route, float time)
     {
-        // Step k goes from route[k] to route[k+1]: 0.12 s, then 0.072 s, then the cruising step.
+        // Step k goes from route[k] to route[k+1] in one step's time.
         var k = 0;
         var start = 0f;
         while (k < route.Count - 1)
         {
-            var d = k == 0 ? 0.12f : k == 1 ? 0.072f : StepSeconds;
+            const float d = StepSeconds;
             if (time < start + d)
             {
                 var u = (time - start) / d;
@@ -171,7 +211,7 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
                 r.Started = true;
                 r.From = piece?.Transform.Position ?? Vector3.Zero;
                 _inFlight.Add(insert.role);
-                r.Duration = 0.22f + 0.02f * Vector3.Distance(r.From, _board!.SlotPosition(insert.role.SlotIndex));
+                r.Duration = MathF.Max(1f / 60f, FlightSecondsPerUnit * Vector3.Distance(r.From, _board!.SlotPosition(insert.role.SlotIndex)));
                 insert.phase = BoardOperationPhase.Flying;
                 if (piece is not null) piece.Moving = true;
                 if (piece is not null) piece.GameObject.SetActive(true);
@@ -186,8 +226,9 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
                 piece.Transform.Position = p;
                 piece.Transform.EulerAngles = new Vector3(0, 0, 0);
             }
-            if (u < 1) continue;
-            list.RemoveAt(i--);
+            // Roles enter the bar one at a time, in the order they were tapped: only the head of the list lands.
+            if (u < 1 || i != 0) continue;
+            Finish(list, i--);
             _inFlight.Remove(insert.role);
             if (piece is not null)
             {
@@ -220,13 +261,13 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             {
                 var piece = Piece(match.triple[k].role);
                 if (piece is null) continue;
-                var u = Math.Clamp((r.T - 0.06f * k) / 0.3f, 0, 1);
+                var u = Math.Clamp((r.T - ClearStagger * k) / ClearPop, 0, 1);
                 var s = u < 0.35f ? 1 + 0.35f * (u / 0.35f) : 1.35f * (1 - (u - 0.35f) / 0.65f);
                 piece.Transform.LocalScale = new Vector3(MathF.Max(0.01f, s));
                 piece.Transform.Position += new Vector3(0, dt * 1.5f, 0);
             }
-            if (r.T < 0.42f) continue;
-            list.RemoveAt(i--);
+            if (r.T < ClearSeconds) continue;
+            Finish(list, i--);
             foreach (var (_, role) in match.triple)
             {
                 _inFlight.Remove(role);
@@ -237,6 +278,9 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         }
     }
 
+    /// <summary>Seconds a triple takes to clear: each piece starts a stagger after the one before, the last pops in the tail.</summary>
+    private const float ClearSeconds = ClearStagger * 3 + ClearTail, ClearPop = ClearSeconds - ClearStagger * 2;
+
     private void StepShuffles(float dt)
     {
         var list = _lists[(int)BoardOperationKey.Shuffle];
@@ -244,18 +288,23 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         {
             var r = list[i];
             var shuffle = (ShuffleOperation)r.Op;
-            r.T += dt;
-            var u = MathF.Min(1, r.T / 0.5f);
-            foreach (var role in shuffle.roles)
+            if (!r.Started)
             {
+                r.Started = true;
+                r.Starts.Clear();
+                foreach (var role in shuffle.roles) r.Starts.Add(Piece(role)?.Transform.Position ?? Vector3.Zero);
+            }
+            r.T += dt;
+            for (var k = 0; k < shuffle.roles.Count; k++)
+            {
+                var role = shuffle.roles[k];
                 var piece = Piece(role);
                 if (piece is null) continue;
                 piece.Moving = true;
-                var to = CellWorld(role.Cell);
-                piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, to, u) + new Vector3(0, 0.6f * MathF.Sin(u * MathF.PI), 0);
+                piece.Transform.Position = ShufflePoint(r.Starts[k], CellWorld(role.Cell), r.T);
             }
-            if (u < 1) continue;
-            list.RemoveAt(i--);
+            if (r.T < ShuffleRise + ShuffleCross + ShuffleDrop) continue;
+            Finish(list, i--);
             foreach (var role in shuffle.roles)
                 if (Piece(role) is { } p)
                 {
@@ -266,15 +315,44 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         }
     }
 
-    private static void StepTimed(List<Running> list, float dt, float seconds)
+    /// <summary>
+    /// Where a shuffled piece is after some seconds: it backs away from its new cell and rises (out-quad), crosses above
+    /// to just past the cell (in-out-quad), then drops onto it.
+    /// </summary>
+    public static Vector3 ShufflePoint(Vector3 from, Vector3 to, float t)
+    {
+        var across = to - from;
+        var length = across.Length();
+        var dir = length > 1e-5f ? across / length : Vector3.Zero;
+        var up = new Vector3(0, 3, 0);
+        var a = from - 0.6f * dir + up;
+        var b = from + (length + 0.6f) * dir + up;
+        if (t < ShuffleRise)
+        {
+            var u = t / ShuffleRise;
+            return Vector3.Lerp(from, a, 1 - (1 - u) * (1 - u));
+        }
+        t -= ShuffleRise;
+        if (t < ShuffleCross)
+        {
+            var u = t / ShuffleCross;
+            var e = u < 0.5f ? 2 * u * u : 1 - 2 * (1 - u) * (1 - u);
+            return Vector3.Lerp(a, b, e);
+        }
+        t -= ShuffleCross;
+        return t < ShuffleDrop ? Vector3.Lerp(b, to, t / ShuffleDrop) : to;
+    }
+
+    private void StepTimed(List<Running> list, float dt, float seconds)
     {
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
             r.T += dt;
             if (r.T < seconds) continue;
-            list.RemoveAt(i--);
-            r.Op.done?.Invoke(r.Op);
+            var op = r.Op;
+            Finish(list, i--);
+            op.done?.Invoke(op);
         }
     }
 

@@ -29,7 +29,7 @@ public sealed partial class PathStage
         if (_lost || !CanTap || !_boardRoles.Contains(role) || role.State != ElementState.Open) return false;
         FirstTapPending = false;
         SlotsInUse++;
-        Log($"点击{role.Cell}_{role.State}");
+        if (Game.App.Log.Level <= Game.App.LogLevel.Debug) Log($"点击{role.Cell}_{role.State}");
         Host.OnTapAccepted(role);
         CountTap(role.GoodsId);
         _boardRoles.Remove(role);
@@ -39,7 +39,7 @@ public sealed partial class PathStage
         role.TappedCell = role.Cell;
         role.SetState(ElementState.Picked);
         FreeCell(role.Cell, true);
-        var walk = new WalkOutOperation(role, CanEnterBar) { done = OnWalkDone };
+        var walk = new WalkOutOperation(role, _canEnterBar ??= CanEnterBar) { done = _onWalkDone ??= OnWalkDone };
         _walking.Add(walk);
         Host.Queue.EnqueueOperation(walk);
         return true;
@@ -118,7 +118,7 @@ public sealed partial class PathStage
             return;
         }
         PlaceInSlot(role, index);
-        Host.Queue.EnqueueOperation(new SlotInsertOperation(index, role) { done = OnSlotReached });
+        Host.Queue.EnqueueOperation(new SlotInsertOperation(index, role) { done = _onSlotReached ??= OnSlotReached });
     }
 
     /// <summary>Just after the role's kin run, else the first empty slot; -1 when the bar is full.</summary>
@@ -164,8 +164,12 @@ public sealed partial class PathStage
     {
         var insert = (SlotInsertOperation)operation;
         insert.landed = true;
-        var slot = _slots.Find(s => ReferenceEquals(s.role, insert.role));
-        if (slot is not null) slot.moving = false;
+        for (var i = 0; i < _slots.Count; i++)
+            if (ReferenceEquals(_slots[i].role, insert.role))
+            {
+                _slots[i].moving = false;
+                break;
+            }
         var triple = FindTriple();
         if (triple is null)
         {
@@ -177,13 +181,14 @@ public sealed partial class PathStage
             _slots[i].matched = true;
             _slots[i].moving = false;
         }
-        Host.Queue.EnqueueOperation(new MatchOperation(triple) { done = OnTripleCleared });
+        Host.Queue.EnqueueOperation(new MatchOperation(triple) { done = _onTripleCleared ??= OnTripleCleared });
     }
 
     /// <summary>The leftmost three adjacent landed, unmatched roles of one goods id, or null.</summary>
     public List<(int index, PathRole role)>? FindTriple()
     {
-        var run = new List<(int, PathRole)>(3);
+        var run = _tripleScan;
+        run.Clear();
         string? id = null;
         for (var i = 0; i < _slots.Count; i++)
         {
@@ -200,7 +205,8 @@ public sealed partial class PathStage
                 id = s.role.GoodsId;
             }
             run.Add((i, s.role));
-            if (run.Count == 3) return run;
+            // Only a found triple gets a list of its own (it stays with its clear operation).
+            if (run.Count == 3) return new List<(int index, PathRole role)>(run);
         }
         return null;
     }
@@ -214,7 +220,7 @@ public sealed partial class PathStage
         SlotsInUse -= 3;
         // Room again: taps go through once more.
         if (!ShouldMaskInput) Host.SetMaskVisible(false);
-        Host.Queue.EnqueueOperation(new CloseGapOperation(g) { done = _ => CheckEnd() });
+        Host.Queue.EnqueueOperation(new CloseGapOperation(g) { done = _checkEndAfter ??= _ => CheckEnd() });
     }
 
     /// <summary>Empties the triple's slots and slides the roles behind them left; returns the highest emptied index.</summary>
@@ -224,7 +230,7 @@ public sealed partial class PathStage
         for (var i = _slots.Count - 1; i >= 0; i--)
         {
             var role = _slots[i].role;
-            if (role is null || !triple.Exists(t => ReferenceEquals(t.role, role))) continue;
+            if (role is null || !InTriple(triple, role)) continue;
             _slots[i].Clear();
             role.SlotIndex = -1;
             if (g < 0) g = i;
@@ -239,6 +245,18 @@ public sealed partial class PathStage
             if (_slots[i].role is { } r) r.SlotIndex = i;
         return g;
     }
+
+    private static bool InTriple(List<(int index, PathRole role)> triple, PathRole role)
+    {
+        for (var k = 0; k < triple.Count; k++)
+            if (ReferenceEquals(triple[k].role, role)) return true;
+        return false;
+    }
+
+    // The done actions handed to every operation, made once per stage rather than once per tap.
+    private Func<WalkOutOperation, int, bool>? _canEnterBar;
+    private Action<BoardOperation>? _onWalkDone, _onSlotReached, _onTripleCleared, _checkEndAfter;
+    private readonly List<(int index, PathRole role)> _tripleScan = new(3);
 
     /// <summary>No matched slot and the bar at its capacity.</summary>
     public bool IsSlotsFull => !_slots.Exists(s => s.matched) && BarCount >= Capacity;

@@ -6,8 +6,11 @@ using Engine.UI;
 namespace Game.Play.Path;
 
 /// <summary>The animal on the board: shows its role's state (awake and tappable, asleep, hidden in a hole, in a box) and takes taps.</summary>
-public sealed class RolePiece : Behaviour, IPointerClickHandler
+public sealed class RolePiece : Behaviour, IPooledObject
 {
+    private Game.UI.Widgets.TapRelay? _relay;
+    private Action<PointerEventData?>? _onTap;
+    private Action<PathRole, int>? _onGoldHit;
     private GameObject? _eyesOpen;
     private GameObject? _eyesShut;
     private GameObject? _sleep;
@@ -37,12 +40,19 @@ public sealed class RolePiece : Behaviour, IPointerClickHandler
         _sleep = t.Find("Sleep")?.GameObject;
         _gold = t.Find("Gold")?.GameObject;
         _glass = t.Find("Glass")?.GameObject;
-        var collider = GameObject.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0, 0.55f, 0);
-        collider.Size = new Vector3(0.95f, 1.2f, 1.3f);
+        if (GameObject.GetComponent<BoxCollider>() is null)
+        {
+            var collider = GameObject.AddComponent<BoxCollider>();
+            collider.Center = new Vector3(0, 0.55f, 0);
+            collider.Size = new Vector3(0.95f, 1.2f, 1.3f);
+        }
+        _relay ??= GameObject.GetComponent<Game.UI.Widgets.TapRelay>() ?? GameObject.AddComponent<Game.UI.Widgets.TapRelay>();
+        _onTap ??= _ => Tapped?.Invoke(this);
+        _relay.SetListener(_onTap);
         _breath = role.Number * 0.37f;
         role.StateChanged += OnStateChanged;
-        role.GoldHit += (_, left) => _gold?.SetActive(left > 0);
+        _onGoldHit ??= (_, left) => _gold?.SetActive(left > 0);
+        role.GoldHit += _onGoldHit;
         _gold?.SetActive(role.goldHits > 0);
         OnStateChanged(role, role.State, null);
     }
@@ -100,8 +110,30 @@ public sealed class RolePiece : Behaviour, IPointerClickHandler
         }
     }
 
+    /// <summary>Taps the piece as the player would.</summary>
+    public void SimulateTap() => _relay?.SimulateTap();
+
     /// <inheritdoc />
-    public void OnPointerClick(PointerEventData eventData) => Tapped?.Invoke(this);
+    public void OnSpawn() { }
+
+    /// <inheritdoc />
+    public void OnRecycle()
+    {
+        Unbind();
+        Tapped = null;
+        Moving = false;
+        _hook = 0;
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalEulerAngles = Vector3.Zero;
+    }
+
+    private void Unbind()
+    {
+        if (Role is null) return;
+        Role.StateChanged -= OnStateChanged;
+        if (_onGoldHit is not null) Role.GoldHit -= _onGoldHit;
+        Role = null!;
+    }
 
     /// <inheritdoc />
     protected override void Update()
@@ -124,8 +156,5 @@ public sealed class RolePiece : Behaviour, IPointerClickHandler
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (Role is not null) Role.StateChanged -= OnStateChanged;
-    }
+    protected override void OnDestroy() => Unbind();
 }

@@ -102,6 +102,9 @@ public sealed class BoardItem : GridPiece
 
     private Vector3 WorldOf(Cell cell) => CellToWorld?.Invoke(cell) ?? Vector3.Zero;
 
+    /// <summary>The buffer its walk-out route is written into (one walk at a time per item).</summary>
+    public List<Cell> Route { get; } = new();
+
     /// <summary>Walks along the cells in <paramref name="duration"/> seconds; a new move stops it without its done.</summary>
     public void WalkPath(IReadOnlyList<Cell> cells, float duration, Action? done, Action<float>? progress)
     {
@@ -131,9 +134,9 @@ public sealed class BoardItem : GridPiece
         _smoke?.SetActive(true);
         var last = WorldOf(cells[^1]);
         last.Y = 0;
-        foreach (var cell in cells)
+        for (var c = 0; c < cells.Count; c++)
         {
-            var target = WorldOf(cell);
+            var target = WorldOf(cells[c]);
             target.Y = Transform.Position.Y;
             var speed = Vector3.Distance(Transform.Position, target) / MathF.Max(1e-4f, perCell);
             var guard = 0;

@@ -52,8 +52,7 @@ public class GridPiece : Behaviour
         if (_relay is null)
         {
             _relay = GameObject.GetComponent<TapRelay>() ?? GameObject.AddComponent<TapRelay>();
-            var before = _relay.Click;
-            _relay.Click = before is null ? OnTap : before + OnTap;
+            _relay.AddListener(OnTap);
         }
         isAwake = false;
     }
@@ -73,7 +72,7 @@ public class GridPiece : Behaviour
     public virtual void OnDeactivated(IReadOnlyList<object> arguments) => behaviour?.Deactivate(arguments);
 
     /// <summary>A tap on the piece's object: the listener gets the piece.</summary>
-    public void OnTap(System.Numerics.Vector2 _) => _tapListener?.Invoke(this);
+    public void OnTap(Engine.UI.PointerEventData? _) => _tapListener?.Invoke(this);
 
     /// <summary>Calls the tap listener as a tap would.</summary>
     public void RaiseTap() => _tapListener?.Invoke(this);

@@ -369,7 +369,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
                 op.state = PathBOperationState.Started;
                 op.started = true;
                 var item = op.target.piece;
-                var route = item is null ? null : Controller!.Layout.FindExitRoute(item.FirstCell());
+                var route = item is not null && Controller!.Layout.FindExitRoute(item.FirstCell(), item.Route) ? item.Route : null;
                 // No route (the board changed under it): it leaves from where it stands rather than never.
                 if (item is null || route is null || route.Count == 0) op.state = PathBOperationState.Ready;
                 else item.WalkPath(route, 0.15f * route.Count, () => op.state = PathBOperationState.Ready, null);

@@ -72,14 +72,31 @@ public static class PathBAssets
     /// <summary>Instantiates a resource under a parent; a style piece a style lacks comes from style 1.</summary>
     public static GameObject Spawn(string resource, Transform? parent)
     {
-        var path = ContentPathOf(resource) ?? "pathb/missing";
-        var assets = PathAssets.Instance;
-        if (path.StartsWith("pathb/style_", StringComparison.Ordinal) && !path.StartsWith("pathb/style_1/", StringComparison.Ordinal)
-            && assets.Source(path) is null)
-            path = "pathb/style_1/" + path[(path.IndexOf('/', "pathb/style_".Length) + 1)..];
-        var go = assets.Spawn(path, parent);
+        var go = PathAssets.Instance.Spawn(TemplatePathOf(resource), parent);
         go.Name = resource[(resource.LastIndexOf('/') + 1)..];
         return go;
+    }
+
+    /// <summary>
+    /// A still board part from the pool, under a parent, named by its template path, with no turn and no scale of its own
+    /// (it may come back as the last stage left it); the caller places it.
+    /// </summary>
+    public static GameObject SpawnPooled(string resource, Transform parent)
+    {
+        var go = ObjectPool.Instance.Spawn(TemplatePathOf(resource), parent);
+        go.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        return go;
+    }
+
+    /// <summary>The template path a resource is built from; a style piece a style lacks comes from style 1.</summary>
+    public static string TemplatePathOf(string resource)
+    {
+        var path = ContentPathOf(resource) ?? "pathb/missing";
+        if (path.StartsWith("pathb/style_", StringComparison.Ordinal) && !path.StartsWith("pathb/style_1/", StringComparison.Ordinal)
+            && PathAssets.Instance.Find(path) is null)
+            path = "pathb/style_1/" + path[(path.IndexOf('/', "pathb/style_".Length) + 1)..];
+        return path;
     }
 
     /// <summary>Plays a pooled effect by resource path at a world point for some seconds.</summary>

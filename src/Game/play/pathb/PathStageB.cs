@@ -288,7 +288,7 @@ public sealed partial class PathStageB
             var at = edgeTiles[cell] is { } t ? t.Transform.Position : CellToWorld(cell);
             foreach (var (name, yaw, mirrored) in CornerPieces(cell, set))
             {
-                var piece = PathBAssets.Spawn(Controller.Layout.StyleFolder + name, edges.Transform);
+                var piece = PathBAssets.SpawnPooled(Controller.Layout.StyleFolder + name, edges.Transform);
                 piece.Transform.Position = at;
                 piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f) * StageRoot!.Transform.Rotation;
                 piece.Transform.LocalScale = new Vector3(mirrored ? -1 : 1, 1, 1);
@@ -350,7 +350,8 @@ public sealed partial class PathStageB
         {
             if (root.IsDestroyed) continue;
             if (layer is >= Layer.Roles and <= Layer.Locks) continue;
-            for (var i = root.Transform.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(root.Transform.GetChild(i).GameObject);
+            // The still board parts go back to the pool for the next stage.
+            ObjectPool.Instance.RecycleChildren(root.Transform);
         }
         foreach (var layer in new[] { Layer.Roles, Layer.Cavas, Layer.Buckets, Layer.Sticks, Layer.Locks })
             if (_layerRoots.TryGetValue(layer, out var root) && !root.IsDestroyed) EngineObject.Destroy(root);

@@ -29,13 +29,22 @@ public sealed class DailyChallengeGame : GameModeController
     /// <summary>Seconds a continue after a time-out adds.</summary>
     public const float ContinueSeconds = 60;
 
+    /// <summary>Effect where a goods leaves the pile for the bar.</summary>
+    public const string PickEffect = "Effect/Prefab/Eff_FX318_3D_wupinxiaochu01";
+
+    /// <summary>Effect where a triple meets and clears.</summary>
+    public const string ClearEffect = "Effect/Prefab/Eff_FX318_3D_wupinxiaochu02";
+
     /// <summary>Half width and half depth of the table top.</summary>
     public static readonly Vector2 TableHalf = new(5.4f, 4.2f);
 
     private readonly List<PileItem> _items = new();
     private readonly Dictionary<string, int> _goalsLeft = new(StringComparer.Ordinal);
     private readonly List<string> _goalOrder = new();
+    private readonly BoxCollider?[] _walls = new BoxCollider?[4];
+    private readonly Vector3[] _slots = new Vector3[DailyChallengeRules.Capacity];
     private Camera? _camera;
+    private Transform? _bar;
     private Transform? _sceneRoot, _pileRoot;
     private PileItem? _pressed;
     private RandomSource _random = new(1);
@@ -163,7 +172,6 @@ public sealed class DailyChallengeGame : GameModeController
         _camera.FarClipPlane = 200;
         var raycaster = camGo.AddComponent<PhysicsRaycaster>();
         raycaster.EventMask = (1 << PileItem.PickLayer) | (1 << PileItem.HandLayer);
-        FitCamera();
         var sun = new GameObject("Sun");
         sun.Transform.SetParent(Transform, false);
         var light = sun.AddComponent<Light>();
@@ -172,22 +180,77 @@ public sealed class DailyChallengeGame : GameModeController
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.35f, -0.9f, 0.45f), Vector3.UnitY);
         RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.6f);
         // The table: a top the goods lie on, a rim, and invisible walls that keep the pile on it.
-        Solid("Table", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 + 0.6f, 1f, TableHalf.Y * 2 + 0.6f, 0.3f, 3), "#C98E5A", new Vector3(0, -0.5f, 0),
+        Solid(_sceneRoot, "Table", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 + 0.6f, 1f, TableHalf.Y * 2 + 0.6f, 0.3f, 3), "#C98E5A", new Vector3(0, -0.5f, 0),
             new Vector3(TableHalf.X * 2 + 0.6f, 1f, TableHalf.Y * 2 + 0.6f));
-        Solid("Cloth", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 - 0.2f, 0.06f, TableHalf.Y * 2 - 0.2f, 0.03f, 2), "#FFF6E5", new Vector3(0, 0.03f, 0), null);
-        Solid("Ledge", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 + 1.2f, 0.5f, 2.0f, 0.2f, 3), "#9C6B3C", new Vector3(0, -0.25f, -TableHalf.Y - 1.6f), null);
-        Wall(new Vector3(-TableHalf.X - 0.25f, 4, 0), new Vector3(0.5f, 8, TableHalf.Y * 2 + 1));
-        Wall(new Vector3(TableHalf.X + 0.25f, 4, 0), new Vector3(0.5f, 8, TableHalf.Y * 2 + 1));
-        Wall(new Vector3(0, 4, -TableHalf.Y - 0.25f), new Vector3(TableHalf.X * 2 + 1, 8, 0.5f));
-        Wall(new Vector3(0, 4, TableHalf.Y + 0.25f), new Vector3(TableHalf.X * 2 + 1, 8, 0.5f));
+        Solid(_sceneRoot, "Cloth", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 - 0.2f, 0.06f, TableHalf.Y * 2 - 0.2f, 0.03f, 2), "#FFF6E5", new Vector3(0, 0.03f, 0), null);
+        for (var i = 0; i < _walls.Length; i++)
+        {
+            var wall = new GameObject("Wall" + i);
+            wall.Transform.SetParent(_sceneRoot, false);
+            _walls[i] = wall.AddComponent<BoxCollider>();
+        }
+        PlaceWalls(new Vector3(-TableHalf.X, 0, -TableHalf.Y), new Vector3(TableHalf.X, 0, TableHalf.Y));
+        // The slot bar in front of the table: its places are the nodes "board/node{i}".
+        var anchor = new GameObject("BarAnchor");
+        anchor.Transform.SetParent(_sceneRoot, false);
+        anchor.Transform.LocalPosition = new Vector3(0, 0, -TableHalf.Y - 1.6f);
+        var bar = new GameObject("gezi1");
+        bar.Transform.SetParent(anchor.Transform, false);
+        _bar = bar.Transform;
+        Solid(_bar, "Ledge", PrimitiveMeshes.RoundedBox(TableHalf.X * 2 + 1.2f, 0.5f, 2.0f, 0.2f, 3), "#9C6B3C", new Vector3(0, -0.25f, 0), null);
+        var board = new GameObject("board");
+        board.Transform.SetParent(_bar, false);
         for (var i = 0; i < DailyChallengeRules.Capacity; i++)
-            Solid("Slot" + i, PrimitiveMeshes.RoundedBox(1.3f, 0.1f, 1.3f, 0.08f, 2), "#E8C99A", SlotPosition(i) - new Vector3(0, 0.55f, 0), null);
+        {
+            var node = new GameObject("node" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            node.Transform.SetParent(board.Transform, false);
+            node.Transform.LocalPosition = new Vector3((i - (DailyChallengeRules.Capacity - 1) / 2f) * 1.45f, 0.75f, 0);
+            Solid(node.Transform, "Slot", PrimitiveMeshes.RoundedBox(1.3f, 0.1f, 1.3f, 0.08f, 2), "#E8C99A", new Vector3(0, -0.55f, 0), null);
+        }
+        PlaceSlotBar();
         var pile = new GameObject("Pile");
         pile.Transform.SetParent(_sceneRoot, false);
         _pileRoot = pile.Transform;
     }
 
-    /// <summary>Places the camera over the table for the screen's shape: the table's width fills the screen.</summary>
+    /// <summary>Aspect breakpoints (width / height) of the slot bar's placements: narrow, middle, wide.</summary>
+    public static readonly float[] BarAspects = { 0.4f, 0.5625f, 0.75f };
+
+    /// <summary>The bar's offset from its anchor at each breakpoint: on narrow screens it stands further forward, where there is room.</summary>
+    public static readonly Vector3[] BarPositions = { new(0, 0, -1.1f), Vector3.Zero, new(0, 0, 0.15f) };
+
+    /// <summary>The bar's scale at each breakpoint.</summary>
+    public static readonly float[] BarScales = { 1f, 1f, 0.92f };
+
+    /// <summary>
+    /// The bar's placement for a screen aspect: at or below the first breakpoint the first entry, at or above the last the
+    /// last, exactly at the middle one the middle entry, and between two the blend of their entries.
+    /// </summary>
+    public static (Vector3 position, float scale) BarPlacement(float aspect)
+    {
+        var (i, j, t) = PileCameraFit.Blend(aspect, BarAspects);
+        return (Vector3.Lerp(BarPositions[i], BarPositions[j], t), BarScales[i] + (BarScales[j] - BarScales[i]) * t);
+    }
+
+    /// <summary>The screen's aspect (width / height).</summary>
+    public static float ScreenAspect => (float)Math.Max(1, Screen.Width) / Math.Max(1, Screen.Height);
+
+    /// <summary>Places the slot bar for the screen's aspect and reads its places from its nodes.</summary>
+    public void PlaceSlotBar()
+    {
+        if (_bar is null) return;
+        var (position, scale) = BarPlacement(ScreenAspect);
+        _bar.LocalPosition = position;
+        _bar.LocalScale = new Vector3(scale);
+        var board = _bar.Find("board");
+        for (var i = 0; i < _slots.Length; i++)
+            if (board?.Find("node" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } node) _slots[i] = node.Position;
+    }
+
+    /// <summary>
+    /// Frames table and bar between the window's two wall markers: the table's width fills the screen, and the camera
+    /// steps back and aims until the table's far edge lies under the upper marker and the bar above the lower one.
+    /// </summary>
     public void FitCamera()
     {
         if (_camera is null) return;
@@ -198,30 +261,91 @@ public sealed class DailyChallengeGame : GameModeController
         var distance = (TableHalf.X + 1.2f) / MathF.Tan(halfWide);
         var look = new Vector3(0, 0, -2.4f);
         var dir = Vector3.Normalize(new Vector3(0, 1f, -0.42f));
-        _camera.Transform.Position = look + dir * distance;
-        _camera.Transform.LookAt(look);
+        var (top, bottom) = WallBand(h);
+        var far = new Vector3(0, 0.5f, TableHalf.Y + 0.3f);
+        var near = new Vector3(0, 0, (_bar?.Position.Z ?? -TableHalf.Y - 1.6f) - 1.1f);
+        for (var k = 0; k < 12; k++)
+        {
+            _camera.Transform.Position = look + dir * distance;
+            _camera.Transform.LookAt(look);
+            var yFar = _camera.WorldToScreenPoint(far).Y;
+            var yNear = _camera.WorldToScreenPoint(near).Y;
+            var span = yFar - yNear;
+            if (span <= 1) break;
+            if (span > top - bottom) distance *= span / (top - bottom);
+            else
+            {
+                // Fits: centre it in the band (world units per pixel along the table's depth).
+                var off = (yFar + yNear) / 2 - (top + bottom) / 2;
+                if (MathF.Abs(off) < 0.5f) break;
+                look.Z += off * (far.Z - near.Z) / span;
+            }
+        }
     }
 
-    private void Solid(string name, Mesh mesh, string colour, Vector3 at, Vector3? box)
+    /// <summary>The screen heights (pixels from the bottom) of the upper and lower wall markers; the whole screen without the window.</summary>
+    private (float top, float bottom) WallBand(int h)
+    {
+        if (PileLevelWindow.Instance?.GetWallCorners() is { } c && c.rightUp.Y - c.leftDown.Y > 20) return (c.rightUp.Y, c.leftDown.Y);
+        return (h, 0);
+    }
+
+    /// <summary>
+    /// The pile's corners: rays from the camera through the wall markers' screen points meet the table top, kept on the
+    /// table; the walls stand at them. Without the window the corners are the table's.
+    /// </summary>
+    public void MeasureCorners()
+    {
+        var a = new Vector3(-TableHalf.X, 0, -TableHalf.Y);
+        var b = new Vector3(TableHalf.X, 0, TableHalf.Y);
+        if (_camera is not null && PileLevelWindow.Instance?.GetWallCorners() is { } c)
+        {
+            if (OnTable(_camera.ScreenPointToRay(c.leftDown)) is { } p) a = p;
+            if (OnTable(_camera.ScreenPointToRay(c.rightUp)) is { } q) b = q;
+        }
+        PlaceWalls(Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
+    private static Vector3? OnTable(Ray ray)
+    {
+        if (ray.Direction.Y > -1e-4f) return null;
+        var p = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+        return new Vector3(Math.Clamp(p.X, -TableHalf.X, TableHalf.X), 0, Math.Clamp(p.Z, -TableHalf.Y, TableHalf.Y));
+    }
+
+    /// <summary>The pile's two corners (walls 0 and 1 stand at the first, 2 and 3 at the second).</summary>
+    public (Vector3 a, Vector3 b) Corners { get; private set; }
+
+    private void PlaceWalls(Vector3 a, Vector3 b)
+    {
+        Corners = (a, b);
+        var mid = (a + b) / 2;
+        var size = b - a;
+        SetWall(0, new Vector3(a.X - 0.25f, 4, mid.Z), new Vector3(0.5f, 8, size.Z + 1));
+        SetWall(1, new Vector3(mid.X, 4, a.Z - 0.25f), new Vector3(size.X + 1, 8, 0.5f));
+        SetWall(2, new Vector3(b.X + 0.25f, 4, mid.Z), new Vector3(0.5f, 8, size.Z + 1));
+        SetWall(3, new Vector3(mid.X, 4, b.Z + 0.25f), new Vector3(size.X + 1, 8, 0.5f));
+    }
+
+    private void SetWall(int i, Vector3 at, Vector3 size)
+    {
+        if (_walls[i] is not { } wall) return;
+        wall.Transform.LocalPosition = at;
+        wall.Size = size;
+    }
+
+    private static void Solid(Transform? parent, string name, Mesh mesh, string colour, Vector3 at, Vector3? box)
     {
         var go = new GameObject(name);
-        go.Transform.SetParent(_sceneRoot, false);
+        go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = at;
         go.AddComponent<MeshFilter>().SharedMesh = mesh;
         go.AddComponent<MeshRenderer>().SharedMaterial = PileGoodsBuilder.MaterialOf(colour, 0.2f);
         if (box is { } size) go.AddComponent<BoxCollider>().Size = size;
     }
 
-    private void Wall(Vector3 at, Vector3 size)
-    {
-        var go = new GameObject("Wall");
-        go.Transform.SetParent(_sceneRoot, false);
-        go.Transform.LocalPosition = at;
-        go.AddComponent<BoxCollider>().Size = size;
-    }
-
     /// <summary>Where bar place i is in the world.</summary>
-    public static Vector3 SlotPosition(int i) => new((i - (DailyChallengeRules.Capacity - 1) / 2f) * 1.45f, 0.75f, -TableHalf.Y - 1.6f);
+    public Vector3 SlotPosition(int i) => _slots[i];
 
     /// <summary>Frames the building of <paramref name="entries"/> goods takes at <see cref="SpawnPerFrame"/> a frame.</summary>
     public static int SpawnFrames(int entries) => (entries + SpawnPerFrame - 1) / SpawnPerFrame;
@@ -229,6 +353,10 @@ public sealed class DailyChallengeGame : GameModeController
     /// <summary>Clears the table and builds the pile again.</summary>
     public void Build()
     {
+        // The scene for this screen and window: the bar for the aspect, the camera between the markers, the walls at the corners.
+        PlaceSlotBar();
+        FitCamera();
+        MeasureCorners();
         ClearPile();
         IsBuilt = false;
         _buildId++;
@@ -259,13 +387,15 @@ public sealed class DailyChallengeGame : GameModeController
             (ids[i], ids[j]) = (ids[j], ids[i]);
         }
         var grid = _pileRoot!.GameObject.GetComponent<GridLayout3D>() ?? _pileRoot.GameObject.AddComponent<GridLayout3D>();
-        grid.columns = 6;
-        grid.rows = 5;
+        // As many columns and rows as fit between the corners (six by five on the whole table).
+        var (a, b) = Corners;
         grid.spacing = new Vector3(1.6f, 1.5f, 1.35f);
+        grid.columns = Math.Clamp((int)((b.X - a.X) / grid.spacing.X), 1, 6);
+        grid.rows = Math.Clamp((int)((b.Z - a.Z) / grid.spacing.Z), 1, 5);
         grid.plane = GridPlane.Floor;
         grid.centring = GridCentring.Plane;
         var layers = (ids.Count + grid.columns * grid.rows - 1) / (grid.columns * grid.rows);
-        _pileRoot.Position = new Vector3(0, 2.5f + layers * grid.spacing.Z, -0.3f);
+        _pileRoot.Position = new Vector3((a.X + b.X) / 2, 2.5f + layers * grid.spacing.Z, (a.Z + b.Z) / 2 - 0.3f);
         var torque = new List<Vector3>();
         for (var i = 0; i < ids.Count; i++)
         {
@@ -347,6 +477,7 @@ public sealed class DailyChallengeGame : GameModeController
             item.Drop();
             return false;
         }
+        ShowPickEffect(item.Transform.Position);
         item.LeavePile();
         AudioManager.PlaySound("ShelvesGrabVersion" + (1 + item.Number % 3), false);
         rules.Pick(item);
@@ -376,6 +507,7 @@ public sealed class DailyChallengeGame : GameModeController
             if (IsDestroyed) return;
             var middle = triple[1] is PileItem m ? m.Transform.Position + new Vector3(0, 0.6f, 0.35f) : Vector3.Zero;
             var arrived = 0;
+            Tweens.DelayedCall(0.2f, () => ShowClearEffect(middle + new Vector3(0, 0, 0.35f))).SetTarget(this);
             foreach (var g in triple)
             {
                 if (g is not PileItem p || p.IsDestroyed) { arrived++; continue; }
@@ -398,6 +530,12 @@ public sealed class DailyChallengeGame : GameModeController
         HudChanged?.Invoke();
     }
 
+    /// <summary>Plays the pick effect at a point of the scene.</summary>
+    public static void ShowPickEffect(Vector3 at) => RewardFlyEffect.FlyItem(at, PickEffect);
+
+    /// <summary>Plays the clear effect at a point of the scene.</summary>
+    public static void ShowClearEffect(Vector3 at) => RewardFlyEffect.FlyItem(at, ClearEffect);
+
     private void OnBarFull()
     {
         Log.Info("游戏失败");
@@ -415,6 +553,7 @@ public sealed class DailyChallengeGame : GameModeController
         if (EndState != PileEndState.Playing || state == PileEndState.Playing || !IsPlaying) return false;
         EndState = state;
         rules.State = PileRulesState.Paused;
+        if (FreezeLeft > 0) StopFreeze();
         if (_pressed is { } held) held.Drop();
         _pressed = null;
         if (state == PileEndState.Won)
@@ -524,6 +663,7 @@ public sealed class DailyChallengeGame : GameModeController
     {
         if (!TakesPresses || FreezeLeft > 0) return false;
         FreezeLeft = FreezeSeconds;
+        RewardFlyEffect.SetFreezeEffect(true);
         HudChanged?.Invoke();
         return true;
     }
@@ -537,17 +677,25 @@ public sealed class DailyChallengeGame : GameModeController
         if (FreezeLeft > 0)
         {
             FreezeLeft = Math.Max(0, FreezeLeft - Time.DeltaTime);
-            if (FreezeLeft == 0) HudChanged?.Invoke();
+            if (FreezeLeft == 0) StopFreeze();
             return;
         }
         SecondsLeft = Math.Max(0, SecondsLeft - Time.DeltaTime);
         if (SecondsLeft <= 0) EndGame(PileEndState.TimeOut);
     }
 
+    private void StopFreeze()
+    {
+        FreezeLeft = 0;
+        RewardFlyEffect.SetFreezeEffect(false);
+        HudChanged?.Invoke();
+    }
+
     /// <inheritdoc />
     public override void EndLevel(bool toHome, Action done)
     {
         IsPlaying = false;
+        if (FreezeLeft > 0) StopFreeze();
         Tweens.Kill(this);
         ClearPile();
         done();

@@ -9,7 +9,7 @@ using Game.UI;
 
 namespace Game.Play.Pile;
 
-/// <summary>The daily challenge's days and chests: states from the local clock, the win booked, chests claimed; saved in the save file.</summary>
+/// <summary>The daily challenge's days and chests: states from the server's clock (the device's until it is known), the win booked, chests claimed; saved in the save file.</summary>
 public static class DailyChallengeProgress
 {
     /// <summary>Reason of the first-clear reward.</summary>
@@ -24,8 +24,19 @@ public static class DailyChallengeProgress
     /// <summary>The key of a month, "yyyy-MM".</summary>
     public static string MonthKey(int year, int month) => new DateTime(year, month, 1).ToString("yyyy-MM", CultureInfo.InvariantCulture);
 
-    /// <summary>The local time now.</summary>
-    public static DateTime Now => TimeUtil.Clock.GetLocalNow().DateTime;
+    /// <summary>
+    /// The local time now by the server's clock once a server time has arrived (a device clock set forward opens no
+    /// future day), by the device clock until then.
+    /// </summary>
+    public static DateTime Now
+    {
+        get
+        {
+            if (!ServerTime.IsKnown) return TimeUtil.Clock.GetLocalNow().DateTime;
+            var utc = DateTimeOffset.FromUnixTimeSeconds(ServerTime.NowSeconds);
+            return TimeZoneInfo.ConvertTime(utc, TimeUtil.Clock.LocalTimeZone).DateTime;
+        }
+    }
 
     /// <summary>Counts the writes of the record, so a view reads it again only after it changed.</summary>
     public static int Version { get; private set; }

@@ -165,17 +165,26 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         Transform.DOScale(_baseScale * scale, seconds).SetTarget(Transform);
     }
 
-    /// <summary>Flies to a point shrinking (0.75 then 0.3 of its size) and calls back when there.</summary>
+    /// <summary>
+    /// The clearing flight, one sequence: after 0.05 s it moves to the point where its triple meets while shrinking to
+    /// 0.75 of its size in 0.2 s, then to 0.3 in 0.1 s, and calls back.
+    /// </summary>
     public void FlyTo(Vector3 position, float seconds, Action done)
     {
         Transform.DOKill();
-        var s = Transform.LocalScale;
-        Transform.DOScale(s * 0.75f, seconds * 0.5f).SetTarget(Transform);
-        Transform.DOMove(position, seconds).SetEase(Ease.InQuad).SetTarget(Transform).OnComplete(() =>
-        {
-            Transform.DOScale(s * 0.3f, 0.1f).SetTarget(Transform).OnComplete(done);
-        });
+        var t = Transform;
+        var s = t.LocalScale;
+        var fly = Tweens.Sequence();
+        fly.AppendInterval(FlyDelay);
+        fly.Append(t.DOMove(position, seconds).SetEase(Ease.InQuad));
+        fly.Join(t.DOScale(s * 0.75f, 0.2f));
+        fly.Append(t.DOScale(s * 0.3f, 0.1f));
+        fly.AppendCallback(done);
+        fly.SetTarget(t);
     }
+
+    /// <summary>Seconds a clearing flight waits before it moves.</summary>
+    public const float FlyDelay = 0.05f;
 
     /// <inheritdoc />
     protected override void OnDestroy() => Transform.DOKill();

@@ -110,6 +110,13 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         ShowTime();
     }
 
+    /// <summary>Screen points (pixels from the bottom left) of the two wall markers, or null when the window has none.</summary>
+    public (Vector2 leftDown, Vector2 rightUp)? GetWallCorners()
+    {
+        if (View.LeftDown is not { } a || View.RightUP is not { } b) return null;
+        return (UIProjection.WorldToScreenPoint(null, a.Position), UIProjection.WorldToScreenPoint(null, b.Position));
+    }
+
     /// <summary>Shows everything from the level's state.</summary>
     public void Refresh()
     {
@@ -218,9 +225,12 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
     /// A booster tapped (only while playing): a locked one says when it opens; with none held the buy popup opens;
     /// otherwise it acts, and one is spent only when it acted. A refused hint or recall says why.
     /// </summary>
-    public bool OnBoosterClick(string id)
+    public bool OnBoosterClick(string id) => _game is { TakesPresses: true } g && UseBooster(g, id);
+
+    /// <summary>A booster of either pile HUD used on a running game (see <see cref="OnBoosterClick"/>).</summary>
+    public static bool UseBooster(DailyChallengeGame g, string id)
     {
-        if (_game is not { TakesPresses: true } g) return false;
+        if (!g.TakesPresses) return false;
         if (!Inventory.IsItemUnlocked(id))
         {
             UIHelper.ShowToast("LV." + Inventory.GetUnlockLevelIndex(id).ToString(CultureInfo.InvariantCulture));
@@ -247,8 +257,10 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
             return false;
         }
         Inventory.TryUseItem(id, "level_play");
-        AudioManager.PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", "I0004" => "sound_freeze", _ => "sound_prop3" }, false);
-        Refresh();
+        // The refresh is heard as the goods come down, 0.2 s after the throw.
+        if (id == "I0003") Tweens.DelayedCall(0.2f, () => AudioManager.PlaySound("sound_Refresh", false)).SetTarget(g);
+        else AudioManager.PlaySound(id switch { "I0001" => "sound_tips", "I0004" => "sound_freeze", _ => "sound_prop3" }, false);
+        Instance?.Refresh();
         return true;
     }
 
@@ -265,7 +277,7 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         ViewStack.Instance.Open<ConfirmWindow>(I18N.GetText(LeaveKey), (Action)Leave, stay, stay);
     }
 
-    private static void Leave()
+    internal static void Leave()
     {
         GameManager.Instance.EndLevel();
         DailyChallengeProgress.OpenCalendar();

@@ -25,6 +25,9 @@ public sealed class PileMode : GameMode
     /// <inheritdoc />
     public override bool HasTable => true;
 
+    /// <summary>A day named directly starts as the calendar starts one: no life is charged and no streak counts.</summary>
+    public override LaunchSource DirectLaunch => LaunchSource.DailyChallenge;
+
     /// <inheritdoc />
     public override LevelRecord? GetLevel(string name) => Level318Lookup.GetLevel(name);
 
@@ -65,7 +68,8 @@ public sealed class PileMode : GameMode
             if (GameManager.Instance.Controller != game) return;
             GameManager.Instance.EndLevel();
             DailyChallengeProgress.OpenCalendar();
-            Game.Economy.ShopFlow.ShowReward(reward);
+            var calendar = Game.UI.ViewStack.Instance.GetWindow<Game.Events.DailyChallenge.DailyChallengeCalendarWindow>();
+            PileRewardItem.Present(reward, calendar?.RootTransform);
         }).SetTarget(game);
     }
 

@@ -425,7 +425,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         _ring.SetActive(true);
         Tweens.Kill(rt);
         rt.LocalScale = new Vector3(0.3f);
-        rt.DOScale(new Vector3(1.1f), 0.2f).SetEase(Ease.OutQuad).SetTarget(rt).OnComplete(() => _ring?.SetActive(false));
+        rt.DOScale(new Vector3(1.1f), 0.2f).SetEase(Ease.OutQuad).SetTarget(rt).OnComplete(_hideRing ??= () => _ring?.SetActive(false));
     }
 
     /// <inheritdoc />
@@ -464,10 +464,22 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         }
     }
 
+    private Action? _hideRing;
+
+    // "mm:ss" of each whole second, made once: the countdown shows a new one every second of every level.
+    private static readonly string?[] TimeTexts = new string?[100 * 60];
+
+    private static string TimeText(int s)
+    {
+        if (s < 0 || s >= TimeTexts.Length)
+            return (s / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        return TimeTexts[s] ??= (s / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
     private void ShowTime()
     {
         var s = (int)MathF.Ceiling(_secondsLeft);
-        var text = (s / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        var text = TimeText(s);
         if (text == _lastTime) return;
         _lastTime = text;
         TextUtil.SetText(View.TimeCount?.GameObject, text);

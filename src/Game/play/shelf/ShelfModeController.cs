@@ -423,7 +423,12 @@ public sealed class ShelfModeController : GameModeController
         PlayTapSound(gold);
     }
 
-    private static void PlayTapSound(bool gold) => AudioManager.PlaySound(gold ? "sound_broken" : "sound_goods_tap", false);
+    /// <summary>The grab sounds a tap on a good takes in turn.</summary>
+    public static readonly IReadOnlyList<string> GrabSounds = ["ShelvesGrabVersion1", "ShelvesGrabVersion2", "ShelvesGrabVersion3"];
+
+    private readonly TapSoundCycler _tapSounds = new(GrabSounds);
+
+    private void PlayTapSound(bool gold) => _tapSounds.Play(gold);
 
     /// <summary>Collects a good into the bar (not while locked); it can be recalled.</summary>
     public void CollectItem(ShelfItem item)

@@ -7,7 +7,10 @@ using Game.Server;
 
 namespace Game.Social;
 
-/// <summary>One row of a ranking list: place (with a medal for 1 to 3), picture, name, alliance and stars.</summary>
+/// <summary>
+/// One row of a ranking list: place (with a medal for 1 to 3), picture, name, alliance and stars. A player's row shows
+/// the frame and nameplate packed in their avatar id; an alliance's row shows its badge.
+/// </summary>
 public sealed class RankRowView
 {
     private static readonly Color[] MedalColors = [new Color(1f, 0.79f, 0.24f, 1), new Color(0.78f, 0.80f, 0.85f, 1), new Color(0.80f, 0.52f, 0.25f, 1)];
@@ -17,6 +20,8 @@ public sealed class RankRowView
     private readonly Text? _name;
     private readonly Text? _alliance;
     private readonly Text? _star;
+    private readonly Image? _frame;
+    private readonly Image? _nameplate;
 
     /// <summary>Finds the row's parts.</summary>
     public RankRowView(GameObject root)
@@ -28,6 +33,8 @@ public sealed class RankRowView
         _name = ChildFinder.FindComponent<Text>(root, "$Name#Text");
         _alliance = ChildFinder.FindComponent<Text>(root, "$Alliance#Text");
         _star = ChildFinder.FindComponent<Text>(root, "$Star#Text");
+        _frame = ChildFinder.FindComponent<Image>(root, "$Frame#Image");
+        _nameplate = ChildFinder.FindComponent<Image>(root, "$Nameplate#Image");
     }
 
     /// <summary>The row object.</summary>
@@ -41,6 +48,12 @@ public sealed class RankRowView
 
     /// <summary>The badge number an alliance row shows, or −1 for a player row or an alliance without one.</summary>
     public int BadgeShown { get; private set; } = -1;
+
+    /// <summary>The frame picture a player row shows ("" for an alliance row).</summary>
+    public string FrameShown => _frame is { GameObject.ActiveSelf: true, Sprite: { } s } ? s.Name : "";
+
+    /// <summary>The nameplate picture a player row shows ("" for an alliance row).</summary>
+    public string NameplateShown => _nameplate is { GameObject.ActiveSelf: true, Sprite: { } s } ? s.Name : "";
 
     /// <summary>Shows a row at a place; alliance rows show the alliance's badge instead of a player picture.</summary>
     public void Set(RankRow row, int place, bool allianceRow)
@@ -61,6 +74,9 @@ public sealed class RankRowView
         _alliance?.GameObject.SetActive(allianceName.Length > 0);
         if (allianceRow) ShowBadge(row.Alliance?.Badge ?? -1);
         else AvatarColors.ShowHead(_head, row.Avatar);
+        _frame?.GameObject.SetActive(!allianceRow);
+        _nameplate?.GameObject.SetActive(!allianceRow);
+        if (!allianceRow) ShowFrameAndNameplate(row.Avatar);
         if (_star is not null) _star.Value = row.Star.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -81,5 +97,24 @@ public sealed class RankRowView
             _head.Color = AvatarColors.Of(Math.Max(0, badge));
         }
         foreach (var feature in _head.Transform.Children) feature.GameObject.SetActive(sprite is null);
+    }
+
+    // The frame and the nameplate (the avatar's board) come from the head table's pictures; an id the table does not
+    // know (a newer version's) leaves the picture as it was.
+    private void ShowFrameAndNameplate(int packedAvatar)
+    {
+        var (_, frame, board) = Economy.AvatarModel.UnpackAvatarId(packedAvatar);
+        var key = frame.ToString(CultureInfo.InvariantCulture);
+        if (_frame is not null && Config.HeadTable.Instance?.Frame.GetValueOrDefault(key) is { Icon.Length: > 0 } f
+            && WidgetAssets.LoadSpriteFromAtlas(Economy.AvatarCell.AtlasFolder, f.Icon) is { } frameSprite)
+        {
+            _frame.Sprite = frameSprite;
+        }
+        key = board.ToString(CultureInfo.InvariantCulture);
+        if (_nameplate is not null && Config.HeadTable.Instance?.Board.GetValueOrDefault(key) is { Icon.Length: > 0 } b
+            && WidgetAssets.LoadSpriteFromAtlas(Economy.AvatarCell.AtlasFolder, b.Icon) is { } plateSprite)
+        {
+            _nameplate.Sprite = plateSprite;
+        }
     }
 }

@@ -120,7 +120,7 @@ public sealed class PathBoosterRulesTests : IDisposable
     {
         Inventory.AddItem(PathModeController.ExtraSlotItem, -Inventory.GetItemCount(PathModeController.ExtraSlotItem), "test");
         var c = Start("L001");
-        c.Board!.Button!.OnPointerClick(null!);
+        c.Board!.Button!.GameObject.GetComponent<Game.UI.Widgets.TapRelay>()!.SimulateTap();
         _game.UI.Host.Step(5);
         var popup = ViewStack.Instance.GetWindow<BuyBoosterPopup>();
         Assert.True(popup is { IsOpen: true });
@@ -128,7 +128,7 @@ public sealed class PathBoosterRulesTests : IDisposable
         ViewStack.Instance.Close<BuyBoosterPopup>();
         _game.UI.Host.Step(5);
         Inventory.AddItem(PathModeController.ExtraSlotItem, 1, "test");
-        c.Board.Button.OnPointerClick(null!);
+        c.Board.Button.GameObject.GetComponent<Game.UI.Widgets.TapRelay>()!.SimulateTap();
         _game.UI.Host.Step(5);
         Assert.Equal(8, c.currentStage.Capacity);
         Assert.Equal(0, Inventory.GetItemCount(PathModeController.ExtraSlotItem));

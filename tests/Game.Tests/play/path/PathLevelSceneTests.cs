@@ -93,6 +93,8 @@ public sealed class PathLevelSceneTests : IDisposable
     public void Taps_at_the_pieces_play_a_level_of_two_stages_to_the_win_window()
     {
         var c = Start("L003");
+        // The first stage's board objects: once the next stage has slid in, they are parked in the pool, not destroyed.
+        var first = c.Pieces.Values.Select(p => p.GameObject).ToList();
         var stages = new HashSet<int>();
         var hiddenInSlide = false;
         var rose = false;
@@ -110,6 +112,7 @@ public sealed class PathLevelSceneTests : IDisposable
         Assert.True(c.IsWon, "the level was not won");
         Assert.Equal(new[] { 0, 1 }, stages.Order());
         _ui.Host.Step(10);
+        Assert.All(first, go => Assert.True(!go.IsDestroyed && !go.ActiveSelf && go.Transform.Parent == ObjectPool.Instance.Root, $"{go.Name} was not parked"));
         Assert.True(ViewStack.Instance.IsOpen<LevelWinWindow>());
         Assert.Equal(c.levelRecord!.mapDataIndex.Sum(m => PathStageFactory.DealtCount(Game.Config.Level702Files.Get(m)!)), c.dealtGoods.Count);
         Assert.Empty(_errors);
@@ -117,6 +120,30 @@ public sealed class PathLevelSceneTests : IDisposable
         _ui.Host.Step(3);
         Assert.Null(GameManager.Instance.Controller);
         Assert.Equal(LevelState.Home, GameManager.Instance.State);
+    }
+
+    [Fact]
+    public void Roles_tapped_one_after_another_land_in_the_bar_in_the_order_tapped_and_a_shuffle_takes_its_three_legs()
+    {
+        var c = Start("L011");
+        _ui.Host.Step(30);
+        var landed = new List<PathRole>();
+        c.Player!.Landed += landed.Add;
+        // The farthest open role first, then the nearest: the second flight is shorter but waits for the first.
+        float Far(PathRole r) => Vector3.Distance(c.Pieces[r].Transform.Position, c.Board!.SlotPosition(0));
+        var first = Tappable(c).OrderByDescending(Far).First();
+        TapPiece(c, first);
+        var second = Tappable(c).OrderBy(Far).First();
+        TapPiece(c, second);
+        var tapped = new[] { first, second };
+        Settle(c);
+        Assert.Equal(tapped, landed);
+        // A shuffle backs away and rises for 0.2 s, crosses for 0.5 s and drops for 0.2 s onto the new cell.
+        var from = new Vector3(0, 0, 0);
+        var to = new Vector3(4, 0, 0);
+        foreach (var (t, at) in new[] { (0.2f, new Vector3(-0.6f, 3, 0)), (0.7f, new Vector3(4.6f, 3, 0)), (0.9f, to) })
+            Assert.True(Vector3.Distance(at, PathOperationPlayer.ShufflePoint(from, to, t)) < 1e-3f, $"at {t} s");
+        Assert.Equal(0.24f, PathOperationPlayer.WalkSeconds(5), 4);
     }
 
     [Fact]

@@ -25,9 +25,10 @@ public sealed class BoardItemAndBuilderTests : IDisposable
         layout.SetSize(4, 2);
         var builder = new PieceBuilderB(layout);
         var parent = new GameObject("p").Transform;
-        Assert.Equal("map_base_B", builder.CreateBaseTile(new Cell(2, 3), parent, 2 % 2 == 3 % 2).Name);
+        // Pooled parts are named by their template path.
+        Assert.Equal("pathb/style_1/map_base_B", builder.CreateBaseTile(new Cell(2, 3), parent, 2 % 2 == 3 % 2).Name);
         var tile = builder.CreateBaseTile(new Cell(0, 0), parent, true);
-        Assert.Equal("map_base_A", tile.Name);
+        Assert.Equal("pathb/style_1/map_base_A", tile.Name);
         Assert.Equal(new Vector3(-1.5f, -0.2f, -0.75f), tile.Transform.LocalPosition);
         var deco = builder.CreateDecoration(parent, new Goods702Record { Prefab = "FX702/Prefab/tree" }, new MapObject { x = 1.5f, y = 0.5f, sx = 1, sy = 1, sz = 1 });
         Assert.Equal(layout.CellToPosition(new Cell(2, 0)) with { Y = 1 }, deco.Transform.LocalPosition);

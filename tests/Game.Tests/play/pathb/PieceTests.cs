@@ -30,7 +30,7 @@ public sealed class PieceTests : IDisposable
         Assert.Equal(new[] { new Cell(1, 1), new Cell(2, 1) }, piece.GetCells());
         var taps = 0;
         piece.SetTapListener(_ => taps++);
-        piece.GameObject.GetComponent<TapRelay>()!.Click!(default);
+        piece.GameObject.GetComponent<TapRelay>()!.SimulateTap();
         Assert.Equal(1, taps);
         piece.SetActive(false, PathStageB.Quick);
         Assert.Empty(rec.Calls[^1].args);

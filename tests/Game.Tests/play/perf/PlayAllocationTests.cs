@@ -76,22 +76,23 @@ public sealed class PlayAllocationTests : IDisposable
         host.Step(30);
     }
 
-    private void AssertCheap(string level)
+    private void AssertCheap(string level, double maxMean, double minQuiet)
     {
         Assert.True(_counted.Count >= 200, $"{level}: only {_counted.Count} frames of play were counted");
         // The few heaviest frames are one-offs (the next stage of the board being built), not what a frame of play costs.
         var steady = _counted.OrderBy(b => b).Take(_counted.Count * 98 / 100).ToList();
         var mean = steady.Sum() / (double)steady.Count;
         var quiet = _counted.Count(b => b == 0) / (double)_counted.Count;
-        _output.WriteLine($"{level}: {_counted.Count} frames, {mean:F0} B a frame on average without the heaviest 2 %, {quiet:P0} of frames allocate nothing, largest {_counted.Max()} B");
-        // Taps still build their moves and flights (a few hundred bytes each); what must never come back is a frame that
-        // builds effects or colliders, which cost kilobytes every frame of play.
-        Assert.True(mean < 1024, $"{level}: {mean:F0} bytes a frame on average");
-        Assert.True(quiet > 0.4, $"{level}: only {quiet:P0} of the frames allocate nothing");
+        _output.WriteLine($"{level}: {_counted.Count} frames, {mean:F0} B a frame on average without the heaviest 2 % ({_counted.Average():F0} B with them), {quiet:P0} of frames allocate nothing, largest {_counted.Max()} B");
+        // The path board's frames allocate nothing but on a tap (its operation records); the twin board and the shelves
+        // still build tweens and closures for each tap's moves. What must never come back is a frame that builds
+        // effects, colliders or board pieces, which cost kilobytes every frame of play.
+        Assert.True(mean <= maxMean, $"{level}: {mean:F0} bytes a frame on average");
+        Assert.True(quiet >= minQuiet, $"{level}: only {quiet:P0} of the frames allocate nothing");
     }
 
     [Fact]
-    public void A_path_level_plays_its_taps_allocating_next_to_nothing()
+    public void A_path_level_plays_its_taps_allocating_nothing_but_on_the_taps_themselves()
     {
         Boot();
         // An unlucky deal can fill the bar early: the level is played again until enough frames of play are counted.
@@ -119,7 +120,7 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(_ui.Host);
         }
-        AssertCheap("L011");
+        AssertCheap("L011", maxMean: 8, minQuiet: 0.95);
     }
 
     [Fact]
@@ -141,7 +142,7 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(game.UI.Host);
         }
-        AssertCheap("L208");
+        AssertCheap("L208", maxMean: 256, minQuiet: 0.45);
     }
 
     [Fact]
@@ -160,6 +161,6 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(_ui.Host);
         }
-        AssertCheap("SH012");
+        AssertCheap("SH012", maxMean: 192, minQuiet: 0.75);
     }
 }

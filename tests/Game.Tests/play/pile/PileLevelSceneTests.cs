@@ -133,7 +133,19 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.True(goalBefore > 0);
         Assert.Null(GameManager.Instance.Controller);
         Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>(), "the calendar did not open after the win");
-        Assert.True(ViewStack.Instance.IsOpen<Game.Economy.ChestOpenWindow>(), "the day's reward was not shown");
+        // The day's reward: its card over the calendar shows the first reward, the popup carries it to the middle, and a
+        // tap sends it to the counters.
+        var calendar = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
+        Assert.True(Host.StepUntil(() => ViewStack.Instance.IsOpen<Game.Economy.RewardReceivedPopup>(), 120), "the day's reward was not shown");
+        var popup = ViewStack.Instance.GetWindow<Game.Economy.RewardReceivedPopup>()!;
+        var card = popup.RewardObject!;
+        Assert.Equal("318RewardItem", card.Name);
+        var first = popup.Bundle!.Entries[0];
+        Assert.Equal(Game.Economy.RewardList.CountText(first), card.GetComponent<ItemCell>()!.CountText!.Value);
+        Assert.True(Host.StepUntil(() => popup.Arrived, 200), "the reward card did not arrive");
+        popup.OnTap();
+        Assert.True(Host.StepUntil(() => card.IsDestroyed && !popup.IsOpen, 600), "the reward card stayed after its rewards flew");
+        Assert.True(calendar.IsOpen);
         Assert.False(ViewStack.Instance.IsOpen<PileLevelWindow>());
         var data = DailyChallengeProgress.Load();
         Assert.Equal(DailyChallengeDayState.Done, DailyChallengeProgress.GetDayState(data, DailyChallengeProgress.Now.Date, DailyChallengeProgress.Now));

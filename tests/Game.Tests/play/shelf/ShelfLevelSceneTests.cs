@@ -71,6 +71,35 @@ public sealed class ShelfLevelSceneTests : IDisposable
     private void TapOne(ShelfModeController c, bool best) => ShelfDriver.TapOne(_ui.Host, c, best);
 
     [Fact]
+    public void Taps_on_goods_take_the_grab_sounds_in_turn_and_a_gold_covered_good_cracks()
+    {
+        var c = Start("SH002");
+        var heard = new List<string>();
+        void Hear(string name, bool _)
+        {
+            if (name.StartsWith("ShelvesGrab", StringComparison.Ordinal) || name == TapSoundCycler.CrushClip) heard.Add(name);
+        }
+        AudioManager.SoundPlayed += Hear;
+        try
+        {
+            var plain = Tappable(c).Where(i => !i.goldCovered).Take(4).ToList();
+            Assert.Equal(4, plain.Count);
+            foreach (var item in plain) c.Tap(item);
+            Assert.Equal(["ShelvesGrabVersion1", "ShelvesGrabVersion2", "ShelvesGrabVersion3", "ShelvesGrabVersion1"], heard);
+            // A good under a gold shell (the level may have none: one is covered here).
+            var gold = Tappable(c).FirstOrDefault(i => i.goldCovered) ?? Tappable(c).First();
+            gold.goldCovered = true;
+            heard.Clear();
+            c.Tap(gold);
+            Assert.Equal([TapSoundCycler.CrushClip], heard);
+        }
+        finally
+        {
+            AudioManager.SoundPlayed -= Hear;
+        }
+    }
+
+    [Fact]
     public void Taps_on_the_goods_clear_a_level_to_the_complete_window()
     {
         var c = Start("SH002");

@@ -32,7 +32,11 @@ public sealed class CashOutScreensJourneyTests : IDisposable
     private BootedGame Boot(string url, bool guideSeen = true)
     {
         _game = new BootedGame(beforeBoot: () =>
-            World.Current.AddSystem(new CashOutSettings { OverrideUrl = url, Password = CashOutHarness.Password, Encrypt = true }));
+            {
+                // The service weighs the client times it is sent against its own clock: the game keeps today's.
+                World.Current.Clock.FollowSystemTime();
+                World.Current.AddSystem(new CashOutSettings { OverrideUrl = url, Password = CashOutHarness.Password, Encrypt = true });
+            });
         // The cash-out guide has been seen unless a test asks otherwise: these journeys are about the money.
         if (guideSeen) CashOutPrefs.MarkGuideDone();
         Assert.True(StepUntil(() => CashOutLoginHandler.State != 0), "the cash-out login never ended");

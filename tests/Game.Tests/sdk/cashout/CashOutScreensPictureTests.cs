@@ -44,7 +44,11 @@ public sealed class CashOutScreensPictureTests
             Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             var renderer = new UiRenderer();
             game = new BootedGame(beforeBoot: () =>
-                World.Current.AddSystem(new CashOutSettings { OverrideUrl = service.BaseUrl, Password = CashOutHarness.Password }));
+                {
+                    // The service weighs the client times it is sent against its own clock: the game keeps today's.
+                    World.Current.Clock.FollowSystemTime();
+                    World.Current.AddSystem(new CashOutSettings { OverrideUrl = service.BaseUrl, Password = CashOutHarness.Password });
+                });
             var host = game.UI.Host;
             bool StepUntil(Func<bool> done)
             {

@@ -12,7 +12,7 @@ public sealed class ClickRelay : Behaviour
     public TapRelay Relay => _relay ??= GetComponent<TapRelay>() ?? GameObject.AddComponent<TapRelay>();
 
     /// <summary>Replaces the receiver's callback by one that calls the action (when given) on each click.</summary>
-    public void SetClick(Action<Vector2>? action) => Relay.Click = position => action?.Invoke(position);
+    public void SetClick(Action<Vector2>? action) => Relay.SetListener(action is null ? null : data => action(data?.Position ?? default));
 
     protected override void Awake() => _relay = Relay;
 }

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.Raylib.Text;
+using Engine.Raylib.UI;
+using Engine.Text;
+using Game.Config;
+using Game.Economy;
+using Game.Events.DailyChallenge;
+using Game.Play;
+using Game.Play.Pile;
+using Game.Tests.Home;
+using Game.Tests.Looks;
+using Game.UI;
+using Game.UI.Widgets;
+using RL = Raylib_cs.Raylib;
+
+namespace Game.Tests.Play.Pile;
+
+/// <summary>The second pile HUD over a running day (cards that flip face up, boosters with their locks), and pictures of the pile HUDs and the reward card.</summary>
+[Collection(Game.Tests.DisplayCollection.Name)]
+public sealed class PileHudTests : IDisposable
+{
+    private BootedGame? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        Engine.UI.Text.DefaultFont = null;
+    }
+
+    private HeadlessHost Host => _game!.UI.Host;
+
+    private DailyChallengeGame StartDay(string map)
+    {
+        Screen.SetSize(540, 960);
+        Assert.True(GameManager.Instance.StartLevel(GameType.DailyChallenge, LaunchSource.DailyChallenge, map));
+        var c = Assert.IsType<DailyChallengeGame>(GameManager.Instance.Controller);
+        c.Seed = 7;
+        c.Build();
+        Assert.True(Host.StepUntil(() => c.IsBuilt && c.rules.State == PileRulesState.Playing, 600), "the pile was not built");
+        return c;
+    }
+
+    [Fact]
+    public void The_second_hud_flips_its_cards_face_up_counts_goals_down_and_keeps_locked_boosters_shut()
+    {
+        _game = new BootedGame();
+        var c = StartDay("DC002");
+        PileLevelWindow.Instance!.OnStartTap();
+        // The freeze opens later on the road: its button says from which level, and cannot be pressed.
+        var freeze = ItemTable.Instance!.General["I0004"];
+        var unlock = freeze.Unlock;
+        freeze.Unlock = "L050";
+        try
+        {
+            var hud = ViewStack.Instance.Open<PileHudWindow>(c)!;
+            Host.Step();
+            Assert.Equal(c.GoalOrder.Count, hud.Cards.Count);
+            Assert.All(hud.Cards, card => Assert.False(card.FaceUp));
+            Assert.All(hud.Cards, card => Assert.False(card.IconImage!.GameObject.ActiveSelf));
+            // Each card turns a quarter, shows its face and turns back.
+            Host.Step(20);
+            var turning = hud.Cards[0].Transform.LocalEulerAngles.Y;
+            Assert.InRange(turning, 1f, 91f);
+            Host.Step(60);
+            Assert.All(hud.Cards, card => Assert.True(card.FaceUp && card.IconImage!.GameObject.ActiveSelf));
+            Assert.All(hud.Cards, card => Assert.True(Vector3.Distance(Vector3.Zero, card.Transform.LocalEulerAngles) < 0.5f));
+            var first = hud.Cards[0];
+            Assert.Equal(c.GoalLeft(first.ItemId).ToString(), first.CountText!.Value);
+
+            var locked = hud.Boosters["I0004"];
+            Assert.False(locked.Unlocked);
+            Assert.Equal("LV." + Inventory.GetUnlockLevelIndex("I0004"), locked.View.TxtUnlockLv!.Value);
+            Assert.False(locked.View.Button!.Interactable);
+            var held = Inventory.GetItemCount("I0004");
+            Assert.False(hud.OnBoosterClick("I0004"));
+            Assert.Equal(held, Inventory.GetItemCount("I0004"));
+            Assert.Equal(0, c.FreezeLeft);
+
+            // An open booster acts as on the level window, and its count follows.
+            Assert.True(hud.Boosters["I0001"].Unlocked);
+            Inventory.AddItem("I0001", 1, "test");
+            var tips = Inventory.GetItemCount("I0001");
+            Assert.True(hud.OnBoosterClick("I0001"));
+            Assert.Equal(tips - 1, Inventory.GetItemCount("I0001"));
+            Assert.Equal((tips - 1).ToString(), hud.Boosters["I0001"].View.Count!.Value);
+            // The triple the hint picked clears and the card of its kind counts down.
+            var id = c.rules.Slots[0].ItemId;
+            var before = c.GoalLeft(id);
+            Host.Step(90);
+            if (hud.Cards.FirstOrDefault(k => k.ItemId == id) is { } card)
+            {
+                Assert.True(c.GoalLeft(id) < before);
+                Assert.Equal(c.GoalLeft(id).ToString(), card.CountText!.Value);
+            }
+        }
+        finally
+        {
+            freeze.Unlock = unlock;
+        }
+    }
+
+    [DisplayFact]
+    public void The_pile_huds_and_the_reward_card_are_drawn_to_pictures()
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(540, 960, "pile looks");
+        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "looks-pile");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
+            var renderer = new UiRenderer();
+            _game = new BootedGame();
+            void Shot(string name)
+            {
+                for (var i = 0; i < 2; i++)
+                {
+                    RL.BeginDrawing();
+                    RL.ClearBackground(Raylib_cs.Color.Black);
+                    Engine.Raylib.Rendering.SceneRenderer.DrawCameras(Host.World);
+                    renderer.DrawCanvases(Host.World);
+                    if (i == 1) RaylibHost.Screenshot(System.IO.Path.Combine(folder, name + ".png"));
+                    RL.EndDrawing();
+                }
+                Assert.True(new FileInfo(System.IO.Path.Combine(folder, name + ".png")).Length > 10_000, name + " is empty");
+            }
+            var c = StartDay(DailyChallengeProgress.DateKey(DailyChallengeProgress.Now));
+            PileLevelWindow.Instance!.OnStartTap();
+            Host.Step(30);
+            Inventory.AddItem("I0001", 1, "test");
+            Assert.True(PileLevelWindow.Instance.OnBoosterClick("I0001"));
+            Host.Step(14);
+            Shot("PileLevelWindow_clearing");
+            Host.Step(36);
+            Shot("PileLevelWindow_triple");
+            Host.Step(24);
+            Inventory.AddItem("I0004", 1, "test");
+            Assert.True(PileLevelWindow.Instance.OnBoosterClick("I0004"));
+            Host.Step(10);
+            Shot("PileLevelWindow_freeze");
+            ViewStack.Instance.Open<PileHudWindow>(c);
+            Host.Step(25);
+            Shot("PileHudWindow_flipping");
+            Host.Step(60);
+            Shot("PileHudWindow");
+            ViewStack.Instance.Close<PileHudWindow>();
+            GameManager.Instance.EndLevel();
+            Host.Step(30);
+            DailyChallengeProgress.OpenCalendar();
+            Host.Step(10);
+            var reward = RewardPackage.CreateById(Level318Lookup.GetLevel("DC001")!.Rewards, "test");
+            var calendar = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
+            Assert.NotNull(PileRewardItem.Present(reward, calendar.RootTransform));
+            Host.Step(30);
+            Shot("318RewardItem");
+            Assert.True(Host.StepUntil(() => ViewStack.Instance.IsOpen<RewardReceivedPopup>(), 120));
+            Host.Step(20);
+            Shot("318RewardItem_popup");
+            Assert.True(Host.StepUntil(() => ViewStack.Instance.GetWindow<RewardReceivedPopup>()!.Arrived, 200));
+            Shot("318RewardItem_arrived");
+            ViewStack.Instance.GetWindow<RewardReceivedPopup>()!.OnTap();
+            Host.Step(12);
+            Shot("318RewardItem_flying");
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+}
