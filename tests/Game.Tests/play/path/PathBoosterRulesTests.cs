@@ -154,7 +154,7 @@ public sealed class PathBoosterRulesTests : IDisposable
         Assert.InRange(at.X, plus.X - 2, plus.X + 2);
         Assert.InRange(at.Y, plus.Y - 2, plus.Y + 2);
 
-        c.Board!.Button!.OnPointerClick(null!);
+        c.Board!.Button!.GameObject.GetComponent<Game.UI.Widgets.TapRelay>()!.SimulateTap();
         _game.UI.Host.Step(2);
         Assert.Equal(8, c.currentStage!.Capacity);
         Assert.False(badge.ActiveSelf);
