@@ -66,7 +66,7 @@ public sealed class LevelGuideTests : IDisposable
     }
 
     [Fact]
-    public void The_twin_board_opens_with_its_text_once()
+    public void The_twin_board_points_its_hand_at_an_item_that_follows_the_taps_once()
     {
         GameManager.Instance.Modes.PathMode = PathModeChoice.B;
         try
@@ -74,10 +74,28 @@ public sealed class LevelGuideTests : IDisposable
             Start(GameType.Path, "L201");
             Assert.True(_game.UI.Host.StepUntil(() => OpenGuide is not null, 300), "no guide on the twin board");
             var guide = OpenGuide!;
-            Assert.Equal("text", guide.StepType);
-            Assert.Contains("Twin boards", guide.View.TxtAllText!.Value);
-            _game.Tap(guide.View.BtnClickArea);
-            Assert.False(guide.IsOpen);
+            Assert.Equal("click_goods", guide.StepType);
+            Assert.Contains("Twin boards", guide.View.Content!.Value);
+            var controller = (Game.Play.PathB.PathModeBController)GameManager.Instance.Controller!;
+            var stage = controller.CurrentStage!;
+            var target = stage.GuideTarget!;
+            var first = stage.BoardItems.First(i => i.isAwake);
+            Assert.Same(stage.BoardItems.FindLast(i => i.id == first.id && i.isAwake), target);
+            var hand = (Engine.UI.RectTransform)guide.View.PointHand!.Transform;
+            Assert.True(hand.GameObject.ActiveSelf);
+            var layer = (Engine.UI.RectTransform)guide.RootObject!.Transform.Find("ReferenceLayer")!;
+            var screen = Engine.UI.RectTransformUtility.WorldToScreenPoint(controller.BoardCamera, target.Transform.Position);
+            Assert.True(Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var at));
+            Assert.InRange(hand.AnchoredPosition.X, at.X - 1, at.X + 1);
+
+            // Each tap moves the hand on: to the last item of the tapped goods, or the first item once those are gone.
+            Assert.True(target.isAwake, "the first twin level's guide points at an item that cannot leave");
+            target.RaiseTap();
+            var next = stage.GuideTarget!;
+            Assert.NotSame(target, next);
+            Assert.DoesNotContain(target, stage.BoardItems);
+            Assert.Same(stage.BoardItems.FindLast(i => i.id == target.id && i.isAwake) ?? stage.BoardItems.FindLast(i => i.id == target.id) ?? stage.BoardItems.Find(i => i.isAwake) ?? stage.BoardItems[0], next);
+            Assert.True(guide.IsOpen);
             Leave();
             Start(GameType.Path, "L201");
             _game.UI.Host.Step(120);
@@ -90,30 +108,93 @@ public sealed class LevelGuideTests : IDisposable
     }
 
     [Fact]
-    public void The_first_shelf_level_explains_itself_while_the_clock_waits_and_later_levels_introduce_their_boosters()
+    public void The_first_shelf_level_waits_for_its_magnet_and_later_levels_force_their_booster_once_for_free()
     {
+        // Started without the start window's free magnet there is nothing to point at: no guide, the step stays due.
         Start(GameType.Shelf, "SH001");
-        var guide = OpenGuide;
-        Assert.NotNull(guide);
-        Assert.Equal("text", guide!.StepType);
-        Assert.Contains("shelves", guide.View.TxtAllText!.Value);
-        var left = ShelfLevelWindow.Instance!.SecondsLeft;
-        _game.UI.Host.Step(180);
-        Assert.Equal(left, ShelfLevelWindow.Instance.SecondsLeft);
-        _game.Tap(guide.View.BtnClickArea);
-        Assert.False(guide.IsOpen);
-        _game.UI.Host.Step(130);
-        Assert.True(ShelfLevelWindow.Instance.SecondsLeft < left);
+        Assert.Null(OpenGuide);
+        Assert.True(Game.Server.GameSettings.GetValue("GS001", true));
         Leave();
 
-        // The shelves' freeze shares its item with the path recall; its card names the freeze.
+        // The freeze's card, then the dark screen but for the freeze button over the level's own; pressing it uses
+        // the freeze a moment later and spends nothing (the card gave one).
         Start(GameType.Shelf, "SH003");
-        guide = OpenGuide;
+        var guide = OpenGuide;
         Assert.NotNull(guide);
         Assert.Equal("I0004", guide!.ItemId);
         Assert.Equal(Game.Config.I18N.GetText(ShelfModeController.FreezeLook.NameKey), guide.View.TxtTitle!.Value);
+        var left = ShelfLevelWindow.Instance!.SecondsLeft;
         _game.Tap(guide.View.BtnClaim);
-        Assert.True(_game.UI.Host.StepUntil(() => !guide.IsOpen, 200));
+        Assert.True(_game.UI.Host.StepUntil(() => guide.Forcing, 200));
+        Assert.True(guide.IsOpen);
+        Assert.True(guide.View.ForceBG!.ActiveInHierarchy);
+        var button = guide.ForcedButton("I0004")!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        Assert.False(guide.ForcedButton("I0001")!.GameObject.ActiveInHierarchy);
+        Assert.Equal(ShelfLevelWindow.Instance.View.Props!.Position, guide.View.Props!.Position);
+        Assert.True(guide.View.PointHand!.ActiveSelf);
+        Assert.Contains("Freeze", guide.View.Content!.Value);
+        var held = Inventory.GetItemCount("I0004");
+        Assert.True(held >= 1);
+        // The level's own buttons wait while the step is up; the clock too.
+        ShelfLevelWindow.Instance.OnBoosterClick("I0004");
+        Assert.Equal(0, ShelfLevelWindow.Instance.FreezeLeft);
+        _game.UI.Host.Step(120);
+        Assert.Equal(left, ShelfLevelWindow.Instance.SecondsLeft);
+        _game.Tap(button);
+        Assert.False(guide.IsOpen);
+        Assert.True(_game.UI.Host.StepUntil(() => ShelfLevelWindow.Instance.FreezeLeft > 0, 60), "the forced freeze never ran");
+        Assert.False(GameManager.Instance.GuideActive);
+        Assert.Equal(held, Inventory.GetItemCount("I0004"));
+        Leave();
+        Start(GameType.Shelf, "SH003");
+        Assert.Null(OpenGuide);
+    }
+
+    [Fact]
+    public void A_new_player_takes_the_free_magnet_and_the_first_shelf_level_points_at_it_taking_no_other_tap()
+    {
+        LevelProgress.Data.CurrentLevelName = "SH001";
+        var start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, "SH001", true)!;
+        _game.UI.Host.Step(20);
+        _game.Tap(OpenGuide!.View.Node2);
+        _game.Tap(start.View.Play);
+        _game.UI.Host.Step(90);
+        var shelf = (ShelfModeController)GameManager.Instance.Controller!;
+        var guide = OpenGuide;
+        Assert.NotNull(guide);
+        Assert.Equal("game_select_item", guide!.StepType);
+        Assert.True(GameManager.Instance.GuideActive);
+        Assert.Contains("magnet", guide.View.Content!.Value);
+        var magnet = shelf.logic.FindGuideItem("SH001");
+        Assert.NotNull(magnet);
+        Assert.Equal("I0301", magnet!.toolId);
+        Assert.True(magnet.IsShown);
+        // The hand sits over the magnet as the level camera sees it, the dialog above it and inside the screen.
+        var hand = (Engine.UI.RectTransform)guide.View.PointHand!.Transform;
+        var layer = (Engine.UI.RectTransform)guide.RootObject!.Transform.Find("ReferenceLayer")!;
+        var screen = Engine.UI.RectTransformUtility.WorldToScreenPoint(shelf.LevelCamera, magnet.WorldPosition);
+        Assert.True(Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var at));
+        Assert.InRange(hand.AnchoredPosition.X, at.X - 1, at.X + 1);
+        Assert.InRange(hand.AnchoredPosition.Y, at.Y - 41, at.Y + 1);
+        // The step hangs its dialog below the magnet.
+        var dialog = (Engine.UI.RectTransform)guide.View.ContentBG!.Transform;
+        Assert.True(dialog.AnchoredPosition.Y < at.Y);
+        Assert.True(Math.Abs(dialog.AnchoredPosition.X) + dialog.Rect.Width / 2 <= layer.Rect.Width / 2 + 0.5f);
+
+        // Another good, and the boosters, wait for the magnet.
+        var other = shelf.logic.Items.First(i => !i.IsTool && i.IsState(ItemState.Placed));
+        var placed = shelf.logic.GoodsLeft;
+        shelf.Tap(other);
+        _game.UI.Host.Step(30);
+        Assert.True(other.IsState(ItemState.Placed));
+        Assert.True(guide.IsOpen);
+
+        shelf.Tap(magnet);
+        Assert.False(guide.IsOpen);
+        Assert.False(GameManager.Instance.GuideActive);
+        Assert.True(_game.UI.Host.StepUntil(() => shelf.logic.GoodsLeft <= placed - 3 || shelf.IsWon, 400), "the magnet pulled nothing");
+        Leave();
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
     public PreLevelBoosterSlotTests()
     {
         LevelProgress.Data = new();
-        LevelProgress.Data.CurrentLevelName = "L008";
+        LevelProgress.Data.CurrentLevelName = "SH002";
     }
 
     public void Dispose() => _game.Dispose();
@@ -49,7 +49,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
         }
         finally
         {
-            record.Unlock = "L005";
+            record.Unlock = "SH001";
         }
     }
 

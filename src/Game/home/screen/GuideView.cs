@@ -59,9 +59,36 @@ public sealed class GuideView : UIPathViewBinder
     /// <summary>The dialog's text.</summary>
     public Text? Content;
 
+    /// <summary>The forced step's dark layer, which takes every tap but its booster button's.</summary>
+    public GameObject? ForceBG;
+
+    /// <summary>The forced step's booster row, aligned over the level window's own.</summary>
+    public RectTransform? Props;
+
+    /// <summary>The forced step's booster buttons: hint, recall, refresh, freeze.</summary>
+    public Button? ForceTip, ForceRecall, ForceRefresh, ForceFreeze;
+
+    /// <summary>The hand of a level step, put over the thing to tap.</summary>
+    public GameObject? PointHand;
+
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
+        const string force = "ReferenceLayer/$Common/$ForceBG";
+        ForceBG = FindObject(root, force);
+        Props = FindObject(root, force + "/bottom/$Props")?.Transform as RectTransform;
+        ForceTip = Find<Button>(root, force + "/bottom/$Props/$Tip#Button");
+        ForceRecall = Find<Button>(root, force + "/bottom/$Props/$Recall#Button");
+        ForceRefresh = Find<Button>(root, force + "/bottom/$Props/$Refresh#Button");
+        ForceFreeze = Find<Button>(root, force + "/bottom/$Props/$Freeze#Button");
+        PointHand = FindObject(root, "ReferenceLayer/$Hand");
+        if (window is GuideWindow forced)
+        {
+            AddClick(ForceTip, () => forced.OnForcedBoosterClick("I0001"));
+            AddClick(ForceRecall, () => forced.OnForcedBoosterClick("I0002"));
+            AddClick(ForceRefresh, () => forced.OnForcedBoosterClick("I0003"));
+            AddClick(ForceFreeze, () => forced.OnForcedBoosterClick("I0004"));
+        }
         const string tip = "ReferenceLayer/$ItemTip";
         ItemTip = FindObject(root, tip);
         ItemTipOther = FindObject(root, tip + "/$ItemTipOther");

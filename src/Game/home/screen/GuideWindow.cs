@@ -87,6 +87,10 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
                 View.AllText?.SetActive(true);
                 TextUtil.SetText(View.TxtAllText, DialogText(Step));
                 break;
+            case StepTypes.GameSelectItem:
+                // The shelf window lays the dialog out by the good to tap (LayoutDialog).
+                ShowDialog(DialogText(Step));
+                break;
             // A pre-level booster step: the start window points it at its slot (ShowSelectItem).
         }
     }
@@ -109,6 +113,11 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         }
         _nodeAction = null;
         _claiming = false;
+        Forcing = false;
+        View.ForceBG?.SetActive(false);
+        View.PointHand?.SetActive(false);
+        if (View.PointHand?.Transform is { } pointHand) Tweens.Kill(pointHand, false);
+        RestoreDialog();
         Target = null;
         Step = null;
         StepId = "";
@@ -234,7 +243,165 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
         AudioManager.PlaySound("sound_freeItem", false);
         ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>()?.Refresh();
         Game.Play.Shelf.ShelfLevelWindow.Instance?.RefreshBoosters();
+        if (step is { Mask: true } && ShowForcedBooster(step)) return;
         ViewStack.Instance.Close<GuideWindow>();
+    }
+
+    /// <summary>True while a forced step waits for its booster button.</summary>
+    public bool Forcing { get; private set; }
+
+    /// <summary>The forced step's button of a booster id, or null.</summary>
+    public Button? ForcedButton(string id) => id switch
+    {
+        "I0001" => View.ForceTip,
+        "I0002" => View.ForceRecall,
+        "I0003" => View.ForceRefresh,
+        "I0004" => View.ForceFreeze,
+        _ => null,
+    };
+
+    // After a shelf booster's card: the screen darkens but for that booster's button over the level's own, with the
+    // step's text above it and the hand on it; the player has to press it.
+    private bool ShowForcedBooster(GuideStepRecord step)
+    {
+        if (Game.Play.Shelf.ShelfLevelWindow.Instance is not { IsOpen: true } shelf || ForcedButton(ItemId) is not { } button) return false;
+        View.ItemTip?.SetActive(false);
+        View.Common?.SetActive(true);
+        View.ForceBG?.SetActive(true);
+        foreach (var id in ForcedIds) ForcedButton(id)?.GameObject.SetActive(id == ItemId);
+        if (shelf.View.Props is { } row) SetPropsPosition(row.Position);
+        ShowDialog(DialogText(step));
+        Forcing = true;
+        LayoutDialog();
+        return true;
+    }
+
+    private static readonly string[] ForcedIds = { "I0001", "I0002", "I0003", "I0004" };
+
+    /// <summary>Seconds between a forced booster's press and its use.</summary>
+    public const float ForcedUseDelay = 0.2f;
+
+    /// <summary>
+    /// A forced step's booster button: the level's button is refreshed, the guide closes, and a moment later the
+    /// booster runs through the shelf window without being spent.
+    /// </summary>
+    public void OnForcedBoosterClick(string id)
+    {
+        if (!Forcing) return;
+        Forcing = false;
+        var shelf = Game.Play.Shelf.ShelfLevelWindow.Instance;
+        shelf?.RefreshBoosters();
+        ViewStack.Instance.Close<GuideWindow>();
+        GameManager.Instance.GuideActive = true;
+        // The wait is the step's timer: pausing the level holds it.
+        _timerName = Game.App.TimerManager.Instance.Delay(() =>
+        {
+            _timerName = "";
+            GameManager.Instance.GuideActive = false;
+            if (shelf is { IsOpen: true }) shelf.UseBooster(id);
+        }, ForcedUseDelay);
+    }
+
+    /// <summary>Puts the forced step's booster row at a world position (the level window's own row).</summary>
+    public void SetPropsPosition(Vector3 world)
+    {
+        if (View.Props is { } props) props.Position = world;
+    }
+
+    private string _timerName = "";
+
+    /// <summary>Pauses or resumes the step's timed wait, when the step has one.</summary>
+    public void PauseTimer(bool paused)
+    {
+        if (_timerName.Length > 0) Game.App.TimerManager.Instance.SetState(_timerName, paused ? Game.App.TimerState.Paused : Game.App.TimerState.Running);
+    }
+
+    /// <summary>Puts the level step's hand over a world point as the camera sees it.</summary>
+    public void MoveToWorldPoint(Vector3 world, Engine.Rendering.Camera? camera)
+    {
+        if (CanvasPoint(RectTransformUtility.WorldToScreenPoint(camera, world)) is not { } at) return;
+        PlaceHand(at);
+    }
+
+    /// <summary>Distance in canvas units between the target and the hand or the dialog.</summary>
+    public const float DialogOffset = 95f;
+
+    /// <summary>
+    /// Lays the dialog out by the step's target: for a shelf good to tap the hand goes on it and the dialog above
+    /// or below it; for a masked step by its booster button. The dialog is then kept inside the screen.
+    /// </summary>
+    public void LayoutDialog()
+    {
+        if (Step is not { } step || View.ContentBG?.Transform is not RectTransform dialog) return;
+        var up = step.ArrowDir != 0;
+        var offset = up ? DialogOffset : -DialogOffset;
+        Vector2? target = null;
+        Vector2 hand = default;
+        var handDown = false;
+        if (step.Type == StepTypes.GameSelectItem && GameManager.Instance.Controller is Game.Play.Shelf.ShelfModeController shelf)
+        {
+            if (shelf.GuideTargetPosition() is { } world && CanvasPoint(RectTransformUtility.WorldToScreenPoint(shelf.LevelCamera, world)) is { } at)
+            {
+                target = at + new Vector2(0, 1.5f * offset);
+                hand = at;
+            }
+        }
+        else if (step.Mask && step.Arguments.Count > 0 && ForcedButton(step.Arguments[0])?.Transform is { } button
+            && CanvasPoint(RectTransformUtility.WorldToScreenPoint(null, button.Position)) is { } at)
+        {
+            // The hand stands between the button and the dialog, pointing at the button.
+            hand = at + new Vector2(0, offset);
+            handDown = up;
+            target = hand + new Vector2(0, 1.5f * offset);
+        }
+        if (target is not { } place) return;
+        _dialogRest ??= (dialog.AnchorMin, dialog.AnchorMax, dialog.Pivot, dialog.AnchoredPosition);
+        dialog.AnchorMin = dialog.AnchorMax = new Vector2(0.5f, 0.5f);
+        dialog.Pivot = new Vector2(0.5f, up ? 0f : 1f);
+        dialog.AnchoredPosition = place;
+        PlaceHand(hand, handDown);
+        ClampDialog();
+    }
+
+    /// <summary>Keeps the dialog inside the screen's width.</summary>
+    public void ClampDialog()
+    {
+        if (View.ContentBG?.Transform is not RectTransform dialog || RootObject?.Transform.Find("ReferenceLayer") is not RectTransform layer) return;
+        var half = layer.Rect.Width / 2;
+        var w = dialog.Rect.Width / 2;
+        var x = half > w ? Math.Clamp(dialog.AnchoredPosition.X, -half + w, half - w) : 0;
+        dialog.AnchoredPosition = new Vector2(x, dialog.AnchoredPosition.Y);
+    }
+
+    private (Vector2 min, Vector2 max, Vector2 pivot, Vector2 pos)? _dialogRest;
+
+    private void RestoreDialog()
+    {
+        if (_dialogRest is not { } rest || View.ContentBG?.Transform is not RectTransform dialog) return;
+        dialog.AnchorMin = rest.min;
+        dialog.AnchorMax = rest.max;
+        dialog.Pivot = rest.pivot;
+        dialog.AnchoredPosition = rest.pos;
+    }
+
+    // A screen point in the guide's layer, centred units; null off the layer.
+    private Vector2? CanvasPoint(Vector2 screen)
+    {
+        if (RootObject?.Transform.Find("ReferenceLayer") is not RectTransform layer) return null;
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var local) ? local : null;
+    }
+
+    // The level hand's tip (its pivot) sits on the spot: pointing up from below it, or down from above; it bobs
+    // towards the spot.
+    private void PlaceHand(Vector2 at, bool down = false)
+    {
+        if (View.PointHand?.Transform is not RectTransform hand) return;
+        hand.GameObject.SetActive(true);
+        Tweens.Kill(hand, false);
+        hand.LocalEulerAngles = new Vector3(0, 0, down ? -90 : 90);
+        var back = new Vector2(0, down ? 40 : -40);
+        hand.AnchoredPosition = at + back;
+        hand.DOAnchorPos(at, 0.5f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetTarget(hand);
     }
 
     /// <summary>The full-screen text was tapped: the guide closes.</summary>
@@ -339,6 +506,7 @@ public sealed class GuideWindow : UIBinderWindow<GuideView>
     {
         if (View.Hand is { } hand) Tweens.Kill(hand.Transform, false);
         if (View.ItemTipItem?.Transform is { } item) Tweens.Kill(item, false);
+        if (View.PointHand?.Transform is { } pointHand) Tweens.Kill(pointHand, false);
         if (Step is not null) GameManager.Instance.GuideActive = false;
         base.OnClose();
     }

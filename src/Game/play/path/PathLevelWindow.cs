@@ -5,6 +5,7 @@ using Game.Config;
 using Game.Economy;
 using Game.UI;
 using Game.App;
+using Engine.UI;
 
 namespace Game.Play.Path;
 
@@ -83,19 +84,56 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         if (c?.levelRecord is null) return;
         if (View.LevelName is not null)
             View.LevelName.Value = string.Format(CultureInfo.InvariantCulture, I18N.GetText("1767000000120"), c.levelRecord.Index);
-        for (var i = 0; i < View.StageDots.Count; i++)
-        {
-            var dot = View.StageDots[i];
-            dot.GameObject.SetActive(i < c.StageCount && c.StageCount > 1);
-            dot.Color = i < c.StageIndex ? Color.FromHex("#5CCB4A") : i == c.StageIndex ? Color.FromHex("#FFC93C") : Color.FromHex("#E8C99A");
-        }
-        
+        SetLevelProgress(c.StageIndex, c.StageCount);
+        _extraHeld = Inventory.GetItemCount(PathModeController.ExtraSlotItem);
+        _extraUnlocked = Inventory.IsItemUnlocked(PathModeController.ExtraSlotItem);
+
         // The crown streak's free uses count with the held ones: they are spent first.
         var runs = LevelRuns.Instance;
         SetCount(View.TipCount, Inventory.GetItemCount("I0001") + runs.FreeUses("I0001"));
         SetCount(View.RefreshCount, Inventory.GetItemCount("I0003") + runs.FreeUses("I0003"));
         SetCount(View.RecallCount, Inventory.GetItemCount("I0004") + runs.FreeUses("I0004"));
     }
+
+    /// <summary>Progress bar width for two stages, and what each further stage adds.</summary>
+    public const float BarBaseWidth = 180, NodeStep = 104;
+
+    /// <summary>Fewest stages that show the progress bar.</summary>
+    public const int StageThreshold = 2;
+
+    private readonly List<Engine.UI.Image> _stageNodes = new();
+
+    /// <summary>The stages reached so far: nodes along a bar 180 + 104 per stage beyond two wide, lit up to the current one.</summary>
+    public void SetLevelProgress(int current, int count)
+    {
+        if (View.ImgLevelProgress is not { } bar) return;
+        if (count < StageThreshold)
+        {
+            bar.GameObject.SetActive(false);
+            return;
+        }
+        bar.GameObject.SetActive(true);
+        var width = BarBaseWidth + NodeStep * (count - 2);
+        var rt = (RectTransform)bar.Transform;
+        rt.SizeDelta = new Vector2(width, rt.SizeDelta.Y);
+        for (var i = 0; i < count; i++)
+        {
+            if (i >= _stageNodes.Count)
+            {
+                if (View.ImgProgressNode is not { } template || View.LevelProgress is not { } parent) return;
+                var node = EngineObject.Instantiate(template.GameObject, parent.Transform, false);
+                _stageNodes.Add(node.GetComponent<Engine.UI.Image>()!);
+            }
+            var n = _stageNodes[i];
+            n.Enabled = current >= i;
+            ((RectTransform)n.Transform).AnchoredPosition = new Vector2(-width / 2 + (BarBaseWidth - NodeStep) / 2 + i * NodeStep, 0);
+            n.GameObject.SetActive(true);
+        }
+        for (var i = count; i < _stageNodes.Count; i++) _stageNodes[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>The stage nodes made so far.</summary>
+    public IReadOnlyList<Engine.UI.Image> StageNodes => _stageNodes;
 
     private static void SetCount(Engine.UI.Text? text, int n)
     {
@@ -164,6 +202,49 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         rt.AnchoredPosition = new Vector2((screen.X - Screen.Width / 2f) * canvasScale, (screen.Y - Screen.Height / 2f) * canvasScale);
     }
 
+    private int _extraShown = -1;
+    private int _extraHeld;
+    private bool _extraUnlocked;
+    private Vector2? _extraAt;
+
+    /// <summary>
+    /// The count badge of the extra slots held sits on the plank's "+" while it can open the eighth slot: the item
+    /// unlocked, the slot not open yet, the plank in view and at least one held.
+    /// </summary>
+    public void ShowExtraItemCount()
+    {
+        if (View.AddCollect is not { } badge) return;
+        var c = _controller;
+        // The count and the unlock are read when they can change (Refresh), not every frame.
+        var held = _extraHeld;
+        var button = c?.ExtraSlotButton;
+        var show = c is { ExtraSlotOpen: false, LevelCamera: not null } && button is { GameObject.ActiveInHierarchy: true } && held > 0 && _extraUnlocked;
+        if (!show)
+        {
+            if (badge.ActiveSelf) badge.SetActive(false);
+            _extraAt = null;
+            return;
+        }
+        var screen = c!.LevelCamera!.WorldToScreenPoint(button!.Position + ExtraBadgeOffset);
+        var point = new Vector2(screen.X, screen.Y);
+        // Moved only when the plank moved on the screen, so a still frame changes nothing in the canvas.
+        if ((_extraAt is not { } last || Vector2.DistanceSquared(point, last) > 0.25f) && View.Bottom?.Transform is RectTransform bottom
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(bottom, point, null, out var local))
+        {
+            _extraAt = point;
+            badge.Transform.Position = bottom.TransformPoint(new Vector3(local, 0));
+        }
+        if (!badge.ActiveSelf) badge.SetActive(true);
+        if (held != _extraShown)
+        {
+            _extraShown = held;
+            TextUtil.SetText(View.TxtAddCollectNum, held.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Where the badge sits from the "+" (its top right corner), in world units.</summary>
+    public static readonly Vector3 ExtraBadgeOffset = new(0.35f, 0.5f, 0.35f);
+
     /// <summary>Shows or hides the mask that stops taps on the board.</summary>
     public void SetMaskVisible(bool visible) => View.Mask?.GameObject.SetActive(visible);
 
@@ -183,6 +264,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         }
         foreach (var (text, hole) in _counters.Values)
             if (!text.IsDestroyed && text.ActiveSelf) PlaceCounter(text, hole);
+        ShowExtraItemCount();
         var guide = View.Guide;
         var role = _controller?.currentStage?.GuideTarget;
         if (guide is null || role is null || _controller?.LevelCamera is not { } cam || _controller.Player?.PiecePosition(role) is not { } at) return;

@@ -10,8 +10,11 @@ public sealed class PathLevelWindowView : UIPathViewBinder
     /// <summary>The level name.</summary>
     public Text? LevelName;
 
-    /// <summary>The stage progress dots.</summary>
-    public readonly List<Image> StageDots = new();
+    /// <summary>The stage progress bar, the parent of its nodes and the node template.</summary>
+    public Image? ImgLevelProgress, ImgProgressNode;
+
+    /// <summary>The parent of the stage progress bar's nodes.</summary>
+    public GameObject? LevelProgress;
 
     /// <summary>The stage ribbon and its text.</summary>
     public GameObject? Ribbon;
@@ -24,6 +27,12 @@ public sealed class PathLevelWindowView : UIPathViewBinder
 
     /// <summary>The layer of the holes' counts, and the count's template.</summary>
     public GameObject? HoleNums, TxtHoleNum;
+
+    /// <summary>The bottom bar, and the extra slot's count badge over the plank's "+".</summary>
+    public GameObject? Bottom, AddCollect;
+
+    /// <summary>The extra slots held.</summary>
+    public Text? TxtAddCollectNum;
 
     /// <summary>The booster buttons: hint, shuffle, recall.</summary>
     public Button? Tip;
@@ -54,14 +63,17 @@ public sealed class PathLevelWindowView : UIPathViewBinder
     {
         Mask = Find<Image>(root, "ReferenceLayer/$Mask#Image");
         LevelName = Find<Text>(root, "ReferenceLayer/$Top/$TxtLevelName#Text");
-        StageDots.Clear();
-        for (var i = 0; i < 4; i++)
-            if (Find<Image>(root, $"ReferenceLayer/$Top/$Stages/Stage{i}") is { } dot) StageDots.Add(dot);
+        ImgLevelProgress = Find<Image>(root, "ReferenceLayer/$Top/Level/$imgLevelProgress#Image");
+        LevelProgress = FindObject(root, "ReferenceLayer/$Top/Level/$imgLevelProgress#Image/$LevelProgress");
+        ImgProgressNode = Find<Image>(root, "ReferenceLayer/InViewPrefabs/$ImgProgressNode#Image");
         Ribbon = FindObject(root, "ReferenceLayer/$Ribbon");
         RibbonText = Find<Text>(root, "ReferenceLayer/$Ribbon/$RibbonText#Text");
         Guide = FindObject(root, "ReferenceLayer/$Guide");
         HoleNums = FindObject(root, "ReferenceLayer/$HoleNums");
         TxtHoleNum = FindObject(root, "ReferenceLayer/InViewPrefabs/$TxtHoleNum");
+        Bottom = FindObject(root, "ReferenceLayer/$Bottom");
+        AddCollect = FindObject(root, "ReferenceLayer/$Bottom/$AddCollect");
+        TxtAddCollectNum = Find<Text>(root, "ReferenceLayer/$Bottom/$AddCollect/$TxtAddCollectNum#Text");
         Tip = Find<Button>(root, "ReferenceLayer/$Bottom/$Tip#Button");
         Refresh = Find<Button>(root, "ReferenceLayer/$Bottom/$Refresh#Button");
         Recall = Find<Button>(root, "ReferenceLayer/$Bottom/$Recall#Button");

@@ -386,6 +386,12 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     /// <summary>The extra slot's item.</summary>
     public const string ExtraSlotItem = "I0005";
 
+    /// <summary>True once the eighth slot is open for this level.</summary>
+    public bool ExtraSlotOpen => _extraSlot;
+
+    /// <summary>The plank's "+" that opens the eighth slot, or null.</summary>
+    public Transform? ExtraSlotButton => _board?.Button?.Transform;
+
     /// <summary>Opens the eighth slot for the rest of the level when an extra slot can be spent (nothing happens otherwise).</summary>
     public bool OpenExtraSlot()
     {

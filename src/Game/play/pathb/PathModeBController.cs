@@ -265,12 +265,15 @@ public sealed class PathModeBController : GameModeController
         }));
     }
 
-    // The first stage's tutorial, once ever: its dialog over the play, a booster card or a text.
+    // The first stage's tutorial, once ever: its dialog over the play with the hand on the item to tap, a booster
+    // card or a text.
     private static void CheckGuide(PathStageB stage)
     {
         var guide = SublevelTable.Instance?.SubLevel702.GetValueOrDefault(stage.MapName)?.GuideID;
-        if (LevelGuide.Take(guide) is not { Type: GuideWindow.StepTypes.ClickGoods or GuideWindow.StepTypes.ClickItem or GuideWindow.StepTypes.Text }) return;
+        if (LevelGuide.Take(guide) is not { Type: GuideWindow.StepTypes.ClickGoods or GuideWindow.StepTypes.ClickItem or GuideWindow.StepTypes.Text } step) return;
+        stage.GuideShown = true;
         ViewStack.Instance.Open<GuideWindow>(guide);
+        if (step.Type == GuideWindow.StepTypes.ClickGoods && stage.BoardItems.Count > 0) stage.PointGuide(stage.BoardItems.Find(i => i.isAwake) ?? stage.BoardItems[0]);
     }
 
     private void FitCamera(PathLevelMap map, bool tween)

@@ -290,8 +290,37 @@ public sealed class ShelfItemLogic
     /// <summary>The first placed good of a row, or null.</summary>
     public ShelfItem? FirstPlacedInRow(int row) => _ordered.Find(i => i.State == ItemState.Placed && i.row == row);
 
-    /// <summary>The guide's target: the first placed tool good in rows 2 to 4.</summary>
-    public ShelfItem? FindGuideItem() => _ordered.Find(i => i.State == ItemState.Placed && i.row is >= 2 and <= 4 && i.IsTool);
+    // Our maps are two or three rows high, so the guide looks at every front row the player sees.
+    private static bool InGuideRows(ShelfItem item) => item.row >= 0 && item.IsInFrontRows && (item.ModelObject is null || item.IsShown);
+
+    /// <summary>
+    /// The guide's target: the first placed tool good in sight whose booster opens at this level (any tool when the
+    /// level name is empty); null when there is none.
+    /// </summary>
+    public ShelfItem? FindGuideItem(string levelName)
+    {
+        if (levelName.Length == 0) return _ordered.Find(i => i.State == ItemState.Placed && InGuideRows(i) && i.IsTool);
+        var unlocked = Inventory.GetItemsUnlockedAt(levelName);
+        return _ordered.Find(i => i.State == ItemState.Placed && InGuideRows(i) && i.IsTool && unlocked.Contains(i.toolId));
+    }
+
+    /// <summary>
+    /// Before the level's guide points at the tool of the booster that opens here: when none of those tools is in
+    /// sight, the first trades places with a plain good in sight of its width.
+    /// </summary>
+    public void EnsureGuideToolItem(string levelName)
+    {
+        var unlocked = Inventory.GetItemsUnlockedAt(levelName);
+        var tools = _ordered.FindAll(i => i.IsTool && unlocked.Contains(i.toolId));
+        if (tools.Count == 0 || tools.Exists(InGuideRows)) return;
+        var target = tools[0];
+        // Only goods of one width trade places, so each stays inside its slot.
+        var partner = _ordered.Find(i => !i.goldCovered && !i.IsTool && i.State == ItemState.Placed && i.width == target.width && InGuideRows(i));
+        if (partner is null || !SwapItems(target, partner)) return;
+        target.PlaceModel();
+        partner.PlaceModel();
+        Boxes?.RefreshVisibility();
+    }
 
     /// <summary>Goods of the level without the tool goods.</summary>
     public int TotalGoods => _ordered.Count - _toolGoods.Count;

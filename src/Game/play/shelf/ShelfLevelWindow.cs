@@ -116,6 +116,17 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         RefreshBoosters();
         RefreshGoals();
         SetHudState(true);
+        ShowHead();
+    }
+
+    /// <summary>The player's head picture in the top bar (it stays as it is when the head has no picture).</summary>
+    public void ShowHead()
+    {
+        if (View.Head is not { } head) return;
+        var id = AvatarModel.GetHeadId();
+        if (WidgetAssets.LoadSpriteFromAtlas(AvatarCell.AtlasFolder, AvatarCell.IconName(id)) is not { } picture) return;
+        head.Sprite = picture;
+        head.Color = Color.White;
     }
 
     private readonly List<Text> _goalCounts = new();
@@ -207,8 +218,44 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         FlyToTarget(CollectedItems.Crown, _controller?.goldPieceCount ?? 0);
     }
 
-    /// <summary>The clock tool adds ten seconds to the countdown, counting up.</summary>
-    public void FlyClock(Vector3 world) => PlayTimeAdd(10);
+    /// <summary>Seconds the clock flies from its shelf to the countdown.</summary>
+    public const float ClockFlightSeconds = 0.5f;
+
+    /// <summary>True while a clock flies to the countdown.</summary>
+    public bool ClockFlying { get; private set; }
+
+    /// <summary>
+    /// The clock tool: a clock flies from a little above its shelf to the countdown's clock, then ten seconds are
+    /// added counting up (the countdown waits from the start of the flight).
+    /// </summary>
+    public void FlyClock(Vector3 world)
+    {
+        var target = View.ClockNode ?? View.TimeCount?.GameObject;
+        if (target is null || View.Root?.Transform is not RectTransform root || _controller?.LevelCamera is not { } cam)
+        {
+            PlayTimeAdd(10);
+            return;
+        }
+        var screen = cam.WorldToScreenPoint(world);
+        var scale = Screen.Height > 0 ? 1920f / Screen.Height : 1f;
+        var clock = new GameObject("ClockFly", typeof(RectTransform));
+        var rt = (RectTransform)clock.Transform;
+        rt.SetParent(root, false);
+        rt.SizeDelta = new Vector2(110, 110);
+        rt.AnchoredPosition = new Vector2((screen.X - Screen.Width / 2f) * scale, (screen.Y - Screen.Height / 2f) * scale + 100);
+        var img = clock.AddComponent<Image>();
+        img.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_icon/clock");
+        img.RaycastTarget = false;
+        ClockFlying = true;
+        _timeAddRunning = true;
+        rt.DOMove(target.Transform.Position, ClockFlightSeconds).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(() =>
+        {
+            EngineObject.Destroy(clock);
+            ClockFlying = false;
+            if (IsOpen) PlayTimeAdd(10);
+            else _timeAddRunning = false;
+        });
+    }
 
     /// <summary>Adds seconds with the count-up animation (the countdown waits meanwhile).</summary>
     public void PlayTimeAdd(int seconds)
@@ -288,10 +335,20 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     /// <summary>A booster button: used when it can act (one is spent only then); with none held the buy popup opens.</summary>
     public void OnBoosterClick(string id)
     {
-        if (_controller is null || !_boostersOn) return;
+        // While a guide step is up the boosters wait for it.
+        if (_controller is null || !_boostersOn || GameManager.Instance.GuideActive) return;
+        // A hint with no room for its goods says so instead of doing nothing.
+        if (id == "I0001" && !_controller.CanHint() && !_controller.locked && !_controller.collecting)
+        {
+            UIHelper.ShowToast(I18N.GetText(NoRoomForHintKey));
+            return;
+        }
         if (!_controller.UseBooster(id)) AudioManager.PlaySound("sound_goods_tap2", false);
         RefreshBoosters();
     }
+
+    /// <summary>Toast of a hint that has no room in the bar.</summary>
+    public const string NoRoomForHintKey = "1684146260089";
 
     /// <summary>The pause window.</summary>
     public void OnPauseClick()
@@ -309,9 +366,37 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     /// </summary>
     public void StartGuide()
     {
-        var id = _controller?.levelRecord?.Guide;
+        if (_controller is not { levelRecord: { } record } controller) return;
+        var id = record.Guide;
+        // A step that points at a tool needs that tool on the shelves (the start window's free booster); without
+        // one it waits for a later start instead of locking every tap.
+        if (GuideTable.Instance?.Main.GetValueOrDefault(id) is { Type: GuideWindow.StepTypes.GameSelectItem } && controller.logic.FindGuideItem(controller.LevelName) is null) return;
         if (LevelGuide.Take(id) is null) return;
-        ViewStack.Instance.Open<GuideWindow>(id);
+        GameManager.Instance.GuideActive = true;
+        if (ViewStack.Instance.Open<GuideWindow>(id) is not { } guide) return;
+        if (View.Props is { } row) guide.SetPropsPosition(row.Position);
+        guide.LayoutDialog();
+        if (id == FirstPickGuide)
+            Tweens.DelayedCall(0.2f, () =>
+            {
+                if (GameManager.Instance.Controller is ShelfModeController c && c.FirstFrontItem is { } first) c.CollectItem(first);
+            }).SetTarget(this);
+    }
+
+    /// <summary>The guide whose step collects the first good of the front row by itself.</summary>
+    public const string FirstPickGuide = "GUIDE1003";
+
+    /// <summary>True when a level's guide will show at its start: guides on, a main launch, and never shown before.</summary>
+    public static bool GuideDue(Level417Record record, LaunchSource launch) =>
+        launch == LaunchSource.Main && record.Guide.Length > 0 && GameManager.Instance.GuidesEnabled && Game.Server.GameSettings.GetValue(record.Guide, true)
+        && GuideTable.Instance?.Main.ContainsKey(record.Guide) == true;
+
+    /// <summary>Runs a booster as its button would, for the guide: nothing is spent.</summary>
+    public bool UseBooster(string id)
+    {
+        var used = _controller?.UseBooster(id, true) ?? false;
+        RefreshBoosters();
+        return used;
     }
 
     private GameObject? _ring;

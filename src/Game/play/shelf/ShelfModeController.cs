@@ -286,7 +286,16 @@ public sealed class ShelfModeController : GameModeController
         logic.PlaceNameplates(bonus);
         CreateWorldCanvas(boxScene.Depth, boxScene.Scale);
         boxes.CreateCounters(CreateBoxCounter);
+        // The guide opens a moment after the build; a level whose guide will show keeps its tool in sight.
+        if (GameManager.Instance.GuideActive || ShelfLevelWindow.GuideDue(record, _launch)) logic.EnsureGuideToolItem(levelName);
     }
+
+    /// <summary>Where the level's guide points: the tool good it teaches, or null.</summary>
+    public Vector3? GuideTargetPosition() => logic.FindGuideItem(LevelName) is { ModelTransform: { } model } ? model.Position : null;
+
+    // The guide's good-picking step is up: only its good takes a tap.
+    private static bool GuidePicking =>
+        GameManager.Instance.GuideActive && ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, StepType: GuideWindow.StepTypes.GameSelectItem };
 
     /// <summary>Background, the scene object and its loaders, fitted for the screen and the map width.</summary>
     public void BuildScene(string backgroundName, float width)
@@ -399,11 +408,18 @@ public sealed class ShelfModeController : GameModeController
     public void OnItemTapped(int itemId)
     {
         if (!IsPlaying || IsPaused || _winStarted) return;
+        var guided = GuidePicking;
+        if (guided && logic.FindGuideItem(LevelName)?.id != itemId) return;
         var item = logic.GetItem(itemId);
         if (item is null || !item.IsState(ItemState.Placed)) return;
         var gold = item.goldCovered;
         if (item.IsTool) UseToolItem(item);
         else if (tracker.CountUnmatched() < PlayRules.SlotCount) CollectItem(item);
+        if (guided)
+        {
+            GameManager.Instance.GuideActive = false;
+            ViewStack.Instance.Close<GuideWindow>();
+        }
         PlayTapSound(gold);
     }
 
@@ -520,7 +536,10 @@ public sealed class ShelfModeController : GameModeController
     /// Uses a booster by item id ("I0001" hint, "I0002" recall, "I0003" refresh, "I0004" freeze): with none held the
     /// buy popup opens; one is spent only when the booster acted.
     /// </summary>
-    public bool UseBooster(string id)
+    public bool UseBooster(string id) => UseBooster(id, false);
+
+    /// <summary>As <see cref="UseBooster(string)"/>; a free use (the guide's) spends nothing.</summary>
+    public bool UseBooster(string id, bool free)
     {
         if (!IsPlaying || IsPaused || _winStarted || locked) return false;
         if (Inventory.GetItemCount(id) <= 0)
@@ -537,7 +556,7 @@ public sealed class ShelfModeController : GameModeController
             _ => false,
         };
         if (!acted) return false;
-        Inventory.TryUseItem(id, "level_play");
+        if (!free) Inventory.TryUseItem(id, "level_play");
         AudioManager.PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", "I0004" => "sound_freeze", _ => "sound_prop3" }, false);
         RefreshHud();
         return true;
@@ -601,6 +620,7 @@ public sealed class ShelfModeController : GameModeController
     {
         IsPaused = true;
         SetCountdownPaused(true);
+        ViewStack.Instance.GetWindow<GuideWindow>()?.PauseTimer(true);
     }
 
     /// <inheritdoc />
@@ -608,6 +628,7 @@ public sealed class ShelfModeController : GameModeController
     {
         IsPaused = false;
         SetCountdownPaused(false);
+        ViewStack.Instance.GetWindow<GuideWindow>()?.PauseTimer(false);
     }
 
     /// <inheritdoc />

@@ -133,4 +133,51 @@ public sealed class PathBoosterRulesTests : IDisposable
         Assert.Equal(8, c.currentStage.Capacity);
         Assert.Equal(0, Inventory.GetItemCount(PathModeController.ExtraSlotItem));
     }
+
+    [Fact]
+    public void The_extra_slots_held_show_as_a_badge_on_the_plus_until_the_eighth_slot_opens()
+    {
+        Inventory.AddItem(PathModeController.ExtraSlotItem, -Inventory.GetItemCount(PathModeController.ExtraSlotItem), "test");
+        var c = Start("L001");
+        var window = ViewStack.Instance.GetWindow<PathLevelWindow>()!;
+        var badge = window.View.AddCollect!;
+        _game.UI.Host.Step(40);
+        Assert.False(badge.ActiveSelf);
+
+        Inventory.AddItem(PathModeController.ExtraSlotItem, 2, "test");
+        _game.UI.Host.Step(2);
+        Assert.True(badge.ActiveSelf);
+        Assert.Equal("2", window.View.TxtAddCollectNum!.Value);
+        // It sits by the "+" as the level camera sees it.
+        var plus = c.LevelCamera!.WorldToScreenPoint(c.ExtraSlotButton!.Position + PathLevelWindow.ExtraBadgeOffset);
+        var at = Engine.UI.RectTransformUtility.WorldToScreenPoint(null, badge.Transform.Position);
+        Assert.InRange(at.X, plus.X - 2, plus.X + 2);
+        Assert.InRange(at.Y, plus.Y - 2, plus.Y + 2);
+
+        c.Board!.Button!.GameObject.GetComponent<Game.UI.Widgets.TapRelay>()!.SimulateTap();
+        _game.UI.Host.Step(2);
+        Assert.Equal(8, c.currentStage!.Capacity);
+        Assert.False(badge.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("L001", 1, 0f)]
+    [InlineData("L003", 2, 180f)]
+    [InlineData("L010", 3, 284f)]
+    public void The_top_bar_shows_a_node_per_stage_on_a_bar_sized_by_the_stage_count(string level, int stages, float width)
+    {
+        var c = Start(level);
+        Assert.Equal(stages, c.StageCount);
+        var window = ViewStack.Instance.GetWindow<PathLevelWindow>()!;
+        var bar = window.View.ImgLevelProgress!;
+        Assert.Equal(stages >= 2, bar.GameObject.ActiveSelf);
+        if (stages < 2) return;
+        Assert.Equal(width, ((Engine.UI.RectTransform)bar.Transform).SizeDelta.X);
+        Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, stages - 1)), window.StageNodes.Take(stages).Select(n => n.Enabled));
+        window.SetLevelProgress(1, stages);
+        Assert.Equal(new[] { true, true }.Concat(Enumerable.Repeat(false, stages - 2)), window.StageNodes.Take(stages).Select(n => n.Enabled));
+        // Nodes sit evenly along the bar, centred on it.
+        var xs = window.StageNodes.Take(stages).Select(n => ((Engine.UI.RectTransform)n.Transform).AnchoredPosition.X).ToList();
+        Assert.Equal(-xs[0], xs[^1], 3);
+    }
 }

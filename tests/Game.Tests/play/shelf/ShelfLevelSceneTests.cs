@@ -217,7 +217,12 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var clock = c.logic.Items.First(i => i.goodsId == "G901" && i.IsShown);
         var before = window.SecondsLeft;
         TapAt(c, clock);
-        _ui.Host.Step(60);
+        // The clock flies to the countdown first; the seconds come once it lands.
+        _ui.Host.Step(10);
+        Assert.True(window.ClockFlying);
+        Assert.InRange(window.SecondsLeft, before - 1, before);
+        _ui.Host.Step(80);
+        Assert.False(window.ClockFlying);
         Assert.Equal(ItemState.Removed, clock.State);
         Assert.True(window.SecondsLeft >= before + 9, $"{window.SecondsLeft} after {before}");
         var left = c.GoodsLeft;
@@ -288,6 +293,63 @@ public sealed class ShelfLevelSceneTests : IDisposable
         Assert.Equal(frozenAt, window.SecondsLeft);
         _ui.Host.Step(200);
         Assert.True(window.SecondsLeft < frozenAt);
+    }
+
+    [Fact]
+    public void The_guided_tool_out_of_sight_trades_places_with_a_good_in_sight_of_its_width()
+    {
+        var c = Start("SH001", options: new[] { "I0301" });
+        var tools = c.logic.Items.Where(i => i.IsTool).ToList();
+        Assert.Equal(3, tools.Count);
+        Assert.NotNull(c.logic.FindGuideItem("SH001"));
+        // The guide looks only at tools of boosters that open at this level.
+        Assert.Null(c.logic.FindGuideItem("SH002"));
+        foreach (var t in tools) t.row = 5;
+        Assert.Null(c.logic.FindGuideItem("SH001"));
+        c.logic.EnsureGuideToolItem("SH002");
+        Assert.All(tools, t => Assert.Equal(5, t.row));
+
+        var target = tools[0];
+        var (x, y) = (target.x, target.y);
+        var partner = c.logic.Items.First(i => !i.IsTool && i.width == target.width && i.row is >= 0 and < 5 && i.IsShown);
+        var (px, py, prow) = (partner.x, partner.y, partner.row);
+        c.logic.EnsureGuideToolItem("SH001");
+        Assert.Equal((px, py, prow), (target.x, target.y, target.row));
+        Assert.Equal((x, y, 5), (partner.x, partner.y, partner.row));
+        Assert.Same(target, c.logic.FindGuideItem("SH001"));
+        // In sight now: a second call moves nothing.
+        c.logic.EnsureGuideToolItem("SH001");
+        Assert.Equal((px, py), (target.x, target.y));
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_players_head_picture()
+    {
+        Start("SH002");
+        var expected = Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(Game.Economy.AvatarCell.AtlasFolder, Game.Economy.AvatarCell.IconName(Game.Economy.AvatarModel.GetHeadId()));
+        Assert.NotNull(expected);
+        Assert.Same(expected, ShelfLevelWindow.Instance!.View.Head!.Sprite);
+    }
+
+    [Fact]
+    public void A_hint_with_no_room_for_its_goods_says_so_and_spends_nothing()
+    {
+        var c = Start("SH011");
+        // One good of each of six kinds: no set can be finished in the one slot left.
+        foreach (var item in Tappable(c).Where(i => !i.IsTool && !i.goldCovered).GroupBy(i => i.goodsId).Select(g => g.First()).Take(6).ToList())
+        {
+            c.Tap(item);
+            _ui.Host.Step(5);
+        }
+        _ui.Host.Step(60);
+        Assert.Equal(6, c.tracker.CountUnmatched());
+        Assert.False(c.CanHint());
+        var hints = Game.Economy.Inventory.GetItemCount("I0001");
+        ShelfLevelWindow.Instance!.OnBoosterClick("I0001");
+        _ui.Host.Step(2);
+        Assert.True(ViewStack.Instance.GetWindow<Game.UI.Widgets.ToastWindow>() is { IsOpen: true } toast
+            && toast.RootObject!.GetComponentsInChildren<Engine.UI.Text>(true).Any(t => t.Value == Game.Config.I18N.GetText(ShelfLevelWindow.NoRoomForHintKey)));
+        Assert.Equal(hints, Game.Economy.Inventory.GetItemCount("I0001"));
     }
 
     [Fact]
