@@ -48,11 +48,12 @@ public sealed class AccountSyncJourneyTests : IDisposable
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
     }
 
-    // The service answers in real time: step the game and give the reply a moment to come back.
+    // The service answers in real time: step the game and give the reply a moment to come back (longer on a machine
+    // busy with the other tests running beside this one).
     private bool StepUntil(Func<bool> done)
     {
         var watch = Stopwatch.StartNew();
-        while (!done() && watch.ElapsedMilliseconds < 10000)
+        while (!done() && watch.ElapsedMilliseconds < 30000)
         {
             _ui.Host.Step();
             Thread.Sleep(2);

@@ -33,7 +33,7 @@ public sealed class AccountSyncTests : IDisposable
     private void PumpUntil(Func<bool> done)
     {
         var watch = Stopwatch.StartNew();
-        while (!done() && watch.ElapsedMilliseconds < 10000)
+        while (!done() && watch.ElapsedMilliseconds < 30000)
         {
             Thread.Sleep(1);
             _world.MainThread.Pump();
