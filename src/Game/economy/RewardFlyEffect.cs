@@ -50,6 +50,10 @@ public static partial class RewardFlyEffect
     private sealed class FlightListeners
     {
         public Action<string, Vector3>? SpriteStarted;
+
+        public Action<GameObject, int>? ObjectFlown;
+
+        public Action<Vector3>? ChestFlightLanded;
     }
 
     /// <summary>The coins each sprite carries: basis b = ceil(amount / ratio); n = b up to 4, 10 up to 19, else 20; each carries ceil(amount / n) until the amount is used up.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.App;
 using Game.Home;
 using Game.UI.Widgets;
 
@@ -17,8 +18,12 @@ public static partial class RewardFlyEffect
     /// <summary>Seconds of the rise before the curve.</summary>
     public const float ChestRiseSeconds = 1f;
 
-    /// <summary>Raised when a chest-entry flight lands (tests and tools).</summary>
-    public static event Action<Vector3>? ChestFlightLanded;
+    /// <summary>Raised when a chest-entry flight of the current world lands (tests and tools).</summary>
+    public static event Action<Vector3>? ChestFlightLanded
+    {
+        add => WorldState<FlightListeners>.Current.ChestFlightLanded += value;
+        remove => WorldState<FlightListeners>.Current.ChestFlightLanded -= value;
+    }
 
     /// <summary>The entry chest flights land on, when the home shows it.</summary>
     public static IChestFlyTarget? ChestEntry() => FuncEntryManager.Instance.GetEntry(FuncEntryIds.GolodChest) as IChestFlyTarget;
@@ -42,7 +47,7 @@ public static partial class RewardFlyEffect
         {
             FlyItem(target, "Effect/Prefab/Eff_heart_stars");
             ChestEntry()?.PlayPunch();
-            ChestFlightLanded?.Invoke(target);
+            WorldState<FlightListeners>.Current.ChestFlightLanded?.Invoke(target);
             callback?.Invoke();
         }
         if (layer is null)

@@ -25,8 +25,12 @@ public static partial class RewardFlyEffect
     /// <summary>Effect shown where an item lands.</summary>
     public const string ItemLandEffect = "Effect/Prefab/Eff_daojuzengjia";
 
-    /// <summary>Raised when a reward object starts to fly, with its kind (tests and tools).</summary>
-    public static event Action<GameObject, int>? ObjectFlown;
+    /// <summary>Raised when a reward object of the current world starts to fly, with its kind (tests and tools).</summary>
+    public static event Action<GameObject, int>? ObjectFlown
+    {
+        add => WorldState<FlightListeners>.Current.ObjectFlown += value;
+        remove => WorldState<FlightListeners>.Current.ObjectFlown -= value;
+    }
 
     /// <summary>
     /// Flies an existing reward object by kind: 1 bursts into coins (value = coins), 2 flies an item to the target and grows,
@@ -36,7 +40,7 @@ public static partial class RewardFlyEffect
     public static void FlyObject(GameObject obj, Vector3 target, float value, int kind, Action? callback, bool destroy, int showEffectDividedRatio)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        ObjectFlown?.Invoke(obj, kind);
+        WorldState<FlightListeners>.Current.ObjectFlown?.Invoke(obj, kind);
         var t = obj.Transform;
         Tweens.Kill(t);
         switch (kind)

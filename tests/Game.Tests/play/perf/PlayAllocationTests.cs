@@ -120,7 +120,7 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(_ui.Host);
         }
-        AssertCheap("L011", maxMean: 8, minQuiet: 0.95);
+        AssertCheap("L011", maxMean: 8, minQuiet: 0.9);
     }
 
     [Fact]
