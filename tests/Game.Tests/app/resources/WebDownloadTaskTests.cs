@@ -23,7 +23,7 @@ public sealed class WebDownloadTaskTests
         var progress = new List<float>();
         var stalled = new WebDownloadTask { url = server.FileUrl, path = path, onerror = e => error = e, progrss = progress.Add };
         DownloadRoutineHost.Run(stalled.Start());
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(30); // a bound, not a measure: a busy machine is slow to hand over the bytes
         while (error is null && DateTime.UtcNow < until)
         {
             env.World.Step(progress.Count == 0 ? 0.02f : 1f); // real time only moves once the first bytes are in

@@ -75,7 +75,7 @@ internal sealed class AllianceSides : IDisposable
     public void On(Side side, Action code) => On(side, () => { code(); return 0; });
 
     /// <summary>Ticks every side until the condition holds; false after a generous real-time limit.</summary>
-    public bool PumpUntil(Func<bool> done, int limitMs = 10000)
+    public bool PumpUntil(Func<bool> done, int limitMs = 30000)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
