@@ -18,4 +18,13 @@ internal static class TestAssemblySetup
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", Path.Combine(run, "data"));
         Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(run, "cache"));
     }
+
+    // Test classes run side by side and many of them wait on loopback servers: enough pool threads from the start that
+    // a reply is never held back while the pool grows.
+    [ModuleInitializer]
+    internal static void WidenThreadPool()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), Math.Max(io, 4 * Environment.ProcessorCount));
+    }
 }

@@ -253,12 +253,17 @@ public sealed class NewPlayerTests : IDisposable
         Assert.Equal(I18N.GetText(Game.Events.BoatRaceLevelPopup.DescriptionKey), popup.DescriptionText);
         _game.Tap(popup.View.BtnStart);
         var offline = I18N.GetText(Game.Events.EventTexts.OfflineKey);
-        // The game's clock runs with the frames, so the unanswered join can time out.
+        // The game's clock runs with the frames, so the unanswered join can time out; the refused connection itself comes
+        // back on the machine's own time, later on a machine busy with the tests beside this one.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         Assert.True(_game.UI.Host.StepUntil(() =>
         {
             clock.Advance(1 / 60.0);
-            return popup.DescriptionText == offline;
-        }, 3600), "the failed join was not told: " + popup.DescriptionText + " state " + popup.ShownState + " race " + Game.Events.BoatRaceManager.GetState() + " joining " + Game.Events.BoatRaceManager.IsJoining);
+            if (popup.DescriptionText == offline) return true;
+            if (watch.Elapsed.TotalSeconds > 30) return true;
+            Thread.Sleep(1);
+            return false;
+        }, int.MaxValue) && popup.DescriptionText == offline, "the failed join was not told: " + popup.DescriptionText + " state " + popup.ShownState + " race " + Game.Events.BoatRaceManager.GetState() + " joining " + Game.Events.BoatRaceManager.IsJoining);
         Assert.Equal(0, popup.ShownState);
         Assert.Equal(1, _game.ShownTexts().Count(t => t == offline));
     }
