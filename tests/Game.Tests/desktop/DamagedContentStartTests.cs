@@ -8,7 +8,6 @@ namespace Game.Tests.Desktop;
 /// Game files that were damaged after their index was made to match them (so the start-up check passes) still stop
 /// the start on the error screen naming the file, with exit code 4: never a game without texts or a blank screen.
 /// </summary>
-[Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class DamagedContentStartTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "damaged-start-" + Guid.NewGuid().ToString("N"));

@@ -3,8 +3,10 @@ using Game.Tests.Looks;
 
 namespace Game.Tests.Desktop;
 
-/// <summary>Only one game runs on a data folder; a second start says so and leaves the folder alone, and a killed game never leaves it locked.</summary>
-[Collection(Game.Tests.DisplayCollection.Name)]
+/// <summary>
+/// Only one game runs on a data folder; a second start says so and leaves the folder alone, and a killed game never leaves it
+/// locked. Each game here is a process of its own on a folder of its own, so these run beside the other tests.
+/// </summary>
 public sealed class OneCopyPerFolderTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "one-copy-" + Guid.NewGuid().ToString("N"));
