@@ -273,18 +273,24 @@ public static partial class RewardFlyEffect
         seq.Append(t.DOMove(new Vector3(start.X, start.Y + 50 * unit, 0), 0.6f * step));
         seq.Append(t.DOMove(new Vector3(start.X, start.Y - 100 * unit, 0), 0.8f * step).SetEase(Ease.OutQuad));
         seq.Append(t.DOMove(target, 0.5f * step).SetEase(Ease.Linear));
-        // A flight cut short (its sprite destroyed with the overlay) still lands, so no callback is lost.
+        var finish = LandOnce(go, sprite, land);
+        seq.OnComplete(finish).OnKill(finish);
+    }
+
+    // The end of a flight, whether it completes or is cut short (its sprite destroyed with the overlay): it lands once, so
+    // no callback is lost, and the sprite then waits in its pool for the next flight.
+    private static Action LandOnce(GameObject go, string pool, Action land)
+    {
         var finished = false;
-        void Finish()
+        return () =>
         {
             if (finished) return;
             finished = true;
             land();
             if (go.IsDestroyed) return;
             go.SetActive(false);
-            Pool(sprite).Push(go);
-        }
-        seq.OnComplete(Finish).OnKill(Finish);
+            Pool(pool).Push(go);
+        };
     }
 
     private static Stack<GameObject> Pool(string sprite)

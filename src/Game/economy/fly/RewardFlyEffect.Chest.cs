@@ -77,20 +77,11 @@ public static partial class RewardFlyEffect
         var dy = target.Y - raised.Y;
         var control = new Vector3(raised.X + 500 * unit, raised.Y + 0.5f * dy, 0);
         var path = Game.App.BezierUtil.GetCubicCurvePoints(100, raised, control, control, target);
-        var finished = false;
-        void Finish()
-        {
-            if (finished) return;
-            finished = true;
-            Land();
-            if (go.IsDestroyed) return;
-            go.SetActive(false);
-            Pool("chest-fly").Push(go);
-        }
+        var finish = LandOnce(go, "chest-fly", Land);
         var seq = Tweens.Sequence().SetTarget(t);
         seq.Append(t.DOMove(raised, ChestRiseSeconds).SetEase(Ease.InQuad));
         seq.Append(t.DOPath(path, HeartFlightSeconds, PathType.CatmullRom).SetEase(Ease.InQuad));
-        seq.OnComplete(Finish).OnKill(Finish);
+        seq.OnComplete(finish).OnKill(finish);
     }
 
     private static GameObject TakeChestObject(Transform layer)

@@ -179,17 +179,8 @@ public static partial class RewardFlyEffect
         t.Position = new Vector3(start.X, start.Y, 0);
         t.LocalScale = Vector3.One;
         if (go.GetComponent<Image>() is { } image) image.Color = Color.White;
-        var finished = false;
-        void Finish()
-        {
-            if (finished) return;
-            finished = true;
-            land();
-            if (go.IsDestroyed) return;
-            go.SetActive(false);
-            Pool(sprite).Push(go);
-        }
-        t.DOPath(path, seconds, PathType.CatmullRom).SetEase(Ease.InQuad).SetTarget(t).OnComplete(Finish).OnKill(Finish);
+        var finish = LandOnce(go, sprite, land);
+        t.DOPath(path, seconds, PathType.CatmullRom).SetEase(Ease.InQuad).SetTarget(t).OnComplete(finish).OnKill(finish);
     }
 
     private static void FlyItemObject(GameObject obj, Vector3 target, float delay, bool grow)
