@@ -134,16 +134,17 @@ internal static class SideBySide
             return;
         }
         var data = Directory.CreateTempSubdirectory("side-by-side-");
-        AppFolders.PackagedDataPath = content;
-        AppFolders.PersistentDataPath = data.FullName;
-        Prefs.Store = new PrefsStore(Path.Combine(data.FullName, "prefs.json"));
-        Engine.UI.Text.DefaultFont = Engine.Raylib.Text.ShippedFonts.LoadDefault(Path.Combine(content, Engine.Text.FontLibrary.FolderName), new Engine.Raylib.Text.RaylibFontRasterizer());
         var toStandardError = EngineConsole.WriteToStandardError;
         EngineConsole.WriteToStandardError = false;
         try
         {
             WarmUp3D(150);
             var world = new World();
+            // Folders, preferences and the font belong to the world: the game's own are set once it exists.
+            AppFolders.PackagedDataPath = content;
+            AppFolders.PersistentDataPath = data.FullName;
+            Prefs.Store = new PrefsStore(Path.Combine(data.FullName, "prefs.json"));
+            Engine.UI.Text.DefaultFont = Engine.Raylib.Text.ShippedFonts.LoadDefault(Path.Combine(content, Engine.Text.FontLibrary.FolderName), new Engine.Raylib.Text.RaylibFontRasterizer());
             world.Clock.Manual = true;
             Screen.SetSize(Width, Height);
             var renderer = new Engine.Raylib.UI.UiRenderer();
