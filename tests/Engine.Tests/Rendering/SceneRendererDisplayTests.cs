@@ -223,6 +223,51 @@ public sealed class SceneRendererDisplayTests
     }
 
     [DisplayFact]
+    public void A_mesh_drawn_in_an_earlier_window_is_uploaded_again_for_the_next()
+    {
+        Raylib_cs.Color Middle(Material material)
+        {
+            using var world = new World();
+            world.Clock.Manual = true;
+            Screen.SetSize(200, 200);
+            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+            RL.InitWindow(200, 200, "windows");
+            try
+            {
+                var cam = new GameObject("Camera").AddComponent<Camera>();
+                cam.Transform.Position = new Vector3(0, 0, -10);
+                cam.BackgroundColor = Color.FromHex("#000000");
+                cam.ClearFlags = CameraClearFlags.SolidColor;
+                // The primitive meshes are shared by every world of the process, and so by every window.
+                for (var i = 0; i < 3; i++)
+                {
+                    var go = new GameObject("cube");
+                    go.Transform.Position = new Vector3(i - 1, 0, 0);
+                    go.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Box(1, 1, 1);
+                    go.AddComponent<MeshRenderer>().SharedMaterial = material;
+                }
+                world.Update(1 / 60f);
+                RL.BeginDrawing();
+                SceneRenderer.DrawCameras(world);
+                var image = RL.LoadImageFromScreen();
+                RL.EndDrawing();
+                try { return RL.GetImageColor(image, 100, 100); }
+                finally { RL.UnloadImage(image); }
+            }
+            finally
+            {
+                SceneRenderer.Shutdown();
+                RL.CloseWindow();
+            }
+        }
+        var first = Middle(new Material(ShaderNames.Unlit, "red") { Color = Color.FromHex("#FF0000") });
+        Assert.True(first.R > 200 && first.G < 50, $"first window: {first.R},{first.G},{first.B}");
+        var second = Middle(new Material(ShaderNames.Unlit, "green") { Color = Color.FromHex("#00FF00") });
+        Assert.True(second.G > 200 && second.R < 50, $"second window: {second.R},{second.G},{second.B}");
+    }
+
+    [DisplayFact]
     public void The_draw_list_is_sorted_again_only_when_its_order_changes()
     {
         using var world = new World();

@@ -12,7 +12,8 @@ namespace Game.Tests.Looks;
 
 /// <summary>
 /// The booted game's home and heaviest levels drawn twice into a hidden window, once with every mesh in a call of its own
-/// and once in instanced batches, without a frame between: the pictures must match and the batches take far fewer calls.
+/// and once in instanced batches, without a frame between: the pictures must match, the batches take far fewer calls and
+/// drawing them allocates nothing.
 /// </summary>
 [Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class BatchedDrawingPictureTests(ITestOutputHelper output) : IDisposable
@@ -104,6 +105,17 @@ public sealed class BatchedDrawingPictureTests(ITestOutputHelper output) : IDisp
                     Assert.True(seam, $"{screen}: the pixel at {x},{y} has a colour batched that no neighbour had drawn one call a mesh");
                 }
             Assert.True(differ <= 20, $"{screen}: {differ} pixels differ between one call a mesh and batches");
+            // Once warm, drawing the scene in batches allocates nothing.
+            long allocated = 0;
+            for (var frame = 0; frame < 4; frame++)
+            {
+                RL.BeginDrawing();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                SceneRenderer.DrawCameras(host.World);
+                if (frame > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                RL.EndDrawing();
+            }
+            Assert.Equal(0, allocated);
         }
         finally
         {
