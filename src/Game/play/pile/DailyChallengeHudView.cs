@@ -12,7 +12,10 @@ public sealed class DailyChallengeHudView : UIPathViewBinder
     /// <summary>Buttons.</summary>
     public Button? BtnExit, BtnMask, Tip, Recall, Refresh, Freeze;
 
-    /// <summary>The time group and its bar.</summary>
+    /// <summary>The intro's panel, which pulses when the intro is tapped.</summary>
+    public Transform? StartPanel;
+
+    /// <summary>Objects.</summary>
     public GameObject? Time, FreezeMark, FreezeOverlay, TxtTapContinue, GoalTemplate;
 
     /// <summary>The time bar.</summary>
@@ -70,6 +73,7 @@ public sealed class DailyChallengeHudView : UIPathViewBinder
         const string fx = C + "$Effects#CanvasGroup";
         Effects = Find<CanvasGroup>(root, fx);
         BtnMask = Find<Button>(root, fx + "/$BtnMask#Button");
+        StartPanel = FindObject(root, fx + "/$Eff_zb_jindutiao#Animator")?.Transform;
         TxtEffClockTime = Find<Text>(root, fx + "/$Eff_zb_jindutiao#Animator/imgJDT_d/$TxtEffClockTime#Text");
         TxtEffTime = Find<Text>(root, fx + "/$Eff_zb_jindutiao#Animator/item/time/$TxtEffTime#Text");
         TxtTapContinue = FindObject(root, fx + "/$Eff_zb_jindutiao#Animator/item/time/$TxtTapContinue");

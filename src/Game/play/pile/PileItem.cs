@@ -138,16 +138,35 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         if (Hull is not null) Hull.Enabled = false;
     }
 
-    /// <summary>Back into the pile from the bar, dropped at a point.</summary>
-    public void ReturnToPile(Vector3 at, Vector3 impulse)
+    /// <summary>Seconds a goods takes to fly from the bar back over the pile.</summary>
+    public const float ReturnSeconds = 0.6f;
+
+    /// <summary>
+    /// Back into the pile from the bar: it flies (at its own size, out of the pick ray's reach) to a point over the
+    /// pile in <paramref name="seconds"/>, and there falls under physics with an impulse; at once when seconds is 0.
+    /// </summary>
+    public void ReturnToPile(Vector3 at, Vector3 impulse, float seconds = 0)
     {
         Transform.DOKill();
-        State = PileItemState.OnBoard;
         Matched = false;
-        Landed = false;
         Lifted = false;
-        Transform.Position = at;
         Transform.LocalScale = _baseScale;
+        GameObject.Layer = HandLayer;
+        if (seconds <= 0)
+        {
+            Transform.Position = at;
+            Fall(impulse);
+            return;
+        }
+        Transform.DOMove(at, seconds).SetEase(Ease.OutQuad).SetTarget(Transform).OnComplete(() => Fall(impulse));
+    }
+
+    private void Fall(Vector3 impulse)
+    {
+        if (IsDestroyed) return;
+        State = PileItemState.OnBoard;
+        // Thrown back in, it may be picked again at once: no collision to wait for.
+        Landed = true;
         GameObject.Layer = PickLayer;
         if (Hull is not null) Hull.Enabled = true;
         if (Body is null) return;

@@ -38,7 +38,11 @@ public sealed class PileLevelSceneTests : IDisposable
         Host.Step(150);
         Assert.True(ViewStack.Instance.IsOpen<PileLevelWindow>());
         Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
-        if (tapIntro) PileLevelWindow.Instance!.OnStartTap();
+        if (tapIntro)
+        {
+            PileLevelWindow.Instance!.OnStartTap();
+            Assert.True(Host.StepUntil(() => c.ClockStarted, 120), "the clock did not start after the intro");
+        }
         return c;
     }
 
@@ -237,9 +241,18 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.True(w.IntroShown);
         Assert.False(c.TakesPresses);
         _game.Tap(w.View.BtnMask);
-        Host.Step(30);
+        // The tap hint and mask go at once; the overlay fades and only then does the clock run.
+        Host.Step(2);
+        Assert.True(w.Starting && w.IntroShown);
+        Assert.False(w.View.BtnMask!.GameObject.ActiveSelf || w.View.TxtTapContinue!.ActiveSelf);
+        Assert.False(c.ClockStarted);
+        Host.Step(20);
+        Assert.InRange(w.View.Effects!.Alpha, 0.05f, 0.95f);
+        Assert.False(c.ClockStarted);
+        Assert.Equal(c.LevelTime, c.SecondsLeft);
+        Assert.True(Host.StepUntil(() => c.ClockStarted, 30), "the clock did not start when the intro had gone");
         Assert.False(w.IntroShown);
-        Assert.True(c.ClockStarted && c.TakesPresses);
+        Assert.True(c.TakesPresses);
         foreach (var id in new[] { "I0001", "I0002", "I0003", "I0004" })
         {
             Game.Economy.Inventory.AddItem(id, 2, "test");
