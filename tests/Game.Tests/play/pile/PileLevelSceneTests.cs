@@ -91,6 +91,97 @@ public sealed class PileLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void Goals_count_down_per_pick_and_up_per_recall_and_the_day_is_won_when_they_are_met_with_fillers_left()
+    {
+        var c = Start("DC001");
+        var won = 0;
+        c.LevelWon += () => won++;
+        var sounds = new List<string>();
+        Action<string, bool> heard = (name, _) => sounds.Add(name);
+        Game.App.AudioManager.SoundPlayed += heard;
+        var fillers = c.Map!.Fillers.Sum(e => e.Count);
+        var first = c.GoalOrder[0];
+        var start = c.GoalLeft(first);
+        var ofFirst = OnBoard(c).Where(i => i.ItemId == first).ToList();
+        Assert.True(c.Pick(ofFirst[0]));
+        Assert.Equal(start - 1, c.GoalLeft(first));
+        Assert.True(c.UseRecall());
+        Assert.Equal(start, c.GoalLeft(first));
+        Host.Step(60);
+        // Goal kind by goal kind, three at a time: the last triple of the goals wins, though fillers still lie there.
+        foreach (var id in c.GoalOrder.ToList())
+        {
+            while (c.GoalLeft(id) > 0)
+            {
+                var before = c.GoalLeft(id);
+                Assert.True(c.Pick(OnBoard(c).First(i => i.ItemId == id && i.State == PileItemState.OnBoard)));
+                Assert.Equal(before - 1, c.GoalLeft(id));
+                if (c.rules.PendingTriples > 0) Assert.True(Host.StepUntil(() => c.rules.PendingTriples == 0, 120));
+                Assert.Equal(c.GoalsMet ? 1 : 0, won);
+            }
+        }
+        Assert.Equal(1, won);
+        Assert.Equal(PileEndState.Won, c.EndState);
+        Assert.Equal(fillers, c.rules.Board.Count);
+        Game.App.AudioManager.SoundPlayed -= heard;
+        Assert.Contains("sound_game_disappear", sounds);
+        // The grab clips take turns from pick to pick.
+        var grabs = sounds.Where(n => n.StartsWith("ShelvesGrabVersion", StringComparison.Ordinal)).ToList();
+        Assert.True(grabs.Count > 6);
+        for (var i = 1; i < grabs.Count; i++)
+            Assert.Equal(PileMode.GrabSounds[(Array.IndexOf(PileMode.GrabSounds, grabs[0]) + i) % 3], grabs[i]);
+    }
+
+    [Theory]
+    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
+    [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)] [InlineData(13)] [InlineData(14)]
+    public void Every_pile_settles_on_the_table_and_is_won_by_pressing_only_goods_in_sight(int number)
+    {
+        var level = "DC" + number.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+        var c = Start(level, seed: 20 + number);
+        Host.Step(60);
+        var (a, b) = c.Corners;
+        foreach (var item in c.Items)
+        {
+            var p = item.Transform.Position;
+            Assert.True(p.Y > -0.1f && p.Y < 6f && p.X > a.X - 0.6f && p.X < b.X + 0.6f && p.Z > a.Z - 0.6f && p.Z < b.Z + 0.6f,
+                $"{level}: {item.ItemId} lies off the table at {p}");
+        }
+        // A player's way: finish the kind in the bar, else start a goal kind in sight (only while the bar has room
+        // for it to be finished), else any kind in sight; with nothing fit in sight, throw the pile up.
+        var pressed = 0;
+        var throws = 0;
+        for (var guard = 0; guard < 3000 && c.IsPlaying && c.EndState == PileEndState.Playing; guard++)
+        {
+            if (c.rules.PendingTriples > 0 || c.rules.State != PileRulesState.Playing)
+            {
+                Host.Step();
+                continue;
+            }
+            var board = OnBoard(c).Where(i => i.CanPress).ToList();
+            var inBar = c.rules.Slots.Where(g => !g.Matched).GroupBy(g => g.ItemId).OrderByDescending(g => g.Count()).Select(g => g.Key).ToList();
+            var room = c.rules.CountActive() <= 4;
+            var target = inBar.Select(id => Visible(c, board.Where(i => i.ItemId == id))).FirstOrDefault(i => i is not null)
+                ?? (room ? Visible(c, board.Where(i => c.GoalLeft(i.ItemId) > 0)) ?? Visible(c, board) : null);
+            if (target is null)
+            {
+                Assert.True(++throws < 30, $"{level}: nothing fit came into sight");
+                Assert.True(c.UseRefresh());
+                Host.Step(90);
+                continue;
+            }
+            var before = c.rules.Slots.Count;
+            TapScreen(c, target);
+            Host.Step(2);
+            if (c.rules.Slots.Count > before) pressed++;
+        }
+        Host.Step(10);
+        Assert.True(c.EndState == PileEndState.Won, $"{level}: {c.EndState} after {pressed} presses, goals {string.Join(",", c.GoalOrder.Select(id => id + "=" + c.GoalLeft(id)))}");
+        Assert.True(c.GoalsMet);
+        Assert.True(c.SecondsLeft > 0);
+    }
+
+    [Fact]
     public void Presses_pick_goods_triples_fly_away_and_a_cleared_pile_wins_the_day_back_to_the_calendar()
     {
         var c = Start(Today);
