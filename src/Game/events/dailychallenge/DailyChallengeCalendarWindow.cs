@@ -155,7 +155,8 @@ public sealed class DailyChallengeCalendarWindow : UIBinderWindow<DailyChallenge
         TextUtil.SetText(View.Year?.GameObject, new DateTime(Year, Month, 1).ToString("MMMM yyyy", En));
         var won = DailyChallengeProgress.CountCompleted(data, Year, Month);
         TextUtil.SetText(View.DiamandCount?.GameObject, won.ToString(CultureInfo.InvariantCulture));
-        if (View.RateFill is { } fill) fill.FillAmount = won == 0 ? 0 : Math.Clamp(DailyChallengeProgress.ProgressOf(won), 0, 1);
+        // The bar shows the value of the days won (of day "1" while none is).
+        if (View.RateFill is { } fill) fill.FillAmount = Math.Clamp(DailyChallengeProgress.ProgressOf(won), 0, 1);
         var rows2 = DailyChallengeProgress.Chests;
         for (var i = 0; i < _chests.Count; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Events.DailyChallenge;
 using Game.Home;
 using Game.Play;
@@ -445,6 +446,39 @@ public sealed class PileLevelSceneTests : IDisposable
         entry.UpdateStatus();
         Assert.False(entry.View.GreenPoint!.ActiveSelf);
         Assert.Equal(DailyChallengeDayState.Done, cal.Cells.First(x => x.Date == new DateTime(now.Year, now.Month, 1)).State);
+    }
+
+    [Fact]
+    public void The_calendar_bar_shows_the_days_won_the_chests_stand_apart_where_they_open_and_only_the_day_number_tilts()
+    {
+        DailyChallengeProgress.OpenCalendar();
+        Host.Step(5);
+        var cal = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
+        var fill = cal.View.RateFill!;
+        // None won yet: the bar shows the value of day "1".
+        Assert.Equal(DailyChallengeProgress.ProgressOf(1), fill.FillAmount, 3);
+        Assert.True(fill.FillAmount > 0);
+        var width = ((RectTransform)cal.Chests[0].Object.Transform.Parent!).Rect.Width;
+        var xs = cal.Chests.Select(ch => ((RectTransform)ch.Object.Transform).AnchoredPosition.X).ToList();
+        var chestWidth = ((RectTransform)cal.Chests[0].Object.Transform).SizeDelta.X;
+        for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] >= chestWidth, $"chests {i - 1} and {i} overlap: {xs[i - 1]} and {xs[i]}");
+        var selected = cal.Cells.Single(x => x.Selected);
+        Assert.True(selected.Object.Transform.Find("$Select")!.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, selected.Object.Transform.LocalScale);
+        Assert.Equal(0f, selected.Object.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(1.25f, selected.Object.Transform.Find("$Num#Text")!.LocalScale.X, 3);
+        Assert.All(cal.Cells.Where(x => x.Date is not null && !x.Selected), x => Assert.False(x.Object.Transform.Find("$Select")!.GameObject.ActiveSelf));
+        // As many days won as the first chest needs: the bar reaches that chest.
+        cal.Close();
+        var data = DailyChallengeProgress.Load();
+        var now = DailyChallengeProgress.Now;
+        var need = DailyChallengeProgress.Chests[0].All;
+        for (var d = 0; d < need; d++) DailyChallengeProgress.GetOrCreateDay(data, new DateTime(now.Year, now.Month, 1).AddDays(d)).Completed = true;
+        DailyChallengeProgress.Store(data);
+        DailyChallengeProgress.OpenCalendar();
+        Host.Step(5);
+        Assert.Equal(xs[0] / width, fill.FillAmount, 2);
+        Assert.Equal(need.ToString(System.Globalization.CultureInfo.InvariantCulture), cal.View.DiamandCount!.Value);
     }
 
     [Fact]
