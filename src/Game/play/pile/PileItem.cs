@@ -22,6 +22,17 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
 
     private bool _torqueDone;
     private Vector3 _baseScale = Vector3.One;
+    private Vector3 _spinDegrees;
+    private Quaternion _spinFrom = Quaternion.Identity;
+    private float _spinT;
+    private TweenGetter<float>? _getSpin;
+    private TweenSetter<float>? _setSpin;
+
+    /// <summary>Seconds of one turn of the spin while a goods is held up.</summary>
+    public const float SpinSeconds = 3f;
+
+    /// <summary>How far the held goods has turned (0 to 1 of its spin).</summary>
+    public float Spin => _spinT;
 
     /// <inheritdoc />
     public string ItemId { get; private set; } = "";
@@ -66,6 +77,8 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         GameObject.Tag = ItemTag;
         GameObject.Layer = PickLayer;
         Transform.LocalEulerAngles = new Vector3(random.Range(0f, 25f), random.Range(0f, 25f), random.Range(0f, 45f));
+        // Held up, it turns about its own axes by its start turn's x and y.
+        _spinDegrees = new Vector3(Transform.LocalEulerAngles.X, Transform.LocalEulerAngles.Y, 0);
     }
 
     /// <summary>
@@ -104,7 +117,7 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
     /// <summary>Whether a press may lift it: in the pile and landed.</summary>
     public bool CanPress => State == PileItemState.OnBoard && Landed && !Matched;
 
-    /// <summary>A press holds it 0.5 up, still, on the hand layer.</summary>
+    /// <summary>A press holds it still on the hand layer: it rises 0.5 in 0.3 s and turns slowly while held.</summary>
     public void Lift()
     {
         if (Lifted || Body is null) return;
@@ -112,8 +125,17 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         Body.IsKinematic = true;
         GameObject.Layer = HandLayer;
         Transform.DOKill();
-        Transform.DOMove(Transform.Position + new Vector3(0, 0.5f, 0), 0.3f).SetTarget(Transform);
-        Transform.DOScale(_baseScale * 1.1f, 0.15f).SetTarget(Transform);
+        Transform.DOMove(Transform.Position + new Vector3(0, 0.5f, 0), 0.3f).SetEase(Ease.Linear).SetTarget(Transform);
+        _spinFrom = Transform.LocalRotation;
+        _spinT = 0;
+        Tweens.To(_getSpin ??= () => _spinT, _setSpin ??= TurnTo, 1f, SpinSeconds).SetEase(Ease.Linear).SetTarget(Transform);
+    }
+
+    private void TurnTo(float t)
+    {
+        _spinT = t;
+        const float rad = MathF.PI / 180;
+        Transform.LocalRotation = _spinFrom * Quaternion.CreateFromYawPitchRoll(_spinDegrees.Y * t * rad, _spinDegrees.X * t * rad, 0);
     }
 
     /// <summary>The press ended off it: it falls back into the pile.</summary>
