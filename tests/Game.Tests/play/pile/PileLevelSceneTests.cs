@@ -287,6 +287,30 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.True(c.TakesPresses);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void A_continue_is_bought_with_gold_exactly_at_the_price_and_one_short_opens_the_shop_instead(int offset, bool bought)
+    {
+        var c = Start("DC005");
+        c.AddSeconds(-c.SecondsLeft);
+        Host.Step(3);
+        var fail = ViewStack.Instance.GetWindow<PileLevelFailedWindow>()!;
+        Assert.True(fail.IsOpen && fail.TimeOut);
+        PlayerData.AddGold(fail.Cost + offset - PlayerData.Data.Gold, "test");
+        Assert.Equal(fail.Cost + offset, PlayerData.Data.Gold);
+        var gold = PlayerData.Data.Gold;
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), fail.View.TxtTotalGold!.Value);
+        _game.Tap(fail.View.BtnPlay);
+        Host.Step(3);
+        Assert.Equal(bought ? 0 : gold, PlayerData.Data.Gold);
+        Assert.Equal(!bought, fail.IsOpen);
+        Assert.Equal(!bought, ViewStack.Instance.IsOpen<Game.Economy.RemoveAdShopWindow>());
+        Assert.Equal(bought ? PileEndState.Playing : PileEndState.TimeOut, c.EndState);
+        if (bought) Assert.Equal(DailyChallengeGame.ContinueSeconds, c.SecondsLeft, 0);
+        Assert.Equal(bought, c.TakesPresses);
+    }
+
     [Fact]
     public void Seven_goods_without_a_triple_fill_the_bar_and_a_continue_puts_three_back_or_giving_up_goes_to_the_calendar()
     {
