@@ -462,10 +462,22 @@ public sealed class PileLevelSceneTests : IDisposable
         var cal = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
         Assert.Equal(DailyChallengeChestState.Claimable, cal.Chests[0].State);
         Assert.Equal(DailyChallengeChestState.Locked, cal.Chests[1].State);
+        Assert.True(cal.Chests[0].Jumping);
+        Assert.False(cal.Chests[1].Jumping);
+        // A locked chest shows what it holds and stays locked.
+        _game.Tap(cal.Chests[1].Object.GetComponent<Engine.UI.Button>());
+        Host.Step(5);
+        var tip = ViewStack.Instance.GetWindow<Game.Economy.RewardTipView>();
+        Assert.True(tip is { IsOpen: true });
+        Assert.Equal(DailyChallengeProgress.CreateChestReward(now.Year, now.Month, 1).Entries.Select(e => e.ItemId), tip!.Bundle!.Entries.Select(e => e.ItemId));
+        Assert.Equal(DailyChallengeChestState.Locked, cal.Chests[1].State);
+        ViewStack.Instance.Close<Game.Economy.RewardTipView>();
+        Host.Step(2);
         var gold = PlayerData.Data.Gold;
         _game.Tap(cal.Chests[0].Object.GetComponent<Engine.UI.Button>());
         Host.Step(5);
         Assert.Equal(DailyChallengeChestState.Claimed, cal.Chests[0].State);
+        Assert.False(cal.Chests[0].Jumping);
         Assert.True(PlayerData.Data.Gold > gold);
         entry.UpdateStatus();
         Assert.False(entry.View.GreenPoint!.ActiveSelf);
