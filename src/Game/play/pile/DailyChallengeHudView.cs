@@ -15,6 +15,9 @@ public sealed class DailyChallengeHudView : UIPathViewBinder
     /// <summary>The intro's panel, which pulses when the intro is tapped.</summary>
     public Transform? StartPanel;
 
+    /// <summary>The clock beside the time bar, which shakes in the last seconds.</summary>
+    public Transform? Clock;
+
     /// <summary>Objects.</summary>
     public GameObject? Time, FreezeMark, FreezeOverlay, TxtTapContinue, GoalTemplate;
 
@@ -50,6 +53,7 @@ public sealed class DailyChallengeHudView : UIPathViewBinder
         TimeProgressRect = Find<RectTransform>(root, C + "Top/$Time/$ImgTimeProgress#Rect,Image");
         TimeProgress = Find<Image>(root, C + "Top/$Time/$ImgTimeProgress#Rect,Image");
         TxtTime = Find<Text>(root, C + "Top/$Time/$TxtTime#Text");
+        Clock = FindObject(root, C + "Top/$Time/$ImgClock#Animator")?.Transform;
         FreezeMark = FindObject(root, C + "Top/$Time/$FreezeMark");
         const string goals = C + "Middle/$Goals#ContentSizeFitter/$GoalItemsContent#Rect,HorizontalLayoutGroup";
         GoalItemsContent = Find<RectTransform>(root, goals);

@@ -67,6 +67,7 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
     {
         Tweens.Kill(this);
         Starting = false;
+        SetClockWarning(false);
         Unhook();
         if (_onCount is not null) Inventory.ItemCountChanged -= _onCount;
         base.OnClose();
@@ -89,6 +90,7 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         _shownSecond = -1;
         Tweens.Kill(this);
         Starting = false;
+        SetClockWarning(false);
         View.Effects?.GameObject.SetActive(true);
         if (View.Effects is { } fx)
         {
@@ -178,7 +180,8 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         if (_game is not { } g) return;
         var left = Math.Max(0, g.SecondsLeft);
         var second = (int)MathF.Ceiling(left);
-        IsEnd = second <= EndSeconds;
+        var end = second <= EndSeconds;
+        if (end != IsEnd) SetClockWarning(end);
         if (View.TimeProgressRect is { } bar && _fullWidth > 0)
             bar.SizeDelta = new Vector2(_fullWidth * Math.Clamp(left / Math.Max(1, g.LevelTime), 0, 1), bar.SizeDelta.Y);
         if (View.TimeProgress is { } img) img.Color = IsEnd ? Red : Green;
@@ -187,6 +190,19 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         _shownSecond = second;
         TextUtil.SetText(View.TxtTime?.GameObject, GameUtil.FormatClock(second)[3..]);
     }
+
+    /// <summary>The last seconds: the clock shakes until the time is back above them (or the level left).</summary>
+    private void SetClockWarning(bool on)
+    {
+        IsEnd = on;
+        if (View.Clock is not { } clock) return;
+        clock.DOKill();
+        clock.LocalEulerAngles = new Vector3(0, 0, on ? -12 : 0);
+        if (on) clock.DOLocalRotate(new Vector3(0, 0, 12), 0.12f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(clock);
+    }
+
+    /// <summary>Whether the clock shakes.</summary>
+    public bool ClockShakes => View.Clock is { } c && Tweens.IsTweening(c);
 
     private void BuildGoals()
     {

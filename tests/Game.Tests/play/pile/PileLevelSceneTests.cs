@@ -260,9 +260,11 @@ public sealed class PileLevelSceneTests : IDisposable
         c.AddSeconds(-(c.SecondsLeft - 11));
         Host.Step(2);
         Assert.False(PileLevelWindow.Instance!.IsEnd);
+        Assert.False(PileLevelWindow.Instance!.ClockShakes);
         c.AddSeconds(-1.5f);
         Host.Step(2);
         Assert.True(PileLevelWindow.Instance!.IsEnd, "the last ten seconds did not show");
+        Assert.True(PileLevelWindow.Instance!.ClockShakes);
         Host.Step(700);
         Assert.Equal(1, timeOuts);
         Assert.Equal(1, c.TimeOuts);
@@ -284,6 +286,7 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.Equal(PileEndState.Playing, c.EndState);
         Assert.InRange(c.SecondsLeft, 58, 60);
         Assert.False(PileLevelWindow.Instance!.IsEnd);
+        Assert.False(PileLevelWindow.Instance!.ClockShakes);
         Assert.True(c.TakesPresses);
     }
 
