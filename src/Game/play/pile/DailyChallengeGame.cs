@@ -622,7 +622,7 @@ public sealed class DailyChallengeGame : GameModeController
         HudChanged?.Invoke();
     }
 
-    /// <summary>Gives up after a loss: the run is lost, the level ends, and the calendar opens.</summary>
+    /// <summary>Gives up after a loss: the run is lost, the level ends, and the calendar opens (at once, as every mode's loss ends).</summary>
     public void GiveUp()
     {
         IsPlaying = false;

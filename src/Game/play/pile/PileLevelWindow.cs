@@ -338,11 +338,11 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         ViewStack.Instance.Open<ConfirmWindow>(I18N.GetText(LeaveKey), (Action)Leave, stay, stay);
     }
 
-    internal static void Leave()
+    internal static void Leave() => TransitionHelper.Run(() =>
     {
         GameManager.Instance.EndLevel();
         DailyChallengeProgress.OpenCalendar();
-    }
+    }, false, TransitionHelper.Mode.LeaveLevel);
 
     /// <inheritdoc />
     public override void OnUpdate()

@@ -554,8 +554,7 @@ public sealed class PileLevelSceneTests : IDisposable
         _game.Tap(w.View.BtnExit);
         Host.Step(3);
         ViewStack.Instance.GetWindow<ConfirmWindow>()!.OnOkClick();
-        Host.Step(5);
-        Assert.Null(GameManager.Instance.Controller);
+        Assert.True(Host.StepUntil(() => GameManager.Instance.Controller is null, 60), "leaving did not end the level");
         Assert.Equal(LevelOutcome.Quit, LevelRuns.Instance.Current!.Outcome);
         Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>());
     }
