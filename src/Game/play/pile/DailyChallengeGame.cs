@@ -638,7 +638,10 @@ public sealed class DailyChallengeGame : GameModeController
             if (_goalsLeft.TryGetValue(g.ItemId, out var left)) _goalsLeft[g.ItemId] = left + 1;
             if (g is not PileItem p) continue;
             var at = new Vector3(_random.Range(-2.5f, 2.5f), 4.5f, _random.Range(-1.5f, 1.5f));
-            p.ReturnToPile(at, new Vector3(_random.Range(-0.2f, 0.2f), 0.1f, _random.Range(-0.2f, 0.2f)), PileItem.ReturnSeconds);
+            // It tumbles as it falls: a turn about a random level axis, either way round.
+            var axis = Vector3.Normalize(new Vector3(_random.Range(-0.7f, 0.7f), 0, _random.Range(0.5f, 1f)));
+            var torque = axis * _random.Range(0.03f, 0.06f) * (_random.Range(0, 2) == 0 ? -1 : 1);
+            p.ReturnToPile(at, new Vector3(_random.Range(-0.2f, 0.2f), 0.1f, _random.Range(-0.2f, 0.2f)), PileItem.ReturnSeconds, torque);
         }
         LayoutBar();
         HudChanged?.Invoke();

@@ -165,9 +165,10 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
 
     /// <summary>
     /// Back into the pile from the bar: it flies (at its own size, out of the pick ray's reach) to a point over the
-    /// pile in <paramref name="seconds"/>, and there falls under physics with an impulse; at once when seconds is 0.
+    /// pile in <paramref name="seconds"/>, and there falls under physics with an impulse and a turning impulse; at once
+    /// when seconds is 0.
     /// </summary>
-    public void ReturnToPile(Vector3 at, Vector3 impulse, float seconds = 0)
+    public void ReturnToPile(Vector3 at, Vector3 impulse, float seconds = 0, Vector3 torque = default)
     {
         Transform.DOKill();
         Matched = false;
@@ -177,13 +178,13 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         if (seconds <= 0)
         {
             Transform.Position = at;
-            Fall(impulse);
+            Fall(impulse, torque);
             return;
         }
-        Transform.DOMove(at, seconds).SetEase(Ease.OutQuad).SetTarget(Transform).OnComplete(() => Fall(impulse));
+        Transform.DOMove(at, seconds).SetEase(Ease.OutQuad).SetTarget(Transform).OnComplete(() => Fall(impulse, torque));
     }
 
-    private void Fall(Vector3 impulse)
+    private void Fall(Vector3 impulse, Vector3 torque)
     {
         if (IsDestroyed) return;
         State = PileItemState.OnBoard;
@@ -195,6 +196,7 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         Body.IsKinematic = false;
         Body.WakeUp();
         Body.AddForce(impulse, ForceMode.Impulse);
+        if (torque != Vector3.Zero) Body.AddTorque(torque, ForceMode.Impulse);
     }
 
     /// <summary>Moves to a pose in the bar (a running move is replaced).</summary>

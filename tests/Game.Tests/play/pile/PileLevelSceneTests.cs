@@ -108,7 +108,15 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.Equal(start - 1, c.GoalLeft(first));
         Assert.True(c.UseRecall());
         Assert.Equal(start, c.GoalLeft(first));
-        Host.Step(60);
+        // It flies back over the pile out of reach, and from there falls in to be picked again.
+        var back = ofFirst[0];
+        var from = back.Transform.Position;
+        Host.Step(18);
+        Assert.False(back.CanPress);
+        Assert.True(Vector3.Distance(from, back.Transform.Position) > 0.5f, "the recalled goods did not fly");
+        Host.Step(24);
+        Assert.True(back.CanPress && !back.Body!.IsKinematic);
+        Host.Step(30);
         // Goal kind by goal kind, three at a time: the last triple of the goals wins, though fillers still lie there.
         foreach (var id in c.GoalOrder.ToList())
         {
