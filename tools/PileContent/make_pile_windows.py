@@ -108,7 +108,7 @@ def pile_failed_window():
 
 def calendar_window():
     day_cell = obj("$dayCell", centre((0, 0), (120, 120)), [img("atlas_common/white_square", "#FFF6E5", raycast=True), {"type": "Button"}], [
-        obj("$Select", rect((0, 0), (1, 1), (0, 0), (16, 16)), [img("atlas_common/wd_frame", sliced=True)], active=False),
+        obj("$Select", rect((0, 0), (1, 1), (0, 0), (6, 6)), [img("atlas_common/wd_frame", sliced=True)], active=False),
         obj("$Num#Text", full(), text("1", 44, "#5A3A1E", False)),
         icon("$Done", "check", (30, -30), (56, 56), "#5CCB4A"),
         icon("$Lock", "lock", (30, -30), (48, 48), "#9C6B3C")], active=False)

@@ -330,10 +330,16 @@ public sealed class PileLevelSceneTests : IDisposable
         c.LevelLost += t => { if (!t) lost++; };
         var kinds = OnBoard(c).GroupBy(i => i.ItemId).Select(g => g.First()).Take(7).ToList();
         Assert.Equal(7, kinds.Count);
+        // Filled while frozen: the loss still comes, and the freeze ends with it.
+        Assert.True(c.UseFreeze());
+        Host.Step(2);
+        Assert.True(PileLevelWindow.Instance!.FreezeShown);
         foreach (var k in kinds) Assert.True(c.Pick(k));
         Host.Step(5);
         Assert.Equal(1, lost);
         Assert.Equal(PileEndState.BarFull, c.EndState);
+        Assert.Equal(0, c.FreezeLeft);
+        Assert.False(PileLevelWindow.Instance!.FreezeShown);
         var fail = ViewStack.Instance.GetWindow<PileLevelFailedWindow>()!;
         Assert.True(fail.IsOpen);
         Assert.False(fail.TimeOut);
