@@ -40,7 +40,7 @@ public static class SceneRenderer
     /// <summary>Number of meshes drawn in the last frame, singly or as instances of a batch.</summary>
     public static int MeshCount { get; private set; }
 
-    /// <summary>Whether repeated meshes are drawn in instanced batches (on by default); off, every mesh takes a call of its own, in the same order as the batches would draw them apart.</summary>
+    /// <summary>Whether repeated meshes are drawn in instanced batches (on by default); off, every mesh takes a call of its own in the order of the sorted draw list, for comparisons.</summary>
     public static bool Instancing { get; set; } = true;
 
     /// <summary>Number of meshes left out of the last frame because they lay outside their camera's view.</summary>
