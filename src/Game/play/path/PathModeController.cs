@@ -142,7 +142,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += _ => PlaySound("sound_newitem_add");
         _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
-        PathAssets.Instance.PrewarmEffects(("effects/smoke", 4), ("effects/sparkle", 2), ("effects/confetti", 1));
+        PathAssets.Instance.PrewarmEffects(("effects/smoke", 6), ("effects/sparkle", 4), ("effects/confetti", 2));
     }
 
     // The myth chest theme's colours while gold roles are dealt in this level; null when none are.

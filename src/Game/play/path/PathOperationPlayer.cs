@@ -34,11 +34,11 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     {
         public BoardOperation Op = null!;
         public float T;
-        public readonly List<Vector3> Route = new();
+        public readonly List<Vector3> Route = new(64);
         public Vector3 From;
         public float Duration;
         public bool Started;
-        public readonly List<Vector3> Starts = new();
+        public readonly List<Vector3> Starts = new(64);
     }
 
     private readonly List<Running>[] _lists = { new(), new(), new(), new(), new(), new() };
@@ -67,7 +67,13 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         _stageRoot = stageRoot;
         _board = board;
         _pieces = pieces;
+        // Records, lists and sets for a full board's worth of moves are made with the stage, not during its play.
+        while (_spare.Count < SpareRecords) _spare.Push(new Running());
+        foreach (var l in _lists) l.Capacity = Math.Max(l.Capacity, SpareRecords);
+        _inFlight.EnsureCapacity(SpareRecords);
     }
+
+    private const int SpareRecords = 32;
 
     /// <inheritdoc />
     public void EnqueueOperation(BoardOperation operation)
