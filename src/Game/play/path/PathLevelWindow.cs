@@ -83,7 +83,17 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         var c = _controller;
         if (c?.levelRecord is null) return;
         if (View.LevelName is not null)
-            View.LevelName.Value = string.Format(CultureInfo.InvariantCulture, I18N.GetText("1767000000120"), c.levelRecord.Index);
+        {
+            // The refresh follows every change of the board: the level's name is written again only when it differs.
+            var format = I18N.GetText("1767000000120");
+            if (_levelNameIndex != c.levelRecord.Index || !ReferenceEquals(_levelNameFormat, format))
+            {
+                _levelNameIndex = c.levelRecord.Index;
+                _levelNameFormat = format;
+                _levelNameText = string.Format(CultureInfo.InvariantCulture, format, c.levelRecord.Index);
+            }
+            View.LevelName.Value = _levelNameText!;
+        }
         SetLevelProgress(c.StageIndex, c.StageCount);
         _extraHeld = Inventory.GetItemCount(PathModeController.ExtraSlotItem);
         _extraUnlocked = Inventory.IsItemUnlocked(PathModeController.ExtraSlotItem);
@@ -94,6 +104,9 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         SetCount(View.RefreshCount, Inventory.GetItemCount("I0003") + runs.FreeUses("I0003"));
         SetCount(View.RecallCount, Inventory.GetItemCount("I0004") + runs.FreeUses("I0004"));
     }
+
+    private int _levelNameIndex = int.MinValue;
+    private string? _levelNameFormat, _levelNameText;
 
     /// <summary>Progress bar width for two stages, and what each further stage adds.</summary>
     public const float BarBaseWidth = 180, NodeStep = 104;
@@ -137,7 +150,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
 
     private static void SetCount(Engine.UI.Text? text, int n)
     {
-        if (text is not null) text.Value = n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "+";
+        if (text is not null) text.Value = n > 0 ? CountText(n) : "+";
     }
 
     /// <summary>A booster button: the controller uses it when it can act (the booster is kept otherwise).</summary>
@@ -175,8 +188,13 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
             PlaceCounter(entry.Text, hole);
         }
         entry.Text.SetActive(hole.Count > 0);
-        if (entry.Text.GetComponentInChildren<Engine.UI.Text>(true) is { } label) label.Value = hole.Count.ToString(CultureInfo.InvariantCulture);
+        if (entry.Text.GetComponentInChildren<Engine.UI.Text>(true) is { } label) label.Value = CountText(hole.Count);
     }
+
+    // The counts a hole shows, made once each.
+    private static readonly string[] Counts = Enumerable.Range(0, 100).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The hole counts now shown, by cell.</summary>
     public int CounterCount => _counters.Count;

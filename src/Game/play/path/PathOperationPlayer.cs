@@ -44,7 +44,7 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     private readonly List<Running>[] _lists = { new(), new(), new(), new(), new(), new() };
     private readonly HashSet<PathRole> _inFlight = new();
     private readonly Stack<Running> _spare = new();
-    private readonly List<Cell> _cells = new();
+    private readonly List<Cell> _cells = new(64);
     private PathStage? _stage;
     private Transform? _stageRoot;
     private PathItemBoard? _board;
