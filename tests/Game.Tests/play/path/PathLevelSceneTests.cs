@@ -147,6 +147,29 @@ public sealed class PathLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_role_flying_into_the_bar_turns_toward_its_slot_and_faces_front_once_landed()
+    {
+        var c = Start("L011");
+        _ui.Host.Step(30);
+        var role = Tappable(c).OrderByDescending(r => Vector3.Distance(c.Pieces[r].Transform.Position, c.Board!.SlotPosition(0))).First();
+        var piece = c.Pieces[role].Transform;
+        TapPiece(c, role);
+        Assert.True(_ui.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.SlotInsert) > 0, 300), "the role never took off");
+        var from = piece.Position;
+        var slot = c.Board!.SlotPosition(role.SlotIndex);
+        // A third of the way in, the piece looks (along -z of its model) the way it flies, seen from above.
+        var seconds = PathOperationPlayer.FlightSecondsPerUnit * Vector3.Distance(from, slot);
+        _ui.Host.Step((int)MathF.Ceiling(seconds * 60 * 0.34f));
+        Assert.Equal(1, c.Player!.GetPendingOperationCount(BoardOperationKey.SlotInsert));
+        var look = Vector3.Transform(-Vector3.UnitZ, piece.Rotation);
+        var way = new Vector3(slot.X - from.X, 0, slot.Z - from.Z);
+        var cos = Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0, look.Z)), Vector3.Normalize(way));
+        Assert.True(cos > 0.98f, $"mid-flight the piece looks {look}, flying {way}");
+        Settle(c);
+        Assert.Equal(0f, Vector3.Distance(Vector3.Transform(-Vector3.UnitZ, piece.Rotation), -Vector3.UnitZ), 3);
+    }
+
+    [Fact]
     public void A_full_bar_opens_the_revive_window_and_a_revive_takes_three_back_to_tap_again()
     {
         var c = Start("L004");
