@@ -435,8 +435,13 @@ public sealed class ShelfModeController : GameModeController
     {
         if (locked || slotBar is null) return;
         RecallHistory.Instance.Push(item);
-        slotBar.Collect(new[] { item });
+        // One list for every tap: the bar reads it during the call and keeps none of it.
+        _tapped[0] = item;
+        slotBar.Collect(_tapped);
+        _tapped[0] = null!;
     }
+
+    private readonly ShelfItem[] _tapped = new ShelfItem[1];
 
     /// <summary>A tapped tool: it leaves its shelf and runs its booster.</summary>
     public void UseToolItem(ShelfItem item)
