@@ -12,8 +12,24 @@ public static class LevelSceneBuilder
         (0, 1, 0, new Vector3(0, 0, 0.73f)), (1, 0, 90, new Vector3(0.49f, 0, 0)), (0, -1, 0, new Vector3(0, 0, -0.73f)), (-1, 0, 90, new Vector3(-0.49f, 0, 0)),
     };
 
-    /// <summary>Builds every object of the stage under <paramref name="root"/>; returns the role pieces by role.</summary>
+    /// <summary>Builds every object of the stage under <paramref name="root"/> at once; returns the role pieces by role.</summary>
     public static Dictionary<PathRole, RolePiece> Build(PathStage stage, Transform root, IReadOnlyDictionary<string, Goods702Record> goods)
+    {
+        var pieces = new Dictionary<PathRole, RolePiece>();
+        var steps = BuildSteps(stage, root, goods, pieces);
+        while (steps.MoveNext()) { }
+        return pieces;
+    }
+
+    /// <summary>Tiles and roles built between two waits of a stage built over frames.</summary>
+    public const int ObjectsPerFrame = 64;
+
+    /// <summary>
+    /// Builds the same objects as a routine spread over frames, so that a large board does not stall: it waits a frame
+    /// after each layer (tiles, rims, road, obstacles, roles) and after the 1st, 65th, 129th … tile and role. The role
+    /// pieces are added to <paramref name="pieces"/> as they are made.
+    /// </summary>
+    public static System.Collections.IEnumerator BuildSteps(PathStage stage, Transform root, IReadOnlyDictionary<string, Goods702Record> goods, Dictionary<PathRole, RolePiece> pieces)
     {
         var assets = PathAssets.Instance;
         var pool = ObjectPool.Instance;
@@ -22,12 +38,15 @@ public static class LevelSceneBuilder
         var walls = new HashSet<Cell>(map.wallList.Select(BoardLayout.RoundToCell));
         var floors = Layer(root, "Walls");
         var road = new HashSet<Cell>(map.walkList.Select(BoardLayout.RoundToCell));
+        var made = 0;
         foreach (var cell in walls)
         {
             // A road cell is drawn by its road tile alone (one object per cell keeps the board cheap to draw).
             if (road.Contains(cell)) continue;
             Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, (cell.x % 2 == cell.y % 2) ? "tile_A" : "tile_B"), floors), layout.CellToPosition(cell), 0);
+            if (made++ % ObjectsPerFrame == 0) yield return null;
         }
+        yield return null;
         var edges = Layer(root, "Edges");
         foreach (var cell in walls)
             foreach (var (dx, dy, yaw, offset) in Sides)
@@ -37,6 +56,7 @@ public static class LevelSceneBuilder
                 var edge = Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, "edge"), edges), layout.CellToPosition(cell) + offset, yaw);
                 if (yaw != 0) edge.Transform.LocalScale = new Vector3(1.5f, 1, 1);
             }
+        yield return null;
         var walks = Layer(root, "Walks");
         var exits = new HashSet<Cell>(stage.Exits);
         foreach (var p in map.walkList)
@@ -48,6 +68,7 @@ public static class LevelSceneBuilder
             var (ox, oy, yaw) = OutwardSide(cell, walls);
             Place(pool.Spawn("path/exit", walks), layout.CellToPosition(cell) + new Vector3(ox * 0.95f, 0, oy * BoardLayout.CellDepth * 0.8f), yaw);
         }
+        yield return null;
         var items = Layer(root, "Items");
         foreach (var element in stage.BuiltElements)
         {
@@ -69,8 +90,9 @@ public static class LevelSceneBuilder
                 piece.Partner = Place(pool.Spawn("path/spe_lock", items), layout.CellToPosition(lk.PartnerCell), 0);
             piece.Bind(element);
         }
+        yield return null;
         var roles = Layer(root, "Roles");
-        var pieces = new Dictionary<PathRole, RolePiece>();
+        made = 0;
         foreach (var role in stage.AllRoles)
         {
             var prefab = goods.TryGetValue(role.GoodsId, out var g) ? g.Prefab : "";
@@ -79,8 +101,9 @@ public static class LevelSceneBuilder
             var piece = go.GetComponent<RolePiece>() ?? go.AddComponent<RolePiece>();
             piece.Bind(role);
             pieces[role] = piece;
+            if (made++ % ObjectsPerFrame == 0) yield return null;
         }
-        return pieces;
+        yield return null;
     }
 
     private static (int dx, int dy, float yaw) OutwardSide(Cell cell, HashSet<Cell> walls)

@@ -75,7 +75,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public int? Seed { get; set; }
 
     /// <summary>True while the current stage takes taps (not sliding in, not finished).</summary>
-    public bool IsStagePlaying => IsPlaying && currentStage is { IsWon: false } && _slideT < 0 && _nextStageIn <= 0;
+    public bool IsStagePlaying => IsPlaying && currentStage is { IsWon: false } && _slideT < 0 && _nextStageIn <= 0 && !IsBuildingStage;
 
     /// <summary>True once the level is won.</summary>
     public bool IsWon { get; private set; }
@@ -148,7 +148,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     // The myth chest theme's colours while gold roles are dealt in this level; null when none are.
     private IReadOnlyList<string>? _mythHatColours;
 
-    private bool BuildStage(int index)
+    private bool BuildStage(int index, Action? whenBuilt = null)
     {
         var record = levelRecord!;
         PathStage stage;
@@ -174,13 +174,39 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         root.Transform.SetParent(_levelNodes!.Transform, false);
         root.Transform.LocalPosition = new Vector3(x, 0, 0);
         _built.Add((stage, root, x));
-        var pieces = LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods);
+        if (whenBuilt is not null)
+        {
+            // A later stage is built over frames beside the one just won, then slides in.
+            _building = StartRoutine(BuildOverFrames(stage, root, index, whenBuilt));
+            return true;
+        }
+        UseStage(stage, LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods), index);
+        return true;
+    }
+
+    // The routine building the next stage, or null.
+    private Routine? _building;
+
+    /// <summary>True while the next stage is being built over frames.</summary>
+    public bool IsBuildingStage => _building is { IsFinished: false };
+
+    private System.Collections.IEnumerator BuildOverFrames(PathStage stage, GameObject root, int index, Action whenBuilt)
+    {
+        var pieces = new Dictionary<PathRole, RolePiece>();
+        var steps = LevelSceneBuilder.BuildSteps(stage, root.Transform, PathStageFactory.Goods, pieces);
+        while (steps.MoveNext()) yield return null;
+        _building = null;
+        UseStage(stage, pieces, index);
+        whenBuilt();
+    }
+
+    private void UseStage(PathStage stage, Dictionary<PathRole, RolePiece> pieces, int index)
+    {
         foreach (var piece in pieces.Values) piece.Tapped += OnPieceTapped;
         foreach (var role in stage.AllRoles) dealtGoods.Add(role.GoodsId);
         _pieces = pieces;
         currentStage = stage;
         StageIndex = index;
-        return true;
     }
 
     /// <summary>A stage left behind gives its pieces back to the pool; only its empty layer roots are destroyed.</summary>
@@ -290,7 +316,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     private void OnPieceTapped(RolePiece piece)
     {
         var stage = currentStage;
-        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0) return;
+        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0 || IsBuildingStage) return;
         if (piece.Role.IsHeldOut)
         {
             if (stage.OnHeldOutRoleTapped(piece.Role)) PlaySound("sound_click");
@@ -322,7 +348,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public bool UseBooster(string id)
     {
         var stage = currentStage;
-        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0) return false;
+        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0 || IsBuildingStage) return false;
         var runs = LevelRuns.Instance;
         if (!runs.IsBoosterInUse(id) && Inventory.GetItemCount(id) <= 0)
         {
@@ -443,6 +469,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
 
     private void Teardown()
     {
+        if (_building is { } building) StopRoutine(building);
+        _building = null;
         _player?.StopOperationRoutines();
         foreach (var (_, root, _) in _built) ReleaseStage(root);
         _built.Clear();
@@ -498,8 +526,12 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             WinLevel();
             return;
         }
-        if (!BuildStage(StageIndex + 1)) return;
-        // The plank goes while the stages slide and rises back under the new one.
+        BuildStage(StageIndex + 1, SlideToNewStage);
+    }
+
+    // The next stage is built: the plank goes while the stages slide and rises back under the new one.
+    private void SlideToNewStage()
+    {
         _board?.GameObject.SetActive(false);
         var x = _built[^1].x;
         _slideFrom = _levelNodes!.Transform.LocalPosition.X;

@@ -98,15 +98,19 @@ public sealed class PathLevelSceneTests : IDisposable
         var stages = new HashSet<int>();
         var hiddenInSlide = false;
         var rose = false;
+        var buildingFrames = 0;
         for (var i = 0; i < 400 && !c.IsWon; i++)
         {
             if (c.IsStagePlaying && Tappable(c).Count > 0) TapOne(c, true);
             else _ui.Host.Step();
+            // The second stage is built over frames (a wait after each layer of the board), not in one.
+            if (c.IsBuildingStage) buildingFrames++;
             stages.Add(c.StageIndex);
             // Through the slide between stages the plank is away; under the new stage it comes back from below.
             if (c.PlankHidden) hiddenInSlide = true;
             if (c.StageIndex == 1 && !rose && !c.PlankHidden && c.Board!.Transform.Position.Y < -0.05f) rose = true;
         }
+        Assert.True(buildingFrames >= 4, $"the second stage was built in {buildingFrames} frames");
         Assert.True(hiddenInSlide, "the plank stayed during the slide");
         Assert.True(rose, "the plank did not rise back");
         Assert.True(c.IsWon, "the level was not won");
