@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.App;
 using Game.Config;
 using Game.Economy;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -31,7 +32,7 @@ public sealed class BattlePassBuyPopup : UIBinderWindow<BattlePassBuyPopupView>
     public override void OnUpdate()
     {
         base.OnUpdate();
-        var left = BattlePassManager.Data.EndTime - TimeUtil.NowUnixSeconds;
+        var left = BattlePassManager.Data.EndTime - ServerTime.NowSeconds;
         if (left == _shownSeconds) return;
         _shownSeconds = left;
         if (left >= 0) TextUtil.SetText(View.TxtTime, GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)));

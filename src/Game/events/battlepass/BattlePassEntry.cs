@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.App;
 using Game.Config;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -75,5 +76,5 @@ public sealed class BattlePassEntry : EventEntry
 
     /// <inheritdoc />
     public override void OnCountdown() =>
-        TextUtil.SetText(_time, TimeText(BattlePassManager.Data.EndTime - TimeUtil.NowUnixSeconds, false));
+        TextUtil.SetText(_time, TimeText(BattlePassManager.Data.EndTime - ServerTime.NowSeconds, false));
 }
