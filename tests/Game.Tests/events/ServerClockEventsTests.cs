@@ -59,7 +59,7 @@ public sealed class ServerClockEventsTests
             Assert.Equal(WindowOne + 2 * Day, LimitGiftManager.State.EndTime);
             Assert.True(entry.Object.ActiveSelf);
             Assert.Equal(2 * Day - 60 + 2, LimitGiftManager.SecondsLeft()); // the offset keeps 2 s in hand
-            Assert.Equal("47:59:02", LimitGiftEntry.TimeText());
+            Assert.Equal("1d23h", LimitGiftEntry.TimeText()); // a day less by the device clock
         }
         finally
         {

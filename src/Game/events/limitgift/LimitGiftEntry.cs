@@ -60,14 +60,14 @@ public sealed class LimitGiftEntry : FuncEntry
     }
 
     /// <summary>
-    /// The entry's time text: the time left while the offer runs, "Ended" at its end, and nothing before its first run
+    /// The entry's time text: the time left while the offer runs (in the short form every event countdown uses, "1d23h"), "Ended" at its end, and nothing before its first run
     /// (a gift is bought, never claimed: the "Claim!" text of the other entries would promise what a tap cannot give).
     /// </summary>
     public static string TimeText()
     {
         if (LimitGiftManager.State.EndTime <= 0) return string.Empty;
         var left = LimitGiftManager.SecondsLeft();
-        return left > 0 ? TimeUtil.FormatSeconds("FORMAT_HMS", (int)left) : I18N.GetText(DoneKey);
+        return left > 0 ? GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)) : I18N.GetText(DoneKey);
     }
 
     private void ShowTime() => TextUtil.SetText(Time, TimeText());

@@ -136,7 +136,7 @@ public static class TeamChestManager
     }
 
     /// <summary>Whether the round's gifts are all claimed.</summary>
-    public static bool IsAllClaimed() => Data.ClaimRewardCount >= GiftIds().Count;
+    public static bool IsAllClaimed() => Data.ClaimRewardCount >= (ActivitiesTable.Instance?.TeamChest.Count ?? 0);
 
     /// <summary>Gifts claimed in this round.</summary>
     public static int GetClaimCount() => Data.ClaimRewardCount;
