@@ -217,11 +217,19 @@ public sealed class ProgressionJourneyTests : IDisposable
         // The pass: two won levels' points make the first stage claimable; a tap takes it once.
         BattlePassManager.Data.PassCount = 2;
         pass.Refresh(true);
-        Assert.True(_game.UI.Host.StepUntil(() => pass.CollectBadge is not null, 60), "the points did not fly in");
-        Assert.True(_game.UI.Host.StepUntil(() => pass.CollectBadge is null && ActionQueue.Instance?.IsBusy != true, 240));
+        Assert.True(_game.UI.Host.StepUntil(() => pass.GainShown is not null, 60), "the points' ticket did not show");
+        var ticket = pass.GainShown!;
+        Assert.Equal("tongxingzheng_10", ChildFinder.FindComponent<Image>(ticket, "Body/$Icon#Image")!.Sprite?.Name);
+        Assert.Equal("x2", ChildFinder.FindComponent<Text>(ticket, "Body/$Num#Text")!.Value);
+        _game.UI.Host.Step(30);
+        Assert.True(ActionQueue.Instance!.IsBusy, "the ticket holds the home queue while its clip plays");
+        Assert.True(_game.UI.Host.StepUntil(() => pass.GainShown is null && ActionQueue.Instance?.IsBusy != true, 240));
+        Assert.True(ticket.IsDestroyed);
+        Assert.Equal(1, pass.GainsPlayed);
         pass.Refresh(true); // no new points: no effect
         _game.UI.Host.Step(5);
-        Assert.Null(pass.CollectBadge);
+        Assert.Null(pass.GainShown);
+        Assert.Equal(1, pass.GainsPlayed);
         Assert.True(pass.GreenPointOn);
         _game.Tap(pass.View.GetComponent<Button>());
         _game.UI.Host.Step(40);

@@ -99,6 +99,15 @@ public sealed class ProgressionLooksTests : IDisposable
             Assert.True(_ui.Host.StepUntil(() => !chest.NewItemFlying, 300));
             _ui.Host.Step(60);
 
+            // A level's pass points: the ticket with their count over the pass entry.
+            var pass = EventEntries.Get<BattlePassEntry>()!;
+            BattlePassManager.Data.PassCount += 2;
+            pass.Refresh(true);
+            Assert.True(_ui.Host.StepUntil(() => pass.GainShown is not null, 120));
+            _ui.Host.Step(25);
+            Shot("BattlePass_gain");
+            Assert.True(_ui.Host.StepUntil(() => pass.GainShown is null, 200));
+
             // The treasure's next card as its lock breaks.
             var treasure = ViewStack.Instance.Open<EndlessTreasureWindow>()!;
             _ui.Host.Step(40);
