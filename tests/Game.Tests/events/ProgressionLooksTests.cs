@@ -99,6 +99,18 @@ public sealed class ProgressionLooksTests : IDisposable
             Assert.True(_ui.Host.StepUntil(() => !chest.NewItemFlying, 300));
             _ui.Host.Step(60);
 
+            // The limited gifts of the other two view kinds: the list and the offer.
+            foreach (var (pack, name) in new[] { ("LGM002", "LimitGift_list"), ("LGM003", "LimitGift_offer") })
+            {
+                LimitGiftManager.State.PackId = pack;
+                Assert.True(LimitGiftEntry.OpenGiftWindow());
+                _ui.Host.Step(40);
+                Shot(name);
+                ViewStack.Instance.Close(LimitGiftEntry.WindowOf(pack == "LGM002" ? 2 : 3)!);
+                _ui.Host.Step(30);
+            }
+            LimitGiftManager.State.PackId = "LGM001";
+
             // A level's pass points: the ticket with their count over the pass entry.
             var pass = EventEntries.Get<BattlePassEntry>()!;
             BattlePassManager.Data.PassCount += 2;
