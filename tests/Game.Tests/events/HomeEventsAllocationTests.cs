@@ -18,7 +18,18 @@ public sealed class HomeEventsAllocationTests
     [Fact]
     public void A_home_frame_with_every_event_running_allocates_nothing()
     {
-        var game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(new ShiftedClock(EventsFixture.Start)));
+        // The clock moves a sixtieth of a second a frame, as on a machine that keeps up: what the events do once a second
+        // of the clock (robots moving, refreshes) falls inside every window counted, however slowly the test runs.
+        var clock = new ManualClock(EventsFixture.Start);
+        var game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(clock));
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                clock.Advance(1.0 / 60);
+                game.UI.Host.Step();
+            }
+        }
         try
         {
             LevelProgress.Data.CurrentLevelName = "SH002";
@@ -29,7 +40,7 @@ public sealed class HomeEventsAllocationTests
             foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not MainWindow && w is not EffectsWindow).ToList()) ViewStack.Instance.Close(w.GetType());
             FuncEntryManager.Instance.RefreshAndLayout();
             EventEntries.RefreshAll(false);
-            game.UI.Host.Step(600); // past first-use caches and tiered compilation
+            Frames(600); // past first-use caches and tiered compilation
             var simple = EventEntries.Get<BattlePassSimpleEntry>()!;
             Assert.True(simple.View.ActiveInHierarchy, "the pass's second entry shows in the middle strip");
             Assert.True(EventEntries.Get<BattlePassEntry>()!.View.ActiveInHierarchy);
@@ -40,7 +51,7 @@ public sealed class HomeEventsAllocationTests
             for (var i = 0; i < windows.Length; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                game.UI.Host.Step(120);
+                Frames(120);
                 windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             Assert.Equal(0, windows.Min());
