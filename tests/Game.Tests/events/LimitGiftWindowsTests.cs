@@ -117,4 +117,26 @@ public sealed class LimitGiftWindowsTests : IDisposable
         Assert.False(ViewStack.Instance.IsOpen<ConfirmWindow>());
         Assert.Equal(gold + 2500, PlayerData.Data.Gold);
     }
+
+    [Fact]
+    public void An_offer_gift_of_more_than_four_rewards_sizes_its_box_to_them_once()
+    {
+        var big = Game.Config.RewardTable.Instance!.Rewards["RW_LG2"];
+        big.Item.Add("I0001");
+        big.Count.Add(1);
+        LimitGiftManager.State.PackId = "LGM003";
+        Assert.True(LimitGiftEntry.OpenGiftWindow());
+        _game.UI.Host.Step(40);
+        var items = ViewStack.Instance.GetWindow<LimitGiftOfferWindow>()!.Items;
+        Assert.Equal((3, 5), (items[0].Cells.Count, items[1].Cells.Count));
+        Assert.Null(items[0].Fitter);
+        var fitter = items[1].Fitter;
+        Assert.NotNull(fitter);
+        Assert.Equal(ContentSizeFitter.FitMode.PreferredSize, fitter!.HorizontalFit);
+
+        items[1].Fill(1, "G_LG2", null); // a refill keeps the one it has
+        var box = items[1].Cells[0].Transform.Parent!.GameObject;
+        Assert.Same(fitter, Assert.Single(box.GetComponents<ContentSizeFitter>()));
+        Assert.Equal(5, items[1].Cells.Count);
+    }
 }
