@@ -83,6 +83,10 @@ public sealed class ProgressionJourneyTests : IDisposable
         _game.UI.Host.Step(40);
         var popup = ViewStack.Instance.GetWindow<BattlePassBuyPopup>()!;
         Assert.Equal("$ 4.99", popup.PriceText);
+        Assert.Equal("6d23h", popup.View.TxtTime!.Value);
+        // What the pass unlocks: the paid track's rewards added up by item, one cell each.
+        Assert.Equal(new[] { ("I0101", 1000), ("I0001", 4), ("I0004", 4), ("I0103", 60), ("I0003", 4), ("I0005", 2) }, popup.Rewards);
+        Assert.Equal(6, Enumerable.Range(0, popup.View.Rewards!.ChildCount).Count(i => popup.View.Rewards.GetChild(i).GameObject.ActiveSelf));
         _game.Tap(popup.View.BtnBuy);
         ConfirmInStore();
         Assert.True(BattlePassManager.IsPaid());
