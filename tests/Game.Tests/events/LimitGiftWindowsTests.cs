@@ -140,3 +140,63 @@ public sealed class LimitGiftWindowsTests : IDisposable
         Assert.Equal(5, items[1].Cells.Count);
     }
 }
+
+/// <summary>
+/// The progression windows' places in their chains: the myth chest list scrolls to the current chest as the table of
+/// its positions says; the endless treasure opens at its first card with stock, and taking its last gift closes it.
+/// </summary>
+public sealed class ProgressionChainWindowsTests
+{
+    [Theory]
+    [InlineData(0, 0f)]   // chest 1 current, at the bottom
+    [InlineData(2, 0f)]   // fewer than four reached: still the bottom
+    [InlineData(5, 0.6f)] // chest 6 of 10
+    [InlineData(7, 1f)]   // past the last but two: the top
+    [InlineData(8, 1f)]
+    [InlineData(9, 1f)]
+    public void The_myth_chest_list_of_ten_scrolls_to_the_current_chest(int level, float position) =>
+        Assert.Equal(position, MythChestWindow.ScrollPositionOf(level, 10), 3);
+
+    [Fact]
+    public void The_treasure_opens_at_its_first_card_with_stock_and_taking_its_last_gift_closes_it()
+    {
+        var game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(new ManualClock(EventsFixture.Start)));
+        try
+        {
+            LevelProgress.Data.CurrentLevelName = "SH002";
+            ActivityManager.Instance.Refresh(true);
+            game.UI.Host.Step(20);
+            ActionQueue.Clear();
+            foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not MainWindow && w is not EffectsWindow).ToList()) ViewStack.Instance.Close(w.GetType());
+            var counts = EndlessTreasureManager.Data.GiftBuyCount;
+            counts["ET_G1"] = 1;
+            counts["ET_G2"] = 1;
+            var window = ViewStack.Instance.Open<EndlessTreasureWindow>()!;
+            game.UI.Host.Step(40);
+            Assert.Equal(2, window.CurrentIndex);
+            Assert.False(window.Nodes[0].GameObject.ActiveSelf || window.Nodes[1].GameObject.ActiveSelf); // sold out: hidden
+            Assert.True(window.Nodes[2].IsCurrent);
+            var locked = new List<bool>();
+            window.OnTake(3, "ET_G4", locked.Add); // a card past the current one takes nothing
+            Assert.Equal(new[] { false }, locked);
+            ViewStack.Instance.Close<EndlessTreasureWindow>();
+            game.UI.Host.Step(30);
+
+            counts["ET_G3"] = 1;
+            counts["ET_G4"] = 1;
+            window = ViewStack.Instance.Open<EndlessTreasureWindow>()!;
+            game.UI.Host.Step(40);
+            Assert.Equal(4, window.CurrentIndex);
+            var taken = new List<bool>();
+            window.OnTake(4, "ET_G5", taken.Add); // the last gift is free: taken at once
+            Assert.Equal(new[] { true }, taken);
+            Assert.True(game.UI.Host.StepUntil(() => !ViewStack.Instance.IsOpen<EndlessTreasureWindow>(), 240), "the window stayed open after its last gift");
+            Assert.True(EndlessTreasureManager.Data.IsOutOfStock);
+        }
+        finally
+        {
+            SaveManager.Instance?.Delete();
+            game.Dispose();
+        }
+    }
+}

@@ -53,20 +53,25 @@ public static class GameUtil
             sec = s;
         }
         var key = ((((long)d + 1) * 128 + h + 1) * 128 + m + 1) * 128 + sec + 1;
-        if (DurationTexts.TryGetValue(key, out var cached)) return cached;
+        var texts = WorldState<DurationTexts>.Current.Texts;
+        if (texts.TryGetValue(key, out var cached)) return cached;
         var sb = new StringBuilder(8);
         if (d >= 0) sb.Append(d.ToString(CultureInfo.InvariantCulture)).Append('d');
         if (h >= 0) sb.Append(h.ToString(CultureInfo.InvariantCulture)).Append('h');
         if (m >= 0) sb.Append(m.ToString(CultureInfo.InvariantCulture)).Append('m');
         if (sec >= 0) sb.Append(sec.ToString(CultureInfo.InvariantCulture)).Append('s');
         var text = sb.ToString();
-        if (DurationTexts.Count >= DurationTextsLimit) DurationTexts.Clear();
-        DurationTexts[key] = text;
+        if (texts.Count >= DurationTextsLimit) texts.Clear();
+        texts[key] = text;
         return text;
     }
 
-    // Texts of FormatDurationShort by their shown parts; shared by every world, so it takes concurrent callers.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<long, string> DurationTexts = new();
+    // Texts of FormatDurationShort by their shown parts, kept by each world (games side by side never share one).
+    private sealed class DurationTexts
+    {
+        public readonly Dictionary<long, string> Texts = new();
+    }
+
     private const int DurationTextsLimit = 4096;
 
     /// <summary>Seconds as "DDd HHh MMm" from a day on, else "HHh MMm SSs", separated by no-break spaces.</summary>
