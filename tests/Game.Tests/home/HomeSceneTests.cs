@@ -129,12 +129,20 @@ public sealed class HomeSceneTests : IDisposable
         _game.Tap(tip);
         Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
         Assert.Equal(2, PlayerData.Data.Stars);
+        LandStar();
         Assert.True(Shown("scene001_2"));
         Assert.Equal("scene001_3", Scene().Next!.BuildingName);
         Assert.Equal("Build: 2/2", MainWindow.Instance.Home.TipText);
         PlayerData.AddStars(5, "test");
         MainWindow.Instance.Home.Show(true);
         Assert.Equal("Build: 2/2", MainWindow.Instance.Home.TipText); // more stars than the cost still read as ready
+    }
+
+    // The stars just spent fly from the star counter to the tip before the building's unlock starts.
+    private void LandStar()
+    {
+        Assert.True(_game.UI.Host.StepUntil(() => !MainWindow.Instance!.Home.IsStarFlying, 60), "the star never landed");
+        _game.UI.Host.Step(1);
     }
 
     // Presses the star tip (its button, wherever the tip floats now) and lets the building's unlock and the next one's rise play out.
@@ -150,8 +158,22 @@ public sealed class HomeSceneTests : IDisposable
     {
         OpenBuildings();
         PlayerData.AddStars(10, "test");
-        MainWindow.Instance!.View.StarTip!.OnClick.Invoke();
+        var view = MainWindow.Instance!.View;
+        view.StarTip!.OnClick.Invoke();
         var built = Scene().GetBuilding("scene001_2")!;
+        // First the star flies from the counter to the tip's star, and the building waits for it as a silhouette.
+        Assert.True(MainWindow.Instance.Home.IsStarFlying);
+        Assert.True(view.StarFly!.GameObject.ActiveSelf);
+        var from = view.StarFly.Position;
+        Assert.Equal(view.StarTxt!.Transform.Parent!.Position, from);
+        Assert.False(built.Animator!.Enabled);
+        Assert.NotEqual(BuildingState.Unlocked, built.State);
+        _game.UI.Host.Step((int)(HomeSceneView.StarFlySeconds * 60) + 2);
+        Assert.False(view.StarFly.GameObject.ActiveSelf);
+        Assert.True(view.StarArrive!.ActiveSelf, "the tip's star bursts as the star lands");
+        Assert.False(built.Animator.Enabled);
+        LandStar();
+        Assert.False(view.StarArrive.ActiveSelf);
         Assert.True(built.Animator is { Enabled: true });
         Assert.Equal(2, built.Animator!.GetInteger(SceneBuilding.IndexParameter));
         Assert.True(Scene().IsUnlocking);
@@ -159,7 +181,7 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("scene001_3", Scene().Next!.BuildingName);
         Assert.False(Shown("scene001_3"));
         var stars = PlayerData.Data.Stars;
-        MainWindow.Instance.View.StarTip.OnClick.Invoke();
+        view.StarTip.OnClick.Invoke();
         Assert.Equal(stars, PlayerData.Data.Stars);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_3"));
 
@@ -278,6 +300,7 @@ public sealed class HomeSceneTests : IDisposable
         TapBuilding("scene001_2");
         Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
         Assert.Equal(0, PlayerData.Data.Stars);
+        LandStar();
         Assert.Equal(BuildingState.Unlocked, Scene().GetBuilding("scene001_2")!.State);
         _game.UI.Host.Step(60);
         // A built building tapped again builds nothing more.
