@@ -13,6 +13,8 @@ import random
 OUT = os.path.join("content", "templates", "home")
 
 WOOD = "#9C6B3C"
+# Buildings are drawn at this size, so a scene of eleven fits the island with room between them.
+MODEL = 0.78
 DARK = "#6B4A2B"
 CREAM = "#FFF6E5"
 GLASS = "#BFE8FF"
@@ -231,8 +233,9 @@ def cabin(p, snow=False):
 
 
 def dome(p):
-    parts = [part("Dome", sphere(0.8, 14, 8), "#F4FBFF", (0, 0, 0), scale=(1, 0.9, 1)),
-             part("Tunnel", cyl(0.35, 0.6, 12), "#F4FBFF", (0, 0.3, -0.75), (90, 0, 0)),
+    parts = [part("Dome", sphere(0.8, 14, 8), "#FFFFFF", (0, 0, 0), scale=(1, 0.9, 1)),
+             part("Band", cyl(0.78, 0.06, 14), "#A9C8E0", (0, 0.3, 0)),
+             part("Tunnel", cyl(0.35, 0.6, 12), "#FFFFFF", (0, 0.3, -0.75), (90, 0, 0)),
              part("Door", cyl(0.24, 0.05, 12), "#4AA8F0", (0, 0.3, -1.06), (90, 0, 0))]
     return parts, 1.0
 
@@ -430,8 +433,8 @@ SCENES = {
                      palette=dict(wall="#DCE8F0", roof="#2F7BC0", accent="#FF9F2E"),
                      kinds=[shed, dock, crates, crane, boat, shed, tower, boat],
                      props="rocks"),
-    "scene009": dict(title="Snowy Cove", ground="#EAF4FB", shore="#FFFFFF",
-                     palette=dict(wall="#DCE8F0", roof="#6F8296", accent="#4AA8F0"),
+    "scene009": dict(title="Snowy Cove", ground="#D3E4F0", shore="#F4FBFF",
+                     palette=dict(wall="#F4FBFF", roof="#3F6E9E", accent="#4AA8F0"),
                      kinds=[cabin, pines, dome, cabin, tower, pines, dome, cabin, clock_tower],
                      props="snow"),
     "scene003": dict(title="Lantern Bridge", ground="#B9DDA0", shore="#D6EBC4",
@@ -446,7 +449,7 @@ SCENES = {
                      palette=dict(wall="#C9BFAE", roof="#6F8296", accent="#F05A4A"),
                      kinds=[fort_wall, fort_tower, cannon, house, fort_tower, well],
                      props="rocks"),
-    "scene005": dict(title="Festival Pier", ground="#F2D4E0", shore="#FBE6EE",
+    "scene005": dict(title="Festival Pier", ground="#EBC3D3", shore="#F7DDE8",
                      palette=dict(wall=CREAM, roof="#7A4FB8", accent="#FF5A6E"),
                      kinds=[tent, stall, carousel, tent, stall, big_wheel],
                      props="lanterns"),
@@ -457,20 +460,20 @@ SCENES = {
 def places(n, seed):
     rnd = random.Random(seed)
     out = []
-    rows = [(3.3, 1), (1.2, -1), (-1.0, 1), (-3.0, -1)]
+    # Rows from the back of the island to the front, each walked the other way from the one before.
+    rows = [(2.4, 1, 5.4), (-0.2, -1, 6.4), (-2.8, 1, 6.4), (-5.2, -1, 5.0)]
     per_row = [0, 0, 0, 0]
     for i in range(n):
         per_row[i * 4 // n] += 1
-    for r, (z, direction) in enumerate(rows):
+    for r, (z, direction, width) in enumerate(rows):
         k = per_row[r]
         if k == 0:
             continue
-        span = 2.6 + 0.9 * k if k > 1 else 0
-        span = min(span, 7.4 if abs(z) < 2 else 6.4)
+        span = min(width, 2.4 * (k - 1)) if k > 1 else 0
         for j in range(k):
             t = 0.5 if k == 1 else j / (k - 1)
             x = (span / 2 - span * t) * direction
-            out.append((x + rnd.uniform(-0.2, 0.2), z + rnd.uniform(-0.25, 0.25)))
+            out.append((x + rnd.uniform(-0.15, 0.15), z + rnd.uniform(-0.2, 0.2)))
     return out
 
 
@@ -513,8 +516,9 @@ def building(scene, index, kind, palette, pos, height):
     yaw = math.degrees(math.atan2(pos[0], -pos[1] - 14)) * 0.6
     return {"name": "%s_%d" % (scene, index),
             "transform": {"LocalPosition": [round(pos[0], 2), 0, round(pos[1], 2)], "LocalEulerAngles": [0, round(yaw, 1), 0]},
-            "children": [{"name": "Model", "transform": {"LocalPosition": [0, 0, 0]}, "children": parts},
-                         {"name": "Point", "transform": {"LocalPosition": [0, round(top + 0.3, 2), 0]}}]}
+            "children": [{"name": "Model", "transform": {"LocalPosition": [0, 0, 0], "LocalScale": [MODEL, MODEL, MODEL]},
+                          "children": parts},
+                         {"name": "Point", "transform": {"LocalPosition": [0, round(top * MODEL + 0.3, 2), 0]}}]}
 
 
 def scene(name, spec, seed):
@@ -536,8 +540,8 @@ def end_scene():
     children = [part("Ground", cyl(7.5, 0.2, 40), "#D6EBC4", (0, -0.1, 0)),
                 part("Shore", cyl(8.2, 0.12, 40), "#E9F5DD", (0, -0.17, 0)),
                 part("Water", cyl(11, 0.1, 40), "#7EC8F2", (0, -0.25, 0)),
-                props("trees", 99, [(0, 0), (-2.5, 1), (2.5, 1)])]
-    for i, (kind, (x, z)) in enumerate([(crates, (-2.5, 1.0)), (crane, (2.5, 1.2)), (construction, (0, 0))]):
+                props("trees", 99, [(0, -3.2), (-2.2, -1.2), (2.2, -0.8)])]
+    for i, (kind, (x, z)) in enumerate([(crates, (-2.2, -1.2)), (crane, (2.2, -0.8)), (construction, (0, -3.2))]):
         ps, top = kind(p)
         children.append({"name": "Site%d" % i, "transform": {"LocalPosition": [x, 0, z]},
                          "children": [{"name": "Model", "transform": {"LocalPosition": [0, 0, 0]}, "children": ps},

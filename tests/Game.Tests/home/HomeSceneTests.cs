@@ -383,4 +383,94 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(Scene().GameObject.ActiveSelf);
         Assert.False(main.View.Sky.Enabled);
     }
+
+    // Everything before the scene built, and the scene itself but for its last buildings (as many as asked to stay locked).
+    private static void BuildUpTo(string scene, int keepLocked)
+    {
+        var all = SceneModelMgr.GetAllBuildings();
+        var own = all.Count(b => b.Scene == scene);
+        var built = 0;
+        foreach (var b in all)
+        {
+            if (b.Scene == scene && built++ >= own - keepLocked) break;
+            if (built == own && b.Scene != scene) break;
+            SceneUnlockProgress.MarkUnlocked(b.BuildingName);
+        }
+    }
+
+    // The scenes in the order they are built, then the island shown once all are.
+    private static readonly string[] SceneOrder =
+        ["scene001", "scene007", "scene006", "scene008", "scene010", "scene009", "scene003", "scene002", "scene004", "scene005", "scene000"];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Every_scene_of_the_table_has_each_of_its_buildings_apart_from_the_others_and_in_view(int index)
+    {
+        Assert.Equal(SceneOrder, SceneModelMgr.GetSceneIds());
+        var scene = SceneOrder[index];
+        LevelProgress.Data.CurrentLevelName = "L006";
+        BuildUpTo(scene, 1);
+        MainWindow.Instance!.Home.Show(true);
+        _game.UI.Host.Step(2);
+        Assert.Equal(scene, Scene().SceneId);
+        var records = SceneModelMgr.GetAllBuildings().Where(b => b.Scene == scene).ToList();
+        Assert.Equal(records.Count, records.Count(r => Scene().GetBuilding(r.BuildingName) is { GameObject.ActiveSelf: true }));
+        Assert.DoesNotContain(_game.Logged, line => line.Contains("home scene", StringComparison.Ordinal));
+        var camera = Scene().HomeCamera!;
+        var spots = new List<System.Numerics.Vector3>();
+        foreach (var r in records)
+        {
+            var building = Scene().GetBuilding(r.BuildingName)!;
+            // Seen through the home camera above the play button, clear of the screen's edges.
+            var seen = camera.WorldToViewportPoint(building.Transform.Position);
+            Assert.InRange(seen.X, 0.05f, 0.95f);
+            Assert.InRange(seen.Y, 0.35f, 0.95f);
+            foreach (var other in spots)
+                Assert.True(System.Numerics.Vector3.Distance(other, building.Transform.Position) > 1.3f, r.BuildingName + " stands on another building");
+            spots.Add(building.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void Finishing_the_last_scene_moves_to_the_island_that_says_more_is_coming_and_the_arrows_lead_back()
+    {
+        LevelProgress.Data.CurrentLevelName = "L006";
+        var last = SceneModelMgr.GetAllBuildings()[^1];
+        BuildUpTo(last.Scene, 1);
+        PlayerData.AddStars(last.Count, "test");
+        var main = MainWindow.Instance!;
+        main.Home.Show(true);
+        _game.UI.Host.Step(2);
+        Assert.Equal(last.BuildingName, Scene().Next!.BuildingName);
+        main.View.StarTip!.OnClick.Invoke();
+        Assert.True(_game.UI.Host.StepUntil(() => main.Home.IsSceneCompleteShown, 200), "the last scene was not celebrated");
+        Assert.True(_game.UI.Host.StepUntil(() => !Scene().IsUnlocking, 600));
+        Assert.Equal(SceneModelMgr.DefaultScene, Scene().SceneId);
+        Assert.Null(Scene().Next);
+        Assert.False(main.View.StarTip.GameObject.ActiveSelf);
+        Assert.Equal("More islands are on their way", main.Home.LockTipText);
+        Assert.Contains("Coming soon", _game.ShownTexts());
+        Assert.False(main.View.BtnRight!.GameObject.ActiveSelf);
+        Assert.True(main.View.BtnLeft!.GameObject.ActiveSelf);
+        Assert.Equal(0, PlayerData.Data.Stars);
+
+        // The next start shows the same island, and the arrow browses back to the last scene, all built.
+        main.Home.Show(false);
+        main.Home.Show(true);
+        Assert.Equal(SceneModelMgr.DefaultScene, Scene().SceneId);
+        _game.Tap(main.View.BtnLeft);
+        _game.UI.Host.Step(20);
+        Assert.Equal(last.Scene, Scene().SceneId);
+        Assert.Equal(BuildingState.Unlocked, Scene().GetBuilding(last.BuildingName)!.State);
+        Assert.Equal("", main.Home.LockTipText);
+    }
 }

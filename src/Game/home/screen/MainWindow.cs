@@ -418,6 +418,23 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         var name = Path.GetFileNameWithoutExtension(ChapterLevels.GetCurrentChapter()?.Chapter.ChaptersBG ?? "");
         ChapterBackground = name.Length == 0 ? null : Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(ChapterAtlas, name);
         Home.Scene?.Backdrop?.Show(ChapterBackground);
+        LevelProgress.LastChapterSortId = GetCurrentChapterSortId();
+    }
+
+    /// <summary>
+    /// The sort id of the chapter the current level belongs to: the first chapter, in table order, whose last level is
+    /// at or after the current one; 0 when none is.
+    /// </summary>
+    public static int GetCurrentChapterSortId()
+    {
+        if (LevelTable.Instance is not { } table) return 0;
+        var current = LevelProgress.GetCurrentLevelIndex();
+        foreach (var (_, chapter) in table.Chapters)
+        {
+            if (chapter.Level.Count == 0) continue;
+            if (ChapterLevels.IndexOf(chapter.Level[^1]) >= current) return chapter.SortId;
+        }
+        return 0;
     }
 
     /// <summary>The star tip was tapped: the next building is built when the stars suffice.</summary>
