@@ -511,6 +511,17 @@ def props(kind, seed, taken):
     return {"name": "Decor", "transform": {"LocalPosition": [0, 0, 0]}, "children": parts}
 
 
+def stars_effect(top):
+    """The sparkle that twinkles over a building as it is built: a ring of small bright stars, hidden until then."""
+    parts = []
+    for i in range(6):
+        a = math.tau * i / 6
+        r = 1.0 + 0.2 * (i % 2)
+        parts.append(part("Star%d" % i, sphere(0.1 if i % 2 else 0.15, 8, 6), "#FFE98A" if i % 2 else "#FFD93D",
+                          (math.cos(a) * r, top * (0.55 + 0.2 * (i % 3)), math.sin(a) * r), unlit=True))
+    return {"name": "Eff_stars", "active": False, "transform": {"LocalPosition": [0, 0, 0]}, "children": parts}
+
+
 def building(scene, index, kind, palette, pos, height):
     parts, top = kind(palette)
     yaw = math.degrees(math.atan2(pos[0], -pos[1] - 14)) * 0.6
@@ -518,7 +529,8 @@ def building(scene, index, kind, palette, pos, height):
             "transform": {"LocalPosition": [round(pos[0], 2), 0, round(pos[1], 2)], "LocalEulerAngles": [0, round(yaw, 1), 0]},
             "children": [{"name": "Model", "transform": {"LocalPosition": [0, 0, 0], "LocalScale": [MODEL, MODEL, MODEL]},
                           "children": parts},
-                         {"name": "Point", "transform": {"LocalPosition": [0, round(top * MODEL + 0.3, 2), 0]}}]}
+                         {"name": "Point", "transform": {"LocalPosition": [0, round(top * MODEL + 0.3, 2), 0]}},
+                         stars_effect(top * MODEL)]}
 
 
 def scene(name, spec, seed):
@@ -557,7 +569,24 @@ def write(name, tree):
     print(path, os.path.getsize(path))
 
 
+def add_stars_effect(name):
+    """Adds the sparkle to each building of a scene authored before it existed."""
+    path = os.path.join(OUT, name + ".json")
+    with open(path) as fh:
+        tree = json.load(fh)
+    for child in tree["children"]:
+        if not child["name"].startswith(name + "_"):
+            continue
+        kids = [c for c in child.get("children", []) if c["name"] != "Eff_stars"]
+        child["children"] = kids + [stars_effect(2.2)]
+    with open(path, "w") as fh:
+        json.dump(tree, fh, indent=1)
+        fh.write("\n")
+
+
 if __name__ == "__main__":
+    for name in ("scene001", "scene007"):
+        add_stars_effect(name)
     for i, (name, spec) in enumerate(SCENES.items()):
         write(name, scene(name, spec, i + 11))
     write("scene000", end_scene())

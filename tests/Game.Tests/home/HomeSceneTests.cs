@@ -187,11 +187,15 @@ public sealed class HomeSceneTests : IDisposable
 
         Assert.True(_game.UI.Host.StepUntil(() => Shown("scene001_3"), 120));
         Assert.False(built.Animator.Enabled);
+        // Built, it sparkles while the next one rises; the sparkle keeps its colours and takes no part in the silhouette.
+        Assert.True(built.IsStarsEffectShown);
         var rising = Scene().GetBuilding("scene001_3")!;
         Assert.Equal(1, rising.Animator!.GetInteger(SceneBuilding.IndexParameter));
         Assert.True(_game.UI.Host.StepUntil(() => !Scene().IsUnlocking, 120));
         Assert.False(rising.Animator.Enabled);
         Assert.Equal(System.Numerics.Vector3.One, rising.Transform.LocalScale);
+        Assert.False(built.IsStarsEffectShown);
+        Assert.False(rising.IsStarsEffectShown);
     }
 
     [Fact]

@@ -76,8 +76,9 @@ public sealed class HomeScenePictureTests : IDisposable
             _ui.Host.Step(12);
             Assert.True(main.Home.IsStarFlying);
             Shot("Home_star_flying");
-            // Mid-way through the next building's rise.
-            Assert.True(_ui.Host.StepUntil(() => scene.NextBuilding is { GameObject.ActiveSelf: true }, 200));
+            // Mid-way through the next building's rise, the one just built sparkling.
+            Assert.True(_ui.Host.StepUntil(() => !main.Home.IsStarFlying, 100));
+            Assert.True(_ui.Host.StepUntil(() => scene.NextBuilding is { GameObject.ActiveSelf: true } next && next.Record!.BuildingName != "scene001_2", 200));
             _ui.Host.Step(12);
             Shot("Home_building_rising");
             Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking, 300));

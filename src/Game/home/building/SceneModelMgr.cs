@@ -256,7 +256,11 @@ public sealed class SceneModelMgr : Behaviour
             // A scene browsed ahead shows what is to come as silhouettes, none of them offered yet.
             var preview = !unlocked && SceneId != BuildingSceneId;
             view.GameObject.SetActive(unlocked || next || preview);
-            if (unlocked) view.SetState(BuildingState.Unlocked);
+            if (unlocked)
+            {
+                view.SetState(BuildingState.Unlocked);
+                view.ShowStarsEffect(false);
+            }
             else if (preview) view.SetState(BuildingState.Locked);
             else if (next) view.SetState(PlayerData.Data.Stars >= b.Count ? BuildingState.Unlockable : BuildingState.Locked);
         }
@@ -363,6 +367,8 @@ public sealed class SceneModelMgr : Behaviour
         }
         Log.Info("SceneModelMgr 已经解锁的建筑数量 = {0}", _buildings.Count(b => SceneUnlockProgress.IsUnlocked(b.BuildingName)));
         ShowBuildings();
+        // Built: it sparkles while the next one rises.
+        if (building?.Animator is not null) building.ShowStarsEffect(true);
         if (NextBuilding is { } coming)
         {
             // The next building rises out of the ground.

@@ -207,6 +207,12 @@ public sealed class HomeSceneView
     /// <summary>Builds the next building when the stars suffice.</summary>
     public void UnlockNext() => _scene?.UnlockNext();
 
+    /// <summary>Shows the stars owned against the next building's cost (the stars changed); the tip holds while a bought star flies.</summary>
+    public void RefreshStarProgress()
+    {
+        if (_scene is { GameObject.ActiveSelf: true } && !IsStarFlying && !_scene.IsUnlocking) RefreshTip();
+    }
+
     private void RefreshTip()
     {
         var view = _window.View;

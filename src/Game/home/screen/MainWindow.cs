@@ -259,7 +259,12 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         var model = PlayerResourcesModel.Instance;
         _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => CounterRoll.Show(View.CoinTxt, value, FlyState.Instance.GoldInAir > 0));
         _livesBinding = model.live.Subscribe(_onLives ??= (_, _) => RefreshLivesStatus());
-        _starBinding = model.star.Subscribe(_onStars ??= (_, value) => CounterRoll.Show(View.StarTxt, value, FlyState.Instance.StarsInAir > 0));
+        _starBinding = model.star.Subscribe(_onStars ??= (_, value) =>
+        {
+            CounterRoll.Show(View.StarTxt, value, FlyState.Instance.StarsInAir > 0);
+            // The star tip's progress follows the stars owned.
+            if (SelectedTab == HomeTab) Home.RefreshStarProgress();
+        });
         _unlimitedBinding = model.unlimited_live_time.Subscribe(_onUnlimited ??= (_, _) => RefreshLivesStatus());
     }
 
