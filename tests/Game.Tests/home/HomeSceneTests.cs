@@ -1,3 +1,4 @@
+using Game.App;
 using Engine;
 using Game.Home;
 using Game.Play;
@@ -284,8 +285,11 @@ public sealed class HomeSceneTests : IDisposable
         OpenBuildings();
         PlayerData.Data.Stars = 0;
         MainWindow.Instance!.Home.Show(true);
+        var taps = 0;
+        AudioManager.SoundPlayed += (name, _) => taps += name == SceneModelMgr.BuildingTapClip ? 1 : 0;
         Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene001_2")!.State);
         TapBuilding("scene001_2");
+        Assert.Equal(1, taps);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
         var popup = ViewStack.Instance.GetWindow<PlayLevelPopup>()!;
         Assert.True(popup.IsOpen);
@@ -307,8 +311,9 @@ public sealed class HomeSceneTests : IDisposable
         LandStar();
         Assert.Equal(BuildingState.Unlocked, Scene().GetBuilding("scene001_2")!.State);
         _game.UI.Host.Step(60);
-        // A built building tapped again builds nothing more.
+        // A built building tapped again builds nothing more; every tap made the building's sound.
         TapBuilding("scene001_2");
+        Assert.Equal(3, taps);
         Assert.Equal(0, PlayerData.Data.Stars);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_3"));
     }

@@ -26,6 +26,9 @@ public sealed class SceneModelMgr : Behaviour
 
     private const string NoStarsKey = "1767000000183";
 
+    /// <summary>The sound of a tap on a building.</summary>
+    public const string BuildingTapClip = "sound_button_tap";
+
     /// <summary>The island shown once every scene is built: it has no buildings of its own.</summary>
     public const string DefaultScene = "scene000";
 
@@ -291,17 +294,11 @@ public sealed class SceneModelMgr : Behaviour
     /// <summary>A building was tapped: the next one is built when the stars cover it (else a note says how to earn them).</summary>
     public void OnBuildingClick(SceneBuilding building)
     {
-        // Before the "BuildingUnlock" level the buildings only make their sound.
-        if (!Game.Play.GameManager.Instance.ModelTestMode && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0))
-        {
-            AudioManager.PlaySound("sound_button_tap", false);
-            return;
-        }
-        if (building.State == BuildingState.Unlocked)
-        {
-            AudioManager.PlaySound("sound_button_tap", false);
-            return;
-        }
+        // Every tap makes the building's sound; before the "BuildingUnlock" level that is all it does.
+        AudioManager.PlayClip(BuildingTapClip, false, true);
+        if (_showingUnlock) return;
+        if (!Game.Play.GameManager.Instance.ModelTestMode && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0)) return;
+        if (building.State == BuildingState.Unlocked) return;
         if (!ReferenceEquals(building.Record, Next)) return;
         UnlockNext();
     }

@@ -200,7 +200,7 @@ public sealed class HomeSceneView
     /// <summary>An arrow: the scene before or after slides in (only a sound while a building rises).</summary>
     public void Browse(bool right)
     {
-        AudioManager.PlaySound("sound_click", false);
+        AudioManager.PlayButtonSound(null);
         _scene?.Switch(right);
     }
 
