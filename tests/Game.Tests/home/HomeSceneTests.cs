@@ -255,6 +255,28 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("scene007_2", Scene().Next!.BuildingName);
     }
 
+    [Fact]
+    public void A_scene_hidden_while_the_bought_star_flies_keeps_the_building_and_answers_taps_again()
+    {
+        OpenBuildings();
+        PlayerData.AddStars(5, "test");
+        var main = MainWindow.Instance!;
+        main.View.StarTip!.OnClick.Invoke();
+        Assert.True(main.Home.IsStarFlying);
+        main.SelectTab(0, false, true);
+        _game.UI.Host.Step(60);
+        Assert.False(main.Home.IsStarFlying);
+        Assert.False(main.View.StarFly!.GameObject.ActiveSelf);
+        main.SelectTab(MainWindow.HomeTab, false, true);
+        _game.UI.Host.Step(5);
+        Assert.False(Scene().IsUnlocking);
+        Assert.Equal(BuildingState.Unlocked, Scene().GetBuilding("scene001_2")!.State);
+        Assert.Equal(4, PlayerData.Data.Stars);
+        Assert.Equal("scene001_3", Scene().Next!.BuildingName);
+        BuildNext();
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene001_3"));
+    }
+
     /// <summary>Clicks a spot of the screen where the building shows through the home camera (buildings in front hide parts of it).</summary>
     private void TapBuilding(string name)
     {
