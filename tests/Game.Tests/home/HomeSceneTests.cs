@@ -472,6 +472,28 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_stars_still_to_spend_count_only_the_buildings_still_locked_and_each_scene_lists_its_own()
+    {
+        var all = SceneModelMgr.GetAllBuildings();
+        Assert.Equal(79, all.Count);
+        var total = all.Sum(b => b.Count);
+        OpenBuildings(); // the free first building is built
+        Assert.Equal(total, SceneUnlockQueries.GetLockedStarTotal());
+        BuildUpTo("scene007", 0);
+        Assert.Equal(all.Where(b => b.Scene is not ("scene001" or "scene007")).Sum(b => b.Count), SceneUnlockQueries.GetLockedStarTotal());
+        Assert.Equal(10, SceneUnlockQueries.GetBuildingsOfScene("scene006").Count);
+        Assert.Equal("scene008_1", SceneUnlockQueries.GetFirstRecordOfScene("scene008")!.BuildingName);
+        Assert.Empty(SceneUnlockQueries.GetBuildingsOfScene(SceneModelMgr.DefaultScene));
+        Assert.Null(SceneUnlockQueries.GetFirstRecordOfScene(SceneModelMgr.DefaultScene));
+        Assert.False(SceneUnlockQueries.HasPendingScene);
+        SceneUnlockQueries.AddPendingScene("scene002");
+        SceneUnlockQueries.AddPendingScene("scene003");
+        Assert.Equal("scene002", SceneUnlockQueries.PopPendingScene());
+        Assert.Equal("scene003", SceneUnlockQueries.PopPendingScene());
+        Assert.Null(SceneUnlockQueries.PopPendingScene());
+    }
+
+    [Fact]
     public void Finishing_the_last_scene_moves_to_the_island_that_says_more_is_coming_and_the_arrows_lead_back()
     {
         LevelProgress.Data.CurrentLevelName = "L006";

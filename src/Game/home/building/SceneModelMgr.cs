@@ -209,7 +209,7 @@ public sealed class SceneModelMgr : Behaviour
         _sceneRoot = null;
         SceneId = sceneId;
         _buildings.Clear();
-        _buildings.AddRange(all.Where(b => b.Scene == sceneId));
+        _buildings.AddRange(SceneUnlockQueries.GetBuildingsOfScene(sceneId));
         Template? template;
         try
         {

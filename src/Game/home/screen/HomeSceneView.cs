@@ -239,7 +239,7 @@ public sealed class HomeSceneView
             TextUtil.SetText(view.LockTipTxt, I18N.GetText(MoreComingKey));
         }
         var name = _scene?.IsDefaultScene == true ? DefaultTitleKey
-            : next?.SceneName ?? SceneModelMgr.GetAllBuildings().LastOrDefault(b => b.Scene == _scene?.SceneId)?.SceneName;
+            : SceneUnlockQueries.GetFirstRecordOfScene(_scene?.SceneId ?? "")?.SceneName;
         if (name is { Length: > 0 }) LocalizedTextUtil.Show(view.SceneTitle, name);
         if (next is not null)
         {
