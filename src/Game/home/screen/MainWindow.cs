@@ -170,6 +170,9 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Gives the gold pad a short punch (a coin landed).</summary>
     public void PunchGoldPad() => Punch(View.CoinTxt?.Transform.Parent);
 
+    /// <summary>Gives the star pad a short punch (a star landed).</summary>
+    public void PunchStarPad() => Punch(View.StarTxt?.Transform.Parent);
+
     /// <summary>Gives the lives pad a short punch (a heart landed).</summary>
     public void PunchLivesPad() => Punch(View.HeartTxt?.Transform.Parent);
 
