@@ -29,6 +29,9 @@ public sealed class GameEntry : AppEntry
     /// <summary>Longest wait, in real seconds, for the cash-out login and for the A/B pack kind.</summary>
     public float ServiceWaitSeconds { get; set; } = 5f;
 
+    /// <summary>The atlases the loading window and the home screen show as soon as they open.</summary>
+    public static readonly string[] StartAtlases = ["atlas_common", "atlas_icon", CardArt.Atlas, MainWindow.ChapterAtlas, ShopPackCell.ShopAtlas];
+
     /// <summary>Raised after each loading step with its progress target (tests and tools).</summary>
     public event Action<float>? ProgressStep;
 
@@ -58,6 +61,8 @@ public sealed class GameEntry : AppEntry
         }
         SymbolMap.Init(new SettingsSymbolMapProvider());
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
+        // What the loading window and the home screen show at once is decoded on other threads while the start goes on.
+        ResourceLoaderCache.DecodeAtlasesAhead(StartAtlases);
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
         // The overlay's line is made in every build; only a debug build writes the frame rate into it.
