@@ -59,6 +59,8 @@ public sealed class GameEntry : AppEntry
             if (!SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName)))
                 ContentFault.Report("content/" + SettingsArchive, "the settings archive cannot be read");
         }
+        // The tables are deserialised on other threads while the start goes on; each first use takes its own.
+        ConfigTables.LoadAllAhead();
         SymbolMap.Init(new SettingsSymbolMapProvider());
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
         // What the loading window and the home screen show at once is decoded on other threads while the start goes on.
