@@ -23,9 +23,9 @@ public sealed class StartupTiming : Behaviour
 
     /// <summary>What the runtime itself has spent so far (code compiled, collections and their pauses), for the timing lines.</summary>
     public static string RuntimeCost() => string.Format(System.Globalization.CultureInfo.InvariantCulture,
-        "compiled {0} methods in {1:0} ms, {2} collections paused {3:0} ms",
+        "compiled {0} methods in {1:0} ms, {2} collections paused {3:0} ms, {4:0.0} MB allocated",
         System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,
-        GC.CollectionCount(0), GC.GetTotalPauseDuration().TotalMilliseconds);
+        GC.CollectionCount(0), GC.GetTotalPauseDuration().TotalMilliseconds, GC.GetTotalAllocatedBytes() / 1048576.0);
 
     /// <inheritdoc />
     protected override void Update()

@@ -139,6 +139,8 @@ public sealed class GameEntry : AppEntry
         // Asked while the game loads, so a choice of saved progress comes before the home screen's own pop-ups.
         AccountSyncCaller.Instance.Start();
         Loading = ViewStack.Instance.Open<LoadingWindow>();
+        // The templates of the next level's mode are rehearsed in the loading window's idle frames, for a quicker first build.
+        TemplateWarmer.Warm(TemplateWarmer.TemplatesUnder(TemplateFolders(LevelTables.ModeOf(LevelProgress.GetCurrentLevelName()), GameManager.Instance.Modes.PathMode)));
         var routines = GetInitRoutines();
         var n = routines.Count;
         for (RoutineIndex = 0; RoutineIndex < n; RoutineIndex++)
@@ -156,6 +158,15 @@ public sealed class GameEntry : AppEntry
         FpsSampleTag.Instance.Start();
         GmPanel.RegisterCommands();
     }
+
+    /// <summary>The template folders a level of a mode builds from (its board, pieces and effects).</summary>
+    public static string[] TemplateFolders(GameType type, PathModeChoice pathMode) => type switch
+    {
+        GameType.Path when pathMode == PathModeChoice.B => ["pathb/", "path/", "effects/"],
+        GameType.Path => ["path/", "effects/"],
+        GameType.Shelf or GameType.ShelfB => ["shelf/", "effect/", "effects/"],
+        _ => [],
+    };
 
     /// <summary>The six initialisation routines, in their fixed order.</summary>
     public List<IEnumerator> GetInitRoutines() => new()

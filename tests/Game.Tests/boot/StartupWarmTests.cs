@@ -22,4 +22,24 @@ public sealed class StartupWarmTests
         Assert.Empty(ResourceLoaderCache.AtlasesDecodingAhead);
         Assert.Empty(game.Logged);
     }
+
+    [Theory]
+    [InlineData(Game.Play.PathModeChoice.A)]
+    [InlineData(Game.Play.PathModeChoice.B)]
+    public void The_next_levels_templates_are_compiled_while_the_start_up_runs_and_nothing_of_them_is_left_in_the_scene(Game.Play.PathModeChoice pathMode)
+    {
+        using var game = new BootedGame(beforeBoot: () => Game.Play.GameManager.Instance.Modes.PathMode = pathMode);
+        Assert.True(game.UI.Host.StepUntil(() => TemplateWarmer.Current is null, 120), "the warm-up did not finish");
+
+        var folders = GameEntry.TemplateFolders(Game.Play.GameType.Path, pathMode);
+        var paths = TemplateWarmer.TemplatesUnder(folders);
+        Assert.Contains(paths, p => p.StartsWith(folders[0], StringComparison.Ordinal));
+        var loader = AssetLoader.Instance;
+        var before = loader.Count;
+        var templates = paths.Select(p => loader.LoadAsset<Engine.Templates.Template>(p)).ToList();
+        Assert.Equal(before, loader.Count); // each one was read during the start
+        Assert.All(templates, t => Assert.True(t!.IsCompiled, t.Name));
+        Assert.DoesNotContain(game.UI.Host.World.Roots, r => r.Name.StartsWith("role_", StringComparison.Ordinal));
+        Assert.Empty(game.Logged);
+    }
 }
