@@ -219,7 +219,8 @@ public static class DesktopApp
                         World.Current = host.World;
                         WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
                         if (options.CashOutUrl is { } cashOutUrl) host.World.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
-                        var entry = GameBoot.Start(host.World);
+                        var entry = GameBoot.Start(host.World, prepareAhead: true);
+                        entry.CollectBeforeHome = true;
                         StartupTiming.Watch(entry);
                         if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
                         if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;

@@ -16,11 +16,17 @@ public static class GameBoot
     /// <summary>Resource path of the start scene: the objects that carry the world's component services.</summary>
     public const string StartScenePath = "scenes/StartScene";
 
-    /// <summary>Creates the entry object and the start scene in the world; the start-up then runs frame by frame as the world steps.</summary>
-    public static GameEntry Start(World world)
+    /// <summary>
+    /// Creates the entry object and the start scene in the world; the start-up then runs frame by frame as the world steps.
+    /// With <paramref name="prepareAhead"/> (the desktop program's start) the start decodes the first screens' atlases and
+    /// parses the tables and the next levels' maps on worker threads and rehearses the next level's templates in the loading
+    /// window's idle frames; what the game then shows and does is the same.
+    /// </summary>
+    public static GameEntry Start(World world, bool prepareAhead = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         World.Current = world;
+        WorldState<StartChoices>.Current.PrepareAhead = prepareAhead;
         var entry = new GameObject(EntryObjectName).AddComponent<GameEntry>();
         LoadStartScene();
         if (ActionQueue.Instance is { } queue) Game.Home.HomeQueueGate.Attach(queue);
@@ -61,5 +67,11 @@ public static class GameBoot
         var go = new GameObject(typeof(T).Name);
         EngineObject.DontDestroyOnLoad(go);
         go.AddComponent<T>();
+    }
+
+    /// <summary>How the current world's start was asked to run.</summary>
+    internal sealed class StartChoices
+    {
+        public bool PrepareAhead;
     }
 }

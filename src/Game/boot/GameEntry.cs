@@ -60,11 +60,11 @@ public sealed class GameEntry : AppEntry
                 ContentFault.Report("content/" + SettingsArchive, "the settings archive cannot be read");
         }
         // The tables are deserialised on other threads while the start goes on; each first use takes its own.
-        ConfigTables.LoadAllAhead();
+        if (PrepareAhead) ConfigTables.LoadAllAhead();
         SymbolMap.Init(new SettingsSymbolMapProvider());
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
         // What the loading window and the home screen show at once is decoded on other threads while the start goes on.
-        ResourceLoaderCache.DecodeAtlasesAhead(StartAtlases);
+        if (PrepareAhead) ResourceLoaderCache.DecodeAtlasesAhead(StartAtlases);
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
         // The overlay's line is made in every build; only a debug build writes the frame rate into it.
@@ -140,7 +140,7 @@ public sealed class GameEntry : AppEntry
         AccountSyncCaller.Instance.Start();
         Loading = ViewStack.Instance.Open<LoadingWindow>();
         // The templates of the next level's mode are rehearsed in the loading window's idle frames, for a quicker first build.
-        TemplateWarmer.Warm(TemplateWarmer.TemplatesUnder(TemplateFolders(LevelTables.ModeOf(LevelProgress.GetCurrentLevelName()), GameManager.Instance.Modes.PathMode)));
+        if (PrepareAhead) PrepareNextLevel();
         var routines = GetInitRoutines();
         var n = routines.Count;
         for (RoutineIndex = 0; RoutineIndex < n; RoutineIndex++)
@@ -149,6 +149,7 @@ public sealed class GameEntry : AppEntry
             var target = (RoutineIndex + 1) / (float)n;
             if (Loading is not null)
             {
+                if (CollectBeforeHome && RoutineIndex == n - 1) StartRoutine(CollectStartGarbage());
                 yield return Loading.SetProgress(target, 0.1f);
             }
             ProgressStep?.Invoke(target);
@@ -167,6 +168,33 @@ public sealed class GameEntry : AppEntry
         GameType.Shelf or GameType.ShelfB => ["shelf/", "effect/", "effects/"],
         _ => [],
     };
+
+    /// <summary>
+    /// Whether the start's garbage is collected in the loading window's last step (the desktop program sets it; a collection
+    /// stops every thread of the process, so tests running side by side leave it off).
+    /// </summary>
+    public bool CollectBeforeHome { get; set; }
+
+    /// <summary>Whether this start prepares ahead (see <see cref="GameBoot.Start"/>).</summary>
+    public bool PrepareAhead => WorldState<GameBoot.StartChoices>.Current.PrepareAhead;
+
+    private static void PrepareNextLevel()
+    {
+        // The templates of the next level's mode are rehearsed in the loading window's idle frames, for a quicker first build.
+        var nextMode = LevelTables.ModeOf(LevelProgress.GetCurrentLevelName());
+        TemplateWarmer.Warm(TemplateWarmer.TemplatesUnder(TemplateFolders(nextMode, GameManager.Instance.Modes.PathMode)));
+        // The path boards' stage maps are parsed on other threads, when path levels come next.
+        if (nextMode == GameType.Path && Level702Table.Instance is { } pathLevels)
+            Level702Files.LoadAhead(pathLevels.Levels.Values.SelectMany(static l => l.mapDataIndex).Where(Game.Play.Path.ContentPath.IsSafeName));
+    }
+
+    // The start's garbage goes a frame into the last step's wait (so the wait is not lengthened): the home screen starts
+    // with an empty young generation, and the first level's build runs without a collection.
+    private static IEnumerator CollectStartGarbage()
+    {
+        yield return null;
+        GC.Collect();
+    }
 
     /// <summary>The six initialisation routines, in their fixed order.</summary>
     public List<IEnumerator> GetInitRoutines() => new()

@@ -10,7 +10,7 @@ public sealed class StartupWarmTests
     [Fact]
     public void Every_atlas_the_start_up_shows_was_decoded_ahead_and_each_one_decoded_ahead_was_taken()
     {
-        using var game = new BootedGame();
+        using var game = new BootedGame(prepareAhead: true);
 
         var held = ResourceLoaderCache.SpriteAtlases.Where(a => a.Value is not null).Select(a => a.Key).Order().ToList();
         var ahead = GameEntry.StartAtlases.Select(n => n[(n.LastIndexOf('/') + 1)..].ToLowerInvariant()).Order().ToList();
@@ -28,7 +28,7 @@ public sealed class StartupWarmTests
     [InlineData(Game.Play.PathModeChoice.B)]
     public void The_next_levels_templates_are_compiled_while_the_start_up_runs_and_nothing_of_them_is_left_in_the_scene(Game.Play.PathModeChoice pathMode)
     {
-        using var game = new BootedGame(beforeBoot: () => Game.Play.GameManager.Instance.Modes.PathMode = pathMode);
+        using var game = new BootedGame(beforeBoot: () => Game.Play.GameManager.Instance.Modes.PathMode = pathMode, prepareAhead: true);
         Assert.True(game.UI.Host.StepUntil(() => TemplateWarmer.Current is null, 120), "the warm-up did not finish");
 
         var folders = GameEntry.TemplateFolders(Game.Play.GameType.Path, pathMode);
@@ -40,6 +40,28 @@ public sealed class StartupWarmTests
         Assert.Equal(before, loader.Count); // each one was read during the start
         Assert.All(templates, t => Assert.True(t!.IsCompiled, t.Name));
         Assert.DoesNotContain(game.UI.Host.World.Roots, r => r.Name.StartsWith("role_", StringComparison.Ordinal));
+        var maps = Game.Config.Level702Table.Instance!.Levels.Values.SelectMany(l => l.mapDataIndex).Distinct().ToList();
+        Assert.NotEmpty(maps);
+        Assert.All(maps, m => Assert.True(Game.Config.SettingsManager.IsReadAhead(Game.Config.Level702Files.Prefix + m), m));
+        Assert.All(maps, m => Assert.NotNull(Game.Config.Level702Files.Get(m)));
+        Assert.DoesNotContain(maps, m => Game.Config.SettingsManager.IsReadAhead(Game.Config.Level702Files.Prefix + m));
         Assert.Empty(game.Logged);
+    }
+
+    [Fact]
+    public void A_start_that_prepares_ahead_shows_the_same_home_screen_as_one_that_does_not()
+    {
+        List<string> Home(bool prepareAhead)
+        {
+            using var game = new BootedGame(prepareAhead: prepareAhead);
+            game.UI.Host.Step(60);
+            Assert.Empty(game.Logged);
+            // The debug build's frame-rate line carries the process's memory, which the collection before home lowers.
+            return game.ShownTexts().Where(t => !t.StartsWith("FPS:", StringComparison.Ordinal)).ToList();
+        }
+
+        var plain = Home(false);
+        Assert.NotEmpty(plain);
+        Assert.Equal(plain, Home(true));
     }
 }
