@@ -71,6 +71,7 @@ public static class DesktopApp
             // The packaged files are hashed on other threads while the window and its GL context open.
             var contentRoot = AppFolders.PackagedDataPath;
             var contentCheck = Task.Run(() => PackagedContent.Check(contentRoot));
+            _ = Task.Run(GameBoot.WarmUpRuntime);
             if (!RaylibHost.HasDisplay())
             {
                 var problem = CheckContent(contentCheck, out _);

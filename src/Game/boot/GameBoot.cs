@@ -69,6 +69,27 @@ public static class GameBoot
         go.AddComponent<T>();
     }
 
+    /// <summary>
+    /// Work of the start that needs no world, for a worker thread while the window opens: the game's types are read and
+    /// the JSON contracts of the bundle indexes, file list, settings and save are made, so the start finds them ready.
+    /// </summary>
+    public static void WarmUpRuntime()
+    {
+        try
+        {
+            _ = typeof(GameEntry).Assembly.GetTypes();
+            _ = typeof(World).Assembly.GetTypes();
+            foreach (var type in new[] { typeof(AssetBundleIndex), typeof(AssetBundleManifestData), typeof(FileList) })
+                System.Text.Json.JsonSerializerOptions.Default.GetTypeInfo(type);
+            JsonUtil.PrepareContracts([typeof(Config.VersionRecord), .. Config.ConfigTables.Types], strict: true);
+            JsonUtil.PrepareContracts([typeof(Server.SaveData)], strict: false);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or System.Reflection.ReflectionTypeLoadException)
+        {
+            // Only a head start: the start itself meets the same contracts again and reports what is wrong with them.
+        }
+    }
+
     /// <summary>How the current world's start was asked to run.</summary>
     internal sealed class StartChoices
     {

@@ -36,6 +36,9 @@ public static class ConfigTables
         Of<SublevelTable>(SublevelTable.SettingName),
     ];
 
+    /// <summary>The record type of every configuration table.</summary>
+    public static readonly IReadOnlyList<Type> Types = Array.ConvertAll(Tables, t => t.Type);
+
     /// <summary>Setting names of every configuration table.</summary>
     public static readonly IReadOnlyList<string> Names = Array.ConvertAll(Tables, t => t.Name);
 
