@@ -193,7 +193,8 @@ public sealed class GameEntry : AppEntry
     private static IEnumerator CollectStartGarbage()
     {
         yield return null;
-        GC.Collect();
+        // The young generations only: that is what the build would otherwise collect, and it costs what survived them, not the whole heap.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>The six initialisation routines, in their fixed order.</summary>
