@@ -66,7 +66,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         if (_controller is not null)
         {
             _controller.HudChanged += _onHud;
-            _controller.NameplateCollected += FlyToTarget;
+            _controller.NameplateCollected += OnNameplateCounted;
         }
         Inventory.ItemCountChanged += _onCount;
         ShelfEvents.Instance.ItemsChanged += _onItems;
@@ -84,7 +84,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     private void Unhook()
     {
         if (_controller is not null && _onHud is not null) _controller.HudChanged -= _onHud;
-        if (_controller is not null) _controller.NameplateCollected -= FlyToTarget;
+        if (_controller is not null) _controller.NameplateCollected -= OnNameplateCounted;
         if (_onCount is not null) Inventory.ItemCountChanged -= _onCount;
         if (_onItems is not null) ShelfEvents.Instance.ItemsChanged -= _onItems;
         _controller = null;
@@ -148,18 +148,75 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         }
     }
 
-    /// <summary>A collected nameplate flies to its goal cell, which counts up.</summary>
-    public void FlyToTarget(string id, int count)
+    /// <summary>A nameplate was counted (its flight, when it has one, ends at its goal cell).</summary>
+    private void OnNameplateCounted(string id, int count) => RefreshGoals();
+
+    /// <summary>The goal cell's count text of an id, or null when the level shows no cell for it.</summary>
+    public Text? FindGoalCell(string id)
+    {
+        var ids = _controller?.CollectibleIds;
+        for (var k = 0; ids is not null && k < ids.Count; k++)
+            if (ids[k] == id) return k < _goalCounts.Count ? _goalCounts[k] : null;
+        return null;
+    }
+
+    /// <summary>Pieces flying to their goal cells now.</summary>
+    public int PiecesInFlight { get; private set; }
+
+    /// <summary>Seconds a collected piece flies to its goal cell.</summary>
+    public const float PieceFlightSeconds = 0.5f;
+
+    /// <summary>A collected nameplate flies from its good to its goal cell, which then counts up with a burst.</summary>
+    public void FlyToTarget(Vector3 world, string id)
     {
         RefreshGoals();
-        var ids = _controller?.CollectibleIds;
-        var i = -1;
-        for (var k = 0; ids is not null && k < ids.Count; k++) if (ids[k] == id) { i = k; break; }
-        if (i < 0 || i >= _goalCounts.Count) return;
-        var t = _goalCounts[i].Transform;
-        Tweens.Kill(t, true);
-        t.DOPunchScale(new Vector3(0.4f), 0.35f).SetTarget(t);
-        AudioManager.PlaySound("sound_MergeFly", false);
+        FlyPiece(world, id, 0);
+    }
+
+    private void FlyPiece(Vector3 world, string id, float lift)
+    {
+        if (FindGoalCell(id) is not { } cell || CanvasPoint(world) is not { } start || View.Root?.Transform is not RectTransform root) return;
+        var piece = new GameObject(id == CollectedItems.Crown ? "Gold_Show_Effect" : "Nameplate_Show_Effect", typeof(RectTransform));
+        var rt = (RectTransform)piece.Transform;
+        rt.SetParent(root, false);
+        rt.SizeDelta = new Vector2(96, 96);
+        rt.AnchoredPosition = start + new Vector2(0, lift);
+        var img = piece.AddComponent<Image>();
+        img.Sprite = Game.App.GameAssets.Sprites.GetSprite(CollectedItems.IconOf(id));
+        img.RaycastTarget = false;
+        var target = cell.Transform.Parent ?? cell.Transform;
+        PiecesInFlight++;
+        var ended = false;
+        void End()
+        {
+            if (ended) return;
+            ended = true;
+            PiecesInFlight--;
+            EngineObject.Destroy(piece);
+        }
+        rt.DOMove(target.Position, PieceFlightSeconds).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(() =>
+        {
+            End();
+            if (!IsOpen) return;
+            RefreshGoals();
+            if (FindGoalCell(id) is { } count)
+            {
+                Tweens.Kill(count.Transform, true);
+                count.Transform.DOPunchScale(new Vector3(0.4f), 0.35f).SetTarget(count.Transform);
+                RewardFlyEffect.FlyItem(target.Position, "Effect/Prefab/Eff_daojuzengjia");
+                RewardFlyEffect.FlyItem(target.Position, "Effect/Prefab/Eff_3D_wupinxiaochu02");
+            }
+            AudioManager.PlaySound("sound_Progress", false);
+        }).OnKill(End);
+    }
+
+    /// <summary>A world point of the level as a point of this window's canvas, or null without a level camera.</summary>
+    private Vector2? CanvasPoint(Vector3 world)
+    {
+        if (_controller?.LevelCamera is not { } cam) return null;
+        var screen = cam.WorldToScreenPoint(world);
+        var scale = Screen.Height > 0 ? 1920f / Screen.Height : 1f;
+        return new Vector2((screen.X - Screen.Width / 2f) * scale, (screen.Y - Screen.Height / 2f) * scale);
     }
 
     /// <summary>Shows the HUD (state 1) or hides it (state 2).</summary>
@@ -211,11 +268,11 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         AudioManager.PlaySound("sound_MergeFly", false);
     }
 
-    /// <summary>A collected gold piece flies from the shelf to the window (a short sparkle at its place).</summary>
+    /// <summary>A collected gold piece flies from a little above its good to the crowns' goal cell (a sparkle at its place).</summary>
     public void FlyGoldPiece(Vector3 world)
     {
         ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", world, null, 0.6f);
-        FlyToTarget(CollectedItems.Crown, _controller?.goldPieceCount ?? 0);
+        FlyPiece(world, CollectedItems.Crown, 100);
     }
 
     /// <summary>Seconds the clock flies from its shelf to the countdown.</summary>

@@ -462,8 +462,17 @@ public sealed class ShelfModeController : GameModeController
         // The run keeps the count: the events read it when the level ends (the team chest counts its keys from it).
         if (LevelRuns.Instance.Current is { } run) run.CollectedItems[id] = nameplateCount;
         Log.Info(" ------ 已获取铭牌总数：" + nameplateCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (from is { } at) ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", at, null, 0.6f);
         NameplateCollected?.Invoke(id, nameplateCount);
+        if (from is not { } at) return;
+        ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", at, null, 0.6f);
+        ShelfLevelWindow.Instance?.FlyToTarget(at, id);
+    }
+
+    /// <summary>A gold piece was collected: the level's count, and the run's, which the myth chest reads when the level ends.</summary>
+    public void OnGoldPieceCollected(int count)
+    {
+        goldPieceCount = count;
+        if (LevelRuns.Instance.Current is { } run) run.CollectedItems[CollectedItems.Crown] = count;
     }
 
     /// <summary>Adds a collectible id once.</summary>

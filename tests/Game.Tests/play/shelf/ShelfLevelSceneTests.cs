@@ -376,6 +376,66 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_nameplate_good_in_the_bar_wears_its_board_on_the_slot_with_its_digit_and_a_warning_once_few_takes_are_left()
+    {
+        var c = Start("SH003");
+        c.EventBonus = () => new NameplateBonus("I1002", 1, 5, 0, "nameplate");
+        c.PlayLevel("SH003", null);
+        _ui.Host.Step(20);
+        var plate = c.logic.Items.Single(i => i.hasNameplate);
+        var look = plate.Model!.BoardLook!;
+        // Five takes left: the bars of a 5.
+        Assert.Equal("acdfg", look.ShownBars());
+        c.Tap(plate);
+        _ui.Host.Step(30);
+        var slot = c.slotBar!.Slots.Single(s => s.Holds(plate));
+        var board = plate.Model.Board!;
+        Assert.Same(slot.NumberAnchor, board.Transform.Parent);
+        Assert.True(board.ActiveSelf, "the board did not show again once its good landed");
+        Assert.False(look.IsLit);
+        // Its own take counted it down to 4: the warning waits on the slot's effect anchor, hidden.
+        Assert.Equal(4, look.currentDigit);
+        Assert.Same(slot.EffectAnchor, plate.warningEffect!.Transform.Parent);
+        Assert.False(plate.warningEffect.ActiveSelf);
+        var other = Tappable(c).First(i => i.goodsId != plate.goodsId && !i.IsTool && !i.goldCovered);
+        c.Tap(other);
+        _ui.Host.Step(30);
+        Assert.Equal("abcdg", look.ShownBars());
+        Assert.True(plate.warningEffect!.ActiveSelf, "three takes left and no warning");
+        // Recalled to its shelf, the good takes its board back, lit, and the warning goes.
+        c.slotBar.Recall();
+        _ui.Host.Step(30);
+        c.slotBar.Recall();
+        _ui.Host.Step(40);
+        Assert.Equal(ItemState.Placed, plate.State);
+        Assert.Same(plate.ModelTransform, board.Transform.Parent);
+        Assert.True(board.ActiveSelf && look.IsLit);
+        Assert.Null(plate.warningEffect);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_collected_gold_piece_counts_in_the_run_and_flies_to_its_goal_cell()
+    {
+        var c = Start("SH002");
+        c.AddCollectibleId(Game.Play.CollectedItems.Crown);
+        var window = ShelfLevelWindow.Instance!;
+        window.RefreshGoals();
+        var gold = Tappable(c).First(i => !i.IsTool && !i.goldCovered);
+        gold.goldCovered = true;
+        gold.goldHits = 4;
+        gold.ShowGold();
+        c.Tap(gold);
+        _ui.Host.Step(2);
+        // The myth chest reads the run's crowns when the level ends.
+        Assert.Equal(1, LevelRuns.Instance.Current!.CollectedItems[Game.Play.CollectedItems.Crown]);
+        Assert.Equal(1, window.PiecesInFlight);
+        _ui.Host.Step(60);
+        Assert.Equal(0, window.PiecesInFlight);
+        Assert.Equal("x1", window.FindGoalCell(Game.Play.CollectedItems.Crown)!.Value);
+    }
+
+    [Fact]
     public void A_level_whose_map_is_missing_is_refused_and_never_entered()
     {
         var entry = GameBoot.Start(_ui.Host.World);
