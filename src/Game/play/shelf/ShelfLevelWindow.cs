@@ -371,38 +371,81 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         AudioManager.PlaySound("sound_game_win", false);
     }
 
-    /// <summary>Booster counts and states.</summary>
+    private readonly Dictionary<string, BoosterButton> _buttons = new(StringComparer.Ordinal);
+
+    /// <summary>The booster button of an item id ("I0001" … "I0004"), or null.</summary>
+    public BoosterButton? GetBoosterButton(string id) => _buttons.GetValueOrDefault(id);
+
+    /// <inheritdoc />
+    public override void OnInit()
+    {
+        base.OnInit();
+        var buttons = new[] { View.Tip, View.Recall, View.Refresh, View.Freeze };
+        for (var i = 0; i < BoosterIds.Length; i++)
+            if (buttons[i] is { } button) _buttons[BoosterIds[i]] = AddSubView<BoosterButton>(button.GameObject);
+    }
+
+    /// <summary>
+    /// Booster looks and states: the lock before a booster opens, the free mark while the attempt has a free use, the count
+    /// held or the price of one; a booster that cannot act now is greyed and blocked (its click says why, or does nothing).
+    /// </summary>
     public void RefreshBoosters()
     {
         var c = _controller;
-        SetBooster(View.Tip, View.TipCount, "I0001", c?.CanHint() ?? false);
-        SetBooster(View.Recall, View.RecallCount, "I0002", c?.CanRecall() ?? false);
-        SetBooster(View.Refresh, View.RefreshCount, "I0003", c?.CanRefresh() ?? false);
-        SetBooster(View.Freeze, View.FreezeCount, "I0004", (c?.CanFreeze() ?? false) && _freezeLeft <= 0);
+        SetBooster(View.Tip, "I0001", c?.CanHint() ?? false);
+        SetBooster(View.Recall, "I0002", c?.CanRecall() ?? false);
+        SetBooster(View.Refresh, "I0003", c?.CanRefresh() ?? false);
+        SetBooster(View.Freeze, "I0004", (c?.CanFreeze() ?? false) && _freezeLeft <= 0);
     }
 
-    private void SetBooster(Button? button, Text? count, string id, bool usable)
+    /// <summary>Refreshes one booster's button when the window has it.</summary>
+    public void RefreshBoosterIfPresent(string id)
     {
-        if (button is not null) button.Interactable = _boostersOn;
-        if (button?.GetComponent<Image>() is { } img) img.Color = usable && _boostersOn ? Color.White : new Color(0.75f, 0.75f, 0.75f, 1f);
-        var n = Inventory.GetItemCount(id);
-        TextUtil.SetText(count?.GameObject, n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "+");
+        if (_buttons.ContainsKey(id)) RefreshBoosters();
     }
 
-    /// <summary>A booster button: used when it can act (one is spent only then); with none held the buy popup opens.</summary>
+    private void SetBooster(Button? button, string id, bool usable)
+    {
+        if (button is null || !_buttons.TryGetValue(id, out var view)) return;
+        view.Refresh(id);
+        view.SetBlocked(!usable);
+        // A locked booster stays locked; an open one takes presses unless every booster is off (the win).
+        if (view.Unlocked) button.Interactable = _boostersOn;
+        if (button.GetComponent<Image>() is { } img) img.Color = usable && _boostersOn && view.Unlocked ? Color.White : new Color(0.75f, 0.75f, 0.75f, 1f);
+    }
+
+    /// <summary>
+    /// A booster button: a blocked Tip or Recall says why (Recall only with some held: with none the buy popup opens
+    /// first), a blocked Refresh or Freeze does nothing; otherwise it is used when it can act (one is spent only then),
+    /// and with none held the buy popup opens.
+    /// </summary>
     public void OnBoosterClick(string id)
     {
         // While a guide step is up the boosters wait for it.
         if (_controller is null || !_boostersOn || GameManager.Instance.GuideActive) return;
-        // A hint with no room for its goods says so instead of doing nothing.
-        if (id == "I0001" && !_controller.CanHint() && !_controller.locked && !_controller.collecting)
+        if (_buttons.GetValueOrDefault(id) is { Unlocked: false }) return;
+        var blocked = _buttons.GetValueOrDefault(id)?.Blocked ?? false;
+        if (blocked)
         {
-            UIHelper.ShowToast(I18N.GetText(NoRoomForHintKey));
-            return;
+            var held = Inventory.GetItemCount(id) > 0 || LevelRuns.Instance.FreeUses(id) > 0;
+            if (id == "I0001" && !_controller.locked && !_controller.collecting)
+            {
+                UIHelper.ShowToast(I18N.GetText(NoRoomForHintKey));
+                return;
+            }
+            if (id == "I0002" && held)
+            {
+                UIHelper.ShowToast(I18N.GetText(NothingToRecallKey));
+                return;
+            }
+            if (id != "I0002" || held) return;
         }
         if (!_controller.UseBooster(id)) AudioManager.PlaySound("sound_goods_tap2", false);
         RefreshBoosters();
     }
+
+    /// <summary>Toast of a recall with nothing in the bar to take back.</summary>
+    public const string NothingToRecallKey = "1684146260090";
 
     /// <summary>Toast of a hint that has no room in the bar.</summary>
     public const string NoRoomForHintKey = "1684146260089";
@@ -416,7 +459,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
 
     private bool CountdownHeld =>
         _timerPaused || _timeAddRunning || _freezeLeft > 0 || _controller is not { IsPlaying: true } || ViewStack.Instance.IsOpen<ReviveWindow>()
-        || ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, Step: not null };
+        || ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, Step: not null } || TransitionHelper.IsTransitionOpen;
 
     /// <summary>
     /// The level's tutorial, once ever: a text or a booster card; the countdown waits while it is open.

@@ -192,6 +192,24 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData("curtain")]
+    [InlineData("pause")]
+    public void The_countdown_holds_while_the_curtain_or_a_pause_is_over_the_level_and_runs_on_after(string hold)
+    {
+        var c = Start("SH001");
+        var window = ShelfLevelWindow.Instance!;
+        if (hold == "curtain") UIHelper.ShowWindow(typeof(Game.UI.Widgets.CurtainWindow), true, (Action)(() => { }));
+        else c.Pause();
+        var start = window.SecondsLeft;
+        _ui.Host.Step(150);
+        Assert.Equal(start, window.SecondsLeft);
+        if (hold == "pause") c.Resume();
+        Assert.True(_ui.Host.StepUntil(() => !TransitionHelper.IsTransitionOpen, 400));
+        _ui.Host.Step(61);
+        Assert.True(window.SecondsLeft < start, "the countdown did not run on");
+    }
+
+    [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 6)]
     [InlineData(3, 9)]
@@ -433,6 +451,51 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(60);
         Assert.Equal(0, window.PiecesInFlight);
         Assert.Equal("x1", window.FindGoalCell(Game.Play.CollectedItems.Crown)!.Value);
+    }
+
+    [Fact]
+    public void The_booster_buttons_show_the_price_of_one_the_count_held_the_free_mark_and_the_lock_and_a_blocked_recall_says_why()
+    {
+        var c = Start("SH002");
+        var window = ShelfLevelWindow.Instance!;
+        var items = Game.Config.ItemTable.Instance!.General;
+        var freezeUnlock = items["I0004"].Unlock;
+        try
+        {
+            // The freeze opens at a level not reached yet; the player holds no hint and two recalls.
+            items["I0004"].Unlock = "SH999";
+            Game.Economy.Inventory.AddItem("I0001", -Game.Economy.Inventory.GetItemCount("I0001"), "test");
+            Game.Economy.Inventory.AddItem("I0002", 2 - Game.Economy.Inventory.GetItemCount("I0002"), "test");
+            LevelRuns.Instance.AddFreeBooster("I0003", 1, "test");
+            window.RefreshBoosters();
+            var tip = window.GetBoosterButton("I0001")!.View;
+            Assert.True(tip.BuyItem!.ActiveSelf);
+            Assert.False(tip.NumBg!.ActiveSelf);
+            Assert.Equal(Game.Economy.Inventory.GetBuyCost("I0001", 1).ToString(System.Globalization.CultureInfo.InvariantCulture), tip.Cost!.Value);
+            var recall = window.GetBoosterButton("I0002")!.View;
+            Assert.True(recall.NumBg!.ActiveSelf && !recall.BuyItem!.ActiveSelf);
+            Assert.Equal("2", recall.Count!.Value);
+            var refresh = window.GetBoosterButton("I0003")!.View;
+            Assert.True(refresh.WinStreak!.ActiveSelf && !refresh.NumBg!.ActiveSelf && !refresh.BuyItem!.ActiveSelf);
+            var freeze = window.GetBoosterButton("I0004")!;
+            Assert.True(freeze.View.Lock!.ActiveSelf);
+            Assert.False(window.View.Freeze!.Interactable);
+            // The bar is empty: a recall is blocked, and pressing it says so and spends nothing.
+            Assert.True(window.GetBoosterButton("I0002")!.Blocked);
+            window.OnBoosterClick("I0002");
+            _ui.Host.Step(2);
+            Assert.True(ViewStack.Instance.GetWindow<Game.UI.Widgets.ToastWindow>() is { IsOpen: true } toast
+                && toast.RootObject!.GetComponentsInChildren<Engine.UI.Text>(true).Any(t => t.Value == Game.Config.I18N.GetText(ShelfLevelWindow.NothingToRecallKey)));
+            Assert.Equal(2, Game.Economy.Inventory.GetItemCount("I0002"));
+            // One good in the bar: the recall is free to act again.
+            c.Tap(Tappable(c).First(i => !i.IsTool && !i.goldCovered));
+            _ui.Host.Step(30);
+            Assert.False(window.GetBoosterButton("I0002")!.Blocked);
+        }
+        finally
+        {
+            items["I0004"].Unlock = freezeUnlock;
+        }
     }
 
     [Fact]
