@@ -115,6 +115,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         ShowProgress(null, true);
         RefreshBoosters();
         RefreshGoals();
+        ShowTeamChestKey();
         SetHudState(true);
         ShowHead();
     }
@@ -142,11 +143,91 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         for (var i = 0; i < ids.Count; i++)
         {
             var cell = i < goals.ChildCount ? goals.GetChild(i) : IconCountCell.Create(goals, "cell" + i.ToString(CultureInfo.InvariantCulture), new Vector2(160, 80), 70, 44);
+            cell.GameObject.SetActive(true);
             ((RectTransform)cell).AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * 170, 0);
             IconCountCell.Set(cell, CollectedItems.IconOf(ids[i]), ids[i] == CollectedItems.Crown ? c.goldPieceCount : c.nameplateCount);
             if (IconCountCell.CountText(cell) is { } count) _goalCounts.Add(count);
         }
     }
+
+    private GameObject? _keyShow;
+
+    /// <summary>Whether the team chest's key reveal is over the level (its dimming node is shown).</summary>
+    public bool IsTeamChestKeyShown => View.GoldShowNode is { ActiveSelf: true };
+
+    /// <summary>
+    /// While a team chest runs for the player's alliance (the level hangs its keys on goods), the key shows big in the
+    /// middle of a dimmed screen, then flies into its goal cell, which lights up.
+    /// </summary>
+    public void ShowTeamChestKey()
+    {
+        if (_keyShow is { IsDestroyed: false }) { Tweens.Kill(_keyShow.Transform); EngineObject.Destroy(_keyShow); }
+        _keyShow = null;
+        View.GoldShowNode?.SetActive(false);
+        if (_controller is not { LevelBonus: { } bonus } || !KeyDue()) return;
+        if (View.GoldShowNode is not { } node || View.Goals is not { } goals) return;
+        node.SetActive(true);
+        var cell = FindGoalCell(bonus.ItemId)?.Transform.Parent;
+        cell?.GameObject.SetActive(false);
+        var mask = node.GetComponent<Image>();
+        var show = new GameObject("Nameplate_Show_Effect", typeof(RectTransform));
+        _keyShow = show;
+        var rt = (RectTransform)show.Transform;
+        rt.SetParent(node.Transform, false);
+        rt.SizeDelta = new Vector2(260, 260);
+        var rays = new GameObject("Rays", typeof(RectTransform));
+        ((RectTransform)rays.Transform).SetParent(rt, false);
+        ((RectTransform)rays.Transform).SizeDelta = new Vector2(520, 520);
+        var light = rays.AddComponent<Image>();
+        light.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_common/light_rays");
+        light.RaycastTarget = false;
+        var key = new GameObject("Key", typeof(RectTransform));
+        ((RectTransform)key.Transform).SetParent(rt, false);
+        ((RectTransform)key.Transform).SizeDelta = new Vector2(220, 220);
+        var icon = key.AddComponent<Image>();
+        icon.Sprite = Game.App.GameAssets.Sprites.GetSprite(CollectedItems.IconOf(bonus.ItemId));
+        icon.RaycastTarget = false;
+        Tweens.DelayedCall(0.2f, () =>
+        {
+            if (show.IsDestroyed) return;
+            rt.LocalScale = new Vector3(1.5f);
+            light.Color = new Color(1, 1, 1, 0.2f);
+            icon.Color = new Color(1, 1, 1, 0.2f);
+            if (mask is not null)
+            {
+                mask.Color = new Color(0, 0, 0, 1);
+                mask.DOFade(0.98f, 0.5f).SetTarget(rt);
+            }
+            var seq = Tweens.Sequence().SetTarget(rt);
+            seq.Append(light.DOFade(1f, 0.2f).SetEase(Ease.InCirc));
+            seq.Join(icon.DOFade(1f, 0.2f).SetEase(Ease.InCirc));
+            seq.Join(rt.DOScale(2f, 0.2f));
+            seq.AppendInterval(0.2f);
+            var to = (cell ?? goals.Transform).Position;
+            seq.Append(rt.DOMove(to, 0.5f).SetEase(Ease.InCirc));
+            seq.Join(rt.DOScale(1f, 0.5f));
+            seq.InsertCallback(0.4f + 0.4f, () => { if (mask is not null) mask.DOFade(0.5f, 0.3f).SetTarget(rt); });
+            seq.OnComplete(() =>
+            {
+                EngineObject.Destroy(show);
+                _keyShow = null;
+                if (mask is not null) mask.Color = new Color(0, 0, 0, 0.6f);
+                node.SetActive(false);
+                RefreshGoals();
+                AudioManager.PlaySound("sound_Progress", false);
+                RewardFlyEffect.FlyItem(to, "Effect/Prefab/Eff_daojuzengjia");
+                RewardFlyEffect.FlyItem(to, "Effect/Prefab/Eff_3D_wupinxiaochu02");
+            });
+        }, true).SetTarget(this);
+    }
+
+    /// <summary>Whether the key reveal is due (the team chest's state; tests replace it).</summary>
+    public Func<bool> KeyDue { get; set; } = TeamChestKeyDue;
+
+    /// <summary>The team chest runs now: it is open, not closed and in its running state (the level's keys need an alliance too).</summary>
+    public static bool TeamChestKeyDue() =>
+        Events.ActivityManager.GetActivityDataByType(Events.ActivityType.TeamChest) is { } data && data.IsOpen() && !data.IsClosed()
+        && Events.TeamChestManager.GetState() == Events.ActivityState.Running;
 
     /// <summary>A nameplate was counted (its flight, when it has one, ends at its goal cell).</summary>
     private void OnNameplateCounted(string id, int count) => RefreshGoals();

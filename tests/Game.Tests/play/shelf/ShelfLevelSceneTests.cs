@@ -499,6 +499,39 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_running_team_chest_reveals_its_key_over_the_level_and_flies_it_into_its_goal_cell()
+    {
+        var c = Start("SH003");
+        var window = ShelfLevelWindow.Instance!;
+        var sounds = new List<string>();
+        void Hear(string name, bool _) => sounds.Add(name);
+        AudioManager.SoundPlayed += Hear;
+        try
+        {
+            window.KeyDue = () => true;
+            c.EventBonus = () => new NameplateBonus("I1002", 2, 9, 0, "nameplate");
+            c.PlayLevel("SH003", null);
+            _ui.Host.Step(2);
+            Assert.True(window.IsTeamChestKeyShown);
+            var cell = window.FindGoalCell("I1002")!.Transform.Parent!.GameObject;
+            Assert.False(cell.ActiveSelf, "the key's cell shows before the key has flown into it");
+            _ui.Host.Step(90);
+            Assert.False(window.IsTeamChestKeyShown);
+            Assert.True(cell.ActiveSelf);
+            Assert.Contains("sound_Progress", sounds);
+            // A level without the team chest shows no reveal.
+            window.KeyDue = () => false;
+            c.PlayLevel("SH003", null);
+            _ui.Host.Step(2);
+            Assert.False(window.IsTeamChestKeyShown);
+        }
+        finally
+        {
+            AudioManager.SoundPlayed -= Hear;
+        }
+    }
+
+    [Fact]
     public void A_level_whose_map_is_missing_is_refused_and_never_entered()
     {
         var entry = GameBoot.Start(_ui.Host.World);
