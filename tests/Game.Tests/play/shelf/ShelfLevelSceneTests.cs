@@ -124,8 +124,11 @@ public sealed class ShelfLevelSceneTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<ShelfLevelCompleteWindow>());
         Assert.Equal(LevelOutcome.Won, LevelRuns.Instance.Current!.Outcome);
         Assert.Empty(_errors);
-        ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()!.OnNextClick();
-        _ui.Host.Step(10);
+        var complete = ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()!;
+        complete.OnNextClick();
+        // Coins fly from the gold won to the pad first; then the next level starts.
+        Assert.Equal(ShelfLevelCompleteWindow.NextFlightCoins, complete.GoldFlown);
+        Assert.True(_ui.Host.StepUntil(() => GameManager.Instance.Controller is ShelfModeController { LevelName: "SH003" }, 600), "the next level did not start");
         var next = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
         Assert.Equal("SH003", next.LevelName);
     }
