@@ -77,6 +77,8 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     /// <inheritdoc />
     public override void OnClose()
     {
+        if (_freezeLeft > 0) RewardFlyEffect.SetFreezeEffect(false);
+        _freezeLeft = 0;
         Unhook();
         base.OnClose();
     }
@@ -106,6 +108,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         // The collection's level-time bonus adds its seconds to every timed level.
         _secondsLeft = (record.Time > 0 ? record.Time : 180) + Math.Max(0, Game.Economy.CollectionBonuses.GetInt(Game.Economy.CollectionBonuses.LevelTime));
         _tick = 0;
+        if (_freezeLeft > 0) RewardFlyEffect.SetFreezeEffect(false);
         _freezeLeft = 0;
         _timerPaused = false;
         _timeAddRunning = false;
@@ -421,6 +424,8 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     {
         if (_freezeLeft > 0) return false;
         _freezeLeft = 10;
+        // Frost settles over the screen while the time stands still.
+        RewardFlyEffect.SetFreezeEffect(true);
         View.TimePause?.SetActive(true);
         TextUtil.SetText(View.PauseTxt?.GameObject, "10");
         return true;
@@ -627,6 +632,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
             }
             if (_freezeLeft <= 0)
             {
+                RewardFlyEffect.SetFreezeEffect(false);
                 View.TimePause?.SetActive(false);
                 RefreshBoosters();
             }

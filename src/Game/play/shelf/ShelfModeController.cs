@@ -626,6 +626,7 @@ public sealed class ShelfModeController : GameModeController
     public override void EndLevel(bool toHome, Action done)
     {
         IsPlaying = false;
+        RewardFlyEffect.SetFreezeEffect(false);
         ClearScene();
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         done();

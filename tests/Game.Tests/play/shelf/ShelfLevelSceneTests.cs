@@ -535,6 +535,26 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_freeze_draws_frost_over_the_screen_while_the_time_stands_still_and_leaving_the_level_clears_it()
+    {
+        var c = Start("SH002");
+        Game.Economy.Inventory.AddItem("I0004", 2, "test");
+        var frost = Game.Economy.EffectsLayers.Current!.Freeze!;
+        Assert.False(frost.ActiveSelf);
+        ShelfLevelWindow.Instance!.OnBoosterClick("I0004");
+        _ui.Host.Step(2);
+        Assert.True(frost.ActiveSelf);
+        _ui.Host.Step(620);
+        Assert.False(frost.ActiveSelf, "the frost outlived the freeze");
+        ShelfLevelWindow.Instance!.OnBoosterClick("I0004");
+        _ui.Host.Step(2);
+        Assert.True(frost.ActiveSelf);
+        GameManager.Instance.EndLevel();
+        _ui.Host.Step(2);
+        Assert.False(frost.ActiveSelf, "the frost stayed over the home screen");
+    }
+
+    [Fact]
     public void A_level_whose_map_is_missing_is_refused_and_never_entered()
     {
         var entry = GameBoot.Start(_ui.Host.World);
