@@ -115,7 +115,8 @@ def complete_window():
         obj("Retunrnmainbg", centre((0, -420), (180, 180)), None, [button("$HomeBtn#Button", (0, 0), (160, 160), "btn_round_blue", "home")])])
     select = obj("$SelectLevel", full(), None, [button("$BackHomeBtn#Button", (0, -250), (420, 140), "btn_pill_blue", "home")], active=False)
     box = obj("$Box", centre((0, 520), (520, 90)), None, [obj("Probar", full(), [img("atlas_common/bar_back", sliced=True)], [
-        obj("$BoxProgress#Image", full(), [img("atlas_common/bar_fill", filled=True)]), obj("$BoxTxt#Text", full(), text("0/0", 40))])], active=False)
+        obj("$BoxProgress#Image", full(), [img("atlas_common/bar_fill", filled=True)]), obj("$BoxTxt#Text", full(), text("0/0", 40))]),
+        obj("Chest", rect((0, 0.5), (0, 0.5), (-20, 4), (120, 120)), [img("atlas_icon/levelchest")])], active=False)
     up = obj("Upbackground", centre((0, 560), (900, 500)), None, [obj("UTopblackbg", full(), None, [
         obj("Ribbon", centre((0, 230), (820, 180)), [img("atlas_common/btn_pill_orange", sliced=True)], [obj("Title", full(), text("", 72))]),
         star_pad("SStarpad2", "$Star0", (-260, -10), 170), star_pad("BStarpad1", "$Star1", (0, 40), 220), star_pad("SStarpad1", "$Star2", (260, -10), 170),

@@ -116,6 +116,8 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
     /// <summary>Rule of the level index (after the win, less one) from which the gold advert is offered.</summary>
     public const string RewardAdvertLevelKey = "LevelRewardAD";
 
+    private const float DialogHeight = 1120, AdvertRowHeight = 170;
+
     /// <summary>Placement of the gold advert.</summary>
     public const string GoldAdvertPlacement = "level_gold_scale";
 
@@ -131,6 +133,9 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         view.ContinueBtn1?.GameObject.SetActive(OfferAd);
         view.DoubleAD?.GameObject.SetActive(OfferAd);
         TextUtil.SetText(view.DoubleNum, "+" + (3 * GoldWon).ToString(CultureInfo.InvariantCulture));
+        // The dialog grows to fit the advert's row above the buttons.
+        if (view.ImgTitlebg?.Transform.Parent is RectTransform dialog)
+            dialog.SizeDelta = new System.Numerics.Vector2(dialog.SizeDelta.X, DialogHeight + (OfferAd ? AdvertRowHeight : 0));
         if (view.GoldNum is { } num) num.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 
