@@ -137,7 +137,7 @@ public sealed class ShelfItemLogic
             if (collected)
             {
                 GoldPieceCount++;
-                if (_controller is not null) _controller.goldPieceCount = GoldPieceCount;
+                _controller?.OnGoldPieceCollected(GoldPieceCount);
             }
             item.goldCovered = false;
             item.goldHits = 0;
