@@ -46,15 +46,17 @@ public sealed class HomeEventsAllocationTests
             Assert.True(EventEntries.Get<BattlePassEntry>()!.View.ActiveInHierarchy);
             Assert.True(FuncEntryManager.Instance.Entries.Values.OfType<LimitGiftEntry>().Single().Object!.ActiveInHierarchy);
 
-            // Something a frame allocates shows in every window: one clean window of the three proves there is none.
-            var windows = new long[3];
-            for (var i = 0; i < windows.Length; i++)
+            // Each window is a little over one second of the clock, so what happens every frame or every second shows in
+            // every window; the server link's retries land when the wall clock says, which on a busy machine can put one
+            // in several windows running. One clean window of up to eight proves nothing is allocated a frame.
+            var windows = new List<long>();
+            while (windows.Count < 8 && (windows.Count == 0 || windows[^1] != 0))
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                Frames(120);
-                windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+                Frames(61);
+                windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             }
-            Assert.Equal(0, windows.Min());
+            Assert.True(windows[^1] == 0, "every window allocated: " + string.Join(", ", windows) + " B");
         }
         finally
         {

@@ -157,6 +157,26 @@ public sealed class ProgressionJourneyTests : IDisposable
         Close<BattlePassWindow>();
     }
 
+    [Fact]
+    public void With_every_event_running_the_side_columns_shrink_to_stay_clear_of_the_buttons_below_them()
+    {
+        var root = MainWindow.Instance!.RootObject!;
+        GameObject Find(string name) => root.GetComponentsInChildren<RectTransform>(false).First(t => t.GameObject.Name == name).GameObject;
+        var below = new[] { ("$LevelsBtn#Button", Find("$LevelsBtn#Button")), ("$CardBtn#Button", Find("$CardBtn#Button")), ("$PlayBtn#Button", Find("$PlayBtn#Button")) };
+        var sides = FuncEntryManager.Instance.Entries.Values.Where(e => e.Column is 1 or 2 && e.Object is { ActiveInHierarchy: true }).ToList();
+        Assert.True(sides.Count >= 8, "the fixture runs every event: " + sides.Count + " side entries shown");
+        foreach (var entry in sides)
+        {
+            foreach (var (name, other) in below) Assert.False(Overlap(ScreenBounds(entry.Object!), ScreenBounds(other)), entry.Id + " lies over " + name);
+        }
+        Assert.True(MainWindow.Instance.View.Left!.LocalScale.X < 1f || MainWindow.Instance.View.Right!.LocalScale.X < 1f, "a full column is scaled to its room");
+
+        // With the events gone, the columns are back at full size.
+        LevelProgress.Data.CurrentLevelName = "L002";
+        FuncEntryManager.Instance.RefreshAndLayout();
+        Assert.Equal((1f, 1f), (MainWindow.Instance.View.Left!.LocalScale.X, MainWindow.Instance.View.Right!.LocalScale.X));
+    }
+
     // The screen rectangle that an object and its shown children cover.
     private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenBounds(GameObject go)
     {

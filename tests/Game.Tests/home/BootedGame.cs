@@ -19,7 +19,8 @@ public sealed class BootedGame : IDisposable
     /// The levels' tutorials stay off unless <paramref name="levelGuides"/> asks for them, so a test that plays a level
     /// is not stopped by the card or text its first visit would show.
     /// </summary>
-    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false, Action? beforeBoot = null)
+    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false, Action? beforeBoot = null,
+        bool prepareAhead = false)
     {
         _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
         AppFolders.PersistentDataPath = _dataFolder;
@@ -48,7 +49,7 @@ public sealed class BootedGame : IDisposable
             World.Current = UI.Host.World;
             beforeBoot();
         }
-        var entry = Entry = GameBoot.Start(UI.Host.World);
+        var entry = Entry = GameBoot.Start(UI.Host.World, prepareAhead);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
         if (dailyGiftSeen)

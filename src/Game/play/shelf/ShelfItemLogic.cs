@@ -138,7 +138,7 @@ public sealed class ShelfItemLogic
             if (collected)
             {
                 GoldPieceCount++;
-                if (_controller is not null) _controller.goldPieceCount = GoldPieceCount;
+                _controller?.OnGoldPieceCollected(GoldPieceCount);
             }
             item.goldCovered = false;
             item.goldHits = 0;
