@@ -201,16 +201,22 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         if (StageIndex > 0) RaisePlank();
         FitCamera(StageIndex > 0 ? StageGlideSeconds : 0);
         OpenWindow();
+        var window = Window;
+        window?.ShowHardBadge(true);
+        window?.ApplyDifficultyLayout();
         ShowHoleCounters();
         if (StageIndex == 0)
         {
+            window?.SetGoldItemCount(0);
             if (LevelRuns.Instance.Current is not null && !_streakGiven)
             {
                 _streakGiven = true;
-                LevelFlow.Instance.GrantStreakBoosters();
+                var granted = LevelFlow.Instance.GrantStreakBoosters();
+                window?.ShowWinStreakEffect(granted, Math.Min(LevelProgress.Data.CrownStreak, PathLevelWindow.StreakTargets.Length));
             }
-            CheckGuide(stage);
         }
+        window?.ShowGoldItemCell(HasGoldRoles(stage), StageIndex);
+        if (StageIndex == 0) CheckGuide(stage);
         StageStarted?.Invoke(StageIndex);
         Changed?.Invoke();
     }
@@ -345,8 +351,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return false;
         }
         // The crown streak's free uses go first; a held one is spent only when none is left.
+        // (The button plays the booster's sound.)
         if (!runs.UseFreeBooster(id, "WinStreak" + id)) Inventory.TryUseItem(id, "level_play");
-        PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" });
         Changed?.Invoke();
         return true;
     }
@@ -567,6 +573,16 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             if (element is HoleElement hole) window.ShowCellCounter(hole);
     }
 
+    /// <summary>The open path level window, or null.</summary>
+    public static PathLevelWindow? Window => ViewStack.Instance.GetWindow<PathLevelWindow>() is { IsOpen: true } w ? w : null;
+
+    private static bool HasGoldRoles(PathStage stage)
+    {
+        foreach (var role in stage.AllRoles)
+            if (role.Data.isGold) return true;
+        return false;
+    }
+
     /// <summary>Item id of the crowns a gold role leaves in the run.</summary>
     public const string CrownItem = CollectedItems.Crown;
 
@@ -575,6 +591,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         PlaySound("sound_crush");
         AddCrowns(1);
+        if (Window is { } window && (_player?.PiecePosition(role) ?? (_pieces.TryGetValue(role, out var p) ? p.Transform.Position : null)) is { } at)
+            window.FlyGoldItem(at + new Vector3(0, 0.6f, 0));
     }
 
     /// <summary>Adds crowns to the run's collected items.</summary>
