@@ -127,6 +127,10 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         var c = Start("L011");
         _ui.Host.Step(30);
+        // L011 deals gold roles: their introduction is over the board until tapped away.
+        Assert.True(ViewStack.Instance.IsOpen<MythChestIntroPopup>());
+        ViewStack.Instance.GetWindow<MythChestIntroPopup>()!.OnMaskClick();
+        _ui.Host.Step(2);
         var landed = new List<PathRole>();
         c.Player!.Landed += landed.Add;
         // The farthest open role first, then the nearest: the second flight is shorter but waits for the first.
