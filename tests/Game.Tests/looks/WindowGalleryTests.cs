@@ -158,6 +158,8 @@ public sealed partial class WindowGalleryTests : IDisposable
             Popup<Game.Events.DailyGiftWindow>("DailyGiftWindow");
             Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
             Popup<BuyBoosterPopup>("BuyBoosterPopup", "I0003");
+            Popup<Game.Play.Path.ExtraSlotOfferWindow>("ExtraSlotOfferWindow", (Action?)null);
+            Popup<Game.Play.Path.MythChestIntroPopup>("MythChestIntroPopup");
             Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             EconomyWindows();

@@ -114,6 +114,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         IsWon = false;
         IsPlaying = true;
         _extraSlot = false;
+        _extraSlotGranted = false;
         _streakGiven = false;
         dealtGoods.Clear();
         LevelFlow.Instance.HideHome();
@@ -216,7 +217,11 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             }
         }
         window?.ShowGoldItemCell(HasGoldRoles(stage), StageIndex);
-        if (StageIndex == 0) CheckGuide(stage);
+        if (StageIndex == 0)
+        {
+            CheckGuide(stage);
+            OfferExtraSlot();
+        }
         StageStarted?.Invoke(StageIndex);
         Changed?.Invoke();
     }
@@ -284,7 +289,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var halfD = stage.Map.h * BoardLayout.CellDepth / 2f;
         var min = new Vector3(centre.X - MathF.Max(halfW, 5.3f), 0, _board!.Transform.Position.Z - 1.9f);
         var max = new Vector3(centre.X + MathF.Max(halfW, 5.3f), 0, centre.Z + halfD + 0.3f);
-        _rig.FitTo(min, max, seconds);
+        // A hard level's badge and the gold-item cell take a row under the top bar: the board starts below them.
+        var crowded = (levelRecord?.LevelHard ?? 0) > 0 || HasGoldRoles(stage);
+        _rig.FitTo(min, max, seconds, crowded ? -PathLevelWindow.SafeTopHard / 1920f : PathCameraRig.TopShare);
         if (_floor is not null) _floor.Transform.Position = new Vector3(centre.X, 0, centre.Z);
     }
 
@@ -386,6 +393,47 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         if (!OpenExtraSlot()) PlaySound("sound_goods_tap2");
     }
 
+    /// <summary>Daily setting counting the extra-slot offers shown today.</summary>
+    public const string ExtraSlotOffersKey = "HelpADNum";
+
+    /// <summary>
+    /// A player who lost their current level since last winning it is offered, from the level "ExtraSlotOpenLevel"
+    /// on, an extra slot for an advert, at most "MaxExtraSlotUsagePerDay" times a day (offers shown, not taken).
+    /// </summary>
+    public static bool ShouldOfferExtraSlot()
+    {
+        if (LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("ExtraSlotOpenLevel", int.MaxValue)) return false;
+        if (!LevelProgress.Data.Stats.TryGetValue(LevelProgress.GetCurrentLevelName(), out var stats) || stats.Losses <= 0) return false;
+        return GameSettings.GetDailyValue(ExtraSlotOffersKey, 0) <= ConstConfig.GetIntOr("MaxExtraSlotUsagePerDay", 0) - 1;
+    }
+
+    private void OfferExtraSlot()
+    {
+        if (!ShouldOfferExtraSlot()) return;
+        GameSettings.SetDailyValue(ExtraSlotOffersKey, GameSettings.GetDailyValue(ExtraSlotOffersKey, 0) + 1);
+        ActionQueue.Enqueue(() => ViewStack.Instance.Open<ExtraSlotOfferWindow>((Action)GrantExtraSlot),
+            () => ViewStack.Instance.IsClosed<ExtraSlotOfferWindow>(), "", true);
+    }
+
+    private bool _extraSlotGranted;
+
+    /// <summary>The eighth slot given for an advert: opened now, or once the pieces in flight have landed.</summary>
+    public void GrantExtraSlot()
+    {
+        if (_extraSlot || currentStage is null || !IsPlaying) return;
+        if (Queue.GetPendingOperationCount(BoardOperationKey.All) > 0)
+        {
+            _extraSlotGranted = true;
+            return;
+        }
+        _extraSlotGranted = false;
+        _extraSlot = true;
+        currentStage.AddExtraSlot();
+        _board?.SetCapacity(currentStage.Capacity);
+        PlaySound("sound_AddCollect");
+        Changed?.Invoke();
+    }
+
     /// <summary>Text key of the toast when the recall finds nothing in the bar.</summary>
     public const string RecallNothingToast = "1745825676719";
 
@@ -472,6 +520,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var dt = Time.DeltaTime;
         currentStage?.Tick(dt);
         if (IsPlaying && !IsPaused) LevelRuns.Instance.Tick(dt);
+        if (_extraSlotGranted && Queue.GetPendingOperationCount(BoardOperationKey.All) == 0) GrantExtraSlot();
         if (_nextStageIn > 0)
         {
             _nextStageIn -= dt;
