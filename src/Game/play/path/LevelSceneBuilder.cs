@@ -53,7 +53,8 @@ public static class LevelSceneBuilder
         {
             var go = element switch
             {
-                HoleElement h => Place(pool.Spawn("path/spe_hole", items), layout.CellToPosition(h.Cell), h.Dir),
+                // A hole that lets its roles out sideways is the side-facing model.
+                HoleElement h => Place(pool.Spawn(h.Dir is 0 or 180 ? "path/spe_hole" : "path/spe_hole_1", items), layout.CellToPosition(h.Cell), h.Dir),
                 BoxElement b => Place(pool.Spawn("path/spe_box", items), layout.CellToPosition(b.Cell), 0),
                 StickElement s => Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, "spe_stick"), items), layout.CellToPosition(s.Cell), s.Dir),
                 LockElement l => Place(pool.Spawn("path/spe_key", items), layout.CellToPosition(l.KeyCell), 0),

@@ -107,6 +107,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return;
         }
         _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        // The scenery draws from its own source, so the deals of a seed stay what they were.
+        _sceneryRandom = Seed is { } s2 ? new RandomSource(s2 ^ 0x5EED) : new RandomSource();
         LevelFlow.Instance.Start(this, level, levelRecord);
         // Gold roles are dealt only in main-road levels while the myth chest runs.
         _mythHatColours = level.launchSource == LaunchSource.Main && Game.Events.MythChestManager.IsActive()
@@ -176,12 +178,31 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         root.Transform.LocalPosition = new Vector3(x, 0, 0);
         _built.Add((stage, root, x));
         var pieces = LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods);
+        BuildEnvironment(stage, root.Transform);
         foreach (var piece in pieces.Values) piece.Tapped += OnPieceTapped;
         foreach (var role in stage.AllRoles) dealtGoods.Add(role.GoodsId);
         _pieces = pieces;
         currentStage = stage;
         StageIndex = index;
         return true;
+    }
+
+    private readonly List<StageEnvironment> _environments = new();
+    private RandomSource _sceneryRandom = new();
+
+    /// <summary>The scenery of the stages built and not yet left (the current one last).</summary>
+    public IReadOnlyList<StageEnvironment> Environments => _environments;
+
+    // The scenery and clouds around a stage, placed from its road and the plank's place below its lowest row.
+    private void BuildEnvironment(PathStage stage, Transform root)
+    {
+        var env = new StageEnvironment();
+        var rowMin = 0;
+        if (stage.Map.wallList.Count > 0) rowMin = stage.Map.wallList.Min(p => BoardLayout.RoundToCell(p).y);
+        var plankZ = stage.Layout.CellToPosition(new Cell(0, rowMin)).Z - 0.35f - 3f;
+        env.ScatterDecorations(stage.Layout, stage.Map, plankZ, root, _sceneryRandom, _camera);
+        env.CreateClouds(stage.Layout, stage.Map, root, _sceneryRandom);
+        _environments.Add(env);
     }
 
     /// <summary>A stage left behind gives its pieces back to the pool; only its empty layer roots are destroyed.</summary>
@@ -500,6 +521,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _player?.StopOperationRoutines();
         foreach (var (_, root, _) in _built) ReleaseStage(root);
         _built.Clear();
+        foreach (var env in _environments) env.Clear();
+        _environments.Clear();
         _pieces = new Dictionary<PathRole, RolePiece>();
         currentStage = null;
         _slideT = -1;
@@ -519,6 +542,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var dt = Time.DeltaTime;
         currentStage?.Tick(dt);
+        for (var i = 0; i < _environments.Count; i++) _environments[i].DriftClouds(dt, _camera);
         if (IsPlaying && !IsPaused) LevelRuns.Instance.Tick(dt);
         if (_extraSlotGranted && Queue.GetPendingOperationCount(BoardOperationKey.All) == 0) GrantExtraSlot();
         if (_nextStageIn > 0)
@@ -537,6 +561,11 @@ public sealed class PathModeController : GameModeController, IPathStageHost
                 if (_built.Count > 1)
                 {
                     ReleaseStage(_built[^2].root);
+                    if (_environments.Count > 1)
+                    {
+                        _environments[^2].Clear();
+                        _environments.RemoveAt(_environments.Count - 2);
+                    }
                 }
                 BeginPlay();
             }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Game.Home;
+using Game.Play;
+using Game.Play.Path;
+using Game.Tests.Home;
+
+namespace Game.Tests.Play.Path;
+
+/// <summary>The scenery, clouds and hole models around a path board, in the booted game.</summary>
+public sealed class PathSceneryTests : IDisposable
+{
+    private readonly BootedGame _game = new();
+
+    public PathSceneryTests()
+    {
+        Engine.Screen.SetSize(540, 960);
+        LevelProgress.Data = new();
+        _game.UI.Host.Step(5);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private PathModeController Start(string level)
+    {
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, level));
+        _game.UI.Host.Step(10);
+        return Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+    }
+
+    [Theory]
+    [InlineData(0, "environement_xiaofangshuan")]
+    [InlineData(10, "environement_xiaofangshuan")]
+    [InlineData(11, "environment_Flower")]
+    [InlineData(40, "environment_Flower")]
+    [InlineData(41, "environment_grass")]
+    [InlineData(70, "environment_grass")]
+    [InlineData(71, "environment_tree")]
+    [InlineData(99, "environment_tree")]
+    public void A_draw_picks_the_first_template_whose_running_weight_reaches_it(int draw, string template) =>
+        Assert.Equal(template, StageEnvironment.PickTemplate(draw));
+
+    [Fact]
+    public void Fifty_pieces_of_scenery_stand_off_the_road_facing_the_camera_and_three_clouds_drift_right()
+    {
+        var c = Start("L012");
+        var env = c.Environments[^1];
+        var stage = c.currentStage!;
+        Assert.Equal(StageEnvironment.DecorationCount, env.Billboards.Count);
+        Assert.Equal(StageEnvironment.CloudCount, env.Clouds.Count);
+        var road = stage.Map.walkList.Select(p => stage.Layout.CellToPosition(BoardLayout.RoundToCell(p))).ToList();
+        var (lo, hi) = StageEnvironment.WalkBounds(stage.Layout, stage.Map);
+        foreach (var t in env.Billboards)
+        {
+            Assert.Equal(StageEnvironment.LayerName, t.Parent!.Name);
+            Assert.True(t.GameObject.ActiveInHierarchy);
+            var p = t.LocalPosition;
+            // Beside the board or beyond its far end, never on it.
+            Assert.True(MathF.Abs(p.X) >= stage.Map.w / 2f || p.Z >= stage.Map.h * 0.75f, $"scenery on the board at {p}");
+            // Upright, facing back along the camera's view.
+            Assert.True(Vector3.Dot(t.Forward, c.LevelCamera!.Transform.Forward) < 0);
+            Assert.True(MathF.Abs(t.Forward.Y) < 1e-3f);
+        }
+        var before = env.Clouds.Select(t => t.Position.X).ToList();
+        _game.UI.Host.Step(30);
+        for (var i = 0; i < env.Clouds.Count; i++) Assert.True(env.Clouds[i].Position.X > before[i], "a cloud did not drift");
+        Assert.True(road.Count > 0);
+    }
+
+    [Fact]
+    public void A_cloud_that_left_the_screen_on_the_right_comes_back_from_the_left()
+    {
+        var c = Start("L001");
+        var env = c.Environments[^1];
+        var cloud = env.Clouds[0];
+        cloud.Position = new Vector3(200, 1, cloud.Position.Z);
+        _game.UI.Host.Step();
+        Assert.Equal(env.Bounds.Lower.X - 6, cloud.Position.X, 1);
+    }
+
+    [Fact]
+    public void A_stage_left_behind_gives_its_scenery_back_and_the_next_stage_has_its_own()
+    {
+        var c = Start("L003");
+        var first = c.Environments[^1].Billboards.Select(t => t.GameObject).ToList();
+        // The stage is cleared: the next one is built beside it, with its own scenery, and slides in.
+        c.NextStage();
+        Assert.Equal(2, c.Environments.Count);
+        Assert.Equal(1, c.StageIndex);
+        _game.UI.Host.Step(120);
+        Assert.Single(c.Environments);
+        Assert.All(first, go => Assert.False(go.ActiveInHierarchy));
+        Assert.Equal(StageEnvironment.DecorationCount, c.Environments[0].Billboards.Count);
+    }
+
+    [Theory]
+    [InlineData(0, "path/spe_hole")]
+    [InlineData(90, "path/spe_hole_1")]
+    public void A_hole_that_lets_its_roles_out_sideways_is_the_side_facing_model(int dir, string model)
+    {
+        var c = Start("L011");
+        var holes = c.currentStage!.Elements.OfType<HoleElement>().Where(h => h.Dir == dir).ToList();
+        if (dir == 0)
+        {
+            GameManager.Instance.EndLevel();
+            _game.UI.Host.Step(10);
+            c = Start("L009");
+            holes = c.currentStage!.Elements.OfType<HoleElement>().Where(h => h.Dir == dir).ToList();
+        }
+        Assert.NotEmpty(holes);
+        var items = c.Pieces.Values.First().Transform.Parent!.Parent!.Find("Items")!;
+        var names = Enumerable.Range(0, items.ChildCount).Select(i => items.GetChild(i).GameObject)
+            .Where(go => go.GetComponent<ElementPiece>()?.Element is HoleElement).Select(go => go.Name).ToList();
+        Assert.Equal(holes.Count, names.Count(n => n == model));
+    }
+}
