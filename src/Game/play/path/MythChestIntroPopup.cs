@@ -44,10 +44,6 @@ public sealed class MythChestIntroPopup : UIBinderWindow<MythChestView>
         t.DOScale(1f, 0.4f).SetEase(Ease.OutBack).SetTarget(t).OnComplete(() => View.Block?.SetActive(false));
     }
 
-    /// <summary>The tap that closes it; the level's start cover goes on.</summary>
-    public void OnMaskClick()
-    {
-        ViewStack.Instance.Close<MythChestIntroPopup>();
-        PathLevelWindow.HoldFade(false);
-    }
+    /// <summary>The tap that closes it.</summary>
+    public void OnMaskClick() => ViewStack.Instance.Close<MythChestIntroPopup>();
 }

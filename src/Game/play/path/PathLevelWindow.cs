@@ -216,18 +216,11 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         {
             ActionQueue.Enqueue(() =>
             {
-                HoldFade(true);
                 AudioManager.PlaySound("sound_openWarr", false);
                 ViewStack.Instance.Open<MythChestIntroPopup>();
             }, () => ViewStack.Instance.IsClosed<MythChestIntroPopup>(), "金色物品界面");
         }
         View.Gold?.SetActive(show);
-    }
-
-    // The fade cover over the level's start waits while a flow of the level window plays.
-    internal static void HoldFade(bool hold)
-    {
-        if (ViewStack.Instance.GetWindow<FadeWindow>() is { IsOpen: true } fade) fade.Paused = hold;
     }
 
     /// <summary>Gold items in flight to the gold cell.</summary>
@@ -296,7 +289,6 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
             done();
             return;
         }
-        HoldFade(true);
         AudioManager.PlaySound("sound_WinStreak", false);
         var effect = EngineObject.Instantiate(template, bg, false);
         effect.SetActive(true);
@@ -340,7 +332,6 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
             if (!effect.IsDestroyed) EngineObject.Destroy(effect);
             _streakEffect = null;
             done();
-            HoldFade(false);
         }
     }
 

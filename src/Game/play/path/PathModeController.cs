@@ -9,6 +9,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Server;
 using Game.UI;
+using Game.UI.Widgets;
 using Game.Play.Flow;
 
 namespace Game.Play.Path;
@@ -119,10 +120,29 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _extraSlotGranted = false;
         _streakGiven = false;
         dealtGoods.Clear();
+        // The level is built behind a cover put up at once, which fades away once the first stage shows.
+        ViewStack.Instance.Open<FadeWindow>(0, null, null, 0f);
         LevelFlow.Instance.HideHome();
         BuildScene();
-        if (!BuildStage(0)) return;
+        if (!BuildStage(0))
+        {
+            ViewStack.Instance.Close<FadeWindow>();
+            return;
+        }
         BeginPlay();
+        // The fading cover lets taps through to the board and the windows under it.
+        if (ViewStack.Instance.Open<FadeWindow>(1, (Action)CloseFade, null, FadeSeconds)?.View.FadeImage is { } cover) cover.RaycastTarget = false;
+    }
+
+    /// <summary>Seconds the cover over a level's start takes to fade away.</summary>
+    public const float FadeSeconds = 1f;
+
+    // The cover is closed as soon as it has faded: a cover left up would take the taps.
+    private static void CloseFade()
+    {
+        if (ViewStack.Instance.GetWindow<FadeWindow>() is not { } fade) return;
+        if (fade.View.FadeImage is { } cover) cover.RaycastTarget = true;
+        if (fade.IsOpen) ViewStack.Instance.Close<FadeWindow>();
     }
 
     private void BuildScene()
@@ -499,6 +519,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         IsPlaying = false;
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
+        CloseFade();
         Teardown();
         done();
     }

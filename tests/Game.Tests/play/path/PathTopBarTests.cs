@@ -127,6 +127,23 @@ public sealed class PathTopBarTests : IDisposable
     }
 
     [Fact]
+    public void The_level_opens_from_behind_a_cover_that_fades_in_a_second_and_lets_taps_through()
+    {
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L004"));
+        _game.UI.Host.Step();
+        var fade = ViewStack.Instance.GetWindow<Game.UI.Widgets.FadeWindow>();
+        Assert.True(fade is { IsOpen: true }, "no cover over the level's start");
+        Assert.False(fade!.View.FadeImage!.RaycastTarget);
+        Assert.True(fade.View.FadeImage.Color.A > 0.5f, "the cover was not up at the start");
+        _game.UI.Host.Step(30);
+        Assert.True(fade.IsOpen);
+        Assert.True(fade.View.FadeImage.Color.A < 0.75f, "the cover did not fade");
+        Assert.True(_game.UI.Host.StepUntil(() => !fade.IsOpen, 60), "the cover stayed after its second");
+        // The cover is the shared fade: it takes taps again for whoever opens it next.
+        Assert.True(fade.View.FadeImage.RaycastTarget);
+    }
+
+    [Fact]
     public void No_streak_plays_no_effect()
     {
         LevelProgress.Data.CrownStreak = 0;
@@ -175,8 +192,9 @@ public sealed class PathGoldCellTests : IDisposable
         _game.UI.Host.Step(10);
         var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
         var window = ViewStack.Instance.GetWindow<PathLevelWindow>()!;
+        // (The boat race's home popup queued on this day is skipped in a level and holds nothing up.)
         _game.UI.Host.StepUntil(() => ViewStack.Instance.IsOpen<MythChestIntroPopup>(), 120);
-        Assert.True(ViewStack.Instance.IsOpen<MythChestIntroPopup>(), "the gold items were not introduced");
+        Assert.True(ViewStack.Instance.IsOpen<MythChestIntroPopup>(), "the gold items were not introduced; the queue is at " + Game.App.ActionQueue.Instance?.Current?.reason);
         // While the picture pops a block takes the taps; then a tap anywhere closes it.
         Assert.True(ViewStack.Instance.GetWindow<MythChestIntroPopup>()!.View.Block!.ActiveSelf);
         _game.UI.Host.StepUntil(() => !ViewStack.Instance.GetWindow<MythChestIntroPopup>()!.View.Block!.ActiveSelf, 120);
