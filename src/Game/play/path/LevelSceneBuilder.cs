@@ -13,7 +13,7 @@ public static class LevelSceneBuilder
     };
 
     /// <summary>Builds every object of the stage under <paramref name="root"/>; returns the role pieces by role.</summary>
-    public static Dictionary<PathRole, RolePiece> Build(PathStage stage, Transform root, IReadOnlyDictionary<string, Goods702Record> goods)
+    public static Dictionary<PathRole, RolePiece> Build(PathStage stage, Transform root, IReadOnlyDictionary<string, Goods702Record> goods, WalkerRegistry? walkers = null)
     {
         var assets = PathAssets.Instance;
         var pool = ObjectPool.Instance;
@@ -42,7 +42,8 @@ public static class LevelSceneBuilder
         foreach (var p in map.walkList)
         {
             var cell = BoardLayout.RoundToCell(p);
-            Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, cell.x % 2 == cell.y % 2 ? "walk" : "walk_B"), walks), layout.CellToPosition(cell), 0);
+            var tile = Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, cell.x % 2 == cell.y % 2 ? "walk" : "walk_B"), walks), layout.CellToPosition(cell), 0);
+            walkers?.Register(cell, tile);
             if (!exits.Contains(cell)) continue;
             // The exit's arrow stands just off the board, on the side where the road leaves it.
             var (ox, oy, yaw) = OutwardSide(cell, walls);

@@ -197,7 +197,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         root.Transform.SetParent(_levelNodes!.Transform, false);
         root.Transform.LocalPosition = new Vector3(x, 0, 0);
         _built.Add((stage, root, x));
-        var pieces = LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods);
+        // The marks under the roles that can leave follow the stage being played.
+        _walkers.Clear();
+        var pieces = LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods, _walkers);
         BuildEnvironment(stage, root.Transform);
         foreach (var piece in pieces.Values) piece.Tapped += OnPieceTapped;
         foreach (var role in stage.AllRoles) dealtGoods.Add(role.GoodsId);
@@ -206,6 +208,11 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         StageIndex = index;
         return true;
     }
+
+    private readonly WalkerRegistry _walkers = new();
+
+    /// <summary>The road tiles of the current stage and their marks under the roles that can leave.</summary>
+    public WalkerRegistry Walkers => _walkers;
 
     private readonly List<StageEnvironment> _environments = new();
     private RandomSource _sceneryRandom = new();
@@ -544,6 +551,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _built.Clear();
         foreach (var env in _environments) env.Clear();
         _environments.Clear();
+        _walkers.Clear();
         _pieces = new Dictionary<PathRole, RolePiece>();
         currentStage = null;
         _slideT = -1;
@@ -563,6 +571,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var dt = Time.DeltaTime;
         currentStage?.Tick(dt);
+        if (currentStage is { } playing) _walkers.Refresh(playing.BoardRoles);
         for (var i = 0; i < _environments.Count; i++) _environments[i].DriftClouds(dt, _camera);
         if (IsPlaying && !IsPaused) LevelRuns.Instance.Tick(dt);
         if (_extraSlotGranted && Queue.GetPendingOperationCount(BoardOperationKey.All) == 0) GrantExtraSlot();

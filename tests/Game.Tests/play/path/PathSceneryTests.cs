@@ -112,4 +112,25 @@ public sealed class PathSceneryTests : IDisposable
             .Where(go => go.GetComponent<ElementPiece>()?.Element is HoleElement).Select(go => go.Name).ToList();
         Assert.Equal(holes.Count, names.Count(n => n == model));
     }
+
+    [Fact]
+    public void The_road_shows_a_mark_under_each_role_that_can_leave_and_the_mark_goes_with_the_role()
+    {
+        var c = Start("L005");
+        _game.UI.Host.Step(2);
+        var stage = c.currentStage!;
+        var open = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).Select(r => r.Cell).ToHashSet();
+        Assert.NotEmpty(open);
+        Assert.Equal(stage.Map.walkList.Count, c.Walkers.Count);
+        foreach (var p in stage.Map.walkList)
+        {
+            var cell = BoardLayout.RoundToCell(p);
+            Assert.Equal(open.Contains(cell), c.Walkers.IsMarked(cell));
+        }
+        var role = stage.BoardRoles.First(r => open.Contains(r.Cell));
+        var at = role.Cell;
+        Assert.True(c.Tap(role));
+        _game.UI.Host.Step(2);
+        Assert.Equal(stage.BoardRoles.Any(r => r.Cell == at && r.State == ElementState.Open && r.Container is null), c.Walkers.IsMarked(at));
+    }
 }
