@@ -151,7 +151,15 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _camera = _rig.CreateCamera(Transform);
         var tip = new GameObject("TipCamera");
         tip.Transform.SetParent(Transform, false);
-        tip.SetActive(false);
+        // The tip camera draws only the "Tip" layer, over what the level camera drew, from the same pose.
+        _tipCamera = tip.AddComponent<Camera>();
+        _tipCamera.Orthographic = true;
+        _tipCamera.ClearFlags = CameraClearFlags.Depth;
+        _tipCamera.CullingMask = 1 << Layers.Tip;
+        _tipCamera.Depth = _camera.Depth + 0.5f;
+        _tipCamera.FarClipPlane = _camera.FarClipPlane;
+        _camera.CullingMask &= ~(1 << Layers.Tip);
+        SyncTipCamera();
         _levelNodes = new GameObject("LevelNodes");
         _levelNodes.Transform.SetParent(Transform, false);
         var findWay = new GameObject("FindWay");
@@ -163,9 +171,29 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         if (_board.Button is { } extra) extra.Tapped += OnExtraSlotTapped;
         _player = GameObject.AddComponent<PathOperationPlayer>();
         _player.TripleCleared += OnTripleCleared;
-        _player.Landed += _ => PlaySound("sound_newitem_add");
+        _player.Landed += OnLanded;
         _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
         PathAssets.Instance.PrewarmEffects(("effects/smoke", 4), ("effects/sparkle", 2), ("effects/confetti", 1));
+    }
+
+    private Camera? _tipCamera;
+
+    /// <summary>The camera that draws hinted roles above the board.</summary>
+    public Camera? TipCamera => _tipCamera;
+
+    private void SyncTipCamera()
+    {
+        if (_tipCamera is null || _camera is null) return;
+        _tipCamera.Transform.Position = _camera.Transform.Position;
+        _tipCamera.Transform.Rotation = _camera.Transform.Rotation;
+        _tipCamera.OrthographicSize = _camera.OrthographicSize;
+    }
+
+    private void OnLanded(PathRole role)
+    {
+        PlaySound("sound_newitem_add");
+        // In the bar a hinted role is drawn with the others again.
+        if (_pieces.TryGetValue(role, out var piece) && piece.OnTipLayer) RolePiece.SetLayerRecursive(piece.Transform, Layers.Default);
     }
 
     // The myth chest theme's colours while gold roles are dealt in this level; null when none are.
@@ -572,6 +600,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var dt = Time.DeltaTime;
         currentStage?.Tick(dt);
         if (currentStage is { } playing) _walkers.Refresh(playing.BoardRoles);
+        SyncTipCamera();
         for (var i = 0; i < _environments.Count; i++) _environments[i].DriftClouds(dt, _camera);
         if (IsPlaying && !IsPaused) LevelRuns.Instance.Tick(dt);
         if (_extraSlotGranted && Queue.GetPendingOperationCount(BoardOperationKey.All) == 0) GrantExtraSlot();

@@ -133,4 +133,33 @@ public sealed class PathSceneryTests : IDisposable
         _game.UI.Host.Step(2);
         Assert.Equal(stage.BoardRoles.Any(r => r.Cell == at && r.State == ElementState.Open && r.Container is null), c.Walkers.IsMarked(at));
     }
+
+    [Fact]
+    public void A_hinted_role_flies_to_the_bar_drawn_by_the_tip_camera_above_the_board_and_lands_among_the_others()
+    {
+        var c = Start("L005");
+        var main = c.LevelCamera!;
+        var tip = c.TipCamera!;
+        Assert.False(main.DrawsLayer(Engine.Layers.Tip));
+        Assert.True(tip.DrawsLayer(Engine.Layers.Tip) && !tip.DrawsLayer(Engine.Layers.Default));
+        Assert.Equal(Engine.Rendering.CameraClearFlags.Depth, tip.ClearFlags);
+        Assert.True(tip.Depth > main.Depth);
+        // Two of a kind in the bar, so the hint has a third to pull.
+        var stage = c.currentStage!;
+        var kind = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).GroupBy(r => r.GoodsId).First(g => g.Count() >= 1).Key;
+        Assert.True(c.Tap(stage.BoardRoles.First(r => r.GoodsId == kind && r.State == ElementState.Open && r.Container is null)));
+        _game.UI.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0, 300);
+        var before = c.Pieces.Values.Count(p => p.OnTipLayer);
+        Assert.Equal(0, before);
+        Assert.True(c.UseBooster("I0001"));
+        var hinted = c.Pieces.Values.Where(p => p.OnTipLayer).ToList();
+        Assert.NotEmpty(hinted);
+        Assert.All(hinted, p => Assert.True(p.OnTipLayer && p.GameObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().All(r => r.GameObject.Layer == Engine.Layers.Tip)));
+        _game.UI.Host.Step();
+        // The tip camera sees from where the level camera does.
+        Assert.Equal(main.Transform.Position, tip.Transform.Position);
+        Assert.Equal(main.OrthographicSize, tip.OrthographicSize);
+        _game.UI.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0, 600);
+        Assert.All(hinted, p => Assert.False(p.OnTipLayer));
+    }
 }
