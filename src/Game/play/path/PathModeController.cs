@@ -315,13 +315,12 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             ViewStack.Instance.Open<GuideWindow>(guide, this);
             return;
         }
-        if (step.Arguments.Count > 0 && step.Arguments[0] == "gold")
-        {
-            if (!stage.RunGoldGuide()) return;
-        }
+        var gold = step.Arguments.Count > 0 && step.Arguments[0] == "gold";
+        if (gold && !stage.RunGoldGuide()) return;
         ViewStack.Instance.Open<GuideWindow>(guide, this);
         stage.GuideMoved += CloseGuideWhenDone;
-        stage.StartClickGuide();
+        if (gold) stage.StartGoldGuide();
+        else stage.StartClickGuide();
     }
 
     // The click guide ended (its role was tapped): its dialog goes with it.

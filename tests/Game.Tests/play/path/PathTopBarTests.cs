@@ -214,3 +214,61 @@ public sealed class PathGoldCellTests : IDisposable
     }
 
 }
+
+/// <summary>The first level that deals gold roles teaches them once, in the booted game with guides on.</summary>
+public sealed class PathGoldGuideTests : IDisposable
+{
+    private readonly BootedGame _game;
+    private readonly Game.Tests.App.ManualClock _clock = new(Game.Tests.Events.EventsFixture.Start);
+
+    public PathGoldGuideTests()
+    {
+        _game = new BootedGame(levelGuides: true, beforeBoot: () => Engine.World.Current.Clock.Follow(_clock));
+        Engine.Screen.SetSize(540, 960);
+        LevelProgress.Data.CurrentLevelName = "SH002";
+        Game.Events.ActivityManager.Instance.Refresh(true);
+        _game.UI.Host.Step(5);
+        foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not MainWindow && w is not EffectsWindow).ToList()) ViewStack.Instance.Close(w.GetType());
+        _game.UI.Host.Step(5);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Stuck_gold_roles_are_brought_into_the_open_and_the_guide_points_at_one_with_its_text()
+    {
+        Assert.True(Game.Events.MythChestManager.IsActive());
+        LevelProgress.Data.CurrentLevelName = "L007";
+        // Deals differ by seed; the guide shows for a deal with a gold role stuck behind others.
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            Game.Server.GameSettings.SetValue("GM071", true);
+            if (GameManager.Instance.Controller is PathModeController old) old.Seed = seed;
+            Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L007"));
+            _game.UI.Host.Step(10);
+            var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+            c.Seed = seed;
+            var stage = c.currentStage!;
+            if (stage.GoldGuideRunning)
+            {
+                Assert.True(ViewStack.Instance.IsOpen<GuideWindow>());
+                Assert.Contains("crowned animal", _game.ShownTexts().Aggregate("", (a, b) => a + " " + b));
+                var target = stage.GuideTarget;
+                Assert.NotNull(target);
+                Assert.True(target!.Data.isGold && target.State == Game.Play.Path.ElementState.Open);
+                // Only the gold role answers while the guide runs; its tap ends the guide.
+                var other = stage.BoardRoles.FirstOrDefault(r => !ReferenceEquals(r, target) && r.State == Game.Play.Path.ElementState.Open && r.Container is null);
+                if (other is not null) Assert.False(c.Tap(other));
+                Assert.True(c.Tap(target));
+                _game.UI.Host.Step(3);
+                Assert.False(stage.GoldGuideRunning);
+                Assert.False(ViewStack.Instance.IsOpen<GuideWindow>());
+                Assert.False(Game.Server.GameSettings.GetValue("GM071", true));
+                return;
+            }
+            GameManager.Instance.EndLevel();
+            _game.UI.Host.Step(10);
+        }
+        Assert.Fail("no deal of twelve seeds had a stuck gold role");
+    }
+}
