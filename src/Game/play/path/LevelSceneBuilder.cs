@@ -26,7 +26,9 @@ public static class LevelSceneBuilder
         {
             // A road cell is drawn by its road tile alone (one object per cell keeps the board cheap to draw).
             if (road.Contains(cell)) continue;
-            Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, (cell.x % 2 == cell.y % 2) ? "tile_A" : "tile_B"), floors), layout.CellToPosition(cell), 0);
+            var baseTile = Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, (cell.x % 2 == cell.y % 2) ? "tile_A" : "tile_B"), floors), layout.CellToPosition(cell), 0);
+            // Only a base tile on the board's outline casts a shadow.
+            SetShadows(baseTile, HasOpenSide(walls, cell));
         }
         var edges = Layer(root, "Edges");
         foreach (var cell in walls)
@@ -44,6 +46,8 @@ public static class LevelSceneBuilder
             var cell = BoardLayout.RoundToCell(p);
             var tile = Place(pool.Spawn(assets.StyledPath(layout.StyleFolder, cell.x % 2 == cell.y % 2 ? "walk" : "walk_B"), walks), layout.CellToPosition(cell), 0);
             walkers?.Register(cell, tile);
+            // A road cell has no base tile under it: its road tile casts the outline's shadow in the base tile's stead.
+            SetShadows(tile, HasOpenSide(walls, cell));
             if (!exits.Contains(cell)) continue;
             // The exit's arrow stands just off the board, on the side where the road leaves it.
             var (ox, oy, yaw) = OutwardSide(cell, walls);
@@ -85,6 +89,27 @@ public static class LevelSceneBuilder
         return pieces;
     }
 
+    /// <summary>Whether one of a cell's eight neighbours is off the board's surface.</summary>
+    public static bool HasOpenSide(HashSet<Cell> walls, Cell cell)
+    {
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+                if ((dx != 0 || dy != 0) && !walls.Contains(cell.Offset(dx, dy))) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Sets shadow casting on every mesh of an object and those under it (the hidden ones too: a role's sleeping or
+    /// gold look shows later and must not cast then).
+    /// </summary>
+    public static void SetShadows(GameObject go, bool cast)
+    {
+        if (go.GetComponent<Engine.Rendering.MeshRenderer>() is { } r)
+            r.ShadowCastingMode = cast ? Engine.Rendering.ShadowCastingMode.On : Engine.Rendering.ShadowCastingMode.Off;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) SetShadows(t.GetChild(i).GameObject, cast);
+    }
+
     private static (int dx, int dy, float yaw) OutwardSide(Cell cell, HashSet<Cell> walls)
     {
         if (!walls.Contains(cell.Offset(0, 1))) return (0, 1, 0);
@@ -100,6 +125,7 @@ public static class LevelSceneBuilder
         go.Transform.LocalPosition = position;
         go.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         go.Transform.LocalScale = Vector3.One;
+        SetShadows(go, false);
         return go;
     }
 

@@ -162,4 +162,40 @@ public sealed class PathSceneryTests : IDisposable
         _game.UI.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0, 600);
         Assert.All(hinted, p => Assert.False(p.OnTipLayer));
     }
+
+    [Fact]
+    public void Only_the_tiles_on_the_boards_outline_cast_shadows()
+    {
+        var c = Start("L010");
+        var stage = c.currentStage!;
+        var walls = stage.Map.wallList.Select(BoardLayout.RoundToCell).ToHashSet();
+        var root = c.Pieces.Values.First().Transform.Parent!.Parent!;
+        static bool Casts(Engine.Transform t) =>
+            t.GameObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>().Any(r => r.GameObject.ActiveInHierarchy && r.ShadowCastingMode != Engine.Rendering.ShadowCastingMode.Off);
+        int inner = 0, outer = 0;
+        // Base tiles, and the road tiles that stand in for them on road cells; the exits' arrows cast none.
+        foreach (var layer in new[] { "Walls", "Walks" })
+        {
+            var t = root.Find(layer)!;
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var tile = t.GetChild(i);
+                if (tile.GameObject.Name == "path/exit")
+                {
+                    Assert.False(Casts(tile));
+                    continue;
+                }
+                var cell = walls.First(w => Vector3.DistanceSquared(stage.Layout.CellToPosition(w), tile.LocalPosition) < 1e-4f);
+                var open = LevelSceneBuilder.HasOpenSide(walls, cell);
+                Assert.Equal(open, Casts(tile));
+                if (open) outer++; else inner++;
+            }
+        }
+        Assert.True(inner > 0 && outer > 0);
+        foreach (var layer in new[] { "Edges", "Items", "Roles" })
+        {
+            var t = root.Find(layer)!;
+            for (var i = 0; i < t.ChildCount; i++) Assert.False(Casts(t.GetChild(i)), $"a piece of {layer} casts a shadow");
+        }
+    }
 }
