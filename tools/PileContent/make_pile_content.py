@@ -34,8 +34,15 @@ def main():
                         "WinProbability": 0.0, "LoseAddProbability": 0.0, "MaxProbability": 0.0, "LevelChest": 0, "SceneAsset": "",
                         "Goods": [], "GoodsCount": []}
     write("content/settings/level_318.json", {"Levels": levels})
-    days = {str(d): {"Level": "DC%03d" % ((d - 1) % 14 + 1), "Progress": round(d / 31, 4)} for d in range(1, 32)}
     chests = [{"All": 3, "Reward": "RW_BR1"}, {"All": 7, "Reward": "RW_BR2"}, {"All": 14, "Reward": "RW_BR3"}, {"All": 21, "Reward": "RW_SC3"}]
+    # The month's bar fills in four equal steps, one a chest, so the chests stand evenly along it: between two chests
+    # it grows evenly with the days won, and from the last chest on it is full.
+    marks = [(0, 0.0)] + [(c["All"], (i + 1) / len(chests)) for i, c in enumerate(chests)]
+    def progress(d):
+        for (d0, p0), (d1, p1) in zip(marks, marks[1:]):
+            if d <= d1: return round(p0 + (p1 - p0) * (d - d0) / (d1 - d0), 4)
+        return 1.0
+    days = {str(d): {"Level": "DC%03d" % ((d - 1) % 14 + 1), "Progress": progress(d)} for d in range(1, 32)}
     write("content/settings/daliy_challenge.json", {"Chest": chests, "DaliyLevel": days})
 
 main()

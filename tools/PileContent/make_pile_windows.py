@@ -108,6 +108,7 @@ def pile_failed_window():
 
 def calendar_window():
     day_cell = obj("$dayCell", centre((0, 0), (120, 120)), [img("atlas_common/white_square", "#FFF6E5", raycast=True), {"type": "Button"}], [
+        obj("$Select", rect((0, 0), (1, 1), (0, 0), (6, 6)), [img("atlas_common/wd_frame", sliced=True)], active=False),
         obj("$Num#Text", full(), text("1", 44, "#5A3A1E", False)),
         icon("$Done", "check", (30, -30), (56, 56), "#5CCB4A"),
         icon("$Lock", "lock", (30, -30), (48, 48), "#9C6B3C")], active=False)
@@ -129,7 +130,9 @@ def calendar_window():
             obj("$rate#ProgressBar", full(), [img("atlas_common/bar_back", sliced=True)], [
                 obj("Fill", full(), [img("atlas_common/bar_fill", filled=True)]),
                 obj("$pointerPos", rect((1, 0.5), (1, 0.5), (0, 0), (10, 10)))]), chests]),
-        obj("diamand", rect((0, 0.5), (0, 0.5), (40, 40), (120, 60)), None, [obj("diamandCount", full(), None, [obj("$diamandCount#Text", full(), text("0", 40))])])])
+        # Days won this month: a tick and the count, left of the bar.
+        obj("diamand", rect((0, 0.5), (0, 0.5), (50, 40), (130, 60)), None, [icon("Icon", "check", (-34, 0), (52, 52), "#5CCB4A"),
+            obj("diamandCount", centre((26, 0), (76, 60)), None, [obj("$diamandCount#Text", full(), text("0", 40))])])])
     play = button("$play#Button", centre((0, -800), (560, 160)), "btn_pill_green", [obj("Image", full(), None, [
         icon("$playIcon", "play", (-200, 0), (80, 80)), obj("$spacing", centre((-150, 0), (20, 20))),
         obj("$playDay#Text", centre((20, 0), (420, 120)), text("Play", 54))])])

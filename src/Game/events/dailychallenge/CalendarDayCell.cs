@@ -15,7 +15,7 @@ public sealed class CalendarDayCell
     private static readonly Color DoneColour = Color.FromHex("#BDE8A8");
     private readonly Image? _bg;
     private readonly Text? _num;
-    private readonly GameObject? _done, _lock;
+    private readonly GameObject? _done, _lock, _select;
     private Action<CalendarDayCell>? _handler;
 
     /// <summary>Wraps a cell object.</summary>
@@ -26,6 +26,7 @@ public sealed class CalendarDayCell
         _num = go.Transform.Find("$Num#Text")?.GameObject.GetComponent<Text>();
         _done = go.Transform.Find("$Done")?.GameObject;
         _lock = go.Transform.Find("$Lock")?.GameObject;
+        _select = go.Transform.Find("$Select")?.GameObject;
         go.GetComponent<Button>()?.OnClick.AddListener(() => _handler?.Invoke(this));
     }
 
@@ -78,12 +79,14 @@ public sealed class CalendarDayCell
         _lock?.SetActive(state == DailyChallengeDayState.Missed);
     }
 
-    /// <summary>Selected: tilted −20° and 1.25 times the size.</summary>
+    /// <summary>Selected: the frame shows, and the day's number tilts −20° and grows 1.25 times; the cell keeps its place and size.</summary>
     public void SetSelected(bool on)
     {
         Selected = on;
-        Object.Transform.LocalEulerAngles = new Vector3(0, 0, on ? -20 : 0);
-        Object.Transform.LocalScale = new Vector3(on ? 1.25f : 1f);
+        _select?.SetActive(on);
+        if (_num is null) return;
+        _num.Transform.LocalEulerAngles = new Vector3(0, 0, on ? -20 : 0);
+        _num.Transform.LocalScale = new Vector3(on ? 1.25f : 1f);
     }
 
     /// <summary>What a click on the cell does.</summary>

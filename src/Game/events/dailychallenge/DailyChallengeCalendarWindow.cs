@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Config;
 using Game.Economy;
@@ -64,6 +65,17 @@ public sealed class DailyChallengeCalendarWindow : UIBinderWindow<DailyChallenge
         Year = now.Year;
         Month = now.Month;
         Build();
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        foreach (var chest in _chests)
+        {
+            chest.Object.Transform.DOKill();
+            chest.Object.Transform.LocalScale = Vector3.One;
+        }
+        base.OnClose();
     }
 
     /// <summary>Whether the current month is shown.</summary>
@@ -155,7 +167,8 @@ public sealed class DailyChallengeCalendarWindow : UIBinderWindow<DailyChallenge
         TextUtil.SetText(View.Year?.GameObject, new DateTime(Year, Month, 1).ToString("MMMM yyyy", En));
         var won = DailyChallengeProgress.CountCompleted(data, Year, Month);
         TextUtil.SetText(View.DiamandCount?.GameObject, won.ToString(CultureInfo.InvariantCulture));
-        if (View.RateFill is { } fill) fill.FillAmount = won == 0 ? 0 : Math.Clamp(DailyChallengeProgress.ProgressOf(won), 0, 1);
+        // The bar shows the value of the days won (of day "1" while none is).
+        if (View.RateFill is { } fill) fill.FillAmount = Math.Clamp(DailyChallengeProgress.ProgressOf(won), 0, 1);
         var rows2 = DailyChallengeProgress.Chests;
         for (var i = 0; i < _chests.Count; i++)
         {
@@ -192,10 +205,17 @@ public sealed class DailyChallengeCalendarWindow : UIBinderWindow<DailyChallenge
         if (day is { } sel) TextUtil.SetText(View.PlayDay?.GameObject, I18N.GetText("1684136847260") + " " + sel.ToString("MMM dd", En));
     }
 
-    /// <summary>Claims a claimable chest of the month shown.</summary>
+    /// <summary>A chest tapped: a claimable one is claimed, a locked one shows what it holds, a claimed one does nothing.</summary>
     public void ClaimChest(int index)
     {
         var data = DailyChallengeProgress.Load();
+        var state = DailyChallengeProgress.GetChestState(data, Year, Month, index);
+        if (state == DailyChallengeChestState.Locked && index < _chests.Count && index < DailyChallengeProgress.Chests.Count)
+        {
+            AudioManager.PlaySound("sound_click", false);
+            ViewStack.Instance.Open<RewardTipView>(_chests[index].Object.Transform as RectTransform, DailyChallengeProgress.CreateChestReward(Year, Month, index), 0f);
+            return;
+        }
         if (!DailyChallengeProgress.ClaimChest(data, Year, Month, index)) return;
         AudioManager.PlaySound("sound_click", false);
         Build();

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Play.Pile;
 
@@ -41,5 +43,22 @@ public sealed class MonthlyChestWidget
         _claim?.SetActive(state == DailyChallengeChestState.Claimable);
         _open?.SetActive(state == DailyChallengeChestState.Claimed);
         if (_image is not null) _image.Color = state == DailyChallengeChestState.Claimed ? new Color(1, 1, 1, 0.55f) : Color.White;
+        // A chest that waits to be claimed hops; the others stand still.
+        var t = Object.Transform;
+        if (state == DailyChallengeChestState.Claimable)
+        {
+            if (Tweens.IsTweening(t)) return;
+            t.LocalScale = Vector3.One;
+            t.DOScale(new Vector3(1.12f), JumpSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(t);
+            return;
+        }
+        t.DOKill();
+        t.LocalScale = Vector3.One;
     }
+
+    /// <summary>Seconds of half a hop of a claimable chest.</summary>
+    public const float JumpSeconds = 0.45f;
+
+    /// <summary>Whether the chest hops (it is claimable).</summary>
+    public bool Jumping => Tweens.IsTweening(Object.Transform);
 }

@@ -479,9 +479,12 @@ public sealed class DailyChallengeGame : GameModeController
         }
         ShowPickEffect(item.Transform.Position);
         item.LeavePile();
-        AudioManager.PlaySound("ShelvesGrabVersion" + (1 + item.Number % 3), false);
+        AudioManager.PlaySound(PileMode.NextGrabSound(), false);
+        // A goal counts down as its goods is picked (and up again when one is recalled).
+        if (_goalsLeft.TryGetValue(item.ItemId, out var left)) _goalsLeft[item.ItemId] = left - 1;
         rules.Pick(item);
         LayoutBar(item);
+        HudChanged?.Invoke();
         return true;
     }
 
@@ -499,8 +502,6 @@ public sealed class DailyChallengeGame : GameModeController
 
     private void OnTriple(IPileGoods[] triple)
     {
-        var id = triple[0].ItemId;
-        if (_goalsLeft.TryGetValue(id, out var left)) _goalsLeft[id] = Math.Max(0, left - 3);
         // The triple flies together once the last of it has reached the bar.
         Tweens.DelayedCall(0.5f, () =>
         {
@@ -520,14 +521,28 @@ public sealed class DailyChallengeGame : GameModeController
                             _items.Remove(q);
                             Destroy(q.GameObject);
                         }
-                    AudioManager.PlaySound("sound_Clear", false);
+                    AudioManager.PlaySound("sound_game_disappear", false);
                     rules.CompleteTriple();
                     LayoutBar();
                     HudChanged?.Invoke();
+                    // A level with goals is won once every goal is met; the rest of the pile may stay.
+                    if (GoalsMet) EndGame(PileEndState.Won);
                 });
             }
         }).SetTarget(this);
         HudChanged?.Invoke();
+    }
+
+    /// <summary>Whether the level has goals and every one is met.</summary>
+    public bool GoalsMet
+    {
+        get
+        {
+            if (_goalOrder.Count == 0) return false;
+            foreach (var id in _goalOrder)
+                if (_goalsLeft.GetValueOrDefault(id) > 0) return false;
+            return true;
+        }
     }
 
     /// <summary>Plays the pick effect at a point of the scene.</summary>
@@ -607,7 +622,7 @@ public sealed class DailyChallengeGame : GameModeController
         HudChanged?.Invoke();
     }
 
-    /// <summary>Gives up after a loss: the run is lost, the level ends, and the calendar opens.</summary>
+    /// <summary>Gives up after a loss: the run is lost, the level ends, and the calendar opens (at once, as every mode's loss ends).</summary>
     public void GiveUp()
     {
         IsPlaying = false;
@@ -620,10 +635,13 @@ public sealed class DailyChallengeGame : GameModeController
         var back = rules.Recall(n);
         foreach (var g in back)
         {
+            if (_goalsLeft.TryGetValue(g.ItemId, out var left)) _goalsLeft[g.ItemId] = left + 1;
             if (g is not PileItem p) continue;
             var at = new Vector3(_random.Range(-2.5f, 2.5f), 4.5f, _random.Range(-1.5f, 1.5f));
-            p.ReturnToPile(at, new Vector3(_random.Range(-0.2f, 0.2f), 0.1f, _random.Range(-0.2f, 0.2f)));
-            p.MarkLanded();
+            // It tumbles as it falls: a turn about a random level axis, either way round.
+            var axis = Vector3.Normalize(new Vector3(_random.Range(-0.7f, 0.7f), 0, _random.Range(0.5f, 1f)));
+            var torque = axis * _random.Range(0.03f, 0.06f) * (_random.Range(0, 2) == 0 ? -1 : 1);
+            p.ReturnToPile(at, new Vector3(_random.Range(-0.2f, 0.2f), 0.1f, _random.Range(-0.2f, 0.2f)), PileItem.ReturnSeconds, torque);
         }
         LayoutBar();
         HudChanged?.Invoke();

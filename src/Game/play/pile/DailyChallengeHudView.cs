@@ -12,7 +12,13 @@ public sealed class DailyChallengeHudView : UIPathViewBinder
     /// <summary>Buttons.</summary>
     public Button? BtnExit, BtnMask, Tip, Recall, Refresh, Freeze;
 
-    /// <summary>The time group and its bar.</summary>
+    /// <summary>The intro's panel, which pulses when the intro is tapped.</summary>
+    public Transform? StartPanel;
+
+    /// <summary>The clock beside the time bar, which shakes in the last seconds.</summary>
+    public Transform? Clock;
+
+    /// <summary>Objects.</summary>
     public GameObject? Time, FreezeMark, FreezeOverlay, TxtTapContinue, GoalTemplate;
 
     /// <summary>The time bar.</summary>
@@ -47,6 +53,7 @@ public sealed class DailyChallengeHudView : UIPathViewBinder
         TimeProgressRect = Find<RectTransform>(root, C + "Top/$Time/$ImgTimeProgress#Rect,Image");
         TimeProgress = Find<Image>(root, C + "Top/$Time/$ImgTimeProgress#Rect,Image");
         TxtTime = Find<Text>(root, C + "Top/$Time/$TxtTime#Text");
+        Clock = FindObject(root, C + "Top/$Time/$ImgClock#Animator")?.Transform;
         FreezeMark = FindObject(root, C + "Top/$Time/$FreezeMark");
         const string goals = C + "Middle/$Goals#ContentSizeFitter/$GoalItemsContent#Rect,HorizontalLayoutGroup";
         GoalItemsContent = Find<RectTransform>(root, goals);
@@ -70,6 +77,7 @@ public sealed class DailyChallengeHudView : UIPathViewBinder
         const string fx = C + "$Effects#CanvasGroup";
         Effects = Find<CanvasGroup>(root, fx);
         BtnMask = Find<Button>(root, fx + "/$BtnMask#Button");
+        StartPanel = FindObject(root, fx + "/$Eff_zb_jindutiao#Animator")?.Transform;
         TxtEffClockTime = Find<Text>(root, fx + "/$Eff_zb_jindutiao#Animator/imgJDT_d/$TxtEffClockTime#Text");
         TxtEffTime = Find<Text>(root, fx + "/$Eff_zb_jindutiao#Animator/item/time/$TxtEffTime#Text");
         TxtTapContinue = FindObject(root, fx + "/$Eff_zb_jindutiao#Animator/item/time/$TxtTapContinue");

@@ -151,9 +151,9 @@ public sealed class DailyChallengeRules
             if (k < 0) inBar.Add((g.ItemId, 1));
             else inBar[k] = (g.ItemId, inBar[k].n + 1);
         }
-        inBar.Sort((a, b) => b.n.CompareTo(a.n));
         var room = Capacity - _slots.Count;
-        foreach (var (id, n) in inBar)
+        // A stable order: of two kinds with as many in the bar, the one that came first is tried first.
+        foreach (var (id, n) in inBar.OrderByDescending(e => e.n))
         {
             var need = 3 - n;
             if (need > room) continue;

@@ -22,6 +22,17 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
 
     private bool _torqueDone;
     private Vector3 _baseScale = Vector3.One;
+    private Vector3 _spinDegrees;
+    private Quaternion _spinFrom = Quaternion.Identity;
+    private float _spinT;
+    private TweenGetter<float>? _getSpin;
+    private TweenSetter<float>? _setSpin;
+
+    /// <summary>Seconds of one turn of the spin while a goods is held up.</summary>
+    public const float SpinSeconds = 3f;
+
+    /// <summary>How far the held goods has turned (0 to 1 of its spin).</summary>
+    public float Spin => _spinT;
 
     /// <inheritdoc />
     public string ItemId { get; private set; } = "";
@@ -66,6 +77,8 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         GameObject.Tag = ItemTag;
         GameObject.Layer = PickLayer;
         Transform.LocalEulerAngles = new Vector3(random.Range(0f, 25f), random.Range(0f, 25f), random.Range(0f, 45f));
+        // Held up, it turns about its own axes by its start turn's x and y.
+        _spinDegrees = new Vector3(Transform.LocalEulerAngles.X, Transform.LocalEulerAngles.Y, 0);
     }
 
     /// <summary>
@@ -104,7 +117,7 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
     /// <summary>Whether a press may lift it: in the pile and landed.</summary>
     public bool CanPress => State == PileItemState.OnBoard && Landed && !Matched;
 
-    /// <summary>A press holds it 0.5 up, still, on the hand layer.</summary>
+    /// <summary>A press holds it still on the hand layer: it rises 0.5 in 0.3 s and turns slowly while held.</summary>
     public void Lift()
     {
         if (Lifted || Body is null) return;
@@ -112,8 +125,17 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         Body.IsKinematic = true;
         GameObject.Layer = HandLayer;
         Transform.DOKill();
-        Transform.DOMove(Transform.Position + new Vector3(0, 0.5f, 0), 0.3f).SetTarget(Transform);
-        Transform.DOScale(_baseScale * 1.1f, 0.15f).SetTarget(Transform);
+        Transform.DOMove(Transform.Position + new Vector3(0, 0.5f, 0), 0.3f).SetEase(Ease.Linear).SetTarget(Transform);
+        _spinFrom = Transform.LocalRotation;
+        _spinT = 0;
+        Tweens.To(_getSpin ??= () => _spinT, _setSpin ??= TurnTo, 1f, SpinSeconds).SetEase(Ease.Linear).SetTarget(Transform);
+    }
+
+    private void TurnTo(float t)
+    {
+        _spinT = t;
+        const float rad = MathF.PI / 180;
+        Transform.LocalRotation = _spinFrom * Quaternion.CreateFromYawPitchRoll(_spinDegrees.Y * t * rad, _spinDegrees.X * t * rad, 0);
     }
 
     /// <summary>The press ended off it: it falls back into the pile.</summary>
@@ -138,22 +160,43 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         if (Hull is not null) Hull.Enabled = false;
     }
 
-    /// <summary>Back into the pile from the bar, dropped at a point.</summary>
-    public void ReturnToPile(Vector3 at, Vector3 impulse)
+    /// <summary>Seconds a goods takes to fly from the bar back over the pile.</summary>
+    public const float ReturnSeconds = 0.6f;
+
+    /// <summary>
+    /// Back into the pile from the bar: it flies (at its own size, out of the pick ray's reach) to a point over the
+    /// pile in <paramref name="seconds"/>, and there falls under physics with an impulse and a turning impulse; at once
+    /// when seconds is 0.
+    /// </summary>
+    public void ReturnToPile(Vector3 at, Vector3 impulse, float seconds = 0, Vector3 torque = default)
     {
         Transform.DOKill();
-        State = PileItemState.OnBoard;
         Matched = false;
-        Landed = false;
         Lifted = false;
-        Transform.Position = at;
         Transform.LocalScale = _baseScale;
+        GameObject.Layer = HandLayer;
+        if (seconds <= 0)
+        {
+            Transform.Position = at;
+            Fall(impulse, torque);
+            return;
+        }
+        Transform.DOMove(at, seconds).SetEase(Ease.OutQuad).SetTarget(Transform).OnComplete(() => Fall(impulse, torque));
+    }
+
+    private void Fall(Vector3 impulse, Vector3 torque)
+    {
+        if (IsDestroyed) return;
+        State = PileItemState.OnBoard;
+        // Thrown back in, it may be picked again at once: no collision to wait for.
+        Landed = true;
         GameObject.Layer = PickLayer;
         if (Hull is not null) Hull.Enabled = true;
         if (Body is null) return;
         Body.IsKinematic = false;
         Body.WakeUp();
         Body.AddForce(impulse, ForceMode.Impulse);
+        if (torque != Vector3.Zero) Body.AddTorque(torque, ForceMode.Impulse);
     }
 
     /// <summary>Moves to a pose in the bar (a running move is replaced).</summary>

@@ -65,6 +65,9 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
     /// <inheritdoc />
     public override void OnClose()
     {
+        Tweens.Kill(this);
+        Starting = false;
+        SetClockWarning(false);
         Unhook();
         if (_onCount is not null) Inventory.ItemCountChanged -= _onCount;
         base.OnClose();
@@ -85,8 +88,22 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         game.HudChanged += _onHud;
         if (_fullWidth < 0 && View.TimeProgressRect is { } bar) _fullWidth = bar.SizeDelta.X;
         _shownSecond = -1;
+        Tweens.Kill(this);
+        Starting = false;
+        SetClockWarning(false);
         View.Effects?.GameObject.SetActive(true);
-        if (View.Effects is { } fx) fx.Alpha = 1;
+        if (View.Effects is { } fx)
+        {
+            fx.DOKill();
+            fx.Alpha = 1;
+        }
+        View.TxtTapContinue?.SetActive(true);
+        View.BtnMask?.GameObject.SetActive(true);
+        if (View.StartPanel is { } panel)
+        {
+            panel.DOKill();
+            panel.LocalScale = Vector3.One;
+        }
         View.Time?.SetActive(false);
         var clock = GameUtil.FormatClock((long)game.LevelTime)[3..];
         TextUtil.SetText(View.TxtEffClockTime?.GameObject, clock);
@@ -95,19 +112,48 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         Refresh();
     }
 
-    /// <summary>The intro was tapped: the time shows, the overlay fades in 0.3 s, the clock starts.</summary>
+    /// <summary>Seconds of the intro panel's start pulse.</summary>
+    public const float StartPulseSeconds = 0.3f;
+
+    /// <summary>Seconds the intro overlay takes to fade away.</summary>
+    public const float IntroFadeSeconds = 0.3f;
+
+    /// <summary>Whether the intro was tapped and is on its way out.</summary>
+    public bool Starting { get; private set; }
+
+    /// <summary>
+    /// The intro was tapped (once the pile is built): the tap hint and the mask go, the panel pulses, and near the
+    /// pulse's end the time shows and the overlay fades away in 0.3 s; when it has gone the clock starts.
+    /// </summary>
     public void OnStartTap()
     {
-        if (_game is not { IsPlaying: true, IsBuilt: true } game || !IntroShown) return;
-        View.Time?.SetActive(true);
-        if (View.Effects is { } fx)
+        if (_game is not { IsPlaying: true, IsBuilt: true } game || !IntroShown || Starting) return;
+        Starting = true;
+        View.TxtTapContinue?.SetActive(false);
+        View.BtnMask?.GameObject.SetActive(false);
+        AudioManager.PlaySound("sound_click", false);
+        var panel = View.StartPanel;
+        if (panel is not null)
         {
-            fx.DOKill();
-            Tweens.To(() => fx.Alpha, a => fx.Alpha = a, 0f, 0.3f).SetTarget(fx).OnComplete(() => fx.GameObject.SetActive(false));
-            fx.GameObject.SetActive(false);
+            panel.DOKill();
+            var pulse = Tweens.Sequence();
+            pulse.Append(panel.DOScale(new Vector3(1.08f), StartPulseSeconds / 2).SetEase(Ease.OutQuad));
+            pulse.Append(panel.DOScale(Vector3.One, StartPulseSeconds / 2).SetEase(Ease.InQuad));
+            pulse.SetTarget(panel);
         }
-        game.StartClock();
-        ShowTime();
+        Tweens.DelayedCall(StartPulseSeconds * 0.9f, () =>
+        {
+            if (_game != game || View.Effects is not { } fx) return;
+            View.Time?.SetActive(true);
+            ShowTime();
+            fx.DOKill();
+            Tweens.To(() => fx.Alpha, a => fx.Alpha = a, 0f, IntroFadeSeconds).SetTarget(fx).OnComplete(() =>
+            {
+                fx.GameObject.SetActive(false);
+                Starting = false;
+                if (_game == game) game.StartClock();
+            });
+        }).SetTarget(this);
     }
 
     /// <summary>Screen points (pixels from the bottom left) of the two wall markers, or null when the window has none.</summary>
@@ -134,7 +180,8 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         if (_game is not { } g) return;
         var left = Math.Max(0, g.SecondsLeft);
         var second = (int)MathF.Ceiling(left);
-        IsEnd = second <= EndSeconds;
+        var end = second <= EndSeconds;
+        if (end != IsEnd) SetClockWarning(end);
         if (View.TimeProgressRect is { } bar && _fullWidth > 0)
             bar.SizeDelta = new Vector2(_fullWidth * Math.Clamp(left / Math.Max(1, g.LevelTime), 0, 1), bar.SizeDelta.Y);
         if (View.TimeProgress is { } img) img.Color = IsEnd ? Red : Green;
@@ -143,6 +190,19 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         _shownSecond = second;
         TextUtil.SetText(View.TxtTime?.GameObject, GameUtil.FormatClock(second)[3..]);
     }
+
+    /// <summary>The last seconds: the clock shakes until the time is back above them (or the level left).</summary>
+    private void SetClockWarning(bool on)
+    {
+        IsEnd = on;
+        if (View.Clock is not { } clock) return;
+        clock.DOKill();
+        clock.LocalEulerAngles = new Vector3(0, 0, on ? -12 : 0);
+        if (on) clock.DOLocalRotate(new Vector3(0, 0, 12), 0.12f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(clock);
+    }
+
+    /// <summary>Whether the clock shakes.</summary>
+    public bool ClockShakes => View.Clock is { } c && Tweens.IsTweening(c);
 
     private void BuildGoals()
     {
@@ -253,7 +313,8 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         {
             if (id == "I0001") UIHelper.ShowToast(I18N.GetText("1684146260089"));
             else if (id == "I0002") UIHelper.ShowToast(I18N.GetText("1684146260090"));
-            AudioManager.PlaySound("sound_goods_tap2", false);
+            // The hint is heard whether it found a triple or not.
+            AudioManager.PlaySound(id == "I0001" ? "sound_tips" : "sound_goods_tap2", false);
             return false;
         }
         Inventory.TryUseItem(id, "level_play");
@@ -277,11 +338,11 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         ViewStack.Instance.Open<ConfirmWindow>(I18N.GetText(LeaveKey), (Action)Leave, stay, stay);
     }
 
-    internal static void Leave()
+    internal static void Leave() => TransitionHelper.Run(() =>
     {
         GameManager.Instance.EndLevel();
         DailyChallengeProgress.OpenCalendar();
-    }
+    }, false, TransitionHelper.Mode.LeaveLevel);
 
     /// <inheritdoc />
     public override void OnUpdate()

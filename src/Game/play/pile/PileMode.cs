@@ -19,6 +19,18 @@ public sealed class PileMode : GameMode
     /// <inheritdoc />
     public override GameModeController CreateController(GameObject host) => host.AddComponent<DailyChallengeGame>();
 
+    /// <summary>The three grab clips, played in turn.</summary>
+    public static readonly string[] GrabSounds = { "ShelvesGrabVersion1", "ShelvesGrabVersion2", "ShelvesGrabVersion3" };
+
+    private int _grabSound;
+
+    /// <summary>The next grab clip: they take turns from pick to pick, and from one day's level to the next.</summary>
+    public static string NextGrabSound()
+    {
+        var mode = GameManager.Instance.Modes.Find(GameType.DailyChallenge) as PileMode;
+        return GrabSounds[mode is null ? 0 : mode._grabSound++ % GrabSounds.Length];
+    }
+
     /// <inheritdoc />
     public override Type? LevelWindow => typeof(PileLevelWindow);
 

@@ -96,6 +96,8 @@ public sealed class DailyChallengeRulesTests
     [InlineData("b", "abcbba", "bb")]
     [InlineData("", "abcd", "")]
     [InlineData("abcdef", "aabbcc", "")]
+    [InlineData("cab", "aabbcc", "cc")]
+    [InlineData("ba", "aabb", "bb")]
     public void The_hint_completes_the_kind_the_bar_holds_or_the_first_kind_of_the_pile_with_three(string inBar, string pile, string chosen)
     {
         var (r, all) = Make(inBar + pile);

@@ -48,6 +48,7 @@ public sealed class PileHudTests : IDisposable
         _game = new BootedGame();
         var c = StartDay("DC002");
         PileLevelWindow.Instance!.OnStartTap();
+        Assert.True(Host.StepUntil(() => c.ClockStarted, 120));
         // The freeze opens later on the road: its button says from which level, and cannot be pressed.
         var freeze = ItemTable.Instance!.General["I0004"];
         var unlock = freeze.Unlock;
@@ -111,9 +112,10 @@ public sealed class PileHudTests : IDisposable
         Directory.CreateDirectory(folder);
         try
         {
-            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             var renderer = new UiRenderer();
             _game = new BootedGame();
+            // The font belongs to the booted game's world.
+            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
             void Shot(string name)
             {
                 for (var i = 0; i < 2; i++)
@@ -129,6 +131,7 @@ public sealed class PileHudTests : IDisposable
             }
             var c = StartDay(DailyChallengeProgress.DateKey(DailyChallengeProgress.Now));
             PileLevelWindow.Instance!.OnStartTap();
+            Assert.True(Host.StepUntil(() => c.ClockStarted, 120));
             Host.Step(30);
             Inventory.AddItem("I0001", 1, "test");
             Assert.True(PileLevelWindow.Instance.OnBoosterClick("I0001"));

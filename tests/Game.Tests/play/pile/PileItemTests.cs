@@ -50,10 +50,20 @@ public sealed class PileItemTests : IDisposable
         Assert.False(item.CanPress);
         item.MarkLanded();
         Assert.True(item.CanPress);
+        var at = item.Transform.Position;
+        var turn = item.Transform.LocalRotation;
         item.Lift();
         Assert.True(item.Lifted && item.Body!.IsKinematic);
         Assert.Equal(PileItem.HandLayer, item.GameObject.Layer);
+        // Held, it rises 0.5 in 0.3 s and turns on through its spin.
+        _host.Step(90);
+        Assert.Equal(at.Y + 0.5f, item.Transform.Position.Y, 3);
+        Assert.InRange(item.Spin, 0.4f, 0.6f);
+        Assert.True(Quaternion.Dot(turn, item.Transform.LocalRotation) < 0.99999f, "a held goods did not turn");
         item.Drop();
+        var spin = item.Spin;
+        _host.Step(30);
+        Assert.Equal(spin, item.Spin);
         Assert.False(item.Lifted || item.Body.IsKinematic);
         item.LeavePile();
         Assert.False(item.CanPress);

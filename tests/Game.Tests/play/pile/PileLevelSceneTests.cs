@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Events.DailyChallenge;
 using Game.Home;
 using Game.Play;
@@ -38,7 +39,11 @@ public sealed class PileLevelSceneTests : IDisposable
         Host.Step(150);
         Assert.True(ViewStack.Instance.IsOpen<PileLevelWindow>());
         Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
-        if (tapIntro) PileLevelWindow.Instance!.OnStartTap();
+        if (tapIntro)
+        {
+            PileLevelWindow.Instance!.OnStartTap();
+            Assert.True(Host.StepUntil(() => c.ClockStarted, 120), "the clock did not start after the intro");
+        }
         return c;
     }
 
@@ -84,6 +89,105 @@ public sealed class PileLevelSceneTests : IDisposable
         Host.Step(270);
         var second = c.Items.Select(i => i.Transform.Position).ToList();
         for (var i = 0; i < first.Count; i++) Assert.True(Vector3.Distance(first[i], second[i]) < 1e-3f, $"goods {i} lay elsewhere");
+    }
+
+    [Fact]
+    public void Goals_count_down_per_pick_and_up_per_recall_and_the_day_is_won_when_they_are_met_with_fillers_left()
+    {
+        var c = Start("DC001");
+        var won = 0;
+        c.LevelWon += () => won++;
+        var sounds = new List<string>();
+        Action<string, bool> heard = (name, _) => sounds.Add(name);
+        Game.App.AudioManager.SoundPlayed += heard;
+        var fillers = c.Map!.Fillers.Sum(e => e.Count);
+        var first = c.GoalOrder[0];
+        var start = c.GoalLeft(first);
+        var ofFirst = OnBoard(c).Where(i => i.ItemId == first).ToList();
+        Assert.True(c.Pick(ofFirst[0]));
+        Assert.Equal(start - 1, c.GoalLeft(first));
+        Assert.True(c.UseRecall());
+        Assert.Equal(start, c.GoalLeft(first));
+        // It flies back over the pile out of reach, and from there falls in to be picked again.
+        var back = ofFirst[0];
+        var from = back.Transform.Position;
+        Host.Step(18);
+        Assert.False(back.CanPress);
+        Assert.True(Vector3.Distance(from, back.Transform.Position) > 0.5f, "the recalled goods did not fly");
+        Host.Step(24);
+        Assert.True(back.CanPress && !back.Body!.IsKinematic);
+        Host.Step(30);
+        // Goal kind by goal kind, three at a time: the last triple of the goals wins, though fillers still lie there.
+        foreach (var id in c.GoalOrder.ToList())
+        {
+            while (c.GoalLeft(id) > 0)
+            {
+                var before = c.GoalLeft(id);
+                Assert.True(c.Pick(OnBoard(c).First(i => i.ItemId == id && i.State == PileItemState.OnBoard)));
+                Assert.Equal(before - 1, c.GoalLeft(id));
+                if (c.rules.PendingTriples > 0) Assert.True(Host.StepUntil(() => c.rules.PendingTriples == 0, 120));
+                Assert.Equal(c.GoalsMet ? 1 : 0, won);
+            }
+        }
+        Assert.Equal(1, won);
+        Assert.Equal(PileEndState.Won, c.EndState);
+        Assert.Equal(fillers, c.rules.Board.Count);
+        Game.App.AudioManager.SoundPlayed -= heard;
+        Assert.Contains("sound_game_disappear", sounds);
+        // The grab clips take turns from pick to pick.
+        var grabs = sounds.Where(n => n.StartsWith("ShelvesGrabVersion", StringComparison.Ordinal)).ToList();
+        Assert.True(grabs.Count > 6);
+        for (var i = 1; i < grabs.Count; i++)
+            Assert.Equal(PileMode.GrabSounds[(Array.IndexOf(PileMode.GrabSounds, grabs[0]) + i) % 3], grabs[i]);
+    }
+
+    [Theory]
+    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
+    [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)] [InlineData(13)] [InlineData(14)]
+    public void Every_pile_settles_on_the_table_and_is_won_by_pressing_only_goods_in_sight(int number)
+    {
+        var level = "DC" + number.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+        var c = Start(level, seed: 20 + number);
+        Host.Step(60);
+        var (a, b) = c.Corners;
+        foreach (var item in c.Items)
+        {
+            var p = item.Transform.Position;
+            Assert.True(p.Y > -0.1f && p.Y < 6f && p.X > a.X - 0.6f && p.X < b.X + 0.6f && p.Z > a.Z - 0.6f && p.Z < b.Z + 0.6f,
+                $"{level}: {item.ItemId} lies off the table at {p}");
+        }
+        // A player's way: finish the kind in the bar, else start a goal kind in sight (only while the bar has room
+        // for it to be finished), else any kind in sight; with nothing fit in sight, throw the pile up.
+        var pressed = 0;
+        var throws = 0;
+        for (var guard = 0; guard < 3000 && c.IsPlaying && c.EndState == PileEndState.Playing; guard++)
+        {
+            if (c.rules.PendingTriples > 0 || c.rules.State != PileRulesState.Playing)
+            {
+                Host.Step();
+                continue;
+            }
+            var board = OnBoard(c).Where(i => i.CanPress).ToList();
+            var inBar = c.rules.Slots.Where(g => !g.Matched).GroupBy(g => g.ItemId).OrderByDescending(g => g.Count()).Select(g => g.Key).ToList();
+            var room = c.rules.CountActive() <= 4;
+            var target = inBar.Select(id => Visible(c, board.Where(i => i.ItemId == id))).FirstOrDefault(i => i is not null)
+                ?? (room ? Visible(c, board.Where(i => c.GoalLeft(i.ItemId) > 0)) ?? Visible(c, board) : null);
+            if (target is null)
+            {
+                Assert.True(++throws < 30, $"{level}: nothing fit came into sight");
+                Assert.True(c.UseRefresh());
+                Host.Step(90);
+                continue;
+            }
+            var before = c.rules.Slots.Count;
+            TapScreen(c, target);
+            Host.Step(2);
+            if (c.rules.Slots.Count > before) pressed++;
+        }
+        Host.Step(10);
+        Assert.True(c.EndState == PileEndState.Won, $"{level}: {c.EndState} after {pressed} presses, goals {string.Join(",", c.GoalOrder.Select(id => id + "=" + c.GoalLeft(id)))}");
+        Assert.True(c.GoalsMet);
+        Assert.True(c.SecondsLeft > 0);
     }
 
     [Fact]
@@ -164,9 +268,11 @@ public sealed class PileLevelSceneTests : IDisposable
         c.AddSeconds(-(c.SecondsLeft - 11));
         Host.Step(2);
         Assert.False(PileLevelWindow.Instance!.IsEnd);
+        Assert.False(PileLevelWindow.Instance!.ClockShakes);
         c.AddSeconds(-1.5f);
         Host.Step(2);
         Assert.True(PileLevelWindow.Instance!.IsEnd, "the last ten seconds did not show");
+        Assert.True(PileLevelWindow.Instance!.ClockShakes);
         Host.Step(700);
         Assert.Equal(1, timeOuts);
         Assert.Equal(1, c.TimeOuts);
@@ -188,7 +294,32 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.Equal(PileEndState.Playing, c.EndState);
         Assert.InRange(c.SecondsLeft, 58, 60);
         Assert.False(PileLevelWindow.Instance!.IsEnd);
+        Assert.False(PileLevelWindow.Instance!.ClockShakes);
         Assert.True(c.TakesPresses);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void A_continue_is_bought_with_gold_exactly_at_the_price_and_one_short_opens_the_shop_instead(int offset, bool bought)
+    {
+        var c = Start("DC005");
+        c.AddSeconds(-c.SecondsLeft);
+        Host.Step(3);
+        var fail = ViewStack.Instance.GetWindow<PileLevelFailedWindow>()!;
+        Assert.True(fail.IsOpen && fail.TimeOut);
+        PlayerData.AddGold(fail.Cost + offset - PlayerData.Data.Gold, "test");
+        Assert.Equal(fail.Cost + offset, PlayerData.Data.Gold);
+        var gold = PlayerData.Data.Gold;
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), fail.View.TxtTotalGold!.Value);
+        _game.Tap(fail.View.BtnPlay);
+        Host.Step(3);
+        Assert.Equal(bought ? 0 : gold, PlayerData.Data.Gold);
+        Assert.Equal(!bought, fail.IsOpen);
+        Assert.Equal(!bought, ViewStack.Instance.IsOpen<Game.Economy.RemoveAdShopWindow>());
+        Assert.Equal(bought ? PileEndState.Playing : PileEndState.TimeOut, c.EndState);
+        if (bought) Assert.Equal(DailyChallengeGame.ContinueSeconds, c.SecondsLeft, 0);
+        Assert.Equal(bought, c.TakesPresses);
     }
 
     [Fact]
@@ -199,10 +330,16 @@ public sealed class PileLevelSceneTests : IDisposable
         c.LevelLost += t => { if (!t) lost++; };
         var kinds = OnBoard(c).GroupBy(i => i.ItemId).Select(g => g.First()).Take(7).ToList();
         Assert.Equal(7, kinds.Count);
+        // Filled while frozen: the loss still comes, and the freeze ends with it.
+        Assert.True(c.UseFreeze());
+        Host.Step(2);
+        Assert.True(PileLevelWindow.Instance!.FreezeShown);
         foreach (var k in kinds) Assert.True(c.Pick(k));
         Host.Step(5);
         Assert.Equal(1, lost);
         Assert.Equal(PileEndState.BarFull, c.EndState);
+        Assert.Equal(0, c.FreezeLeft);
+        Assert.False(PileLevelWindow.Instance!.FreezeShown);
         var fail = ViewStack.Instance.GetWindow<PileLevelFailedWindow>()!;
         Assert.True(fail.IsOpen);
         Assert.False(fail.TimeOut);
@@ -237,9 +374,18 @@ public sealed class PileLevelSceneTests : IDisposable
         Assert.True(w.IntroShown);
         Assert.False(c.TakesPresses);
         _game.Tap(w.View.BtnMask);
-        Host.Step(30);
+        // The tap hint and mask go at once; the overlay fades and only then does the clock run.
+        Host.Step(2);
+        Assert.True(w.Starting && w.IntroShown);
+        Assert.False(w.View.BtnMask!.GameObject.ActiveSelf || w.View.TxtTapContinue!.ActiveSelf);
+        Assert.False(c.ClockStarted);
+        Host.Step(20);
+        Assert.InRange(w.View.Effects!.Alpha, 0.05f, 0.95f);
+        Assert.False(c.ClockStarted);
+        Assert.Equal(c.LevelTime, c.SecondsLeft);
+        Assert.True(Host.StepUntil(() => c.ClockStarted, 30), "the clock did not start when the intro had gone");
         Assert.False(w.IntroShown);
-        Assert.True(c.ClockStarted && c.TakesPresses);
+        Assert.True(c.TakesPresses);
         foreach (var id in new[] { "I0001", "I0002", "I0003", "I0004" })
         {
             Game.Economy.Inventory.AddItem(id, 2, "test");
@@ -333,14 +479,59 @@ public sealed class PileLevelSceneTests : IDisposable
         var cal = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
         Assert.Equal(DailyChallengeChestState.Claimable, cal.Chests[0].State);
         Assert.Equal(DailyChallengeChestState.Locked, cal.Chests[1].State);
+        Assert.True(cal.Chests[0].Jumping);
+        Assert.False(cal.Chests[1].Jumping);
+        // A locked chest shows what it holds and stays locked.
+        _game.Tap(cal.Chests[1].Object.GetComponent<Engine.UI.Button>());
+        Host.Step(5);
+        var tip = ViewStack.Instance.GetWindow<Game.Economy.RewardTipView>();
+        Assert.True(tip is { IsOpen: true });
+        Assert.Equal(DailyChallengeProgress.CreateChestReward(now.Year, now.Month, 1).Entries.Select(e => e.ItemId), tip!.Bundle!.Entries.Select(e => e.ItemId));
+        Assert.Equal(DailyChallengeChestState.Locked, cal.Chests[1].State);
+        ViewStack.Instance.Close<Game.Economy.RewardTipView>();
+        Host.Step(2);
         var gold = PlayerData.Data.Gold;
         _game.Tap(cal.Chests[0].Object.GetComponent<Engine.UI.Button>());
         Host.Step(5);
         Assert.Equal(DailyChallengeChestState.Claimed, cal.Chests[0].State);
+        Assert.False(cal.Chests[0].Jumping);
         Assert.True(PlayerData.Data.Gold > gold);
         entry.UpdateStatus();
         Assert.False(entry.View.GreenPoint!.ActiveSelf);
         Assert.Equal(DailyChallengeDayState.Done, cal.Cells.First(x => x.Date == new DateTime(now.Year, now.Month, 1)).State);
+    }
+
+    [Fact]
+    public void The_calendar_bar_shows_the_days_won_the_chests_stand_apart_where_they_open_and_only_the_day_number_tilts()
+    {
+        DailyChallengeProgress.OpenCalendar();
+        Host.Step(5);
+        var cal = ViewStack.Instance.GetWindow<DailyChallengeCalendarWindow>()!;
+        var fill = cal.View.RateFill!;
+        // None won yet: the bar shows the value of day "1".
+        Assert.Equal(DailyChallengeProgress.ProgressOf(1), fill.FillAmount, 3);
+        Assert.True(fill.FillAmount > 0);
+        var width = ((RectTransform)cal.Chests[0].Object.Transform.Parent!).Rect.Width;
+        var xs = cal.Chests.Select(ch => ((RectTransform)ch.Object.Transform).AnchoredPosition.X).ToList();
+        var chestWidth = ((RectTransform)cal.Chests[0].Object.Transform).SizeDelta.X;
+        for (var i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] >= chestWidth, $"chests {i - 1} and {i} overlap: {xs[i - 1]} and {xs[i]}");
+        var selected = cal.Cells.Single(x => x.Selected);
+        Assert.True(selected.Object.Transform.Find("$Select")!.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, selected.Object.Transform.LocalScale);
+        Assert.Equal(0f, selected.Object.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(1.25f, selected.Object.Transform.Find("$Num#Text")!.LocalScale.X, 3);
+        Assert.All(cal.Cells.Where(x => x.Date is not null && !x.Selected), x => Assert.False(x.Object.Transform.Find("$Select")!.GameObject.ActiveSelf));
+        // As many days won as the first chest needs: the bar reaches that chest.
+        cal.Close();
+        var data = DailyChallengeProgress.Load();
+        var now = DailyChallengeProgress.Now;
+        var need = DailyChallengeProgress.Chests[0].All;
+        for (var d = 0; d < need; d++) DailyChallengeProgress.GetOrCreateDay(data, new DateTime(now.Year, now.Month, 1).AddDays(d)).Completed = true;
+        DailyChallengeProgress.Store(data);
+        DailyChallengeProgress.OpenCalendar();
+        Host.Step(5);
+        Assert.Equal(xs[0] / width, fill.FillAmount, 2);
+        Assert.Equal(need.ToString(System.Globalization.CultureInfo.InvariantCulture), cal.View.DiamandCount!.Value);
     }
 
     [Fact]
@@ -377,8 +568,7 @@ public sealed class PileLevelSceneTests : IDisposable
         _game.Tap(w.View.BtnExit);
         Host.Step(3);
         ViewStack.Instance.GetWindow<ConfirmWindow>()!.OnOkClick();
-        Host.Step(5);
-        Assert.Null(GameManager.Instance.Controller);
+        Assert.True(Host.StepUntil(() => GameManager.Instance.Controller is null, 60), "leaving did not end the level");
         Assert.Equal(LevelOutcome.Quit, LevelRuns.Instance.Current!.Outcome);
         Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>());
     }
