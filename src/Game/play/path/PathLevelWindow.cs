@@ -34,6 +34,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         base.OnOpen(args);
         if (_controller is not null) Unhook();
         _controller = GetArg<PathModeController>(args, 0);
+        _streakPending = false;
         if (_controller is null) return;
         _controller.Changed += Refresh;
         _controller.StageStarted += OnStageStarted;
@@ -110,8 +111,15 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     /// <summary>Each booster button shows its state: locked, free for this attempt, the count held or the price of one.</summary>
     public void RefreshBoosterButtons()
     {
-        foreach (var (id, button) in _boosters) button.Refresh(id);
+        foreach (var (id, button) in _boosters)
+        {
+            button.Refresh(id);
+            // The free marks wait for the win streak's stars to land on them.
+            if (_streakPending) button.SetStreakMark(false);
+        }
     }
+
+    private bool _streakPending;
 
     /// <summary>Refreshes the one booster button of that id.</summary>
     public void RefreshBoosterButton(string id)
@@ -278,6 +286,8 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     {
         WinStreakShown = show;
         if (!show) return;
+        _streakPending = true;
+        RefreshBoosterButtons();
         var done = false;
         ActionQueue.Enqueue(() => PlayWinStreak(level, () => done = true), () => done, "连胜特效");
     }
@@ -286,6 +296,8 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     {
         if (View.EffWinStreak is not { } template || RootObject?.Transform.Find("ReferenceLayer/bg") is not { } bg)
         {
+            _streakPending = false;
+            RefreshBoosterButtons();
             done();
             return;
         }
@@ -327,6 +339,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
 
         void Finish()
         {
+            _streakPending = false;
             RefreshBoosterButtons();
             foreach (var o in made) if (!o.IsDestroyed) EngineObject.Destroy(o);
             if (!effect.IsDestroyed) EngineObject.Destroy(effect);

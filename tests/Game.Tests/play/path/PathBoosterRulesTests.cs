@@ -42,7 +42,6 @@ public sealed class PathBoosterRulesTests : IDisposable
         Assert.Equal((hints, recalls, shuffles), (runs.FreeUses("I0001"), runs.FreeUses("I0004"), runs.FreeUses("I0003")));
         var window = ViewStack.Instance.GetWindow<PathLevelWindow>()!;
         Assert.Equal((Inventory.GetItemCount("I0001") + hints).ToString(System.Globalization.CultureInfo.InvariantCulture), window.View.TipCount!.Value);
-        Assert.Equal(hints > 0, window.Boosters["I0001"].View.WinStreak!.ActiveSelf);
     }
 
     [Fact]

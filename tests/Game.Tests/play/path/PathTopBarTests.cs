@@ -113,7 +113,9 @@ public sealed class PathTopBarTests : IDisposable
         Assert.True(window.WinStreakShown);
         var arrivals = 0;
         Game.App.AudioManager.SoundPlayed += (n, _) => { if (n == "sound_freeItem") arrivals++; };
-        _game.UI.Host.StepUntil(() => window.WinStreakPlaying, 120);
+        // The free marks wait for the stars.
+        Assert.All(freed, id => Assert.False(window.Boosters[id].View.WinStreak!.ActiveSelf));
+        Assert.True(_game.UI.Host.StepUntil(() => window.WinStreakPlaying, 120), "the effect did not start");
         _game.UI.Host.StepUntil(() => !window.WinStreakPlaying, 600);
         Assert.False(window.WinStreakPlaying, "the effect did not end");
         Assert.Equal(freed.Length, arrivals);
