@@ -35,6 +35,12 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         if (_controller is not null) Unhook();
         _controller = GetArg<PathModeController>(args, 0);
         _streakPending = false;
+        // A fade between stages cut short by leaving the level ends in full view.
+        if (View.ContentGroup is { } content)
+        {
+            Engine.Tweening.Tweens.Kill(content, false);
+            content.Alpha = 1;
+        }
         if (_controller is null) return;
         _controller.Changed += Refresh;
         _controller.StageStarted += OnStageStarted;
@@ -484,6 +490,17 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
 
     /// <summary>Where the badge sits from the "+" (its top right corner), in world units.</summary>
     public static readonly Vector3 ExtraBadgeOffset = new(0.35f, 0.5f, 0.35f);
+
+    /// <summary>Between stages the window's content fades out and back in, half a second each way.</summary>
+    public void FadeContent()
+    {
+        if (View.ContentGroup is not { } g) return;
+        Engine.Tweening.Tweens.Kill(g, true);
+        var seq = Engine.Tweening.Tweens.Sequence();
+        seq.Append(Engine.Tweening.Tweens.To(() => g.Alpha, v => g.Alpha = v, 0f, 0.5f));
+        seq.Append(Engine.Tweening.Tweens.To(() => g.Alpha, v => g.Alpha = v, 1f, 0.5f));
+        seq.SetTarget(g);
+    }
 
     /// <summary>Shows or hides the mask that stops taps on the board.</summary>
     public void SetMaskVisible(bool visible) => View.Mask?.SetActive(visible);

@@ -573,6 +573,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
 
     private void Teardown()
     {
+        Window?.ClearGoldItemCount();
         _player?.StopOperationRoutines();
         foreach (var (_, root, _) in _built) ReleaseStage(root);
         _built.Clear();
@@ -648,6 +649,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _slideTo = -x;
         _slideT = 0;
         PlaySound("sound_chapterunlock");
+        Window?.FadeContent();
         Changed?.Invoke();
     }
 

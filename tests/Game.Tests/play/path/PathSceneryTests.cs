@@ -85,9 +85,14 @@ public sealed class PathSceneryTests : IDisposable
         // The stage is cleared: the next one is built beside it, with its own scenery, and slides in.
         c.NextStage();
         Assert.Equal(2, c.Environments.Count);
+        // The window's content fades out and back in through the slide.
+        var content = Game.UI.ViewStack.Instance.GetWindow<PathLevelWindow>()!.View.ContentGroup!;
+        _game.UI.Host.Step(25);
+        Assert.True(content.Alpha < 0.8f, "the content did not fade out");
         Assert.Equal(1, c.StageIndex);
         _game.UI.Host.Step(120);
         Assert.Single(c.Environments);
+        Assert.Equal(1f, content.Alpha);
         Assert.All(first, go => Assert.False(go.ActiveInHierarchy));
         Assert.Equal(StageEnvironment.DecorationCount, c.Environments[0].Billboards.Count);
     }
