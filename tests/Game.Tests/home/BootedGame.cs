@@ -15,7 +15,7 @@ public sealed class BootedGame : IDisposable
     /// <summary>
     /// Boots the game on a data folder of its own (a fresh one unless <paramref name="dataFolder"/> names one, so no save
     /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen,
-    /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift and the events' first-time windows have already shown themselves.
+    /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift, today's limited gifts and the events' first-time windows have already shown themselves.
     /// The levels' tutorials stay off unless <paramref name="levelGuides"/> asks for them, so a test that plays a level
     /// is not stopped by the card or text its first visit would show.
     /// </summary>
@@ -51,7 +51,11 @@ public sealed class BootedGame : IDisposable
         var entry = Entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
-        if (dailyGiftSeen) Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.DailyGift);
+        if (dailyGiftSeen)
+        {
+            Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.DailyGift);
+            Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.LimitGift);
+        }
         if (!firstVisit) Game.Server.GameSettings.SetValue(Game.Home.BuildingGuide.SettingKey, false);
         Game.Play.GameManager.Instance.GuidesEnabled = levelGuides;
         EngineConsole.MessageLogged += Capture;
