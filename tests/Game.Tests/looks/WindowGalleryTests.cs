@@ -158,6 +158,8 @@ public sealed partial class WindowGalleryTests : IDisposable
             Popup<Game.Events.DailyGiftWindow>("DailyGiftWindow");
             Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
             Popup<BuyBoosterPopup>("BuyBoosterPopup", "I0003");
+            Popup<Game.Play.Path.ExtraSlotOfferWindow>("ExtraSlotOfferWindow", (Action?)null);
+            Popup<Game.Play.Path.MythChestIntroPopup>("MythChestIntroPopup");
             Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             EconomyWindows();
@@ -586,9 +588,18 @@ public sealed partial class WindowGalleryTests : IDisposable
     private void PathLevel()
     {
         var manager = Game.Play.GameManager.Instance;
+        // A crown streak of three: its stars fly to the boosters it made free. (The event windows shown before wait
+        // for a home screen the gallery never gives back.)
+        Game.Play.LevelProgress.Data.CrownStreak = 3;
+        Game.App.ActionQueue.Clear();
         Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011"));
         var c = (Game.Play.Path.PathModeController)manager.Controller!;
-        _ui.Host.Step(30);
+        var pathWindow = ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>()!;
+        _ui.Host.StepUntil(() => pathWindow.WinStreakPlaying, 300);
+        Assert.True(pathWindow.WinStreakPlaying, "the win streak's effect did not start");
+        _ui.Host.Step(66);
+        Shot("PathLevelWindow_winstreak");
+        _ui.Host.Step(60);
         Shot("PathLevelWindow");
         for (var i = 0; i < 5; i++) PlayOne(c, true);
         PlayOne(c, false);

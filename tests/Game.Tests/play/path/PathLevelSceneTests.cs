@@ -84,7 +84,7 @@ public sealed class PathLevelSceneTests : IDisposable
         var before = stage.BoardRoles.Count;
         TapPiece(c, role);
         var seen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position);
-        var mask = ViewStack.Instance.GetWindow<PathLevelWindow>()?.View.Mask?.GameObject.ActiveSelf;
+        var mask = ViewStack.Instance.GetWindow<PathLevelWindow>()?.View.Mask?.ActiveSelf;
         Assert.True(stage.BoardRoles.Count == before - 1, $"the tap on {role.Describe()} at {seen} (stage {c.StageIndex}, mask {mask}, state {role.State}, can tap {stage.CanTap}) did not reach it; piece {c.Pieces[role].Transform.Position} camera {c.LevelCamera.Transform.Position} size {c.LevelCamera.OrthographicSize} nodes {c.Transform.Find("LevelNodes")!.Position}");
         Settle(c);
     }
@@ -131,6 +131,10 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         var c = Start("L011");
         _ui.Host.Step(30);
+        // L011 deals gold roles: their introduction is over the board until tapped away.
+        Assert.True(ViewStack.Instance.IsOpen<MythChestIntroPopup>());
+        ViewStack.Instance.GetWindow<MythChestIntroPopup>()!.OnMaskClick();
+        _ui.Host.Step(2);
         var landed = new List<PathRole>();
         c.Player!.Landed += landed.Add;
         // The farthest open role first, then the nearest: the second flight is shorter but waits for the first.

@@ -104,6 +104,9 @@ public sealed class PlayAllocationTests : IDisposable
             Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
             var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
             _ui.Host.Step(60);
+            // L011 deals gold roles while the myth chest runs: their introduction is tapped away first.
+            if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
+            _ui.Host.Step(10);
             Play(_ui.Host, () => c.IsStagePlaying && !c.IsWon, () =>
             {
                 var stage = c.currentStage!;
