@@ -68,15 +68,19 @@ public static class DesktopApp
         {
             // Read now, so a damaged file is set aside before anything else runs; the game's world takes it below.
             var prefs = new PrefsStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
-            var problem = CheckContent(out var font);
+            // The packaged files are hashed on other threads while the window and its GL context open.
+            var contentRoot = AppFolders.PackagedDataPath;
+            var contentCheck = Task.Run(() => PackagedContent.Check(contentRoot));
+            _ = Task.Run(GameBoot.WarmUpRuntime);
             if (!RaylibHost.HasDisplay())
             {
+                var problem = CheckContent(contentCheck, out _);
                 error.WriteLine(problem is not null
                     ? $"Game.Desktop: cannot start: {problem.Value.Line}"
                     : "Game.Desktop: no display to open a window on (set DISPLAY, or run under xvfb-run)");
                 return problem is not null ? ExitDamagedContent : ExitNoWindow;
             }
-            return RunWindow(options, error, problem, font, prefs);
+            return RunWindow(options, error, contentCheck, prefs);
         }
         catch (Exception e)
         {
@@ -132,13 +136,14 @@ public static class DesktopApp
 
     // The packaged content and the fonts, checked before anything loads them: null when the game can start.
     // The details go to the log only; the player gets one line (or the error screen) that names the files.
-    private static (string Screen, string Line)? CheckContent(out Font? font)
+    private static (string Screen, string Line)? CheckContent(Task<PackagedContent> check, out Font? font)
     {
+        var content = check.GetAwaiter().GetResult();
         var toStandardError = EngineConsole.WriteToStandardError;
         EngineConsole.WriteToStandardError = false;
         try
         {
-            return CheckContentQuietly(out font);
+            return CheckContentQuietly(content, out font);
         }
         finally
         {
@@ -146,10 +151,9 @@ public static class DesktopApp
         }
     }
 
-    private static (string Screen, string Line)? CheckContentQuietly(out Font? font)
+    private static (string Screen, string Line)? CheckContentQuietly(PackagedContent content, out Font? font)
     {
         font = null;
-        var content = PackagedContent.Check(AppFolders.PackagedDataPath);
         foreach (var p in content.Tolerated) EngineConsole.LogWarning($"content/{p}; the game goes on without it");
         if (content.Fatal.Count > 0)
         {
@@ -165,7 +169,7 @@ public static class DesktopApp
         return null;
     }
 
-    private static int RunWindow(DesktopOptions options, TextWriter error, (string Screen, string Line)? problem, Font? font, PrefsStore prefs)
+    private static int RunWindow(DesktopOptions options, TextWriter error, Task<PackagedContent> contentCheck, PrefsStore prefs)
     {
         var host = new RaylibHost(new HostOptions
         {
@@ -176,7 +180,9 @@ public static class DesktopApp
             ScreenshotPath = options.Screenshot,
         }, World.Current);
         Prefs.Store = prefs;
-        if (!host.Open())
+        var opened = host.Open();
+        var problem = CheckContent(contentCheck, out var font);
+        if (!opened)
         {
             error.WriteLine(problem is not null
                 ? $"Game.Desktop: cannot start: {problem.Value.Line}"
@@ -214,7 +220,8 @@ public static class DesktopApp
                         World.Current = host.World;
                         WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
                         if (options.CashOutUrl is { } cashOutUrl) host.World.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
-                        var entry = GameBoot.Start(host.World);
+                        var entry = GameBoot.Start(host.World, prepareAhead: true);
+                        entry.CollectBeforeHome = true;
                         StartupTiming.Watch(entry);
                         if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
                         if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;

@@ -12,6 +12,7 @@ public sealed class DevelopmentLevel : Behaviour
     private string _level = "";
     private long _startedAt;
     private bool _started;
+    private string _costAtStart = "";
 
     /// <summary>Watches the start-up and starts the level when it is done.</summary>
     public static void StartWhenReady(GameEntry entry, string level)
@@ -29,12 +30,14 @@ public sealed class DevelopmentLevel : Behaviour
         {
             // The level's first frame has been drawn: log how long the build took, for measuring it.
             Destroy(GameObject);
-            Game.App.Log.Info("level {0}: first frame {1:0.0} ms after it was started", _level, Stopwatch.GetElapsedTime(_startedAt).TotalMilliseconds);
+            Game.App.Log.Info("level {0}: first frame {1:0.0} ms after it was started ({2}; at its start {3})", _level, Stopwatch.GetElapsedTime(_startedAt).TotalMilliseconds,
+                StartupTiming.RuntimeCost(), _costAtStart);
             return;
         }
         if (_entry?.Engine is not { IsReady: true }) return;
         _started = true;
         _startedAt = Stopwatch.GetTimestamp();
+        _costAtStart = StartupTiming.RuntimeCost();
         var type = LevelTables.ModeOf(_level);
         // A level starts as its mode's own screens would start it (a daily pile as the calendar does, charging no life).
         var source = GameManager.Instance.Modes.Find(type)?.DirectLaunch ?? LaunchSource.Main;

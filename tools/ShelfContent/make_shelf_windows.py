@@ -46,8 +46,17 @@ def write(path, o):
     with open(path, "w") as f: json.dump(o, f, indent=1); f.write("\n")
 
 def booster(name, icon, x):
-    badge = obj("NumBg", rect((1, 1), (1, 1), (-22, -22), (86, 86)), [img("atlas_common/badge")], [obj("$Count#Text", full(), text("", 44))])
-    return button(name, (x, 0), (210, 210), "btn_round_blue", icon, children=[badge])
+    # Count held, or the price of one with none; the lock while the booster is not open yet; the free mark while
+    # this attempt has a free use; a grey cover while it cannot act.
+    badge = obj("$NumBg", rect((1, 1), (1, 1), (-22, -22), (86, 86)), [img("atlas_common/badge")], [obj("$Count#Text", full(), text("", 44))])
+    price = obj("$BuyItem", rect((0.5, 0), (0.5, 0), (0, 14), (170, 64)), [img("atlas_common/btn_pill_green", sliced=True)], [
+        obj("Coin", centre((-50, 0), (46, 46)), [img("atlas_icon/coin")]),
+        obj("$Cost#Text", centre((18, 0), (104, 58)), text("", 38))], active=False)
+    lock = obj("$Lock", full(), [img("atlas_common/white_circle", "#00000080")], [obj("LockIcon", centre((0, 0), (100, 100)), [img("atlas_icon/lock")])], active=False)
+    disable = obj("$Disable", full(), [img("atlas_common/white_circle", "#FFFFFF66")], active=False)
+    free = obj("$WinStreak", rect((1, 1), (1, 1), (-22, -22), (86, 86)), [img("atlas_common/white_circle", "#5CCB4A")], [
+        obj("ImgFree", centre((0, 0), (56, 56)), [img("atlas_icon/check")])], active=False)
+    return button(name, (x, 0), (210, 210), "btn_round_blue", icon, children=[badge, price, lock, disable, obj("$Guide", full(), active=False), free])
 
 def level_window():
     top = obj("top", rect((0, 1), (1, 1), (0, -130), (0, 260)), None, [
@@ -62,20 +71,20 @@ def level_window():
                 obj("$itemCount#Image", full(), [img("atlas_common/bar_fill_white", "#5CCB4A", filled=True)], [
                     obj("$Indicator", rect((1, 0.5), (1, 0.5), (0, 0), (70, 70)), [img("atlas_icon/star")])])]),
             obj("$countTxt#Text", rect((0, 0.5), (0, 0.5), (340, -38), (300, 44)), text("0/0", 34)),
-            obj("timeBg", rect((1, 0.5), (1, 0.5), (-260, 0), (330, 130)), [img("atlas_common/btn_pill_orange", sliced=True)], [
+            obj("timeBg", rect((1, 0.5), (1, 0.5), (-290, 0), (330, 130)), [img("atlas_common/btn_pill_orange", sliced=True)], [
                 obj("$timeNode1", centre((-105, 0), (80, 80)), [img("atlas_icon/clock")]),
                 obj("$TimeCount#Text", centre((30, 0), (190, 100)), text("03:00", 62)),
-                button("$Pause#Button", (215, 0), (120, 120), "btn_round_green", "settings")]),
-            obj("$timePause", rect((1, 0.5), (1, 0.5), (-260, -95), (200, 64)), [img("atlas_common/btn_pill_blue", sliced=True)], [
+                button("$Pause#Button", (195, 0), (120, 120), "btn_round_green", "settings")]),
+            obj("$timePause", rect((1, 0.5), (1, 0.5), (-290, -95), (200, 64)), [img("atlas_common/btn_pill_blue", sliced=True)], [
                 obj("Snow", centre((-60, 0), (50, 50)), [img("atlas_icon/snowflake")]),
                 obj("$pauseTxt#Text", centre((25, 0), (100, 60)), text("10", 40))], active=False),
-            obj("$ClockNode", rect((1, 0.5), (1, 0.5), (-365, 0), (10, 10))),
-            obj("$skipNode", rect((1, 0.5), (1, 0.5), (-260, 0), (10, 10))),
+            obj("$ClockNode", rect((1, 0.5), (1, 0.5), (-395, 0), (10, 10))),
+            obj("$skipNode", rect((1, 0.5), (1, 0.5), (-290, 0), (10, 10))),
             obj("$Item", rect((0.5, 0), (0.5, 0), (0, -40), (400, 90)))]),
         obj("$nodeGold", full(), None, [obj("timeBg", centre((0, 0), (10, 10)), None, [obj("$TimeCountGold#Text", full(), text("", 40))]),
             obj("$timePauseGold", centre((0, 0), (10, 10)), None, [obj("$pauseTxtGold#Text", full(), text("", 40))], active=False),
             button("$PauseGold#Button", (0, 0), (120, 120), "btn_round_green", "settings")], active=False),
-        obj("$timeAnim", rect((1, 0.5), (1, 0.5), (-260, -120), (220, 90)), None, [obj("$TxtAnim#Text", full(), text("+10", 64, "#FFD93D"))], active=False),
+        obj("$timeAnim", rect((1, 0.5), (1, 0.5), (-290, -120), (220, 90)), None, [obj("$TxtAnim#Text", full(), text("+10", 64, "#FFD93D"))], active=False),
         obj("$hard1", rect((0.5, 0), (0.5, 0), (0, 0), (260, 60)), [img("atlas_common/btn_pill_orange", sliced=True)], [obj("Txt", full(), text("HARD", 34))], active=False),
         obj("$hard2", rect((0.5, 0), (0.5, 0), (0, 0), (300, 60)), [img("atlas_common/btn_pill_red", sliced=True)], [obj("Txt", full(), text("SUPER HARD", 34))], active=False)])
     bottom = obj("bottom", rect((0, 0), (1, 0), (0, 150), (0, 300)), None, [
@@ -106,7 +115,8 @@ def complete_window():
         obj("Retunrnmainbg", centre((0, -420), (180, 180)), None, [button("$HomeBtn#Button", (0, 0), (160, 160), "btn_round_blue", "home")])])
     select = obj("$SelectLevel", full(), None, [button("$BackHomeBtn#Button", (0, -250), (420, 140), "btn_pill_blue", "home")], active=False)
     box = obj("$Box", centre((0, 520), (520, 90)), None, [obj("Probar", full(), [img("atlas_common/bar_back", sliced=True)], [
-        obj("$BoxProgress#Image", full(), [img("atlas_common/bar_fill", filled=True)]), obj("$BoxTxt#Text", full(), text("0/0", 40))])], active=False)
+        obj("$BoxProgress#Image", full(), [img("atlas_common/bar_fill", filled=True)]), obj("$BoxTxt#Text", full(), text("0/0", 40))]),
+        obj("Chest", rect((0, 0.5), (0, 0.5), (-20, 4), (120, 120)), [img("atlas_icon/levelchest")])], active=False)
     up = obj("Upbackground", centre((0, 560), (900, 500)), None, [obj("UTopblackbg", full(), None, [
         obj("Ribbon", centre((0, 230), (820, 180)), [img("atlas_common/btn_pill_orange", sliced=True)], [obj("Title", full(), text("", 72))]),
         star_pad("SStarpad2", "$Star0", (-260, -10), 170), star_pad("BStarpad1", "$Star1", (0, 40), 220), star_pad("SStarpad1", "$Star2", (260, -10), 170),

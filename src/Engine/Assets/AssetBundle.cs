@@ -9,10 +9,14 @@ public sealed class AssetBundle
     private readonly ZipArchive _zip;
     private readonly Dictionary<string, AssetBundleIndexEntry> _assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object?> _loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<object?>> _ahead = new(StringComparer.Ordinal);
 
-    private AssetBundle(ZipArchive zip, AssetBundleIndex index)
+    private readonly ArraySegment<byte> _data;
+
+    private AssetBundle(ZipArchive zip, AssetBundleIndex index, ArraySegment<byte> data)
     {
         _zip = zip;
+        _data = data;
         Index = index;
         foreach (var asset in index.Assets) _assets[asset.Name] = asset;
     }
@@ -79,7 +83,7 @@ public sealed class AssetBundle
             zip.Dispose();
             throw new InvalidDataException($"bundle in {origin} has a damaged index: {fault}");
         }
-        return new AssetBundle(zip, index);
+        return new AssetBundle(zip, index, new ArraySegment<byte>(data, offset, data.Length - offset));
     }
 
     // JSON null reaches properties that are never null once parsed; a bundle with such holes is refused whole.
@@ -113,10 +117,44 @@ public sealed class AssetBundle
     {
         if (IsUnloaded || !_assets.TryGetValue(assetName, out var entry)) return null;
         if (_loaded.TryGetValue(assetName, out var cached)) return cached;
-        var asset = AssetDecoders.Decode(new AssetSource(this, entry));
+        object? asset;
+        if (_ahead.Remove(assetName, out var pending))
+        {
+            // Decoded on a worker: its result, or the decoder's own exception, as if decoded here.
+            asset = pending.GetAwaiter().GetResult();
+        }
+        else
+        {
+            asset = AssetDecoders.Decode(new AssetSource(this, entry));
+        }
         _loaded[assetName] = asset;
         return asset;
     }
+
+    /// <summary>
+    /// Starts decoding a named asset on a worker thread (its files are read here first), so that a later
+    /// <see cref="LoadAsset(string)"/> finds it decoded, or waits for it; a decoding failure is raised by that load.
+    /// Only kinds whose decoder may run on any thread are started. False when the asset is absent, of another kind,
+    /// already decoded or started, or the bundle is unloaded.
+    /// </summary>
+    public bool DecodeAhead(string assetName)
+    {
+        if (IsUnloaded || !_assets.TryGetValue(assetName, out var entry) || _loaded.ContainsKey(assetName) || _ahead.ContainsKey(assetName)
+            || !AssetDecoders.DecodesOnAnyThread(entry.Kind))
+            return false;
+        // The worker reads through an archive of its own over the same bytes: a zip archive serves one thread at a time.
+        var data = _data;
+        _ahead[assetName] = Task.Run(() =>
+        {
+            using var zip = new ZipArchive(new MemoryStream(data.Array!, data.Offset, data.Count, writable: false), ZipArchiveMode.Read);
+            return AssetDecoders.Decode(new AssetSource(this, entry, name =>
+                zip.GetEntry(name) is { } e ? ZipEntryReader.ReadAllBytes(e, "bundle " + Name) : null));
+        });
+        return true;
+    }
+
+    /// <summary>Whether an asset is being (or has been) decoded ahead and not yet loaded.</summary>
+    public bool IsDecodingAhead(string assetName) => _ahead.ContainsKey(assetName);
 
     /// <summary>The named asset when it is of type <typeparamref name="T"/>, else null.</summary>
     public T? LoadAsset<T>(string assetName) where T : class => LoadAsset(assetName) as T;
@@ -140,6 +178,7 @@ public sealed class AssetBundle
                 if (asset is IDisposable d) d.Dispose();
         }
         _loaded.Clear();
+        _ahead.Clear(); // a decode still running finishes on its own; nothing keeps its result
         _zip.Dispose();
     }
 

@@ -17,10 +17,27 @@ public static class AssetDecoders
             PngDecoder.Instance.Decode(s.ReadEntry(s.Name + ".png"), s.Name));
     }
 
-    /// <summary>Sets the decoder of an asset kind, replacing any earlier one.</summary>
-    public static void Register(string kind, Func<AssetSource, object?> decoder)
+    // Kinds whose decoder may run on a worker thread: it reads only its source and builds new objects.
+    private static readonly HashSet<string> AnyThread = new(StringComparer.Ordinal)
     {
-        lock (Gate) Decoders[kind] = decoder;
+        AssetBundleFormat.KindText, AssetBundleFormat.KindTexture, AssetBundleFormat.KindSprite, AssetBundleFormat.KindAtlas,
+    };
+
+    /// <summary>Sets the decoder of an asset kind, replacing any earlier one; <paramref name="anyThread"/> says it may run on a worker thread.</summary>
+    public static void Register(string kind, Func<AssetSource, object?> decoder, bool anyThread = false)
+    {
+        lock (Gate)
+        {
+            Decoders[kind] = decoder;
+            if (anyThread) AnyThread.Add(kind);
+            else AnyThread.Remove(kind);
+        }
+    }
+
+    /// <summary>Whether the decoder of a kind may run on a worker thread (see <see cref="AssetBundle.DecodeAhead"/>).</summary>
+    public static bool DecodesOnAnyThread(string kind)
+    {
+        lock (Gate) return AnyThread.Contains(kind) && Decoders.ContainsKey(kind);
     }
 
     /// <summary>Whether a decoder is registered for a kind.</summary>

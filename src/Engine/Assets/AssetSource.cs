@@ -4,11 +4,13 @@ namespace Engine;
 public readonly struct AssetSource
 {
     private readonly AssetBundle _bundle;
+    private readonly Func<string, byte[]?>? _read;
 
-    internal AssetSource(AssetBundle bundle, AssetBundleIndexEntry entry)
+    internal AssetSource(AssetBundle bundle, AssetBundleIndexEntry entry, Func<string, byte[]?>? read = null)
     {
         _bundle = bundle;
         Entry = entry;
+        _read = read;
     }
 
     /// <summary>The asset's index entry.</summary>
@@ -22,7 +24,8 @@ public readonly struct AssetSource
 
     /// <summary>The bytes of one of the bundle's zip entries; throws <see cref="InvalidDataException"/> when it is missing.</summary>
     public byte[] ReadEntry(string entryName) =>
-        _bundle.ReadEntryBytes(entryName) ?? throw new InvalidDataException($"bundle {_bundle.Name} has no entry {entryName}");
+        (_read is not null ? _read(entryName) : _bundle.ReadEntryBytes(entryName))
+        ?? throw new InvalidDataException($"bundle {_bundle.Name} has no entry {entryName}");
 
     /// <summary>The bytes of the asset's main entry.</summary>
     public byte[] ReadMain() =>

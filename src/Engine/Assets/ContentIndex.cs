@@ -63,10 +63,12 @@ public static class ContentIndex
             problems.Add(new ContentProblem(FileName, e is FileNotFoundException ? "missing" : "unreadable (" + e.Message + ")"));
             return problems;
         }
-        foreach (var (relative, node) in files)
+        // Hundreds of files are read and hashed side by side; the problems are reported in the index's order.
+        var found = new string?[files.Count];
+        Parallel.For(0, files.Count, i => found[i] = Check(root, files[i].Key, files[i].Value));
+        for (var i = 0; i < files.Count; i++)
         {
-            var problem = Check(root, relative, node);
-            if (problem is not null) problems.Add(new ContentProblem(relative, problem));
+            if (found[i] is { } problem) problems.Add(new ContentProblem(files[i].Key, problem));
         }
         return problems;
     }

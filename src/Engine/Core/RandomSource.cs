@@ -24,17 +24,47 @@ public sealed class RandomSource
         set => World.Current.Environment.Random = value;
     }
 
-    /// <summary>Restarts the sequence from a seed.</summary>
-    public void Reseed(int seed) => _random = new Random(seed);
+    /// <summary>Restarts the sequence from a seed (a replayable source does so without allocating).</summary>
+    public void Reseed(int seed)
+    {
+        if (_replayable) _state = Mix(seed);
+        else _random = new Random(seed);
+    }
+
+    // A replayable source runs its own small generator, whose whole state is one number: restarting it costs nothing.
+    private bool _replayable;
+    private ulong _state;
+
+    /// <summary>
+    /// A source for sequences played again and again from one seed (a particle effect's fixed look): <see cref="Reseed"/>
+    /// restarts it in place. Its numbers differ from those of <see cref="RandomSource(int)"/> for the same seed.
+    /// </summary>
+    public static RandomSource Replayable(int seed)
+    {
+        var r = new RandomSource(Random.Shared) { _replayable = true };
+        r._state = Mix(seed);
+        return r;
+    }
+
+    private static ulong Mix(int seed) => 0x9E3779B97F4A7C15UL ^ (uint)seed;
+
+    // splitmix64: one step of the replayable generator.
+    private ulong Next64()
+    {
+        var z = _state += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
 
     /// <summary>An int in [min, max); min when max &lt;= min.</summary>
-    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public int Range(int min, int max) => max <= min ? min : _replayable ? min + (int)(Next64() % (ulong)((long)max - min)) : _random.Next(min, max);
 
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1].</summary>
-    public float Value => (float)(_random.Next(0, (1 << 24) + 1) / (double)(1 << 24));
+    public float Value => (float)(Range(0, (1 << 24) + 1) / (double)(1 << 24));
 
     /// <summary>A random point inside the unit circle.</summary>
     public System.Numerics.Vector2 InsideUnitCircle()

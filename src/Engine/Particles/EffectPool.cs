@@ -86,7 +86,10 @@ public sealed class EffectPool : IWorldSystem
         var fx = template.Instantiate(Root, false, cloneSuffix: false);
         fx.GetComponentsInChildren(true, _particles);
         foreach (ParticleSystem p in _particles)
+        {
             if (p.Main.StopAction == ParticleSystemStopAction.Destroy) p.Main.StopAction = ParticleSystemStopAction.None;
+            p.Prepare();
+        }
         _particles.Clear();
         return fx;
     }

@@ -18,6 +18,7 @@ public sealed class ParticleSystem : Behaviour
     private int _nextBurst;
     private bool _playing, _emitting;
     private RandomSource _random = new();
+    private RandomSource? _seeded;
 
     public ParticleMainModule Main { get; set; } = new();
     public ParticleEmissionModule Emission { get; set; } = new();
@@ -120,7 +121,13 @@ public sealed class ParticleSystem : Behaviour
     private void PlaySelf()
     {
         if (_playing && _emitting) return;
-        if (!UseAutoRandomSeed) _random = new RandomSource(RandomSeed);
+        if (!UseAutoRandomSeed)
+        {
+            // Every play of a fixed seed repeats its look; the source is restarted in place, not made again.
+            if (_seeded is null) _seeded = RandomSource.Replayable(RandomSeed);
+            else _seeded.Reseed(RandomSeed);
+            _random = _seeded;
+        }
         _playing = true;
         _emitting = true;
         _time = 0;
@@ -134,6 +141,13 @@ public sealed class ParticleSystem : Behaviour
     {
         _emitting = false;
         if (clear) _count = 0;
+    }
+
+    /// <summary>Makes the particle buffer and the fixed seed's source now, so that the first play allocates nothing.</summary>
+    internal void Prepare()
+    {
+        EnsureCapacity();
+        if (!UseAutoRandomSeed) _seeded ??= RandomSource.Replayable(RandomSeed);
     }
 
     private void EnsureCapacity()

@@ -70,6 +70,33 @@ public sealed class Template
         return root;
     }
 
+    /// <summary>
+    /// Builds one copy where nothing runs (no Awake, OnEnable or Start: the copy never leaves the inactive staging root) and
+    /// destroys it at once, so the first real copy finds the template compiled and its types, members and the meshes,
+    /// materials and sprites it names already made. False when the template cannot be built: the first real copy reports
+    /// why, as it would have.
+    /// </summary>
+    public bool Prepare()
+    {
+        GameObject? copy = null;
+        try
+        {
+            copy = new Builder(this).Build();
+            return true;
+        }
+        catch (Exception e) when (e is TemplateException or FormatException or InvalidOperationException or ArgumentException or KeyNotFoundException)
+        {
+            return false;
+        }
+        finally
+        {
+            if (copy is not null) EngineObject.DestroyImmediate(copy);
+        }
+    }
+
+    /// <summary>Whether the template has been read into its compiled form (by a copy or <see cref="Prepare"/>).</summary>
+    public bool IsCompiled => _compiled is not null;
+
     /// <summary>Builds the tree at a world pose.</summary>
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
     {

@@ -16,11 +16,17 @@ public static class GameBoot
     /// <summary>Resource path of the start scene: the objects that carry the world's component services.</summary>
     public const string StartScenePath = "scenes/StartScene";
 
-    /// <summary>Creates the entry object and the start scene in the world; the start-up then runs frame by frame as the world steps.</summary>
-    public static GameEntry Start(World world)
+    /// <summary>
+    /// Creates the entry object and the start scene in the world; the start-up then runs frame by frame as the world steps.
+    /// With <paramref name="prepareAhead"/> (the desktop program's start) the start decodes the first screens' atlases and
+    /// parses the tables and the next levels' maps on worker threads and rehearses the next level's templates in the loading
+    /// window's idle frames; what the game then shows and does is the same.
+    /// </summary>
+    public static GameEntry Start(World world, bool prepareAhead = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         World.Current = world;
+        WorldState<StartChoices>.Current.PrepareAhead = prepareAhead;
         var entry = new GameObject(EntryObjectName).AddComponent<GameEntry>();
         LoadStartScene();
         if (ActionQueue.Instance is { } queue) Game.Home.HomeQueueGate.Attach(queue);
@@ -61,5 +67,32 @@ public static class GameBoot
         var go = new GameObject(typeof(T).Name);
         EngineObject.DontDestroyOnLoad(go);
         go.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// Work of the start that needs no world, for a worker thread while the window opens: the game's types are read and
+    /// the JSON contracts of the bundle indexes, file list, settings and save are made, so the start finds them ready.
+    /// </summary>
+    public static void WarmUpRuntime()
+    {
+        try
+        {
+            _ = typeof(GameEntry).Assembly.GetTypes();
+            _ = typeof(World).Assembly.GetTypes();
+            foreach (var type in new[] { typeof(AssetBundleIndex), typeof(AssetBundleManifestData), typeof(FileList) })
+                System.Text.Json.JsonSerializerOptions.Default.GetTypeInfo(type);
+            JsonUtil.PrepareContracts([typeof(Config.VersionRecord), .. Config.ConfigTables.Types], strict: true);
+            JsonUtil.PrepareContracts([typeof(Server.SaveData)], strict: false);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or System.Reflection.ReflectionTypeLoadException)
+        {
+            // Only a head start: the start itself meets the same contracts again and reports what is wrong with them.
+        }
+    }
+
+    /// <summary>How the current world's start was asked to run.</summary>
+    internal sealed class StartChoices
+    {
+        public bool PrepareAhead;
     }
 }

@@ -29,6 +29,9 @@ public sealed class GameEntry : AppEntry
     /// <summary>Longest wait, in real seconds, for the cash-out login and for the A/B pack kind.</summary>
     public float ServiceWaitSeconds { get; set; } = 5f;
 
+    /// <summary>The atlases the loading window and the home screen show as soon as they open.</summary>
+    public static readonly string[] StartAtlases = ["atlas_common", "atlas_icon", CardArt.Atlas, MainWindow.ChapterAtlas, ShopPackCell.ShopAtlas];
+
     /// <summary>Raised after each loading step with its progress target (tests and tools).</summary>
     public event Action<float>? ProgressStep;
 
@@ -56,8 +59,12 @@ public sealed class GameEntry : AppEntry
             if (!SettingsManager.AddArchiveSource(SettingsArchive, 0, BundleKeyHook.GetPassword(BundleKeyProvider.SettingsSourceName)))
                 ContentFault.Report("content/" + SettingsArchive, "the settings archive cannot be read");
         }
+        // The tables are deserialised on other threads while the start goes on; each first use takes its own.
+        if (PrepareAhead) ConfigTables.LoadAllAhead();
         SymbolMap.Init(new SettingsSymbolMapProvider());
         BundleLoader.LoadFileList(SettingsManager.Load("filelist", false));
+        // What the loading window and the home screen show at once is decoded on other threads while the start goes on.
+        if (PrepareAhead) ResourceLoaderCache.DecodeAtlasesAhead(StartAtlases);
         CommonUtil.InitScreen();
         GameUtil.Windows = ViewStack.Instance;
         // The overlay's line is made in every build; only a debug build writes the frame rate into it.
@@ -132,6 +139,8 @@ public sealed class GameEntry : AppEntry
         // Asked while the game loads, so a choice of saved progress comes before the home screen's own pop-ups.
         AccountSyncCaller.Instance.Start();
         Loading = ViewStack.Instance.Open<LoadingWindow>();
+        // The templates of the next level's mode are rehearsed in the loading window's idle frames, for a quicker first build.
+        if (PrepareAhead) PrepareNextLevel();
         var routines = GetInitRoutines();
         var n = routines.Count;
         for (RoutineIndex = 0; RoutineIndex < n; RoutineIndex++)
@@ -140,6 +149,7 @@ public sealed class GameEntry : AppEntry
             var target = (RoutineIndex + 1) / (float)n;
             if (Loading is not null)
             {
+                if (CollectBeforeHome && RoutineIndex == n - 1) StartRoutine(CollectStartGarbage());
                 yield return Loading.SetProgress(target, 0.1f);
             }
             ProgressStep?.Invoke(target);
@@ -148,6 +158,43 @@ public sealed class GameEntry : AppEntry
         ViewStack.Instance.Open<EffectsWindow>();
         FpsSampleTag.Instance.Start();
         GmPanel.RegisterCommands();
+    }
+
+    /// <summary>The template folders a level of a mode builds from (its board, pieces and effects).</summary>
+    public static string[] TemplateFolders(GameType type, PathModeChoice pathMode) => type switch
+    {
+        GameType.Path when pathMode == PathModeChoice.B => ["pathb/", "path/", "effects/"],
+        GameType.Path => ["path/", "effects/"],
+        GameType.Shelf or GameType.ShelfB => ["shelf/", "effect/", "effects/"],
+        _ => [],
+    };
+
+    /// <summary>
+    /// Whether the start's garbage is collected in the loading window's last step (the desktop program sets it; a collection
+    /// stops every thread of the process, so tests running side by side leave it off).
+    /// </summary>
+    public bool CollectBeforeHome { get; set; }
+
+    /// <summary>Whether this start prepares ahead (see <see cref="GameBoot.Start"/>).</summary>
+    public bool PrepareAhead => WorldState<GameBoot.StartChoices>.Current.PrepareAhead;
+
+    private static void PrepareNextLevel()
+    {
+        // The templates of the next level's mode are rehearsed in the loading window's idle frames, for a quicker first build.
+        var nextMode = LevelTables.ModeOf(LevelProgress.GetCurrentLevelName());
+        TemplateWarmer.Warm(TemplateWarmer.TemplatesUnder(TemplateFolders(nextMode, GameManager.Instance.Modes.PathMode)));
+        // The path boards' stage maps are parsed on other threads, when path levels come next.
+        if (nextMode == GameType.Path && Level702Table.Instance is { } pathLevels)
+            Level702Files.LoadAhead(pathLevels.Levels.Values.SelectMany(static l => l.mapDataIndex).Where(Game.Play.Path.ContentPath.IsSafeName));
+    }
+
+    // The start's garbage goes a frame into the last step's wait (so the wait is not lengthened): the home screen starts
+    // with an empty young generation, and the first level's build runs without a collection.
+    private static IEnumerator CollectStartGarbage()
+    {
+        yield return null;
+        // The young generations only: that is what the build would otherwise collect, and it costs what survived them, not the whole heap.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>The six initialisation routines, in their fixed order.</summary>

@@ -4,7 +4,7 @@ namespace Game.Config;
 public static class ConfigTables
 {
     // Each table once: its setting name and how to load it into the settings cache (null, or why it failed).
-    private static readonly (string Name, Func<string?> Load)[] Tables =
+    private static readonly (string Name, Type Type, Func<string?> Load)[] Tables =
     [
         Of<ActivitiesTable>(ActivitiesTable.SettingName),
         Of<AllianceTable>(AllianceTable.SettingName),
@@ -36,6 +36,9 @@ public static class ConfigTables
         Of<SublevelTable>(SublevelTable.SettingName),
     ];
 
+    /// <summary>The record type of every configuration table.</summary>
+    public static readonly IReadOnlyList<Type> Types = Array.ConvertAll(Tables, t => t.Type);
+
     /// <summary>Setting names of every configuration table.</summary>
     public static readonly IReadOnlyList<string> Names = Array.ConvertAll(Tables, t => t.Name);
 
@@ -43,7 +46,7 @@ public static class ConfigTables
     public static int LoadAll(ICollection<string> errors)
     {
         var loaded = 0;
-        foreach (var (_, load) in Tables)
+        foreach (var (_, _, load) in Tables)
         {
             if (load() is { } error) errors.Add(error);
             else loaded++;
@@ -51,6 +54,9 @@ public static class ConfigTables
         return loaded;
     }
 
-    private static (string, Func<string?>) Of<T>(string name) where T : class =>
-        (name, () => SettingsManager.TryLoadObject<T>(name, out _, out var error) ? null : error);
+    /// <summary>Reads every table now and deserialises them on worker threads; each one's first load then takes it.</summary>
+    public static void LoadAllAhead() => SettingsManager.LoadAhead(Array.ConvertAll(Tables, t => (t.Name, t.Type)));
+
+    private static (string, Type, Func<string?>) Of<T>(string name) where T : class =>
+        (name, typeof(T), () => SettingsManager.TryLoadObject<T>(name, out _, out var error) ? null : error);
 }

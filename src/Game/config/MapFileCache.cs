@@ -33,6 +33,13 @@ public sealed class MapFileCache<T> where T : class
     /// <summary>Forgets every loaded map.</summary>
     public void Clear() => Loaded.Clear();
 
+    /// <summary>Reads the maps of these names now and parses them on worker threads (see <see cref="SettingsManager.LoadAhead"/>).</summary>
+    public void LoadAhead(IEnumerable<string> names)
+    {
+        var loaded = Loaded;
+        SettingsManager.LoadAhead(names.Where(n => !loaded.ContainsKey(n)).Distinct().Select(n => (_prefix + n, typeof(T))));
+    }
+
     private sealed class Store
     {
         public readonly Dictionary<string, object> ByPrefix = new(StringComparer.Ordinal);

@@ -125,7 +125,55 @@ public static class SettingsManager
         TryLoad(name, true, true, out value, out error);
 
     /// <summary>Drops one cached object.</summary>
-    public static void RemoveCached(string name) => S.Cache?.Remove(name);
+    public static void RemoveCached(string name)
+    {
+        S.Cache?.Remove(name);
+        S.Ahead.Remove(name);
+    }
+
+    /// <summary>
+    /// Reads the named settings now and deserialises each into its type on worker threads, so that its first cached load
+    /// only takes the result (and reports a malformed one then, as it would have). A setting that is cached already, or
+    /// that no source has, is left to that load. Registering a source or clearing the cache drops what was read ahead.
+    /// </summary>
+    public static void LoadAhead(IEnumerable<(string Name, Type Type)> settings)
+    {
+        foreach (var (name, type) in settings)
+        {
+            if (S.Cache?.ContainsKey(name) == true || S.Ahead.ContainsKey(name) || !SettingNames.IsConfined(name)) continue;
+            foreach (var source in Sources)
+            {
+                byte[]? bytes;
+                try
+                {
+                    bytes = source.Read(name);
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+                {
+                    break; // the load reads it again and logs why it cannot
+                }
+                if (bytes is null) continue;
+                var text = Encoding.UTF8.GetString(bytes);
+                if (text.Length > 0) S.Ahead[name] = new ReadAhead(type, source.Path, Task.Run(() => Deserialize(text, type)));
+                break;
+            }
+        }
+    }
+
+    /// <summary>Whether a setting was read ahead and its result not yet taken.</summary>
+    public static bool IsReadAhead(string name) => S.Ahead.ContainsKey(name);
+
+    private static (object? Value, string? Error) Deserialize(string text, Type type)
+    {
+        try
+        {
+            return (JsonSerializer.Deserialize(text, type, JsonUtil.Strict), null);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            return (null, e.Message);
+        }
+    }
 
     /// <summary>Empties the source list and the cache.</summary>
     public static void Reset()
@@ -139,6 +187,7 @@ public static class SettingsManager
     /// <summary>Drops every cached object.</summary>
     public static void ClearCache()
     {
+        S.Ahead.Clear();
         if (S.Cache is null) return;
         foreach (var name in S.Cache.Keys) Log.Info("SettingsManager: ClearCache {0}", name);
         S.Cache = null;
@@ -162,20 +211,34 @@ public static class SettingsManager
                 return false;
             }
         }
-        var text = Load(name, logError);
-        if (string.IsNullOrEmpty(text))
+        if (useCache && S.Ahead.Remove(name, out var ahead) && ahead.Type == typeof(T))
         {
-            error = "LoadSetting " + name + " failed.";
-            return false;
+            Log.Info("SettingsManager: Load setting {0} from {1}", name, ahead.Source);
+            var (read, failure) = ahead.Result.GetAwaiter().GetResult();
+            if (failure is not null)
+            {
+                error = Fail(name, failure, logError);
+                return false;
+            }
+            value = read as T;
         }
-        try
+        else
         {
-            value = JsonUtil.Deserialize<T>(text, JsonUtil.Strict);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            error = Fail(name, e.Message, logError);
-            return false;
+            var text = Load(name, logError);
+            if (string.IsNullOrEmpty(text))
+            {
+                error = "LoadSetting " + name + " failed.";
+                return false;
+            }
+            try
+            {
+                value = JsonUtil.Deserialize<T>(text, JsonUtil.Strict);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                error = Fail(name, e.Message, logError);
+                return false;
+            }
         }
         if (value is null)
         {
@@ -227,7 +290,10 @@ public static class SettingsManager
     {
         public readonly List<SettingSource> Sources = new();
         public Dictionary<string, object>? Cache;
+        public readonly Dictionary<string, ReadAhead> Ahead = new(StringComparer.Ordinal);
         public ISettingsFileReader? Files;
         public string Version = "0";
     }
+
+    private sealed record ReadAhead(Type Type, string Source, Task<(object? Value, string? Error)> Result);
 }

@@ -7,6 +7,7 @@ public static class EffectPaths
     {
         ["Effect/Prefab/Eff_tongguan_ribbon"] = "effects/confetti",
         ["Effect/Prefab/Eff_daojuzengjia"] = "effects/sparkle",
+        ["Effect/Prefab/Eff_3D_wupinxiaochu02"] = "effects/burst",
         ["Effect/Prefab/Eff_jiaqian_stars"] = "effects/sparkle",
         ["Effect/Prefab/Eff_heart_stars"] = "effects/sparkle",
         ["Effect/Prefab/Eff_imgStarFly_stars"] = "effects/sparkle",

@@ -49,7 +49,8 @@ public sealed class LevelRewards : Engine.IWorldSystem
         if (firstClear)
         {
             var bundle = RewardPackage.CreateFromConfig(new RewardSpec(record!.Rewards), reason);
-            RewardPackage.Grant(bundle, true);
+            // The gold shown catches up as the coins fly to the pad (on the way home, or from the win window).
+            RewardPackage.Grant(bundle, false);
             foreach (var entry in bundle.Entries)
             {
                 if (entry.ItemId == ItemIds.Gold) gold += entry.Count;
@@ -77,7 +78,7 @@ public sealed class LevelRewards : Engine.IWorldSystem
         if (run.Outcome != LevelOutcome.Won || run.Paid.AdvertGold > 0) return 0;
         var extra = (int)MathF.Floor((multiplier - 1) * run.Paid.Gold);
         if (extra <= 0) return 0;
-        if (!PlayerData.AddGold(extra, AdvertReason)) return 0;
+        if (!PlayerData.AddGold(extra, AdvertReason, updateView: false)) return 0;
         run.Paid = run.Paid with { AdvertGold = extra };
         return extra;
     }

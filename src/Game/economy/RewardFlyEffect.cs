@@ -150,6 +150,7 @@ public static partial class RewardFlyEffect
             Launch(StarSprite, start, p.target, i * SpriteInterval, CoinFlightSeconds, () =>
             {
                 PlayerResourcesModel.Instance.star.Value += 1;
+                MainWindow.Instance?.PunchStarPad();
                 FlyItem(target, "Effect/Prefab/Eff_daojuzengjia");
                 AudioManager.PlaySound("sound_game_itemcollect", false);
                 action?.Invoke();

@@ -1,4 +1,5 @@
 using Game.App;
+using Game.Server;
 
 namespace Game.Events;
 
@@ -26,7 +27,7 @@ public class ActivityData
     /// <summary>Enabled and inside the run's window.</summary>
     public virtual bool IsOpen()
     {
-        var now = TimeUtil.NowUnixSeconds;
+        var now = ServerTime.NowSeconds;
         return IsEnabled() && StartTime <= now && now < EndTime;
     }
 
@@ -67,5 +68,5 @@ public class ActivityData
     }
 
     /// <summary>Seconds left in the run, never below 0.</summary>
-    public long SecondsLeft() => Math.Max(0, EndTime - TimeUtil.NowUnixSeconds);
+    public long SecondsLeft() => Math.Max(0, EndTime - ServerTime.NowSeconds);
 }

@@ -124,7 +124,7 @@ public sealed class ActivityManager : Engine.IWorldSystem
     /// <summary>Opens the runs that are due and ticks the activities that are not closed; at most once per second unless forced.</summary>
     public void Refresh(bool force = false)
     {
-        var now = TimeUtil.NowUnixSeconds;
+        var now = ServerTime.NowSeconds;
         if (!force && now - _lastRefresh < 1)
         {
             return;

@@ -109,17 +109,22 @@ public abstract class EventEntry : Game.Home.FuncEntry
     /// level may have started meanwhile): then <paramref name="shown"/> runs; otherwise <paramref name="skipped"/> does, so
     /// the entry can offer it again later. The step is done when the window is closed again and the home screen is back on top.
     /// </summary>
-    protected static void QueueWindow<T>(Action? shown, Action? skipped, params object?[] args) where T : UIWindow =>
+    protected static void QueueWindow<T>(Action? shown, Action? skipped, params object?[] args) where T : UIWindow
+    {
+        // A skipped step is done at once: waiting for the home screen would hold every flow queued in the level behind it.
+        var wasSkipped = false;
         ActionQueue.Enqueue(() =>
         {
             if (!EventEntries.IsHomeOnTop() || Game.Play.GameManager.Instance.State != Game.Play.LevelState.Home)
             {
+                wasSkipped = true;
                 skipped?.Invoke();
                 return;
             }
             shown?.Invoke();
             ViewStack.Instance.Open<T>(args);
-        }, () => ViewStack.Instance.IsClosed<T>() && EventEntries.IsHomeOnTop(), typeof(T).Name);
+        }, () => wasSkipped || ViewStack.Instance.IsClosed<T>() && EventEntries.IsHomeOnTop(), typeof(T).Name);
+    }
 
     /// <summary>The badge of the collect effect while it plays, or null.</summary>
     public GameObject? CollectBadge { get; private set; }

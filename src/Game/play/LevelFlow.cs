@@ -1,6 +1,7 @@
 using Engine;
 using Game.App;
 using Game.Config;
+using Game.Economy;
 using Game.Play.Flow;
 using Game.UI;
 using Game.Home;
@@ -129,7 +130,12 @@ public sealed class LevelFlow : IWorldSystem
         controller.EndLevel(toHome, () =>
         {
             CloseLevelWindows(mode);
-            if (toHome) ViewStack.Instance.Open<MainWindow>();
+            if (toHome)
+            {
+                // Gold won but not shown yet flies from the Play button to the gold pad, ahead of the home's pop-ups.
+                RewardFlyEffect.FlyPendingGold();
+                ViewStack.Instance.Open<MainWindow>();
+            }
             _mode = null;
             _record = null;
             done();

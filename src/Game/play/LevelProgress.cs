@@ -99,6 +99,13 @@ public static class LevelProgress
     /// <summary>True when the level chest holds its target's levels.</summary>
     public static bool IsLevelChestReady() => GetLevelChestTarget() is > 0 and var target && Data.LevelChest.Progress >= target;
 
+    /// <summary>The sort id of the chapter the home screen last showed (kept with the progress).</summary>
+    public static int LastChapterSortId
+    {
+        get => Data.LastChapterSortId;
+        set => Data.LastChapterSortId = value;
+    }
+
     /// <summary>Index of the current level record of the default game mode, -1 when there is none.</summary>
     public static int GetCurrentLevelIndex() => LevelTables.GetLevel(GetCurrentLevelName(), GameType.None)?.Index ?? -1;
 

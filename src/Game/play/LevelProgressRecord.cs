@@ -27,4 +27,7 @@ public sealed class LevelProgressRecord
 
     /// <summary>Main-road wins in a row.</summary>
     public int CrownStreak { get; set; }
+
+    /// <summary>The sort id of the chapter the home screen last showed (0 before it first opens).</summary>
+    public int LastChapterSortId { get; set; }
 }

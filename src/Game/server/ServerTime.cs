@@ -15,6 +15,9 @@ public static class ServerTime
     /// <summary>Current server time in Unix seconds.</summary>
     public static long NowSeconds => TimeUtil.NowUnixSeconds + Offset;
 
+    /// <summary>The server's now in the device's time zone (day boundaries of timed offers fall at the player's midnight).</summary>
+    public static DateTimeOffset LocalNow => TimeZoneInfo.ConvertTime(TimeUtil.Clock.GetUtcNow().AddSeconds(Offset), TimeUtil.Clock.LocalTimeZone);
+
     /// <summary>The same as <see cref="NowSeconds"/>, under the name the event code uses.</summary>
     public static long ServerNowSeconds => NowSeconds;
 

@@ -90,7 +90,7 @@ public class PngDecoderTests
         Assert.Contains("huge.png", e.Message);
     }
 
-    private static byte[] Encode(int w, int h, int colorType, int channels, int filter)
+    internal static byte[] Encode(int w, int h, int colorType, int channels, int filter)
     {
         var stride = w * channels;
         var raw = new byte[(stride + 1) * h];

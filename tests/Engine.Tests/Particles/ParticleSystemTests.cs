@@ -54,6 +54,29 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(ps.GameObject.IsDestroyed);
     }
 
+    [Fact]
+    public void A_fixed_seed_replays_the_same_burst_and_a_replay_allocates_nothing()
+    {
+        var ps = Make(setup: p =>
+        {
+            p.Main.Duration = 0.2f;
+            p.Main.StartSpeed = new MinMax(1f, 3f);
+            p.Emission.Bursts.Add(new ParticleBurst(0, 12));
+        });
+        Frames(1);
+        var first = ps.Particles.ToArray();
+        ps.Stop(true, clear: true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Play();
+        var replayCost = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames(1);
+        var second = ps.Particles.ToArray();
+        Assert.Equal(12, first.Length);
+        Assert.Equal(first.Select(q => q.Velocity), second.Select(q => q.Velocity));
+        Assert.NotEqual(first[0].Velocity.Length(), first[1].Velocity.Length());
+        Assert.Equal(0, replayCost);
+    }
+
     [Theory]
     [InlineData(10f, 1f, false, 10)]
     [InlineData(30f, 0.5f, false, 15)]

@@ -47,6 +47,52 @@ public class TemplateTests : WorldTest
     public TemplateTests() => ComponentRegistry.RegisterAssembly(typeof(Counter).Assembly);
 
     [Fact]
+    public void A_prepared_template_wakes_nothing_leaves_nothing_behind_and_builds_the_same_copies()
+    {
+        var template = Template.Parse(Json, "ui/Window");
+        var plain = Template.FromObject(Template.Parse(Json, "ui/Window").Instantiate()).ToJson();
+        var live = World.Roots.Where(r => r.Name != "~staging").ToList();
+
+        Assert.True(template.Prepare());
+
+        Assert.Equal(live, World.Roots.Where(r => r.Name != "~staging"));
+        Assert.Single(World.Roots.SelectMany(r => r.GetComponentsInChildren<Counter>(true)), c => c.Buddy is not null);
+        var copy = template.Instantiate();
+        var top = copy.GetComponent<Counter>()!;
+        Assert.Equal(25, top.AwakeSawSpeedTimes10);
+        Assert.Same(copy.Transform.Find("ReferenceLayer/bg/$Closebtn#Button")!.GetComponent<Counter>(), top.Buddy);
+        Assert.Equal(plain, Template.FromObject(copy).ToJson());
+
+        var log = new List<string>();
+        Engine.Tests.Core.Probe.NextLog = log;
+        try
+        {
+            Assert.True(Template.Parse("""{ "name": "P", "components": [ { "type": "Probe" } ] }""", "p").Prepare());
+            Frames(2);
+        }
+        finally
+        {
+            Engine.Tests.Core.Probe.NextLog = null;
+        }
+        Assert.Empty(log);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "A", "components": [ { "type": "NoSuchType" } ] }""", "NoSuchType")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Counter", "fields": { "Speed": "fast" } } ] }""", "Speed")]
+    [InlineData("""{ "name": "A", "components": [ { "type": "Counter", "fields": { "Nothing": 1 } } ] }""", "Nothing")]
+    public void A_template_that_cannot_be_built_is_not_prepared_and_its_first_copy_still_says_why(string json, string named)
+    {
+        var template = Template.Parse(json, "bad");
+
+        Assert.False(template.Prepare());
+
+        var e = Assert.ThrowsAny<Exception>(() => template.Instantiate());
+        Assert.Contains(named, e.Message);
+        Assert.DoesNotContain(World.Roots.SelectMany(r => r.GetComponentsInChildren<Counter>(true)), c => c.GameObject.Name == "A");
+    }
+
+    [Fact]
     public void InstantiateRestoresFieldsReferencesAndFlags_AwakeSeesFields()
     {
         var parent = new GameObject("UIRoot");

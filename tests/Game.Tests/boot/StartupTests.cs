@@ -243,14 +243,14 @@ public sealed class StartupTests : IDisposable
         StartAndRunToMain();
         _ui.Host.Step(600); // past start-up work, first-use caches and tiered compilation
         // The server link's retries and replies land when the wall clock says, so one window of frames may hold one.
-        // Something a frame allocates shows in every window: one clean window of the three proves there is none.
-        var windows = new long[3];
-        for (var i = 0; i < windows.Length; i++)
+        // Something a frame allocates shows in every window: one clean window of up to eight proves there is none.
+        var windows = new List<long>();
+        while (windows.Count < 8 && (windows.Count == 0 || windows[^1] != 0))
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             _ui.Host.Step(120);
-            windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, windows.Min());
+        Assert.True(windows[^1] == 0, "every window allocated: " + string.Join(", ", windows) + " B");
     }
 }

@@ -68,6 +68,32 @@ public sealed class SettingsManagerTests : IDisposable
     }
 
     [Fact]
+    public void TablesReadAheadAreTheTablesLoadedOnRequestUntilANewSourceReplacesThem()
+    {
+        var first = _fx.Write("first", "alliance", "{\"Badge\":[{\"IconName\":1}]}");
+        _fx.Write("first", "game", "{\"Rule\":{\"X\":{\"IntValue\":4,\"StrValue\":\"a\"}}}");
+        SettingsManager.AddFolderSource(first, 0);
+
+        SettingsManager.LoadAhead([("alliance", typeof(AllianceTable)), ("game", typeof(AllianceTable)), ("absent", typeof(GameTable))]);
+
+        Assert.False(SettingsManager.IsReadAhead("absent"));
+        Assert.Equal(1, AllianceTable.Instance!.Badge[0].IconName);
+        Assert.Same(AllianceTable.Instance, AllianceTable.Instance);
+        Assert.False(SettingsManager.IsReadAhead("alliance"));
+        // Read ahead as another type than its load asks for: the load reads it as its own type.
+        Assert.Equal(4, GameTable.Instance!.Rule["X"].IntValue);
+        Assert.Null(SettingsManager.LoadObject<GameTable>("absent", logError: false));
+
+        SettingsManager.RemoveCached("alliance");
+        SettingsManager.LoadAhead([("alliance", typeof(AllianceTable))]);
+        var second = _fx.Write("second", "alliance", "{\"Badge\":[{\"IconName\":2}]}");
+        SettingsManager.AddFolderSource(second, 1);
+
+        Assert.False(SettingsManager.IsReadAhead("alliance"));
+        Assert.Equal(2, AllianceTable.Instance!.Badge[0].IconName);
+    }
+
+    [Fact]
     public void CachedTablesAreReusedUntilANewSourceClearsTheCache()
     {
         var first = _fx.Write("first", "alliance", "{\"Badge\":[{\"IconName\":1}]}");
@@ -93,14 +119,34 @@ public sealed class SettingsManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"Badge\":[{\"IconName\":\"one\"}]}", "IconName")]
-    [InlineData("{\"Badge\":[{\"Icon\":1}]}", "Icon")]
-    [InlineData("{\"Badge\":null}", "Badge")]
-    [InlineData("{\"Badge\":[{\"IconName\":1}]", "should be closed")]   // cut short: the parser's reason
-    public void AMalformedTableFailsAtLoadNamingTheTableAndTheReason(string json, string mentioned)
+    [InlineData("{\"Badge\":[{\"IconName\":\"one\"}]}", "IconName", false)]
+    [InlineData("{\"Badge\":[{\"Icon\":1}]}", "Icon", false)]
+    [InlineData("{\"Badge\":null}", "Badge", false)]
+    [InlineData("{\"Badge\":[{\"IconName\":1}]", "should be closed", false)]   // cut short: the parser's reason
+    [InlineData("{\"Badge\":[{\"IconName\":\"one\"}]}", "IconName", true)]
+    [InlineData("{\"Badge\":null}", "Badge", true)]
+    [InlineData("{\"Badge\":[{\"IconName\":1}]", "should be closed", true)]
+    public void AMalformedTableFailsAtLoadNamingTheTableAndTheReason(string json, string mentioned, bool readAhead)
     {
         var folder = _fx.Write("bad", "alliance", json);
         SettingsManager.AddFolderSource(folder, 0);
+        var logged = new List<string>();
+        void Capture(string message, string _, Engine.LogType kind)
+        {
+            if (kind == Engine.LogType.Error) lock (logged) logged.Add(message);
+        }
+        Engine.EngineConsole.MessageLogged += Capture;
+        try
+        {
+            if (readAhead) ConfigTables.LoadAllAhead();
+            // Read ahead, the table's fault is still told when the table is first loaded, not before.
+            Assert.Empty(logged);
+            Assert.Equal(readAhead, SettingsManager.IsReadAhead("alliance"));
+        }
+        finally
+        {
+            Engine.EngineConsole.MessageLogged -= Capture;
+        }
 
         Assert.False(SettingsManager.TryLoadObject<AllianceTable>("alliance", out var table, out var error));
         Assert.Null(table);

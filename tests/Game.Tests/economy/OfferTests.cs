@@ -73,7 +73,7 @@ public sealed class OfferTests
         LimitGiftManager.Start(3600);
         Assert.True(LimitGiftManager.IsRunning());
         Assert.True(entry.IsVisible());
-        Assert.Equal("01:00:00", LimitGiftEntry.TimeText());
+        Assert.Equal("60m", LimitGiftEntry.TimeText()); // the short form of every event countdown
         var gold = PlayerData.Data.Gold;
         LimitGiftManager.Buy("G_LG2", null);
         Assert.Equal(gold + 2500, PlayerData.Data.Gold);

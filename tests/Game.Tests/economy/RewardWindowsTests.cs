@@ -155,6 +155,11 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.False(gift.View.Days[1]!.Current!.ActiveSelf);
         Assert.Equal("50", CoinPad);
         Assert.True(gift.IsOpen, "the window stays while the reward flies");
+        // The day's rewards first pop up in a grid where the day was.
+        _ui.Host.Step(10);
+        var show = EffectsLayers.Current!.Find("ReferenceLayer/bg/$EffectUpShow")!.Transform;
+        Assert.Contains(Enumerable.Range(0, show.ChildCount).Select(show.GetChild),
+            t => t.GameObject.ActiveSelf && t.GameObject.GetComponent<Engine.UI.GridLayoutGroup>() is not null && t.ChildCount == 1);
         _ui.Host.Step(600);
         Assert.Equal("70", CoinPad);
         Assert.False(gift.IsOpen, "the window closes once the reward has landed");

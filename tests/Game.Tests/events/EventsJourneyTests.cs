@@ -138,8 +138,9 @@ public sealed class EventsJourneyTests : IDisposable
         _game.UI.Host.Step(30);
         Assert.True(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.Equal(BoatRaceManager.Data.GetSortedRankList().ToString(System.Globalization.CultureInfo.InvariantCulture), EventEntries.Get<BoatRaceEntry>()!.RankText);
-        // Home again, the race's step and the tournament's stars fly into their entries, one after the other.
-        Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<BoatRaceEntry>()!.CollectBadge is not null, 120), "the race's step did not fly in; open: " + string.Join(",", ViewStack.Instance.Windows.Where(w => w.IsOpen).Select(w => w.GetType().Name)));
+        // Home again, the gold won flies to its pad first (1.2 s of the home queue); then the race's step and the
+        // tournament's stars fly into their entries, one after the other.
+        Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<BoatRaceEntry>()!.CollectBadge is not null, 240), "the race's step did not fly in; open: " + string.Join(",", ViewStack.Instance.Windows.Where(w => w.IsOpen).Select(w => w.GetType().Name)));
         Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<StarTournamentEntry>()!.CollectBadge is not null, 120), "the tournament's stars did not fly in");
         Assert.True(_game.UI.Host.StepUntil(() => EventEntries.Get<StarTournamentEntry>()!.CollectBadge is null, 120));
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(SaveManager.Instance!.SavePath))!;

@@ -83,6 +83,10 @@ public sealed class ProgressionJourneyTests : IDisposable
         _game.UI.Host.Step(40);
         var popup = ViewStack.Instance.GetWindow<BattlePassBuyPopup>()!;
         Assert.Equal("$ 4.99", popup.PriceText);
+        Assert.Equal("6d23h", popup.View.TxtTime!.Value);
+        // What the pass unlocks: the paid track's rewards added up by item, one cell each.
+        Assert.Equal(new[] { ("I0101", 1000), ("I0001", 4), ("I0004", 4), ("I0103", 60), ("I0003", 4), ("I0005", 2) }, popup.Rewards);
+        Assert.Equal(6, Enumerable.Range(0, popup.View.Rewards!.ChildCount).Count(i => popup.View.Rewards.GetChild(i).GameObject.ActiveSelf));
         _game.Tap(popup.View.BtnBuy);
         ConfirmInStore();
         Assert.True(BattlePassManager.IsPaid());
@@ -118,6 +122,84 @@ public sealed class ProgressionJourneyTests : IDisposable
         ViewStack.Instance.Close<T>();
         _game.UI.Host.Step(30);
     }
+
+    [Fact]
+    public void The_pass_second_entry_sits_clear_in_the_middle_strip_with_the_same_time_and_green_point_and_opens_the_same_window()
+    {
+        var pass = EventEntries.Get<BattlePassEntry>()!;
+        var simple = EventEntries.Get<BattlePassSimpleEntry>()!;
+        Assert.True(simple.View.ActiveInHierarchy);
+        Assert.Same(MainWindow.Instance!.View.Middle, simple.View.Transform.Parent);
+        Assert.Equal(("6d23h", "6d23h"), (pass.Time, simple.Time));
+        Assert.False(simple.GreenPointOn);
+
+        // Nothing else on the home screen lies under it: not an entry of the side columns, the pads, the cash-out's
+        // widget, the building's tip, nor the play button.
+        var mine = ScreenBounds(simple.View);
+        var others = FuncEntryManager.Instance.Entries.Values.Where(e => e != simple && e.Object is { ActiveInHierarchy: true }).Select(e => (e.Id, e.Object!)).ToList();
+        var root = MainWindow.Instance.RootObject!;
+        foreach (var name in new[] { "TopBar", Game.Sdk.CashOut.HomeCashWidget.WidgetName, "$StarTip#Button", "$PlayBtn#Button", "$SceneTitle#Text" })
+        {
+            var found = root.GetComponentsInChildren<RectTransform>(false).FirstOrDefault(t => t.GameObject.Name == name);
+            if (found is not null) others.Add((name, found.GameObject));
+        }
+        Assert.Contains(others, o => o.Item1 == Game.Sdk.CashOut.HomeCashWidget.WidgetName);
+        foreach (var (id, other) in others) Assert.False(Overlap(mine, ScreenBounds(other)), simple.Id + " lies over " + id);
+
+        // Two won levels' points: both entries light their green point; a tap on the second opens the pass window.
+        BattlePassManager.Data.PassCount = 2;
+        EventEntries.RefreshAll(false);
+        _game.UI.Host.Step(5);
+        Assert.True(pass.GreenPointOn && simple.GreenPointOn);
+        _game.Tap(simple.View.GetComponent<Button>());
+        _game.UI.Host.Step(40);
+        Assert.True(ViewStack.Instance.IsOpen<BattlePassWindow>());
+        Close<BattlePassWindow>();
+    }
+
+    [Fact]
+    public void With_every_event_running_the_side_columns_shrink_to_stay_clear_of_the_buttons_below_them()
+    {
+        var root = MainWindow.Instance!.RootObject!;
+        GameObject Find(string name) => root.GetComponentsInChildren<RectTransform>(false).First(t => t.GameObject.Name == name).GameObject;
+        var below = new[] { ("$LevelsBtn#Button", Find("$LevelsBtn#Button")), ("$CardBtn#Button", Find("$CardBtn#Button")), ("$PlayBtn#Button", Find("$PlayBtn#Button")) };
+        var sides = FuncEntryManager.Instance.Entries.Values.Where(e => e.Column is 1 or 2 && e.Object is { ActiveInHierarchy: true }).ToList();
+        Assert.True(sides.Count >= 8, "the fixture runs every event: " + sides.Count + " side entries shown");
+        foreach (var entry in sides)
+        {
+            foreach (var (name, other) in below) Assert.False(Overlap(ScreenBounds(entry.Object!), ScreenBounds(other)), entry.Id + " lies over " + name);
+        }
+        Assert.True(MainWindow.Instance.View.Left!.LocalScale.X < 1f || MainWindow.Instance.View.Right!.LocalScale.X < 1f, "a full column is scaled to its room");
+
+        // With the events gone, the columns are back at full size.
+        LevelProgress.Data.CurrentLevelName = "L002";
+        FuncEntryManager.Instance.RefreshAndLayout();
+        Assert.Equal((1f, 1f), (MainWindow.Instance.View.Left!.LocalScale.X, MainWindow.Instance.View.Right!.LocalScale.X));
+    }
+
+    // The screen rectangle that an object and its shown children cover.
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenBounds(GameObject go)
+    {
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        var corners = new System.Numerics.Vector3[4];
+        foreach (var rect in go.GetComponentsInChildren<RectTransform>(false))
+        {
+            if (rect.GameObject.GetComponent<Graphic>() is not { } g || !g.Enabled) continue;
+            if (g is Image { Color.A: 0 }) continue; // an invisible hit area
+            rect.GetWorldCorners(corners);
+            foreach (var c in corners)
+            {
+                var p = RectTransformUtility.WorldToScreenPoint(null, c);
+                min = System.Numerics.Vector2.Min(min, p);
+                max = System.Numerics.Vector2.Max(max, p);
+            }
+        }
+        return (min, max);
+    }
+
+    private static bool Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     [Fact]
     public void The_entries_lead_to_their_windows_where_a_free_gift_and_a_pass_reward_are_taken_by_taps()
@@ -159,11 +241,19 @@ public sealed class ProgressionJourneyTests : IDisposable
         // The pass: two won levels' points make the first stage claimable; a tap takes it once.
         BattlePassManager.Data.PassCount = 2;
         pass.Refresh(true);
-        Assert.True(_game.UI.Host.StepUntil(() => pass.CollectBadge is not null, 60), "the points did not fly in");
-        Assert.True(_game.UI.Host.StepUntil(() => pass.CollectBadge is null && ActionQueue.Instance?.IsBusy != true, 240));
+        Assert.True(_game.UI.Host.StepUntil(() => pass.GainShown is not null, 60), "the points' ticket did not show");
+        var ticket = pass.GainShown!;
+        Assert.Equal("tongxingzheng_10", ChildFinder.FindComponent<Image>(ticket, "Body/$Icon#Image")!.Sprite?.Name);
+        Assert.Equal("x2", ChildFinder.FindComponent<Text>(ticket, "Body/$Num#Text")!.Value);
+        _game.UI.Host.Step(30);
+        Assert.True(ActionQueue.Instance!.IsBusy, "the ticket holds the home queue while its clip plays");
+        Assert.True(_game.UI.Host.StepUntil(() => pass.GainShown is null && ActionQueue.Instance?.IsBusy != true, 240));
+        Assert.True(ticket.IsDestroyed);
+        Assert.Equal(1, pass.GainsPlayed);
         pass.Refresh(true); // no new points: no effect
         _game.UI.Host.Step(5);
-        Assert.Null(pass.CollectBadge);
+        Assert.Null(pass.GainShown);
+        Assert.Equal(1, pass.GainsPlayed);
         Assert.True(pass.GreenPointOn);
         _game.Tap(pass.View.GetComponent<Button>());
         _game.UI.Host.Step(40);

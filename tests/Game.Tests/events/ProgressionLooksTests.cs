@@ -99,6 +99,27 @@ public sealed class ProgressionLooksTests : IDisposable
             Assert.True(_ui.Host.StepUntil(() => !chest.NewItemFlying, 300));
             _ui.Host.Step(60);
 
+            // The limited gifts of the other two view kinds: the list and the offer.
+            foreach (var (pack, name) in new[] { ("LGM002", "LimitGift_list"), ("LGM003", "LimitGift_offer") })
+            {
+                LimitGiftManager.State.PackId = pack;
+                Assert.True(LimitGiftEntry.OpenGiftWindow());
+                _ui.Host.Step(40);
+                Shot(name);
+                ViewStack.Instance.Close(LimitGiftEntry.WindowOf(pack == "LGM002" ? 2 : 3)!);
+                _ui.Host.Step(30);
+            }
+            LimitGiftManager.State.PackId = "LGM001";
+
+            // A level's pass points: the ticket with their count over the pass entry.
+            var pass = EventEntries.Get<BattlePassEntry>()!;
+            BattlePassManager.Data.PassCount += 2;
+            pass.Refresh(true);
+            Assert.True(_ui.Host.StepUntil(() => pass.GainShown is not null, 120));
+            _ui.Host.Step(25);
+            Shot("BattlePass_gain");
+            Assert.True(_ui.Host.StepUntil(() => pass.GainShown is null, 200));
+
             // The treasure's next card as its lock breaks.
             var treasure = ViewStack.Instance.Open<EndlessTreasureWindow>()!;
             _ui.Host.Step(40);

@@ -15,11 +15,12 @@ public sealed class BootedGame : IDisposable
     /// <summary>
     /// Boots the game on a data folder of its own (a fresh one unless <paramref name="dataFolder"/> names one, so no save
     /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen,
-    /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift and the events' first-time windows have already shown themselves.
+    /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift, today's limited gifts and the events' first-time windows have already shown themselves.
     /// The levels' tutorials stay off unless <paramref name="levelGuides"/> asks for them, so a test that plays a level
     /// is not stopped by the card or text its first visit would show.
     /// </summary>
-    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false, Action? beforeBoot = null)
+    public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false, Action? beforeBoot = null,
+        bool prepareAhead = false)
     {
         _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
         AppFolders.PersistentDataPath = _dataFolder;
@@ -48,10 +49,14 @@ public sealed class BootedGame : IDisposable
             World.Current = UI.Host.World;
             beforeBoot();
         }
-        var entry = Entry = GameBoot.Start(UI.Host.World);
+        var entry = Entry = GameBoot.Start(UI.Host.World, prepareAhead);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
-        if (dailyGiftSeen) Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.DailyGift);
+        if (dailyGiftSeen)
+        {
+            Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.DailyGift);
+            Game.Home.FeatureUnlock.MarkDailyTipShown(Game.Home.FeatureUnlock.Feature.LimitGift);
+        }
         if (!firstVisit) Game.Server.GameSettings.SetValue(Game.Home.BuildingGuide.SettingKey, false);
         Game.Play.GameManager.Instance.GuidesEnabled = levelGuides;
         EngineConsole.MessageLogged += Capture;

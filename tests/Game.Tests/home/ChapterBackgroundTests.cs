@@ -16,6 +16,7 @@ public sealed class ChapterBackgroundTests : IDisposable
     {
         var main = MainWindow.Instance!;
         Assert.Equal("chapter_bg_1", main.ChapterBackground?.Name);
+        Assert.Equal(1, LevelProgress.LastChapterSortId);
         var backdrop = main.Home.Scene!.Backdrop!;
         Assert.Same(main.ChapterBackground, backdrop.Shown);
         Assert.True(backdrop.GameObject.ActiveInHierarchy);
@@ -33,6 +34,20 @@ public sealed class ChapterBackgroundTests : IDisposable
         _game.UI.Host.Step(5);
         Assert.Equal("chapter_bg_2", main.ChapterBackground?.Name);
         Assert.Same(main.ChapterBackground, main.Home.Scene!.Backdrop!.Shown);
+        // The chapter shown is remembered with the progress.
+        Assert.Equal(2, LevelProgress.LastChapterSortId);
         Assert.Empty(_game.Logged);
+    }
+
+    [Theory]
+    [InlineData("L001", 1)]
+    [InlineData("L012", 1)]
+    [InlineData("SH001", 2)]
+    [InlineData("SH012", 2)]
+    [InlineData("NOPE", 1)] // no table has it: index -1, so the first chapter's last level is past it
+    public void The_current_chapters_sort_id_is_the_first_chapter_whose_last_level_is_not_behind_the_current_one(string level, int sortId)
+    {
+        LevelProgress.Data.CurrentLevelName = level;
+        Assert.Equal(sortId, MainWindow.GetCurrentChapterSortId());
     }
 }

@@ -116,6 +116,16 @@ public sealed class ChapterLevelsTests : IDisposable
         Assert.Equal("2/36", rows[0].StarsText);
         Assert.Contains("Levels 1–12", _game.ShownTexts());
         Assert.True(rows[1].Root.Transform.Find("$Lock")!.GameObject.ActiveSelf);
+        // Each chapter shows its own picture, grey while it is closed, and its stars even then.
+        Assert.Equal("0/36", rows[1].StarsText);
+        Assert.Equal([false, true], rows.Select(r => r.IconGrey));
+        var icons = rows.Select(r => r.Root.Transform.Find("$icon#Image")!.GameObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name).ToList();
+        Assert.Equal(["chapter_icon_1", "chapter_icon_2"], icons);
+        // The star tag swings to one side over three seconds, then back.
+        _game.UI.Host.Step((int)(ChapterItem.SwingSeconds * 60) + 5);
+        Assert.InRange(rows[0].TagAngle, ChapterItem.SwingDegrees - 1f, ChapterItem.SwingDegrees + 1f);
+        _game.UI.Host.Step((int)(ChapterItem.SwingSeconds * 30));
+        Assert.InRange(rows[0].TagAngle, -5f, 5f);
 
         // A locked chapter opens too: its levels show their locks.
         rows[1].OnClick();

@@ -1,3 +1,4 @@
+using Game.App;
 using Engine;
 using Game.Home;
 using Game.Play;
@@ -129,12 +130,20 @@ public sealed class HomeSceneTests : IDisposable
         _game.Tap(tip);
         Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
         Assert.Equal(2, PlayerData.Data.Stars);
+        LandStar();
         Assert.True(Shown("scene001_2"));
         Assert.Equal("scene001_3", Scene().Next!.BuildingName);
         Assert.Equal("Build: 2/2", MainWindow.Instance.Home.TipText);
         PlayerData.AddStars(5, "test");
         MainWindow.Instance.Home.Show(true);
         Assert.Equal("Build: 2/2", MainWindow.Instance.Home.TipText); // more stars than the cost still read as ready
+    }
+
+    // The stars just spent fly from the star counter to the tip before the building's unlock starts.
+    private void LandStar()
+    {
+        Assert.True(_game.UI.Host.StepUntil(() => !MainWindow.Instance!.Home.IsStarFlying, 60), "the star never landed");
+        _game.UI.Host.Step(1);
     }
 
     // Presses the star tip (its button, wherever the tip floats now) and lets the building's unlock and the next one's rise play out.
@@ -150,8 +159,22 @@ public sealed class HomeSceneTests : IDisposable
     {
         OpenBuildings();
         PlayerData.AddStars(10, "test");
-        MainWindow.Instance!.View.StarTip!.OnClick.Invoke();
+        var view = MainWindow.Instance!.View;
+        view.StarTip!.OnClick.Invoke();
         var built = Scene().GetBuilding("scene001_2")!;
+        // First the star flies from the counter to the tip's star, and the building waits for it as a silhouette.
+        Assert.True(MainWindow.Instance.Home.IsStarFlying);
+        Assert.True(view.StarFly!.GameObject.ActiveSelf);
+        var from = view.StarFly.Position;
+        Assert.Equal(view.StarTxt!.Transform.Parent!.Position, from);
+        Assert.False(built.Animator!.Enabled);
+        Assert.NotEqual(BuildingState.Unlocked, built.State);
+        _game.UI.Host.Step((int)(HomeSceneView.StarFlySeconds * 60) + 2);
+        Assert.False(view.StarFly.GameObject.ActiveSelf);
+        Assert.True(view.StarArrive!.ActiveSelf, "the tip's star bursts as the star lands");
+        Assert.False(built.Animator.Enabled);
+        LandStar();
+        Assert.False(view.StarArrive.ActiveSelf);
         Assert.True(built.Animator is { Enabled: true });
         Assert.Equal(2, built.Animator!.GetInteger(SceneBuilding.IndexParameter));
         Assert.True(Scene().IsUnlocking);
@@ -159,17 +182,21 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("scene001_3", Scene().Next!.BuildingName);
         Assert.False(Shown("scene001_3"));
         var stars = PlayerData.Data.Stars;
-        MainWindow.Instance.View.StarTip.OnClick.Invoke();
+        view.StarTip.OnClick.Invoke();
         Assert.Equal(stars, PlayerData.Data.Stars);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_3"));
 
         Assert.True(_game.UI.Host.StepUntil(() => Shown("scene001_3"), 120));
         Assert.False(built.Animator.Enabled);
+        // Built, it sparkles while the next one rises; the sparkle keeps its colours and takes no part in the silhouette.
+        Assert.True(built.IsStarsEffectShown);
         var rising = Scene().GetBuilding("scene001_3")!;
         Assert.Equal(1, rising.Animator!.GetInteger(SceneBuilding.IndexParameter));
         Assert.True(_game.UI.Host.StepUntil(() => !Scene().IsUnlocking, 120));
         Assert.False(rising.Animator.Enabled);
         Assert.Equal(System.Numerics.Vector3.One, rising.Transform.LocalScale);
+        Assert.False(built.IsStarsEffectShown);
+        Assert.False(rising.IsStarsEffectShown);
     }
 
     [Fact]
@@ -228,6 +255,28 @@ public sealed class HomeSceneTests : IDisposable
         Assert.Equal("scene007_2", Scene().Next!.BuildingName);
     }
 
+    [Fact]
+    public void A_scene_hidden_while_the_bought_star_flies_keeps_the_building_and_answers_taps_again()
+    {
+        OpenBuildings();
+        PlayerData.AddStars(5, "test");
+        var main = MainWindow.Instance!;
+        main.View.StarTip!.OnClick.Invoke();
+        Assert.True(main.Home.IsStarFlying);
+        main.SelectTab(0, false, true);
+        _game.UI.Host.Step(60);
+        Assert.False(main.Home.IsStarFlying);
+        Assert.False(main.View.StarFly!.GameObject.ActiveSelf);
+        main.SelectTab(MainWindow.HomeTab, false, true);
+        _game.UI.Host.Step(5);
+        Assert.False(Scene().IsUnlocking);
+        Assert.Equal(BuildingState.Unlocked, Scene().GetBuilding("scene001_2")!.State);
+        Assert.Equal(4, PlayerData.Data.Stars);
+        Assert.Equal("scene001_3", Scene().Next!.BuildingName);
+        BuildNext();
+        Assert.True(SceneUnlockProgress.IsUnlocked("scene001_3"));
+    }
+
     /// <summary>Clicks a spot of the screen where the building shows through the home camera (buildings in front hide parts of it).</summary>
     private void TapBuilding(string name)
     {
@@ -258,8 +307,11 @@ public sealed class HomeSceneTests : IDisposable
         OpenBuildings();
         PlayerData.Data.Stars = 0;
         MainWindow.Instance!.Home.Show(true);
+        var taps = 0;
+        AudioManager.SoundPlayed += (name, _) => taps += name == SceneModelMgr.BuildingTapClip ? 1 : 0;
         Assert.Equal(BuildingState.Locked, Scene().GetBuilding("scene001_2")!.State);
         TapBuilding("scene001_2");
+        Assert.Equal(1, taps);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_2"));
         var popup = ViewStack.Instance.GetWindow<PlayLevelPopup>()!;
         Assert.True(popup.IsOpen);
@@ -278,10 +330,12 @@ public sealed class HomeSceneTests : IDisposable
         TapBuilding("scene001_2");
         Assert.True(SceneUnlockProgress.IsUnlocked("scene001_2"));
         Assert.Equal(0, PlayerData.Data.Stars);
+        LandStar();
         Assert.Equal(BuildingState.Unlocked, Scene().GetBuilding("scene001_2")!.State);
         _game.UI.Host.Step(60);
-        // A built building tapped again builds nothing more.
+        // A built building tapped again builds nothing more; every tap made the building's sound.
         TapBuilding("scene001_2");
+        Assert.Equal(3, taps);
         Assert.Equal(0, PlayerData.Data.Stars);
         Assert.False(SceneUnlockProgress.IsUnlocked("scene001_3"));
     }
@@ -359,5 +413,117 @@ public sealed class HomeSceneTests : IDisposable
         main.SelectTab(MainWindow.HomeTab, false, true);
         Assert.True(Scene().GameObject.ActiveSelf);
         Assert.False(main.View.Sky.Enabled);
+    }
+
+    // Everything before the scene built, and the scene itself but for its last buildings (as many as asked to stay locked).
+    private static void BuildUpTo(string scene, int keepLocked)
+    {
+        var all = SceneModelMgr.GetAllBuildings();
+        var own = all.Count(b => b.Scene == scene);
+        var built = 0;
+        foreach (var b in all)
+        {
+            if (b.Scene == scene && built++ >= own - keepLocked) break;
+            if (built == own && b.Scene != scene) break;
+            SceneUnlockProgress.MarkUnlocked(b.BuildingName);
+        }
+    }
+
+    // The scenes in the order they are built, then the island shown once all are.
+    private static readonly string[] SceneOrder =
+        ["scene001", "scene007", "scene006", "scene008", "scene010", "scene009", "scene003", "scene002", "scene004", "scene005", "scene000"];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void Every_scene_of_the_table_has_each_of_its_buildings_apart_from_the_others_and_in_view(int index)
+    {
+        Assert.Equal(SceneOrder, SceneModelMgr.GetSceneIds());
+        var scene = SceneOrder[index];
+        LevelProgress.Data.CurrentLevelName = "L006";
+        BuildUpTo(scene, 1);
+        MainWindow.Instance!.Home.Show(true);
+        _game.UI.Host.Step(2);
+        Assert.Equal(scene, Scene().SceneId);
+        var records = SceneModelMgr.GetAllBuildings().Where(b => b.Scene == scene).ToList();
+        Assert.Equal(records.Count, records.Count(r => Scene().GetBuilding(r.BuildingName) is { GameObject.ActiveSelf: true }));
+        Assert.DoesNotContain(_game.Logged, line => line.Contains("home scene", StringComparison.Ordinal));
+        var camera = Scene().HomeCamera!;
+        var spots = new List<System.Numerics.Vector3>();
+        foreach (var r in records)
+        {
+            var building = Scene().GetBuilding(r.BuildingName)!;
+            // Seen through the home camera above the play button, clear of the screen's edges.
+            var seen = camera.WorldToViewportPoint(building.Transform.Position);
+            Assert.InRange(seen.X, 0.05f, 0.95f);
+            Assert.InRange(seen.Y, 0.35f, 0.95f);
+            foreach (var other in spots)
+                Assert.True(System.Numerics.Vector3.Distance(other, building.Transform.Position) > 1.3f, r.BuildingName + " stands on another building");
+            spots.Add(building.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void The_stars_still_to_spend_count_only_the_buildings_still_locked_and_each_scene_lists_its_own()
+    {
+        var all = SceneModelMgr.GetAllBuildings();
+        Assert.Equal(79, all.Count);
+        var total = all.Sum(b => b.Count);
+        OpenBuildings(); // the free first building is built
+        Assert.Equal(total, SceneUnlockQueries.GetLockedStarTotal());
+        BuildUpTo("scene007", 0);
+        Assert.Equal(all.Where(b => b.Scene is not ("scene001" or "scene007")).Sum(b => b.Count), SceneUnlockQueries.GetLockedStarTotal());
+        Assert.Equal(10, SceneUnlockQueries.GetBuildingsOfScene("scene006").Count);
+        Assert.Equal("scene008_1", SceneUnlockQueries.GetFirstRecordOfScene("scene008")!.BuildingName);
+        Assert.Empty(SceneUnlockQueries.GetBuildingsOfScene(SceneModelMgr.DefaultScene));
+        Assert.Null(SceneUnlockQueries.GetFirstRecordOfScene(SceneModelMgr.DefaultScene));
+        Assert.False(SceneUnlockQueries.HasPendingScene);
+        SceneUnlockQueries.AddPendingScene("scene002");
+        SceneUnlockQueries.AddPendingScene("scene003");
+        Assert.Equal("scene002", SceneUnlockQueries.PopPendingScene());
+        Assert.Equal("scene003", SceneUnlockQueries.PopPendingScene());
+        Assert.Null(SceneUnlockQueries.PopPendingScene());
+    }
+
+    [Fact]
+    public void Finishing_the_last_scene_moves_to_the_island_that_says_more_is_coming_and_the_arrows_lead_back()
+    {
+        LevelProgress.Data.CurrentLevelName = "L006";
+        var last = SceneModelMgr.GetAllBuildings()[^1];
+        BuildUpTo(last.Scene, 1);
+        PlayerData.AddStars(last.Count, "test");
+        var main = MainWindow.Instance!;
+        main.Home.Show(true);
+        _game.UI.Host.Step(2);
+        Assert.Equal(last.BuildingName, Scene().Next!.BuildingName);
+        main.View.StarTip!.OnClick.Invoke();
+        Assert.True(_game.UI.Host.StepUntil(() => main.Home.IsSceneCompleteShown, 200), "the last scene was not celebrated");
+        Assert.True(_game.UI.Host.StepUntil(() => !Scene().IsUnlocking, 600));
+        Assert.Equal(SceneModelMgr.DefaultScene, Scene().SceneId);
+        Assert.Null(Scene().Next);
+        Assert.False(main.View.StarTip.GameObject.ActiveSelf);
+        Assert.Equal("More islands are on their way", main.Home.LockTipText);
+        Assert.Contains("Coming soon", _game.ShownTexts());
+        Assert.False(main.View.BtnRight!.GameObject.ActiveSelf);
+        Assert.True(main.View.BtnLeft!.GameObject.ActiveSelf);
+        Assert.Equal(0, PlayerData.Data.Stars);
+
+        // The next start shows the same island, and the arrow browses back to the last scene, all built.
+        main.Home.Show(false);
+        main.Home.Show(true);
+        Assert.Equal(SceneModelMgr.DefaultScene, Scene().SceneId);
+        _game.Tap(main.View.BtnLeft);
+        _game.UI.Host.Step(20);
+        Assert.Equal(last.Scene, Scene().SceneId);
+        Assert.Equal(BuildingState.Unlocked, Scene().GetBuilding(last.BuildingName)!.State);
+        Assert.Equal("", main.Home.LockTipText);
     }
 }

@@ -102,6 +102,11 @@ public sealed class MainWindowTests : IDisposable
         var hearts = new Game.Economy.FlyEffectParams(System.Numerics.Vector3.Zero, Game.Economy.FlyEffectParams.DefaultTarget, 1, null, 1);
         Game.Economy.RewardFlyEffect.FlyLives(hearts);
         Assert.Equal(main.GetLivesIconPosition(), hearts.target);
+        // Each pad punches as its sprite lands.
+        var starPad = main.View.StarTxt.Transform.Parent!;
+        var livesPad = main.View.HeartTxt!.Transform.Parent!;
+        Assert.True(_game.UI.Host.StepUntil(() => Engine.Tweening.Tweens.IsTweening(starPad), 240), "the star pad never punched");
+        Assert.True(_game.UI.Host.StepUntil(() => Engine.Tweening.Tweens.IsTweening(livesPad), 240), "the lives pad never punched");
         _game.UI.Host.Step(240);
     }
 

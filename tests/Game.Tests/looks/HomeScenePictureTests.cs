@@ -72,8 +72,13 @@ public sealed class HomeScenePictureTests : IDisposable
             var scene = main.Home.Scene!;
             PlayerData.AddStars(100, "looks");
             Assert.True(scene.UnlockNext());
-            // Mid-way through the next building's rise.
-            Assert.True(_ui.Host.StepUntil(() => scene.NextBuilding is { GameObject.ActiveSelf: true }, 200));
+            // The bought star on its way from the star counter to the tip.
+            _ui.Host.Step(12);
+            Assert.True(main.Home.IsStarFlying);
+            Shot("Home_star_flying");
+            // Mid-way through the next building's rise, the one just built sparkling.
+            Assert.True(_ui.Host.StepUntil(() => !main.Home.IsStarFlying, 100));
+            Assert.True(_ui.Host.StepUntil(() => scene.NextBuilding is { GameObject.ActiveSelf: true } next && next.Record!.BuildingName != "scene001_2", 200));
             _ui.Host.Step(12);
             Shot("Home_building_rising");
             Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking, 300));
@@ -89,6 +94,52 @@ public sealed class HomeScenePictureTests : IDisposable
             Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking, 600));
             Shot("Home_next_scene");
             Assert.Equal("scene007", scene.SceneId);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    [DisplayFact]
+    public void Every_scene_of_the_table_is_drawn_with_its_buildings_and_the_last_island_after_them()
+    {
+        Directory.CreateDirectory(Folder);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(540, 960, "home scenes");
+        Screen.SetSize(540, 960);
+        try
+        {
+            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
+            _renderer = new UiRenderer();
+            WorldServices.Set(new SaveManager(_save));
+            Prefs.SetInt(GuideWindow.PlayGuide, 1);
+            var entry = GameBoot.Start(_ui.Host.World);
+            entry.ServiceWaitSeconds = 1f;
+            Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+            FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
+            GameSettings.SetValue(BuildingGuide.SettingKey, false);
+            _ui.Host.Step(30);
+            CloseAllButHome();
+            LevelProgress.Data.CurrentLevelName = "L006";
+            PlayerData.AddStars(20, "looks");
+            var all = SceneModelMgr.GetAllBuildings();
+            foreach (var id in SceneModelMgr.GetSceneIds())
+            {
+                // Everything before this scene built, and all of it but its last building: the last one waits as a silhouette.
+                var last = all.LastOrDefault(b => b.Scene == id);
+                foreach (var b in all)
+                {
+                    SceneUnlockProgress.MarkUnlocked(b.BuildingName);
+                    if (b == last) break;
+                }
+                if (last is not null) SceneUnlockProgress.Data.BuildingFlags[last.BuildingName] = true;
+                Reopen();
+                Assert.Equal(id, MainWindow.Instance!.Home.Scene!.SceneId);
+                Shot("Scene_" + id);
+                Shot("Island_" + id, sceneOnly: true);
+            }
         }
         finally
         {
@@ -112,7 +163,7 @@ public sealed class HomeScenePictureTests : IDisposable
         CloseAllButHome();
     }
 
-    private void Shot(string name)
+    private void Shot(string name, bool sceneOnly = false)
     {
         // Only the home screen: the pop-ups that queue up on the way home (a new chapter, an offer) are closed.
         foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen).ToList())
@@ -124,7 +175,7 @@ public sealed class HomeScenePictureTests : IDisposable
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             Engine.Raylib.Rendering.SceneRenderer.DrawCameras(_ui.Host.World);
-            _renderer!.DrawCanvases(_ui.Host.World);
+            if (!sceneOnly) _renderer!.DrawCanvases(_ui.Host.World);
             if (i == 1) RaylibHost.Screenshot(path);
             RL.EndDrawing();
         }

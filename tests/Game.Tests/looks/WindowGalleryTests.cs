@@ -158,6 +158,8 @@ public sealed partial class WindowGalleryTests : IDisposable
             Popup<Game.Events.DailyGiftWindow>("DailyGiftWindow");
             Popup<Game.Economy.DailyAdCoinsWindow>("DailyAdCoinsWindow", (Action?)null);
             Popup<BuyBoosterPopup>("BuyBoosterPopup", "I0003");
+            Popup<Game.Play.Path.ExtraSlotOfferWindow>("ExtraSlotOfferWindow", (Action?)null);
+            Popup<Game.Play.Path.MythChestIntroPopup>("MythChestIntroPopup");
             Popup<Game.Economy.ChestInfoPopup>("ChestInfoPopup", Game.Economy.ChestInfoPopup.StarChest);
             Popup<Game.Economy.RewardTipView>("RewardTipView_window", MainWindow.Instance?.View.CoinTxt?.Transform.Parent, GalleryBundle(true), 0f);
             EconomyWindows();
@@ -586,9 +588,18 @@ public sealed partial class WindowGalleryTests : IDisposable
     private void PathLevel()
     {
         var manager = Game.Play.GameManager.Instance;
+        // A crown streak of three: its stars fly to the boosters it made free. (The event windows shown before wait
+        // for a home screen the gallery never gives back.)
+        Game.Play.LevelProgress.Data.CrownStreak = 3;
+        Game.App.ActionQueue.Clear();
         Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011"));
         var c = (Game.Play.Path.PathModeController)manager.Controller!;
-        _ui.Host.Step(30);
+        var pathWindow = ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>()!;
+        _ui.Host.StepUntil(() => pathWindow.WinStreakPlaying, 300);
+        Assert.True(pathWindow.WinStreakPlaying, "the win streak's effect did not start");
+        _ui.Host.Step(66);
+        Shot("PathLevelWindow_winstreak");
+        _ui.Host.Step(60);
         Shot("PathLevelWindow");
         for (var i = 0; i < 5; i++) PlayOne(c, true);
         PlayOne(c, false);
@@ -631,7 +642,19 @@ public sealed partial class WindowGalleryTests : IDisposable
         ViewStack.Instance.Open<LevelWinWindow>(9, "L010");
         _ui.Host.Step(60);
         Shot("LevelWinWindow_hard_next");
-        ViewStack.Instance.GetWindow<LevelWinWindow>()?.Home();
+        // Past the reward advert level: the advert that triples the gold, continue beside home.
+        ViewStack.Instance.Close<LevelWinWindow>();
+        _ui.Host.Step(5);
+        var provider = Game.Economy.RewardedAds.Instance.Provider;
+        Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(false);
+        Game.Play.LevelProgress.Data.CurrentLevelName = "L012";
+        ViewStack.Instance.Open<LevelWinWindow>(11, "L012");
+        _ui.Host.Step(60);
+        Shot("LevelWinWindow_gold_advert");
+        Game.Economy.RewardedAds.Instance.Provider = provider;
+        // Home without the interstitial that comes past its level.
+        ViewStack.Instance.Close<LevelWinWindow>();
+        manager.EndLevel();
         _ui.Host.Step(10);
         Game.Play.LevelProgress.Data = new Game.Play.LevelProgressRecord();
     }
@@ -687,7 +710,9 @@ public sealed partial class WindowGalleryTests : IDisposable
         Shot("ShelfLevel_won");
         _ui.Host.Step(60);
         Shot("ShelfLevelCompleteWindow");
-        ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()?.OnHomeClick();
+        // Home without the interstitial that comes past its level.
+        ViewStack.Instance.Close<ShelfLevelCompleteWindow>();
+        manager.EndLevel();
         _ui.Host.Step(10);
         // The team chest's keys on three goods, one key given at the start.
         Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH003"));
@@ -696,6 +721,17 @@ public sealed partial class WindowGalleryTests : IDisposable
         c.PlayLevel("SH003", null);
         _ui.Host.Step(30);
         Shot("ShelfLevel_nameplates");
+        // A nameplate good in the bar: its board rides on the slot with its count; after more takes the warning shows.
+        var plated = c.logic.Items.First(i => i.hasNameplate && i.State == Game.Play.Shelf.ItemState.Placed && i.IsShown);
+        c.Tap(plated);
+        foreach (var other in c.logic.Items.Where(i => i.State == Game.Play.Shelf.ItemState.Placed && i.IsShown && !i.hasNameplate && i.goodsId != plated.goodsId)
+                     .GroupBy(i => i.goodsId).Select(g => g.First()).Take(2).ToList())
+        {
+            _ui.Host.Step(20);
+            c.Tap(other);
+        }
+        _ui.Host.Step(40);
+        Shot("ShelfLevel_nameplate_in_bar");
         // The freeze pressed with none held: the shop names and draws it as the freeze.
         Game.Economy.Inventory.AddItem("I0004", -Game.Economy.Inventory.GetItemCount("I0004"), "gallery");
         c.UseBooster("I0004");

@@ -76,6 +76,31 @@ public sealed class LevelWayOnTests : IDisposable
         Assert.Equal("SH005", shelf.levelRecord!.RawLevel);
     }
 
+    [Theory]
+    [InlineData("L010", "L011", false)] // the rule's level itself is not past it
+    [InlineData("L011", "L012", true)]
+    public void Past_the_reward_advert_level_the_win_offers_to_triple_the_gold_and_a_watched_advert_pays_it_twice_more_once(string won, string current, bool offered)
+    {
+        Game.Economy.RewardedAds.Instance.Provider = (_, done) => done(true);
+        var win = Win(won, current);
+        Assert.True(win.GoldWon > 0);
+        Assert.Equal(offered, win.OfferAd);
+        Assert.Equal(offered, win.View.DoubleAD!.GameObject.ActiveSelf);
+        Assert.Equal(offered, win.View.ContinueBtn1!.GameObject.ActiveSelf);
+        Assert.Equal(!offered, win.View.ContinueBtn!.GameObject.ActiveSelf);
+        if (!offered) return;
+        Assert.Equal("+" + (3 * win.GoldWon).ToString(System.Globalization.CultureInfo.InvariantCulture), win.View.DoubleNum!.Value);
+        var gold = PlayerData.Data.Gold;
+        win.OnDoubleAdClick();
+        _game.UI.Host.Step(80);
+        Assert.Equal(gold + 2 * win.GoldWon, PlayerData.Data.Gold);
+        Assert.Equal((3 * win.GoldWon).ToString(System.Globalization.CultureInfo.InvariantCulture), win.View.GoldNum!.Value);
+        Assert.True(win.View.ContinueBtn.GameObject.ActiveSelf && !win.View.DoubleAD.GameObject.ActiveSelf && !win.View.ContinueBtn1.GameObject.ActiveSelf);
+        win.OnDoubleAdClick();
+        _game.UI.Host.Step(5);
+        Assert.Equal(gold + 2 * win.GoldWon, PlayerData.Data.Gold);
+    }
+
     // Opens the win window as a win of the level would, with the current level moved on to the given one.
     private LevelWinWindow Win(string won, string current)
     {

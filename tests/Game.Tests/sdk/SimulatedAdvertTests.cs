@@ -271,6 +271,8 @@ public sealed class SimulatedAdvertTests : IDisposable
         Assert.Equal("SH001", Game.Play.GameManager.Instance.CurrentLevel!.mapName);
         WatchToEnd(advert);
         CloseAdvert(advert);
+        // Then the coins fly to the pad before the way on.
+        Assert.True(_ui.Host.StepUntil(() => !ViewStack.Instance.IsOpen<ShelfLevelCompleteWindow>(), 600), "the window never led on");
         _ui.Host.Step(30);
 
         // The advert came first; then the way on: the next level, or home when something waits there.

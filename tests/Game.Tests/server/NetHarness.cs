@@ -37,9 +37,11 @@ internal sealed class NetHarness : IDisposable
     {
         var secrets = new ServerLinkSettings { RequestTimeoutSeconds = requestTimeout };
         var server = TestGameServer.StartAsync(secrets).GetAwaiter().GetResult();
-        // The server keeps the tests' clock, so the game's server time is the clock the test set.
-        server.Clock = static () => Game.App.TimeUtil.NowUnixSeconds;
-        return new NetHarness(server, new World(), server.ClientSettings(secrets));
+        var world = new World();
+        // The server keeps the harness world's clock (read from its own threads, where another world may be current),
+        // so the game's server time is the clock the test set.
+        server.Clock = () => world.Clock.GetUtcNow().ToUnixTimeSeconds();
+        return new NetHarness(server, world, server.ClientSettings(secrets));
     }
 
     private readonly List<NetCtrl> _others = new();

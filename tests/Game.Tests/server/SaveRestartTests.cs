@@ -96,6 +96,10 @@ public sealed class SaveRestartTests : IDisposable
     [Fact]
     public void Winning_a_level_pays_its_reward_and_stars_and_they_are_there_after_a_restart()
     {
+        // The player has been shown the Play button before: its guide would wait on the home screen for a tap on Play,
+        // and the gold's flight home waits behind it.
+        World.Current = _ui.Host.World;
+        Prefs.SetInt(GuideWindow.PlayGuide, 1);
         var main = BootToMain();
         var manager = Game.Play.GameManager.Instance;
         Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L001"), "the first level did not start");
@@ -107,8 +111,12 @@ public sealed class SaveRestartTests : IDisposable
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, SaveManager.FileName)))!;
         Assert.Equal(100, (int)saved["player"]!["gold"]!);
 
-        manager.EndLevel();
-        _ui.Host.Step(60);
+        // The player goes home from the win window (a window left open over the home screen would hold its queue).
+        Game.UI.ViewStack.Instance.GetWindow<Game.Play.Flow.LevelWinWindow>()!.Home();
+        // Home, the gold won flies from the Play button to the pad, which counts up to the new total.
+        _ui.Host.Step(30);
+        Assert.NotEqual("100", MainWindow.Instance!.View.CoinTxt!.Value);
+        Assert.True(_ui.Host.StepUntil(() => MainWindow.Instance!.View.CoinTxt!.Value == "100", 600), "the gold won never reached the pad: " + MainWindow.Instance!.View.CoinTxt!.Value + " shown " + PlayerResourcesModel.Instance.gold.Value + " queue " + (Game.App.ActionQueue.Instance?.Current?.reason ?? "none") + " pending " + Game.App.ActionQueue.Instance?.PendingCount);
         Assert.Equal("100", MainWindow.Instance!.View.CoinTxt!.Value);
         Restart();
         main = BootToMain();

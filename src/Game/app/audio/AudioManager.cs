@@ -13,6 +13,10 @@ public sealed class AudioManager : Behaviour
     private AudioSource? _effects;
     private AudioSource? _music;
     private AudioSource? _third;
+    private AudioSource? _transition;
+
+    /// <summary>The click a button makes when it holds no sound of its own.</summary>
+    public const string DefaultClickClip = "sound_click";
     private string _musicName = "";
 
     /// <summary>Music names the home view picks from.</summary>
@@ -139,6 +143,126 @@ public sealed class AudioManager : Behaviour
         source.Play();
     }
 
+    /// <summary>Plays a clip once on the sound source when sound is on, over whatever it plays.</summary>
+    public static void PlayOneShot(string name)
+    {
+        WorldState<Listeners>.Current.SoundPlayed?.Invoke(name, false);
+        if (!SoundOn || string.IsNullOrEmpty(name) || Instance?._effects is not { } source) return;
+        if (LoadClip(name) is { } clip) source.PlayOneShot(clip);
+    }
+
+    /// <summary>A button's click: the clip of its <see cref="ClickSoundHolder"/> when it holds one, else the default click.</summary>
+    public static void PlayButtonSound(GameObject? button)
+    {
+        var own = button is { IsDestroyed: false } ? button.GetComponent<ClickSoundHolder>()?.Clip : null;
+        PlayOneShot(string.IsNullOrEmpty(own) ? DefaultClickClip : own);
+    }
+
+    /// <summary>
+    /// Plays a channel: either music channel puts the home or the level music on the music source, looping as asked, when
+    /// music is on; the stars channel plays its clip when sound is on. Other channels are not used.
+    /// </summary>
+    public static void PlayChannel(int channel, bool loop)
+    {
+        switch (channel)
+        {
+            case AudioChannel.GameMusic or AudioChannel.GameMusicAlt:
+                PlayMusic(GameMusic);
+                if (Instance?._music is { } game) game.Loop = loop;
+                break;
+            case AudioChannel.HomeMusic:
+                PlayMusic(HomeMusic);
+                if (Instance?._music is { } home) home.Loop = loop;
+                break;
+            case AudioChannel.StarsFall:
+                if (!SoundOn || Instance?._third is not { Clip: not null } stars) return;
+                stars.Loop = loop;
+                stars.Play();
+                break;
+            default:
+                Log.Error("AudioManager.PlayChannel: no channel {0}", channel);
+                break;
+        }
+    }
+
+    /// <summary>Plays the clip a channel's source holds once, when sound is on.</summary>
+    public static void PlayChannelOneShot(int channel)
+    {
+        if (SoundOn && GetChannelSource(channel) is { Clip: { } clip } source) source.PlayOneShot(clip);
+    }
+
+    /// <summary>The source of a channel (the music source for both music channels), or null.</summary>
+    public static AudioSource? GetChannelSource(int channel)
+    {
+        var m = Instance;
+        return channel switch
+        {
+            AudioChannel.GameMusic or AudioChannel.GameMusicAlt or AudioChannel.HomeMusic => m?._music,
+            AudioChannel.StarsFall => m?._third,
+            _ => null,
+        };
+    }
+
+    /// <summary>The stars source takes the clip and plays it once when sound is on.</summary>
+    public static void PlayStarsClip(string name, bool loop)
+    {
+        WorldState<Listeners>.Current.SoundPlayed?.Invoke(name, loop);
+        if (Instance?._third is not { } stars || LoadClip(name) is not { } clip) return;
+        stars.Clip = clip;
+        stars.Loop = loop;
+        if (SoundOn) stars.PlayOneShot(clip);
+    }
+
+    /// <summary>The transition source takes the clip and plays it, looping as asked, when sound is on.</summary>
+    public static void PlayTransition(string name, bool loop)
+    {
+        WorldState<Listeners>.Current.SoundPlayed?.Invoke(name, loop);
+        if (Instance?._transition is not { } source || LoadClip(name) is not { } clip) return;
+        source.Clip = clip;
+        source.Loop = loop;
+        if (SoundOn) source.Play();
+    }
+
+    /// <summary>The transition source (tests), or null.</summary>
+    public static AudioSource? TransitionSource => Instance?._transition;
+
+    /// <summary>Plays a source with a loop flag.</summary>
+    public static void PlaySource(AudioSource? source, bool loop)
+    {
+        if (source is null || source.IsDestroyed) return;
+        source.Loop = loop;
+        source.Play();
+    }
+
+    /// <summary>Stops a source.</summary>
+    public static void StopSource(AudioSource? source)
+    {
+        if (source is { IsDestroyed: false }) source.Stop();
+    }
+
+    /// <summary>The home music plays again, looping.</summary>
+    public static void PlayHomeMusic() => PlayChannel(AudioChannel.HomeMusic, true);
+
+    /// <summary>The level music plays again from its start, looping, when music is on.</summary>
+    public static void ReplayGameMusic()
+    {
+        if (!MusicOn || Instance?._music is not { Clip: not null } source) return;
+        if (CurrentMusic != GameMusic)
+        {
+            PlayMusic(GameMusic);
+            return;
+        }
+        source.Loop = true;
+        source.Play();
+    }
+
+    private static AudioClip? LoadClip(string name)
+    {
+        var clip = GameAssets.Audio.Load("Audio/" + name);
+        if (clip is null) Log.Warning("AudioManager: no clip Audio/{0}", name);
+        return clip;
+    }
+
     /// <summary>The source of a named clip once it has played, or null.</summary>
     public static AudioSource? GetNamedSource(string name) => Instance?._named.GetValueOrDefault(name);
 
@@ -234,6 +358,7 @@ public sealed class AudioManager : Behaviour
         _effects ??= AddSource(false);
         _music ??= AddSource(true);
         _third ??= AddSource(false);
+        _transition ??= AddSource(false);
     }
 
     private AudioSource AddSource(bool loop)

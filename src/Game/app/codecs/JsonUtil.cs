@@ -18,6 +18,16 @@ public static class JsonUtil
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>
+    /// Makes the JSON contracts of these types now, for the options <see cref="Deserialize{T}(string)"/> (plain) or
+    /// <see cref="Strict"/> reads them with, so that their first reading skips that work; safe on any thread.
+    /// </summary>
+    public static void PrepareContracts(IEnumerable<Type> types, bool strict)
+    {
+        var options = strict ? Strict : Plain;
+        foreach (var type in types) options.GetTypeInfo(type);
+    }
+
     /// <summary>Serialises an object, indented when asked.</summary>
     public static string Serialize(object? value, bool indented = false) =>
         JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object), indented ? Indented : Plain);

@@ -169,7 +169,38 @@ public static class ResourceLoaderCache
         var loader = AssetFileLoader.Load("uiatlas/" + name, null, LoaderMode.Sync, AssetKinds.Atlas);
         if (loader is { IsSuccess: true, ResultObject: SpriteAtlas atlas }) SpriteAtlases[name] = atlas;
         else Log.Error("Load " + name + " fail!");
+        // The file loader holds the bundle now (or the load failed): the hold taken to decode it ahead ends.
+        if (S.DecodingAhead.Remove(name, out var ahead))
+        {
+            ahead.Release();
+            if (SpriteAtlases.ContainsKey(name)) S.DecodedAhead.Add(name);
+        }
     }
+
+    /// <summary>
+    /// Starts decoding atlases ("UIAtlas/atlas_common" or "atlas_common") on worker threads, so that their first request
+    /// only waits for what is left of it; atlases already held or started, and bundles that are missing, are passed over.
+    /// Each bundle is held until its atlas is requested.
+    /// </summary>
+    public static void DecodeAtlasesAhead(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            var slash = name.LastIndexOf('/');
+            var key = (slash >= 0 ? name[(slash + 1)..] : name).ToLowerInvariant();
+            if (key.Length == 0 || SpriteAtlases.ContainsKey(key) || S.DecodingAhead.ContainsKey(key) || !HasAtlas(key)) continue;
+            var loader = AssetBundleLoader.Load("uiatlas/" + key, null);
+            if (loader is null) continue;
+            if (loader.Bundle is { } bundle && (bundle.DecodeAhead(key) || bundle.IsDecodingAhead(key))) S.DecodingAhead[key] = loader;
+            else loader.Release();
+        }
+    }
+
+    /// <summary>The atlases being decoded ahead and not yet requested.</summary>
+    public static IReadOnlyCollection<string> AtlasesDecodingAhead => S.DecodingAhead.Keys;
+
+    /// <summary>The atlases that were decoded ahead and then taken by their first request.</summary>
+    public static IReadOnlyCollection<string> AtlasesDecodedAhead => S.DecodedAhead;
 
     /// <summary>Forgets every loader, parked entry, atlas and timer, without disposing; for a fresh start in tests.</summary>
     internal static void Reset()
@@ -178,6 +209,8 @@ public static class ResourceLoaderCache
         UnUsesLoader.Clear();
         ToRemove.Clear();
         SpriteAtlases.Clear();
+        S.DecodingAhead.Clear();
+        S.DecodedAhead.Clear();
         ReleaseDelay = 0;
         S.LastGcTime = -1;
     }
@@ -188,6 +221,8 @@ public static class ResourceLoaderCache
         public readonly List<AbstractResourceLoader> ToRemove = new();
         public readonly Dictionary<AbstractResourceLoader, float> UnUsesLoader = new();
         public readonly Dictionary<string, SpriteAtlas?> SpriteAtlases = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, AssetBundleLoader> DecodingAhead = new(StringComparer.Ordinal);
+        public readonly HashSet<string> DecodedAhead = new(StringComparer.Ordinal);
         public float LastGcTime = -1;
         public float ReleaseDelay;
 #if DEBUG

@@ -25,33 +25,54 @@ public static class GameUtil
         {
             return "end";
         }
+        // The parts shown (-1 for a part left out) name the text: a countdown asks every second, and its text changes
+        // only when a shown part does, so a text made once is handed out again.
         var s = seconds;
         var units = 0;
-        var sb = new StringBuilder(8);
+        int d = -1, h = -1, m = -1, sec = -1;
         if (s > 86400)
         {
-            sb.Append((s / 86400).ToString(CultureInfo.InvariantCulture)).Append('d');
+            d = s / 86400;
             s %= 86400;
             units = 1;
         }
         if (s > 3600)
         {
-            sb.Append((s / 3600).ToString(CultureInfo.InvariantCulture)).Append('h');
+            h = s / 3600;
             s %= 3600;
             units++;
         }
         if (units <= 1 && s > 60)
         {
-            sb.Append((s / 60).ToString(CultureInfo.InvariantCulture)).Append('m');
+            m = s / 60;
             s %= 60;
             units++;
         }
         if (units <= 1 && s > 0)
         {
-            sb.Append(s.ToString(CultureInfo.InvariantCulture)).Append('s');
+            sec = s;
         }
-        return sb.ToString();
+        var key = ((((long)d + 1) * 128 + h + 1) * 128 + m + 1) * 128 + sec + 1;
+        var texts = WorldState<DurationTexts>.Current.Texts;
+        if (texts.TryGetValue(key, out var cached)) return cached;
+        var sb = new StringBuilder(8);
+        if (d >= 0) sb.Append(d.ToString(CultureInfo.InvariantCulture)).Append('d');
+        if (h >= 0) sb.Append(h.ToString(CultureInfo.InvariantCulture)).Append('h');
+        if (m >= 0) sb.Append(m.ToString(CultureInfo.InvariantCulture)).Append('m');
+        if (sec >= 0) sb.Append(sec.ToString(CultureInfo.InvariantCulture)).Append('s');
+        var text = sb.ToString();
+        if (texts.Count >= DurationTextsLimit) texts.Clear();
+        texts[key] = text;
+        return text;
     }
+
+    // Texts of FormatDurationShort by their shown parts, kept by each world (games side by side never share one).
+    private sealed class DurationTexts
+    {
+        public readonly Dictionary<long, string> Texts = new();
+    }
+
+    private const int DurationTextsLimit = 4096;
 
     /// <summary>Seconds as "DDd HHh MMm" from a day on, else "HHh MMm SSs", separated by no-break spaces.</summary>
     public static string FormatCountdown(long seconds)

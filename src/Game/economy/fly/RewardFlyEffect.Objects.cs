@@ -237,19 +237,53 @@ public static partial class RewardFlyEffect
         if (!on) freeze.SetActive(false);
     }
 
-    /// <summary>Shows or hides the level-chest progress box of the overlay.</summary>
-    public static void ShowLevelChestProgress(bool show)
+    /// <summary>Shows or hides the level-chest progress box of the overlay, for the goods chest under way.</summary>
+    public static void ShowLevelChestProgress(bool show) => ShowLevelChestProgress(show, Game.Play.Shelf.NewGoodsPopup.CurrentUnlockChest(Game.Play.LevelProgress.GetCurrentLevelIndex()), null);
+
+    /// <summary>Seconds from showing the level-chest box to its opening: it grows in 0.5 s, fills from 0.5 s for 0.5 s, then opens.</summary>
+    public const float LevelChestOpenSeconds = 1.4f;
+
+    /// <summary>
+    /// Shows or hides the level-chest box: shown, it grows in (0.5 s) over "sound_game_openbox" at (n − 1)/n of the chest's
+    /// n levels, fills to n/n from 0.5 s for 0.5 s (the text follows 0.25 s into the fill), and then opens: the opened
+    /// action runs (the new goods popup) and the box hides 0.2 s later.
+    /// </summary>
+    public static void ShowLevelChestProgress(bool show, Game.Config.UnlockChestRecord? chest, Action? opened)
     {
         FlyState.Instance.LevelChestShown = show;
-        if (EffectsLayers.Current?.OpenBox is not { } box) return;
-        box.SetActive(show);
+        var box = EffectsLayers.Current?.OpenBox;
+        box?.SetActive(show);
+        var n = chest is null ? 0 : chest.EndLevel - chest.StarLevel;
+        var part = box is null ? null : Game.UI.ChildFinder.FindChild(box.Transform, "$BoxTween", false, false);
+        var fill = part is null ? null : Game.UI.ChildFinder.FindChild(part, "Probar/$BoxProgress#Image", false, false)?.GetComponent<Image>();
+        var text = part is null ? null : Game.UI.ChildFinder.FindChild(part, "Probar/$BoxTxt#Text", false, false)?.GameObject;
+        if (part is not null)
+        {
+            Tweens.Kill(part);
+            part.LocalScale = Vector3.Zero;
+        }
+        if (fill is not null)
+        {
+            Tweens.Kill(fill);
+            fill.FillAmount = n > 0 ? (n - 1f) / n : 0;
+        }
+        TextUtil.SetText(text, Math.Max(0, n - 1).ToString(CultureInfo.InvariantCulture) + "/" + n.ToString(CultureInfo.InvariantCulture));
         if (!show) return;
         AudioManager.PlaySound("sound_game_openbox", false);
-        if (Game.UI.ChildFinder.FindChild(box.Transform, "$BoxTween", false, false) is { } part)
+        part?.DOScale(1f, 0.5f).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(part);
+        if (fill is not null) Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, 1f, 0.5f).SetDelay(0.5f).SetEase(Ease.InOutQuad).SetUpdate(true).SetTarget(fill);
+        Tweens.DelayedCall(0.75f, () => TextUtil.SetText(text, n.ToString(CultureInfo.InvariantCulture) + "/" + n.ToString(CultureInfo.InvariantCulture)), true);
+        // The box opens once full: the lid pops with a burst, then what it unlocks comes up and the box goes.
+        Tweens.DelayedCall(LevelChestOpenSeconds, () =>
         {
-            part.LocalScale = Vector3.Zero;
-            part.DOScale(1f, 0.5f).SetTarget(part);
-        }
+            if (part is not null && box is { IsDestroyed: false, ActiveSelf: true })
+            {
+                part.DOPunchScale(new Vector3(0.25f), 0.3f).SetUpdate(true).SetTarget(part);
+                FlyItem(part.Position, ItemLandEffect);
+            }
+            opened?.Invoke();
+            Tweens.DelayedCall(0.2f, () => ShowLevelChestProgress(false, chest, null), true);
+        }, true);
     }
 
     private static void HideImage(GameObject obj)

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.App;
 using Game.Config;
 using Game.Economy;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -23,15 +24,50 @@ public sealed class BattlePassBuyPopup : UIBinderWindow<BattlePassBuyPopupView>
         _onBought = args is { Length: > 0 } && args[0] is Action a ? a : null;
         if (BattlePassManager.GetMainConfig() is { } main && PayTable.Instance?.Main.GetValueOrDefault(main.PayID) is { } pay)
             TextUtil.SetText(View.TxtPrice, BattlePassWindow.PriceText(pay));
+        ShowRewards();
         _shownSeconds = long.MinValue;
         OnUpdate();
     }
+
+    /// <summary>What buying unlocks, one cell per item: the paid track's rewards added up.</summary>
+    public List<(string ItemId, int Count)> Rewards { get; } = new();
+
+    // The paid rewards of every stage of the pass, summed by item, in the order they first come, each a copy of the
+    // window's reward cell.
+    private void ShowRewards()
+    {
+        Rewards.Clear();
+        foreach (var cell in _cells) GameObject.Destroy(cell);
+        _cells.Clear();
+        if (BattlePassManager.GetMainConfig() is not { } main) return;
+        foreach (var stageId in main.GIftItem)
+        {
+            if (BattlePassManager.GetStageConfig(stageId) is not { } stage) continue;
+            foreach (var entry in RewardPackage.CreateById(stage.PayReward, "").Entries)
+            {
+                var at = Rewards.FindIndex(r => r.ItemId == entry.ItemId);
+                if (at >= 0) Rewards[at] = (entry.ItemId, Rewards[at].Count + entry.Count);
+                else Rewards.Add((entry.ItemId, entry.Count));
+            }
+        }
+        if (View.RewardPrefab is null || View.Rewards is null) return;
+        foreach (var (item, count) in Rewards)
+        {
+            var cell = Engine.Templates.Template.Clone(View.RewardPrefab, View.Rewards);
+            cell.SetActive(true);
+            ImageSprites.Set(ChildFinder.FindComponent<Image>(cell, "Icon"), Game.UI.Widgets.IconUtil.GetItemIcon(item));
+            TextUtil.SetText(ChildFinder.FindComponent<Text>(cell, "Num"), Inventory.FormatItemAmount(item, count));
+            _cells.Add(cell);
+        }
+    }
+
+    private readonly List<GameObject> _cells = new();
 
     /// <inheritdoc />
     public override void OnUpdate()
     {
         base.OnUpdate();
-        var left = BattlePassManager.Data.EndTime - TimeUtil.NowUnixSeconds;
+        var left = BattlePassManager.Data.EndTime - ServerTime.NowSeconds;
         if (left == _shownSeconds) return;
         _shownSeconds = left;
         if (left >= 0) TextUtil.SetText(View.TxtTime, GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)));
@@ -48,7 +84,7 @@ public sealed class BattlePassBuyPopup : UIBinderWindow<BattlePassBuyPopupView>
     });
 }
 
-/// <summary>Objects of the battle pass purchase popup.</summary>
+/// <summary>Objects of the battle pass purchase popup (the timed pass offer).</summary>
 public sealed class BattlePassBuyPopupView : UIPathViewBinder
 {
     private const string P = "ReferenceLayer/bg/Content/";
@@ -61,16 +97,22 @@ public sealed class BattlePassBuyPopupView : UIPathViewBinder
     public Button? BtnBuy;
     /// <summary>Closes.</summary>
     public Button? BtnClose;
+    /// <summary>The cell each reward is shown in (a template, hidden).</summary>
+    public GameObject? RewardPrefab;
+    /// <summary>Where the reward cells go.</summary>
+    public Transform? Rewards;
 
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
-        BtnBuy = Find<Button>(root, P + "$BtnBuy#Button");
-        TxtPrice = Find<Text>(root, P + "$BtnBuy#Button/$TxtPrice#Text");
-        TxtTime = Find<Text>(root, P + "Time/$TxtTime#Text");
-        BtnClose = Find<Button>(root, P + "$BtnClose#Button");
+        TxtTime = Find<Text>(root, P + "Middle/Clock/TimeBG/$Time#Text");
+        BtnClose = Find<Button>(root, P + "Top/$BtnClose#Button");
+        BtnBuy = Find<Button>(root, P + "Bottom/$BtnBuy#Button");
+        TxtPrice = Find<Text>(root, P + "Bottom/$BtnBuy#Button/$TxtBuy#Text");
+        RewardPrefab = FindObject(root, P + "InViewPrefabs/$RewardPrefab");
+        Rewards = FindObject(root, P + "Middle/Rewards")?.Transform;
         if (window is not BattlePassBuyPopup w) return;
-        AddClick(BtnBuy, w.OnBuyClick);
         AddClick(BtnClose, () => ViewStack.Instance.Close<BattlePassBuyPopup>());
+        AddClick(BtnBuy, w.OnBuyClick);
     }
 }

@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.App;
 using Game.Config;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -49,5 +50,5 @@ public sealed class BattlePassSimpleEntry : EventEntry
 
     /// <inheritdoc />
     public override void OnCountdown() =>
-        TextUtil.SetText(_time, TimeText(BattlePassManager.Data.EndTime - TimeUtil.NowUnixSeconds, false));
+        TextUtil.SetText(_time, TimeText(BattlePassManager.Data.EndTime - ServerTime.NowSeconds, false));
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Config;
 using Game.Economy;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -155,7 +156,7 @@ public sealed class BattlePassWindow : UIBinderWindow<BattlePassWindowView>
 
     private void ShowTime()
     {
-        var left = BattlePassManager.Data.EndTime - TimeUtil.NowUnixSeconds;
+        var left = BattlePassManager.Data.EndTime - ServerTime.NowSeconds;
         if (left == _shownSeconds) return;
         _shownSeconds = left;
         if (left >= 0) TextUtil.SetText(View.TxtTime, GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)));

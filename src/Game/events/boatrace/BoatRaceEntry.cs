@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.UI;
 using Game.Config;
 using Game.Economy;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -81,7 +82,7 @@ public sealed class BoatRaceEntry : EventEntry
         }
         else
         {
-            TextUtil.SetText(_time, TimeText(data.EndTime - Game.App.TimeUtil.NowUnixSeconds, false));
+            TextUtil.SetText(_time, TimeText(data.EndTime - ServerTime.NowSeconds, false));
         }
         TextUtil.SetText(_rank, state is ActivityState.AwaitingSettlement or ActivityState.NotJoined
             ? string.Empty

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Game.App;
 using Game.Config;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -106,7 +107,7 @@ public sealed class BoatRaceLevelPopup : UIBinderWindow<BoatRaceLevelPopupView>
 
     private void ShowTime()
     {
-        var left = BoatRaceManager.Data.EndTime - TimeUtil.NowUnixSeconds;
+        var left = BoatRaceManager.Data.EndTime - ServerTime.NowSeconds;
         if (left == _lastShown) return;
         _lastShown = left;
         TextUtil.SetText(View.TxtTime, left > 0 ? GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)) : I18N.GetText(BoatRaceWindow.EndedKey));

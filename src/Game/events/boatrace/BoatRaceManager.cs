@@ -63,7 +63,7 @@ public static class BoatRaceManager
         // A race already set up for this player is joined at once; one without the player's row is asked for again.
         if (me.Length > 0 && data.RankItemDict.ContainsKey(me))
         {
-            data.AttendTime = TimeUtil.NowUnixSeconds;
+            data.AttendTime = ServerTime.NowSeconds;
             Finish(callback, true);
             return true;
         }
@@ -111,7 +111,7 @@ public static class BoatRaceManager
         var cfg = GetLevelConfig();
         var kinds = ActivitiesTable.Instance?.BoatRace;
         if (cfg is null || kinds is null || !kinds.TryGetValue(robot.RobotKind, out var kind)) return false;
-        var now = TimeUtil.NowUnixSeconds;
+        var now = ServerTime.NowSeconds;
         if (robot.NextProgressTime <= 0) robot.NextProgressTime = now + Wait(cfg);
         if (now >= robot.NextProgressTime)
         {
@@ -192,7 +192,7 @@ public static class BoatRaceManager
             if (row.Id == me)
             {
                 racers[row.Id] = BoatRaceRankItem.From(row);
-                data.AttendTime = TimeUtil.NowUnixSeconds;
+                data.AttendTime = ServerTime.NowSeconds;
                 continue;
             }
             if (next >= slots.Count) continue;

@@ -7,8 +7,8 @@ using Game.App;
 using Game.Config;
 using Game.Economy;
 using Game.Server;
-using Game.UI;
 using Game.Social;
+using Game.UI;
 
 namespace Game.Events;
 
@@ -274,7 +274,7 @@ public sealed class BoatRaceWindow : UIBinderWindow<BoatRaceWindowView>
 
     private void ShowTime()
     {
-        var remaining = BoatRaceManager.Data.EndTime - TimeUtil.NowUnixSeconds;
+        var remaining = BoatRaceManager.Data.EndTime - ServerTime.NowSeconds;
         if (remaining == _lastSecondShown) return;
         _lastSecondShown = remaining;
         TextUtil.SetText(View.TxtTime, remaining <= 0 || Finished || Won

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.App;
 using Game.Config;
-using Game.Server;
 using Game.Economy;
+using Game.Server;
 
 namespace Game.Events;
 
@@ -28,7 +28,7 @@ public static class DailyGift
     public static IReadOnlyList<string> GetDayRewards() => GetGroup()?.Rewards ?? (IReadOnlyList<string>)Array.Empty<string>();
 
     /// <summary>Whether more than a day has passed since the midnight of the last claim (always true before any).</summary>
-    public static bool CanClaimToday() => TimeUtil.NowUnixSeconds - Data.LastClaim > DaySeconds;
+    public static bool CanClaimToday() => ServerTime.NowSeconds - Data.LastClaim > DaySeconds;
 
     /// <summary>Claimed up to the last claimed day; the next day claimable once a day has passed; later days locked.</summary>
     public static DayState GetDayState(int day)
@@ -55,10 +55,11 @@ public static class DailyGift
         var group = Data.Group;
         var bundle = BuildDayReward(day);
         RewardPackage.Grant(bundle, updateView);
-        Data.LastClaim = TimeUtil.ToUnixSeconds(TimeUtil.TodayStart(false));
+        var local = ServerTime.LocalNow;
+        Data.LastClaim = new DateTimeOffset(local.Date, local.Offset).ToUnixTimeSeconds();
         Data.LastDay = day;
         Log.Info("activity daily_gift settlement {0} group:{1}|day:{2}",
-            TimeUtil.Clock.GetLocalNow().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), group, day);
+            ServerTime.LocalNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), group, day);
         if (day + 1 >= count)
         {
             var next = GetGroup()?.Next ?? "";

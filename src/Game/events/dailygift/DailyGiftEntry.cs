@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Config;
 using Game.Home;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -116,7 +117,7 @@ public sealed class DailyGiftEntry : FuncEntry
             ShowStatus(true, I18N.GetText(ReadyKey));
             return;
         }
-        var now = TimeUtil.Clock.GetLocalNow().DateTime;
+        var now = ServerTime.LocalNow.DateTime;
         var left = (int)Math.Floor((now.Date.AddDays(1) - now).TotalSeconds);
         if (left <= 0) ShowStatus(true, I18N.GetText(TimeUpKey));
         else ShowStatus(false, GameUtil.FormatDurationShort(left));

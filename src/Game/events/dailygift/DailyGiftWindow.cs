@@ -45,7 +45,14 @@ public sealed class DailyGiftWindow : UIBinderWindow<DailyGiftView>
     public void OnDayClick(int day)
     {
         var from = View.Days[day]?.Root.Transform.Position ?? System.Numerics.Vector3.Zero;
-        if (!DailyGift.Claim(day, bundle => RewardFlyEffect.FlyBundle(bundle, from, static () => ViewStack.Instance.Close<DailyGiftWindow>()), updateView: false)) return;
+        // The day's rewards pop up in a small grid where the day was, then fly to their counters; the window closes once they land.
+        if (!DailyGift.Claim(day, bundle => RewardFlyEffect.ShowRewardGrid(new RewardShowParams
+        {
+            Bundle = bundle,
+            Position = from,
+            Columns = bundle.Entries.Count < 2 ? 1 : 2,
+            OnDone = () => RewardFlyEffect.FlyBundle(bundle, from, static () => ViewStack.Instance.Close<DailyGiftWindow>()),
+        }), updateView: false)) return;
         // Nothing is left to claim today: the entry's badge comes down with the claim.
         Game.UI.RedPointTree.SetValue(DailyGiftEntry.RedPointPath, Game.UI.RedPointCount.Key, 0);
         Refresh();

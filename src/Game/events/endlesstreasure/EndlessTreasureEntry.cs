@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.App;
 using Game.Config;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -61,7 +62,7 @@ public sealed class EndlessTreasureEntry : EventEntry
     /// <inheritdoc />
     public override void OnCountdown()
     {
-        var remaining = EndlessTreasureManager.Data.EndTime - TimeUtil.NowUnixSeconds;
+        var remaining = EndlessTreasureManager.Data.EndTime - ServerTime.NowSeconds;
         TimeVisible = !HasFreeOffer && remaining >= 0;
         (_time?.Transform.Parent?.GameObject ?? _time?.GameObject)?.SetActive(TimeVisible);
         if (TimeVisible) TextUtil.SetText(_time, TimeText(remaining, false));

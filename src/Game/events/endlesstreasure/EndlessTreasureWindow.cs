@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Config;
 using Game.Economy;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -49,7 +50,7 @@ public sealed class EndlessTreasureWindow : UIBinderWindow<EndlessTreasureWindow
 
     private void UpdateTime()
     {
-        var left = EndlessTreasureManager.Data.EndTime - TimeUtil.NowUnixSeconds;
+        var left = EndlessTreasureManager.Data.EndTime - ServerTime.NowSeconds;
         if (left == _shownSeconds) return;
         _shownSeconds = left;
         if (left >= 0) TextUtil.SetText(View.TxtTime, GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)));

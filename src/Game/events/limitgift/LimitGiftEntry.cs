@@ -44,30 +44,81 @@ public sealed class LimitGiftEntry : FuncEntry
     /// <inheritdoc />
     public override void Refresh(object?[] args)
     {
-        if (LimitGiftManager.GetCurrentPackConfig() is { } pack) ImageSprites.Set(Icon, Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_item", pack.IconPath));
+        if (LimitGiftManager.GetCurrentPackConfig() is { } pack && Icon is not null)
+        {
+            ImageSprites.Set(Icon, Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_item", pack.IconPath));
+            if (Icon.Sprite is not null)
+            {
+                Icon.SetNativeSize();
+                Icon.RectTransform.SizeDelta *= IconScale;
+            }
+        }
+        QueueDailyTip();
         ShowTime();
     }
+
+    /// <summary>The pack's icon shows at this share of its own size.</summary>
+    public const float IconScale = 0.83f;
+
+    /// <summary>Whether today's tip is queued (or shown) by this entry.</summary>
+    public bool TipQueued { get; private set; }
 
     /// <inheritdoc />
     public override void OnClick() => OpenGiftWindow();
 
-    /// <summary>Opens the gift window of the pack's view kind; only kind 1 has a window. True when one opened.</summary>
-    public static bool OpenGiftWindow()
+    /// <summary>Opens the gift window of the pack's view kind (1, 2 or 3); another kind opens nothing. True when one opened.</summary>
+    public static bool OpenGiftWindow() => OpenWindowOfPack() is not null;
+
+    /// <summary>The window type of a view kind: 1 the gift cards, 2 the list, 3 the offer; null for another.</summary>
+    public static Type? WindowOf(int viewName) => viewName switch
     {
-        if (LimitGiftManager.GetCurrentPackConfig()?.ViewName != 1) return false;
-        ViewStack.Instance.Open<LimitGiftWindow>();
-        return true;
+        1 => typeof(LimitGiftWindow),
+        2 => typeof(LimitGiftListWindow),
+        3 => typeof(LimitGiftOfferWindow),
+        _ => null,
+    };
+
+    private static Type? OpenWindowOfPack()
+    {
+        var type = WindowOf(LimitGiftManager.GetCurrentPackConfig()?.ViewName ?? 0);
+        if (type == typeof(LimitGiftWindow)) ViewStack.Instance.Open<LimitGiftWindow>();
+        else if (type == typeof(LimitGiftListWindow)) ViewStack.Instance.Open<LimitGiftListWindow>();
+        else if (type == typeof(LimitGiftOfferWindow)) ViewStack.Instance.Open<LimitGiftOfferWindow>();
+        return type;
+    }
+
+    // Once a day while the offer runs, its window opens by itself through the home queue (the step is done when that
+    // window is closed again, at once for a kind without a window) and the day's tip is spent. A turn that comes while a
+    // level runs or another window is on top leaves the tip for a later refresh.
+    private void QueueDailyTip()
+    {
+        if (TipQueued || !LimitGiftManager.IsRunning() || !FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.LimitGift)) return;
+        TipQueued = true;
+        var ran = false;
+        Type? window = null;
+        ActionQueue.Enqueue(() =>
+        {
+            ran = true;
+            if (!EventEntries.IsHomeOnTop() || Game.Play.GameManager.Instance.State != Game.Play.LevelState.Home || !LimitGiftManager.IsRunning()
+                || !FeatureUnlock.ShouldShowDailyTip(FeatureUnlock.Feature.LimitGift))
+            {
+                TipQueued = false;
+                return;
+            }
+            window = OpenWindowOfPack();
+            FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.LimitGift);
+        }, () => ran && (window is null || !ViewStack.Instance.IsOpen(window)), "LimitGiftTip");
     }
 
     /// <summary>
-    /// The entry's time text: the time left while the offer runs, "Ended" at its end, and nothing before its first run
+    /// The entry's time text: the time left while the offer runs (in the short form every event countdown uses, "1d23h"), "Ended" at its end, and nothing before its first run
     /// (a gift is bought, never claimed: the "Claim!" text of the other entries would promise what a tap cannot give).
     /// </summary>
     public static string TimeText()
     {
         if (LimitGiftManager.State.EndTime <= 0) return string.Empty;
         var left = LimitGiftManager.SecondsLeft();
-        return left > 0 ? TimeUtil.FormatSeconds("FORMAT_HMS", (int)left) : I18N.GetText(DoneKey);
+        return left > 0 ? GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)) : I18N.GetText(DoneKey);
     }
 
     private void ShowTime() => TextUtil.SetText(Time, TimeText());

@@ -1,7 +1,7 @@
 using Game.App;
 using Game.Config;
-using Game.Server;
 using Game.Economy;
+using Game.Server;
 
 namespace Game.Events;
 
@@ -21,7 +21,7 @@ public static class LimitGiftManager
     /// <summary>Opens a run now for a number of seconds (the next run of the rotation, or the given pack).</summary>
     public static void Start(long seconds, string? packId = null)
     {
-        var now = TimeUtil.NowUnixSeconds;
+        var now = ServerTime.NowSeconds;
         ActivityManager.StartRun(SaveKey, now, now + seconds, State.RunIndex + 1);
         if (packId is not null) State.PackId = packId;
         SaveManager.Save();

@@ -22,4 +22,7 @@ public sealed class LimitGiftModule : IActivityModule
 
     /// <inheritdoc />
     public IReadOnlyList<FuncEntryKind> Entries { get; } = [new(FuncEntryIds.LimitGift, static (id, row) => new LimitGiftEntry(id, row))];
+
+    /// <inheritdoc />
+    public IReadOnlyList<Type> WindowsOverLevel { get; } = [typeof(LimitGiftWindow), typeof(LimitGiftListWindow), typeof(LimitGiftOfferWindow)];
 }

@@ -1,8 +1,9 @@
 using Engine;
 using Game.App;
+using Game.Economy;
+using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
-using Game.Economy;
 
 namespace Game.Events;
 
@@ -60,7 +61,7 @@ public sealed class LimitGiftWindow : UIBinderWindow<LimitGiftWindowView>
     // The text changes only when the second does, so the frame makes no new string otherwise.
     private void ShowTime()
     {
-        var left = LimitGiftManager.State.EndTime - TimeUtil.NowUnixSeconds;
+        var left = LimitGiftManager.State.EndTime - ServerTime.NowSeconds;
         var shown = Math.Max(-1, left);
         if (shown == _shownSeconds) return;
         _shownSeconds = shown;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Config;
 using Game.Economy;
+using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
 
@@ -276,7 +277,7 @@ public sealed class MythChestEntry : EventEntry, Game.Economy.IChestFlyTarget
 
     /// <summary>The round's time left, every second.</summary>
     public override void OnCountdown() =>
-        TextUtil.SetText(_time, TimeText(MythChestManager.GetEndTime() - TimeUtil.NowUnixSeconds, false));
+        TextUtil.SetText(_time, TimeText(MythChestManager.GetEndTime() - ServerTime.NowSeconds, false));
 
     /// <inheritdoc />
     public override void OnClick() => ViewStack.Instance.Open<MythChestWindow>();

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.App;
 using Game.Config;
 using Game.Economy;
+using Game.Server;
 using Game.UI;
 using Game.UI.Widgets;
 
@@ -82,7 +83,7 @@ public sealed class MythChestWindow : UIBinderWindow<MythChestWindowView>
 
     private void UpdateTime()
     {
-        var left = MythChestManager.GetEndTime() - TimeUtil.NowUnixSeconds;
+        var left = MythChestManager.GetEndTime() - ServerTime.NowSeconds;
         if (left == _shownSeconds) return;
         _shownSeconds = left;
         TextUtil.SetText(View.PanelTime, GameUtil.FormatDurationShort((int)Math.Clamp(left, int.MinValue, int.MaxValue)));

@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Config;
+using Game.Server;
 using Game.UI;
 
 namespace Game.Events;
@@ -68,7 +69,7 @@ public sealed class StarTournamentEntry : EventEntry
         }
         if (data.IsOpen())
         {
-            var remaining = data.EndTime - Game.App.TimeUtil.NowUnixSeconds;
+            var remaining = data.EndTime - ServerTime.NowSeconds;
             _greenPoint?.SetActive(remaining <= 0);
             TextUtil.SetText(_time, TimeText(remaining, false));
         }

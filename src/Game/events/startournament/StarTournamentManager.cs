@@ -30,7 +30,7 @@ public static class StarTournamentManager
     {
         var data = Data;
         if (data.IsClosed()) return ActivityState.Closed;
-        if (data.EndTime > 0 && data.EndTime <= TimeUtil.NowUnixSeconds) return ActivityState.AwaitingSettlement;
+        if (data.EndTime > 0 && data.EndTime <= ServerTime.NowSeconds) return ActivityState.AwaitingSettlement;
         if (data.MyStar <= 0) return ActivityState.NotJoined;
         return ActivityState.Running;
     }
@@ -71,7 +71,7 @@ public static class StarTournamentManager
     {
         var data = Data;
         if (!result.IsMainLevel || !result.IsWin || result.Stars <= 0 || !data.IsOpen()) return false;
-        if (data.MyStar <= 0) data.MyFirstAddStarTime = TimeUtil.NowUnixSeconds;
+        if (data.MyStar <= 0) data.MyFirstAddStarTime = ServerTime.NowSeconds;
         data.MyStar += result.Stars;
         if (data.RankItemDict.Count > 0) NudgeRobots();
         else Query(null);
@@ -136,7 +136,7 @@ public static class StarTournamentManager
     /// <summary>The robots' timed gains up to now: the stars of their gain package for every whole interval since their last count.</summary>
     public static void RefreshRobots()
     {
-        var now = TimeUtil.NowUnixSeconds;
+        var now = ServerTime.NowSeconds;
         foreach (var item in Data.RankItemDict.Values)
         {
             if (Robot(item) is not { Time: > 0 } robot || now < item.LastRefreshTime + robot.Time) continue;

@@ -83,7 +83,7 @@ public sealed class StarTournamentWindow : UIBinderWindow<StarTournamentWindowVi
     {
         base.OnSecondTick();
         if (!_countdown) return;
-        var left = _end - TimeUtil.NowUnixSeconds;
+        var left = _end - ServerTime.NowSeconds;
         TextUtil.SetText(View.TxtTime, left > 0 ? GameUtil.FormatDurationShort((int)Math.Min(left, int.MaxValue)) : I18N.GetText(EndedKey));
     }
 
@@ -187,7 +187,7 @@ public sealed class StarTournamentWindow : UIBinderWindow<StarTournamentWindowVi
         }
         if (content is Engine.UI.RectTransform c) c.SizeDelta = new Vector2(c.SizeDelta.X, ranked.Count * (RowHeight + RowGap));
         if (_pinned is not null && ranked.Find(r => r.Id == me) is { } mine) Show(_pinned, mine, me);
-        var left = Math.Max(0, data.EndTime - TimeUtil.NowUnixSeconds);
+        var left = Math.Max(0, data.EndTime - ServerTime.NowSeconds);
         if (ShownState == ActivityState.Running)
         {
             TextUtil.SetText(View.TxtTime, string.Format(CultureInfo.InvariantCulture, "{0}h {1}m {2}s", left / 3600, left % 3600 / 60, left % 60));

@@ -1,9 +1,10 @@
-using Game.Config;
 using Engine.Tweening;
 using Engine.UI;
 using Game.App;
-using Game.UI;
+using Game.Config;
+using Game.Server;
 using Game.Social;
+using Game.UI;
 
 namespace Game.Events;
 
@@ -70,6 +71,6 @@ public sealed class TeamChestEntry : EventEntry
         var claimable = AllianceManager.GetMyAllianceId().Length > 0 && TeamChestManager.CanClaim();
         _bar?.SetActive(claimable);
         SetRedPoint(claimable);
-        TextUtil.SetText(_time, TimeText(TeamChestManager.Data.EndTime - TimeUtil.NowUnixSeconds, claimable));
+        TextUtil.SetText(_time, TimeText(TeamChestManager.Data.EndTime - ServerTime.NowSeconds, claimable));
     }
 }

@@ -55,7 +55,7 @@ public static class TeamChestManager
             Change = data.MyKey,
             RoundNum = data.RunIndex,
             Reason = "stage_end",
-            Time = (int)TimeUtil.NowUnixSeconds,
+            Time = (int)ServerTime.NowSeconds,
         };
         record.Sign = RecordSigner.Sign(record, ServerLinkSettings.Instance.SigningKey);
         var payload = new TeamChestProgressRequest { Data = { record } };
@@ -136,7 +136,7 @@ public static class TeamChestManager
     }
 
     /// <summary>Whether the round's gifts are all claimed.</summary>
-    public static bool IsAllClaimed() => Data.ClaimRewardCount >= GiftIds().Count;
+    public static bool IsAllClaimed() => Data.ClaimRewardCount >= (ActivitiesTable.Instance?.TeamChest.Count ?? 0);
 
     /// <summary>Gifts claimed in this round.</summary>
     public static int GetClaimCount() => Data.ClaimRewardCount;
@@ -199,7 +199,7 @@ public static class TeamChestManager
     public static bool ShouldShowJoinTip()
     {
         var data = Data;
-        var now = TimeUtil.NowUnixSeconds;
+        var now = ServerTime.NowSeconds;
         if (now - data.LastTipTime < JoinTipInterval || data.IsOpen()) return false;
         if (Game.Play.LevelProgress.GetCurrentLevelIndex() < JoinTipLevel || AllianceManager.GetMyAllianceId().Length > 0) return false;
         data.LastTipTime = TimeUtil.ToUnixSeconds(TimeUtil.TodayStart(false));

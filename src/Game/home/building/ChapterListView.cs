@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using Game.Config;
 using Game.Play;
@@ -63,7 +64,19 @@ public sealed class ChapterItem
     private readonly Text? _stars;
     private readonly GameObject? _tag;
     private readonly GameObject? _lock;
+    private readonly Image? _icon;
+    private readonly Image? _face;
     private ChapterRecord? _chapter;
+    private float _swing = SwingDegrees;
+
+    /// <summary>How far the star tag swings each way, in degrees.</summary>
+    public const float SwingDegrees = 10f;
+
+    /// <summary>Seconds of one swing.</summary>
+    public const float SwingSeconds = 3f;
+
+    /// <summary>The tint of a closed chapter's row.</summary>
+    public static readonly Color LockedTint = Color.FromHex("#C9C9C9");
 
     /// <summary>Binds a row made from the template.</summary>
     public ChapterItem(GameObject root)
@@ -74,6 +87,8 @@ public sealed class ChapterItem
         _tag = root.Transform.Find("$Tag")?.GameObject;
         _stars = _tag?.Transform.Find("$StarCount#Text")?.GameObject.GetComponent<Text>();
         _lock = root.Transform.Find("$Lock")?.GameObject;
+        _icon = root.Transform.Find("$icon#Image")?.GameObject.GetComponent<Image>();
+        _face = root.GetComponent<Image>();
         root.GetComponent<Button>()?.OnClick.AddListener(OnClick);
     }
 
@@ -104,9 +119,41 @@ public sealed class ChapterItem
         }
         if (_stars is not null)
             _stars.Value = ChapterLevels.StarsWon(chapter).ToString(CultureInfo.InvariantCulture) + "/" + (3 * chapter.Level.Count).ToString(CultureInfo.InvariantCulture);
-        _tag?.SetActive(unlocked);
+        // The chapter's picture, grey while the chapter is closed; the row greys with it.
+        if (_icon is not null)
+        {
+            if (chapter.Icon.Length > 0 && Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(MainWindow.ChapterAtlas, chapter.Icon) is { } sprite) _icon.Sprite = sprite;
+            Game.UI.Widgets.GreyUtil.SetGrey(_icon, !unlocked);
+        }
+        if (_face is not null) _face.Color = unlocked ? Color.White : LockedTint;
         _lock?.SetActive(!unlocked);
+        if (_tag is not null && !_swinging) Swing();
     }
+
+    private bool _swinging;
+
+    /// <summary>Whether the chapter's picture is drawn grey (closed chapters).</summary>
+    public bool IconGrey => _icon?.Material is not null;
+
+    // The star tag swings from side to side for as long as the row lives.
+    private void Swing()
+    {
+        if (_tag is null || _tag.IsDestroyed) return;
+        _swinging = true;
+        var t = _tag.Transform;
+        t.DOLocalRotate(new System.Numerics.Vector3(0, 0, _swing), SwingSeconds).SetEase(Engine.Tweening.Ease.InOutQuad).SetTarget(t)
+            .OnComplete(_swung ??= () =>
+            {
+                Engine.Tweening.Tweens.Kill(t, false);
+                _swing = -_swing;
+                Swing();
+            });
+    }
+
+    private Action? _swung;
+
+    /// <summary>The star tag's angle now (tests).</summary>
+    public float TagAngle => _tag is null ? 0 : (_tag.Transform.LocalEulerAngles.Z + 540f) % 360f - 180f;
 
     /// <summary>Opens the chapter's level list; a locked chapter's too, whose levels show their locks.</summary>
     public void OnClick()

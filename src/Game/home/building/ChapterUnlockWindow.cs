@@ -78,6 +78,9 @@ public sealed class ChapterUnlockWindow : UIBinderWindow<ChapterUnlockWindowView
         _play = null;
         var chapter = ChapterLevels.GetCurrentChapter()?.Chapter;
         if (chapter is not null && I18N.IsLoaded) TextUtil.SetText(View.TitleTxt?.GameObject, I18N.GetText(chapter.Name));
+        // The chapter's own picture, when the table names one.
+        if (chapter is { Icon.Length: > 0 } && View.Icon is { } icon
+            && Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(MainWindow.ChapterAtlas, chapter.Icon) is { } sprite) icon.Sprite = sprite;
         if (View.Title is { } title && View.ChapterBG is { } plate)
         {
             title.Transform.Position = plate.Transform.Position;

@@ -51,6 +51,20 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
     public const string IndexParameter = "Index";
 
     private Animator? _animator;
+    private GameObject? _stars;
+
+    /// <summary>The child that sparkles over the building once it is built.</summary>
+    public const string StarsEffectName = "Eff_stars";
+
+    /// <summary>Whether the sparkle shows now.</summary>
+    public bool IsStarsEffectShown => _stars is { ActiveSelf: true };
+
+    /// <summary>Shows or hides the sparkle over the building; it only shows once the building is built.</summary>
+    public void ShowStarsEffect(bool show)
+    {
+        if (_stars is null || State != BuildingState.Unlocked) return;
+        _stars.SetActive(show);
+    }
 
     /// <summary>The building's animator (disabled between clips), or null when its clips are missing.</summary>
     public Animator? Animator => _animator;
@@ -63,8 +77,11 @@ public sealed class SceneBuilding : Behaviour, IPointerDownHandler, IPointerUpHa
     {
         Record = record;
         _renderers.Clear();
+        _stars = Transform.Find(StarsEffectName)?.GameObject;
         GameObject.GetComponentsInChildren(true, _renderers);
-        _renderers.RemoveAll(r => r.GameObject.Name == "shadow");
+        // The shadow and the sparkle keep their own colours and take no taps.
+        _renderers.RemoveAll(r => r.GameObject.Name == "shadow" || (_stars is not null && r.Transform.IsChildOf(_stars.Transform)));
+        _stars?.SetActive(false);
         // Each part gets its own box, so the building is picked where it is drawn (taps bubble up to it).
         foreach (var r in _renderers)
         {

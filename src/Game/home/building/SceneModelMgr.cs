@@ -26,12 +26,19 @@ public sealed class SceneModelMgr : Behaviour
 
     private const string NoStarsKey = "1767000000183";
 
+    /// <summary>The sound of a tap on a building.</summary>
+    public const string BuildingTapClip = "sound_button_tap";
+
+    /// <summary>The island shown once every scene is built: it has no buildings of its own.</summary>
+    public const string DefaultScene = "scene000";
+
     private readonly List<SceneUnlockRecord> _buildings = new();
     private readonly List<SceneBuilding> _views = new();
     private Action<SceneBuilding>? _onTap;
     private GameObject? _sceneRoot;
     private Camera? _camera;
     private bool _showingUnlock;
+    private int _flights;
 
     /// <summary>Local x a scene slides in from when the player browses.</summary>
     public const float SlideDistance = 24f;
@@ -121,19 +128,21 @@ public sealed class SceneModelMgr : Behaviour
     {
         var all = GetAllBuildings();
         if (all.Count == 0) return;
-        var target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) ?? all[^1];
-        if (target.Count <= 0 && !SceneUnlockProgress.IsUnlocked(target.BuildingName))
+        var target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName));
+        if (target is { Count: <= 0 })
         {
             // A building that costs nothing is the player's welcome: it stands from the start.
             SceneUnlockProgress.MarkUnlocked(target.BuildingName);
-            target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) ?? all[^1];
+            target = all.FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName));
         }
-        BuildingSceneId = target.Scene;
-        if (target.Scene != SceneId || _sceneRoot is null) LoadScene(target.Scene, all);
+        // Everything built: the last island says more is on its way.
+        var scene = target?.Scene ?? DefaultScene;
+        BuildingSceneId = scene;
+        if (scene != SceneId || _sceneRoot is null) LoadScene(scene, all);
         ShowBuildings();
     }
 
-    /// <summary>The scene ids in the table's order.</summary>
+    /// <summary>The scene ids in the table's order, then the island shown once all are built.</summary>
     public static List<string> GetSceneIds()
     {
         var ids = new List<string>();
@@ -141,8 +150,24 @@ public sealed class SceneModelMgr : Behaviour
         {
             if (!ids.Contains(b.Scene)) ids.Add(b.Scene);
         }
+        if (ids.Count > 0) ids.Add(DefaultScene);
         return ids;
     }
+
+    /// <summary>Whether the shown scene is the last island, the one with no buildings.</summary>
+    public bool IsDefaultScene => SceneId == DefaultScene;
+
+    /// <summary>Where the tip stands on the last island: over its last child, or null on other scenes.</summary>
+    public Transform? DefaultSceneAnchor =>
+        IsDefaultScene && _sceneRoot is { IsDestroyed: false } root && root.Transform.ChildCount > 0
+            ? root.Transform.GetChild(root.Transform.ChildCount - 1) is var last && last.Find("Point") is { } point ? point : last
+            : null;
+
+    /// <summary>
+    /// Plays the star's flight from the star counter to the tip when a building is bought, then runs its argument; without
+    /// one the unlock plays at once.
+    /// </summary>
+    public Action<Action>? StarFly { get; set; }
 
     /// <summary>Whether there is a scene before the shown one.</summary>
     public bool CanGoLeft => GetSceneIds().IndexOf(SceneId) > 0;
@@ -184,7 +209,7 @@ public sealed class SceneModelMgr : Behaviour
         _sceneRoot = null;
         SceneId = sceneId;
         _buildings.Clear();
-        _buildings.AddRange(all.Where(b => b.Scene == sceneId));
+        _buildings.AddRange(SceneUnlockQueries.GetBuildingsOfScene(sceneId));
         Template? template;
         try
         {
@@ -234,7 +259,11 @@ public sealed class SceneModelMgr : Behaviour
             // A scene browsed ahead shows what is to come as silhouettes, none of them offered yet.
             var preview = !unlocked && SceneId != BuildingSceneId;
             view.GameObject.SetActive(unlocked || next || preview);
-            if (unlocked) view.SetState(BuildingState.Unlocked);
+            if (unlocked)
+            {
+                view.SetState(BuildingState.Unlocked);
+                view.ShowStarsEffect(false);
+            }
             else if (preview) view.SetState(BuildingState.Locked);
             else if (next) view.SetState(PlayerData.Data.Stars >= b.Count ? BuildingState.Unlockable : BuildingState.Locked);
         }
@@ -265,17 +294,11 @@ public sealed class SceneModelMgr : Behaviour
     /// <summary>A building was tapped: the next one is built when the stars cover it (else a note says how to earn them).</summary>
     public void OnBuildingClick(SceneBuilding building)
     {
-        // Before the "BuildingUnlock" level the buildings only make their sound.
-        if (!Game.Play.GameManager.Instance.ModelTestMode && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0))
-        {
-            AudioManager.PlaySound("sound_button_tap", false);
-            return;
-        }
-        if (building.State == BuildingState.Unlocked)
-        {
-            AudioManager.PlaySound("sound_button_tap", false);
-            return;
-        }
+        // Every tap makes the building's sound; before the "BuildingUnlock" level that is all it does.
+        AudioManager.PlayClip(BuildingTapClip, false, true);
+        if (_showingUnlock) return;
+        if (!Game.Play.GameManager.Instance.ModelTestMode && Game.Play.LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("BuildingUnlock", 0)) return;
+        if (building.State == BuildingState.Unlocked) return;
         if (!ReferenceEquals(building.Record, Next)) return;
         UnlockNext();
     }
@@ -300,10 +323,22 @@ public sealed class SceneModelMgr : Behaviour
         SceneUnlockProgress.MarkUnlocked(next.BuildingName);
         _showingUnlock = true;
         var building = GetBuilding(next.BuildingName);
-        // The tip and the next building follow the stored unlock at once; the next one stays out of sight until it rises.
-        ShowBuildings();
-        NextBuilding?.GameObject.SetActive(false);
-        StartRoutine(UnlockRoutine(next.BuildingName, building));
+        // The star flies to the tip first: the scene stands as it was until it lands.
+        var name = next.BuildingName;
+        var generation = ++_flights;
+        void Unlock()
+        {
+            // Hidden while the star flew (a level, another tab): what was bought is stored and shows when the scene comes back.
+            if (generation != _flights || !_showingUnlock || !GameObject.ActiveInHierarchy) return;
+            // The next building is known now but stays out of sight until it rises; the bought one keeps its
+            // silhouette until its unlock clip brings its colours.
+            ShowBuildings();
+            NextBuilding?.GameObject.SetActive(false);
+            building?.SetState(BuildingState.Unlockable);
+            StartRoutine(UnlockRoutine(name, building));
+        }
+        if (StarFly is { } fly) fly(Unlock);
+        else Unlock();
         return true;
     }
 
@@ -329,6 +364,8 @@ public sealed class SceneModelMgr : Behaviour
         }
         Log.Info("SceneModelMgr 已经解锁的建筑数量 = {0}", _buildings.Count(b => SceneUnlockProgress.IsUnlocked(b.BuildingName)));
         ShowBuildings();
+        // Built: it sparkles while the next one rises.
+        if (building?.Animator is not null) building.ShowStarsEffect(true);
         if (NextBuilding is { } coming)
         {
             // The next building rises out of the ground.
@@ -344,27 +381,34 @@ public sealed class SceneModelMgr : Behaviour
             yield break;
         }
         var remaining = GetAllBuildings().FirstOrDefault(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName));
-        if (_buildings.Count == 0 || _buildings.Any(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)) || remaining is null)
+        if (_buildings.Count == 0 || _buildings.Any(b => !SceneUnlockProgress.IsUnlocked(b.BuildingName)))
         {
-            // The last scene is finished too (or this one is not): nothing more comes.
-            if (remaining is null && _buildings.Count > 0) yield return Celebrate();
+            // This scene is not finished: nothing more comes.
             yield return new WaitForSeconds(0.5f);
             _showingUnlock = false;
             yield break;
         }
         Log.Info("当前建筑已全部解锁完毕");
         // The next scene's first building is the reward for finishing this one: stored now, built once the scene is in.
-        SceneUnlockProgress.MarkUnlocked(remaining.BuildingName);
+        // After the last scene comes the island that has none.
+        if (remaining is not null) SceneUnlockProgress.MarkUnlocked(remaining.BuildingName);
+        var target = remaining?.Scene ?? DefaultScene;
         yield return Celebrate();
         ArrowsInteractable?.Invoke(false);
         var ids = GetSceneIds();
-        var right = ids.IndexOf(remaining.Scene) >= ids.IndexOf(SceneId);
+        var right = ids.IndexOf(target) >= ids.IndexOf(SceneId);
         // The scene being built moves on: it may lie more than one step away when the player finished one out of order.
-        while (SceneId != remaining.Scene && Slide(right, true)) { }
+        while (SceneId != target && Slide(right, true)) { }
         yield return new WaitForSeconds(AfterSlideSeconds);
         ArrowsInteractable?.Invoke(true);
         Changed?.Invoke();
         Log.Info("当前建筑已全部解锁完毕 _buildingNames.Count = {0}, _sceneName = {1}", _views.Count, SceneId);
+        if (remaining is null)
+        {
+            yield return new WaitForSeconds(0.5f);
+            _showingUnlock = false;
+            yield break;
+        }
         var free = GetBuilding(remaining.BuildingName);
         NextBuilding?.GameObject.SetActive(false);
         yield return UnlockRoutine(remaining.BuildingName, free);

@@ -39,6 +39,9 @@ public sealed class FuncEntryManager : IWorldSystem
     public void SetContainers(Transform? left, Transform? right, Transform? middle)
     {
         LeftColumn = left;
+        _containers[1] = left;
+        _containers[2] = right;
+        _containers[3] = middle;
         BuildEntries();
         foreach (var entry in _entries.Values)
         {
@@ -143,6 +146,7 @@ public sealed class FuncEntryManager : IWorldSystem
     public event Action? LaidOut;
 
     private readonly float[] _bottoms = new float[4];
+    private readonly Transform?[] _containers = new Transform?[4];
 
     /// <summary>Stacks the left, right and middle columns.</summary>
     public void Layout()
@@ -170,5 +174,17 @@ public sealed class FuncEntryManager : IWorldSystem
             y = y - h + (entry.Column == 3 ? 30 : 10);
         }
         _bottoms[column] = y;
+        FitColumn(column, -y);
+    }
+
+    // A column's container is as tall as the room its entries have (down to the widgets beneath it). When every event
+    // runs at once the stack can be taller than that room: the whole column is then scaled down about its top, so no
+    // entry runs under the buttons below it; it goes back to full size once the stack fits again.
+    private void FitColumn(int column, float used)
+    {
+        if (_containers[column] is not Engine.UI.RectTransform { IsDestroyed: false } container) return;
+        var room = container.Rect.Height;
+        var scale = used > room && room > 0 ? room / used : 1f;
+        if (MathF.Abs(container.LocalScale.X - scale) > 0.001f) container.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 }

@@ -15,6 +15,12 @@ public sealed class HomeSceneView
     /// <summary>Text key of the lock tip before buildings open ("{0}": the level they open after).</summary>
     public const string LockTipKey = "30851";
 
+    /// <summary>Text of the tip on the last island, once everything is built.</summary>
+    public const string MoreComingKey = "20099";
+
+    /// <summary>Title of the last island.</summary>
+    public const string DefaultTitleKey = "1684156260010";
+
     /// <summary>The building the lock tip stands over.</summary>
     public const string LockTipBuilding = "scene001_1";
 
@@ -40,6 +46,7 @@ public sealed class HomeSceneView
             _scene.Changed += RefreshTip;
             _scene.SceneCompleteShown += ShowSceneComplete;
             _scene.ArrowsInteractable += SetArrowsInteractable;
+            _scene.StarFly = PlayStarFly;
         }
         _scene?.Backdrop?.Show(_window.ChapterBackground);
         _scene?.SetVisible(visible);
@@ -50,6 +57,7 @@ public sealed class HomeSceneView
         view.StarTip?.GameObject.SetActive(visible && _scene?.Next is not null && IsBuildingFeatureOpen());
         if (!visible) view.LockTip?.SetActive(false);
         if (!visible) view.SceneComplete?.SetActive(false);
+        if (!visible) StopStarFly();
         if (visible)
         {
             RefreshTip();
@@ -122,6 +130,65 @@ public sealed class HomeSceneView
         }
     }
 
+    /// <summary>Seconds the bought star takes from the star counter to the tip.</summary>
+    public const float StarFlySeconds = 0.5f;
+
+    /// <summary>Seconds the star's landing burst shows before the building's unlock starts.</summary>
+    public const float StarLandSeconds = 0.2f;
+
+    private Engine.Tweening.Sequence? _starFly;
+    private System.Numerics.Vector2? _starSize;
+
+    /// <summary>Whether a bought star is on its way to the tip (tests).</summary>
+    public bool IsStarFlying => _starFly is { IsActive: true };
+
+    // The stars just spent fly from the star counter to the tip's star, growing to its size and turning to its angle;
+    // the tip's star bursts as it lands, and a moment later the building's unlock starts.
+    private void PlayStarFly(Action done)
+    {
+        var view = _window.View;
+        StopStarFly();
+        if (view.StarFly is not { } star || view.StarTipIcon is not { } target || view.StarTxt?.Transform.Parent is not { } start
+            || view.StarTip is not { } tip || !tip.GameObject.ActiveInHierarchy)
+        {
+            done();
+            return;
+        }
+        star.Position = start.Position;
+        star.Rotation = start.Rotation;
+        _starSize ??= star.SizeDelta;
+        star.SizeDelta = _starSize.Value;
+        view.StarArrive?.SetActive(false);
+        star.GameObject.SetActive(true);
+        star.SetAsLastSibling();
+        _starFly = Engine.Tweening.Tweens.Sequence()
+            .Append(star.DOMove(target.Position, StarFlySeconds).SetEase(Engine.Tweening.Ease.OutCubic))
+            .Join(Engine.UI.UITweens.DOSizeDelta(star, target.Rect.Size, StarFlySeconds))
+            .Join(star.DORotate(target.EulerAngles, StarFlySeconds))
+            .AppendCallback(() =>
+            {
+                view.StarArrive?.SetActive(true);
+                star.GameObject.SetActive(false);
+            })
+            .AppendInterval(StarLandSeconds)
+            .OnComplete(() =>
+            {
+                _starFly = null;
+                view.StarArrive?.SetActive(false);
+                view.StarTip?.GameObject.SetActive(false);
+                done();
+            });
+        _starFly.SetTarget(star);
+    }
+
+    private void StopStarFly()
+    {
+        _starFly?.Kill(false);
+        _starFly = null;
+        _window.View.StarFly?.GameObject.SetActive(false);
+        _window.View.StarArrive?.SetActive(false);
+    }
+
     private void SetArrowsInteractable(bool on)
     {
         var view = _window.View;
@@ -133,12 +200,18 @@ public sealed class HomeSceneView
     /// <summary>An arrow: the scene before or after slides in (only a sound while a building rises).</summary>
     public void Browse(bool right)
     {
-        AudioManager.PlaySound("sound_click", false);
+        AudioManager.PlayButtonSound(null);
         _scene?.Switch(right);
     }
 
     /// <summary>Builds the next building when the stars suffice.</summary>
     public void UnlockNext() => _scene?.UnlockNext();
+
+    /// <summary>Shows the stars owned against the next building's cost (the stars changed); the tip holds while a bought star flies.</summary>
+    public void RefreshStarProgress()
+    {
+        if (_scene is { GameObject.ActiveSelf: true } && !IsStarFlying && !_scene.IsUnlocking) RefreshTip();
+    }
 
     private void RefreshTip()
     {
@@ -153,14 +226,20 @@ public sealed class HomeSceneView
         // Before buildings open: no title, no star tip, and the lock tip over the first building says when they do.
         view.SceneTitle?.GameObject.SetActive(shown && open);
         view.StarTip?.GameObject.SetActive(next is not null && shown && open);
-        view.LockTip?.SetActive(shown && !open && _scene!.GetBuilding(LockTipBuilding) is not null);
+        var end = shown && open && _scene!.DefaultSceneAnchor is not null;
+        view.LockTip?.SetActive((shown && !open && _scene!.GetBuilding(LockTipBuilding) is not null) || end);
         if (!I18N.IsLoaded) return;
         if (!open)
         {
             var level = ConstConfig.GetIntOr("BuildingUnlock", 0).ToString(CultureInfo.InvariantCulture);
             TextUtil.SetText(view.LockTipTxt, I18N.GetText(LockTipKey).Replace("{0}", level, StringComparison.Ordinal));
         }
-        var name = next?.SceneName ?? SceneModelMgr.GetAllBuildings().LastOrDefault(b => b.Scene == _scene?.SceneId)?.SceneName;
+        else if (end)
+        {
+            TextUtil.SetText(view.LockTipTxt, I18N.GetText(MoreComingKey));
+        }
+        var name = _scene?.IsDefaultScene == true ? DefaultTitleKey
+            : SceneUnlockQueries.GetFirstRecordOfScene(_scene?.SceneId ?? "")?.SceneName;
         if (name is { Length: > 0 }) LocalizedTextUtil.Show(view.SceneTitle, name);
         if (next is not null)
         {
@@ -184,11 +263,14 @@ public sealed class HomeSceneView
     {
         var view = _window.View;
         var locked = view.LockTip is { ActiveSelf: true };
+        // Once a bought star is on its way the tip holds still, so the star lands where it aims.
+        if (!locked && IsStarFlying) return;
+        var anchor = locked ? _scene?.DefaultSceneAnchor : null;
         var building = locked ? _scene?.GetBuilding(LockTipBuilding) : _scene?.NextBuilding;
         var tipObject = locked ? view.LockTip : view.StarTip?.GameObject;
-        if (building is not { IsDestroyed: false } || _scene!.HomeCamera is not { } camera
+        if ((anchor is null && building is not { IsDestroyed: false }) || _scene!.HomeCamera is not { } camera
             || tipObject?.Transform is not Engine.UI.RectTransform tip || tip.Parent is not Engine.UI.RectTransform page) return;
-        var screen = camera.WorldToScreenPoint(building.TipPoint);
+        var screen = camera.WorldToScreenPoint(anchor?.Position ?? building!.TipPoint);
         if (!Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(page, new System.Numerics.Vector2(screen.X, screen.Y), null, out var local)) return;
         var height = page.Rect.Height;
         // Clear of the entry columns at either side.

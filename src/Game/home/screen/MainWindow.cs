@@ -170,6 +170,9 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Gives the gold pad a short punch (a coin landed).</summary>
     public void PunchGoldPad() => Punch(View.CoinTxt?.Transform.Parent);
 
+    /// <summary>Gives the star pad a short punch (a star landed).</summary>
+    public void PunchStarPad() => Punch(View.StarTxt?.Transform.Parent);
+
     /// <summary>Gives the lives pad a short punch (a heart landed).</summary>
     public void PunchLivesPad() => Punch(View.HeartTxt?.Transform.Parent);
 
@@ -259,7 +262,12 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         var model = PlayerResourcesModel.Instance;
         _goldBinding = model.gold.Subscribe(_onGold ??= (_, value) => CounterRoll.Show(View.CoinTxt, value, FlyState.Instance.GoldInAir > 0));
         _livesBinding = model.live.Subscribe(_onLives ??= (_, _) => RefreshLivesStatus());
-        _starBinding = model.star.Subscribe(_onStars ??= (_, value) => CounterRoll.Show(View.StarTxt, value, FlyState.Instance.StarsInAir > 0));
+        _starBinding = model.star.Subscribe(_onStars ??= (_, value) =>
+        {
+            CounterRoll.Show(View.StarTxt, value, FlyState.Instance.StarsInAir > 0);
+            // The star tip's progress follows the stars owned.
+            if (SelectedTab == HomeTab) Home.RefreshStarProgress();
+        });
         _unlimitedBinding = model.unlimited_live_time.Subscribe(_onUnlimited ??= (_, _) => RefreshLivesStatus());
     }
 
@@ -418,6 +426,23 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
         var name = Path.GetFileNameWithoutExtension(ChapterLevels.GetCurrentChapter()?.Chapter.ChaptersBG ?? "");
         ChapterBackground = name.Length == 0 ? null : Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas(ChapterAtlas, name);
         Home.Scene?.Backdrop?.Show(ChapterBackground);
+        LevelProgress.LastChapterSortId = GetCurrentChapterSortId();
+    }
+
+    /// <summary>
+    /// The sort id of the chapter the current level belongs to: the first chapter, in table order, whose last level is
+    /// at or after the current one; 0 when none is.
+    /// </summary>
+    public static int GetCurrentChapterSortId()
+    {
+        if (LevelTable.Instance is not { } table) return 0;
+        var current = LevelProgress.GetCurrentLevelIndex();
+        foreach (var (_, chapter) in table.Chapters)
+        {
+            if (chapter.Level.Count == 0) continue;
+            if (ChapterLevels.IndexOf(chapter.Level[^1]) >= current) return chapter.SortId;
+        }
+        return 0;
     }
 
     /// <summary>The star tip was tapped: the next building is built when the stars suffice.</summary>

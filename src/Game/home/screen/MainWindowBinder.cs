@@ -77,6 +77,15 @@ public sealed class MainWindowBinder : UIPathViewBinder
     /// <summary>The star tip's text.</summary>
     public Text? StarTipTxt;
 
+    /// <summary>The star icon of the star tip: where the bought stars fly to.</summary>
+    public RectTransform? StarTipIcon;
+
+    /// <summary>The star that flies from the star counter to the tip when a building is bought.</summary>
+    public RectTransform? StarFly;
+
+    /// <summary>The burst shown on the tip's star as the flying star lands.</summary>
+    public GameObject? StarArrive;
+
     /// <summary>The home scene's title.</summary>
     public Text? SceneTitle;
 
@@ -138,6 +147,9 @@ public sealed class MainWindowBinder : UIPathViewBinder
         LevelsBtn = Find<Button>(root, "ReferenceLayer/bg/$LevelsBtn#Button");
         StarTip = Find<Button>(root, "ReferenceLayer/bg/$StarTip#Button");
         StarTipTxt = Find<Text>(root, "ReferenceLayer/bg/$StarTip#Button/$StarTipTxt#Text");
+        StarTipIcon = FindObject(root, "ReferenceLayer/bg/$StarTip#Button/Icon")?.Transform as RectTransform;
+        StarFly = FindObject(root, "ReferenceLayer/bg/$StarFly")?.Transform as RectTransform;
+        StarArrive = FindObject(root, "ReferenceLayer/bg/$StarTip#Button/Icon/$StarArrive");
         SceneTitle = Find<Text>(root, "ReferenceLayer/bg/$SceneTitle#Text");
         LockTip = FindObject(root, "ReferenceLayer/bg/$LockTip");
         SceneComplete = FindObject(root, "ReferenceLayer/bg/$SceneComplete");

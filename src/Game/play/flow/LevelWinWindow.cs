@@ -56,6 +56,7 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         // Early levels lead straight on; later ones go home when something waits there.
         ReturnHome = level is null || WinWayOn.ShouldReturnHome(level.gameType, level.mapName);
         Fill(record);
+        OfferGoldAdvert();
         PlaceButtons();
         ShowCollected();
         Appear();
@@ -78,8 +79,13 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         var hard = LevelTables.GetLevel(LevelProgress.GetCurrentLevelName(), GameType.None)?.LevelHard ?? 0;
         var h = hard <= 0 ? 0 : hard == 1 ? 1 : 2;
         ContinueFace = h == 0 ? PlainFace : "bt_hard_" + h.ToString(CultureInfo.InvariantCulture);
-        if (view.ContinueImage is { } face && Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", ContinueFace) is { } sprite) face.Sprite = sprite;
+        if (Game.UI.Widgets.WidgetAssets.LoadSpriteFromAtlas("UIAtlas/atlas_common", ContinueFace) is { } sprite)
+        {
+            if (view.ContinueImage is { } face) face.Sprite = sprite;
+            if (view.Continue1Image is { } face1) face1.Sprite = sprite;
+        }
         view.ContinueHard1?.SetActive(h > 0);
+        view.ContinueHard?.SetActive(h > 0);
         TextUtil.SetText(view.TxtLeftTime, FormatLeft(LevelRuns.Instance.Current, record));
     }
 
@@ -101,17 +107,80 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
         return (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Whether the advert that triples the gold is offered (past "LevelRewardAD", with gold won and an advert to show).</summary>
+    public bool OfferAd { get; private set; }
+
+    /// <summary>Whether the advert tripled the gold in this window.</summary>
+    public bool AdDoubled { get; private set; }
+
+    /// <summary>Rule of the level index (after the win, less one) from which the gold advert is offered.</summary>
+    public const string RewardAdvertLevelKey = "LevelRewardAD";
+
+    private const float DialogHeight = 1120, AdvertRowHeight = 170;
+
+    /// <summary>Placement of the gold advert.</summary>
+    public const string GoldAdvertPlacement = "level_gold_scale";
+
+    // Past the rule's level, a won level's gold can be tripled by an advert: the advert button shows with three times the
+    // gold, and continue moves beside it.
+    private void OfferGoldAdvert()
+    {
+        var i = LevelProgress.GetCurrentLevelIndex();
+        AdDoubled = false;
+        OfferAd = ConstConfig.GetIntOr(RewardAdvertLevelKey, int.MaxValue) < i - 1 && GoldWon > 0 && RewardedAds.Instance.IsAvailable;
+        var view = View;
+        view.ContinueBtn?.GameObject.SetActive(!OfferAd);
+        view.ContinueBtn1?.GameObject.SetActive(OfferAd);
+        view.DoubleAD?.GameObject.SetActive(OfferAd);
+        TextUtil.SetText(view.DoubleNum, "+" + (3 * GoldWon).ToString(CultureInfo.InvariantCulture));
+        // The dialog grows to fit the advert's row above the buttons.
+        if (view.ImgTitlebg?.Transform.Parent is RectTransform dialog)
+            dialog.SizeDelta = new System.Numerics.Vector2(dialog.SizeDelta.X, DialogHeight + (OfferAd ? AdvertRowHeight : 0));
+        if (view.GoldNum is { } num) num.Transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>The gold advert: watched to the end, the gold won is paid twice more and counts up to three times; skipped, nothing changes.</summary>
+    public void OnDoubleAdClick()
+    {
+        if (_leaving || AdDoubled || !OfferAd) return;
+        View.Block?.SetActive(true);
+        RewardedAds.Instance.Show(GoldAdvertPlacement, ok =>
+        {
+            View.Block?.SetActive(false);
+            if (!ok || !IsOpen) return;
+            AdDoubled = true;
+            if (LevelRuns.Instance.Current is { } run) LevelRewards.Instance.PayAdvertMultiplier(run, 3);
+            var view = View;
+            view.ContinueBtn?.GameObject.SetActive(true);
+            view.ContinueBtn1?.GameObject.SetActive(false);
+            view.DoubleAD?.GameObject.SetActive(false);
+            PlaceButtons();
+            if (view.GoldNum is { } num)
+            {
+                var t = num.Transform;
+                t.DOScale(new System.Numerics.Vector3(1.2f), 0.3f).SetEase(Ease.OutBack).SetDelay(0.2f).SetUpdate(true).SetTarget(t);
+                var from = GoldWon;
+                Tweens.To(() => (float)from, v => TextUtil.SetText(num, ((int)MathF.Ceiling(v)).ToString(CultureInfo.InvariantCulture)), 3f * GoldWon, 1f)
+                    .SetUpdate(true).SetTarget(num);
+            }
+        });
+    }
+
     /// <summary>Continue alone sits in the middle; with Home beside it the two share the row without touching.</summary>
     private void PlaceButtons()
     {
-        if (View.HomeBtn is not { } home || View.ContinueBtn is not { } next) return;
+        if (View.HomeBtn is not { } home) return;
         var both = home.GameObject.ActiveSelf;
         var homeRect = (RectTransform)home.Transform;
-        var nextRect = (RectTransform)next.Transform;
         homeRect.AnchoredPosition = new System.Numerics.Vector2(-215, 140);
         homeRect.SizeDelta = new System.Numerics.Vector2(380, 150);
-        nextRect.AnchoredPosition = new System.Numerics.Vector2(both ? 215 : 0, 140);
-        nextRect.SizeDelta = new System.Numerics.Vector2(both ? 400 : 460, 150);
+        foreach (var next in new[] { View.ContinueBtn, View.ContinueBtn1 })
+        {
+            if (next is null) continue;
+            var nextRect = (RectTransform)next.Transform;
+            nextRect.AnchoredPosition = new System.Numerics.Vector2(both ? 215 : 0, 140);
+            nextRect.SizeDelta = new System.Numerics.Vector2(both ? 400 : 460, 150);
+        }
     }
 
     /// <summary>What the row of collected things shows: the boat race's step, crowns and team-chest keys.</summary>
@@ -160,11 +229,11 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
     private void Appear()
     {
         var view = View;
-        var targets = new[] { view.StarPots[StarPot]?.Transform, view.Gold?.Transform, view.ContinueBtn?.Transform, view.HomeBtn?.Transform };
+        var targets = new[] { view.StarPots[StarPot]?.Transform, view.Gold?.Transform, view.DoubleAD?.Transform, view.ContinueBtn?.Transform, view.ContinueBtn1?.Transform, view.HomeBtn?.Transform };
         var delay = 0.1f;
         foreach (var t in targets)
         {
-            if (t is null) continue;
+            if (t is null || !t.GameObject.ActiveSelf) continue;
             Tweens.Kill(t, true);
             t.LocalScale = System.Numerics.Vector3.Zero;
             t.DOScale(System.Numerics.Vector3.One, 0.3f).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true).SetTarget(t);
@@ -205,7 +274,7 @@ public sealed class LevelWinWindow : UIBinderWindow<LevelWinWindowView>
     private void LeaveAfterInterstitial(float delay, Action leave)
     {
         View.Block?.SetActive(true);
-        if (!ShowsInterstitial(LevelProgress.GetCurrentLevelIndex()))
+        if (AdDoubled || !ShowsInterstitial(LevelProgress.GetCurrentLevelIndex()))
         {
             leave();
             return;

@@ -40,6 +40,21 @@ public sealed class LevelWinWindowView : UIPathViewBinder
     /// <summary>Continue's hard-level mark.</summary>
     public GameObject? ContinueHard1;
 
+    /// <summary>Continue beside the gold advert.</summary>
+    public Button? ContinueBtn1;
+
+    /// <summary>Its face and hard-level mark.</summary>
+    public Image? Continue1Image;
+
+    /// <summary>Its hard-level mark.</summary>
+    public GameObject? ContinueHard;
+
+    /// <summary>The advert that triples the gold won.</summary>
+    public Button? DoubleAD;
+
+    /// <summary>The gold the advert would make of it ("+N").</summary>
+    public Text? DoubleNum;
+
     /// <summary>Keeps taps away while the window animates or leaves.</summary>
     public GameObject? Block;
 
@@ -58,11 +73,18 @@ public sealed class LevelWinWindowView : UIPathViewBinder
         ContinueBtn = Find<Button>(root, d + "$ContinueBtn#Button,Image");
         ContinueImage = Find<Image>(root, d + "$ContinueBtn#Button,Image");
         ContinueHard1 = FindObject(root, d + "$ContinueBtn#Button,Image/$ContinueHard1");
+        ContinueBtn1 = Find<Button>(root, d + "$ContinueBtn1#Image,Button");
+        Continue1Image = Find<Image>(root, d + "$ContinueBtn1#Image,Button");
+        ContinueHard = FindObject(root, d + "$ContinueBtn1#Image,Button/$ContinueHard");
+        DoubleAD = Find<Button>(root, d + "$DoubleAD#Button");
+        DoubleNum = Find<Text>(root, d + "$DoubleAD#Button/$num#Text");
         Block = FindObject(root, d + "$Block~");
         if (window is LevelWinWindow win)
         {
             AddClick(HomeBtn, win.Home);
             AddClick(ContinueBtn, win.Continue);
+            AddClick(ContinueBtn1, win.Continue);
+            AddClick(DoubleAD, win.OnDoubleAdClick);
         }
     }
 }

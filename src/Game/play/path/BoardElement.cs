@@ -51,6 +51,28 @@ public abstract class BoardElement
         OnStateEntered(state, args);
     }
 
+    // Argument lists of state changes, made with the element and filled again for each change: a change allocates nothing.
+    // Listeners read them during the change and keep none.
+    private readonly object?[] _args1 = new object?[1], _args2 = new object?[2];
+
+    /// <summary>The element's own one-argument list for a state change, filled.</summary>
+    public object?[] Args(object? a)
+    {
+        _args1[0] = a;
+        return _args1;
+    }
+
+    /// <summary>The element's own two-argument list for a state change, filled.</summary>
+    public object?[] Args(object? a, object? b)
+    {
+        _args2[0] = a;
+        _args2[1] = b;
+        return _args2;
+    }
+
+    /// <summary>Boxed flags shared by every state change.</summary>
+    public static readonly object BoxedTrue = true, BoxedFalse = false;
+
     /// <summary>The element's reaction to a state it entered.</summary>
     protected virtual void OnStateEntered(ElementState state, object?[]? args) { }
 

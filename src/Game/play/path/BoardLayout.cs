@@ -9,7 +9,7 @@ public sealed class BoardLayout
     /// <summary>Depth of a cell along z (a cell is 1 wide along x).</summary>
     public const float CellDepth = 1.5f;
 
-    private readonly List<Cell> _route = new();
+    private readonly List<Cell> _route = new(64);
 
     /// <summary>The route finder of the board.</summary>
     public PathFinder Finder { get; }

@@ -16,7 +16,7 @@ public sealed class BoxElement : BoardElement
     {
         _role = role;
         role.Container = this;
-        role.SetState(ElementState.Held, this);
+        role.SetState(ElementState.Held, role.Args(this));
     }
 
     /// <inheritdoc />
@@ -58,13 +58,13 @@ public sealed class BoxElement : BoardElement
                 role.SetState(ElementState.Released);
                 Stage.Finder.SetCellType(role.Cell, CellType.Blocked);
                 Stage.Host.PlaySound("sound_box");
-                SetState(ElementState.Open, role);
+                SetState(ElementState.Open, Args(role));
                 break;
             case ElementState.Hinted:
                 var hinted = TakeRole();
                 if (hinted is null) return;
                 Stage.Host.PlaySound("sound_box");
-                SetState(ElementState.Open, hinted);
+                SetState(ElementState.Open, Args(hinted));
                 break;
             case ElementState.Open:
                 Stage.DropElement(this);

@@ -4,5 +4,5 @@ namespace Game.Play.Path;
 public sealed class CloseGapOperation(int index) : BoardOperation(BoardOperationKey.CloseGap)
 {
     /// <summary>The highest slot index of the removed triple.</summary>
-    public int index { get; } = index;
+    public int index { get; internal set; } = index;
 }

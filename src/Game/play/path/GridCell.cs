@@ -4,7 +4,7 @@ namespace Game.Play.Path;
 public sealed class GridCell(Cell position, CellType type)
 {
     /// <summary>The cell.</summary>
-    public Cell position { get; } = position;
+    public Cell position { get; internal set; } = position;
 
     /// <summary>Free or blocked.</summary>
     public CellType type { get; set; } = type;

@@ -4,6 +4,7 @@ namespace Game.Play.Path;
 public sealed class HoleElement : BoardElement
 {
     private readonly List<PathRole> _roles = new();
+    private object _frontBoxed = default(Cell);
 
     /// <summary>The cell in front of the hole (cell + direction).</summary>
     public Cell FrontCell { get; private set; }
@@ -25,6 +26,7 @@ public sealed class HoleElement : BoardElement
     {
         Dir = ((dir % 360) + 360) % 360;
         FrontCell = Cell.Offset((int)Math.Round(Math.Sin(Dir * Math.PI / 180)), (int)Math.Round(Math.Cos(Dir * Math.PI / 180)));
+        _frontBoxed = FrontCell;
     }
 
     /// <inheritdoc />
@@ -32,7 +34,7 @@ public sealed class HoleElement : BoardElement
     {
         _roles.Add(role);
         role.Container = this;
-        role.SetState(ElementState.Held, this);
+        role.SetState(ElementState.Held, role.Args(this));
     }
 
     /// <inheritdoc />
@@ -52,7 +54,7 @@ public sealed class HoleElement : BoardElement
     {
         if (cell != FrontCell || Stage.Finder.GetCellType(FrontCell) == CellType.Blocked) return;
         var role = TakeLast();
-        if (role is not null && State != ElementState.Closed) SetState(ElementState.Released, role);
+        if (role is not null && State != ElementState.Closed) SetState(ElementState.Released, Args(role));
     }
 
     /// <summary>The hint took a role straight out.</summary>
@@ -74,7 +76,7 @@ public sealed class HoleElement : BoardElement
                 role.Container = null;
                 Stage.Finder.SetCellType(FrontCell, CellType.Blocked);
                 role.SetCell(FrontCell);
-                role.SetState(ElementState.Released, FrontCell, true);
+                role.SetState(ElementState.Released, role.Args(_frontBoxed, BoxedTrue));
                 Stage.Host.PlaySound("sound_hole");
                 AfterRoleLeft();
                 break;

@@ -6,6 +6,10 @@ public sealed class LockElement : BoardElement
     /// <summary>Seconds from the key's wake-up until both cells are open.</summary>
     public const float UnlockSeconds = 1.6f;
 
+    private readonly Action _unlock;
+
+    public LockElement() => _unlock = () => SetState(ElementState.Open);
+
     /// <summary>The key's cell.</summary>
     public Cell KeyCell => Cells[0];
 
@@ -35,7 +39,7 @@ public sealed class LockElement : BoardElement
         {
             case ElementState.Activated:
                 Stage.Host.PlaySound("sound_lock2");
-                Stage.RunAfter(UnlockSeconds, () => SetState(ElementState.Open));
+                Stage.RunAfter(UnlockSeconds, _unlock);
                 break;
             case ElementState.Open:
                 Stage.Host.PlaySound("sound_lock1");

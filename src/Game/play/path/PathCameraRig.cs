@@ -66,12 +66,12 @@ public sealed class PathCameraRig
     }
 
     /// <summary>The camera pose that shows the box [min, max] (world, ground plane) between the window's bars.</summary>
-    public static (Vector3 position, float size) Fit(Vector3 min, Vector3 max, float aspect)
+    public static (Vector3 position, float size) Fit(Vector3 min, Vector3 max, float aspect, float topShare = TopShare)
     {
         var pitch = (90f - ObliqueDegrees) * MathF.PI / 180f;
         var depth = max.Z - min.Z;
         var width = max.X - min.X;
-        var usable = 1f - TopShare - BottomShare;
+        var usable = 1f - topShare - BottomShare;
         var tall = (depth * MathF.Sin(pitch) + 1.4f * MathF.Cos(pitch)) / 2f / usable;
         var wide = (width / 2f + 0.4f) / MathF.Max(0.1f, aspect);
         var size = MathF.Max(tall, wide);
@@ -79,16 +79,16 @@ public sealed class PathCameraRig
         var forward = new Vector3(0, -MathF.Sin(pitch), MathF.Cos(pitch));
         var up = new Vector3(0, MathF.Cos(pitch), MathF.Sin(pitch));
         // The usable band's centre sits above the screen's centre when the bottom bar is the taller one.
-        var shift = (BottomShare - TopShare) / 2f * 2f * size;
+        var shift = (BottomShare - topShare) / 2f * 2f * size;
         var position = centre - forward * 40f - up * shift;
         return (position, size);
     }
 
     /// <summary>Fits the camera at once, or over some seconds (a stage after the slide is framed by a glide, not a jump).</summary>
-    public void FitTo(Vector3 min, Vector3 max, float seconds = 0)
+    public void FitTo(Vector3 min, Vector3 max, float seconds = 0, float topShare = TopShare)
     {
         if (_camera is not { } camera) return;
-        var (p, s) = Fit(min, max, camera.Aspect);
+        var (p, s) = Fit(min, max, camera.Aspect, topShare);
         Engine.Tweening.Tweens.Kill(camera, false);
         if (seconds <= 0)
         {

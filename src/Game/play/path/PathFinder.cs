@@ -30,6 +30,38 @@ public sealed class PathFinder
     {
         _cells.Clear();
         foreach (var c in cells) _cells.TryAdd(c.position, new GridCell(c.position, c.type));
+        // A search meets each cell once at most: its buffers are sized for the whole table now, not during play.
+        var n = _cells.Count + 1;
+        _nodesByCell.EnsureCapacity(n);
+        while (_nodePool.Count < n) _nodePool.Add(new PathNode());
+        if (_open.Length < n) Array.Resize(ref _open, n);
+    }
+
+    /// <summary>Adds a cell of a type when its position is unknown, else sets the known cell's type.</summary>
+    public void PutCell(Cell position, CellType type)
+    {
+        if (_cells.TryGetValue(position, out var known)) known.type = type;
+        else if (_spareCells.Count > 0)
+        {
+            var cell = _spareCells.Pop();
+            cell.position = position;
+            cell.type = type;
+            _cells[position] = cell;
+        }
+        else _cells[position] = new GridCell(position, type);
+    }
+
+    private readonly Stack<GridCell> _spareCells = new();
+
+    /// <summary>Makes room for cells that will join the table later (freed during play), so adding them allocates nothing.</summary>
+    public void Reserve(int cells)
+    {
+        var n = _cells.Count + cells + 1;
+        _cells.EnsureCapacity(n);
+        _nodesByCell.EnsureCapacity(n);
+        while (_nodePool.Count < n) _nodePool.Add(new PathNode());
+        if (_open.Length < n) Array.Resize(ref _open, n);
+        while (_spareCells.Count < cells) _spareCells.Push(new GridCell(default, CellType.Blocked));
     }
 
     /// <summary>Adds the cell when its position is unknown, else copies its type onto the known cell.</summary>

@@ -5,7 +5,10 @@ using Game.Config;
 using Game.Economy;
 using Game.UI;
 using Game.App;
+using Engine.Tweening;
 using Engine.UI;
+using Game.Play.Flow;
+using Game.UI.Widgets;
 
 namespace Game.Play.Path;
 
@@ -31,6 +34,13 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         base.OnOpen(args);
         if (_controller is not null) Unhook();
         _controller = GetArg<PathModeController>(args, 0);
+        _streakPending = false;
+        // A fade between stages cut short by leaving the level ends in full view.
+        if (View.ContentGroup is { } content)
+        {
+            Engine.Tweening.Tweens.Kill(content, false);
+            content.Alpha = 1;
+        }
         if (_controller is null) return;
         _controller.Changed += Refresh;
         _controller.StageStarted += OnStageStarted;
@@ -77,23 +87,285 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         _ribbon = 1.4f;
     }
 
-    /// <summary>Redraws the level name, stage dots and booster counts.</summary>
+    /// <summary>Redraws the level number, stage nodes and booster buttons.</summary>
     public void Refresh()
     {
         var c = _controller;
         if (c?.levelRecord is null) return;
         if (View.LevelName is not null)
-            View.LevelName.Value = string.Format(CultureInfo.InvariantCulture, I18N.GetText("1767000000120"), c.levelRecord.Index);
+        {
+            // The refresh follows every change of the board: the level's name is written again only when it differs.
+            var format = I18N.GetText("1767000000120");
+            if (_levelNameIndex != c.levelRecord.Index || !ReferenceEquals(_levelNameFormat, format))
+            {
+                _levelNameIndex = c.levelRecord.Index;
+                _levelNameFormat = format;
+                _levelNameText = string.Format(CultureInfo.InvariantCulture, format, c.levelRecord.Index);
+            }
+            View.LevelName.Value = _levelNameText!;
+        }
         SetLevelProgress(c.StageIndex, c.StageCount);
         _extraHeld = Inventory.GetItemCount(PathModeController.ExtraSlotItem);
         _extraUnlocked = Inventory.IsItemUnlocked(PathModeController.ExtraSlotItem);
-
-        // The crown streak's free uses count with the held ones: they are spent first.
-        var runs = LevelRuns.Instance;
-        SetCount(View.TipCount, Inventory.GetItemCount("I0001") + runs.FreeUses("I0001"));
-        SetCount(View.RefreshCount, Inventory.GetItemCount("I0003") + runs.FreeUses("I0003"));
-        SetCount(View.RecallCount, Inventory.GetItemCount("I0004") + runs.FreeUses("I0004"));
+        RefreshBoosterButtons();
     }
+
+    /// <summary>The booster buttons by item id: "I0001" hint, "I0002" (unused here), "I0003" shuffle, "I0004" recall.</summary>
+    public IReadOnlyDictionary<string, BoosterButton> Boosters => _boosters;
+
+    private readonly Dictionary<string, BoosterButton> _boosters = new(StringComparer.Ordinal);
+
+    /// <inheritdoc />
+    public override void OnInit()
+    {
+        base.OnInit();
+        (string Id, Engine.UI.Button? Button)[] rows = [("I0001", View.Tip), ("I0002", View.Recall), ("I0003", View.Refresh), ("I0004", View.Freeze)];
+        foreach (var (id, button) in rows)
+            if (button is not null) _boosters[id] = AddSubView<BoosterButton>(button.GameObject);
+    }
+
+    /// <summary>Each booster button shows its state: locked, free for this attempt, the count held or the price of one.</summary>
+    public void RefreshBoosterButtons()
+    {
+        foreach (var (id, button) in _boosters)
+        {
+            button.Refresh(id);
+            // The free marks wait for the win streak's stars to land on them.
+            if (_streakPending) button.SetStreakMark(false);
+        }
+    }
+
+    private bool _streakPending;
+
+    /// <summary>Refreshes the one booster button of that id.</summary>
+    public void RefreshBoosterButton(string id)
+    {
+        if (_boosters.TryGetValue(id, out var button)) button.Refresh(id);
+    }
+
+    // Hardness of the level being played (a replay shows its own, not the player's current level's).
+    private int LevelHard => _controller?.levelRecord?.LevelHard ?? 0;
+
+    /// <summary>Text keys of the badge: hard, and super hard.</summary>
+    public const string HardText = "1684146260107", SuperHardText = "1684146260106";
+
+    /// <summary>The hard-level badge: hidden when asked or for a level that is not hard; its icon and text say how hard.</summary>
+    public void ShowHardBadge(bool show)
+    {
+        if (View.Hard is not { } badge) return;
+        var hard = LevelHard;
+        if (!show || hard <= 0)
+        {
+            badge.SetActive(false);
+            return;
+        }
+        badge.SetActive(true);
+        if (View.ImgHardIcon is { } icon)
+            icon.Sprite = IconUtil.GetCommonSprite("tbtydj_0" + Math.Min(hard, 2).ToString(CultureInfo.InvariantCulture));
+        TextUtil.SetText(View.TxtHard, I18N.GetText(hard == 1 ? HardText : SuperHardText));
+    }
+
+    /// <summary>Top of the safe area (offset from the screen's top) for a level that is not hard, and for one that is.</summary>
+    public const float SafeTopPlain = -252, SafeTopHard = -360;
+
+    /// <summary>A hard level's badge takes room under the top bar: the board area starts lower.</summary>
+    public void ApplyDifficultyLayout()
+    {
+        if (View.GameSafeArea is not { } safe) return;
+        safe.OffsetMax = new Vector2(safe.OffsetMax.X, LevelHard <= 0 ? SafeTopPlain : SafeTopHard);
+    }
+
+    /// <summary>The booster clicks: the hint, the shuffle and the recall; the second recall slot and the tip panel do nothing here.</summary>
+    public void OnTipClick() => OnBoosterClick("I0001");
+
+    /// <summary>The shuffle button.</summary>
+    public void OnRefreshClick() => OnBoosterClick("I0003");
+
+    /// <summary>The recall button.</summary>
+    public void OnFreezeClick() => OnBoosterClick("I0004");
+
+    /// <summary>The unused booster slot.</summary>
+    public void OnRecallClick() { }
+
+    /// <summary>The tip panel's button.</summary>
+    public void OnTipPanelReceiveClick() { }
+
+    /// <summary>
+    /// A booster button: ignored while the board moves in a way the booster must wait for; otherwise with none held
+    /// and none free the buy popup opens, else the booster acts and is paid when it did. Its sound plays either way.
+    /// </summary>
+    public void OnBoosterClick(string id)
+    {
+        if (_controller is not { } c || !c.IsStagePlaying || c.IsPaused || !c.CanUseNow(id)) return;
+        if (_boosters.TryGetValue(id, out var b) && !b.Unlocked) return;
+        c.UseBooster(id);
+        AudioManager.PlaySound(BoosterSound(id), false);
+        RefreshBoosterButton(id);
+    }
+
+    /// <summary>The sound of a booster's button.</summary>
+    public static string BoosterSound(string id) => id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" };
+
+    /// <summary>The crowns shown in the top bar's gold-item cell.</summary>
+    public int GoldItemCount { get; private set; }
+
+    /// <summary>Sets the gold-item cell's count, its text outlined in the colour of the myth chest's level.</summary>
+    public void SetGoldItemCount(int n)
+    {
+        GoldItemCount = n;
+        if (View.Gold is not { } gold) return;
+        var label = gold.Transform.Find("TxtNum")?.GameObject.GetComponent<Engine.UI.Text>();
+        TextUtil.SetText(label, "x" + n.ToString(CultureInfo.InvariantCulture));
+        if (label?.GameObject.GetComponent<Engine.UI.Outline>() is { } outline && Engine.Color.TryParseHex(GoldOutline(ChestLevel), out var colour))
+            outline.EffectColor = colour;
+        if (gold.Transform.Find("Icon")?.GameObject.GetComponent<Engine.UI.Image>() is { } icon && icon.Sprite is null)
+            icon.Sprite = IconUtil.GetCommonSprite("icon_item_29");
+    }
+
+    /// <summary>Empties the gold-item cell.</summary>
+    public void ClearGoldItemCount() => SetGoldItemCount(0);
+
+    private static int ChestLevel => Game.Events.MythChestManager.IsActive() ? Game.Events.MythChestManager.Data.level : 0;
+
+    /// <summary>Outline colour of the gold cell's count by the myth chest's level.</summary>
+    public static string GoldOutline(int chestLevel) => (((chestLevel % 3) + 3) % 3) switch { 0 => "#B400FF", 1 => "#FFA000", _ => "#006BFF" };
+
+    /// <summary>
+    /// Shows or hides the gold-item cell; at the first stage of a level with gold roles the gold items' introduction
+    /// is queued first.
+    /// </summary>
+    public void ShowGoldItemCell(bool show, int stageIndex)
+    {
+        if (show && stageIndex <= 0)
+        {
+            ActionQueue.Enqueue(() =>
+            {
+                AudioManager.PlaySound("sound_openWarr", false);
+                ViewStack.Instance.Open<MythChestIntroPopup>();
+            }, () => ViewStack.Instance.IsClosed<MythChestIntroPopup>(), "金色物品界面");
+        }
+        View.Gold?.SetActive(show);
+    }
+
+    /// <summary>Gold items in flight to the gold cell.</summary>
+    public int GoldInFlight { get; private set; }
+
+    /// <summary>
+    /// A gold item leaves a role at a world position and flies to the gold cell; landing, the cell shows the run's
+    /// crowns and punches.
+    /// </summary>
+    public void FlyGoldItem(Vector3 world)
+    {
+        if (_controller?.LevelCamera is not { } cam || View.Gold is not { } target || View.EffGold is not { } template) return;
+        if (RootObject?.Transform.Find("ReferenceLayer/bg") is not RectTransform bg) return;
+        var screen = cam.WorldToScreenPoint(world);
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(bg, new Vector2(screen.X, screen.Y), null, out var local)) return;
+        var fly = EngineObject.Instantiate(template, target.Transform, false);
+        fly.Transform.Position = bg.TransformPoint(new Vector3(local, 0));
+        if (fly.Transform.Find("gold")?.GameObject.GetComponent<Engine.UI.Image>() is { } img)
+            img.Sprite = IconUtil.GetCommonSprite("icon_item_2" + (((ChestLevel % 3) + 3) % 3 + 7).ToString(CultureInfo.InvariantCulture));
+        fly.SetActive(true);
+        GoldInFlight++;
+        var to = target.Transform.Position;
+        fly.Transform.DOMove(new Vector3(to.X, to.Y, 0), GoldFlightSeconds).SetEase(Engine.Tweening.Ease.InQuad).SetTarget(fly.Transform).OnComplete(() =>
+        {
+            GoldInFlight--;
+            EngineObject.Destroy(fly);
+            if (LevelRuns.Instance.Current?.CollectedItems.TryGetValue(PathModeController.CrownItem, out var n) == true) SetGoldItemCount(n);
+            AudioManager.PlaySound("sound_Progress", false);
+            var t = target.Transform;
+            Engine.Tweening.Tweens.Kill(t, true);
+            t.LocalScale = Vector3.One;
+            Engine.Tweening.Tweens.Punch(() => t.LocalScale, v => t.LocalScale = v, new Vector3(0.25f), 0.3f).SetTarget(t);
+        });
+    }
+
+    /// <summary>Seconds a gold item flies to the cell.</summary>
+    public const float GoldFlightSeconds = 0.5f;
+
+    /// <summary>Whether the last level start showed the win-streak effect.</summary>
+    public bool WinStreakShown { get; private set; }
+
+    /// <summary>Whether a win-streak effect is on screen.</summary>
+    public bool WinStreakPlaying => _streakEffect is { IsDestroyed: false };
+
+    private GameObject? _streakEffect;
+
+    /// <summary>Booster buttons the win streak's stars fly to, in order: hint, recall, shuffle.</summary>
+    public static readonly string[] StreakTargets = ["I0001", "I0004", "I0003"];
+
+    /// <summary>
+    /// The crown streak's effect at a level's start: a glow, then one star per streak level flying to the free mark of
+    /// the booster it made free (the first three), then the buttons show their free uses.
+    /// </summary>
+    public void ShowWinStreakEffect(bool show, int level)
+    {
+        WinStreakShown = show;
+        if (!show) return;
+        _streakPending = true;
+        RefreshBoosterButtons();
+        var done = false;
+        ActionQueue.Enqueue(() => PlayWinStreak(level, () => done = true), () => done, "连胜特效");
+    }
+
+    private void PlayWinStreak(int level, Action done)
+    {
+        if (View.EffWinStreak is not { } template || RootObject?.Transform.Find("ReferenceLayer/bg") is not { } bg)
+        {
+            _streakPending = false;
+            RefreshBoosterButtons();
+            done();
+            return;
+        }
+        AudioManager.PlaySound("sound_WinStreak", false);
+        var effect = EngineObject.Instantiate(template, bg, false);
+        effect.SetActive(true);
+        _streakEffect = effect;
+        var t = effect.Transform;
+        t.LocalScale = Vector3.Zero;
+        t.DOScale(1f, 0.35f).SetEase(Engine.Tweening.Ease.OutBack).SetTarget(t);
+        var star = t.Find("InEffPrefab/Eff")?.GameObject;
+        var light = t.Find("InEffPrefab/Eff_Light01")?.GameObject;
+        var made = new List<GameObject>();
+        Engine.Tweening.Tweens.DelayedCall(1f, () =>
+        {
+            if (effect.IsDestroyed || star is null || light is null) { Finish(); return; }
+            for (var i = 0; i < level; i++)
+            {
+                var s = EngineObject.Instantiate(star, bg, false);
+                s.SetActive(true);
+                s.Transform.Position = star.Transform.Position + new Vector3((i - (level - 1) / 2f) * 40f, 0, 0);
+                made.Add(s);
+                if (i >= StreakTargets.Length || !_boosters.TryGetValue(StreakTargets[i], out var button)) continue;
+                if (button.RootObject?.Transform.Find("$WinStreak/ImgFree") is not { } mark) continue;
+                var glow = EngineObject.Instantiate(light, bg, false);
+                glow.SetActive(false);
+                made.Add(glow);
+                s.Transform.DOMove(mark.Position, 0.49f).SetTarget(s.Transform).OnComplete(() =>
+                {
+                    AudioManager.PlaySound("sound_freeItem", false);
+                    glow.Transform.Position = mark.Position;
+                    glow.SetActive(true);
+                    Engine.Tweening.Tweens.DelayedCall(0.6f, () => { if (!glow.IsDestroyed) EngineObject.Destroy(glow); });
+                });
+            }
+            for (var i = t.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(t.GetChild(i).GameObject);
+            Engine.Tweening.Tweens.DelayedCall(0.49f + 0.5f, Finish);
+        });
+
+        void Finish()
+        {
+            _streakPending = false;
+            RefreshBoosterButtons();
+            foreach (var o in made) if (!o.IsDestroyed) EngineObject.Destroy(o);
+            if (!effect.IsDestroyed) EngineObject.Destroy(effect);
+            _streakEffect = null;
+            done();
+        }
+    }
+
+    private int _levelNameIndex = int.MinValue;
+    private string? _levelNameFormat, _levelNameText;
 
     /// <summary>Progress bar width for two stages, and what each further stage adds.</summary>
     public const float BarBaseWidth = 180, NodeStep = 104;
@@ -135,19 +407,6 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     /// <summary>The stage nodes made so far.</summary>
     public IReadOnlyList<Engine.UI.Image> StageNodes => _stageNodes;
 
-    private static void SetCount(Engine.UI.Text? text, int n)
-    {
-        if (text is not null) text.Value = n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "+";
-    }
-
-    /// <summary>A booster button: the controller uses it when it can act (the booster is kept otherwise).</summary>
-    public void OnBoosterClick(string id)
-    {
-        if (_controller is null) return;
-        if (!_controller.UseBooster(id)) _controller.PlaySound("sound_goods_tap2");
-        Refresh();
-    }
-
     /// <summary>The settings button: the pause window opens over the level (which holds still until it closes).</summary>
     public void OnSettingClick()
     {
@@ -175,8 +434,13 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
             PlaceCounter(entry.Text, hole);
         }
         entry.Text.SetActive(hole.Count > 0);
-        if (entry.Text.GetComponentInChildren<Engine.UI.Text>(true) is { } label) label.Value = hole.Count.ToString(CultureInfo.InvariantCulture);
+        if (entry.Text.GetComponentInChildren<Engine.UI.Text>(true) is { } label) label.Value = CountText(hole.Count);
     }
+
+    // The counts a hole shows, made once each.
+    private static readonly string[] Counts = Enumerable.Range(0, 100).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string CountText(int n) => n >= 0 && n < Counts.Length ? Counts[n] : n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The hole counts now shown, by cell.</summary>
     public int CounterCount => _counters.Count;
@@ -245,8 +509,19 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     /// <summary>Where the badge sits from the "+" (its top right corner), in world units.</summary>
     public static readonly Vector3 ExtraBadgeOffset = new(0.35f, 0.5f, 0.35f);
 
+    /// <summary>Between stages the window's content fades out and back in, half a second each way.</summary>
+    public void FadeContent()
+    {
+        if (View.ContentGroup is not { } g) return;
+        Engine.Tweening.Tweens.Kill(g, true);
+        var seq = Engine.Tweening.Tweens.Sequence();
+        seq.Append(Engine.Tweening.Tweens.To(() => g.Alpha, v => g.Alpha = v, 0f, 0.5f));
+        seq.Append(Engine.Tweening.Tweens.To(() => g.Alpha, v => g.Alpha = v, 1f, 0.5f));
+        seq.SetTarget(g);
+    }
+
     /// <summary>Shows or hides the mask that stops taps on the board.</summary>
-    public void SetMaskVisible(bool visible) => View.Mask?.GameObject.SetActive(visible);
+    public void SetMaskVisible(bool visible) => View.Mask?.SetActive(visible);
 
     private void OnGuideMoved(PathRole? role)
     {

@@ -4,17 +4,49 @@ using Game.UI;
 
 namespace Game.Play.Path;
 
-/// <summary>Objects of the path level window: the level name, stage dots, ribbon, guide pointer, boosters and the tap mask.</summary>
+/// <summary>
+/// Objects of the path level window: the top bar (settings, level number, stage progress, the gold-item cell, the
+/// hard-level badge), the hole counts, the booster row and the extra-slot badge, the mask, the ribbon and the pointer.
+/// </summary>
 public sealed class PathLevelWindowView : UIPathViewBinder
 {
-    /// <summary>The level name.</summary>
+    private const string Content = "ReferenceLayer/bg/$Content#CanvasGroup";
+
+    /// <summary>The safe area (its top follows the level's hardness).</summary>
+    public RectTransform? GameSafeArea;
+
+    /// <summary>The tip panel and its button.</summary>
+    public GameObject? TipPanel;
+
+    /// <summary>The tip panel's receive button.</summary>
+    public Button? BtnReceive;
+
+    /// <summary>The content group, faded between stages.</summary>
+    public CanvasGroup? ContentGroup;
+
+    /// <summary>The top bar.</summary>
+    public GameObject? Top;
+
+    /// <summary>The level number.</summary>
     public Text? LevelName;
 
-    /// <summary>The stage progress bar, the parent of its nodes and the node template.</summary>
+    /// <summary>The stage progress bar and the node template.</summary>
     public Image? ImgLevelProgress, ImgProgressNode;
 
     /// <summary>The parent of the stage progress bar's nodes.</summary>
     public GameObject? LevelProgress;
+
+    /// <summary>The reward list of the top bar; its gold-item cell.</summary>
+    public GameObject? RewardList, Gold;
+
+    /// <summary>The hard-level badge.</summary>
+    public GameObject? Hard;
+
+    /// <summary>The hard-level badge's icon.</summary>
+    public Image? ImgHardIcon;
+
+    /// <summary>The hard-level badge's text.</summary>
+    public Text? TxtHard;
 
     /// <summary>The stage ribbon and its text.</summary>
     public GameObject? Ribbon;
@@ -28,63 +60,74 @@ public sealed class PathLevelWindowView : UIPathViewBinder
     /// <summary>The layer of the holes' counts, and the count's template.</summary>
     public GameObject? HoleNums, TxtHoleNum;
 
-    /// <summary>The bottom bar, and the extra slot's count badge over the plank's "+".</summary>
-    public GameObject? Bottom, AddCollect;
+    /// <summary>The bottom bar, the extra slot's count badge over the plank's "+", and the effect point.</summary>
+    public GameObject? Bottom, AddCollect, EffShowPoint;
+
+    /// <summary>The row of boosters.</summary>
+    public RectTransform? Props;
 
     /// <summary>The extra slots held.</summary>
     public Text? TxtAddCollectNum;
 
-    /// <summary>The booster buttons: hint, shuffle, recall.</summary>
-    public Button? Tip;
+    /// <summary>The booster buttons: hint ("I0001"), the unused "I0002", shuffle ("I0003") and recall ("I0004").</summary>
+    public Button? Tip, Recall, Refresh, Freeze;
 
-    /// <summary>The shuffle button.</summary>
-    public Button? Refresh;
+    /// <summary>The counts on the hint, shuffle and recall buttons.</summary>
+    public Text? TipCount, RefreshCount, RecallCount;
 
-    /// <summary>The recall button.</summary>
-    public Button? Recall;
-
-    /// <summary>Counts on the booster buttons.</summary>
-    public Text? TipCount;
-
-    /// <summary>Count of shuffles.</summary>
-    public Text? RefreshCount;
-
-    /// <summary>Count of recalls.</summary>
-    public Text? RecallCount;
+    /// <summary>Templates of the win-streak effect and of a flying gold item.</summary>
+    public GameObject? EffWinStreak, EffGold;
 
     /// <summary>The settings button: pauses the level.</summary>
     public Button? BtnSetting;
 
     /// <summary>The mask that stops taps.</summary>
-    public Image? Mask;
+    public GameObject? Mask;
 
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
-        Mask = Find<Image>(root, "ReferenceLayer/$Mask#Image");
-        LevelName = Find<Text>(root, "ReferenceLayer/$Top/$TxtLevelName#Text");
-        ImgLevelProgress = Find<Image>(root, "ReferenceLayer/$Top/Level/$imgLevelProgress#Image");
-        LevelProgress = FindObject(root, "ReferenceLayer/$Top/Level/$imgLevelProgress#Image/$LevelProgress");
-        ImgProgressNode = Find<Image>(root, "ReferenceLayer/InViewPrefabs/$ImgProgressNode#Image");
-        Ribbon = FindObject(root, "ReferenceLayer/$Ribbon");
-        RibbonText = Find<Text>(root, "ReferenceLayer/$Ribbon/$RibbonText#Text");
-        Guide = FindObject(root, "ReferenceLayer/$Guide");
-        HoleNums = FindObject(root, "ReferenceLayer/$HoleNums");
-        TxtHoleNum = FindObject(root, "ReferenceLayer/InViewPrefabs/$TxtHoleNum");
-        Bottom = FindObject(root, "ReferenceLayer/$Bottom");
-        AddCollect = FindObject(root, "ReferenceLayer/$Bottom/$AddCollect");
-        TxtAddCollectNum = Find<Text>(root, "ReferenceLayer/$Bottom/$AddCollect/$TxtAddCollectNum#Text");
-        Tip = Find<Button>(root, "ReferenceLayer/$Bottom/$Tip#Button");
-        Refresh = Find<Button>(root, "ReferenceLayer/$Bottom/$Refresh#Button");
-        Recall = Find<Button>(root, "ReferenceLayer/$Bottom/$Recall#Button");
-        TipCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Tip#Button/NumBg/$Count#Text");
-        RefreshCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Refresh#Button/NumBg/$Count#Text");
-        RecallCount = Find<Text>(root, "ReferenceLayer/$Bottom/$Recall#Button/NumBg/$Count#Text");
-        BtnSetting = Find<Button>(root, "ReferenceLayer/$Top/Setting/$BtnSetting#Button");
+        GameSafeArea = Find<RectTransform>(root, "ReferenceLayer/bg/$GameSafeArea#Rect");
+        TipPanel = FindObject(root, "ReferenceLayer/bg/$TipPanel");
+        BtnReceive = Find<Button>(root, "ReferenceLayer/bg/$TipPanel/$BtnReceive#Button");
+        ContentGroup = Find<CanvasGroup>(root, Content);
+        Top = FindObject(root, Content + "/$Top");
+        BtnSetting = Find<Button>(root, Content + "/$Top/Setting/$BtnSetting#Button");
+        LevelName = Find<Text>(root, Content + "/$Top/Level/$TxtLevelName#Text");
+        ImgLevelProgress = Find<Image>(root, Content + "/$Top/Level/$imgLevelProgress#Image");
+        LevelProgress = FindObject(root, Content + "/$Top/Level/$imgLevelProgress#Image/$LevelProgress");
+        RewardList = FindObject(root, Content + "/$Top/$RewardList#RewardListItem");
+        Gold = FindObject(root, Content + "/$Top/$RewardList#RewardListItem/$Gold");
+        Hard = FindObject(root, Content + "/$Top/$Hard");
+        ImgHardIcon = Find<Image>(root, Content + "/$Top/$Hard/$ImgHardIcon#Image");
+        TxtHard = Find<Text>(root, Content + "/$Top/$Hard/$TxtHard#Text");
+        HoleNums = FindObject(root, Content + "/Middle/$HoleNums");
+        Bottom = FindObject(root, Content + "/$Bottom");
+        Props = Find<RectTransform>(root, Content + "/$Bottom/$Props#Transform");
+        Tip = Find<Button>(root, Content + "/$Bottom/$Props#Transform/$Tip#Button~GameItem");
+        Recall = Find<Button>(root, Content + "/$Bottom/$Props#Transform/$Recall#Button~GameItem");
+        Refresh = Find<Button>(root, Content + "/$Bottom/$Props#Transform/$Refresh#Button~GameItem");
+        Freeze = Find<Button>(root, Content + "/$Bottom/$Props#Transform/$Freeze#Button~GameItem");
+        TipCount = Find<Text>(root, Content + "/$Bottom/$Props#Transform/$Tip#Button~GameItem/$NumBg/$Count#Text");
+        RefreshCount = Find<Text>(root, Content + "/$Bottom/$Props#Transform/$Refresh#Button~GameItem/$NumBg/$Count#Text");
+        RecallCount = Find<Text>(root, Content + "/$Bottom/$Props#Transform/$Freeze#Button~GameItem/$NumBg/$Count#Text");
+        AddCollect = FindObject(root, Content + "/$Bottom/$AddCollect");
+        TxtAddCollectNum = Find<Text>(root, Content + "/$Bottom/$AddCollect/$TxtAddCollectNum#Text");
+        EffShowPoint = FindObject(root, Content + "/$Bottom/$EffShowPoint");
+        ImgProgressNode = Find<Image>(root, "ReferenceLayer/bg/InViewPrefabs/$ImgProgressNode#Image");
+        TxtHoleNum = FindObject(root, "ReferenceLayer/bg/InViewPrefabs/$TxtHoleNum");
+        EffWinStreak = FindObject(root, "ReferenceLayer/bg/InViewPrefabs/EffWinStreak");
+        EffGold = FindObject(root, "ReferenceLayer/bg/InViewPrefabs/EffGold");
+        Mask = FindObject(root, "ReferenceLayer/bg/$ImgMask");
+        Ribbon = FindObject(root, "ReferenceLayer/bg/$Ribbon");
+        RibbonText = Find<Text>(root, "ReferenceLayer/bg/$Ribbon/$RibbonText#Text");
+        Guide = FindObject(root, "ReferenceLayer/bg/$Guide");
         if (window is not PathLevelWindow w) return;
+        AddClick(BtnReceive, w.OnTipPanelReceiveClick);
         AddClick(BtnSetting, w.OnSettingClick);
-        AddClick(Tip, () => w.OnBoosterClick("I0001"));
-        AddClick(Refresh, () => w.OnBoosterClick("I0003"));
-        AddClick(Recall, () => w.OnBoosterClick("I0004"));
+        AddClick(Tip, w.OnTipClick);
+        AddClick(Recall, w.OnRecallClick);
+        AddClick(Refresh, w.OnRefreshClick);
+        AddClick(Freeze, w.OnFreezeClick);
     }
 }

@@ -9,6 +9,7 @@ using Game.Economy;
 using Game.Home;
 using Game.Server;
 using Game.UI;
+using Game.UI.Widgets;
 using Game.Play.Flow;
 
 namespace Game.Play.Path;
@@ -75,7 +76,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public int? Seed { get; set; }
 
     /// <summary>True while the current stage takes taps (not sliding in, not finished).</summary>
-    public bool IsStagePlaying => IsPlaying && currentStage is { IsWon: false } && _slideT < 0 && _nextStageIn <= 0;
+    public bool IsStagePlaying => IsPlaying && currentStage is { IsWon: false } && _slideT < 0 && _nextStageIn <= 0 && !IsBuildingStage;
 
     /// <summary>True once the level is won.</summary>
     public bool IsWon { get; private set; }
@@ -107,6 +108,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return;
         }
         _random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        // The scenery draws from its own source, so the deals of a seed stay what they were.
+        _sceneryRandom = Seed is { } s2 ? new RandomSource(s2 ^ 0x5EED) : new RandomSource();
         LevelFlow.Instance.Start(this, level, levelRecord);
         // Gold roles are dealt only in main-road levels while the myth chest runs.
         _mythHatColours = level.launchSource == LaunchSource.Main && Game.Events.MythChestManager.IsActive()
@@ -114,12 +117,32 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         IsWon = false;
         IsPlaying = true;
         _extraSlot = false;
+        _extraSlotGranted = false;
         _streakGiven = false;
         dealtGoods.Clear();
+        // The level is built behind a cover put up at once, which fades away once the first stage shows.
+        ViewStack.Instance.Open<FadeWindow>(0, null, null, 0f);
         LevelFlow.Instance.HideHome();
         BuildScene();
-        if (!BuildStage(0)) return;
+        if (!BuildStage(0))
+        {
+            ViewStack.Instance.Close<FadeWindow>();
+            return;
+        }
         BeginPlay();
+        // The fading cover lets taps through to the board and the windows under it.
+        if (ViewStack.Instance.Open<FadeWindow>(1, (Action)CloseFade, null, FadeSeconds)?.View.FadeImage is { } cover) cover.RaycastTarget = false;
+    }
+
+    /// <summary>Seconds the cover over a level's start takes to fade away.</summary>
+    public const float FadeSeconds = 1f;
+
+    // The cover is closed as soon as it has faded: a cover left up would take the taps.
+    private static void CloseFade()
+    {
+        if (ViewStack.Instance.GetWindow<FadeWindow>() is not { } fade) return;
+        if (fade.View.FadeImage is { } cover) cover.RaycastTarget = true;
+        if (fade.IsOpen) ViewStack.Instance.Close<FadeWindow>();
     }
 
     private void BuildScene()
@@ -128,7 +151,15 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _camera = _rig.CreateCamera(Transform);
         var tip = new GameObject("TipCamera");
         tip.Transform.SetParent(Transform, false);
-        tip.SetActive(false);
+        // The tip camera draws only the "Tip" layer, over what the level camera drew, from the same pose.
+        _tipCamera = tip.AddComponent<Camera>();
+        _tipCamera.Orthographic = true;
+        _tipCamera.ClearFlags = CameraClearFlags.Depth;
+        _tipCamera.CullingMask = 1 << Layers.Tip;
+        _tipCamera.Depth = _camera.Depth + 0.5f;
+        _tipCamera.FarClipPlane = _camera.FarClipPlane;
+        _camera.CullingMask &= ~(1 << Layers.Tip);
+        SyncTipCamera();
         _levelNodes = new GameObject("LevelNodes");
         _levelNodes.Transform.SetParent(Transform, false);
         var findWay = new GameObject("FindWay");
@@ -140,15 +171,35 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         if (_board.Button is { } extra) extra.Tapped += OnExtraSlotTapped;
         _player = GameObject.AddComponent<PathOperationPlayer>();
         _player.TripleCleared += OnTripleCleared;
-        _player.Landed += _ => PlaySound("sound_newitem_add");
+        _player.Landed += OnLanded;
         _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
-        PathAssets.Instance.PrewarmEffects(("effects/smoke", 4), ("effects/sparkle", 2), ("effects/confetti", 1));
+        PathAssets.Instance.PrewarmEffects(("effects/smoke", 6), ("effects/sparkle", 4), ("effects/confetti", 2));
+    }
+
+    private Camera? _tipCamera;
+
+    /// <summary>The camera that draws hinted roles above the board.</summary>
+    public Camera? TipCamera => _tipCamera;
+
+    private void SyncTipCamera()
+    {
+        if (_tipCamera is null || _camera is null) return;
+        _tipCamera.Transform.Position = _camera.Transform.Position;
+        _tipCamera.Transform.Rotation = _camera.Transform.Rotation;
+        _tipCamera.OrthographicSize = _camera.OrthographicSize;
+    }
+
+    private void OnLanded(PathRole role)
+    {
+        PlaySound("sound_newitem_add");
+        // In the bar a hinted role is drawn with the others again.
+        if (_pieces.TryGetValue(role, out var piece) && piece.OnTipLayer) RolePiece.SetLayerRecursive(piece.Transform, Layers.Default);
     }
 
     // The myth chest theme's colours while gold roles are dealt in this level; null when none are.
     private IReadOnlyList<string>? _mythHatColours;
 
-    private bool BuildStage(int index)
+    private bool BuildStage(int index, Action? whenBuilt = null)
     {
         var record = levelRecord!;
         PathStage stage;
@@ -174,13 +225,67 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         root.Transform.SetParent(_levelNodes!.Transform, false);
         root.Transform.LocalPosition = new Vector3(x, 0, 0);
         _built.Add((stage, root, x));
-        var pieces = LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods);
+        // The marks under the roles that can leave follow the stage being played.
+        _walkers.Clear();
+        if (whenBuilt is not null)
+        {
+            // A later stage is built over frames beside the one just won, then slides in.
+            _building = StartRoutine(BuildOverFrames(stage, root, index, whenBuilt));
+            return true;
+        }
+        var built = LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods, _walkers);
+        BuildEnvironment(stage, root.Transform);
+        UseStage(stage, built, index);
+        return true;
+    }
+
+    // The routine building the next stage, or null.
+    private Routine? _building;
+
+    /// <summary>True while the next stage is being built over frames.</summary>
+    public bool IsBuildingStage => _building is { IsFinished: false };
+
+    private System.Collections.IEnumerator BuildOverFrames(PathStage stage, GameObject root, int index, Action whenBuilt)
+    {
+        var pieces = new Dictionary<PathRole, RolePiece>();
+        var steps = LevelSceneBuilder.BuildSteps(stage, root.Transform, PathStageFactory.Goods, pieces, _walkers);
+        while (steps.MoveNext()) yield return null;
+        BuildEnvironment(stage, root.Transform);
+        _building = null;
+        UseStage(stage, pieces, index);
+        whenBuilt();
+    }
+
+    private void UseStage(PathStage stage, Dictionary<PathRole, RolePiece> pieces, int index)
+    {
         foreach (var piece in pieces.Values) piece.Tapped += OnPieceTapped;
         foreach (var role in stage.AllRoles) dealtGoods.Add(role.GoodsId);
         _pieces = pieces;
         currentStage = stage;
         StageIndex = index;
-        return true;
+    }
+
+    private readonly WalkerRegistry _walkers = new();
+
+    /// <summary>The road tiles of the current stage and their marks under the roles that can leave.</summary>
+    public WalkerRegistry Walkers => _walkers;
+
+    private readonly List<StageEnvironment> _environments = new();
+    private RandomSource _sceneryRandom = new();
+
+    /// <summary>The scenery of the stages built and not yet left (the current one last).</summary>
+    public IReadOnlyList<StageEnvironment> Environments => _environments;
+
+    // The scenery and clouds around a stage, placed from its road and the plank's place below its lowest row.
+    private void BuildEnvironment(PathStage stage, Transform root)
+    {
+        var env = new StageEnvironment();
+        var rowMin = 0;
+        if (stage.Map.wallList.Count > 0) rowMin = stage.Map.wallList.Min(p => BoardLayout.RoundToCell(p).y);
+        var plankZ = stage.Layout.CellToPosition(new Cell(0, rowMin)).Z - 0.35f - 3f;
+        env.ScatterDecorations(stage.Layout, stage.Map, plankZ, root, _sceneryRandom, _camera);
+        env.CreateClouds(stage.Layout, stage.Map, root, _sceneryRandom);
+        _environments.Add(env);
     }
 
     /// <summary>A stage left behind gives its pieces back to the pool; only its empty layer roots are destroyed.</summary>
@@ -201,15 +306,25 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         if (StageIndex > 0) RaisePlank();
         FitCamera(StageIndex > 0 ? StageGlideSeconds : 0);
         OpenWindow();
+        var window = Window;
+        window?.ShowHardBadge(true);
+        window?.ApplyDifficultyLayout();
         ShowHoleCounters();
         if (StageIndex == 0)
         {
+            window?.SetGoldItemCount(0);
             if (LevelRuns.Instance.Current is not null && !_streakGiven)
             {
                 _streakGiven = true;
-                LevelFlow.Instance.GrantStreakBoosters();
+                var granted = LevelFlow.Instance.GrantStreakBoosters();
+                window?.ShowWinStreakEffect(granted, Math.Min(LevelProgress.Data.CrownStreak, PathLevelWindow.StreakTargets.Length));
             }
+        }
+        window?.ShowGoldItemCell(HasGoldRoles(stage), StageIndex);
+        if (StageIndex == 0)
+        {
             CheckGuide(stage);
+            OfferExtraSlot();
         }
         StageStarted?.Invoke(StageIndex);
         Changed?.Invoke();
@@ -228,13 +343,12 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             ViewStack.Instance.Open<GuideWindow>(guide, this);
             return;
         }
-        if (step.Arguments.Count > 0 && step.Arguments[0] == "gold")
-        {
-            if (!stage.RunGoldGuide()) return;
-        }
+        var gold = step.Arguments.Count > 0 && step.Arguments[0] == "gold";
+        if (gold && !stage.RunGoldGuide()) return;
         ViewStack.Instance.Open<GuideWindow>(guide, this);
         stage.GuideMoved += CloseGuideWhenDone;
-        stage.StartClickGuide();
+        if (gold) stage.StartGoldGuide();
+        else stage.StartClickGuide();
     }
 
     // The click guide ended (its role was tapped): its dialog goes with it.
@@ -278,7 +392,9 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var halfD = stage.Map.h * BoardLayout.CellDepth / 2f;
         var min = new Vector3(centre.X - MathF.Max(halfW, 5.3f), 0, _board!.Transform.Position.Z - 1.9f);
         var max = new Vector3(centre.X + MathF.Max(halfW, 5.3f), 0, centre.Z + halfD + 0.3f);
-        _rig.FitTo(min, max, seconds);
+        // A hard level's badge and the gold-item cell take a row under the top bar: the board starts below them.
+        var crowded = (levelRecord?.LevelHard ?? 0) > 0 || HasGoldRoles(stage);
+        _rig.FitTo(min, max, seconds, crowded ? -PathLevelWindow.SafeTopHard / 1920f : PathCameraRig.TopShare);
         if (_floor is not null) _floor.Transform.Position = new Vector3(centre.X, 0, centre.Z);
     }
 
@@ -290,7 +406,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     private void OnPieceTapped(RolePiece piece)
     {
         var stage = currentStage;
-        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0) return;
+        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0 || IsBuildingStage) return;
         if (piece.Role.IsHeldOut)
         {
             if (stage.OnHeldOutRoleTapped(piece.Role)) PlaySound("sound_click");
@@ -322,7 +438,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     public bool UseBooster(string id)
     {
         var stage = currentStage;
-        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0) return false;
+        if (stage is null || !IsPlaying || IsPaused || _slideT >= 0 || IsBuildingStage) return false;
         var runs = LevelRuns.Instance;
         if (!runs.IsBoosterInUse(id) && Inventory.GetItemCount(id) <= 0)
         {
@@ -345,8 +461,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return false;
         }
         // The crown streak's free uses go first; a held one is spent only when none is left.
+        // (The button plays the booster's sound.)
         if (!runs.UseFreeBooster(id, "WinStreak" + id)) Inventory.TryUseItem(id, "level_play");
-        PlaySound(id switch { "I0001" => "sound_tips", "I0003" => "sound_Refresh", _ => "sound_prop3" });
         Changed?.Invoke();
         return true;
     }
@@ -378,6 +494,47 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             return;
         }
         if (!OpenExtraSlot()) PlaySound("sound_goods_tap2");
+    }
+
+    /// <summary>Daily setting counting the extra-slot offers shown today.</summary>
+    public const string ExtraSlotOffersKey = "HelpADNum";
+
+    /// <summary>
+    /// A player who lost their current level since last winning it is offered, from the level "ExtraSlotOpenLevel"
+    /// on, an extra slot for an advert, at most "MaxExtraSlotUsagePerDay" times a day (offers shown, not taken).
+    /// </summary>
+    public static bool ShouldOfferExtraSlot()
+    {
+        if (LevelProgress.GetCurrentLevelIndex() < ConstConfig.GetIntOr("ExtraSlotOpenLevel", int.MaxValue)) return false;
+        if (!LevelProgress.Data.Stats.TryGetValue(LevelProgress.GetCurrentLevelName(), out var stats) || stats.Losses <= 0) return false;
+        return GameSettings.GetDailyValue(ExtraSlotOffersKey, 0) <= ConstConfig.GetIntOr("MaxExtraSlotUsagePerDay", 0) - 1;
+    }
+
+    private void OfferExtraSlot()
+    {
+        if (!ShouldOfferExtraSlot()) return;
+        GameSettings.SetDailyValue(ExtraSlotOffersKey, GameSettings.GetDailyValue(ExtraSlotOffersKey, 0) + 1);
+        ActionQueue.Enqueue(() => ViewStack.Instance.Open<ExtraSlotOfferWindow>((Action)GrantExtraSlot),
+            () => ViewStack.Instance.IsClosed<ExtraSlotOfferWindow>(), "", true);
+    }
+
+    private bool _extraSlotGranted;
+
+    /// <summary>The eighth slot given for an advert: opened now, or once the pieces in flight have landed.</summary>
+    public void GrantExtraSlot()
+    {
+        if (_extraSlot || currentStage is null || !IsPlaying) return;
+        if (Queue.GetPendingOperationCount(BoardOperationKey.All) > 0)
+        {
+            _extraSlotGranted = true;
+            return;
+        }
+        _extraSlotGranted = false;
+        _extraSlot = true;
+        currentStage.AddExtraSlot();
+        _board?.SetCapacity(currentStage.Capacity);
+        PlaySound("sound_AddCollect");
+        Changed?.Invoke();
     }
 
     /// <summary>Text key of the toast when the recall finds nothing in the bar.</summary>
@@ -424,6 +581,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         IsPlaying = false;
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
+        CloseFade();
         Teardown();
         done();
     }
@@ -443,9 +601,15 @@ public sealed class PathModeController : GameModeController, IPathStageHost
 
     private void Teardown()
     {
+        if (_building is { } building) StopRoutine(building);
+        _building = null;
+        Window?.ClearGoldItemCount();
         _player?.StopOperationRoutines();
         foreach (var (_, root, _) in _built) ReleaseStage(root);
         _built.Clear();
+        foreach (var env in _environments) env.Clear();
+        _environments.Clear();
+        _walkers.Clear();
         _pieces = new Dictionary<PathRole, RolePiece>();
         currentStage = null;
         _slideT = -1;
@@ -465,7 +629,11 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         var dt = Time.DeltaTime;
         currentStage?.Tick(dt);
+        if (currentStage is { } playing) _walkers.Refresh(playing.BoardRoles);
+        SyncTipCamera();
+        for (var i = 0; i < _environments.Count; i++) _environments[i].DriftClouds(dt, _camera);
         if (IsPlaying && !IsPaused) LevelRuns.Instance.Tick(dt);
+        if (_extraSlotGranted && Queue.GetPendingOperationCount(BoardOperationKey.All) == 0) GrantExtraSlot();
         if (_nextStageIn > 0)
         {
             _nextStageIn -= dt;
@@ -482,6 +650,11 @@ public sealed class PathModeController : GameModeController, IPathStageHost
                 if (_built.Count > 1)
                 {
                     ReleaseStage(_built[^2].root);
+                    if (_environments.Count > 1)
+                    {
+                        _environments[^2].Clear();
+                        _environments.RemoveAt(_environments.Count - 2);
+                    }
                 }
                 BeginPlay();
             }
@@ -498,14 +671,19 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             WinLevel();
             return;
         }
-        if (!BuildStage(StageIndex + 1)) return;
-        // The plank goes while the stages slide and rises back under the new one.
+        BuildStage(StageIndex + 1, SlideToNewStage);
+    }
+
+    // The next stage is built: the plank goes while the stages slide and rises back under the new one.
+    private void SlideToNewStage()
+    {
         _board?.GameObject.SetActive(false);
         var x = _built[^1].x;
         _slideFrom = _levelNodes!.Transform.LocalPosition.X;
         _slideTo = -x;
         _slideT = 0;
         PlaySound("sound_chapterunlock");
+        Window?.FadeContent();
         Changed?.Invoke();
     }
 
@@ -567,6 +745,16 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             if (element is HoleElement hole) window.ShowCellCounter(hole);
     }
 
+    /// <summary>The open path level window, or null.</summary>
+    public static PathLevelWindow? Window => ViewStack.Instance.GetWindow<PathLevelWindow>() is { IsOpen: true } w ? w : null;
+
+    private static bool HasGoldRoles(PathStage stage)
+    {
+        foreach (var role in stage.AllRoles)
+            if (role.Data.isGold) return true;
+        return false;
+    }
+
     /// <summary>Item id of the crowns a gold role leaves in the run.</summary>
     public const string CrownItem = CollectedItems.Crown;
 
@@ -575,6 +763,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         PlaySound("sound_crush");
         AddCrowns(1);
+        if (Window is { } window && (_player?.PiecePosition(role) ?? (_pieces.TryGetValue(role, out var p) ? p.Transform.Position : null)) is { } at)
+            window.FlyGoldItem(at + new Vector3(0, 0.6f, 0));
     }
 
     /// <summary>Adds crowns to the run's collected items.</summary>

@@ -34,17 +34,18 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     {
         public BoardOperation Op = null!;
         public float T;
-        public readonly List<Vector3> Route = new();
+        public readonly List<Vector3> Route = new(64);
         public Vector3 From;
+        public Quaternion FromRotation;
         public float Duration;
         public bool Started;
-        public readonly List<Vector3> Starts = new();
+        public readonly List<Vector3> Starts = new(64);
     }
 
     private readonly List<Running>[] _lists = { new(), new(), new(), new(), new(), new() };
     private readonly HashSet<PathRole> _inFlight = new();
     private readonly Stack<Running> _spare = new();
-    private readonly List<Cell> _cells = new();
+    private readonly List<Cell> _cells = new(64);
     private PathStage? _stage;
     private Transform? _stageRoot;
     private PathItemBoard? _board;
@@ -67,7 +68,13 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         _stageRoot = stageRoot;
         _board = board;
         _pieces = pieces;
+        // Records, lists and sets for a full board's worth of moves are made with the stage, not during its play.
+        while (_spare.Count < SpareRecords) _spare.Push(new Running());
+        foreach (var l in _lists) l.Capacity = Math.Max(l.Capacity, SpareRecords);
+        _inFlight.EnsureCapacity(SpareRecords);
     }
+
+    private const int SpareRecords = 32;
 
     /// <inheritdoc />
     public void EnqueueOperation(BoardOperation operation)
@@ -210,6 +217,7 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             {
                 r.Started = true;
                 r.From = piece?.Transform.Position ?? Vector3.Zero;
+                r.FromRotation = piece?.Transform.Rotation ?? Quaternion.Identity;
                 _inFlight.Add(insert.role);
                 r.Duration = MathF.Max(1f / 60f, FlightSecondsPerUnit * Vector3.Distance(r.From, _board!.SlotPosition(insert.role.SlotIndex)));
                 insert.phase = BoardOperationPhase.Flying;
@@ -224,7 +232,7 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
                 var p = Vector3.Lerp(r.From, to, 1 - (1 - u) * (1 - u));
                 p.Y += 1.4f * MathF.Sin(u * MathF.PI);
                 piece.Transform.Position = p;
-                piece.Transform.EulerAngles = new Vector3(0, 0, 0);
+                piece.Transform.Rotation = FlightFacing(r.FromRotation, r.From, to, r.T, r.Duration);
             }
             // Roles enter the bar one at a time, in the order they were tapped: only the head of the list lands.
             if (u < 1 || i != 0) continue;
@@ -234,11 +242,30 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             {
                 piece.Moving = false;
                 piece.Transform.LocalScale = new Vector3(1.15f, 0.85f, 1.15f);
+                // In the bar every piece faces front again.
+                piece.Transform.EulerAngles = Vector3.Zero;
             }
             insert.phase = BoardOperationPhase.Arrived;
             Landed?.Invoke(insert.role);
             insert.done?.Invoke(insert);
         }
+    }
+
+    /// <summary>Share of a flight over which the piece turns from its facing at take-off toward where it flies.</summary>
+    public const float FlightTurnShare = 0.3f;
+
+    /// <summary>
+    /// The facing of a piece some seconds into its flight: turned (spherically) from its facing at take-off toward the
+    /// level direction of its flight, all the way once <see cref="FlightTurnShare"/> of the flight has passed.
+    /// </summary>
+    public static Quaternion FlightFacing(Quaternion start, Vector3 from, Vector3 to, float t, float duration)
+    {
+        var flat = new Vector3(to.X - from.X, 0, to.Z - from.Z);
+        if (flat.LengthSquared() < 1e-10f) return start;
+        // The models look towards -z.
+        var toward = Euler.ToQuaternion(new Vector3(0, MathF.Atan2(-flat.X, -flat.Z) * 180f / MathF.PI, 0));
+        var u = duration <= 0 ? 1 : Math.Clamp(t / (FlightTurnShare * duration), 0, 1);
+        return Quaternion.Slerp(start, toward, u);
     }
 
     private void StepMatches(float dt)

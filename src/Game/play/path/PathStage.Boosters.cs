@@ -33,6 +33,13 @@ public sealed partial class PathStage
         GuideMoved?.Invoke(GuideTarget);
     }
 
+    /// <summary>The gold guide points at the first gold role it brought into the open.</summary>
+    public void StartGoldGuide()
+    {
+        GuideTarget = _boardRoles.FirstOrDefault(r => r.Data.isGold && r.Container is null && r.State == ElementState.Open);
+        GuideMoved?.Invoke(GuideTarget);
+    }
+
     /// <summary>The guided role was tapped: the guide ends.</summary>
     public void PointGuide(PathRole role)
     {

@@ -39,7 +39,7 @@ public sealed partial class PathStage
         role.TappedCell = role.Cell;
         role.SetState(ElementState.Picked);
         FreeCell(role.Cell, true);
-        var walk = new WalkOutOperation(role, _canEnterBar ??= CanEnterBar) { done = _onWalkDone ??= OnWalkDone };
+        var walk = _operations.Walk(role, _canEnterBar ??= CanEnterBar, _onWalkDone ??= OnWalkDone);
         _walking.Add(walk);
         Host.Queue.EnqueueOperation(walk);
         return true;
@@ -103,7 +103,10 @@ public sealed partial class PathStage
         return false;
     }
 
-    private readonly List<WalkOutOperation> _walking = new();
+    private readonly List<WalkOutOperation> _walking = new(16);
+
+    // The records of taps come from the world's pool and go back once played.
+    private readonly BoardOperationPool _operations = BoardOperationPool.Current;
 
     /// <summary>The walk-out reached the bar: place the role next to its kin, or in the first empty slot.</summary>
     public void OnWalkDone(BoardOperation operation)
@@ -118,14 +121,17 @@ public sealed partial class PathStage
             return;
         }
         PlaceInSlot(role, index);
-        Host.Queue.EnqueueOperation(new SlotInsertOperation(index, role) { done = _onSlotReached ??= OnSlotReached });
+        _operations.Recycle(walk);
+        Host.Queue.EnqueueOperation(_operations.Insert(index, role, _onSlotReached ??= OnSlotReached));
     }
 
     /// <summary>Just after the role's kin run, else the first empty slot; -1 when the bar is full.</summary>
     public int FindSlotIndex(PathRole role)
     {
         if (_runs.TryGetValue(role.GoodsId, out var run)) return run.index + 1;
-        return _slots.FindIndex(s => s.role is null);
+        for (var i = 0; i < _slots.Count; i++)
+            if (_slots[i].role is null) return i;
+        return -1;
     }
 
     /// <summary>Puts the role into a slot, shifting the others right; it is moving until it lands.</summary>
@@ -170,8 +176,9 @@ public sealed partial class PathStage
                 _slots[i].moving = false;
                 break;
             }
-        var triple = FindTriple();
-        if (triple is null)
+        _operations.Recycle(insert);
+        var triple = _tripleScan;
+        if (!FindTriple(triple))
         {
             CheckEnd();
             return;
@@ -181,13 +188,19 @@ public sealed partial class PathStage
             _slots[i].matched = true;
             _slots[i].moving = false;
         }
-        Host.Queue.EnqueueOperation(new MatchOperation(triple) { done = _onTripleCleared ??= OnTripleCleared });
+        Host.Queue.EnqueueOperation(_operations.Match(triple, _onTripleCleared ??= OnTripleCleared));
     }
 
     /// <summary>The leftmost three adjacent landed, unmatched roles of one goods id, or null.</summary>
     public List<(int index, PathRole role)>? FindTriple()
     {
-        var run = _tripleScan;
+        var run = new List<(int index, PathRole role)>(3);
+        return FindTriple(run) ? run : null;
+    }
+
+    // The same scan into a list of the caller's: true when the list holds a triple.
+    private bool FindTriple(List<(int index, PathRole role)> run)
+    {
         run.Clear();
         string? id = null;
         for (var i = 0; i < _slots.Count; i++)
@@ -205,10 +218,9 @@ public sealed partial class PathStage
                 id = s.role.GoodsId;
             }
             run.Add((i, s.role));
-            // Only a found triple gets a list of its own (it stays with its clear operation).
-            if (run.Count == 3) return new List<(int index, PathRole role)>(run);
+            if (run.Count == 3) return true;
         }
-        return null;
+        return false;
     }
 
     /// <summary>The triple has left: close the gap behind it.</summary>
@@ -218,9 +230,10 @@ public sealed partial class PathStage
         var g = RemoveTriple(match.triple);
         BarCount -= 3;
         SlotsInUse -= 3;
+        _operations.Recycle(match);
         // Room again: taps go through once more.
         if (!ShouldMaskInput) Host.SetMaskVisible(false);
-        Host.Queue.EnqueueOperation(new CloseGapOperation(g) { done = _checkEndAfter ??= _ => CheckEnd() });
+        Host.Queue.EnqueueOperation(_operations.CloseGap(g, _checkEndAfter ??= AfterGapClosed));
     }
 
     /// <summary>Empties the triple's slots and slides the roles behind them left; returns the highest emptied index.</summary>
@@ -258,8 +271,21 @@ public sealed partial class PathStage
     private Action<BoardOperation>? _onWalkDone, _onSlotReached, _onTripleCleared, _checkEndAfter;
     private readonly List<(int index, PathRole role)> _tripleScan = new(3);
 
+    private void AfterGapClosed(BoardOperation operation)
+    {
+        _operations.Recycle(operation);
+        CheckEnd();
+    }
+
     /// <summary>No matched slot and the bar at its capacity.</summary>
-    public bool IsSlotsFull => !_slots.Exists(s => s.matched) && BarCount >= Capacity;
+    public bool IsSlotsFull => !AnyMatched() && BarCount >= Capacity;
+
+    private bool AnyMatched()
+    {
+        for (var i = 0; i < _slots.Count; i++)
+            if (_slots[i].matched) return true;
+        return false;
+    }
 
     /// <summary>No board roles, no held-out roles and an empty bar.</summary>
     public bool IsCleared => _boardRoles.Count == 0 && _heldOut.Count == 0 && BarCount <= 0;
@@ -274,10 +300,17 @@ public sealed partial class PathStage
         var full = IsSlotsFull;
         // Walk-outs still walking may yet land; those waiting at a full bar never will.
         if (!full && q.GetPendingOperationCount(BoardOperationKey.WalkOut) > 0) return;
-        if (full && _walking.Exists(w => !w.arrived)) return;
-        if (_slots.Exists(s => s.matched)) return;
+        if (full && AnyWalking()) return;
+        if (AnyMatched()) return;
         if (full) Lose();
         else if (IsCleared) Win();
+    }
+
+    private bool AnyWalking()
+    {
+        for (var i = 0; i < _walking.Count; i++)
+            if (!_walking[i].arrived) return true;
+        return false;
     }
 
     private void Lose()

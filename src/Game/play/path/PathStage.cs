@@ -14,15 +14,15 @@ public sealed partial class PathStage
 
     private readonly List<PathRole> _boardRoles = new();
     private readonly List<PathRole> _allRoles = new();
-    private readonly List<PathRole> _heldOut = new();
+    private readonly List<PathRole> _heldOut = new(8);
     private readonly List<BoardElement> _elements = new();
-    private readonly List<BoardElement> _dropped = new();
+    private readonly List<BoardElement> _dropped = new(16);
     private readonly List<PathStageSlot> _slots = new();
-    private readonly Dictionary<string, (int index, int length)> _runs = new();
-    private readonly Dictionary<string, int> _tapCounts = new();
+    private readonly Dictionary<string, (int index, int length)> _runs = new(16);
+    private readonly Dictionary<string, int> _tapCounts = new(16);
     private readonly List<Cell> _occupied = new();
     private readonly List<Cell> _exits = new();
-    private readonly List<(float at, Action action)> _delayed = new();
+    private readonly List<(float at, Action action)> _delayed = new(8);
     private float _clock;
     private int _notifyDepth;
     private bool _lost;
@@ -182,6 +182,8 @@ public sealed partial class PathStage
             if (at >= 0) pathCells.RemoveAt(at);
         }
         Finder.SetCells(pathCells);
+        // Cells under obstacles and roles join the table as they are freed during play: their room is made now.
+        Finder.Reserve(_occupied.Count);
         PathMapCheck.CheckTriggers(this, _occupied);
         RefreshRoleStatesWithBlocker(true);
     }
@@ -234,7 +236,7 @@ public sealed partial class PathStage
     }
 
     /// <summary>Puts the cell into the route grid as free.</summary>
-    public void OpenCell(Cell cell) => Finder.PutCell(new GridCell(cell, CellType.Free));
+    public void OpenCell(Cell cell) => Finder.PutCell(cell, CellType.Free);
 
     /// <summary>Reports a freed cell to every element in order; elements finished meanwhile leave afterwards.</summary>
     public void NotifyElementsCellFreed(Cell cell)
@@ -294,11 +296,11 @@ public sealed partial class PathStage
             var state = HasExit(role.Cell) ? ElementState.Open : ElementState.Closed;
             var holder = HolderOf(role);
             if (holder is not null) state = ElementState.Held;
-            role.SetState(state, notify, holder);
+            role.SetState(state, role.Args(notify ? BoardElement.BoxedTrue : BoardElement.BoxedFalse, holder));
         }
     }
 
-    private static readonly object?[] True = { true };
+    private static readonly object?[] True = { BoardElement.BoxedTrue };
 
     private BoardElement? HolderOf(PathRole role)
     {

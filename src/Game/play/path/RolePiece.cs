@@ -101,14 +101,29 @@ public sealed class RolePiece : Behaviour, IPooledObject
                 Transform.LocalScale = new Vector3(0.1f);
                 Moving = false;
                 break;
-            case ElementState.Picked:
             case ElementState.Hinted:
+                // A hinted role flies to the bar out of boxes and holes: the tip camera draws it above the board.
+                SetLayerRecursive(Transform, Layers.Tip);
+                GameObject.SetActive(true);
+                ShowWakeUpModel();
+                break;
+            case ElementState.Picked:
             case ElementState.HeldOut:
                 GameObject.SetActive(true);
                 ShowWakeUpModel();
                 break;
         }
     }
+
+    /// <summary>Sets the render layer of an object and, depth first, of every object under it.</summary>
+    public static void SetLayerRecursive(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        for (var i = 0; i < t.ChildCount; i++) SetLayerRecursive(t.GetChild(i), layer);
+    }
+
+    /// <summary>Whether the piece is drawn by the tip camera (above the board).</summary>
+    public bool OnTipLayer => GameObject.Layer == Layers.Tip;
 
     /// <summary>Taps the piece as the player would.</summary>
     public void SimulateTap() => _relay?.SimulateTap();
@@ -119,6 +134,7 @@ public sealed class RolePiece : Behaviour, IPooledObject
     /// <inheritdoc />
     public void OnRecycle()
     {
+        if (OnTipLayer) SetLayerRecursive(Transform, Layers.Default);
         Unbind();
         Tapped = null;
         Moving = false;

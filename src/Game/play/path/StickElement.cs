@@ -6,6 +6,8 @@ public sealed class StickElement : BoardElement
     /// <summary>The cell behind the stick (first − direction).</summary>
     public Cell BehindCell { get; private set; }
 
+    private object _behindBoxed = default(Cell);
+
     /// <summary>Direction in degrees, normalised to [0, 360).</summary>
     public int Dir { get; private set; }
 
@@ -23,6 +25,7 @@ public sealed class StickElement : BoardElement
     public void SetSpan(Cell behind, int dir)
     {
         BehindCell = behind;
+        _behindBoxed = behind;
         Dir = dir;
     }
 
@@ -34,7 +37,7 @@ public sealed class StickElement : BoardElement
     {
         // A stick folds once; a woken stick ignores later reports behind it.
         if (cell != BehindCell || Stage.Finder.GetCellType(cell) == CellType.Blocked || State is ElementState.Closed or ElementState.Open) return;
-        SetState(ElementState.Activated, cell);
+        SetState(ElementState.Activated, Args(_behindBoxed));
     }
 
     /// <inheritdoc />

@@ -4,10 +4,10 @@ namespace Game.Play.Path;
 public sealed class WalkOutOperation(PathRole role, Func<WalkOutOperation, int, bool> gate) : BoardOperation(BoardOperationKey.WalkOut)
 {
     /// <summary>The walking role.</summary>
-    public PathRole role { get; } = role;
+    public PathRole role { get; internal set; } = role;
 
     /// <summary>Asked with the operation's index in the walk-out list once it has arrived.</summary>
-    public Func<WalkOutOperation, int, bool> gate { get; } = gate;
+    public Func<WalkOutOperation, int, bool> gate { get; internal set; } = gate;
 
     /// <summary>Set by the window once the role stands at the exit.</summary>
     public bool arrived { get; set; }

@@ -192,6 +192,27 @@ public sealed class BoardItem : GridPiece
     /// <summary>Turns back to the rest direction in 0.3 s.</summary>
     public void TurnBack() => Transform.DORotateQuaternion(_rest, 0.3f);
 
+    /// <summary>
+    /// Gives the goods' models (awake, asleep, grass) back to the pool before the item goes, so the next stage's items
+    /// reuse them; their tweens stop first. Twice is harmless.
+    /// </summary>
+    public void RecycleModels()
+    {
+        Recycle(ref _wake);
+        Recycle(ref _sleep);
+        Recycle(ref _grass);
+    }
+
+    private static void Recycle(ref GameObject? model)
+    {
+        if (model is { IsDestroyed: false } m)
+        {
+            Tweens.Kill(m.Transform);
+            ObjectPool.Instance.Recycle(m);
+        }
+        model = null;
+    }
+
     /// <summary>A tap on the sleeping item: the grass and the sleeper shake.</summary>
     public void Shake()
     {

@@ -166,7 +166,11 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
     {
         foreach (var slot in Slots)
         {
-            if (slot.item is { IsDestroyed: false } item) EngineObject.Destroy(item.GameObject);
+            if (slot.item is { IsDestroyed: false } item)
+            {
+                item.RecycleModels();
+                EngineObject.Destroy(item.GameObject);
+            }
             slot.item = null;
         }
         ExtraItems.Clear();
@@ -554,6 +558,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
                     if (!item.IsDestroyed)
                     {
                         item.GameObject.SetActive(false);
+                        item.RecycleModels();
                         EngineObject.Destroy(item.GameObject);
                     }
                     if (--left == 0 && !head.done) head.state = PathBOperationState.Finished;

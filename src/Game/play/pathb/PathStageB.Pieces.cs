@@ -180,9 +180,11 @@ public sealed partial class PathStageB
         GameObject? wake = null, sleep = null, grass = null;
         if (Goods.TryGetValue(goodsId, out var record))
         {
-            wake = PathBAssets.Spawn(record.Prefab, go.Transform);
-            sleep = PathBAssets.Spawn(string.IsNullOrEmpty(record.Prefab2) ? record.Prefab : record.Prefab2, go.Transform);
-            grass = PathBAssets.Spawn(PathBAssets.Grass, go.Transform);
+            // The goods' models come from the pool (the item gives them back when it goes) and stand at the item's origin.
+            wake = PathBAssets.SpawnPooled(record.Prefab, go.Transform);
+            sleep = PathBAssets.SpawnPooled(string.IsNullOrEmpty(record.Prefab2) ? record.Prefab : record.Prefab2, go.Transform);
+            grass = PathBAssets.SpawnPooled(PathBAssets.Grass, go.Transform);
+            wake.Transform.LocalPosition = sleep.Transform.LocalPosition = grass.Transform.LocalPosition = Vector3.Zero;
         }
         else
         {

@@ -353,6 +353,9 @@ public sealed partial class PathStageB
             // The still board parts go back to the pool for the next stage.
             ObjectPool.Instance.RecycleChildren(root.Transform);
         }
+        // The items' models go back to the pool before their roots are destroyed.
+        foreach (var item in AllItems)
+            if (!item.IsDestroyed) item.RecycleModels();
         foreach (var layer in new[] { Layer.Roles, Layer.Cavas, Layer.Buckets, Layer.Sticks, Layer.Locks })
             if (_layerRoots.TryGetValue(layer, out var root) && !root.IsDestroyed) EngineObject.Destroy(root);
         _layerRoots.Clear();

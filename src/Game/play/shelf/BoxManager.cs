@@ -77,8 +77,9 @@ public sealed class BoxManager
     /// <summary>Goods left their boxes: a queue box shows its next good; an emptied stacked box vanishes and the boxes above fall.</summary>
     public void RemoveItems(IReadOnlyList<ShelfItem> items)
     {
-        foreach (var item in items)
+        for (var k = 0; k < items.Count; k++)
         {
+            var item = items[k];
             var box = GetBox(item.boxId);
             if (box is null)
             {

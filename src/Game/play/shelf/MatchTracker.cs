@@ -28,12 +28,21 @@ public sealed class MatchTracker
     }
 
     /// <summary>Adds goods to their groups; a group reaching three is matched and its goods leave the recall history.</summary>
+    // The unmatched group of a goods id, or null (a plain walk: a tap makes no closure).
+    private MatchGroup? OpenGroupOf(string goodsId)
+    {
+        for (var i = 0; i < _groups.Count; i++)
+            if (!_groups[i].Matched && _groups[i].goodsId == goodsId) return _groups[i];
+        return null;
+    }
+
     public void AddItems(IReadOnlyList<ShelfItem> items)
     {
         var match = PlayRules.MatchCount;
-        foreach (var item in items)
+        for (var k = 0; k < items.Count; k++)
         {
-            var group = _groups.Find(g => !g.Matched && g.goodsId == item.goodsId);
+            var item = items[k];
+            var group = OpenGroupOf(item.goodsId);
             if (group is null)
             {
                 group = new MatchGroup(item.goodsId);

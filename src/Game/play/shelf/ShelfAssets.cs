@@ -20,6 +20,7 @@ public sealed class ShelfAssets : IWorldSystem
         ["Eff_3D_stars"] = "effects/glow",
         ["Eff_tongguan_ribbon"] = "effects/confetti",
         ["Eff_click"] = "effects/sparkle",
+        ["eff_warning_activityboard"] = "shelf/warning_board",
     };
 
     private readonly Dictionary<string, Template?> _cache = new();

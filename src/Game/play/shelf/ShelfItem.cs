@@ -72,6 +72,9 @@ public sealed class ShelfItem
     /// <summary>Takes left before the nameplate is lost; −1 without one.</summary>
     public int countdown = -1;
 
+    /// <summary>The warning over a nameplate good in the bar (shown while few takes are left), or null.</summary>
+    public GameObject? warningEffect;
+
     /// <summary>Left edge in map units inside the item loader.</summary>
     public float x;
 
@@ -179,9 +182,30 @@ public sealed class ShelfItem
             var scale = GoodsModels.GetGoods(goodsId)?.Scale ?? 0.5f;
             var own = _controller?.Transform.LocalScale ?? Vector3.One;
             t.DOScale(own * scale, 0.3f).SetDelay(1f / 60f).SetTarget(t);
+            // The board rides on the slot's number anchor from now on, hidden and unlit until the good lands.
+            if (hasNameplate)
+            {
+                Model?.SetNameplateParent(numberAnchor, true);
+                Model?.SetNameplateVisible(false);
+                Model?.SetNameplateLit(false);
+            }
         }
-        else move = t.DOLocalMove(Vector3.Zero, 0.3f);
-        move.SetTarget(t).SetEase(Ease.OutQuad).OnComplete(() => arrived?.Invoke());
+        else
+        {
+            if (hasNameplate)
+            {
+                Model?.SetNameplateParent(numberAnchor, true);
+                Model?.SetNameplateVisible(false);
+            }
+            AttachWarning(effectAnchor);
+            move = t.DOLocalMove(Vector3.Zero, 0.3f);
+        }
+        move.SetTarget(t).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            if (hasNameplate) Model?.SetNameplateVisible(true);
+            AttachWarning(effectAnchor);
+            arrived?.Invoke();
+        });
         SetState(ItemState.Selected);
     }
 
@@ -197,8 +221,20 @@ public sealed class ShelfItem
         t.LocalRotation = Quaternion.Identity;
         ModelObject.SetActive(true);
         Model?.SetButtonEnabled(false);
+        // The board comes back onto the good, hidden and lit until it lands; the bar's warning goes.
+        if (hasNameplate)
+        {
+            Model?.SetNameplateParent(null, false);
+            Model?.SetNameplateVisible(false);
+            Model?.SetNameplateLit(true);
+        }
+        DestroyWarning();
         var s = Tweens.Sequence().SetTarget(this);
-        s.Append(t.DOLocalMove(target, 0.3f).OnComplete(() => AudioManager.PlaySound("sound_revoke", false)));
+        s.Append(t.DOLocalMove(target, 0.3f).OnComplete(() =>
+        {
+            AudioManager.PlaySound("sound_revoke", false);
+            if (hasNameplate) Model?.SetNameplateVisible(true);
+        }));
         s.Insert(0, t.DOScale(Vector3.One, 0.2f).OnComplete(() => Model?.PlaySmoke(target)));
         s.Append(t.DOLocalMoveY(y - 0.1f, 0.1f));
         s.Append(t.DOLocalMoveY(y + 0.1f, 0.1f));
@@ -269,6 +305,7 @@ public sealed class ShelfItem
     public void Park()
     {
         if (hasNameplate) ClearNameplate();
+        DestroyWarning();
         if (ModelObject is null) return;
         KillMotion(false);
         ModelObject.SetActive(false);
@@ -304,6 +341,60 @@ public sealed class ShelfItem
         countdown -= n;
         hasNameplate = countdown > 0;
         Model?.SetCountdown(countdown, hasNameplate && State == ItemState.Placed && !quiet);
+        RefreshWarning();
+    }
+
+    /// <summary>Takes left below which the bar's warning shows over a nameplate good.</summary>
+    public const int WarningBelow = 4;
+
+    /// <summary>The bar's warning shows while the nameplate has fewer than four takes left; without a nameplate it goes.</summary>
+    public void RefreshWarning()
+    {
+        if (!hasNameplate)
+        {
+            DestroyWarning();
+            return;
+        }
+        warningEffect?.SetActive(countdown < WarningBelow);
+    }
+
+    /// <summary>Puts the warning (made once) on the slot's effect anchor; without a nameplate or an anchor it goes.</summary>
+    public void AttachWarning(Transform? anchor)
+    {
+        if (!hasNameplate || anchor is null)
+        {
+            DestroyWarning();
+            return;
+        }
+        if (warningEffect is null || warningEffect.IsDestroyed)
+        {
+            warningEffect = ShelfAssets.Instance.Spawn(WarningEffect, anchor);
+            if (warningEffect is null) return;
+            // It throbs while it stands.
+            var pulse = warningEffect.Transform.Find("Pulse") ?? warningEffect.Transform;
+            pulse.DOScale(new Vector3(1.15f), 0.4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetTarget(pulse);
+        }
+        var w = warningEffect.Transform;
+        w.SetParent(anchor, false);
+        w.LocalScale = Vector3.One;
+        w.LocalPosition = Vector3.Zero;
+        w.LocalRotation = Quaternion.Identity;
+        RefreshWarning();
+    }
+
+    /// <summary>The warning's template.</summary>
+    public const string WarningEffect = "Effect/Prefab/eff_warning_activityboard";
+
+    private void DestroyWarning()
+    {
+        if (warningEffect is null) return;
+        if (!warningEffect.IsDestroyed)
+        {
+            Tweens.Kill(warningEffect.Transform);
+            if (warningEffect.Transform.Find("Pulse") is { } pulse) Tweens.Kill(pulse);
+            EngineObject.Destroy(warningEffect);
+        }
+        warningEffect = null;
     }
 
     /// <summary>The nameplate leaves the good (its id stays).</summary>
@@ -312,6 +403,7 @@ public sealed class ShelfItem
         countdown = -1;
         hasNameplate = false;
         Model?.SetCountdown(-1, false);
+        DestroyWarning();
     }
 
     /// <summary>Collects the nameplate while its countdown has not gone below 0; false when there is none to collect.</summary>

@@ -130,14 +130,15 @@ public sealed class ShelfItemLogic
     /// <summary>Goods leaving the shelves: covered ones with hits left are collected; the other shown shells crack by n (at 0 the piece is lost).</summary>
     public void UpdateGold(IReadOnlyList<ShelfItem> items, bool crackOthers)
     {
-        foreach (var item in items)
+        for (var k = 0; k < items.Count; k++)
         {
+            var item = items[k];
             if (!item.goldCovered) continue;
             var collected = item.goldHits > 0;
             if (collected)
             {
                 GoldPieceCount++;
-                if (_controller is not null) _controller.goldPieceCount = GoldPieceCount;
+                _controller?.OnGoldPieceCollected(GoldPieceCount);
             }
             item.goldCovered = false;
             item.goldHits = 0;
@@ -211,8 +212,8 @@ public sealed class ShelfItemLogic
     public void UpdateNameplates(IReadOnlyList<ShelfItem> items, bool countOthers, bool keepOwn)
     {
         var n = items.Count;
-        foreach (var item in items)
-            if (item.hasNameplate) item.CountDown(keepOwn ? 0 : n, true);
+        for (var k = 0; k < n; k++)
+            if (items[k].hasNameplate) items[k].CountDown(keepOwn ? 0 : n, true);
         if (!countOthers) return;
         foreach (var item in _ordered)
             if (item.countdown >= 0 && item.row < 5 && !items.Contains(item)) item.CountDown(n, false);

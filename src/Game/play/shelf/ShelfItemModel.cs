@@ -132,30 +132,60 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
     /// <summary>The nameplate board over the good ("Prefab/Box/" + board name), or null.</summary>
     public GameObject? Board { get; private set; }
 
+    /// <summary>Where the board hangs on its good.</summary>
+    public static readonly Vector3 BoardPosition = new(0, 0.3f, -1.4f);
+
+    /// <summary>The board's digit and faces, or null.</summary>
+    public ActivityBoard? BoardLook { get; private set; }
+
     /// <summary>Hangs the nameplate board with its countdown.</summary>
     public void AttachNameplate(int count, string boardName)
     {
         Board = ShelfAssets.Instance.Spawn("Prefab/Box/" + (boardName.Length > 0 ? boardName : "nameplate"), Transform);
         if (Board is null) return;
-        Board.Transform.LocalPosition = new Vector3(0, 0.3f, -1.4f);
+        Board.Transform.LocalPosition = BoardPosition;
+        BoardLook = Board.GetComponent<ActivityBoard>();
+        BoardLook?.Init(count);
         SetCountdown(count, true);
     }
 
-    /// <summary>Shows the countdown as lit pips (one per take left, at most five); at 0 or below the board goes.</summary>
+    /// <summary>Shows the countdown's digit; at 0 or below the board goes. A lit change gives the board a punch.</summary>
     public void SetCountdown(int n, bool lit)
     {
         if (Board is null) return;
         if (n <= 0)
         {
+            Tweens.Kill(Board.Transform);
             Destroy(Board);
             Board = null;
+            BoardLook = null;
             return;
         }
-        var pips = Board.Transform.Find("Pips");
-        for (var i = 0; pips is not null && i < pips.ChildCount; i++) pips.GetChild(i).GameObject.SetActive(i < n);
+        BoardLook?.SetDigit(n);
         Board.Transform.Find("Warning")?.GameObject.SetActive(n < 4);
         if (lit) Board.Transform.DOPunchScale(new Vector3(0.2f), 0.25f).SetTarget(Board.Transform);
     }
+
+    /// <summary>
+    /// Moves the board under an anchor (the bar slot's number anchor), or back onto the good without one: at the
+    /// anchor's zero when asked, else at the board's place; full size, unturned.
+    /// </summary>
+    public void SetNameplateParent(Transform? anchor, bool atZero)
+    {
+        if (Board is null) return;
+        var t = Board.Transform;
+        Tweens.Kill(t, true);
+        t.SetParent(anchor ?? Transform, false);
+        t.LocalPosition = atZero ? Vector3.Zero : BoardPosition;
+        t.LocalScale = Vector3.One;
+        t.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Shows or hides the board.</summary>
+    public void SetNameplateVisible(bool shown) => Board?.SetActive(shown);
+
+    /// <summary>The board's lit or unlit face.</summary>
+    public void SetNameplateLit(bool lit) => BoardLook?.SetLit(lit);
 
     /// <summary>A puff of smoke at a point of the item loader.</summary>
     public void PlaySmoke(Vector3 point)
@@ -187,5 +217,12 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => _shell.Clear();
+    protected override void OnDestroy()
+    {
+        _shell.Clear();
+        // A board parked on a bar slot's anchor is not a child of the model: it goes with its good.
+        if (Board is { IsDestroyed: false } board && board.Transform.Parent != Transform) Destroy(board);
+        Board = null;
+        BoardLook = null;
+    }
 }

@@ -26,6 +26,7 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
     private string _next = "";
     private bool _leaving;
     private bool _adWatched;
+    private bool _collected;
 
     /// <summary>The level's number.</summary>
     public int LevelIndex { get; private set; }
@@ -59,6 +60,7 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         _next = GetArg<string>(args, 1, false) ?? "";
         _leaving = false;
         _adWatched = false;
+        _collected = false;
         // The run was booked and paid before the window opened: it shows what was paid (a replay pays no gold).
         var run = LevelRuns.Instance.Current;
         Stars = Math.Clamp(run?.Stars ?? 0, 0, 3);
@@ -67,9 +69,11 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         ReturnHome = WinWayOn.ShelfShouldReturnHome();
         var view = View;
         view.Block?.SetActive(false);
-        view.Box?.SetActive(false);
-        view.MainLevel?.SetActive(true);
-        view.SelectLevel?.SetActive(false);
+        // The main road's first clear shows its gold and the way on; a replay only the way home.
+        var main = run?.LaunchSource == LaunchSource.Main && Gold > 0;
+        view.MainLevel?.SetActive(main);
+        view.SelectLevel?.SetActive(!main);
+        ShowChestProgress(run?.LaunchSource ?? LaunchSource.Main);
         TextUtil.SetText(view.CoinNum?.GameObject, "+" + Gold.ToString(CultureInfo.InvariantCulture));
         TextUtil.SetText(view.CurLevelTxt?.GameObject, I18N.IsLoaded ? I18N.GetTextFormat("1681134126601", new Dictionary<string, object> { ["level"] = LevelIndex }) : "Level " + LevelIndex);
         AdBonus = RewardedAds.GetAdScale();
@@ -92,6 +96,39 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         ViewStack.Instance.Close<PauseWindow>();
         ViewStack.Instance.Close<ReviveWindow>();
     }
+
+    /// <summary>The unlock chest's progress shown: (progress, target), or null when the box is hidden.</summary>
+    public (int Progress, int Target)? ChestProgress { get; private set; }
+
+    /// <summary>
+    /// The box of the goods chest under way: it fills from the level before to this one (after 0.5 s, over 0.5 s), and
+    /// its text follows a quarter second into the fill. Hidden on a replay, without a chest, and at the chest's last level
+    /// (that level shows the chest's own box instead).
+    /// </summary>
+    public void ShowChestProgress(LaunchSource launch)
+    {
+        RewardFlyEffect.SetFreezeEffect(false);
+        ChestProgress = null;
+        var box = View.Box;
+        box?.SetActive(false);
+        var chest = NewGoodsPopup.CurrentUnlockChest(LevelIndex);
+        var progress = chest is null ? 0 : LevelIndex - chest.StarLevel;
+        var target = chest is null ? 0 : chest.EndLevel - chest.StarLevel;
+        if (chest is null || launch != LaunchSource.Main || progress == target || target <= 0) return;
+        ChestProgress = (progress, target);
+        if (box is null) return;
+        box.SetActive(true);
+        var from = Math.Max(progress - 1, 0);
+        TextUtil.SetText(View.BoxTxt?.GameObject, Fraction(from, target));
+        if (View.BoxProgress is not { } fill) return;
+        Tweens.Kill(fill);
+        fill.FillAmount = from / (float)target;
+        Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, progress / (float)target, 0.5f).SetDelay(0.5f).SetEase(Ease.InOutQuad)
+            .SetUpdate(true).SetTarget(fill);
+        Tweens.DelayedCall(0.75f, () => TextUtil.SetText(View.BoxTxt?.GameObject, Fraction(progress, target)), true).SetTarget(fill);
+    }
+
+    private static string Fraction(int a, int b) => a.ToString(CultureInfo.InvariantCulture) + "/" + b.ToString(CultureInfo.InvariantCulture);
 
     private void SwingPointer()
     {
@@ -146,8 +183,11 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
                 return;
             }
             _adWatched = true;
+            _collected = true;
             if (LevelRuns.Instance.Current is { } won) LevelRewards.Instance.PayAdvertMultiplier(won, Multiplier + AdBonus);
-            Tweens.DelayedCall(0.5f, OnNextClick, true);
+            // The whole multiplied gold flies to the pad, then on to the next level.
+            _leaving = true;
+            FlyGold((int)MathF.Floor((Multiplier + AdBonus) * Gold), () => Tweens.DelayedCall(0.5f, GoNext, true));
         });
     }
 
@@ -161,9 +201,29 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         _leaving = true;
         View.Block?.SetActive(true);
         AudioManager.PlaySound("sound_click", false);
-        // Past the interstitial level an advert comes between; whatever it reports, the player goes on.
-        if (LevelIndex > ConstConfig.GetIntOr(InterstitialLevelKey, int.MaxValue)) RewardedAds.Instance.ShowInterstitial(InterstitialPlacement, _ => GoNext());
-        else GoNext();
+        // Past the interstitial level an advert comes between; whatever it reports, coins fly and the player goes on.
+        if (LevelIndex > ConstConfig.GetIntOr(InterstitialLevelKey, int.MaxValue)) RewardedAds.Instance.ShowInterstitial(InterstitialPlacement, _ => FlyThenNext());
+        else FlyThenNext();
+    }
+
+    /// <summary>Coins in flight from the coin text to the gold pad, started by the window (0 before any).</summary>
+    public int GoldFlown { get; private set; }
+
+    private void FlyThenNext()
+    {
+        _collected = true;
+        FlyGold(NextFlightCoins, () => Tweens.DelayedCall(0.5f, GoNext, true));
+    }
+
+    /// <summary>Coins that fly to the pad on the way to the next level (the gold itself was paid with the win).</summary>
+    public const int NextFlightCoins = 10;
+
+    // Coins fly from the gold text to the gold pad; the action runs once the last lands (at once with nothing to fly).
+    private void FlyGold(int amount, Action done)
+    {
+        GoldFlown = amount;
+        var from = View.CoinNum?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        RewardFlyEffect.Fly(new FlyEffectParams(from, FlyEffectParams.DefaultTarget, amount, done, 1));
     }
 
     /// <summary>Rule of the level index after which an interstitial comes before the next level.</summary>
@@ -186,13 +246,32 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
         manager.StartLevel(type, LaunchSource.Main, _next);
     }
 
-    /// <summary>Back to the home screen.</summary>
+    /// <summary>Back to the home screen: past the interstitial level an advert comes first (not after the multiplier's), then the gold flies home.</summary>
     public void OnHomeClick()
     {
         if (_leaving) return;
         _leaving = true;
         View.Block?.SetActive(true);
         AudioManager.PlaySound("sound_click", false);
+        if (!_adWatched && LevelIndex > ConstConfig.GetIntOr(InterstitialLevelKey, int.MaxValue))
+            RewardedAds.Instance.ShowInterstitial(InterstitialPlacement, _ => CollectAndLeave());
+        else CollectAndLeave();
+    }
+
+    // The level's gold flies to the pad unless it already did; then home.
+    private void CollectAndLeave()
+    {
+        if (Gold <= 0 || _collected)
+        {
+            Leave();
+            return;
+        }
+        _collected = true;
+        FlyGold(Gold, Leave);
+    }
+
+    private static void Leave()
+    {
         ViewStack.Instance.Close<ShelfLevelCompleteWindow>();
         GameManager.Instance.EndLevel();
     }

@@ -66,7 +66,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         if (_controller is not null)
         {
             _controller.HudChanged += _onHud;
-            _controller.NameplateCollected += FlyToTarget;
+            _controller.NameplateCollected += OnNameplateCounted;
         }
         Inventory.ItemCountChanged += _onCount;
         ShelfEvents.Instance.ItemsChanged += _onItems;
@@ -77,6 +77,8 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     /// <inheritdoc />
     public override void OnClose()
     {
+        if (_freezeLeft > 0) RewardFlyEffect.SetFreezeEffect(false);
+        _freezeLeft = 0;
         Unhook();
         base.OnClose();
     }
@@ -84,7 +86,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     private void Unhook()
     {
         if (_controller is not null && _onHud is not null) _controller.HudChanged -= _onHud;
-        if (_controller is not null) _controller.NameplateCollected -= FlyToTarget;
+        if (_controller is not null) _controller.NameplateCollected -= OnNameplateCounted;
         if (_onCount is not null) Inventory.ItemCountChanged -= _onCount;
         if (_onItems is not null) ShelfEvents.Instance.ItemsChanged -= _onItems;
         _controller = null;
@@ -106,6 +108,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         // The collection's level-time bonus adds its seconds to every timed level.
         _secondsLeft = (record.Time > 0 ? record.Time : 180) + Math.Max(0, Game.Economy.CollectionBonuses.GetInt(Game.Economy.CollectionBonuses.LevelTime));
         _tick = 0;
+        if (_freezeLeft > 0) RewardFlyEffect.SetFreezeEffect(false);
         _freezeLeft = 0;
         _timerPaused = false;
         _timeAddRunning = false;
@@ -115,6 +118,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         ShowProgress(null, true);
         RefreshBoosters();
         RefreshGoals();
+        ShowTeamChestKey();
         SetHudState(true);
         ShowHead();
     }
@@ -142,24 +146,161 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         for (var i = 0; i < ids.Count; i++)
         {
             var cell = i < goals.ChildCount ? goals.GetChild(i) : IconCountCell.Create(goals, "cell" + i.ToString(CultureInfo.InvariantCulture), new Vector2(160, 80), 70, 44);
+            cell.GameObject.SetActive(true);
             ((RectTransform)cell).AnchoredPosition = new Vector2((i - (ids.Count - 1) / 2f) * 170, 0);
             IconCountCell.Set(cell, CollectedItems.IconOf(ids[i]), ids[i] == CollectedItems.Crown ? c.goldPieceCount : c.nameplateCount);
             if (IconCountCell.CountText(cell) is { } count) _goalCounts.Add(count);
         }
     }
 
-    /// <summary>A collected nameplate flies to its goal cell, which counts up.</summary>
-    public void FlyToTarget(string id, int count)
+    private GameObject? _keyShow;
+
+    /// <summary>Whether the team chest's key reveal is over the level (its dimming node is shown).</summary>
+    public bool IsTeamChestKeyShown => View.GoldShowNode is { ActiveSelf: true };
+
+    /// <summary>
+    /// While a team chest runs for the player's alliance (the level hangs its keys on goods), the key shows big in the
+    /// middle of a dimmed screen, then flies into its goal cell, which lights up.
+    /// </summary>
+    public void ShowTeamChestKey()
+    {
+        if (_keyShow is { IsDestroyed: false }) { Tweens.Kill(_keyShow.Transform); EngineObject.Destroy(_keyShow); }
+        _keyShow = null;
+        View.GoldShowNode?.SetActive(false);
+        if (_controller is not { LevelBonus: { } bonus } || !KeyDue()) return;
+        if (View.GoldShowNode is not { } node || View.Goals is not { } goals) return;
+        node.SetActive(true);
+        var cell = FindGoalCell(bonus.ItemId)?.Transform.Parent;
+        cell?.GameObject.SetActive(false);
+        var mask = node.GetComponent<Image>();
+        var show = new GameObject("Nameplate_Show_Effect", typeof(RectTransform));
+        _keyShow = show;
+        var rt = (RectTransform)show.Transform;
+        rt.SetParent(node.Transform, false);
+        rt.SizeDelta = new Vector2(260, 260);
+        var rays = new GameObject("Rays", typeof(RectTransform));
+        ((RectTransform)rays.Transform).SetParent(rt, false);
+        ((RectTransform)rays.Transform).SizeDelta = new Vector2(520, 520);
+        var light = rays.AddComponent<Image>();
+        light.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_common/light_rays");
+        light.RaycastTarget = false;
+        var key = new GameObject("Key", typeof(RectTransform));
+        ((RectTransform)key.Transform).SetParent(rt, false);
+        ((RectTransform)key.Transform).SizeDelta = new Vector2(220, 220);
+        var icon = key.AddComponent<Image>();
+        icon.Sprite = Game.App.GameAssets.Sprites.GetSprite(CollectedItems.IconOf(bonus.ItemId));
+        icon.RaycastTarget = false;
+        Tweens.DelayedCall(0.2f, () =>
+        {
+            if (show.IsDestroyed) return;
+            rt.LocalScale = new Vector3(1.5f);
+            light.Color = new Color(1, 1, 1, 0.2f);
+            icon.Color = new Color(1, 1, 1, 0.2f);
+            if (mask is not null)
+            {
+                mask.Color = new Color(0, 0, 0, 1);
+                mask.DOFade(0.98f, 0.5f).SetTarget(rt);
+            }
+            var seq = Tweens.Sequence().SetTarget(rt);
+            seq.Append(light.DOFade(1f, 0.2f).SetEase(Ease.InCirc));
+            seq.Join(icon.DOFade(1f, 0.2f).SetEase(Ease.InCirc));
+            seq.Join(rt.DOScale(2f, 0.2f));
+            seq.AppendInterval(0.2f);
+            var to = (cell ?? goals.Transform).Position;
+            seq.Append(rt.DOMove(to, 0.5f).SetEase(Ease.InCirc));
+            seq.Join(rt.DOScale(1f, 0.5f));
+            seq.InsertCallback(0.4f + 0.4f, () => { if (mask is not null) mask.DOFade(0.5f, 0.3f).SetTarget(rt); });
+            seq.OnComplete(() =>
+            {
+                EngineObject.Destroy(show);
+                _keyShow = null;
+                if (mask is not null) mask.Color = new Color(0, 0, 0, 0.6f);
+                node.SetActive(false);
+                RefreshGoals();
+                AudioManager.PlaySound("sound_Progress", false);
+                RewardFlyEffect.FlyItem(to, "Effect/Prefab/Eff_daojuzengjia");
+                RewardFlyEffect.FlyItem(to, "Effect/Prefab/Eff_3D_wupinxiaochu02");
+            });
+        }, true).SetTarget(this);
+    }
+
+    /// <summary>Whether the key reveal is due (the team chest's state; tests replace it).</summary>
+    public Func<bool> KeyDue { get; set; } = TeamChestKeyDue;
+
+    /// <summary>The team chest runs now: it is open, not closed and in its running state (the level's keys need an alliance too).</summary>
+    public static bool TeamChestKeyDue() =>
+        Events.ActivityManager.GetActivityDataByType(Events.ActivityType.TeamChest) is { } data && data.IsOpen() && !data.IsClosed()
+        && Events.TeamChestManager.GetState() == Events.ActivityState.Running;
+
+    /// <summary>A nameplate was counted (its flight, when it has one, ends at its goal cell).</summary>
+    private void OnNameplateCounted(string id, int count) => RefreshGoals();
+
+    /// <summary>The goal cell's count text of an id, or null when the level shows no cell for it.</summary>
+    public Text? FindGoalCell(string id)
+    {
+        var ids = _controller?.CollectibleIds;
+        for (var k = 0; ids is not null && k < ids.Count; k++)
+            if (ids[k] == id) return k < _goalCounts.Count ? _goalCounts[k] : null;
+        return null;
+    }
+
+    /// <summary>Pieces flying to their goal cells now.</summary>
+    public int PiecesInFlight { get; private set; }
+
+    /// <summary>Seconds a collected piece flies to its goal cell.</summary>
+    public const float PieceFlightSeconds = 0.5f;
+
+    /// <summary>A collected nameplate flies from its good to its goal cell, which then counts up with a burst.</summary>
+    public void FlyToTarget(Vector3 world, string id)
     {
         RefreshGoals();
-        var ids = _controller?.CollectibleIds;
-        var i = -1;
-        for (var k = 0; ids is not null && k < ids.Count; k++) if (ids[k] == id) { i = k; break; }
-        if (i < 0 || i >= _goalCounts.Count) return;
-        var t = _goalCounts[i].Transform;
-        Tweens.Kill(t, true);
-        t.DOPunchScale(new Vector3(0.4f), 0.35f).SetTarget(t);
-        AudioManager.PlaySound("sound_MergeFly", false);
+        FlyPiece(world, id, 0);
+    }
+
+    private void FlyPiece(Vector3 world, string id, float lift)
+    {
+        if (FindGoalCell(id) is not { } cell || CanvasPoint(world) is not { } start || View.Root?.Transform is not RectTransform root) return;
+        var piece = new GameObject(id == CollectedItems.Crown ? "Gold_Show_Effect" : "Nameplate_Show_Effect", typeof(RectTransform));
+        var rt = (RectTransform)piece.Transform;
+        rt.SetParent(root, false);
+        rt.SizeDelta = new Vector2(96, 96);
+        rt.AnchoredPosition = start + new Vector2(0, lift);
+        var img = piece.AddComponent<Image>();
+        img.Sprite = Game.App.GameAssets.Sprites.GetSprite(CollectedItems.IconOf(id));
+        img.RaycastTarget = false;
+        var target = cell.Transform.Parent ?? cell.Transform;
+        PiecesInFlight++;
+        var ended = false;
+        void End()
+        {
+            if (ended) return;
+            ended = true;
+            PiecesInFlight--;
+            EngineObject.Destroy(piece);
+        }
+        rt.DOMove(target.Position, PieceFlightSeconds).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(() =>
+        {
+            End();
+            if (!IsOpen) return;
+            RefreshGoals();
+            if (FindGoalCell(id) is { } count)
+            {
+                Tweens.Kill(count.Transform, true);
+                count.Transform.DOPunchScale(new Vector3(0.4f), 0.35f).SetTarget(count.Transform);
+                RewardFlyEffect.FlyItem(target.Position, "Effect/Prefab/Eff_daojuzengjia");
+                RewardFlyEffect.FlyItem(target.Position, "Effect/Prefab/Eff_3D_wupinxiaochu02");
+            }
+            AudioManager.PlaySound("sound_Progress", false);
+        }).OnKill(End);
+    }
+
+    /// <summary>A world point of the level as a point of this window's canvas, or null without a level camera.</summary>
+    private Vector2? CanvasPoint(Vector3 world)
+    {
+        if (_controller?.LevelCamera is not { } cam) return null;
+        var screen = cam.WorldToScreenPoint(world);
+        var scale = Screen.Height > 0 ? 1920f / Screen.Height : 1f;
+        return new Vector2((screen.X - Screen.Width / 2f) * scale, (screen.Y - Screen.Height / 2f) * scale);
     }
 
     /// <summary>Shows the HUD (state 1) or hides it (state 2).</summary>
@@ -211,11 +352,11 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         AudioManager.PlaySound("sound_MergeFly", false);
     }
 
-    /// <summary>A collected gold piece flies from the shelf to the window (a short sparkle at its place).</summary>
+    /// <summary>A collected gold piece flies from a little above its good to the crowns' goal cell (a sparkle at its place).</summary>
     public void FlyGoldPiece(Vector3 world)
     {
         ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", world, null, 0.6f);
-        FlyToTarget(CollectedItems.Crown, _controller?.goldPieceCount ?? 0);
+        FlyPiece(world, CollectedItems.Crown, 100);
     }
 
     /// <summary>Seconds the clock flies from its shelf to the countdown.</summary>
@@ -283,6 +424,8 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     {
         if (_freezeLeft > 0) return false;
         _freezeLeft = 10;
+        // Frost settles over the screen while the time stands still.
+        RewardFlyEffect.SetFreezeEffect(true);
         View.TimePause?.SetActive(true);
         TextUtil.SetText(View.PauseTxt?.GameObject, "10");
         return true;
@@ -314,38 +457,81 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         AudioManager.PlaySound("sound_game_win", false);
     }
 
-    /// <summary>Booster counts and states.</summary>
+    private readonly Dictionary<string, BoosterButton> _buttons = new(StringComparer.Ordinal);
+
+    /// <summary>The booster button of an item id ("I0001" … "I0004"), or null.</summary>
+    public BoosterButton? GetBoosterButton(string id) => _buttons.GetValueOrDefault(id);
+
+    /// <inheritdoc />
+    public override void OnInit()
+    {
+        base.OnInit();
+        var buttons = new[] { View.Tip, View.Recall, View.Refresh, View.Freeze };
+        for (var i = 0; i < BoosterIds.Length; i++)
+            if (buttons[i] is { } button) _buttons[BoosterIds[i]] = AddSubView<BoosterButton>(button.GameObject);
+    }
+
+    /// <summary>
+    /// Booster looks and states: the lock before a booster opens, the free mark while the attempt has a free use, the count
+    /// held or the price of one; a booster that cannot act now is greyed and blocked (its click says why, or does nothing).
+    /// </summary>
     public void RefreshBoosters()
     {
         var c = _controller;
-        SetBooster(View.Tip, View.TipCount, "I0001", c?.CanHint() ?? false);
-        SetBooster(View.Recall, View.RecallCount, "I0002", c?.CanRecall() ?? false);
-        SetBooster(View.Refresh, View.RefreshCount, "I0003", c?.CanRefresh() ?? false);
-        SetBooster(View.Freeze, View.FreezeCount, "I0004", (c?.CanFreeze() ?? false) && _freezeLeft <= 0);
+        SetBooster(View.Tip, "I0001", c?.CanHint() ?? false);
+        SetBooster(View.Recall, "I0002", c?.CanRecall() ?? false);
+        SetBooster(View.Refresh, "I0003", c?.CanRefresh() ?? false);
+        SetBooster(View.Freeze, "I0004", (c?.CanFreeze() ?? false) && _freezeLeft <= 0);
     }
 
-    private void SetBooster(Button? button, Text? count, string id, bool usable)
+    /// <summary>Refreshes one booster's button when the window has it.</summary>
+    public void RefreshBoosterIfPresent(string id)
     {
-        if (button is not null) button.Interactable = _boostersOn;
-        if (button?.GetComponent<Image>() is { } img) img.Color = usable && _boostersOn ? Color.White : new Color(0.75f, 0.75f, 0.75f, 1f);
-        var n = Inventory.GetItemCount(id);
-        TextUtil.SetText(count?.GameObject, n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "+");
+        if (_buttons.ContainsKey(id)) RefreshBoosters();
     }
 
-    /// <summary>A booster button: used when it can act (one is spent only then); with none held the buy popup opens.</summary>
+    private void SetBooster(Button? button, string id, bool usable)
+    {
+        if (button is null || !_buttons.TryGetValue(id, out var view)) return;
+        view.Refresh(id);
+        view.SetBlocked(!usable);
+        // A locked booster stays locked; an open one takes presses unless every booster is off (the win).
+        if (view.Unlocked) button.Interactable = _boostersOn;
+        if (button.GetComponent<Image>() is { } img) img.Color = usable && _boostersOn && view.Unlocked ? Color.White : new Color(0.75f, 0.75f, 0.75f, 1f);
+    }
+
+    /// <summary>
+    /// A booster button: a blocked Tip or Recall says why (Recall only with some held: with none the buy popup opens
+    /// first), a blocked Refresh or Freeze does nothing; otherwise it is used when it can act (one is spent only then),
+    /// and with none held the buy popup opens.
+    /// </summary>
     public void OnBoosterClick(string id)
     {
         // While a guide step is up the boosters wait for it.
         if (_controller is null || !_boostersOn || GameManager.Instance.GuideActive) return;
-        // A hint with no room for its goods says so instead of doing nothing.
-        if (id == "I0001" && !_controller.CanHint() && !_controller.locked && !_controller.collecting)
+        if (_buttons.GetValueOrDefault(id) is { Unlocked: false }) return;
+        var blocked = _buttons.GetValueOrDefault(id)?.Blocked ?? false;
+        if (blocked)
         {
-            UIHelper.ShowToast(I18N.GetText(NoRoomForHintKey));
-            return;
+            var held = Inventory.GetItemCount(id) > 0 || LevelRuns.Instance.FreeUses(id) > 0;
+            if (id == "I0001" && !_controller.locked && !_controller.collecting)
+            {
+                UIHelper.ShowToast(I18N.GetText(NoRoomForHintKey));
+                return;
+            }
+            if (id == "I0002" && held)
+            {
+                UIHelper.ShowToast(I18N.GetText(NothingToRecallKey));
+                return;
+            }
+            if (id != "I0002" || held) return;
         }
         if (!_controller.UseBooster(id)) AudioManager.PlaySound("sound_goods_tap2", false);
         RefreshBoosters();
     }
+
+    /// <summary>Toast of a recall with nothing in the bar to take back.</summary>
+    public const string NothingToRecallKey = "1684146260090";
 
     /// <summary>Toast of a hint that has no room in the bar.</summary>
     public const string NoRoomForHintKey = "1684146260089";
@@ -359,7 +545,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
 
     private bool CountdownHeld =>
         _timerPaused || _timeAddRunning || _freezeLeft > 0 || _controller is not { IsPlaying: true } || ViewStack.Instance.IsOpen<ReviveWindow>()
-        || ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, Step: not null };
+        || ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, Step: not null } || TransitionHelper.IsTransitionOpen;
 
     /// <summary>
     /// The level's tutorial, once ever: a text or a booster card; the countdown waits while it is open.
@@ -446,6 +632,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
             }
             if (_freezeLeft <= 0)
             {
+                RewardFlyEffect.SetFreezeEffect(false);
                 View.TimePause?.SetActive(false);
                 RefreshBoosters();
             }

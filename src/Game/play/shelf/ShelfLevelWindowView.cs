@@ -63,9 +63,6 @@ public sealed class ShelfLevelWindowView : UIPathViewBinder
     /// <summary>Hard-level marks.</summary>
     public GameObject? Hard1, Hard2;
 
-    /// <summary>Counts on the booster buttons.</summary>
-    public Text? TipCount, RecallCount, RefreshCount, FreezeCount;
-
     /// <inheritdoc />
     public override void Bind(GameObject root, UIWindow? window)
     {
@@ -76,10 +73,6 @@ public sealed class ShelfLevelWindowView : UIPathViewBinder
         Recall = Find<Button>(root, props + "$Recall#Button~GameItem");
         Refresh = Find<Button>(root, props + "$Refresh#Button~GameItem");
         Freeze = Find<Button>(root, props + "$Freeze#Button~GameItem");
-        TipCount = Find<Text>(root, props + "$Tip#Button~GameItem/NumBg/$Count#Text");
-        RecallCount = Find<Text>(root, props + "$Recall#Button~GameItem/NumBg/$Count#Text");
-        RefreshCount = Find<Text>(root, props + "$Refresh#Button~GameItem/NumBg/$Count#Text");
-        FreezeCount = Find<Text>(root, props + "$Freeze#Button~GameItem/NumBg/$Count#Text");
         PosFlag = FindObject(root, Bg + "/bottom/$PosFlag");
         Center = FindObject(root, Bg + "/$center");
         const string top = Bg + "/top/$nodeDef";

@@ -80,11 +80,13 @@ public sealed class ShelfMode : GameMode
         if (controller is ShelfModeController shelf) OpenOrRefresh<ShelfLevelWindow>(shelf, w => w.Refresh());
     }
 
-    /// <summary>The last level of a goods chest shows the goods it adds first (the win window follows the popup).</summary>
+    /// <summary>The last level of a goods chest opens its box and shows the goods it adds first (the win window follows the popup).</summary>
     public override void ShowWinWindow(GameModeController controller, LevelRecord? record)
     {
         if (record is null) return;
-        if (NewGoodsPopup.CurrentUnlockChest(record.Index) is { } chest && chest.EndLevel == record.Index) Game.UI.ViewStack.Instance.Open<NewGoodsPopup>();
+        // The chest's own box fills its last step and opens first; the popup of the goods it adds comes up from it.
+        if (NewGoodsPopup.CurrentUnlockChest(record.Index) is { } chest && chest.EndLevel == record.Index)
+            Game.Economy.RewardFlyEffect.ShowLevelChestProgress(true, chest, static () => Game.UI.ViewStack.Instance.Open<NewGoodsPopup>());
         else ShelfLevelCompleteWindow.Open(record.Index, record.NextLevel);
     }
 }

@@ -190,6 +190,7 @@ public sealed class ShelfModeController : GameModeController
     private void ResetState()
     {
         IsBuilt = false;
+        LevelBonus = null;
         locked = false;
         collecting = false;
         goldPieceCount = 0;
@@ -278,6 +279,7 @@ public sealed class ShelfModeController : GameModeController
         var slots = new List<ShelfMapSlot>();
         for (var i = 2; i < map.layers.Count; i++) slots.AddRange(map.layers[i].slots);
         var bonus = _launch == LaunchSource.Main ? EventBonus() : null;
+        LevelBonus = bonus;
         generator.Generate(record, map.widths, map.typeCounts, slots, bonus?.Count ?? 0);
         boxes.Build(map.layers.Count > 0 ? map.layers[0].slots : null, map.layers.Count > 1 ? map.layers[1].slots : null, boxLoader);
         logic.PlaceItems(slots, generator.CopyResult());
@@ -369,6 +371,8 @@ public sealed class ShelfModeController : GameModeController
     {
         yield return new WaitForSeconds(startDelay);
         if (IsPlaying && _launch == LaunchSource.Main) ShelfLevelWindow.Instance?.StartGuide();
+        // The team chest's key reveal plays before the streak's magnet.
+        if (ShelfLevelWindow.Instance is { IsTeamChestKeyShown: true }) yield return new WaitForSeconds(1f);
         var count = ShelfMode.StreakMagnetPulls(_launch);
         if (count <= 0 || !IsPlaying) yield break;
         var magnet = ShelfAssets.Instance.Spawn("Prefab/ItemModel/TSIE02", itemLoader);
@@ -435,8 +439,13 @@ public sealed class ShelfModeController : GameModeController
     {
         if (locked || slotBar is null) return;
         RecallHistory.Instance.Push(item);
-        slotBar.Collect(new[] { item });
+        // One list for every tap: the bar reads it during the call and keeps none of it.
+        _tapped[0] = item;
+        slotBar.Collect(_tapped);
+        _tapped[0] = null!;
     }
+
+    private readonly ShelfItem[] _tapped = new ShelfItem[1];
 
     /// <summary>A tapped tool: it leaves its shelf and runs its booster.</summary>
     public void UseToolItem(ShelfItem item)
@@ -452,6 +461,9 @@ public sealed class ShelfModeController : GameModeController
     /// <summary>The nameplates a running team chest hangs on this level's goods (its keys), or null.</summary>
     public Func<NameplateBonus?> EventBonus { get; set; } = GoodsGenerator.GetEventBonus;
 
+    /// <summary>The team chest's nameplates of the level being played (null when the level hangs none).</summary>
+    public NameplateBonus? LevelBonus { get; private set; }
+
     /// <summary>Raised when a nameplate is collected (its item id and the count so far).</summary>
     public event Action<string, int>? NameplateCollected;
 
@@ -462,8 +474,17 @@ public sealed class ShelfModeController : GameModeController
         // The run keeps the count: the events read it when the level ends (the team chest counts its keys from it).
         if (LevelRuns.Instance.Current is { } run) run.CollectedItems[id] = nameplateCount;
         Log.Info(" ------ 已获取铭牌总数：" + nameplateCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (from is { } at) ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", at, null, 0.6f);
         NameplateCollected?.Invoke(id, nameplateCount);
+        if (from is not { } at) return;
+        ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_stars", at, null, 0.6f);
+        ShelfLevelWindow.Instance?.FlyToTarget(at, id);
+    }
+
+    /// <summary>A gold piece was collected: the level's count, and the run's, which the myth chest reads when the level ends.</summary>
+    public void OnGoldPieceCollected(int count)
+    {
+        goldPieceCount = count;
+        if (LevelRuns.Instance.Current is { } run) run.CollectedItems[CollectedItems.Crown] = count;
     }
 
     /// <summary>Adds a collectible id once.</summary>
@@ -610,6 +631,7 @@ public sealed class ShelfModeController : GameModeController
     public override void EndLevel(bool toHome, Action done)
     {
         IsPlaying = false;
+        RewardFlyEffect.SetFreezeEffect(false);
         ClearScene();
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         done();

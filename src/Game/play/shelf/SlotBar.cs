@@ -96,12 +96,17 @@ public sealed class SlotBar : Behaviour
         Busy = true;
         c.collecting = true;
         c.RefreshHud();
-        TakeItems(items, () =>
-        {
-            Busy = false;
-            c.collecting = false;
-            CheckEnd();
-        });
+        TakeItems(items, _afterCollect ??= AfterCollect);
+    }
+
+    // The end of a tap's collection, made once rather than once per tap.
+    private Action? _afterCollect;
+
+    private void AfterCollect()
+    {
+        Busy = false;
+        if (_controller is { } c) c.collecting = false;
+        CheckEnd();
     }
 
     /// <summary>Goods leave the shelves (shells crack, boxes empty) and join their groups; then the clears run.</summary>
@@ -112,7 +117,7 @@ public sealed class SlotBar : Behaviour
         c.logic.UpdateNameplates(items, true, false);
         c.boxes.RemoveItems(items);
         // Taken goods are out of the shelves' play at once, even the ones still waiting for a free slot.
-        foreach (var item in items) item.SetState(ItemState.Selected);
+        for (var k = 0; k < items.Count; k++) items[k].SetState(ItemState.Selected);
         c.tracker.AddItems(items);
         RunClears(done);
     }

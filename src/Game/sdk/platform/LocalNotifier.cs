@@ -32,7 +32,7 @@ public static class LocalNotifier
         {
             if (!row.IsEnable || level < row.MinLevel) continue;
             if (row.Func == "offline_time") Schedule(plugin, row, row.ParamsInt.Count > 0 ? row.ParamsInt[0] : 0);
-            else if (row.Func == "activity" && ActivityDelay(row, TimeUtil.NowUnixSeconds) is { } delay) Schedule(plugin, row, delay);
+            else if (row.Func == "activity" && ActivityDelay(row, Game.Server.ServerTime.NowSeconds) is { } delay) Schedule(plugin, row, delay);
         }
     }
 

@@ -84,7 +84,7 @@ public sealed class PathLevelSceneTests : IDisposable
         var before = stage.BoardRoles.Count;
         TapPiece(c, role);
         var seen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position);
-        var mask = ViewStack.Instance.GetWindow<PathLevelWindow>()?.View.Mask?.GameObject.ActiveSelf;
+        var mask = ViewStack.Instance.GetWindow<PathLevelWindow>()?.View.Mask?.ActiveSelf;
         Assert.True(stage.BoardRoles.Count == before - 1, $"the tap on {role.Describe()} at {seen} (stage {c.StageIndex}, mask {mask}, state {role.State}, can tap {stage.CanTap}) did not reach it; piece {c.Pieces[role].Transform.Position} camera {c.LevelCamera.Transform.Position} size {c.LevelCamera.OrthographicSize} nodes {c.Transform.Find("LevelNodes")!.Position}");
         Settle(c);
     }
@@ -98,15 +98,19 @@ public sealed class PathLevelSceneTests : IDisposable
         var stages = new HashSet<int>();
         var hiddenInSlide = false;
         var rose = false;
+        var buildingFrames = 0;
         for (var i = 0; i < 400 && !c.IsWon; i++)
         {
             if (c.IsStagePlaying && Tappable(c).Count > 0) TapOne(c, true);
             else _ui.Host.Step();
+            // The second stage is built over frames (a wait after each layer of the board), not in one.
+            if (c.IsBuildingStage) buildingFrames++;
             stages.Add(c.StageIndex);
             // Through the slide between stages the plank is away; under the new stage it comes back from below.
             if (c.PlankHidden) hiddenInSlide = true;
             if (c.StageIndex == 1 && !rose && !c.PlankHidden && c.Board!.Transform.Position.Y < -0.05f) rose = true;
         }
+        Assert.True(buildingFrames >= 4, $"the second stage was built in {buildingFrames} frames");
         Assert.True(hiddenInSlide, "the plank stayed during the slide");
         Assert.True(rose, "the plank did not rise back");
         Assert.True(c.IsWon, "the level was not won");
@@ -127,6 +131,10 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         var c = Start("L011");
         _ui.Host.Step(30);
+        // L011 deals gold roles: their introduction is over the board until tapped away.
+        Assert.True(ViewStack.Instance.IsOpen<MythChestIntroPopup>());
+        ViewStack.Instance.GetWindow<MythChestIntroPopup>()!.OnMaskClick();
+        _ui.Host.Step(2);
         var landed = new List<PathRole>();
         c.Player!.Landed += landed.Add;
         // The farthest open role first, then the nearest: the second flight is shorter but waits for the first.
@@ -144,6 +152,29 @@ public sealed class PathLevelSceneTests : IDisposable
         foreach (var (t, at) in new[] { (0.2f, new Vector3(-0.6f, 3, 0)), (0.7f, new Vector3(4.6f, 3, 0)), (0.9f, to) })
             Assert.True(Vector3.Distance(at, PathOperationPlayer.ShufflePoint(from, to, t)) < 1e-3f, $"at {t} s");
         Assert.Equal(0.24f, PathOperationPlayer.WalkSeconds(5), 4);
+    }
+
+    [Fact]
+    public void A_role_flying_into_the_bar_turns_toward_its_slot_and_faces_front_once_landed()
+    {
+        var c = Start("L011");
+        _ui.Host.Step(30);
+        var role = Tappable(c).OrderByDescending(r => Vector3.Distance(c.Pieces[r].Transform.Position, c.Board!.SlotPosition(0))).First();
+        var piece = c.Pieces[role].Transform;
+        TapPiece(c, role);
+        Assert.True(_ui.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.SlotInsert) > 0, 300), "the role never took off");
+        var from = piece.Position;
+        var slot = c.Board!.SlotPosition(role.SlotIndex);
+        // A third of the way in, the piece looks (along -z of its model) the way it flies, seen from above.
+        var seconds = PathOperationPlayer.FlightSecondsPerUnit * Vector3.Distance(from, slot);
+        _ui.Host.Step((int)MathF.Ceiling(seconds * 60 * 0.34f));
+        Assert.Equal(1, c.Player!.GetPendingOperationCount(BoardOperationKey.SlotInsert));
+        var look = Vector3.Transform(-Vector3.UnitZ, piece.Rotation);
+        var way = new Vector3(slot.X - from.X, 0, slot.Z - from.Z);
+        var cos = Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0, look.Z)), Vector3.Normalize(way));
+        Assert.True(cos > 0.98f, $"mid-flight the piece looks {look}, flying {way}");
+        Settle(c);
+        Assert.Equal(0f, Vector3.Distance(Vector3.Transform(-Vector3.UnitZ, piece.Rotation), -Vector3.UnitZ), 3);
     }
 
     [Fact]

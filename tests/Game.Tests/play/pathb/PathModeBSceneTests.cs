@@ -1,3 +1,4 @@
+using Engine;
 using Game.Home;
 using Game.Play;
 using Game.Play.Path;
@@ -87,6 +88,24 @@ public sealed class PathModeBSceneTests : IDisposable
         Assert.Equal(LevelOutcome.Won, LevelRuns.Instance.Current!.Outcome);
         Assert.Equal("L204", LevelRuns.Instance.Current.LevelName);
     }
+
+    [Fact]
+    public void The_goods_models_go_back_to_the_pool_as_items_clear_and_the_level_ends_and_the_next_level_reuses_them()
+    {
+        var c = _game.Start("L204");
+        var models = ModelsOf(c.CurrentStage!);
+        Assert.NotEmpty(models);
+        _game.Play(c, best: true, click: true);
+        Assert.True(c.IsWon, "the level was not won");
+        GameManager.Instance.EndLevel(true);
+        _game.UI.Host.Step(30);
+        Assert.All(models, m => Assert.True(!m.IsDestroyed && !m.ActiveSelf && m.Transform.Parent == ObjectPool.Instance.Root, $"{m.Name} was not parked"));
+        var again = _game.Start("L204");
+        Assert.True(ModelsOf(again.CurrentStage!).Intersect(models).Any(), "the next level built its goods anew");
+    }
+
+    private static List<GameObject> ModelsOf(PathStageB stage) =>
+        stage.AllItems.SelectMany(i => new[] { i.Models.wake, i.Models.sleep, i.Models.grass }).OfType<GameObject>().ToList();
 
     [Fact]
     public void Clicks_that_never_match_fill_the_bar_and_a_granted_revive_takes_three_back_to_the_row()

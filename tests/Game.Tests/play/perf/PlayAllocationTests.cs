@@ -42,11 +42,14 @@ public sealed class PlayAllocationTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 
-    private void Boot()
+    private void Boot(bool fpsLine = true)
     {
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        // The debug builds' frame-rate line shows the whole process's heap (every thread's allocations), so it changes
+        // its text with work that is not play; the test of warm play leaves it off.
+        entry.Engine!.ShowFps = fpsLine;
         _ui.Host.Step(5);
     }
 
@@ -101,6 +104,9 @@ public sealed class PlayAllocationTests : IDisposable
             Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
             var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
             _ui.Host.Step(60);
+            // L011 deals gold roles while the myth chest runs: their introduction is tapped away first.
+            if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
+            _ui.Host.Step(10);
             Play(_ui.Host, () => c.IsStagePlaying && !c.IsWon, () =>
             {
                 var stage = c.currentStage!;
@@ -162,5 +168,122 @@ public sealed class PlayAllocationTests : IDisposable
             LeaveLevel(_ui.Host);
         }
         AssertCheap("SH012", maxMean: 192, minQuiet: 0.75);
+    }
+
+    /// <summary>
+    /// A level played a second time exactly as the first (same deal, same taps, same frames) is measured on every frame of
+    /// play: taps, walks, flights, clears and the bar closing up included. The first play is the warm-up that loads sounds,
+    /// fills pools and grows lists once; frames of a stage change and of windows over the level are not play. The path
+    /// board allocates on a handful of frames in thousands; the twin board and the shelves still build tweens and closures
+    /// for a tap's moves, and their rows hold them to what they cost now.
+    /// </summary>
+    [Theory]
+    [InlineData("L011", 0.02, 8)]
+    [InlineData("L208", 0.6, 200)]
+    [InlineData("SH012", 0.2, 400)]
+    public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
+    {
+        Boot(fpsLine: false);
+        GameManager.Instance.GuidesEnabled = false;
+        var twin = level.StartsWith("L2", StringComparison.Ordinal);
+        if (twin) GameManager.Instance.Modes.PathMode = PathModeChoice.B;
+        var frames = new List<(int run, int frame, long bytes)>();
+        for (var seed = 1; seed <= 4 && frames.Count < 600; seed++)
+        {
+            // Both plays draw the same deal from the world's random numbers.
+            PlayOnce(level, seed, null);
+            PlayOnce(level, seed, frames);
+        }
+        var costly = frames.Where(f => f.bytes != 0).ToList();
+        var share = costly.Count / (double)Math.Max(1, frames.Count);
+        var mean = frames.Sum(f => f.bytes) / (double)Math.Max(1, frames.Count);
+        _output.WriteLine($"{level}: {frames.Count} frames of warm play, {costly.Count} allocated ({share:P1}), {mean:F1} B a frame: " +
+                          string.Join(", ", costly.Take(20).Select(f => $"seed {f.run} frame {f.frame}: {f.bytes} B")));
+        Assert.True(frames.Count >= 600, $"{level}: only {frames.Count} frames of play were counted");
+        Assert.True(share <= maxShare, $"{level}: {share:P1} of the frames of warm play allocate");
+        Assert.True(mean <= maxMean, $"{level}: {mean:F1} bytes a frame of warm play");
+    }
+
+    /// <summary>Plays a level by taps from its start to its end (or 80 taps); counts the bytes of each frame of play when asked.</summary>
+    private void PlayOnce(string level, int seed, List<(int run, int frame, long bytes)>? frames)
+    {
+        var host = _ui.Host;
+        host.World.Environment.Random = new RandomSource(seed);
+        Assert.True(GameManager.Instance.StartLevel(level.StartsWith("SH", StringComparison.Ordinal) ? GameType.Shelf : GameType.Path, LaunchSource.Main, level));
+        var controller = GameManager.Instance.Controller!;
+        Func<bool> inPlay;
+        Action tap;
+        switch (controller)
+        {
+            case PathModeController c:
+                inPlay = () => c.IsStagePlaying && !c.IsWon;
+                tap = () =>
+                {
+                    var stage = c.currentStage!;
+                    host.StepUntil(() => !inPlay() || stage.CanTap && c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0, 300);
+                    if (!inPlay()) return;
+                    var inBar = stage.Slots.Where(s => s.role is not null).GroupBy(s => s.role!.GoodsId).ToDictionary(g => g.Key, g => g.Count());
+                    var open = stage.BoardRoles.Where(r => r.State == ElementState.Open && r.Container is null).ToList();
+                    if (open.Count == 0) { host.Step(); return; }
+                    var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).ThenBy(r => r.Cell.x).ThenBy(r => r.Cell.y).First();
+                    var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
+                    Input.BeginFrame();
+                    Input.SetPointer(new Vector2(screen.X, screen.Y));
+                    Input.SetButton(0, true);
+                    host.Step();
+                    Input.BeginFrame();
+                    Input.SetButton(0, false);
+                    host.Step(20);
+                };
+                break;
+            case PathModeBController b:
+                Assert.True(host.StepUntil(() => ModeBDriver.Playable(b), 900), "the first stage never took taps");
+                inPlay = () => b.IsPlaying && !b.IsWon && !b.IsLost && !b.InputBlocked && b.CurrentStage is { IsBuilt: true };
+                tap = () =>
+                {
+                    if (!ModeBDriver.Playable(b)) host.StepUntil(() => ModeBDriver.Playable(b) || !inPlay(), 1200);
+                    else if (ModeBDriver.Choose(b, true) is { } item)
+                    {
+                        var screen = b.BoardCamera!.WorldToScreenPoint(item.Transform.Position + new Vector3(0, 0.6f, 0));
+                        Input.BeginFrame();
+                        Input.SetPointer(new Vector2(screen.X, screen.Y));
+                        Input.SetButton(0, true);
+                        host.Step();
+                        Input.BeginFrame();
+                        Input.SetButton(0, false);
+                        host.Step();
+                        host.StepUntil(() => !inPlay() || (!b.HasAnyPending() && b.CurrentStage is { ArrivingCount: 0 } && ModeBDriver.Awake(b).Count > 0), 1200);
+                    }
+                    else host.Step();
+                };
+                break;
+            case ShelfModeController s:
+                inPlay = () => s.IsPlaying && !s.IsWon && !s.IsPaused;
+                tap = () =>
+                {
+                    if (ShelfDriver.Tappable(s).Count == 0) { host.Step(); return; }
+                    ShelfDriver.TapOne(host, s);
+                    host.Step(15);
+                };
+                break;
+            default:
+                throw new InvalidOperationException(controller.GetType().Name);
+        }
+        host.Step(60);
+        var windows = OpenWindows();
+        bool Playing() => inPlay() && OpenWindows() == windows;
+        var frame = 0;
+        var before = Playing();
+        if (frames is not null)
+            host.FrameAllocated = bytes =>
+            {
+                var after = Playing();
+                if (before && after) frames.Add((seed, frame, bytes));
+                before = after;
+                frame++;
+            };
+        for (var n = 0; n < 80 && Playing(); n++) tap();
+        host.FrameAllocated = null;
+        LeaveLevel(host);
     }
 }

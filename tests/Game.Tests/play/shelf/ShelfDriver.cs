@@ -48,6 +48,8 @@ internal static class ShelfDriver
     /// </summary>
     public static void TapOne(HeadlessHost host, ShelfModeController c, bool best = true, bool preferKeys = false)
     {
+        // The team chest's key reveal dims the level for a moment: a player waits for it to end.
+        host.StepUntil(() => ShelfLevelWindow.Instance is not { IsTeamChestKeyShown: true }, 180);
         // A good that just came to the front of its queue hops first and takes taps once it has landed.
         host.StepUntil(() => Tappable(c).Count > 0 && !Tweening(c), 60);
         var inBar = c.tracker.Groups.Where(g => !g.Matched).ToDictionary(g => g.goodsId, g => g.items.Count);

@@ -124,8 +124,11 @@ public sealed class ShelfLevelSceneTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<ShelfLevelCompleteWindow>());
         Assert.Equal(LevelOutcome.Won, LevelRuns.Instance.Current!.Outcome);
         Assert.Empty(_errors);
-        ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()!.OnNextClick();
-        _ui.Host.Step(10);
+        var complete = ViewStack.Instance.GetWindow<ShelfLevelCompleteWindow>()!;
+        complete.OnNextClick();
+        // Coins fly from the gold won to the pad first; then the next level starts.
+        Assert.Equal(ShelfLevelCompleteWindow.NextFlightCoins, complete.GoldFlown);
+        Assert.True(_ui.Host.StepUntil(() => GameManager.Instance.Controller is ShelfModeController { LevelName: "SH003" }, 600), "the next level did not start");
         var next = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
         Assert.Equal("SH003", next.LevelName);
     }
@@ -189,6 +192,24 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(30);
         Assert.Equal(LevelOutcome.Lost, LevelRuns.Instance.Current!.Outcome);
         Assert.Null(GameManager.Instance.Controller);
+    }
+
+    [Theory]
+    [InlineData("curtain")]
+    [InlineData("pause")]
+    public void The_countdown_holds_while_the_curtain_or_a_pause_is_over_the_level_and_runs_on_after(string hold)
+    {
+        var c = Start("SH001");
+        var window = ShelfLevelWindow.Instance!;
+        if (hold == "curtain") UIHelper.ShowWindow(typeof(Game.UI.Widgets.CurtainWindow), true, (Action)(() => { }));
+        else c.Pause();
+        var start = window.SecondsLeft;
+        _ui.Host.Step(150);
+        Assert.Equal(start, window.SecondsLeft);
+        if (hold == "pause") c.Resume();
+        Assert.True(_ui.Host.StepUntil(() => !TransitionHelper.IsTransitionOpen, 400));
+        _ui.Host.Step(61);
+        Assert.True(window.SecondsLeft < start, "the countdown did not run on");
     }
 
     [Theory]
@@ -373,6 +394,164 @@ public sealed class ShelfLevelSceneTests : IDisposable
         Assert.True(c.nameplateCount >= 1);
         Assert.Equal(ItemState.Removed, target.State);
         Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_nameplate_good_in_the_bar_wears_its_board_on_the_slot_with_its_digit_and_a_warning_once_few_takes_are_left()
+    {
+        var c = Start("SH003");
+        c.EventBonus = () => new NameplateBonus("I1002", 1, 5, 0, "nameplate");
+        c.PlayLevel("SH003", null);
+        _ui.Host.Step(20);
+        var plate = c.logic.Items.Single(i => i.hasNameplate);
+        var look = plate.Model!.BoardLook!;
+        // Five takes left: the bars of a 5.
+        Assert.Equal("acdfg", look.ShownBars());
+        c.Tap(plate);
+        _ui.Host.Step(30);
+        var slot = c.slotBar!.Slots.Single(s => s.Holds(plate));
+        var board = plate.Model.Board!;
+        Assert.Same(slot.NumberAnchor, board.Transform.Parent);
+        Assert.True(board.ActiveSelf, "the board did not show again once its good landed");
+        Assert.False(look.IsLit);
+        // Its own take counted it down to 4: the warning waits on the slot's effect anchor, hidden.
+        Assert.Equal(4, look.currentDigit);
+        Assert.Same(slot.EffectAnchor, plate.warningEffect!.Transform.Parent);
+        Assert.False(plate.warningEffect.ActiveSelf);
+        var other = Tappable(c).First(i => i.goodsId != plate.goodsId && !i.IsTool && !i.goldCovered);
+        c.Tap(other);
+        _ui.Host.Step(30);
+        Assert.Equal("abcdg", look.ShownBars());
+        Assert.True(plate.warningEffect!.ActiveSelf, "three takes left and no warning");
+        // Recalled to its shelf, the good takes its board back, lit, and the warning goes.
+        c.slotBar.Recall();
+        _ui.Host.Step(30);
+        c.slotBar.Recall();
+        _ui.Host.Step(40);
+        Assert.Equal(ItemState.Placed, plate.State);
+        Assert.Same(plate.ModelTransform, board.Transform.Parent);
+        Assert.True(board.ActiveSelf && look.IsLit);
+        Assert.Null(plate.warningEffect);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void A_collected_gold_piece_counts_in_the_run_and_flies_to_its_goal_cell()
+    {
+        var c = Start("SH002");
+        c.AddCollectibleId(Game.Play.CollectedItems.Crown);
+        var window = ShelfLevelWindow.Instance!;
+        window.RefreshGoals();
+        var gold = Tappable(c).First(i => !i.IsTool && !i.goldCovered);
+        gold.goldCovered = true;
+        gold.goldHits = 4;
+        gold.ShowGold();
+        c.Tap(gold);
+        _ui.Host.Step(2);
+        // The myth chest reads the run's crowns when the level ends.
+        Assert.Equal(1, LevelRuns.Instance.Current!.CollectedItems[Game.Play.CollectedItems.Crown]);
+        Assert.Equal(1, window.PiecesInFlight);
+        _ui.Host.Step(60);
+        Assert.Equal(0, window.PiecesInFlight);
+        Assert.Equal("x1", window.FindGoalCell(Game.Play.CollectedItems.Crown)!.Value);
+    }
+
+    [Fact]
+    public void The_booster_buttons_show_the_price_of_one_the_count_held_the_free_mark_and_the_lock_and_a_blocked_recall_says_why()
+    {
+        var c = Start("SH002");
+        var window = ShelfLevelWindow.Instance!;
+        var items = Game.Config.ItemTable.Instance!.General;
+        var freezeUnlock = items["I0004"].Unlock;
+        try
+        {
+            // The freeze opens at a level not reached yet; the player holds no hint and two recalls.
+            items["I0004"].Unlock = "SH999";
+            Game.Economy.Inventory.AddItem("I0001", -Game.Economy.Inventory.GetItemCount("I0001"), "test");
+            Game.Economy.Inventory.AddItem("I0002", 2 - Game.Economy.Inventory.GetItemCount("I0002"), "test");
+            LevelRuns.Instance.AddFreeBooster("I0003", 1, "test");
+            window.RefreshBoosters();
+            var tip = window.GetBoosterButton("I0001")!.View;
+            Assert.True(tip.BuyItem!.ActiveSelf);
+            Assert.False(tip.NumBg!.ActiveSelf);
+            Assert.Equal(Game.Economy.Inventory.GetBuyCost("I0001", 1).ToString(System.Globalization.CultureInfo.InvariantCulture), tip.Cost!.Value);
+            var recall = window.GetBoosterButton("I0002")!.View;
+            Assert.True(recall.NumBg!.ActiveSelf && !recall.BuyItem!.ActiveSelf);
+            Assert.Equal("2", recall.Count!.Value);
+            var refresh = window.GetBoosterButton("I0003")!.View;
+            Assert.True(refresh.WinStreak!.ActiveSelf && !refresh.NumBg!.ActiveSelf && !refresh.BuyItem!.ActiveSelf);
+            var freeze = window.GetBoosterButton("I0004")!;
+            Assert.True(freeze.View.Lock!.ActiveSelf);
+            Assert.False(window.View.Freeze!.Interactable);
+            // The bar is empty: a recall is blocked, and pressing it says so and spends nothing.
+            Assert.True(window.GetBoosterButton("I0002")!.Blocked);
+            window.OnBoosterClick("I0002");
+            _ui.Host.Step(2);
+            Assert.True(ViewStack.Instance.GetWindow<Game.UI.Widgets.ToastWindow>() is { IsOpen: true } toast
+                && toast.RootObject!.GetComponentsInChildren<Engine.UI.Text>(true).Any(t => t.Value == Game.Config.I18N.GetText(ShelfLevelWindow.NothingToRecallKey)));
+            Assert.Equal(2, Game.Economy.Inventory.GetItemCount("I0002"));
+            // One good in the bar: the recall is free to act again.
+            c.Tap(Tappable(c).First(i => !i.IsTool && !i.goldCovered));
+            _ui.Host.Step(30);
+            Assert.False(window.GetBoosterButton("I0002")!.Blocked);
+        }
+        finally
+        {
+            items["I0004"].Unlock = freezeUnlock;
+        }
+    }
+
+    [Fact]
+    public void A_running_team_chest_reveals_its_key_over_the_level_and_flies_it_into_its_goal_cell()
+    {
+        var c = Start("SH003");
+        var window = ShelfLevelWindow.Instance!;
+        var sounds = new List<string>();
+        void Hear(string name, bool _) => sounds.Add(name);
+        AudioManager.SoundPlayed += Hear;
+        try
+        {
+            window.KeyDue = () => true;
+            c.EventBonus = () => new NameplateBonus("I1002", 2, 9, 0, "nameplate");
+            c.PlayLevel("SH003", null);
+            _ui.Host.Step(2);
+            Assert.True(window.IsTeamChestKeyShown);
+            var cell = window.FindGoalCell("I1002")!.Transform.Parent!.GameObject;
+            Assert.False(cell.ActiveSelf, "the key's cell shows before the key has flown into it");
+            _ui.Host.Step(90);
+            Assert.False(window.IsTeamChestKeyShown);
+            Assert.True(cell.ActiveSelf);
+            Assert.Contains("sound_Progress", sounds);
+            // A level without the team chest shows no reveal.
+            window.KeyDue = () => false;
+            c.PlayLevel("SH003", null);
+            _ui.Host.Step(2);
+            Assert.False(window.IsTeamChestKeyShown);
+        }
+        finally
+        {
+            AudioManager.SoundPlayed -= Hear;
+        }
+    }
+
+    [Fact]
+    public void The_freeze_draws_frost_over_the_screen_while_the_time_stands_still_and_leaving_the_level_clears_it()
+    {
+        var c = Start("SH002");
+        Game.Economy.Inventory.AddItem("I0004", 2, "test");
+        var frost = Game.Economy.EffectsLayers.Current!.Freeze!;
+        Assert.False(frost.ActiveSelf);
+        ShelfLevelWindow.Instance!.OnBoosterClick("I0004");
+        _ui.Host.Step(2);
+        Assert.True(frost.ActiveSelf);
+        _ui.Host.Step(620);
+        Assert.False(frost.ActiveSelf, "the frost outlived the freeze");
+        ShelfLevelWindow.Instance!.OnBoosterClick("I0004");
+        _ui.Host.Step(2);
+        Assert.True(frost.ActiveSelf);
+        GameManager.Instance.EndLevel();
+        _ui.Host.Step(2);
+        Assert.False(frost.ActiveSelf, "the frost stayed over the home screen");
     }
 
     [Fact]
