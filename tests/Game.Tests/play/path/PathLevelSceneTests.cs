@@ -159,6 +159,9 @@ public sealed class PathLevelSceneTests : IDisposable
     {
         var c = Start("L011");
         _ui.Host.Step(30);
+        // L011 deals gold roles: their introduction is over the board until tapped away.
+        ViewStack.Instance.GetWindow<MythChestIntroPopup>()?.OnMaskClick();
+        _ui.Host.Step(2);
         var role = Tappable(c).OrderByDescending(r => Vector3.Distance(c.Pieces[r].Transform.Position, c.Board!.SlotPosition(0))).First();
         var piece = c.Pieces[role].Transform;
         TapPiece(c, role);

@@ -84,7 +84,8 @@ public sealed class PathSceneryTests : IDisposable
         var first = c.Environments[^1].Billboards.Select(t => t.GameObject).ToList();
         // The stage is cleared: the next one is built beside it, with its own scenery, and slides in.
         c.NextStage();
-        Assert.Equal(2, c.Environments.Count);
+        // It is built over a few frames before it slides in.
+        Assert.True(_game.UI.Host.StepUntil(() => c.Environments.Count == 2, 60), "the next stage got no scenery");
         // The window's content fades out and back in through the slide.
         var content = Game.UI.ViewStack.Instance.GetWindow<PathLevelWindow>()!.View.ContentGroup!;
         _game.UI.Host.Step(25);

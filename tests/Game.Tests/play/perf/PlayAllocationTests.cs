@@ -270,6 +270,12 @@ public sealed class PlayAllocationTests : IDisposable
                 throw new InvalidOperationException(controller.GetType().Name);
         }
         host.Step(60);
+        // L011 deals gold roles while the myth chest runs: their introduction is tapped away first.
+        if (ViewStack.Instance.IsOpen<MythChestIntroPopup>())
+        {
+            ViewStack.Instance.Close<MythChestIntroPopup>();
+            host.Step(10);
+        }
         var windows = OpenWindows();
         bool Playing() => inPlay() && OpenWindows() == windows;
         var frame = 0;
