@@ -36,7 +36,7 @@ public sealed class BatchedDrawingPictureTests(ITestOutputHelper output) : IDisp
     [InlineData("L011", 10)]
     [InlineData("L201", 8)]
     [InlineData("L208", 10)]
-    [InlineData("SH012", 1.8)]
+    [InlineData("SH012", 1.5)] // its goods are dealt at random: 1.7–2× over runs
     [InlineData("DC001", 4)]
     public void Batches_draw_the_picture_of_one_call_a_mesh(string screen, double fewerCalls)
     {
