@@ -28,6 +28,16 @@ public static unsafe class WindowEpoch
         return _epoch;
     }
 
+    /// <summary>
+    /// The window is about to close: the next check starts a new epoch whatever the next window's handle and clock say
+    /// (a new window can get the old one's handle, and its clock can already be past the old one's last check).
+    /// </summary>
+    public static void Forget()
+    {
+        _handle = 0;
+        _lastTime = double.MaxValue;
+    }
+
     /// <summary>The epoch of the window at the last check (checked now when there was none yet).</summary>
     public static int Current => _epoch == 0 ? Check() : _epoch;
 }

@@ -76,6 +76,7 @@ public static class SceneRenderer
     /// <summary>Frees the shaders (the host calls it before closing the window).</summary>
     public static void Shutdown()
     {
+        WindowEpoch.Forget();
         if (!_initialised) return;
         _unlit.Unload();
         _lit.Unload();
