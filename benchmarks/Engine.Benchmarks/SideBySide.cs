@@ -134,16 +134,17 @@ internal static class SideBySide
             return;
         }
         var data = Directory.CreateTempSubdirectory("side-by-side-");
-        AppFolders.PackagedDataPath = content;
-        AppFolders.PersistentDataPath = data.FullName;
-        Prefs.Store = new PrefsStore(Path.Combine(data.FullName, "prefs.json"));
-        Engine.UI.Text.DefaultFont = Engine.Raylib.Text.ShippedFonts.LoadDefault(Path.Combine(content, Engine.Text.FontLibrary.FolderName), new Engine.Raylib.Text.RaylibFontRasterizer());
         var toStandardError = EngineConsole.WriteToStandardError;
         EngineConsole.WriteToStandardError = false;
         try
         {
             WarmUp3D(150);
             var world = new World();
+            // Folders, preferences and the font belong to the world: the game's own are set once it exists.
+            AppFolders.PackagedDataPath = content;
+            AppFolders.PersistentDataPath = data.FullName;
+            Prefs.Store = new PrefsStore(Path.Combine(data.FullName, "prefs.json"));
+            Engine.UI.Text.DefaultFont = Engine.Raylib.Text.ShippedFonts.LoadDefault(Path.Combine(content, Engine.Text.FontLibrary.FolderName), new Engine.Raylib.Text.RaylibFontRasterizer());
             world.Clock.Manual = true;
             Screen.SetSize(Width, Height);
             var renderer = new Engine.Raylib.UI.UiRenderer();
@@ -199,8 +200,20 @@ internal static class SideBySide
         }
         for (var i = 0; i < 150; i++) PlainFrame();
         Console.WriteLine();
-        Console.WriteLine($"{title}: {SceneRenderer.DrawCallCount} mesh draw calls ({SceneRenderer.CulledCount} culled), {renderer.GraphicsDrawn} graphics; plain: {meshes.PartCount} meshes, {quads.QuadCount} quads a frame");
+        Console.WriteLine($"{title}: {SceneRenderer.MeshCount} meshes in {SceneRenderer.DrawCallCount} draw calls ({SceneRenderer.CulledCount} culled), {renderer.GraphicsDrawn} graphics; plain: {meshes.PartCount} meshes, {quads.QuadCount} quads a frame");
         Compare(title, rounds, frames, engineFrame, PlainFrame, () => 0);
+        // The engine against itself: repeated meshes in instanced batches, and each mesh in a call of its own.
+        SceneRenderer.Instancing = false;
+        engineFrame();
+        Console.WriteLine();
+        Console.WriteLine($"{title}, one call a mesh: {SceneRenderer.MeshCount} meshes in {SceneRenderer.DrawCallCount} draw calls");
+        try
+        {
+            Compare(title + ": batched against one call a mesh", rounds, frames,
+                () => { SceneRenderer.Instancing = true; engineFrame(); },
+                () => { SceneRenderer.Instancing = false; engineFrame(); }, () => 0);
+        }
+        finally { SceneRenderer.Instancing = true; }
     }
 
     private static Raylib_cs.Color RaylibHostColor() => Engine.Raylib.RaylibHost.ToRaylib(Engine.Color.FromHex("#7EC8F2"));

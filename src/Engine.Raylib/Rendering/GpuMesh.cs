@@ -8,6 +8,7 @@ internal sealed class GpuMesh
 {
     public Raylib_cs.Mesh Mesh;
     public int Version = -1;
+    public int Window;
     public bool Valid;
 
     private static bool _warnedLarge;
@@ -20,10 +21,16 @@ internal sealed class GpuMesh
             gpu = new GpuMesh();
             mesh.RendererHandle = gpu;
         }
-        if (gpu.Version == mesh.Version) return gpu.Valid ? gpu : null;
-        if (gpu.Valid) Raylib_cs.Raylib.UnloadMesh(gpu.Mesh);
+        // A copy uploaded for an earlier window died with its GL context: its buffer and vertex array names may belong to
+        // other objects of this window now. Primitive meshes are shared by every world, so this happens whenever a
+        // process opens a second window.
+        var window = WindowEpoch.Current;
+        if (gpu.Version == mesh.Version && gpu.Window == window) return gpu.Valid ? gpu : null;
+        if (gpu.Valid && gpu.Window == window) Raylib_cs.Raylib.UnloadMesh(gpu.Mesh);
+        else if (gpu.Valid) FreeArrays(gpu.Mesh);
         gpu.Valid = false;
         gpu.Version = mesh.Version;
+        gpu.Window = window;
         var n = mesh.VertexCount;
         if (n == 0 || mesh.TriangleCount == 0) return null;
         if (n > ushort.MaxValue)
@@ -71,5 +78,16 @@ internal sealed class GpuMesh
         gpu.Mesh = m;
         gpu.Valid = true;
         return gpu;
+    }
+
+    // The CPU side of an upload whose GL objects are gone with their window.
+    private static unsafe void FreeArrays(in Raylib_cs.Mesh m)
+    {
+        Raylib_cs.Raylib.MemFree(m.Vertices);
+        Raylib_cs.Raylib.MemFree(m.Normals);
+        Raylib_cs.Raylib.MemFree(m.TexCoords);
+        if (m.Colors != null) Raylib_cs.Raylib.MemFree(m.Colors);
+        Raylib_cs.Raylib.MemFree(m.Indices);
+        if (m.VboId != null) Raylib_cs.Raylib.MemFree(m.VboId);
     }
 }

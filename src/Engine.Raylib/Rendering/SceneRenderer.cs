@@ -8,13 +8,16 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>Draws every enabled camera of a world in depth order: clear, viewport, target, opaque meshes, then transparent meshes and particles back to front.</summary>
-/// <remarks>The host calls <see cref="DrawCameras"/> once a frame inside BeginDrawing, before the UI pass. Needs an open window.</remarks>
+/// <remarks>The host calls <see cref="DrawCameras"/> once a frame inside BeginDrawing, before the UI pass. Needs an open window.
+/// Repeated meshes go to the GPU in batches, one instanced call for each mesh, shader, texture and glossiness of a pass
+/// (see <see cref="MeshBatchPlan"/> for what may be gathered), each instance with its own matrices and colour.</remarks>
 public static class SceneRenderer
 {
     private const int GlDepthBufferBit = 0x100;
 
     private static bool _initialised;
-    private static SceneShader _unlit = null!, _lit = null!;
+    private static SceneShader _unlit = null!, _lit = null!, _unlitInstanced = null!, _litInstanced = null!;
+    private static bool _canInstance;
     private static Raylib_cs.Material _material;
     private static Engine.Texture2D? _dot;
     private static uint _defaultTexture;
@@ -31,8 +34,14 @@ public static class SceneRenderer
         a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index);
 
-    /// <summary>Number of meshes drawn in the last frame.</summary>
+    /// <summary>Number of draw calls the last frame's meshes took (a batch of instances is one).</summary>
     public static int DrawCallCount { get; private set; }
+
+    /// <summary>Number of meshes drawn in the last frame, singly or as instances of a batch.</summary>
+    public static int MeshCount { get; private set; }
+
+    /// <summary>Whether repeated meshes are drawn in instanced batches (on by default); off, every mesh takes a call of its own in the order of the sorted draw list, for comparisons.</summary>
+    public static bool Instancing { get; set; } = true;
 
     /// <summary>Number of meshes left out of the last frame because they lay outside their camera's view.</summary>
     public static int CulledCount { get; private set; }
@@ -48,6 +57,7 @@ public static class SceneRenderer
     {
         EnsureInitialised();
         DrawCallCount = 0;
+        MeshCount = 0;
         CulledCount = 0;
         SortCount = 0;
         var registry = RenderRegistry.Of(world);
@@ -69,6 +79,9 @@ public static class SceneRenderer
         if (!_initialised) return;
         _unlit.Unload();
         _lit.Unload();
+        _unlitInstanced.Unload();
+        _litInstanced.Unload();
+        Instances.Unload();
         _initialised = false;
     }
 
@@ -88,6 +101,10 @@ public static class SceneRenderer
         if (_initialised) return;
         _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
         _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
+        _unlitInstanced = new SceneShader(ShaderSources.InstancedVertex, ShaderSources.InstancedUnlitFragment);
+        _litInstanced = new SceneShader(ShaderSources.InstancedVertex, ShaderSources.InstancedLitFragment);
+        _canInstance = Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43 && _unlitInstanced.Shader.Id != Rlgl.GetShaderIdDefault()
+            && _litInstanced.Shader.Id != Rlgl.GetShaderIdDefault();
         _material = RL.LoadMaterialDefault();
         _defaultTexture = Rlgl.GetTextureIdDefault();
         _dot = MakeDot(64);
@@ -133,20 +150,23 @@ public static class SceneRenderer
         _boundTexture = 0;
         _lit.Forget();
         _unlit.Forget();
+        _litInstanced.Forget();
+        _unlitInstanced.Forget();
+        var instancing = Instancing && _canInstance;
+        Resolve(Opaque, OpaqueDraws, true, instancing);
+        Resolve(Transparent, TransparentDraws, false, instancing);
+        OpaquePlan.Plan(OpaqueDraws.Keys, true);
+        TransparentPlan.Plan(TransparentDraws.Keys, false);
+        Instances.Clear();
+        AddInstances(Opaque, OpaqueDraws, OpaquePlan);
+        AddInstances(Transparent, TransparentDraws, TransparentPlan);
+        Instances.Upload();
+        var instance = 0;
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
-        for (var i = 0; i < Opaque.Count; i++) DrawMesh(Opaque[i]);
+        DrawPlanned(Opaque, OpaqueDraws, OpaquePlan, cam, ref instance);
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < Transparent.Count; i++)
-        {
-            var item = Transparent[i];
-            if (item.Particles is not null)
-            {
-                EndMeshRun();
-                DrawParticles(item.Particles, cam);
-            }
-            else DrawMesh(item);
-        }
+        DrawPlanned(Transparent, TransparentDraws, TransparentPlan, cam, ref instance);
         EndMeshRun();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -204,6 +224,7 @@ public static class SceneRenderer
         }
         var ambient = RenderSettings.AmbientLight;
         _lit.SetLighting(dir, new Vector3(col.R, col.G, col.B), new Vector3(ambient.R, ambient.G, ambient.B), cam.Transform.Position);
+        _litInstanced.SetLighting(dir, new Vector3(col.R, col.G, col.B), new Vector3(ambient.R, ambient.G, ambient.B), cam.Transform.Position);
     }
 
     private static void Collect(Camera cam, RenderRegistry registry)
@@ -260,29 +281,95 @@ public static class SceneRenderer
     private static SceneShader? _bound;
     private static uint _boundTexture;
 
-    // Meshes go to GL directly rather than through Raylib's DrawMesh, which binds and unbinds the program, the texture and
-    // the sampler and resends the camera's matrices for every mesh. Within a run the program stays bound, the texture is
-    // rebound only when it changes and colour and glossiness are sent only when they differ; the result is the same.
-    private static unsafe void DrawMesh(in DrawItem item)
+    private static readonly ResolvedDraws OpaqueDraws = new(), TransparentDraws = new();
+    private static readonly MeshBatchPlan OpaquePlan = new(), TransparentPlan = new();
+    private static readonly InstanceBuffer Instances = new();
+
+    // What each item of a sorted list draws with (its renderer's overrides applied) and its batch key. Without instancing
+    // every key stands alone, so each item is drawn by itself in the list's order.
+    private static void Resolve(List<DrawItem> items, ResolvedDraws into, bool opaque, bool instancing)
     {
-        var r = item.Renderer!;
-        var mat = item.Material!;
-        var gpu = GpuMesh.Get(r.Mesh!);
-        if (gpu is null) return;
-        var block = r.PropertyBlock;
-        var color = mat.Color;
-        var texture = mat.MainTexture;
-        var gloss = mat.Glossiness;
-        if (block is not null)
+        into.Reset(items.Count);
+        for (var i = 0; i < items.Count; i++)
         {
-            if (block.TryGetColor(Engine.Material.ColorProperty, out var c)) color = c;
-            if (block.TryGetTexture(Engine.Material.MainTextureProperty, out var t)) texture = t;
-            if (block.TryGetFloat(Engine.Material.GlossinessProperty, out var g)) gloss = g;
+            var item = items[i];
+            if (item.Particles is not null)
+            {
+                into.Set(i, default, BatchKey.Single);
+                continue;
+            }
+            var r = item.Renderer!;
+            var mat = item.Material!;
+            var gpu = GpuMesh.Get(r.Mesh!);
+            if (gpu is null)
+            {
+                into.Set(i, default, BatchKey.Single);
+                continue;
+            }
+            var block = r.PropertyBlock;
+            var color = mat.Color;
+            var texture = mat.MainTexture;
+            var gloss = mat.Glossiness;
+            if (block is not null)
+            {
+                if (block.TryGetColor(Engine.Material.ColorProperty, out var c)) color = c;
+                if (block.TryGetTexture(Engine.Material.MainTextureProperty, out var t)) texture = t;
+                if (block.TryGetFloat(Engine.Material.GlossinessProperty, out var g)) gloss = g;
+            }
+            var lit = mat.Shader is ShaderNames.Lit or ShaderNames.Transparent;
+            var draw = new ResolvedDraw
+            {
+                Gpu = gpu, Lit = lit, Color = (Color32)color, Gloss = gloss,
+                Texture = texture is null ? _defaultTexture : GpuTexture.Get(texture).Texture.Id,
+            };
+            // A see-through colour in the opaque pass blends with what was drawn before it, so it keeps its place.
+            var alone = !instancing || (opaque && draw.Color.A < 255);
+            into.Set(i, draw, new BatchKey(gpu, lit ? 0 : 1, draw.Texture, lit ? gloss : 0, item.Queue, alone));
         }
-        var lit = mat.Shader is ShaderNames.Lit or ShaderNames.Transparent;
-        var shader = lit ? _lit : _unlit;
-        var textureId = texture is null ? _defaultTexture : GpuTexture.Get(texture).Texture.Id;
-        var model = r.Transform.LocalToWorldMatrix;
+    }
+
+    private static void AddInstances(List<DrawItem> items, ResolvedDraws draws, MeshBatchPlan plan)
+    {
+        var order = plan.Order;
+        foreach (var batch in plan.Batches)
+        {
+            if (batch.Count < 2) continue;
+            for (var k = 0; k < batch.Count; k++)
+            {
+                var i = order[batch.First + k];
+                var model = items[i].Renderer!.Transform.LocalToWorldMatrix;
+                var raylibModel = CoordinateMapping.Model(model);
+                Instances.Add(CoordinateMapping.Mvp(raylibModel, _view, _projection), raylibModel, CoordinateMapping.NormalToWorld(model), draws.Draws[i].Color);
+            }
+        }
+    }
+
+    // Walks the batches in the order AddInstances wrote their instances.
+    private static void DrawPlanned(List<DrawItem> items, ResolvedDraws draws, MeshBatchPlan plan, Camera cam, ref int instance)
+    {
+        var order = plan.Order;
+        foreach (var batch in plan.Batches)
+        {
+            if (batch.Count >= 2)
+            {
+                DrawInstanced(draws.Draws[order[batch.First]], instance, batch.Count);
+                instance += batch.Count;
+                continue;
+            }
+            var i = order[batch.First];
+            var item = items[i];
+            if (item.Particles is not null)
+            {
+                EndMeshRun();
+                DrawParticles(item.Particles, cam);
+            }
+            else if (draws.Draws[i].Gpu is not null) DrawMesh(item, draws.Draws[i]);
+        }
+    }
+
+    // Binds a program for the current run of meshes, and the texture on slot 0 when it changes.
+    private static void Use(SceneShader shader, uint textureId)
+    {
         if (!ReferenceEquals(_bound, shader))
         {
             shader.Bind(_view, _projection);
@@ -295,17 +382,45 @@ public static class SceneRenderer
             Rlgl.EnableTexture(textureId);
             _boundTexture = textureId;
         }
+    }
+
+    // Meshes go to GL directly rather than through Raylib's DrawMesh, which binds and unbinds the program, the texture and
+    // the sampler and resends the camera's matrices for every mesh. Within a run the program stays bound, the texture is
+    // rebound only when it changes and colour and glossiness are sent only when they differ; the result is the same.
+    private static unsafe void DrawMesh(in DrawItem item, in ResolvedDraw draw)
+    {
+        var gpu = draw.Gpu!;
+        var shader = draw.Lit ? _lit : _unlit;
+        var model = item.Renderer!.Transform.LocalToWorldMatrix;
+        Use(shader, draw.Texture);
         if (!Rlgl.EnableVertexArray(gpu.Mesh.VaoId))
         {
             EndMeshRun();
-            DrawMeshThroughRaylib(gpu, shader, (Color32)color, textureId, gloss, lit, model);
+            DrawMeshThroughRaylib(gpu, shader, draw.Color, draw.Texture, draw.Gloss, draw.Lit, model);
             return;
         }
         var raylibModel = CoordinateMapping.Model(model);
-        shader.SetMesh(CoordinateMapping.Mvp(raylibModel, _view, _projection), raylibModel, CoordinateMapping.NormalToWorld(model), (Color32)color, gloss, lit);
+        shader.SetMesh(CoordinateMapping.Mvp(raylibModel, _view, _projection), raylibModel, CoordinateMapping.NormalToWorld(model), draw.Color, draw.Gloss, draw.Lit);
         if (gpu.Mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, gpu.Mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, gpu.Mesh.VertexCount);
         DrawCallCount++;
+        MeshCount++;
+    }
+
+    // Draws count instances of one mesh, whose matrices and colours start at instance `first` of the instance buffer.
+    private static unsafe void DrawInstanced(in ResolvedDraw draw, int first, int count)
+    {
+        var gpu = draw.Gpu!;
+        var shader = draw.Lit ? _litInstanced : _unlitInstanced;
+        Use(shader, draw.Texture);
+        shader.SetBatch(draw.Gloss, draw.Lit);
+        Rlgl.EnableVertexArray(gpu.Mesh.VaoId);
+        Instances.Attach(first);
+        if (gpu.Mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.Mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, gpu.Mesh.VertexCount, count);
+        InstanceBuffer.Detach();
+        DrawCallCount++;
+        MeshCount += count;
     }
 
     /// <summary>Unbinds what the current run of meshes bound, before Raylib's own batch draws again.</summary>
@@ -333,6 +448,7 @@ public static class SceneRenderer
         shader.SetNormalMatrix(CoordinateMapping.NormalToWorld(model));
         RL.DrawMesh(gpu.Mesh, _material, CoordinateMapping.Model(model));
         DrawCallCount++;
+        MeshCount++;
     }
 
     private static void DrawParticles(ParticleSystem ps, Camera cam)

@@ -96,6 +96,17 @@ internal sealed unsafe class SceneShader
         if (_mvp >= 0) Rlgl.SetUniformMatrix(_mvp, mvp);
     }
 
+    /// <summary>A batch's uniforms while the instanced program is bound: glossiness when it changes (matrices and colour come with each instance).</summary>
+    public void SetBatch(float gloss, bool lit)
+    {
+        if (lit && _glossiness >= 0 && (!_hasGloss || gloss != _gloss))
+        {
+            Rlgl.SetUniform(_glossiness, &gloss, (int)ShaderUniformDataType.Float, 1);
+            _gloss = gloss;
+            _hasGloss = true;
+        }
+    }
+
     private void Set(int location, Vector3 v)
     {
         if (location >= 0) RL.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec3);

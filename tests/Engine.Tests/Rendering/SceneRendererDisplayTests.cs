@@ -45,7 +45,9 @@ public sealed class SceneRendererDisplayTests
                 if (frame >= 30) drawn += GC.GetAllocatedBytesForCurrentThread() - before;
                 world.EndOfFrame();
             }
-            Assert.True(SceneRenderer.DrawCallCount > 100);
+            Assert.True(SceneRenderer.MeshCount > 100);
+            // The pile's items repeat a few meshes, so they go in far fewer calls than there are meshes.
+            Assert.True(SceneRenderer.DrawCallCount < SceneRenderer.MeshCount / 2, $"{SceneRenderer.DrawCallCount} calls for {SceneRenderer.MeshCount} meshes");
             Assert.Equal(1, renderer.GraphicsDrawn);
             Assert.Equal(0, drawn);
         }
@@ -87,6 +89,7 @@ public sealed class SceneRendererDisplayTests
             SceneRenderer.DrawCameras(world);
             RL.EndDrawing();
             Assert.Equal(1, SceneRenderer.DrawCallCount);
+            Assert.Equal(1, SceneRenderer.MeshCount);
             Assert.Equal(50, SceneRenderer.CulledCount);
             var image = RL.LoadImageFromScreen();
             try
@@ -101,6 +104,167 @@ public sealed class SceneRendererDisplayTests
             SceneRenderer.Shutdown();
             RL.CloseWindow();
         }
+    }
+
+    [DisplayFact]
+    public void Repeated_meshes_drawn_in_batches_give_the_picture_of_one_call_a_mesh()
+    {
+        using var world = new World();
+        world.Clock.Manual = true;
+        Screen.SetSize(320, 320);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        RL.InitWindow(320, 320, "batches");
+        try
+        {
+            var cam = new GameObject("Camera").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0, 9, -11);
+            cam.Transform.LookAt(Vector3.Zero);
+            cam.BackgroundColor = Color.FromHex("#203040");
+            cam.ClearFlags = CameraClearFlags.SolidColor;
+            new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, 30, 0);
+            MeshRenderer Add(Mesh mesh, Vector3 at, Material material, Vector3? euler = null)
+            {
+                var go = new GameObject(mesh.Name);
+                go.Transform.Position = at;
+                go.Transform.EulerAngles = euler ?? Vector3.Zero;
+                go.AddComponent<MeshFilter>().SharedMesh = mesh;
+                var r = go.AddComponent<MeshRenderer>();
+                r.SharedMaterial = material;
+                return r;
+            }
+            var tile = new Material(ShaderNames.Lit, "tile");
+            var glossy = new Material(ShaderNames.Lit, "glossy") { Glossiness = 0.9f };
+            var unlit = new Material(ShaderNames.Unlit, "dot");
+            var pixels = new byte[4 * 4 * 4];
+            for (var i = 0; i < 16; i++) { pixels[i * 4] = (byte)(i * 16); pixels[i * 4 + 1] = 200; pixels[i * 4 + 2] = (byte)(255 - i * 16); pixels[i * 4 + 3] = 255; }
+            var painted = new Material(ShaderNames.Lit, "painted") { MainTexture = new Texture2D(4, 4, pixels, "checks") };
+            var block = new Engine.Rendering.MaterialPropertyBlock();
+            var boxes = new List<MeshRenderer>();
+            for (var x = 0; x < 7; x++)
+                for (var z = 0; z < 7; z++)
+                {
+                    // Each tile its own colour (a material copy of its own) and its own turn and size; every other one glossy.
+                    var r = Add(PrimitiveMeshes.Box(1, 0.4f, 1), new Vector3(x * 1.5f - 4.5f, 0, z * 1.5f - 4.5f), (x + z) % 2 == 0 ? tile : glossy, new Vector3(0, x * 7 + z * 3, 0));
+                    r.Material.Color = new Color(0.2f + x * 0.1f, 0.9f - z * 0.1f, 0.5f, 1f);
+                    r.Transform.LocalScale = new Vector3(1, 1 + (x * z % 3) * 0.3f, 1);
+                    boxes.Add(r);
+                    // Dots on top, coloured through property blocks.
+                    var dot = Add(PrimitiveMeshes.Sphere(0.3f), new Vector3(x * 1.5f - 4.5f, 0.6f, z * 1.5f - 4.5f), unlit);
+                    block.SetColor(Material.ColorProperty, new Color(x / 7f, z / 7f, 1 - x / 7f, 1f));
+                    dot.SetPropertyBlock(block);
+                }
+            for (var i = 0; i < 4; i++) Add(PrimitiveMeshes.Quad(1.2f, 1.2f), new Vector3(-3 + i * 2, 2.2f, 2), painted, new Vector3(-30, 0, 0));
+            // A half see-through tile in the opaque pass blends with what was drawn before it.
+            var ghost = Add(PrimitiveMeshes.Box(1, 0.4f, 1), new Vector3(0, 1.4f, 0), tile);
+            ghost.Material.Color = new Color(1f, 1f, 1f, 0.5f);
+            // Overlapping panes, back to front.
+            for (var i = 0; i < 3; i++)
+            {
+                var pane = Add(PrimitiveMeshes.Quad(3, 2), new Vector3(-1 + i * 1f, 1.5f, -1 - i * 0.8f), new Material(ShaderNames.Transparent, "pane"), new Vector3(-40, 0, 0));
+                pane.Material.Color = new Color(i == 0 ? 1f : 0.2f, i == 1 ? 1f : 0.2f, i == 2 ? 1f : 0.2f, 0.45f);
+            }
+            world.Update(1 / 60f);
+
+            byte[] Picture(bool instancing, out int calls, out int meshes)
+            {
+                SceneRenderer.Instancing = instancing;
+                try
+                {
+                    RL.BeginDrawing();
+                    SceneRenderer.DrawCameras(world);
+                    var image = RL.LoadImageFromScreen();
+                    RL.EndDrawing();
+                    try
+                    {
+                        var bytes = new byte[image.Width * image.Height * 4];
+                        for (var y = 0; y < image.Height; y++)
+                            for (var x = 0; x < image.Width; x++)
+                            {
+                                var c = RL.GetImageColor(image, x, y);
+                                var at = (y * image.Width + x) * 4;
+                                (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) = (c.R, c.G, c.B, c.A);
+                            }
+                        return bytes;
+                    }
+                    finally { RL.UnloadImage(image); }
+                }
+                finally
+                {
+                    SceneRenderer.Instancing = true;
+                    calls = SceneRenderer.DrawCallCount;
+                    meshes = SceneRenderer.MeshCount;
+                }
+            }
+            void AssertSame(string state)
+            {
+                var single = Picture(false, out var singleCalls, out var singleMeshes);
+                var batched = Picture(true, out var batchedCalls, out var batchedMeshes);
+                Assert.Equal(singleMeshes, batchedMeshes);
+                Assert.Equal(singleMeshes, singleCalls);
+                Assert.True(batchedCalls * 4 < batchedMeshes, $"{state}: {batchedCalls} calls for {batchedMeshes} meshes");
+                var differ = 0;
+                for (var i = 0; i < single.Length; i++) if (single[i] != batched[i]) differ++;
+                Assert.True(differ == 0, $"{state}: {differ} colour bytes of {single.Length} differ between one call a mesh and batches");
+            }
+            Assert.Equal(49 * 2 + 4 + 1 + 3, RenderRegistry.Of(world).Renderers.Count);
+            AssertSame("first frame");
+            // Colours and places change: the next frame's instances carry them.
+            boxes[24].Material.Color = Color.FromHex("#FF0000");
+            boxes[10].Transform.Position += new Vector3(0, 0.7f, 0);
+            world.Update(1 / 60f);
+            AssertSame("after a change");
+        }
+        finally
+        {
+            SceneRenderer.Shutdown();
+            RL.CloseWindow();
+        }
+    }
+
+    [DisplayFact]
+    public void A_mesh_drawn_in_an_earlier_window_is_uploaded_again_for_the_next()
+    {
+        Raylib_cs.Color Middle(Material material)
+        {
+            using var world = new World();
+            world.Clock.Manual = true;
+            Screen.SetSize(200, 200);
+            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+            RL.InitWindow(200, 200, "windows");
+            try
+            {
+                var cam = new GameObject("Camera").AddComponent<Camera>();
+                cam.Transform.Position = new Vector3(0, 0, -10);
+                cam.BackgroundColor = Color.FromHex("#000000");
+                cam.ClearFlags = CameraClearFlags.SolidColor;
+                // The primitive meshes are shared by every world of the process, and so by every window.
+                for (var i = 0; i < 3; i++)
+                {
+                    var go = new GameObject("cube");
+                    go.Transform.Position = new Vector3(i - 1, 0, 0);
+                    go.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Box(1, 1, 1);
+                    go.AddComponent<MeshRenderer>().SharedMaterial = material;
+                }
+                world.Update(1 / 60f);
+                RL.BeginDrawing();
+                SceneRenderer.DrawCameras(world);
+                var image = RL.LoadImageFromScreen();
+                RL.EndDrawing();
+                try { return RL.GetImageColor(image, 100, 100); }
+                finally { RL.UnloadImage(image); }
+            }
+            finally
+            {
+                SceneRenderer.Shutdown();
+                RL.CloseWindow();
+            }
+        }
+        var first = Middle(new Material(ShaderNames.Unlit, "red") { Color = Color.FromHex("#FF0000") });
+        Assert.True(first.R > 200 && first.G < 50, $"first window: {first.R},{first.G},{first.B}");
+        var second = Middle(new Material(ShaderNames.Unlit, "green") { Color = Color.FromHex("#00FF00") });
+        Assert.True(second.G > 200 && second.R < 50, $"second window: {second.R},{second.G},{second.B}");
     }
 
     [DisplayFact]

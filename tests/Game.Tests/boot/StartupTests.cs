@@ -240,7 +240,10 @@ public sealed class StartupTests : IDisposable
     {
         // On a day without a race: an invitation opening in the frames counted would be counted too.
         _ui.Host.World.Clock.Follow(new Game.Tests.App.ShiftedClock(Game.Tests.Home.BootedGame.QuietDay));
-        StartAndRunToMain();
+        var entry = StartAndRunToMain();
+        // The debug builds' frame-rate line shows the whole process's heap, so the tests running beside this one change
+        // its text: it is left off here (its own test above checks it).
+        entry.Engine!.ShowFps = false;
         _ui.Host.Step(600); // past start-up work, first-use caches and tiered compilation
         // The server link's retries and replies land when the wall clock says, so one window of frames may hold one.
         // Something a frame allocates shows in every window: one clean window of up to eight proves there is none.

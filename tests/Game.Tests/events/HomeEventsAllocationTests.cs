@@ -40,6 +40,7 @@ public sealed class HomeEventsAllocationTests
             foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen && w is not MainWindow && w is not EffectsWindow).ToList()) ViewStack.Instance.Close(w.GetType());
             FuncEntryManager.Instance.RefreshAndLayout();
             EventEntries.RefreshAll(false);
+            game.Entry.Engine!.ShowFps = false; // it shows the whole process's heap, which tests beside this one move
             Frames(600); // past first-use caches and tiered compilation
             var simple = EventEntries.Get<BattlePassSimpleEntry>()!;
             Assert.True(simple.View.ActiveInHierarchy, "the pass's second entry shows in the middle strip");
