@@ -117,6 +117,24 @@ public sealed class Canvas : UIBehaviour
 
     internal double HierarchyKey;
 
+    /// <summary>Whether a switched-off canvas above hides this one (its whole tree is hidden with it).</summary>
+    internal bool HiddenByParentCanvas()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<Canvas>();
+            if (c is not null && !c.Enabled) return true;
+        }
+        return false;
+    }
+
+    private bool UnderAnyCanvas()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is not null) return true;
+        return false;
+    }
+
     internal Canvas? ParentCanvas()
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
@@ -140,7 +158,9 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Fits a root screen-space canvas to the window: centred, sized to the screen in canvas units, scaled by the factor.</summary>
     internal void UpdateScreenRect()
     {
-        if (!IsRootCanvas || _renderMode == RenderMode.WorldSpace) return;
+        // Only a canvas with no canvas above it at all is fitted to the screen: one under a switched-off canvas
+        // keeps the rect it was laid out with.
+        if (_renderMode == RenderMode.WorldSpace || UnderAnyCanvas()) return;
         var scaler = GameObject.GetComponent<CanvasScaler>();
         if (scaler is not null && scaler.Enabled)
         {

@@ -130,7 +130,7 @@ public sealed class UISystem : IWorldSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.SortsOnItsOwn) continue;
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.SortsOnItsOwn || c.HiddenByParentCanvas()) continue;
             _sorted.Add(c);
         }
         // Stable by hierarchy: pre-sort by hierarchy position so equal keys keep the scene order.

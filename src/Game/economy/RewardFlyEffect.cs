@@ -90,6 +90,7 @@ public static partial class RewardFlyEffect
         ShowFloatingNumber(amount, RandomAround(p.begin, NumberSpread * Unit()));
         var state = FlyState.Instance;
         state.GoldInAir++;
+        MainWindow.Instance?.RaiseGoldPad(true);
         var landed = 0;
         var action = p.action;
         for (var i = 0; i < shares.Length; i++)
@@ -104,6 +105,7 @@ public static partial class RewardFlyEffect
                 MainWindow.Instance?.PunchGoldPad();
                 AudioManager.PlaySound("sound_game_coinscollect", false);
                 if (++landed < shares.Length) return;
+                if (MainWindow.Instance is { IsOpen: true } main) main.RaiseGoldPad(false);
                 if (--state.GoldInAir == 0) PlayerResourcesModel.Instance.gold.Value = PlayerData.Data.Gold;
                 action?.Invoke();
             });
@@ -121,11 +123,13 @@ public static partial class RewardFlyEffect
         var action = p.action;
         var target = p.target;
         FlyItem(p.begin, "Effect/Prefab/Eff_heart_stars");
+        MainWindow.Instance?.RaiseHeartPad(true);
         LaunchOnPath(HeartSprite, p.begin, HeartPath(p.begin, p.target), HeartFlightSeconds, () =>
         {
             PlayerResourcesModel.Instance.live.Value += amount;
             FlyItem(target, "Effect/Prefab/Eff_heart_stars");
             MainWindow.Instance?.PunchLivesPad();
+            Tweens.DelayedCall(0.5f, () => { if (MainWindow.Instance is { IsOpen: true } main) main.RaiseHeartPad(false); }, true);
             if (--state.LivesInAir == 0) PlayerResourcesModel.Instance.live.Value = PlayerData.Data.Lives;
             action?.Invoke();
         });
@@ -139,6 +143,7 @@ public static partial class RewardFlyEffect
         if (p.num <= 0) return;
         var state = FlyState.Instance;
         state.StarsInAir++;
+        MainWindow.Instance?.RaiseStarPad(true);
         var landed = 0;
         var count = p.num;
         var action = p.action;
@@ -154,6 +159,7 @@ public static partial class RewardFlyEffect
                 FlyItem(target, "Effect/Prefab/Eff_daojuzengjia");
                 AudioManager.PlaySound("sound_game_itemcollect", false);
                 action?.Invoke();
+                if (landed + 1 == count && MainWindow.Instance is { IsOpen: true } main) main.RaiseStarPad(false);
                 if (++landed == count && --state.StarsInAir == 0) PlayerResourcesModel.Instance.star.Value = PlayerData.Data.Stars;
             });
         }

@@ -31,6 +31,9 @@ public sealed class LevelFlow : IWorldSystem
     /// <summary>The mode of the running level, or null at home.</summary>
     public IGameMode? Mode => _mode;
 
+    /// <summary>The record of the running level, or null at home.</summary>
+    public LevelRecord? Record => _record;
+
     /// <summary>True while the running mode's loss window is open, its answer not yet given.</summary>
     public bool LossOpen => _mode is { } mode && ViewStack.Instance.IsOpen(mode.LossWindow);
 

@@ -64,6 +64,48 @@ public class RaycastTests
         Assert.Same(first, ui.Raycast(Centre));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_raised_nested_canvas_wins_only_the_points_inside_its_own_rects(bool addedWhileShown)
+    {
+        using var scene = new UITestScene();
+        var home = scene.NewCanvas("Home", order: 0);
+        var window = scene.NewCanvas("Window", order: 5);
+        var pad = Panel(home.Transform, "pad", new Vector2(0, 800), new Vector2(200, 80));
+        var icon = Panel(pad.Transform, "icon", new Vector2(-60, 0), new Vector2(60, 60));
+        var play = Panel(window.Transform, "play", Vector2.Zero, new Vector2(300, 120));
+        var ui = UISystem.Current;
+        ui.PerformUpdate();
+        Canvas Raise()
+        {
+            var raised = pad.GameObject.AddComponent<Canvas>();
+            raised.OverrideSorting = true;
+            raised.SortingOrder = 10000;
+            return raised;
+        }
+        var raised = addedWhileShown ? null : Raise();
+        ui.PerformUpdate();
+        if (addedWhileShown) { Assert.Same(play, ui.Raycast(Centre)); raised = Raise(); }
+        Assert.Same(play, ui.Raycast(Centre));
+        Assert.Same(pad, ui.Raycast(Centre + new Vector2(0, 800)));
+        Assert.Same(icon, ui.Raycast(Centre + new Vector2(-60, 800)));
+        Assert.Null(ui.Raycast(Centre + new Vector2(300, 0)));
+        // The home switched off (a window hidden under another): its raised pad neither grows to the screen nor takes a hit.
+        var padRect = pad.RectTransform.Rect;
+        home.Enabled = false;
+        ui.PerformUpdate();
+        Assert.Equal(padRect, pad.RectTransform.Rect);
+        Assert.Same(play, ui.Raycast(Centre));
+        Assert.Null(ui.Raycast(Centre + new Vector2(0, 800)));
+        home.Enabled = true;
+        ui.PerformUpdate();
+        Assert.Same(pad, ui.Raycast(Centre + new Vector2(0, 800)));
+        raised!.OverrideSorting = false;
+        Assert.Same(play, ui.Raycast(Centre));
+        Assert.Same(pad, ui.Raycast(Centre + new Vector2(0, 800)));
+    }
+
     [Fact]
     public void Canvas_groups_and_masks_stop_raycasts()
     {

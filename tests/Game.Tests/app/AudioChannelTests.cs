@@ -1,5 +1,6 @@
 using Engine;
 using Game.App;
+using Game.Play;
 using Game.Tests.Home;
 
 namespace Game.Tests.App;
@@ -79,6 +80,28 @@ public sealed class AudioChannelTests : IDisposable
         Assert.True(AudioManager.GetChannelSource(AudioChannel.GameMusic)!.IsPlaying);
         Assert.Equal(AudioManager.GameMusic, AudioManager.CurrentMusic);
         Assert.Null(AudioManager.GetChannelSource(4));
+    }
+
+    [Fact]
+    public void The_curtain_plays_its_scene_change_clips_on_the_transition_source_and_a_won_shelf_level_drops_its_stars_on_the_stars_source()
+    {
+        Game.UI.ViewStack.Instance.Open<Game.UI.Widgets.CurtainWindow>();
+        _game.UI.Host.Step(150);
+        Assert.Equal(["sound_scene _change1", "sound_scene _change2", "sound_scene _change3"], _device.Played.Where(n => n.StartsWith("sound_scene", StringComparison.Ordinal)));
+        Assert.Equal("sound_scene _change3", AudioManager.TransitionSource!.Clip!.Name);
+        Assert.Null(AudioManager.GetNamedSource("sound_scene _change3"));
+        _game.UI.Host.Step(120);
+
+        GameManager.Instance.GuidesEnabled = false;
+        Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH002"));
+        _game.UI.Host.Step(30);
+        var c = Assert.IsType<Game.Play.Shelf.ShelfModeController>(GameManager.Instance.Controller);
+        Assert.True(LevelRuns.Instance.FinishLevel(LevelOutcome.Won, c.levelRecord, 2));
+        _device.Played.Clear();
+        Game.Play.Shelf.ShelfLevelCompleteWindow.Open(c.levelRecord!.Index, c.levelRecord.NextLevel);
+        _game.UI.Host.Step(90);
+        Assert.Equal(["sound_starfall1", "sound_starfall2"], _device.Played.Where(n => n.StartsWith("sound_starfall", StringComparison.Ordinal)));
+        Assert.Equal("sound_starfall2", AudioManager.GetChannelSource(AudioChannel.StarsFall)!.Clip!.Name);
     }
 
     // Hears every voice started and stopped.

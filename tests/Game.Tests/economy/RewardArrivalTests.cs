@@ -215,6 +215,47 @@ public sealed class RewardArrivalTests : IDisposable
         Assert.True(ViewStack.Instance.IsOpen<CardPackOpenWindow>(), "the pack was not drawn");
     }
 
+    [Theory]
+    [InlineData("gold")]
+    [InlineData("stars")]
+    [InlineData("lives")]
+    public void A_pad_draws_over_the_overlays_while_its_reward_flies_and_lies_back_after_the_landing_without_taking_other_taps(string kind)
+    {
+        Step(60);
+        var main = MainWindow.Instance!;
+        var holder = (kind switch { "gold" => main.View.CoinTxt!, "stars" => main.View.StarTxt!, _ => main.View.HeartTxt! }).Transform.Parent!;
+        // What a tap on the Play button's centre and one on the pad reach before anything flies.
+        var play = (Engine.UI.RectTransform)main.View.PlayBtn!.Transform;
+        var corners = new System.Numerics.Vector3[4];
+        play.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2;
+        var onPlay = new System.Numerics.Vector2(centre.X, centre.Y);
+        ((Engine.UI.RectTransform)holder).GetWorldCorners(corners);
+        centre = (corners[0] + corners[2]) / 2;
+        var onPad = new System.Numerics.Vector2(centre.X, centre.Y);
+        var ui = Engine.UI.UISystem.Current;
+        var playHit = ui.Raycast(onPlay);
+        Assert.NotNull(playHit);
+        var padHit = ui.Raycast(onPad);
+        // From the middle of the left edge, away from the Play button and the pads.
+        var p = new FlyEffectParams(new System.Numerics.Vector3(30, Screen.Height / 2f, 0), FlyEffectParams.DefaultTarget, 3, null, 1);
+        if (kind == "gold") RewardFlyEffect.Fly(p);
+        else if (kind == "stars") RewardFlyEffect.FlyStars(p);
+        else RewardFlyEffect.FlyLives(p);
+        Step(2);
+        var raised = holder.GameObject.GetComponent<Engine.UI.Canvas>();
+        Assert.NotNull(raised);
+        Assert.True(raised!.OverrideSorting);
+        Assert.Equal(10000, raised.SortingOrder);
+        // Raised over everything, the pad still takes only the points on it: the Play button keeps its own.
+        Assert.Same(playHit, ui.Raycast(onPlay));
+        // The pad's own rect is its to take, even over an overlay; everything else hits what it did.
+        var padNow = ui.Raycast(onPad);
+        Assert.True(padNow == padHit || padNow!.Transform.IsChildOf(holder), $"the raised pad's centre hit {padNow?.GameObject.Name}");
+        Step(300);
+        Assert.Null(holder.GameObject.GetComponent<Engine.UI.Canvas>());
+    }
+
     [Fact]
     public void The_gold_pad_rolls_up_behind_the_landing_coins_and_a_floating_number_shows_the_amount()
     {

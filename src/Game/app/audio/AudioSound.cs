@@ -9,5 +9,8 @@ public sealed class AudioSound : IUISound
     public void PlaySound(string name, bool loop) => AudioManager.PlaySound(name, loop);
 
     /// <inheritdoc />
+    public void PlayTransition(string name, bool loop) => AudioManager.PlayTransition(name, loop);
+
+    /// <inheritdoc />
     public void StopChannel(int kind) => AudioManager.StopChannel(kind);
 }

@@ -176,6 +176,32 @@ public sealed class MainWindow : UIBinderWindow<MainWindowBinder>
     /// <summary>Gives the lives pad a short punch (a heart landed).</summary>
     public void PunchLivesPad() => Punch(View.HeartTxt?.Transform.Parent);
 
+    /// <summary>Lifts the gold pad over every overlay while coins fly to it (true), or lays it back (false).</summary>
+    public void RaiseGoldPad(bool raise) => Raise(View.CoinTxt?.Transform.Parent, raise);
+
+    /// <summary>Lifts the star pad over every overlay while stars fly to it (true), or lays it back (false).</summary>
+    public void RaiseStarPad(bool raise) => Raise(View.StarTxt?.Transform.Parent, raise);
+
+    /// <summary>Lifts the lives pad over every overlay while a heart flies to it (true), or lays it back (false).</summary>
+    public void RaiseHeartPad(bool raise) => Raise(View.HeartTxt?.Transform.Parent, raise);
+
+    /// <summary>The sorting order a raised pad draws at.</summary>
+    public const int RaisedPadOrder = 10000;
+
+    private static void Raise(Transform? pad, bool raise)
+    {
+        if (pad is null) return;
+        var canvas = pad.GameObject.GetComponent<Engine.UI.Canvas>();
+        if (raise)
+        {
+            if (canvas is not null) return;
+            canvas = pad.GameObject.AddComponent<Engine.UI.Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortingOrder = RaisedPadOrder;
+        }
+        else if (canvas is not null) EngineObject.DestroyImmediate(canvas);
+    }
+
     private static void Punch(Transform? pad)
     {
         if (pad is null) return;

@@ -81,13 +81,20 @@ public sealed class PileLevelFailedWindow : UIBinderWindow<DailyChallengeFailVie
     /// <summary>The shop, over this window.</summary>
     public void OnShopClick() => ViewStack.Instance.Open<RemoveAdShopWindow>();
 
-    /// <summary>Gives up: the level is lost and the calendar opens.</summary>
+    /// <summary>Gives up: the loss is booked at once; behind the curtain the level ends and the calendar opens.</summary>
     public void OnGiveUpClick()
     {
+        if (!IsOpen) return;
         var game = _game;
         var answer = _answer;
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Lost, LevelFlow.Instance.Record);
         ViewStack.Instance.Close<PileLevelFailedWindow>();
-        if (answer is not null) answer(false);
-        else game?.GiveUp();
+        // The board stays still while the curtain covers it.
+        GameManager.Instance.PauseLevel();
+        TransitionHelper.Run(() =>
+        {
+            if (answer is not null) answer(false);
+            else game?.GiveUp();
+        }, true, TransitionHelper.Mode.LeaveLevel);
     }
 }

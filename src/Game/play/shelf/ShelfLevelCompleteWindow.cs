@@ -164,7 +164,7 @@ public sealed class ShelfLevelCompleteWindow : UIBinderWindow<ShelfLevelComplete
             t.LocalScale = Vector3.Zero;
             // Each earned star drops in big and settles, with its own chime.
             t.DOScale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetDelay(0.5f + 0.35f * i).SetUpdate(true).SetTarget(t)
-                .OnStart(() => AudioManager.PlaySound("sound_starfall" + (k + 1).ToString(CultureInfo.InvariantCulture), false));
+                .OnStart(() => AudioManager.PlayStarsClip("sound_starfall" + (k + 1).ToString(CultureInfo.InvariantCulture), false));
         }
     }
 

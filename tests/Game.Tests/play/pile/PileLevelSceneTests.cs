@@ -360,8 +360,16 @@ public sealed class PileLevelSceneTests : IDisposable
         Host.Step(5);
         Assert.Equal(2, lost);
         ViewStack.Instance.GetWindow<PileLevelFailedWindow>()!.OnGiveUpClick();
+        // The loss is booked at once; the level ends behind the curtain, the board held still until then.
+        Assert.Equal(LevelOutcome.Lost, LevelRuns.Instance.Current!.Outcome);
+        Assert.False(ViewStack.Instance.IsOpen<PileLevelFailedWindow>());
+        left = c.SecondsLeft;
+        Assert.True(Host.StepUntil(() => TransitionHelper.IsTransitionOpen, 120), "no curtain came down");
         Host.Step(10);
-        Assert.Null(GameManager.Instance.Controller);
+        Assert.Same(c, GameManager.Instance.Controller);
+        Assert.Equal(left, c.SecondsLeft);
+        Assert.False(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>());
+        Assert.True(Host.StepUntil(() => GameManager.Instance.Controller is null, 300), "the curtain never ended the level");
         Assert.True(ViewStack.Instance.IsOpen<DailyChallengeCalendarWindow>());
         Assert.Equal(LevelOutcome.Lost, LevelRuns.Instance.Current!.Outcome);
     }

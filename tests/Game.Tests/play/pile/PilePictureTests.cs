@@ -99,6 +99,7 @@ public sealed class PilePictureTests : IDisposable
             Assert.True(ViewStack.Instance.IsOpen<PileLevelFailedWindow>());
             Shot("6_bar_full");
             ViewStack.Instance.GetWindow<PileLevelFailedWindow>()!.OnGiveUpClick();
+            Assert.True(Host.StepUntil(() => GameManager.Instance.Controller is null, 300));
             Host.Step(60);
             Shot("7_calendar_after_giving_up");
             ViewStack.Instance.Close<DailyChallengeCalendarWindow>();

@@ -73,7 +73,7 @@ public sealed class CurtainWindow : UIBinderWindow<CurtainView>, ICurtainWindow
         for (var i = 0; i < delays.Count; i++)
         {
             var name = SoundName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Tweens.DelayedCall(delays[i], () => sound.PlaySound(name, false), true);
+            Tweens.DelayedCall(delays[i], () => sound.PlayTransition(name, false), true);
         }
     }
 
