@@ -165,7 +165,8 @@ public sealed class AllianceClientTests
         var alliance = Create(s, ann);
         Assert.Equal(0, s.Call<AllianceRecord>(bo, (d, f) => AllianceManager.Join(alliance.Id, d, f)).Error);
         var heard = 0;
-        s.On(bo, () => AllianceManager.SubscribeMembership((_, _) => heard++));
+        // Bo's own join notice can still be on its way: only the leave is counted.
+        s.On(bo, () => AllianceManager.SubscribeMembership((name, _) => { if (name == NetMessages.AllianceLeaveNotify) heard++; }));
         Assert.Equal(0, s.Call<AllianceRecord?>(ann, (d, f) => AllianceManager.Leave(d, f)).Error);
         Assert.Equal(AllianceRole.None, s.On(ann, AllianceManager.GetRole));
         Assert.True(s.PumpUntil(() => heard == 1));
