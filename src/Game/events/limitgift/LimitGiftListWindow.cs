@@ -67,15 +67,7 @@ public abstract class LimitGiftItemsWindow<TView, TItem> : UIBinderWindow<TView>
         ShowTime();
     }
 
-    // The text changes only when the second does, so a frame makes no new string otherwise.
-    private void ShowTime()
-    {
-        var left = LimitGiftManager.State.EndTime - ServerTime.NowSeconds;
-        var shown = Math.Max(-1, left);
-        if (shown == _shownSeconds) return;
-        _shownSeconds = shown;
-        TextUtil.SetText(View.Timeleft, GameUtil.FormatDurationShort((int)Math.Clamp(left, int.MinValue, int.MaxValue)));
-    }
+    private void ShowTime() => LimitGiftUi.ShowTimeLeft(View.Timeleft, ref _shownSeconds);
 }
 
 /// <summary>Objects the list and offer windows share: the title, the close button, the time left and the items' container.</summary>

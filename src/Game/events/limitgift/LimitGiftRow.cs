@@ -55,20 +55,12 @@ public sealed class LimitGiftRow : Behaviour
     public void Buy()
     {
         if (GiftId.Length == 0 || !LimitGiftManager.IsOpen()) return;
-        UIHelper.ShowWindow<WaitWindow>(true);
-        LimitGiftManager.Buy(GiftId, result =>
+        LimitGiftUi.BuyBehindWait(GiftId, () =>
         {
-            if (result.Result == PayResults.PayFinished) return;
-            if (result.Result == PayResults.Success)
-            {
-                ShopFlow.ShowReward(result.Reward);
-                var once = _onBought;
-                _onBought = null;
-                once?.Invoke();
-            }
-            RefreshButton();
-            UIHelper.ShowWindow<WaitWindow>(false);
-        });
+            var once = _onBought;
+            _onBought = null;
+            once?.Invoke();
+        }, RefreshButton);
     }
 
     /// <inheritdoc />

@@ -13,7 +13,7 @@ public sealed class LimitGiftWindow : UIBinderWindow<LimitGiftWindowView>
     /// <summary>Template of a gift row.</summary>
     public const string ItemPath = "widgets/Prefab/UItem/LimitGiftItem2";
 
-    private long _shownSeconds = -1;
+    private long _shownSeconds = long.MinValue;
 
     /// <summary>The gift rows.</summary>
     public List<LimitGiftRow> Rows { get; } = new();
@@ -58,13 +58,5 @@ public sealed class LimitGiftWindow : UIBinderWindow<LimitGiftWindowView>
         ShowTime();
     }
 
-    // The text changes only when the second does, so the frame makes no new string otherwise.
-    private void ShowTime()
-    {
-        var left = LimitGiftManager.State.EndTime - ServerTime.NowSeconds;
-        var shown = Math.Max(-1, left);
-        if (shown == _shownSeconds) return;
-        _shownSeconds = shown;
-        TextUtil.SetText(View.Timeleft, GameUtil.FormatDurationShort((int)Math.Clamp(left, int.MinValue, int.MaxValue)));
-    }
+    private void ShowTime() => LimitGiftUi.ShowTimeLeft(View.Timeleft, ref _shownSeconds);
 }
