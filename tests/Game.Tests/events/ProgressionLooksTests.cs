@@ -29,7 +29,7 @@ public sealed class ProgressionLooksTests : IDisposable
     public static readonly string Folder = Path.Combine(Path.GetTempPath(), "progression-looks");
 
     private readonly UIFixture _ui = new();
-    private UiRenderer? _renderer;
+    private PictureWindow? _window;
 
     public ProgressionLooksTests() => _ui.UsePackagedTemplates();
 
@@ -42,16 +42,10 @@ public sealed class ProgressionLooksTests : IDisposable
     [DisplayFact]
     public void The_home_entries_and_a_pass_box_preview_are_drawn()
     {
-        Directory.CreateDirectory(Folder);
         _ui.Host.World.Clock.Follow(new ManualClock(EventsFixture.Start));
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "progression looks");
-        Screen.SetSize(540, 960);
+        _window = new PictureWindow("progression looks", Folder);
         try
         {
-            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
-            _renderer = new UiRenderer();
             Prefs.SetInt(GuideWindow.PlayGuide, 1);
             var entry = GameBoot.Start(_ui.Host.World);
             entry.ServiceWaitSeconds = 1f;
@@ -130,17 +124,9 @@ public sealed class ProgressionLooksTests : IDisposable
         }
         finally
         {
-            RL.CloseWindow();
+            _window.Dispose();
         }
     }
 
-    private void Shot(string name)
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        Engine.Raylib.Rendering.SceneRenderer.DrawCameras(_ui.Host.World);
-        _renderer!.DrawCanvases(_ui.Host.World);
-        RaylibHost.Screenshot(Path.Combine(Folder, name + ".png"));
-        RL.EndDrawing();
-    }
+    private void Shot(string name) => _window!.Shot(_ui.Host.World, name);
 }

@@ -25,7 +25,7 @@ public sealed class SdkLooksTests : IDisposable
     public static readonly string Folder = Path.Combine(Path.GetTempPath(), "sdk-looks");
 
     private readonly UIFixture _ui = new();
-    private UiRenderer? _renderer;
+    private PictureWindow? _window;
 
     public SdkLooksTests() => _ui.UsePackagedTemplates();
 
@@ -37,15 +37,9 @@ public sealed class SdkLooksTests : IDisposable
     [DisplayFact]
     public void The_rate_us_window_the_debug_view_and_the_gm_panel_are_drawn()
     {
-        Directory.CreateDirectory(Folder);
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "sdk looks");
-        Screen.SetSize(540, 960);
+        _window = new PictureWindow("sdk looks", Folder);
         try
         {
-            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
-            _renderer = new UiRenderer();
             var entry = GameBoot.Start(_ui.Host.World);
             entry.ServiceWaitSeconds = 1f;
             Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
@@ -86,17 +80,9 @@ public sealed class SdkLooksTests : IDisposable
         }
         finally
         {
-            RL.CloseWindow();
+            _window.Dispose();
         }
     }
 
-    private void Shot(string name)
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        Engine.Raylib.Rendering.SceneRenderer.DrawCameras(_ui.Host.World);
-        _renderer!.DrawCanvases(_ui.Host.World);
-        RaylibHost.Screenshot(Path.Combine(Folder, name + ".png"));
-        RL.EndDrawing();
-    }
+    private void Shot(string name) => _window!.Shot(_ui.Host.World, name);
 }
