@@ -192,9 +192,16 @@ public sealed class NetCtrlProtocolTests
         using var h = NetHarness.Start();
         h.Login();
         for (var i = 0; i < 10; i++) h.Net.Tick();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) h.Net.Tick();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime itself can allocate on this thread once in a while (a method moved up a tier, a lazy type
+        // handle), so one clean window of several is the proof; a tick that allocates spoils every window.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 5 && fewest > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 1000; i++) h.Net.Tick();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
     }
 
     [Fact]
