@@ -23,20 +23,58 @@ public sealed class DevelopmentLevel : Behaviour
         starter._level = level;
     }
 
+    // Frames watched after the start: the build behind the cover and its fade, at most this many.
+    private const int WatchedFrames = 300;
+    private long _lastFrameAt;
+    private int _frames;
+    private double _firstFrameMs;
+    private double _longestMs;
+    private int _longestFrame;
+    private double _readyMs = -1;
+    private int _readyFrame;
+    private readonly System.Text.StringBuilder _frameList = new();
+
     /// <inheritdoc />
     protected override void Update()
     {
         if (_started)
         {
-            // The level's first frame has been drawn: log how long the build took, for measuring it.
-            Destroy(GameObject);
-            Game.App.Log.Info("level {0}: first frame {1:0.0} ms after it was started ({2}; at its start {3})", _level, Stopwatch.GetElapsedTime(_startedAt).TotalMilliseconds,
-                StartupTiming.RuntimeCost(), _costAtStart);
+            var now = Stopwatch.GetTimestamp();
+            var frameMs = Stopwatch.GetElapsedTime(_lastFrameAt, now).TotalMilliseconds;
+            _lastFrameAt = now;
+            _frames++;
+            _frameList.Append(_frames == 1 ? "" : " ").Append(Math.Round(frameMs).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (_frames == 1)
+            {
+                // The level's first frame has been drawn: log how long the start took, for measuring it.
+                _firstFrameMs = frameMs;
+                Game.App.Log.Info("level {0}: first frame {1:0.0} ms after it was started ({2}; at its start {3})", _level, frameMs,
+                    StartupTiming.RuntimeCost(), _costAtStart);
+            }
+            if (frameMs > _longestMs)
+            {
+                _longestMs = frameMs;
+                _longestFrame = _frames;
+            }
+            var manager = GameManager.Instance;
+            if (_readyMs < 0 && manager.IsLevelReady)
+            {
+                _readyMs = Stopwatch.GetElapsedTime(_startedAt, now).TotalMilliseconds;
+                _readyFrame = _frames;
+            }
+            // Watched until the level is built and its start's cover has gone (or the level has ended).
+            var covered = Game.UI.ViewStack.Instance.IsOpen<Game.UI.Widgets.FadeWindow>();
+            if ((_readyMs >= 0 && !covered) || manager.State != LevelState.InLevel || _frames >= WatchedFrames)
+            {
+                Destroy(GameObject);
+                Game.App.Log.Info("level {0}: built {1:0.0} ms after it was started (frame {2}); first frame {3:0.0} ms, longest frame {4:0.0} ms (frame {5} of {6}) until the cover went ({7}); frames in ms: {8}",
+                    _level, _readyMs, _readyFrame, _firstFrameMs, _longestMs, _longestFrame, _frames, StartupTiming.RuntimeCost(), _frameList);
+            }
             return;
         }
         if (_entry?.Engine is not { IsReady: true }) return;
         _started = true;
-        _startedAt = Stopwatch.GetTimestamp();
+        _startedAt = _lastFrameAt = Stopwatch.GetTimestamp();
         _costAtStart = StartupTiming.RuntimeCost();
         var type = LevelTables.ModeOf(_level);
         // A level starts as its mode's own screens would start it (a daily pile as the calendar does, charging no life).

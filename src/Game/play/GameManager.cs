@@ -144,6 +144,9 @@ public sealed class GameManager : IWorldSystem
         CurrentLevel = null;
     }
 
+    /// <summary>True while a level runs and its scene is built (false at home and while the start still builds it).</summary>
+    public bool IsLevelReady => State == LevelState.InLevel && Controller is { IsBuilding: false };
+
     /// <summary>Pauses the running level (a popup over it), if any.</summary>
     public void PauseLevel() => Controller?.Pause();
 

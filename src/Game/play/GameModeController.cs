@@ -15,6 +15,12 @@ public abstract class GameModeController : Behaviour
     /// <summary>True from the start of a level until it is won or given up.</summary>
     public bool IsPlaying { get; protected set; }
 
+    /// <summary>
+    /// True while the level's scene is still being built over frames behind the start's cover: taps wait, and the
+    /// level plays once it turns false.
+    /// </summary>
+    public virtual bool IsBuilding => false;
+
     /// <summary>Scale of effects played in the level.</summary>
     public virtual float GetEffectScale() => 1f;
 

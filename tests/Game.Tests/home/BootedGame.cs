@@ -89,6 +89,9 @@ public sealed class BootedGame : IDisposable
         UI.Host.Step();
     }
 
+    /// <summary>Steps until the started level is built and takes taps (its scene is built over frames behind a cover).</summary>
+    public void UntilLevelReady(int maxFrames = 600) => Game.Tests.Play.LevelReady.UntilLevelReady(UI.Host, maxFrames);
+
     /// <summary>Watches the simulated advert that is coming on the screen to its end, then taps its close button.</summary>
     public void WatchAdvert() => Game.Tests.Sdk.Adverts.WatchToEnd(UI.Host);
 

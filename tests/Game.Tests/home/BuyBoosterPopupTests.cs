@@ -5,6 +5,7 @@ using Game.Home;
 using Game.Play;
 using Game.Play.Path;
 using Game.Server;
+using Game.Tests.Play;
 using Game.Tests.UI;
 using Game.UI;
 
@@ -30,7 +31,7 @@ public sealed class BuyBoosterPopupTests : IDisposable
         // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
         Game.Play.GameManager.Instance.GuidesEnabled = false;
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L002"));
-        _ui.Host.Step(3);
+        _ui.Host.UntilLevelReady();
         var held = Inventory.GetItemCount("I0001");
         Assert.True(Inventory.AddItem("I0001", -held, "test"));
         return Assert.IsType<PathModeController>(GameManager.Instance.Controller);
@@ -142,6 +143,7 @@ public sealed class BuyBoosterPopupTests : IDisposable
         // The levels' tutorials stay off here: a card over the level would take the taps meant for the board.
         Game.Play.GameManager.Instance.GuidesEnabled = false;
         Assert.True(GameManager.Instance.StartLevel(type, LaunchSource.Main, level));
+        _ui.Host.UntilLevelReady();
         _ui.Host.Step(30);
         Assert.True(Inventory.AddItem("I0004", -Inventory.GetItemCount("I0004"), "test"));
         if (type == GameType.Shelf) ViewStack.Instance.GetWindow<Game.Play.Shelf.ShelfLevelWindow>()!.OnBoosterClick("I0004");

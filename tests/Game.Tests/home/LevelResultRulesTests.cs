@@ -21,7 +21,7 @@ public sealed class LevelResultRulesTests : IDisposable
     private ReviveWindow OpenRevive()
     {
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
-        _game.UI.Host.Step(5);
+        _game.UntilLevelReady();
         return ViewStack.Instance.Open<ReviveWindow>((Action<bool>)(_ => { }))!;
     }
 
@@ -65,7 +65,7 @@ public sealed class LevelResultRulesTests : IDisposable
         LevelProgress.Data.CurrentLevelName = level;
         Game.Economy.Inventory.AddItem("I0301", 1, "test");
         Assert.True(GameManager.Instance.StartLevel(type, LaunchSource.Main, level));
-        _game.UI.Host.Step(5);
+        _game.UntilLevelReady();
         var failed = ViewStack.Instance.Open<LevelFailedWindow>(0, null)!;
         Assert.Equal(offered, failed.BoostersOffered);
         Assert.Equal(offered, failed.View.Props!.ActiveSelf);
@@ -93,7 +93,7 @@ public sealed class LevelResultRulesTests : IDisposable
     public void A_win_shows_the_pot_of_its_own_star_count_and_none_other_with_the_three_star_pot_for_none(int stars)
     {
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
-        _game.UI.Host.Step(5);
+        _game.UntilLevelReady();
         var record = LevelTables.GetLevel("L001", GameType.Path);
         Assert.True(LevelRuns.Instance.FinishLevel(LevelOutcome.Won, record, stars));
         var win = ViewStack.Instance.Open<LevelWinWindow>(1, "L002")!;

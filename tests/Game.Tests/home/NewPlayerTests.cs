@@ -45,7 +45,7 @@ public sealed class NewPlayerTests : IDisposable
     {
         LevelProgress.Data.CurrentLevelName = name;
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, name));
-        _game.UI.Host.Step(5);
+        _game.UntilLevelReady();
         return Assert.IsType<PathModeController>(GameManager.Instance.Controller);
     }
 

@@ -594,6 +594,7 @@ public sealed partial class WindowGalleryTests : IDisposable
         Game.App.ActionQueue.Clear();
         Assert.True(manager.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L011"));
         var c = (Game.Play.Path.PathModeController)manager.Controller!;
+        Game.Tests.Play.LevelReady.UntilLevelReady(_ui.Host);
         var pathWindow = ViewStack.Instance.GetWindow<Game.Play.Path.PathLevelWindow>()!;
         _ui.Host.StepUntil(() => pathWindow.WinStreakPlaying, 300);
         Assert.True(pathWindow.WinStreakPlaying, "the win streak's effect did not start");
@@ -913,6 +914,7 @@ public sealed partial class WindowGalleryTests : IDisposable
         var level = Game.Play.GameManager.Instance;
         if (level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L003"))
         {
+            Game.Tests.Play.LevelReady.UntilLevelReady(_ui.Host);
             _ui.Host.Step(20);
             var guide = ViewStack.Instance.Open<GuideWindow>("GALLERY_ITEM");
             _ui.Host.Step(40);
@@ -931,6 +933,7 @@ public sealed partial class WindowGalleryTests : IDisposable
         // A level whose hole shows what it still holds.
         if (level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, "L005"))
         {
+            Game.Tests.Play.LevelReady.UntilLevelReady(_ui.Host);
             _ui.Host.Step(40);
             Shot("PathLevelWindow_hole");
             level.EndLevel();
@@ -939,6 +942,7 @@ public sealed partial class WindowGalleryTests : IDisposable
         foreach (var styled in new[] { "L002", "L003" })
         {
             if (!level.StartLevel(Game.Play.GameType.Path, Game.Play.LaunchSource.Main, styled)) continue;
+            Game.Tests.Play.LevelReady.UntilLevelReady(_ui.Host);
             _ui.Host.Step(40);
             Shot("PathLevelWindow_style_" + styled);
             level.EndLevel();

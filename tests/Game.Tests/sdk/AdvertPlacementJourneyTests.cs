@@ -38,7 +38,7 @@ public sealed class AdvertPlacementJourneyTests : IDisposable
     public void The_buy_booster_popup_gives_three_for_a_watched_advert_and_resumes_the_level()
     {
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L002"));
-        _game.UI.Host.Step(3);
+        _game.UntilLevelReady();
         Inventory.AddItem("I0001", -Inventory.GetItemCount("I0001"), "test");
         var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
         ViewStack.Instance.GetWindow<PathLevelWindow>()!.OnBoosterClick("I0001");

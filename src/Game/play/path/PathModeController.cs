@@ -124,13 +124,27 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         ViewStack.Instance.Open<FadeWindow>(0, null, null, 0f);
         LevelFlow.Instance.HideHome();
         BuildScene();
-        if (!BuildStage(0))
-        {
-            ViewStack.Instance.Close<FadeWindow>();
-            return;
-        }
-        BeginPlay();
-        // The fading cover lets taps through to the board and the windows under it.
+        // The first stage is built over frames behind the cover (which takes the taps meanwhile), with the level's
+        // cameras off since nothing of it can be seen yet; then play begins and the cover fades.
+        SetLevelCameras(false);
+        if (!BuildStage(0, BeginPlay)) ViewStack.Instance.Close<FadeWindow>();
+    }
+
+    /// <inheritdoc />
+    public override bool IsBuilding => IsBuildingStage;
+
+    // The level's cameras draw nothing while the first stage is built behind the start's cover.
+    private void SetLevelCameras(bool on)
+    {
+        if (_camera is not null) _camera.Enabled = on;
+        if (_tipCamera is not null) _tipCamera.Enabled = on;
+    }
+
+    // The first stage plays: the level's cameras draw it, and the cover fades, letting taps through to the board
+    // and the windows under it.
+    private void RevealLevel()
+    {
+        SetLevelCameras(true);
         if (ViewStack.Instance.Open<FadeWindow>(1, (Action)CloseFade, null, FadeSeconds)?.View.FadeImage is { } cover) cover.RaycastTarget = false;
     }
 
@@ -199,7 +213,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     // The myth chest theme's colours while gold roles are dealt in this level; null when none are.
     private IReadOnlyList<string>? _mythHatColours;
 
-    private bool BuildStage(int index, Action? whenBuilt = null)
+    private bool BuildStage(int index, Action whenBuilt)
     {
         var record = levelRecord!;
         PathStage stage;
@@ -227,22 +241,16 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _built.Add((stage, root, x));
         // The marks under the roles that can leave follow the stage being played.
         _walkers.Clear();
-        if (whenBuilt is not null)
-        {
-            // A later stage is built over frames beside the one just won, then slides in.
-            _building = StartRoutine(BuildOverFrames(stage, root, index, whenBuilt));
-            return true;
-        }
-        var built = LevelSceneBuilder.Build(stage, root.Transform, PathStageFactory.Goods, _walkers);
-        BuildEnvironment(stage, root.Transform);
-        UseStage(stage, built, index);
+        // A stage is built over frames: the first behind the start's cover, a later one beside the stage just won,
+        // which then slides in.
+        _building = StartRoutine(BuildOverFrames(stage, root, index, whenBuilt));
         return true;
     }
 
     // The routine building the next stage, or null.
     private Routine? _building;
 
-    /// <summary>True while the next stage is being built over frames.</summary>
+    /// <summary>True while a stage (the first behind the start's cover, or the next) is being built over frames.</summary>
     public bool IsBuildingStage => _building is { IsFinished: false };
 
     private System.Collections.IEnumerator BuildOverFrames(PathStage stage, GameObject root, int index, Action whenBuilt)
@@ -251,9 +259,24 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var steps = LevelSceneBuilder.BuildSteps(stage, root.Transform, PathStageFactory.Goods, pieces, _walkers);
         while (steps.MoveNext()) yield return null;
         BuildEnvironment(stage, root.Transform);
-        _building = null;
+        yield return null;
+        if (index > 0)
+        {
+            // A later stage: the slide starts at once (taps wait for it as well).
+            _building = null;
+            UseStage(stage, pieces, index);
+            whenBuilt();
+            yield break;
+        }
+        // The first stage: its level window opens under the cover, play is set up the next frame, and the frame
+        // after shows it; taps wait until then.
         UseStage(stage, pieces, index);
+        OpenWindow();
+        yield return null;
         whenBuilt();
+        yield return null;
+        _building = null;
+        RevealLevel();
     }
 
     private void UseStage(PathStage stage, Dictionary<PathRole, RolePiece> pieces, int index)

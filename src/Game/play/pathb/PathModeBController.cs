@@ -34,6 +34,12 @@ public sealed class PathModeBController : GameModeController
     private bool _covered;
     private bool _built;
 
+    // Set once the first stage has been revealed and takes taps.
+    private bool _shown;
+
+    /// <inheritdoc />
+    public override bool IsBuilding => IsPlaying && !_shown;
+
     /// <summary>The running mode-B controller, or null.</summary>
     public static PathModeBController? Instance => GameManager.Instance.Controller as PathModeBController;
 
@@ -203,6 +209,7 @@ public sealed class PathModeBController : GameModeController
         CurrentStage = first;
         _covered = false;
         _built = false;
+        _shown = false;
         InputBlocked = true;
         var started = false;
         ViewStack.Instance.Open<FadeWindow>(0, (Action)OnCovered, (Action<float>)(p =>
@@ -260,6 +267,7 @@ public sealed class PathModeBController : GameModeController
             if (!IsPlaying) return;
             SetColliders(CurrentStage, true);
             SetInputBlock(false);
+            _shown = true;
             StageShown?.Invoke(CurrentStage?.StageIndex ?? 0);
             if (CurrentStage is { StageIndex: 0 } first) CheckGuide(first);
         }));

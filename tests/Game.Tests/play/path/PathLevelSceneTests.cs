@@ -46,7 +46,7 @@ public sealed class PathLevelSceneTests : IDisposable
         Assert.True(manager.StartLevel(GameType.Path, LaunchSource.Main, level));
         var controller = Assert.IsType<PathModeController>(manager.Controller);
         Assert.Equal("PathModeController", controller.Name);
-        _ui.Host.Step(3);
+        _ui.Host.UntilLevelReady();
         Assert.True(ViewStack.Instance.IsOpen<PathLevelWindow>());
         Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
         Assert.NotEqual("MainCamera", controller.LevelCamera!.GameObject.Tag);
@@ -251,7 +251,7 @@ public sealed class PathLevelSceneTests : IDisposable
         GameManager.Instance.EndLevel();
         _ui.Host.Step(3);
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L001"));
-        _ui.Host.Step(3);
+        _ui.Host.UntilLevelReady();
         Assert.Null(((PathModeController)GameManager.Instance.Controller!).currentStage!.GuideTarget);
     }
 

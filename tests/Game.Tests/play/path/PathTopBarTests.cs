@@ -33,7 +33,7 @@ public sealed class PathTopBarTests : IDisposable
     private PathModeController Start(string level)
     {
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, level));
-        _game.UI.Host.Step(10);
+        _game.UntilLevelReady();
         return Assert.IsType<PathModeController>(GameManager.Instance.Controller);
     }
 
@@ -129,20 +129,47 @@ public sealed class PathTopBarTests : IDisposable
     }
 
     [Fact]
-    public void The_level_opens_from_behind_a_cover_that_fades_in_a_second_and_lets_taps_through()
+    public void The_first_stage_is_built_over_frames_behind_a_cover_that_takes_the_taps_then_fades_in_a_second_and_lets_them_through()
     {
-        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L004"));
-        _game.UI.Host.Step();
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
+        var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
         var fade = ViewStack.Instance.GetWindow<Game.UI.Widgets.FadeWindow>();
         Assert.True(fade is { IsOpen: true }, "no cover over the level's start");
-        Assert.False(fade!.View.FadeImage!.RaycastTarget);
-        Assert.True(fade.View.FadeImage.Color.A > 0.5f, "the cover was not up at the start");
+        var cover = fade!.View.FadeImage!;
+        // While the board is built the cover is up and takes the taps, the level's cameras draw nothing, the board
+        // refuses taps and its window waits.
+        var frames = 0;
+        var roles = new List<RolePiece>();
+        var roleCounts = new HashSet<int>();
+        while (!GameManager.Instance.IsLevelReady && frames < 100)
+        {
+            Assert.True(cover.RaycastTarget, $"the cover let taps through at frame {frames} of the build");
+            Assert.Equal(1f, cover.Color.A);
+            Assert.False(c.LevelCamera!.Enabled, "the level was drawn under the cover");
+            Assert.False(c.IsStagePlaying);
+            Assert.True(c.IsBuilding);
+            roles.Clear();
+            c.GameObject.GetComponentsInChildren(false, roles);
+            roleCounts.Add(roles.Count);
+            _game.UI.Host.Step();
+            frames++;
+        }
+        // A frame for each layer of the board (tiles, rims, road, obstacles, roles after the first and the rest),
+        // its scenery, its window: not one frame.
+        Assert.True(frames >= 8, $"the first stage was built in {frames} frames");
+        Assert.True(roleCounts.Count >= 3, "the roles were not made over frames");
+        Assert.True(c.IsStagePlaying);
+        Assert.True(c.LevelCamera!.Enabled);
+        Assert.True(ViewStack.Instance.IsOpen<PathLevelWindow>());
+        Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.True(fade.IsOpen);
+        Assert.False(cover.RaycastTarget);
         _game.UI.Host.Step(30);
         Assert.True(fade.IsOpen);
-        Assert.True(fade.View.FadeImage.Color.A < 0.75f, "the cover did not fade");
+        Assert.True(cover.Color.A < 0.75f, "the cover did not fade");
         Assert.True(_game.UI.Host.StepUntil(() => !fade.IsOpen, 60), "the cover stayed after its second");
         // The cover is the shared fade: it takes taps again for whoever opens it next.
-        Assert.True(fade.View.FadeImage.RaycastTarget);
+        Assert.True(cover.RaycastTarget);
     }
 
     [Fact]

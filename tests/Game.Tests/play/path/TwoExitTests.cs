@@ -100,7 +100,7 @@ public sealed class TwoExitTests
         {
             game.UI.Host.Step(5);
             Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L003"));
-            game.UI.Host.Step(5);
+            game.UntilLevelReady();
             var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
             var stage = c.currentStage!;
             Assert.Equal(2, stage.Exits.Count);
