@@ -4,6 +4,7 @@ using Game.Config;
 using Game.Economy;
 using Game.Play.Flow;
 using Game.UI;
+using Game.UI.Widgets;
 using Game.Home;
 
 namespace Game.Play;
@@ -74,6 +75,29 @@ public sealed class LevelFlow : IWorldSystem
         {
             if (stack.IsOpen(type)) stack.Close(type);
         }
+    }
+
+    /// <summary>
+    /// Puts the start's cover up at once: a level's scene is built over frames behind it, and it takes the taps
+    /// meanwhile.
+    /// </summary>
+    public static void RaiseCover() => ViewStack.Instance.Open<FadeWindow>((int)FadeMode.Cover, null, null, 0f);
+
+    /// <summary>The level is built: the cover fades away over the seconds, letting taps through, and then closes.</summary>
+    public static void FadeCover(float seconds)
+    {
+        if (ViewStack.Instance.Open<FadeWindow>((int)FadeMode.Reveal, (Action)CloseCover, null, seconds)?.View.FadeImage is { } cover) cover.RaycastTarget = false;
+    }
+
+    /// <summary>
+    /// Closes the start's cover (when open), whose image takes taps again for whoever opens it next: a cover left up
+    /// would take the level's taps.
+    /// </summary>
+    public static void CloseCover()
+    {
+        if (ViewStack.Instance.GetWindow<FadeWindow>() is not { } fade) return;
+        if (fade.View.FadeImage is { } cover) cover.RaycastTarget = true;
+        if (fade.IsOpen) ViewStack.Instance.Close<FadeWindow>();
     }
 
     /// <summary>The bar filled up: the run books it and the loss window opens, once until it is answered.</summary>

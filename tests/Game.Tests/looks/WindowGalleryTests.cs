@@ -718,6 +718,7 @@ public sealed partial class WindowGalleryTests : IDisposable
         // The team chest's keys on three goods, one key given at the start.
         Assert.True(manager.StartLevel(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH003"));
         c = (Game.Play.Shelf.ShelfModeController)manager.Controller!;
+        Game.Tests.Play.LevelReady.UntilLevelReady(_ui.Host);
         c.EventBonus = () => new Game.Play.Shelf.NameplateBonus(Game.Events.TeamChestManager.KeyItem, 3, 5, 1, "nameplate");
         c.PlayLevel("SH003", null);
         _ui.Host.Step(30);

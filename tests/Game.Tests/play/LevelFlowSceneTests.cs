@@ -33,6 +33,30 @@ public abstract class LevelFlowScene(IGameMode mode, string level) : ModeScene(m
         Assert.True(c.IsPlaying);
     }
 
+    [Fact]
+    public void The_level_is_built_over_frames_behind_a_cover_that_takes_the_taps_and_goes_once_it_is_built()
+    {
+        var manager = GameManager.Instance;
+        manager.Modes.PathMode = Mode is PathModeB ? PathModeChoice.B : PathModeChoice.A;
+        Assert.True(manager.StartLevel(Mode.Type, Source, Level));
+        var fade = ViewStack.Instance.GetWindow<Game.UI.Widgets.FadeWindow>();
+        Assert.True(fade is { IsOpen: true }, "no cover over the level's start");
+        var frames = 0;
+        while (!manager.IsLevelReady && frames < 900)
+        {
+            // No frame does the whole build: for its first frames the cover is up and takes the taps.
+            if (frames < 3) Assert.True(fade!.IsOpen && fade.View.FadeImage!.RaycastTarget, $"the cover let taps through at frame {frames}");
+            Host.Step();
+            frames++;
+        }
+        Assert.True(manager.IsLevelReady, "the level was never built");
+        Assert.True(frames >= 3, $"the level was built in {frames} frames");
+        Assert.True(IsOpen(Mode.LevelWindow!));
+        Assert.False(ViewStack.Instance.IsOpen<MainWindow>());
+        Assert.True(Host.StepUntil(() => !fade!.IsOpen, 120), "the cover stayed over the level");
+        Assert.True(fade!.View.FadeImage!.RaycastTarget);
+    }
+
     [Theory]
     [InlineData(LevelOut.Moves)]
     [InlineData(LevelOut.Time)]

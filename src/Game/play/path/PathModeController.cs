@@ -121,13 +121,13 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _streakGiven = false;
         dealtGoods.Clear();
         // The level is built behind a cover put up at once, which fades away once the first stage shows.
-        ViewStack.Instance.Open<FadeWindow>(0, null, null, 0f);
+        LevelFlow.RaiseCover();
         LevelFlow.Instance.HideHome();
         BuildScene();
         // The first stage is built over frames behind the cover (which takes the taps meanwhile), with the level's
         // cameras off since nothing of it can be seen yet; then play begins and the cover fades.
         SetLevelCameras(false);
-        if (!BuildStage(0, BeginPlay)) ViewStack.Instance.Close<FadeWindow>();
+        if (!BuildStage(0, BeginPlay)) LevelFlow.CloseCover();
     }
 
     /// <inheritdoc />
@@ -145,19 +145,11 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     private void RevealLevel()
     {
         SetLevelCameras(true);
-        if (ViewStack.Instance.Open<FadeWindow>(1, (Action)CloseFade, null, FadeSeconds)?.View.FadeImage is { } cover) cover.RaycastTarget = false;
+        LevelFlow.FadeCover(FadeSeconds);
     }
 
     /// <summary>Seconds the cover over a level's start takes to fade away.</summary>
     public const float FadeSeconds = 1f;
-
-    // The cover is closed as soon as it has faded: a cover left up would take the taps.
-    private static void CloseFade()
-    {
-        if (ViewStack.Instance.GetWindow<FadeWindow>() is not { } fade) return;
-        if (fade.View.FadeImage is { } cover) cover.RaycastTarget = true;
-        if (fade.IsOpen) ViewStack.Instance.Close<FadeWindow>();
-    }
 
     private void BuildScene()
     {
@@ -604,7 +596,7 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     {
         IsPlaying = false;
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
-        CloseFade();
+        LevelFlow.CloseCover();
         Teardown();
         done();
     }

@@ -153,8 +153,37 @@ public sealed class DailyChallengeGame : GameModeController
         rules.BarFull += OnBarFull;
         rules.Cleared -= OnCleared;
         rules.Cleared += OnCleared;
+        // The scene and the window are made over a few frames behind the start's cover (which takes the taps
+        // meanwhile), then the pile is dealt in view, a few goods a frame, as the cover fades.
+        LevelFlow.RaiseCover();
+        LevelFlow.Instance.HideHome();
+        if (_starting is not null) StopRoutine(_starting);
+        _starting = StartRoutine(BuildBehindCover());
+    }
+
+    /// <summary>Seconds the cover over a pile level's start takes to fade.</summary>
+    public const float CoverSeconds = 0.3f;
+
+    // The start's build behind the cover, or null.
+    private Routine? _starting;
+
+    /// <inheritdoc />
+    public override bool IsBuilding => _starting is { IsFinished: false } || (IsPlaying && !IsBuilt);
+
+    private IEnumerator BuildBehindCover()
+    {
+        yield return null;
         EnsureScene();
-        LevelFlow.Instance.Show(this);
+        // Nothing of the level is drawn until its window is up too.
+        if (_camera is not null) _camera.Enabled = false;
+        yield return null;
+        LevelFlow.Instance.ShowLevelWindow(this);
+        yield return null;
+        // The scene's first drawing (its meshes and textures sent to the GPU) is done under the cover, in a frame of its own.
+        if (_camera is not null) _camera.Enabled = true;
+        yield return null;
+        _starting = null;
+        LevelFlow.FadeCover(CoverSeconds);
         Build();
     }
 
@@ -713,6 +742,10 @@ public sealed class DailyChallengeGame : GameModeController
     public override void EndLevel(bool toHome, Action done)
     {
         IsPlaying = false;
+        if (_starting is not null) StopRoutine(_starting);
+        _starting = null;
+        if (_camera is not null) _camera.Enabled = true;
+        LevelFlow.CloseCover();
         if (FreezeLeft > 0) StopFreeze();
         Tweens.Kill(this);
         ClearPile();

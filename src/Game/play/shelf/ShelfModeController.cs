@@ -163,9 +163,39 @@ public sealed class ShelfModeController : GameModeController
         IsPlaying = true;
         IsWon = false;
         IsPaused = false;
-        PlayLevel(level.mapName, level.options);
-        LevelFlow.Instance.ShowLevelWindow(this);
+        // The level is built over a few frames behind the start's cover (which takes the taps meanwhile), so that no
+        // frame does all of it: the scene, then the window, then the scene's first drawing, then the cover fades.
+        LevelFlow.RaiseCover();
         LevelFlow.Instance.HideHome();
+        // The old level goes at once (its routines with it).
+        ResetState();
+        ClearScene();
+        _starting = StartRoutine(BuildBehindCover(level));
+    }
+
+    /// <summary>Seconds the cover over a shelf level's start takes to fade once the level is built.</summary>
+    public const float CoverSeconds = 0.3f;
+
+    // The start's build behind the cover, or null.
+    private Routine? _starting;
+
+    /// <inheritdoc />
+    public override bool IsBuilding => _starting is { IsFinished: false };
+
+    private System.Collections.IEnumerator BuildBehindCover(LevelData level)
+    {
+        yield return null;
+        BuildAndStart(level.mapName, level.options);
+        // Nothing of the level is drawn until its window is up too.
+        if (_camera is not null) _camera.Enabled = false;
+        yield return null;
+        LevelFlow.Instance.ShowLevelWindow(this);
+        yield return null;
+        // The scene's first drawing (its meshes and textures sent to the GPU) is done under the cover, in a frame of its own.
+        if (_camera is not null) _camera.Enabled = true;
+        yield return null;
+        _starting = null;
+        LevelFlow.FadeCover(CoverSeconds);
         // A built level with nothing to clear is won at once (no step would ever run the end test); a level whose
         // map is missing is not built and so never won.
         if (IsBuilt && logic.AllCleared && slotBar is not null) StartRoutine(slotBar.EndRoutine(true));
@@ -176,6 +206,12 @@ public sealed class ShelfModeController : GameModeController
     {
         ResetState();
         ClearScene();
+        BuildAndStart(levelName, options);
+    }
+
+    // Builds the level on a cleared scene; then the start routines run.
+    private void BuildAndStart(string levelName, IReadOnlyList<string>? options)
+    {
         EnsureScene();
         slotBar!.Init(this);
         BuildLevel(levelName, options);
@@ -631,6 +667,10 @@ public sealed class ShelfModeController : GameModeController
     public override void EndLevel(bool toHome, Action done)
     {
         IsPlaying = false;
+        if (_starting is not null) StopRoutine(_starting);
+        _starting = null;
+        if (_camera is not null) _camera.Enabled = true;
+        LevelFlow.CloseCover();
         RewardFlyEffect.SetFreezeEffect(false);
         ClearScene();
         if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();

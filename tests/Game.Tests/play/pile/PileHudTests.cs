@@ -37,6 +37,8 @@ public sealed class PileHudTests : IDisposable
         Assert.True(GameManager.Instance.StartLevel(GameType.DailyChallenge, LaunchSource.DailyChallenge, map));
         var c = Assert.IsType<DailyChallengeGame>(GameManager.Instance.Controller);
         c.Seed = 7;
+        // The day is dealt again with the test's seed once the start has dealt it.
+        Host.UntilLevelReady();
         c.Build();
         Assert.True(Host.StepUntil(() => c.IsBuilt && c.rules.State == PileRulesState.Playing, 600), "the pile was not built");
         return c;
