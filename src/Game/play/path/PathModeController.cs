@@ -133,20 +133,14 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     /// <inheritdoc />
     public override bool IsBuilding => IsBuildingStage;
 
-    // The level's cameras draw nothing while the first stage is built behind the start's cover.
+    // The level's cameras draw nothing while the first stage is built behind the start's cover (a fading cover then
+    // lets taps through to the board and the windows under it).
     private void SetLevelCameras(bool on)
     {
         if (_camera is not null) _camera.Enabled = on;
         if (_tipCamera is not null) _tipCamera.Enabled = on;
     }
 
-    // The first stage plays: the level's cameras draw it, and the cover fades, letting taps through to the board
-    // and the windows under it.
-    private void RevealLevel()
-    {
-        SetLevelCameras(true);
-        LevelFlow.FadeCover(FadeSeconds);
-    }
 
     /// <summary>Seconds the cover over a level's start takes to fade away.</summary>
     public const float FadeSeconds = 1f;
@@ -260,15 +254,18 @@ public sealed class PathModeController : GameModeController, IPathStageHost
             whenBuilt();
             yield break;
         }
-        // The first stage: its level window opens under the cover, play is set up the next frame, and the frame
-        // after shows it; taps wait until then.
+        // The first stage: its level window opens under the cover, play is set up the next frame, the level is
+        // drawn for the first time (its meshes and textures sent to the GPU) still under the cover the frame after,
+        // and then the cover fades; taps wait until then.
         UseStage(stage, pieces, index);
         OpenWindow();
         yield return null;
         whenBuilt();
         yield return null;
+        SetLevelCameras(true);
+        yield return null;
         _building = null;
-        RevealLevel();
+        LevelFlow.FadeCover(FadeSeconds);
     }
 
     private void UseStage(PathStage stage, Dictionary<PathRole, RolePiece> pieces, int index)

@@ -136,16 +136,18 @@ public sealed class PathTopBarTests : IDisposable
         var fade = ViewStack.Instance.GetWindow<Game.UI.Widgets.FadeWindow>();
         Assert.True(fade is { IsOpen: true }, "no cover over the level's start");
         var cover = fade!.View.FadeImage!;
-        // While the board is built the cover is up and takes the taps, the level's cameras draw nothing, the board
-        // refuses taps and its window waits.
+        // While the board is built the cover is up and takes the taps, the level's cameras draw nothing (until the
+        // build's last frame), the board refuses taps and its window waits.
         var frames = 0;
         var roles = new List<RolePiece>();
         var roleCounts = new HashSet<int>();
+        var drawnUnder = 0;
         while (!GameManager.Instance.IsLevelReady && frames < 100)
         {
             Assert.True(cover.RaycastTarget, $"the cover let taps through at frame {frames} of the build");
             Assert.Equal(1f, cover.Color.A);
-            Assert.False(c.LevelCamera!.Enabled, "the level was drawn under the cover");
+            // The level is drawn under the cover only in the build's last frame, once everything of it is made.
+            if (c.LevelCamera!.Enabled) drawnUnder++;
             Assert.False(c.IsStagePlaying);
             Assert.True(c.IsBuilding);
             roles.Clear();
@@ -158,6 +160,7 @@ public sealed class PathTopBarTests : IDisposable
         // its scenery, its window: not one frame.
         Assert.True(frames >= 8, $"the first stage was built in {frames} frames");
         Assert.True(roleCounts.Count >= 3, "the roles were not made over frames");
+        Assert.Equal(1, drawnUnder);
         Assert.True(c.IsStagePlaying);
         Assert.True(c.LevelCamera!.Enabled);
         Assert.True(ViewStack.Instance.IsOpen<PathLevelWindow>());
