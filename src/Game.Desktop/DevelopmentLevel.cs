@@ -33,6 +33,33 @@ public sealed class DevelopmentLevel : Behaviour
     private double _readyMs = -1;
     private int _readyFrame;
     private readonly System.Text.StringBuilder _frameList = new();
+    private readonly System.Text.StringBuilder _cpuList = new();
+    private double _lastCpuMs;
+    private double _longestCpuMs;
+
+    // CPU time of the calling thread (Linux; NaN elsewhere), so the main thread's own work shows apart from the
+    // software renderer's threads and from the other programs sharing the machine.
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static double ThreadCpuMs()
+    {
+        try
+        {
+            return ClockGetTime(3, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds * 1e-6 : double.NaN;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return double.NaN;
+        }
+    }
 
     /// <inheritdoc />
     protected override void Update()
@@ -44,6 +71,11 @@ public sealed class DevelopmentLevel : Behaviour
             _lastFrameAt = now;
             _frames++;
             _frameList.Append(_frames == 1 ? "" : " ").Append(Math.Round(frameMs).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var cpu = ThreadCpuMs();
+            var cpuMs = cpu - _lastCpuMs;
+            _lastCpuMs = cpu;
+            _longestCpuMs = Math.Max(_longestCpuMs, cpuMs);
+            _cpuList.Append(_frames == 1 ? "" : " ").Append(Math.Round(cpuMs).ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (_frames == 1)
             {
                 // The level's first frame has been drawn: log how long the start took, for measuring it.
@@ -67,14 +99,15 @@ public sealed class DevelopmentLevel : Behaviour
             if ((_readyMs >= 0 && !covered) || manager.State != LevelState.InLevel || _frames >= WatchedFrames)
             {
                 Destroy(GameObject);
-                Game.App.Log.Info("level {0}: built {1:0.0} ms after it was started (frame {2}); first frame {3:0.0} ms, longest frame {4:0.0} ms (frame {5} of {6}) until the cover went ({7}); frames in ms: {8}",
-                    _level, _readyMs, _readyFrame, _firstFrameMs, _longestMs, _longestFrame, _frames, StartupTiming.RuntimeCost(), _frameList);
+                Game.App.Log.Info("level {0}: built {1:0.0} ms after it was started (frame {2}); first frame {3:0.0} ms, longest frame {4:0.0} ms (frame {5} of {6}) until the cover went ({7}); frames in ms: {8}; the main thread's CPU in them, ms: {9} (longest {10:0.0})",
+                    _level, _readyMs, _readyFrame, _firstFrameMs, _longestMs, _longestFrame, _frames, StartupTiming.RuntimeCost(), _frameList, _cpuList, _longestCpuMs);
             }
             return;
         }
         if (_entry?.Engine is not { IsReady: true }) return;
         _started = true;
         _startedAt = _lastFrameAt = Stopwatch.GetTimestamp();
+        _lastCpuMs = ThreadCpuMs();
         _costAtStart = StartupTiming.RuntimeCost();
         var type = LevelTables.ModeOf(_level);
         // A level starts as its mode's own screens would start it (a daily pile as the calendar does, charging no life).

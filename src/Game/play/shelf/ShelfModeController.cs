@@ -185,7 +185,8 @@ public sealed class ShelfModeController : GameModeController
     private System.Collections.IEnumerator BuildBehindCover(LevelData level)
     {
         yield return null;
-        BuildAndStart(level.mapName, level.options);
+        var build = BuildAndStartSteps(level.mapName, level.options);
+        while (build.MoveNext()) yield return null;
         // Nothing of the level is drawn until its window is up too.
         if (_camera is not null) _camera.Enabled = false;
         yield return null;
@@ -212,9 +213,17 @@ public sealed class ShelfModeController : GameModeController
     // Builds the level on a cleared scene; then the start routines run.
     private void BuildAndStart(string levelName, IReadOnlyList<string>? options)
     {
+        var steps = BuildAndStartSteps(levelName, options);
+        while (steps.MoveNext()) { }
+    }
+
+    // The same as steps: it waits a frame between the scene with its boxes and the goods put on the shelves.
+    private IEnumerator BuildAndStartSteps(string levelName, IReadOnlyList<string>? options)
+    {
         EnsureScene();
         slotBar!.Init(this);
-        BuildLevel(levelName, options);
+        var build = BuildLevelSteps(levelName, options);
+        while (build.MoveNext()) yield return null;
         ShelfEvents.Instance.LevelBuilt?.Invoke();
         StartRoutine(StartRoutineBody());
         StartRoutine(GuideAndMagnetRoutine());
@@ -294,15 +303,22 @@ public sealed class ShelfModeController : GameModeController
     /// <summary>Builds the level: scene, board and bar, goods, boxes, counters.</summary>
     public void BuildLevel(string levelName, IReadOnlyList<string>? options)
     {
+        var steps = BuildLevelSteps(levelName, options);
+        while (steps.MoveNext()) { }
+    }
+
+    // The level's build, waiting a frame after the boxes (before the goods are made and placed).
+    private IEnumerator BuildLevelSteps(string levelName, IReadOnlyList<string>? options)
+    {
         if (boxScene is null)
         {
             Log.Error("没有添加BoxScene组件");
-            return;
+            yield break;
         }
         var record = Level417Levels.Get(levelName);
-        if (record is null) return;
+        if (record is null) yield break;
         var map = MapDataFiles.Get(record.mapDataIndex);
-        if (map is null) return;
+        if (map is null) yield break;
         IsBuilt = true;
         var random = Seed is { } seed ? new RandomSource(seed) : new RandomSource();
         generator.Random = random;
@@ -318,6 +334,7 @@ public sealed class ShelfModeController : GameModeController
         LevelBonus = bonus;
         generator.Generate(record, map.widths, map.typeCounts, slots, bonus?.Count ?? 0);
         boxes.Build(map.layers.Count > 0 ? map.layers[0].slots : null, map.layers.Count > 1 ? map.layers[1].slots : null, boxLoader);
+        yield return null;
         logic.PlaceItems(slots, generator.CopyResult());
         logic.PlaceGold(record.GoldNum, _launch);
         logic.PlaceToolItems(options);

@@ -167,7 +167,7 @@ public sealed class ShelfLevelSceneTests : IDisposable
         Game.Economy.CollectionBonuses.Rebuild();
         Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH001", null));
         var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
-        _ui.Host.Step(2);
+        _ui.Host.UntilLevelReady();
         var time = c.levelRecord!.Time > 0 ? c.levelRecord.Time : 180;
         Assert.InRange(ShelfLevelWindow.Instance!.SecondsLeft, time + 25 - 1, time + 25);
     }
