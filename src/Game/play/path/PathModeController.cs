@@ -173,7 +173,6 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += OnLanded;
         _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
-        PathAssets.Instance.PrewarmEffects(("effects/smoke", 6), ("effects/sparkle", 4), ("effects/confetti", 2));
     }
 
     private Camera? _tipCamera;
@@ -245,6 +244,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         var steps = LevelSceneBuilder.BuildSteps(stage, root.Transform, PathStageFactory.Goods, pieces, _walkers);
         while (steps.MoveNext()) yield return null;
         BuildEnvironment(stage, root.Transform);
+        // The effects of play are made ready in the pool while the first stage is built (later stages find them there).
+        if (index == 0) PathAssets.Instance.PrewarmEffects(("effects/smoke", 6), ("effects/sparkle", 4), ("effects/confetti", 2));
         yield return null;
         if (index > 0)
         {

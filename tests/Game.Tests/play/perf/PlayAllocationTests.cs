@@ -103,6 +103,7 @@ public sealed class PlayAllocationTests : IDisposable
         {
             Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
             var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+            _ui.Host.UntilLevelReady();
             _ui.Host.Step(60);
             // L011 deals gold roles while the myth chest runs: their introduction is tapped away first.
             if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
@@ -159,6 +160,7 @@ public sealed class PlayAllocationTests : IDisposable
         {
             Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH012"));
             var c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+            _ui.Host.UntilLevelReady();
             _ui.Host.Step(60);
             Play(_ui.Host, () => !c.IsWon && ShelfDriver.Tappable(c).Count > 0, () =>
             {
@@ -269,6 +271,7 @@ public sealed class PlayAllocationTests : IDisposable
             default:
                 throw new InvalidOperationException(controller.GetType().Name);
         }
+        host.UntilLevelReady();
         host.Step(60);
         // L011 deals gold roles while the myth chest runs: their introduction is tapped away first.
         if (ViewStack.Instance.IsOpen<MythChestIntroPopup>())
