@@ -141,7 +141,6 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         if (_tipCamera is not null) _tipCamera.Enabled = on;
     }
 
-
     /// <summary>Seconds the cover over a level's start takes to fade away.</summary>
     public const float FadeSeconds = 1f;
 

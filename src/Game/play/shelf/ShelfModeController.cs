@@ -186,8 +186,12 @@ public sealed class ShelfModeController : GameModeController
     {
         yield return null;
         var build = BuildAndStartSteps(level.mapName, level.options);
-        while (build.MoveNext()) yield return null;
         // Nothing of the level is drawn until its window is up too.
+        while (build.MoveNext())
+        {
+            if (_camera is not null) _camera.Enabled = false;
+            yield return null;
+        }
         if (_camera is not null) _camera.Enabled = false;
         yield return null;
         LevelFlow.Instance.ShowLevelWindow(this);
