@@ -123,10 +123,18 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         // The level is built behind a cover put up at once, which fades away once the first stage shows.
         LevelFlow.RaiseCover();
         LevelFlow.Instance.HideHome();
+        // The first stage is built over frames behind the cover (which takes the taps meanwhile), from the frame after
+        // the tap on, with the level's cameras off since nothing of it can be seen yet; then play begins and the cover
+        // fades.
+        _building = StartRoutine(BuildFirstStage());
+    }
+
+    private System.Collections.IEnumerator BuildFirstStage()
+    {
+        yield return null;
         BuildScene();
-        // The first stage is built over frames behind the cover (which takes the taps meanwhile), with the level's
-        // cameras off since nothing of it can be seen yet; then play begins and the cover fades.
         SetLevelCameras(false);
+        // The stage's own routine takes over (a stage that cannot be built has ended the level).
         if (!BuildStage(0, BeginPlay)) LevelFlow.CloseCover();
     }
 

@@ -24,7 +24,7 @@ public sealed class PathBoosterRulesTests : IDisposable
     private PathModeController Start(string level, LaunchSource source = LaunchSource.Main)
     {
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, source, level));
-        _game.UI.Host.Step(10);
+        _game.UntilLevelReady();
         return Assert.IsType<PathModeController>(GameManager.Instance.Controller);
     }
 

@@ -147,7 +147,7 @@ public sealed class PathTopBarTests : IDisposable
             Assert.True(cover.RaycastTarget, $"the cover let taps through at frame {frames} of the build");
             Assert.Equal(1f, cover.Color.A);
             // The level is drawn under the cover only in the build's last frame, once everything of it is made.
-            if (c.LevelCamera!.Enabled) drawnUnder++;
+            if (c.LevelCamera is { Enabled: true }) drawnUnder++;
             Assert.False(c.IsStagePlaying);
             Assert.True(c.IsBuilding);
             roles.Clear();
