@@ -42,6 +42,12 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     // The crown streak's boosters are given once per run, at its first stage.
     private bool _streakGiven;
 
+    /// <summary>
+    /// The screen shape the level's layout is drawn for (width, height): on a screen taller than this the level
+    /// window lowers its booster row.
+    /// </summary>
+    public Vector2 referenceSize = new(1080, 1920);
+
     /// <summary>The running path controller, or null.</summary>
     public static PathModeController? Instance => GameManager.Instance.Controller as PathModeController;
 

@@ -295,6 +295,10 @@ public sealed class ShelfModeController : GameModeController
     /// <summary>Where the level's guide points: the tool good it teaches, or null.</summary>
     public Vector3? GuideTargetPosition() => logic.FindGuideItem(LevelName) is { ModelTransform: { } model } ? model.Position : null;
 
+    // The first-pick step is up: it shows a pick, then waits for the player's.
+    private static bool FirstPickShowing =>
+        ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, StepId: ShelfLevelWindow.FirstPickGuide, StepType: GuideWindow.StepTypes.ClickGoods };
+
     // The guide's good-picking step is up: only its good takes a tap.
     private static bool GuidePicking =>
         GameManager.Instance.GuideActive && ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, StepType: GuideWindow.StepTypes.GameSelectItem };
@@ -419,8 +423,9 @@ public sealed class ShelfModeController : GameModeController
         var gold = item.goldCovered;
         if (item.IsTool) UseToolItem(item);
         else if (tracker.CountUnmatched() < PlayRules.SlotCount) CollectItem(item);
-        if (guided)
+        if (guided || FirstPickShowing)
         {
+            // The magnet step ends with the magnet's tap, the first-pick step with the player's own first pick.
             GameManager.Instance.GuideActive = false;
             ViewStack.Instance.Close<GuideWindow>();
         }
@@ -532,8 +537,8 @@ public sealed class ShelfModeController : GameModeController
     /// <summary>True when no plain good is left.</summary>
     public bool AllCleared => logic.AllCleared;
 
-    /// <summary>The first placed good of the front row.</summary>
-    public ShelfItem? FirstFrontItem => logic.FirstPlacedInRow(0);
+    /// <summary>The first placed good of the front row (a tool is not a good to put in the bar).</summary>
+    public ShelfItem? FirstFrontItem => logic.FirstPlacedGoodInRow(0);
 
     /// <summary>Tells the window the booster states changed.</summary>
     public void RefreshHud() => HudChanged?.Invoke();

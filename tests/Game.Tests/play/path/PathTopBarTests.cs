@@ -54,6 +54,28 @@ public sealed class PathTopBarTests : IDisposable
         Assert.Equal(text, view.TxtHard!.Value);
     }
 
+    [Theory]
+    [InlineData(540, 960, PathLevelWindow.PropsY)] // the reference shape itself
+    [InlineData(720, 960, PathLevelWindow.PropsY)] // wider
+    [InlineData(540, 1170, PathLevelWindow.PropsYTall)] // a tall phone
+    public void The_booster_row_sits_lower_on_a_screen_taller_than_the_reference_shape(int width, int height, float y)
+    {
+        Engine.Screen.SetSize(width, height);
+        _game.UI.Host.Step(2);
+        var c = Start("L001");
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), c.referenceSize);
+        Assert.Equal(new System.Numerics.Vector2(0, y), Window.View.Props!.AnchoredPosition);
+        // The next level's open reads the screen again (a desktop window can change between levels).
+        GameManager.Instance.EndLevel(true);
+        _game.UI.Host.Step(5);
+        var wasTall = y == PathLevelWindow.PropsYTall;
+        if (wasTall) Engine.Screen.SetSize(height, height);
+        else Engine.Screen.SetSize(width, width * 2);
+        _game.UI.Host.Step(2);
+        Start("L001");
+        Assert.Equal(new System.Numerics.Vector2(0, wasTall ? PathLevelWindow.PropsY : PathLevelWindow.PropsYTall), Window.View.Props!.AnchoredPosition);
+    }
+
     [Fact]
     public void A_booster_button_shows_the_price_of_one_with_none_held_the_count_when_held_and_the_lock_before_its_level()
     {

@@ -319,14 +319,14 @@ public sealed class ShelfLevelSceneTests : IDisposable
     [Fact]
     public void The_guided_tool_out_of_sight_trades_places_with_a_good_in_sight_of_its_width()
     {
-        var c = Start("SH001", options: new[] { "I0301" });
+        var c = Start("SH004", options: new[] { "I0301" });
         var tools = c.logic.Items.Where(i => i.IsTool).ToList();
         Assert.Equal(3, tools.Count);
-        Assert.NotNull(c.logic.FindGuideItem("SH001"));
+        Assert.NotNull(c.logic.FindGuideItem("SH004"));
         // The guide looks only at tools of boosters that open at this level.
         Assert.Null(c.logic.FindGuideItem("SH002"));
         foreach (var t in tools) t.row = 5;
-        Assert.Null(c.logic.FindGuideItem("SH001"));
+        Assert.Null(c.logic.FindGuideItem("SH004"));
         c.logic.EnsureGuideToolItem("SH002");
         Assert.All(tools, t => Assert.Equal(5, t.row));
 
@@ -334,12 +334,12 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var (x, y) = (target.x, target.y);
         var partner = c.logic.Items.First(i => !i.IsTool && i.width == target.width && i.row is >= 0 and < 5 && i.IsShown);
         var (px, py, prow) = (partner.x, partner.y, partner.row);
-        c.logic.EnsureGuideToolItem("SH001");
+        c.logic.EnsureGuideToolItem("SH004");
         Assert.Equal((px, py, prow), (target.x, target.y, target.row));
         Assert.Equal((x, y, 5), (partner.x, partner.y, partner.row));
-        Assert.Same(target, c.logic.FindGuideItem("SH001"));
+        Assert.Same(target, c.logic.FindGuideItem("SH004"));
         // In sight now: a second call moves nothing.
-        c.logic.EnsureGuideToolItem("SH001");
+        c.logic.EnsureGuideToolItem("SH004");
         Assert.Equal((px, py), (target.x, target.y));
     }
 
