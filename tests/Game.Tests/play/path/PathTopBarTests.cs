@@ -235,6 +235,23 @@ public sealed class PathGoldCellTests : IDisposable
         _game.UI.Host.StepUntil(() => window.GoldInFlight == 0, 120);
         Assert.Equal(1, window.GoldItemCount);
         Assert.Equal("x1", window.View.Gold.Transform.Find("TxtNum")!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
+        // Landing, the crown sparkles and bursts over the cell, drawn on the effects layer over the windows.
+        var cell = window.View.Gold.Transform.Position;
+        var at = new System.Numerics.Vector3(cell.X, cell.Y, 0);
+        var layer = Game.Economy.EffectsLayers.Current!.Other!;
+        _game.UI.Host.Step(2); // the effects start their particles on their first frame
+        bool Playing(string name)
+        {
+            for (var i = 0; i < layer.ChildCount; i++)
+            {
+                var t = layer.GetChild(i);
+                if (!t.GameObject.ActiveSelf || !t.GameObject.Name.StartsWith(name, StringComparison.Ordinal)) continue;
+                if (System.Numerics.Vector3.Distance(t.Position, at) < 0.01f && t.GameObject.GetComponent<Engine.UI.UIParticleSystem>() is { ParticleCount: > 0 }) return true;
+            }
+            return false;
+        }
+        Assert.True(Playing("ui_sparkle"), "no sparkle over the gold cell");
+        Assert.True(Playing("ui_burst"), "no burst over the gold cell");
     }
 
 }

@@ -457,6 +457,59 @@ public sealed class ShelfLevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_gold_shell_shows_its_goods_cracks_after_one_two_and_three_takes_and_breaks_at_the_fourth()
+    {
+        var c = Start("SH002");
+        var gold = Tappable(c).First(i => !i.IsTool && !i.goldCovered && GoodsModels.GetGoods(i.goodsId)?.IsCanGold == 1);
+        gold.goldCovered = true;
+        gold.goldHits = 4;
+        gold.ShowGold();
+        var shells = gold.ModelObject!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true).Where(r => r.GameObject.Name == "GoldShell").ToList();
+        Assert.NotEmpty(shells);
+        // Fresh: no cracks.
+        Assert.All(shells, r => Assert.Null(r.SharedMaterial!.MainTexture));
+        var icon = GoodsModels.GetIcon(gold.goodsId);
+        for (var take = 1; take <= 4; take++)
+        {
+            c.Tap(Tappable(c).First(i => i != gold && !i.IsTool && !i.goldCovered));
+            _ui.Host.Step(2);
+            if (take == 4) break;
+            Assert.Equal(4 - take, gold.goldHits);
+            // Every part wears the good's own picture of that stage, cut out of the art as a texture of its own.
+            var name = icon + "_0" + take.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.All(shells, r => Assert.Equal(name, r.SharedMaterial!.MainTexture!.Name));
+            var texture = (Texture2D)shells[0].SharedMaterial!.MainTexture!;
+            Assert.Equal((64, 64), (texture.Width, texture.Height));
+            Assert.Same(texture, ShelfAssets.Instance.CrackTexture(ShelfAssets.CrackFolder + name));
+        }
+        Assert.False(gold.goldCovered);
+        Assert.All(shells, r => Assert.True(r.GameObject.IsDestroyed));
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData("goods_mug", 4, null)]
+    [InlineData("goods_mug", 3, "game_load/Alpha/goods_mug_01")]
+    [InlineData("goods_mug", 2, "game_load/Alpha/goods_mug_02")]
+    [InlineData("goods_mug", 1, "game_load/Alpha/goods_mug_03")]
+    [InlineData("goods_mug", 0, null)]
+    [InlineData("", 2, null)]
+    public void A_shell_with_that_many_takes_left_asks_for_its_stage_picture(string icon, int hits, string? path) =>
+        Assert.Equal(path, ShelfItemModel.CrackPath(icon, hits));
+
+    [Fact]
+    public void Every_good_that_can_be_gold_has_three_crack_pictures_and_a_missing_one_leaves_the_shell_bare()
+    {
+        Start("SH002");
+        foreach (var goods in Game.Config.GoodsInfoTable.Instance!.Goods.Values.Where(g => g.IsCanGold == 1))
+            for (var hits = 1; hits <= 3; hits++)
+                Assert.NotNull(ShelfAssets.Instance.CrackTexture(ShelfItemModel.CrackPath(goods.Icon, hits)!));
+        Assert.Null(ShelfAssets.Instance.CrackTexture(ShelfAssets.CrackFolder + "goods_nothing_01"));
+        Assert.Null(ShelfAssets.Instance.CrackTexture("nowhere"));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void The_booster_buttons_show_the_price_of_one_the_count_held_the_free_mark_and_the_lock_and_a_blocked_recall_says_why()
     {
         var c = Start("SH002");
