@@ -79,9 +79,24 @@ public sealed class ShelfAssets : IWorldSystem
     }
 
     /// <summary>Folder of the gold shells' crack pictures; a picture is named by the goods icon and its stage.</summary>
-    public const string CrackFolder = "game_load/Alpha/";
+    public const string CrackFolder = "game_load/" + CrackAtlas + "/";
 
     private readonly Dictionary<string, Texture2D?> _cracks = new(StringComparer.Ordinal);
+    private bool _cracksAhead;
+
+    /// <summary>Atlas of the crack pictures.</summary>
+    public const string CrackAtlas = "Alpha";
+
+    /// <summary>
+    /// Starts decoding the crack pictures on a worker once a level shows a gold shell, so the first crack does not
+    /// wait for the whole atlas on the tap that makes it.
+    /// </summary>
+    public void PrepareCracks()
+    {
+        if (_cracksAhead) return;
+        _cracksAhead = true;
+        Game.App.Resources.ResourceLoaderCache.DecodeAtlasesAhead([CrackAtlas]);
+    }
 
     /// <summary>
     /// The crack picture at a resource path ("game_load/Alpha/" + icon + "_01" …), as a texture of its own for the

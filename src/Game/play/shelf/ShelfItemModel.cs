@@ -101,6 +101,7 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
     public void BuildGoldShell()
     {
         if (_shell.Count > 0) return;
+        ShelfAssets.Instance.PrepareCracks();
         foreach (var filter in GameObject.GetComponentsInChildren<MeshFilter>(true))
         {
             if (filter.SharedMesh is null) continue;
