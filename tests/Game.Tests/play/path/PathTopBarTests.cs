@@ -252,6 +252,9 @@ public sealed class PathGoldCellTests : IDisposable
         }
         Assert.True(Playing("ui_sparkle"), "no sparkle over the gold cell");
         Assert.True(Playing("ui_burst"), "no burst over the gold cell");
+        // The effects layer draws above the level window, so the cell's pill does not hide them.
+        var effects = ViewStack.Instance.GetWindow<EffectsWindow>()!;
+        Assert.True(Engine.UI.SortingLayers.GetLayerValueFromName(effects.SortingLayerName) > Engine.UI.SortingLayers.GetLayerValueFromName(window.SortingLayerName));
     }
 
 }

@@ -454,6 +454,11 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(60);
         Assert.Equal(0, window.PiecesInFlight);
         Assert.Equal("x1", window.FindGoalCell(Game.Play.CollectedItems.Crown)!.Value);
+        // It landed with a sparkle and a burst, on the effects layer above the window's top bar.
+        var layer = Game.Economy.EffectsLayers.Current!.Other!;
+        var names = Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild).Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.Name).ToList();
+        Assert.Contains(names, n => n.StartsWith("ui_sparkle", StringComparison.Ordinal));
+        Assert.Contains(names, n => n.StartsWith("ui_burst", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -484,6 +489,25 @@ public sealed class ShelfLevelSceneTests : IDisposable
         }
         Assert.False(gold.goldCovered);
         Assert.All(shells, r => Assert.True(r.GameObject.IsDestroyed));
+
+        // A good whose crack pictures are missing keeps a bare shell.
+        var bare = Tappable(c).First(i => !i.IsTool && !i.goldCovered && GoodsModels.GetGoods(i.goodsId)?.IsCanGold == 1);
+        var record = GoodsModels.GetGoods(bare.goodsId)!;
+        var icon0 = record.Icon;
+        record.Icon = "goods_without_cracks";
+        try
+        {
+            bare.goldCovered = true;
+            bare.goldHits = 2;
+            bare.ShowGold();
+            var parts = bare.ModelObject!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true).Where(r => r.GameObject.Name == "GoldShell").ToList();
+            Assert.NotEmpty(parts);
+            Assert.All(parts, r => Assert.Null(r.SharedMaterial!.MainTexture));
+        }
+        finally
+        {
+            record.Icon = icon0;
+        }
         Assert.Empty(_errors);
     }
 
