@@ -299,4 +299,24 @@ public sealed class LevelGuideTests : IDisposable
         shelf = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
         Assert.Equal(0, shelf.tracker.CountUnmatched());
     }
+
+    [Fact]
+    public void A_win_streaks_magnet_waits_for_the_players_own_first_pick()
+    {
+        LevelProgress.Data.CurrentLevelName = "SH001";
+        LevelProgress.Data.CrownStreak = 3; // nine pulls: the whole first shelf level
+        Start(GameType.Shelf, "SH001");
+        var shelf = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+        var guide = OpenGuide;
+        Assert.Equal(ShelfLevelWindow.FirstPickGuide, guide?.StepId);
+        _game.UI.Host.Step(120);
+        // Only the shown pick is in the bar; the magnet has not come.
+        Assert.Equal(1, shelf.tracker.CountUnmatched());
+        Assert.Equal(shelf.TotalGoods, shelf.GoodsLeft);
+        Assert.False(shelf.collecting);
+        Game.Tests.Play.Shelf.ShelfDriver.TapAt(_game.UI.Host, shelf, shelf.FirstFrontItem!);
+        Assert.False(guide!.IsOpen);
+        Assert.True(_game.UI.Host.StepUntil(() => shelf.IsWon, 600), "the magnet did not come after the player's pick");
+        Assert.Null(OpenGuide);
+    }
 }

@@ -375,6 +375,8 @@ public sealed class ShelfModeController : GameModeController
     {
         yield return new WaitForSeconds(startDelay);
         if (IsPlaying && _launch == LaunchSource.Main) ShelfLevelWindow.Instance?.StartGuide();
+        // The first pick is taught before a streak's magnet pulls: the magnet waits for the player's own pick.
+        while (FirstPickShowing) yield return null;
         // The team chest's key reveal plays before the streak's magnet.
         if (ShelfLevelWindow.Instance is { IsTeamChestKeyShown: true }) yield return new WaitForSeconds(1f);
         var count = ShelfMode.StreakMagnetPulls(_launch);
@@ -610,11 +612,15 @@ public sealed class ShelfModeController : GameModeController
         LevelFlow.Instance.OutOfTime(this);
     }
 
-    /// <summary>True once the win has begun; false when it had begun already (the win runs once).</summary>
+    /// <summary>
+    /// True once the win has begun; false when it had begun already (the win runs once). A guide still up (the first
+    /// pick's, when a streak magnet cleared the shelves) goes with it.
+    /// </summary>
     public bool BeginWin()
     {
         if (_winStarted || !IsPlaying) return false;
         _winStarted = true;
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         return true;
     }
 
