@@ -46,12 +46,24 @@ public sealed class RaylibHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Opens the window; false when no window could be made.</summary>
-    public bool Open()
+    public bool Open() => Open(null);
+
+    /// <summary>
+    /// Opens the window while <paramref name="worldBusy"/> (work on the host's world on another thread, such as the
+    /// game's start) goes on; the host touches its world only once that work has ended, failed or not (its failure is
+    /// its owner's to see). False when no window could be made.
+    /// </summary>
+    public bool Open(Task? worldBusy)
     {
-        if (!HasDisplay()) return false;
+        if (!HasDisplay())
+        {
+            WaitFor(worldBusy);
+            return false;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        WaitFor(worldBusy);
         if (!RL.IsWindowReady()) return false;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Time.TargetFrameRate);
@@ -61,6 +73,19 @@ public sealed class RaylibHost
         Input.ClipboardSetter = text => RL.SetClipboardText(text);
         World.QuitRequested += () => _quitRequested = true;
         return true;
+    }
+
+    private static void WaitFor(Task? work)
+    {
+        if (work is null) return;
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The work's owner takes its failure from the task.
+        }
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>

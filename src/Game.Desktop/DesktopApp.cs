@@ -169,6 +169,13 @@ public static class DesktopApp
         return null;
     }
 
+    // The world's settings from the command line and the environment, made before the game starts in it.
+    private static void SetUpWorld(World world, DesktopOptions options)
+    {
+        WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
+        if (options.CashOutUrl is { } cashOutUrl) world.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
+    }
+
     private static int RunWindow(DesktopOptions options, TextWriter error, Task<PackagedContent> contentCheck, PrefsStore prefs)
     {
         var host = new RaylibHost(new HostOptions
@@ -180,7 +187,12 @@ public static class DesktopApp
             ScreenshotPath = options.Screenshot,
         }, World.Current);
         Prefs.Store = prefs;
-        var opened = host.Open();
+        // The game starts on a worker while the window and its GL context open here, once its files are known to be whole;
+        // the host leaves the world alone until that start has ended, and the first frame takes it (or its failure).
+        var started = contentCheck.ContinueWith(check => check.Result.Fatal.Count == 0
+            ? GameBoot.StartAhead(host.World, options.Width, options.Height, () => SetUpWorld(host.World, options))
+            : Task.FromException<GameEntry>(new InvalidOperationException("the game was not started: its files are damaged")), TaskScheduler.Default);
+        var opened = host.Open(started.Unwrap());
         var problem = CheckContent(contentCheck, out var font);
         if (!opened)
         {
@@ -218,9 +230,7 @@ public static class DesktopApp
                     host.Run(() =>
                     {
                         World.Current = host.World;
-                        WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
-                        if (options.CashOutUrl is { } cashOutUrl) host.World.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
-                        var entry = GameBoot.Start(host.World, prepareAhead: true);
+                        var entry = GameBoot.TakeStarted(started.GetAwaiter().GetResult());
                         entry.CollectBeforeHome = true;
                         StartupTiming.Watch(entry);
                         if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));

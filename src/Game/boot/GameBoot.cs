@@ -33,6 +33,48 @@ public static class GameBoot
         return entry;
     }
 
+    /// <summary>
+    /// Starts the game in the world like <see cref="Start"/> (preparing ahead), on a worker thread, for a host that opens
+    /// its window meanwhile and leaves the world alone until the task has ended; the world's own thread then takes the
+    /// entry with <see cref="TakeStarted"/>. The start sees the screen at the size the window is asked for;
+    /// <paramref name="setUp"/> (the host's own settings of the world) runs first, on the same thread.
+    /// </summary>
+    public static Task<GameEntry> StartAhead(World world, int screenWidth, int screenHeight, Action? setUp = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        World.Current = world;
+        Screen.SetSize(screenWidth, screenHeight);
+        return Task.Run(() =>
+        {
+            // Work the start hands on (continuations, callbacks) goes to the world's own thread, as when it starts there.
+            var previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(world.MainThread);
+            try
+            {
+                setUp?.Invoke();
+                return Start(world, prepareAhead: true);
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Takes the entry of a start begun by <see cref="StartAhead"/>, on the world's own thread once the window is open:
+    /// a failure of the start is raised here, as if the start had run here, and the screen's size is read again when the
+    /// window came out another size.
+    /// </summary>
+    public static GameEntry TakeStarted(Task<GameEntry> started)
+    {
+        ArgumentNullException.ThrowIfNull(started);
+        var entry = started.GetAwaiter().GetResult();
+        AppEntry.UseInvariantCulture();
+        if (CommonUtil.ScreenWidth != Screen.Width || CommonUtil.ScreenHeight != Screen.Height) CommonUtil.InitScreen();
+        return entry;
+    }
+
     // The start scene carries the item pool, the action queue, the tick timers, the UI helper and the fly settings.
     // Its objects become roots of the world and survive scene changes, like the entry.
     private static void LoadStartScene()
