@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Rendering;
@@ -169,11 +170,42 @@ public static class DesktopApp
         return null;
     }
 
-    // The world's settings from the command line and the environment, made before the game starts in it.
-    private static void SetUpWorld(World world, DesktopOptions options)
+    /// <summary>What the worker beside the opening window made: a content problem, or the sound device and the started game (or its failure).</summary>
+    private sealed class StartedBeside
     {
-        WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
-        if (options.CashOutUrl is { } cashOutUrl) world.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
+        public (string Screen, string Line)? Problem;
+        public RaylibAudioOutput? Audio;
+        public GameEntry? Entry;
+        public ExceptionDispatchInfo? GameFailure;
+    }
+
+    private static StartedBeside StartBesideTheWindow(World world, DesktopOptions options, Task<PackagedContent> contentCheck)
+    {
+        var beside = new StartedBeside { Problem = CheckContent(contentCheck, out var font) };
+        if (beside.Problem is not null) return beside;
+        beside.Audio = new RaylibAudioOutput();
+        AudioDevice.Output = beside.Audio;
+        Engine.UI.Text.DefaultFont = font;
+        try
+        {
+            // The world's settings from the command line and the environment come before the game starts in it.
+            WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
+            if (options.CashOutUrl is { } cashOutUrl) world.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
+            beside.Entry = GameBoot.StartAhead(world, options.Width, options.Height, entry =>
+            {
+                entry.CollectBeforeHome = true;
+                StartupTiming.Watch(entry);
+                if (options.Layout is { } layout) world.AddSystem(new LayoutFile(layout));
+                if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
+                if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
+            });
+            StartupTiming.GameStarted();
+        }
+        catch (Exception e)
+        {
+            beside.GameFailure = ExceptionDispatchInfo.Capture(e);
+        }
+        return beside;
     }
 
     private static int RunWindow(DesktopOptions options, TextWriter error, Task<PackagedContent> contentCheck, PrefsStore prefs)
@@ -187,18 +219,27 @@ public static class DesktopApp
             ScreenshotPath = options.Screenshot,
         }, World.Current);
         Prefs.Store = prefs;
-        // The game starts on a worker while the window and its GL context open here, once its files are known to be whole;
-        // the host leaves the world alone until that start has ended, and the first frame takes it (or its failure).
-        var started = contentCheck.ContinueWith(check => check.Result.Fatal.Count == 0
-            ? GameBoot.StartAhead(host.World, options.Width, options.Height, () => SetUpWorld(host.World, options))
-            : Task.FromException<GameEntry>(new InvalidOperationException("the game was not started: its files are damaged")), TaskScheduler.Default);
-        var opened = host.Open(started.Unwrap());
-        var problem = CheckContent(contentCheck, out var font);
+        CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
+        // The store page and mail addresses were checked by the game (https on the store's host, one plain
+        // mail address); the system opener gets the address as one argument, never through a shell.
+        Game.Sdk.StorePage.Opener = SystemOpener.Open;
+        Game.Sdk.AndroidBridge.MailOpener = SystemOpener.Open;
+        // Everything of the start that needs no window runs on a worker while the window and its GL context open here:
+        // the content and font check, the sound device, and the game's start with its first frame. The host leaves the
+        // world alone until the worker is done; the game's failure is raised where the first frame would have raised it.
+        var world = host.World;
+        var started = Task.Run(() => StartBesideTheWindow(world, options, contentCheck));
+        var opened = host.Open(started);
+        StartupTiming.WindowOpened();
+        var beside = started.GetAwaiter().GetResult();
+        var problem = beside.Problem;
+        using var audio = beside.Audio;
         if (!opened)
         {
             error.WriteLine(problem is not null
                 ? $"Game.Desktop: cannot start: {problem.Value.Line}"
                 : "Game.Desktop: the window could not be opened (no OpenGL 3.3 display?)");
+            if (audio is not null) AudioDevice.Reset();
             return problem is not null ? ExitDamagedContent : ExitNoWindow;
         }
         try
@@ -211,16 +252,8 @@ public static class DesktopApp
                     problem.Value.Screen + (log is null ? "" : "\n\nDetails are in the log:\n" + log)));
                 return ExitDamagedContent;
             }
-            using var audio = new RaylibAudioOutput();
-            AudioDevice.Output = audio;
             try
             {
-                CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
-                // The store page and mail addresses were checked by the game (https on the store's host, one plain
-                // mail address); the system opener gets the address as one argument, never through a shell.
-                Game.Sdk.StorePage.Opener = SystemOpener.Open;
-                Game.Sdk.AndroidBridge.MailOpener = SystemOpener.Open;
-                Engine.UI.Text.DefaultFont = font;
                 host.AddPass(new SceneRenderPass());
                 host.AddPass(new UiRenderer());
                 // Saved while the log is still open, so a failed save is in the log; again after, in case quitting changed them.
@@ -230,12 +263,8 @@ public static class DesktopApp
                     host.Run(() =>
                     {
                         World.Current = host.World;
-                        var entry = GameBoot.TakeStarted(started.GetAwaiter().GetResult());
-                        entry.CollectBeforeHome = true;
-                        StartupTiming.Watch(entry);
-                        if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
-                        if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
-                        if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
+                        beside.GameFailure?.Throw();
+                        GameBoot.TakeStarted(host.World, beside.Entry!);
                     });
                 }
                 catch (GameStoppedException) when (Game.App.Resources.ContentFault.Of(host.World) is { } fault)

@@ -18,7 +18,7 @@ public sealed class BootedGame : IDisposable
     /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift, today's limited gifts and the events' first-time windows have already shown themselves.
     /// The levels' tutorials stay off unless <paramref name="levelGuides"/> asks for them, so a test that plays a level
     /// is not stopped by the card or text its first visit would show. <paramref name="startOnWorker"/> starts it as the
-    /// desktop program does, on a worker thread, preparing ahead.
+    /// desktop program does: on a worker thread, preparing ahead, with its first frame there too.
     /// </summary>
     public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false, Action? beforeBoot = null,
         bool prepareAhead = false, bool startOnWorker = false)
@@ -50,10 +50,13 @@ public sealed class BootedGame : IDisposable
             World.Current = UI.Host.World;
             beforeBoot();
         }
-        // The desktop program's way: the game starts on a worker (as while its window opens), and the host's thread takes it.
+        // The desktop program's way: the game starts and runs its first frame on a worker (as while its window opens),
+        // and the host's thread takes it from there.
+        var world = UI.Host.World;
+        var (width, height) = (Screen.Width, Screen.Height);
         var entry = Entry = startOnWorker
-            ? GameBoot.TakeStarted(GameBoot.StartAhead(UI.Host.World, Screen.Width, Screen.Height))
-            : GameBoot.Start(UI.Host.World, prepareAhead);
+            ? GameBoot.TakeStarted(world, Task.Run(() => GameBoot.StartAhead(world, width, height)).GetAwaiter().GetResult())
+            : GameBoot.Start(world, prepareAhead);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
         if (dailyGiftSeen)
