@@ -233,13 +233,16 @@ public static class DesktopApp
         StartupTiming.WindowOpened();
         var beside = started.GetAwaiter().GetResult();
         var problem = beside.Problem;
-        using var audio = beside.Audio;
         if (!opened)
         {
             error.WriteLine(problem is not null
                 ? $"Game.Desktop: cannot start: {problem.Value.Line}"
                 : "Game.Desktop: the window could not be opened (no OpenGL 3.3 display?)");
-            if (audio is not null) AudioDevice.Reset();
+            if (beside.Audio is { } unused)
+            {
+                AudioDevice.Reset();
+                unused.Dispose();
+            }
             return problem is not null ? ExitDamagedContent : ExitNoWindow;
         }
         try
@@ -302,6 +305,8 @@ public static class DesktopApp
         }
         finally
         {
+            // The sound device closes after the game let go of it (above), before the window.
+            beside.Audio?.Dispose();
             host.Close();
         }
     }
