@@ -67,14 +67,17 @@ public static class DesktopApp
         DesktopLogFile.Install();
         try
         {
-            // Read now, so a damaged file is set aside before anything else runs; the game's world takes it below.
-            var prefs = new PrefsStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
+            // Read on a worker while the window opens, and taken before the game starts, so a damaged file is set aside
+            // before anything reads it; the game's world takes it below.
+            var prefsPath = Path.Combine(AppFolders.PersistentDataPath, "prefs.json");
+            var prefs = Task.Run(() => new PrefsStore(prefsPath));
             // The packaged files are hashed on other threads while the window and its GL context open.
             var contentRoot = AppFolders.PackagedDataPath;
             var contentCheck = Task.Run(() => PackagedContent.Check(contentRoot));
             _ = Task.Run(GameBoot.WarmUpRuntime);
             if (!RaylibHost.HasDisplay())
             {
+                prefs.GetAwaiter().GetResult();
                 var problem = CheckContent(contentCheck, out _);
                 error.WriteLine(problem is not null
                     ? $"Game.Desktop: cannot start: {problem.Value.Line}"
@@ -208,7 +211,7 @@ public static class DesktopApp
         return beside;
     }
 
-    private static int RunWindow(DesktopOptions options, TextWriter error, Task<PackagedContent> contentCheck, PrefsStore prefs)
+    private static int RunWindow(DesktopOptions options, TextWriter error, Task<PackagedContent> contentCheck, Task<PrefsStore> prefs)
     {
         var host = new RaylibHost(new HostOptions
         {
@@ -218,19 +221,23 @@ public static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
         }, World.Current);
-        Prefs.Store = prefs;
         CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
         // The store page and mail addresses were checked by the game (https on the store's host, one plain
         // mail address); the system opener gets the address as one argument, never through a shell.
         Game.Sdk.StorePage.Opener = SystemOpener.Open;
         Game.Sdk.AndroidBridge.MailOpener = SystemOpener.Open;
         // Everything of the start that needs no window runs on a worker while the window and its GL context open here:
-        // the content and font check, the sound device, and the game's start with its first frame. The host leaves the
+        // the preferences, the content and font check, the sound device, and the game's start with its first frame. The host leaves the
         // world alone until the worker is done; the game's failure is raised where the first frame would have raised it.
         var world = host.World;
-        var started = Task.Run(() => StartBesideTheWindow(world, options, contentCheck));
+        var started = Task.Run(() =>
+        {
+            Prefs.Store = prefs.GetAwaiter().GetResult();
+            return StartBesideTheWindow(world, options, contentCheck);
+        });
         var opened = host.Open(started);
         StartupTiming.WindowOpened();
+        Prefs.Store = prefs.GetAwaiter().GetResult();
         var beside = started.GetAwaiter().GetResult();
         var problem = beside.Problem;
         if (!opened)
