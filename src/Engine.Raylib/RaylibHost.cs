@@ -49,22 +49,21 @@ public sealed class RaylibHost
     public bool Open() => Open(null);
 
     /// <summary>
-    /// Opens the window while <paramref name="worldBusy"/> (work on the host's world on another thread, such as the
-    /// game's start) goes on; the host touches its world only once that work has ended, failed or not (its failure is
-    /// its owner's to see). False when no window could be made.
+    /// Opens the window, starting <paramref name="beside"/> (work on the host's world on another thread, such as the
+    /// game's start) once the display answers, to run while the window and its GL context open; the host touches its
+    /// world only once that work has ended, failed or not (its failure is its owner's to see). Nothing is started when
+    /// there is no display to reach. False when no window could be made.
     /// </summary>
-    public bool Open(Task? worldBusy)
+    public bool Open(Func<Task>? beside)
     {
-        if (!HasDisplay())
-        {
-            WaitFor(worldBusy);
-            return false;
-        }
+        if (!NativeWindow.CanOpen()) return false;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var work = beside?.Invoke();
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        WaitFor(worldBusy);
-        if (!RL.IsWindowReady()) return false;
+        var ready = RL.IsWindowReady();
+        WaitFor(work);
+        if (!ready) return false;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Time.TargetFrameRate);
         World.MainThread.Install();

@@ -230,15 +230,16 @@ public static class DesktopApp
         // the preferences, the content and font check, the sound device, and the game's start with its first frame. The host leaves the
         // world alone until the worker is done; the game's failure is raised where the first frame would have raised it.
         var world = host.World;
-        var started = Task.Run(() =>
+        Task<StartedBeside>? started = null;
+        var opened = host.Open(() => started = Task.Run(() =>
         {
             Prefs.Store = prefs.GetAwaiter().GetResult();
             return StartBesideTheWindow(world, options, contentCheck);
-        });
-        var opened = host.Open(started);
+        }));
         StartupTiming.WindowOpened();
         Prefs.Store = prefs.GetAwaiter().GetResult();
-        var beside = started.GetAwaiter().GetResult();
+        // With no display to reach nothing was started: the content is still checked, for the line to write.
+        var beside = started?.GetAwaiter().GetResult() ?? new StartedBeside { Problem = CheckContent(contentCheck, out _) };
         var problem = beside.Problem;
         if (!opened)
         {
