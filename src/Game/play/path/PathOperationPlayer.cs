@@ -347,7 +347,7 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     /// The walk along an exit route: the piece first faces from the first cell to the second, then takes each step at a
     /// pace per unit of distance (corners cut through a curve at the turn's pace, the first steps slower by a start-up
     /// extra that shrinks by 0.8 of a straight step's pace each step), each step beginning at 0.99 of the one before and
-    /// turning the piece toward where it goes; last, it steps one unit on past the exit.
+    /// turning the piece toward where it goes; last, it steps one unit on past the exit in a straight step's time.
     /// </summary>
     private void WalkRoute(RolePiece piece, WalkOutOperation walk, List<Cell> cells, List<Vector3> route)
     {
@@ -379,7 +379,15 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
             from = target;
             at += 0.99f * seconds;
         }
-        m.Move(at, StepSeconds, route[last] - Vector3.UnitZ, Ease.Linear);
+        m.Move(at, StepSeconds, route[last] + PastExit(route), Ease.Linear);
+    }
+
+    // One unit on from the exit the way the route leaves it (exits on any side of our boards, not only toward the bar).
+    private static Vector3 PastExit(List<Vector3> route)
+    {
+        var way = route[^1] - route[^2];
+        way.Y = 0;
+        return way.LengthSquared() > 1e-8f ? Vector3.Normalize(way) : -Vector3.UnitZ;
     }
 
     /// <summary>Seconds a walk along a straight route of <paramref name="cells"/> cells a unit apart takes, to the step past the exit.</summary>
@@ -513,17 +521,6 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     {
         if (_stage is null || _board is null) return;
         for (var i = 0; i < _stage.Slots.Count; i++) Relayout(i, true);
-    }
-
-    /// <summary>
-    /// The facing of a piece some seconds into its flight: turned (spherically) from its facing at take-off toward the
-    /// level direction of its flight, all the way once <see cref="FlightTurnShare"/> of the flight has passed.
-    /// </summary>
-    public static Quaternion FlightFacing(Quaternion start, Vector3 from, Vector3 to, float t, float duration)
-    {
-        var toward = PieceMotion.Facing(to - from, start);
-        var u = duration <= 0 ? 1 : Math.Clamp(t / (FlightTurnShare * duration), 0, 1);
-        return Quaternion.Slerp(start, toward, u);
     }
 
     // ---- Clears ----
