@@ -325,6 +325,29 @@ public sealed class PathOperationQueueTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    [Fact]
+    public void Opening_the_eighth_slot_moves_the_roles_in_the_bar_onto_the_slots_centred_again()
+    {
+        var c = Start("L011");
+        var stage = c.currentStage!;
+        for (var i = 0; i < 2; i++)
+        {
+            TapPiece(c, Open(c).First());
+            Settle(c);
+        }
+        var before = stage.Slots.Where(sl => sl.role is not null).Select(sl => c.Pieces[sl.role!].Transform.Position).ToList();
+        Inventory.AddItem(PathModeController.ExtraSlotItem, 1, "test");
+        Assert.True(c.OpenExtraSlot());
+        Host.Step(30);
+        for (var i = 0; i < stage.Slots.Count; i++)
+            if (stage.Slots[i].role is { } role)
+            {
+                var at = c.Pieces[role].Transform.Position;
+                Assert.True(Flat(at, c.Board!.SlotPosition(i)) < 1e-3f, $"slot {i}'s role stands at {at}");
+                Assert.True(Flat(at, before[i]) > 0.4f, $"slot {i}'s role did not move over");
+            }
+    }
+
     private sealed class RecordingAudio : IAudioOutput
     {
         private int _next;
