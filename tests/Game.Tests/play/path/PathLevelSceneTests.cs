@@ -35,6 +35,8 @@ public sealed class PathLevelSceneTests : IDisposable
 
     private PathModeController Start(string level, int seed = 1, bool guides = false)
     {
+        // The deal comes from the world's random numbers: the seed plays the same board every run.
+        _ui.Host.World.Environment.Random = new RandomSource(seed);
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
