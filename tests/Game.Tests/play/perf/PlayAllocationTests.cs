@@ -5,6 +5,7 @@ using Game.Home;
 using Game.Play;
 using Game.Play.Path;
 using Game.Play.PathB;
+using Game.Play.Pile;
 using Game.Play.Shelf;
 using Game.Tests.Play.PathB;
 using Game.Tests.Play.Shelf;
@@ -181,6 +182,7 @@ public sealed class PlayAllocationTests : IDisposable
     [InlineData("L011", 0.02, 8)]
     [InlineData("L208", 0.6, 200)]
     [InlineData("SH012", 0.2, 400)]
+    [InlineData("DC001", 1.0, 100000)]
     public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
     {
         Boot(fpsLine: false);
@@ -204,12 +206,21 @@ public sealed class PlayAllocationTests : IDisposable
         Assert.True(mean <= maxMean, $"{level}: {mean:F1} bytes a frame of warm play");
     }
 
+    private static bool Visible(DailyChallengeGame d, PileItem item)
+    {
+        var s = d.LevelCamera!.WorldToScreenPoint(item.Transform.Position);
+        var ray = d.LevelCamera.ScreenPointToRay(new Vector2(s.X, s.Y));
+        return Engine.Physics.Physics.Raycast(ray, out var hit, 500, 1 << PileItem.PickLayer) && hit.Collider?.GameObject == item.GameObject;
+    }
+
     /// <summary>Plays a level by taps from its start to its end (or 80 taps); counts the bytes of each frame of play when asked.</summary>
     private void PlayOnce(string level, int seed, List<(int run, int frame, long bytes)>? frames)
     {
         var host = _ui.Host;
         host.World.Environment.Random = new RandomSource(seed);
-        Assert.True(GameManager.Instance.StartLevel(level.StartsWith("SH", StringComparison.Ordinal) ? GameType.Shelf : GameType.Path, LaunchSource.Main, level));
+        var pile = level.StartsWith("DC", StringComparison.Ordinal);
+        if (pile) Assert.True(GameManager.Instance.StartLevel(GameType.DailyChallenge, LaunchSource.DailyChallenge, level));
+        else Assert.True(GameManager.Instance.StartLevel(level.StartsWith("SH", StringComparison.Ordinal) ? GameType.Shelf : GameType.Path, LaunchSource.Main, level));
         var controller = GameManager.Instance.Controller!;
         Func<bool> inPlay;
         Action tap;
@@ -264,6 +275,32 @@ public sealed class PlayAllocationTests : IDisposable
                     if (ShelfDriver.Tappable(s).Count == 0) { host.Step(); return; }
                     ShelfDriver.TapOne(host, s);
                     host.Step(15);
+                };
+                break;
+            case DailyChallengeGame d:
+                // The pile drops from the seed and settles; the clock starts once its introduction is tapped away.
+                d.Seed = seed;
+                d.Build();
+                Assert.True(host.StepUntil(() => d.IsBuilt && d.rules.State == PileRulesState.Playing, 600), "the pile was not built");
+                host.Step(150);
+                PileLevelWindow.Instance!.OnStartTap();
+                Assert.True(host.StepUntil(() => d.ClockStarted, 120), "the clock did not start");
+                inPlay = () => d.TakesPresses;
+                tap = () =>
+                {
+                    // The goods the bar holds most of first, among those a ray through their middle meets first.
+                    var inBar = d.rules.Slots.OfType<PileItem>().GroupBy(g => g.ItemId).ToDictionary(g => g.Key, g => g.Count());
+                    var pick = d.rules.Board.OfType<PileItem>().Where(g => g.CanPress)
+                        .OrderByDescending(g => inBar.GetValueOrDefault(g.ItemId)).FirstOrDefault(g => Visible(d, g));
+                    if (pick is null) { host.Step(); return; }
+                    var screen = d.LevelCamera!.WorldToScreenPoint(pick.Transform.Position);
+                    Input.BeginFrame();
+                    Input.SetPointer(new Vector2(screen.X, screen.Y));
+                    Input.SetButton(0, true);
+                    host.Step();
+                    Input.BeginFrame();
+                    Input.SetButton(0, false);
+                    host.Step(30);
                 };
                 break;
             default:
