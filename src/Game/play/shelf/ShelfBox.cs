@@ -123,7 +123,7 @@ public sealed class ShelfBox
         if (!stacked || model is null) return;
         var t = model.Transform;
         Tweens.Kill(t);
-        t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t);
+        using (Tweens.Pooled()) t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t);
         deformer?.SetBottomRow(row == 0);
         for (var i = 0; i < ItemCount; i++) logic.GetItem(_items![i])?.DropToRow();
     }

@@ -305,8 +305,10 @@ public sealed class ShelfItem
         KillMotion(false);
         var t = ModelObject.Transform;
         Model?.SetButtonEnabled(false);
-        t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t).OnComplete(() => Model?.SetButtonEnabled(true));
+        using (Tweens.Pooled()) t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t).OnComplete(Dropped, this);
     }
+
+    private static readonly Action<object> Dropped = static o => ((ShelfItem)o).Model?.SetButtonEnabled(true);
 
     /// <summary>Moves the good's row and height with its box (data only).</summary>
     public void MoveRows(int n)

@@ -644,7 +644,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         _ring.SetActive(true);
         Tweens.Kill(rt);
         rt.LocalScale = new Vector3(0.3f);
-        rt.DOScale(new Vector3(1.1f), 0.2f).SetEase(Ease.OutQuad).SetTarget(rt).OnComplete(_hideRing ??= () => _ring?.SetActive(false));
+        using (Tweens.Pooled()) rt.DOScale(new Vector3(1.1f), 0.2f).SetEase(Ease.OutQuad).SetTarget(rt).OnComplete(_hideRing ??= () => _ring?.SetActive(false));
     }
 
     /// <inheritdoc />

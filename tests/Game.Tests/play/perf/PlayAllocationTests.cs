@@ -88,9 +88,9 @@ public sealed class PlayAllocationTests : IDisposable
         var mean = steady.Sum() / (double)steady.Count;
         var quiet = _counted.Count(b => b == 0) / (double)_counted.Count;
         _output.WriteLine($"{level}: {_counted.Count} frames, {mean:F0} B a frame on average without the heaviest 2 % ({_counted.Average():F0} B with them), {quiet:P0} of frames allocate nothing, largest {_counted.Max()} B");
-        // The path board's frames allocate nothing but on a tap (its operation records); the twin board and the shelves
-        // still build tweens and closures for each tap's moves. What must never come back is a frame that builds
-        // effects, colliders or board pieces, which cost kilobytes every frame of play.
+        // Taps play from pooled tweens, records and shared callbacks; the first plays here are not warm yet (pools and
+        // lists still grow). What must never come back is a frame that builds effects, colliders, tweens or board
+        // pieces, which cost kilobytes every frame of play.
         Assert.True(mean <= maxMean, $"{level}: {mean:F0} bytes a frame on average");
         Assert.True(quiet >= minQuiet, $"{level}: only {quiet:P0} of the frames allocate nothing");
     }
@@ -127,7 +127,7 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(_ui.Host);
         }
-        AssertCheap("L011", maxMean: 8, minQuiet: 0.9);
+        AssertCheap("L011", maxMean: 4, minQuiet: 0.95);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(game.UI.Host);
         }
-        AssertCheap("L208", maxMean: 256, minQuiet: 0.45);
+        AssertCheap("L208", maxMean: 160, minQuiet: 0.85);
     }
 
     [Fact]
@@ -168,21 +168,22 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(_ui.Host);
         }
-        AssertCheap("SH012", maxMean: 192, minQuiet: 0.75);
+        AssertCheap("SH012", maxMean: 48, minQuiet: 0.85);
     }
 
     /// <summary>
     /// A level played a second time exactly as the first (same deal, same taps, same frames) is measured on every frame of
     /// play: taps, walks, flights, clears and the bar closing up included. The first play is the warm-up that loads sounds,
-    /// fills pools and grows lists once; frames of a stage change and of windows over the level are not play. The path
-    /// board allocates on a handful of frames in thousands; the twin board and the shelves still build tweens and closures
-    /// for a tap's moves, and their rows hold them to what they cost now.
+    /// fills pools and grows lists once; frames of a stage change and of windows over the level are not play. What still
+    /// allocates is rare: a box or lock opening, a new goods kind in the shelf bar (its group), the activities' and the
+    /// cash-out's timed reports, and on the pile the goods' spin and the heap's contacts. Taps, walks, flights and clears
+    /// themselves allocate nothing.
     /// </summary>
     [Theory]
-    [InlineData("L011", 0.02, 8)]
-    [InlineData("L208", 0.6, 200)]
-    [InlineData("SH012", 0.2, 400)]
-    [InlineData("DC001", 1.0, 100000)]
+    [InlineData("L011", 0.01, 4)]
+    [InlineData("L208", 0.02, 16)]
+    [InlineData("SH012", 0.1, 64)]
+    [InlineData("DC001", 0.25, 160)]
     public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
     {
         Boot(fpsLine: false);
