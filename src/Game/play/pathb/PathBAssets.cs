@@ -105,7 +105,7 @@ public static class PathBAssets
 
     /// <summary>Builds the effects a twin board plays, before the first tap.</summary>
     public static void PrewarmEffects() =>
-        PathAssets.Instance.PrewarmEffects((ContentPathOf(ClearEffect) ?? "", 3), (ContentPathOf(Ribbon) ?? "", 1), (ContentPathOf(BoxBlast) ?? "", 1));
+        PathAssets.Instance.PrewarmEffects((ContentPathOf(ClearEffect) ?? "", 3), (ContentPathOf(Ribbon) ?? "", 1));
 
     /// <summary>A material by resource path.</summary>
     public static Material LoadMaterial(string resource) =>
