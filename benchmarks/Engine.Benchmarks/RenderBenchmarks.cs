@@ -25,7 +25,7 @@ public class RenderBenchmarks
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("RenderBenchmarks need a display; run under xvfb-run");
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.InitWindow(540, 960, "render benchmark");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "render benchmark");
         _window = true;
         Screen.SetSize(540, 960);
         SceneRenderer.Instancing = Instancing;

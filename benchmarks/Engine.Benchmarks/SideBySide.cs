@@ -31,7 +31,7 @@ internal static class SideBySide
             : "GLIBC_TUNABLES=" + tunables);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
-        RL.InitWindow(Width, Height, "side by side");
+        global::Engine.Raylib.NativeWindow.Init(Width, Height, "side by side");
         RL.SetTargetFPS(0);
         Console.WriteLine("renderer: " + Raylib_cs.Rlgl.GetVersion());
         try

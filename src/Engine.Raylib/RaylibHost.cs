@@ -51,8 +51,7 @@ public sealed class RaylibHost
         if (!HasDisplay()) return false;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady()) return false;
+        if (!NativeWindow.TryInit(_options.Width, _options.Height, _options.Title)) return false;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Time.TargetFrameRate);
         World.MainThread.Install();

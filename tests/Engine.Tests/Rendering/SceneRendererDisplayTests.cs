@@ -21,7 +21,7 @@ public sealed class SceneRendererDisplayTests
         Screen.SetSize(540, 960);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "scene");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "scene");
         try
         {
             DemoScene3D.Build();
@@ -66,7 +66,7 @@ public sealed class SceneRendererDisplayTests
         Screen.SetSize(200, 200);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(200, 200, "culling");
+        global::Engine.Raylib.NativeWindow.Init(200, 200, "culling");
         try
         {
             var cam = new GameObject("Camera").AddComponent<Camera>();
@@ -114,7 +114,7 @@ public sealed class SceneRendererDisplayTests
         Screen.SetSize(320, 320);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(320, 320, "batches");
+        global::Engine.Raylib.NativeWindow.Init(320, 320, "batches");
         try
         {
             var cam = new GameObject("Camera").AddComponent<Camera>();
@@ -232,7 +232,7 @@ public sealed class SceneRendererDisplayTests
             Screen.SetSize(200, 200);
             RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-            RL.InitWindow(200, 200, "windows");
+            global::Engine.Raylib.NativeWindow.Init(200, 200, "windows");
             try
             {
                 var cam = new GameObject("Camera").AddComponent<Camera>();
@@ -275,7 +275,7 @@ public sealed class SceneRendererDisplayTests
         Screen.SetSize(200, 200);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(200, 200, "sorting");
+        global::Engine.Raylib.NativeWindow.Init(200, 200, "sorting");
         try
         {
             var cam = new GameObject("Camera").AddComponent<Camera>();

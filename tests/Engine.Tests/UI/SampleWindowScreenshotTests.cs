@@ -25,7 +25,7 @@ public class SampleWindowScreenshotTests
         var font = new FontFixture().Font;
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "sample window");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "sample window");
         try
         {
             var canvas = scene.NewCanvas("Window");

@@ -18,7 +18,7 @@ public class StartupErrorScreenTests
             "Some of the game's files are missing or damaged:\n  content/Bundles/Linux/ui/a-very-long-bundle-name-that-cannot-fit-on-one-line-of-the-window.ab: damaged\n\nReinstalling the game should mend this.");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.HiddenWindow);
-        RL.InitWindow(width, height, "error screen");
+        global::Engine.Raylib.NativeWindow.Init(width, height, "error screen");
         try
         {
             RL.BeginDrawing();

@@ -61,7 +61,7 @@ public class UiRendererDisplayTests
         using var scene = new UITestScene(540, 960);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "ui");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "ui");
         try
         {
             var fonts = new FontFixture();
@@ -185,7 +185,7 @@ public class UiRendererDisplayTests
         using var scene = new UITestScene(540, 960);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "ui");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "ui");
         try
         {
             var renderer = new UiRenderer();

@@ -16,7 +16,7 @@ public class UiRendererQuadTests
         using var scene = new UITestScene(540, 960);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "ui quads");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "ui quads");
         try
         {
             var fonts = new FontFixture();

@@ -33,6 +33,16 @@ internal static class GameProcess
     /// <summary>Starts the desktop program built beside the tests.</summary>
     public static Process StartGame(params string[] args) => StartProgram(Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll"), args);
 
+    /// <summary>Starts the desktop program built beside the tests with some environment variables changed (null removes one).</summary>
+    public static Process StartGameWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var info = Dotnet(Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll"), args);
+        foreach (var (name, value) in environment)
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        return Process.Start(info)!;
+    }
+
     /// <summary>Starts a copy of the desktop program.</summary>
     public static Process StartProgram(string assembly, params string[] args) => Process.Start(Dotnet(assembly, args))!;
 

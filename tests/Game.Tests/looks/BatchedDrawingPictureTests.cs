@@ -42,7 +42,7 @@ public sealed class BatchedDrawingPictureTests(ITestOutputHelper output) : IDisp
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "batches");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "batches");
         Screen.SetSize(540, 960);
         Directory.CreateDirectory(Folder);
         try

@@ -43,7 +43,7 @@ public sealed class HomeScenePictureTests : IDisposable
         Directory.CreateDirectory(Folder);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "home looks");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "home looks");
         Screen.SetSize(540, 960);
         try
         {
@@ -107,7 +107,7 @@ public sealed class HomeScenePictureTests : IDisposable
         Directory.CreateDirectory(Folder);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "home scenes");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "home scenes");
         Screen.SetSize(540, 960);
         try
         {

@@ -40,7 +40,7 @@ public sealed class LevelGuideShotTests : IDisposable
         foreach (var old in Directory.GetFiles(Folder, "*.png")) File.Delete(old);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "guide looks");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "guide looks");
         Screen.SetSize(540, 960);
         try
         {

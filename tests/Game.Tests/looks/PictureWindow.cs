@@ -21,7 +21,7 @@ internal sealed class PictureWindow : IDisposable
         Directory.CreateDirectory(folder);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, title);
+        global::Engine.Raylib.NativeWindow.Init(540, 960, title);
         try
         {
             Screen.SetSize(540, 960);

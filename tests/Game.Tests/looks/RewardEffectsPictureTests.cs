@@ -50,7 +50,7 @@ public sealed class RewardEffectsPictureTests : IDisposable
         Directory.CreateDirectory(Folder);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "reward looks");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "reward looks");
         Screen.SetSize(540, 960);
         try
         {

@@ -25,7 +25,7 @@ public sealed class SpotlightScreenshotTests
         Screen.SetSize(540, 960);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "spotlight");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "spotlight");
         try
         {
             var go = new GameObject("Canvas", typeof(RectTransform));

@@ -22,7 +22,7 @@ public sealed partial class WindowGalleryTests
         Directory.CreateDirectory(Folder);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "event gallery");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "event gallery");
         Screen.SetSize(540, 960);
         try
         {

@@ -62,7 +62,7 @@ public sealed partial class WindowGalleryTests : IDisposable
         foreach (var old in Directory.GetFiles(Folder, "*.png")) File.Delete(old);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "window gallery");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "window gallery");
         Screen.SetSize(540, 960);
         try
         {

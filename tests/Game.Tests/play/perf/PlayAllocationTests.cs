@@ -172,7 +172,7 @@ public sealed class PlayAllocationTests : IDisposable
     }
 
     /// <summary>
-    /// A level played a second time exactly as the first (same deal, same taps, same frames) is measured on every frame of
+    /// A level played again exactly as the first time (same deal, same taps, same frames) is measured on every frame of
     /// play: taps, walks, flights, clears and the bar closing up included. The first play is the warm-up that loads sounds,
     /// fills pools and grows lists once; frames of a stage change and of windows over the level are not play. What still
     /// allocates is rare: a box or lock opening, a new goods kind in the shelf bar (its group), the activities' and the
@@ -193,9 +193,17 @@ public sealed class PlayAllocationTests : IDisposable
         var frames = new List<(int run, int frame, long bytes)>();
         for (var seed = 1; seed <= 4 && frames.Count < 600; seed++)
         {
-            // Both plays draw the same deal from the world's random numbers.
+            // Every play draws the same deal from the world's random numbers. The game allocates on the same frames of
+            // each replay; the runtime's own stray allocations (a method moved up a tier, a test beside this one) land
+            // on one replay's frames only, so a frame costs what it cost in the cheaper of two replays.
             PlayOnce(level, seed, null);
-            PlayOnce(level, seed, frames);
+            var first = new List<(int run, int frame, long bytes)>();
+            var second = new List<(int run, int frame, long bytes)>();
+            PlayOnce(level, seed, first);
+            PlayOnce(level, seed, second);
+            var again = second.ToDictionary(f => f.frame, f => f.bytes);
+            foreach (var f in first)
+                if (again.TryGetValue(f.frame, out var bytes)) frames.Add((f.run, f.frame, Math.Min(f.bytes, bytes)));
         }
         var costly = frames.Where(f => f.bytes != 0).ToList();
         var share = costly.Count / (double)Math.Max(1, frames.Count);

@@ -47,7 +47,7 @@ public sealed class PileHudTests : IDisposable
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "pile looks");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "pile looks");
         var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "looks-pile");
         Directory.CreateDirectory(folder);
         try

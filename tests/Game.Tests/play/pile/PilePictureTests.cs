@@ -46,7 +46,7 @@ public sealed class PilePictureTests : IDisposable
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "pile day");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "pile day");
         var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "looks-pile-day");
         Directory.CreateDirectory(folder);
         try

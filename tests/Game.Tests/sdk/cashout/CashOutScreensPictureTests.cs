@@ -33,7 +33,7 @@ public sealed class CashOutScreensPictureTests
         foreach (var old in Directory.GetFiles(Folder, "*.png")) File.Delete(old);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(540, 960, "cash-out pictures");
+        global::Engine.Raylib.NativeWindow.Init(540, 960, "cash-out pictures");
         Screen.SetSize(540, 960);
         var service = TestCashOutService.Start(CashOutHarness.Password);
         // The promoted games come with descriptions, covers and icons, so the cards and the carousel show them.
