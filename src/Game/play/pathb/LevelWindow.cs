@@ -229,7 +229,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
                 rt.AnchoredPosition = new Vector2((screen.X - Screen.Width / 2f) * scale, (screen.Y - Screen.Height / 2f) * scale + 23);
             }
         }
-        if (text.GetComponentInChildren<Text>(true) is { } label) label.Value = count.ToString(CultureInfo.InvariantCulture);
+        if (text.GetComponentInChildren<Text>(true) is { } label) label.Value = NumberText.Of(count);
     }
 
     /// <summary>Drops every hole count.</summary>

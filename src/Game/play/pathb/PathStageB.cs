@@ -340,6 +340,8 @@ public sealed partial class PathStageB
         _wakeOrder.Capacity = Math.Max(_wakeOrder.Capacity, PieceMap.Count);
         RemovalList.Capacity = Math.Max(RemovalList.Capacity, 8);
         _route.Capacity = Math.Max(_route.Capacity, cells.Count);
+        // Items that come out of holes and boxes join the board's list in play.
+        BoardItems.Capacity = Math.Max(BoardItems.Capacity, BoardItems.Count + HiddenItemCount());
         RefreshAwake(true);
         var stack = ViewStack.Instance;
         if (stack.GetWindow<LevelWindow>() is { IsOpen: true } open) open.ClearSlots();
