@@ -46,12 +46,24 @@ public sealed class RaylibHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Opens the window; false when no window could be made.</summary>
-    public bool Open()
+    public bool Open() => Open(null);
+
+    /// <summary>
+    /// Opens the window, starting <paramref name="beside"/> (work on the host's world on another thread, such as the
+    /// game's start) once the display answers, to run while the window and its GL context open; the host touches its
+    /// world only once that work has ended, failed or not (its failure is its owner's to see). Nothing is started when
+    /// there is no display to reach. False when no window could be made.
+    /// </summary>
+    public bool Open(Func<Task>? beside)
     {
-        if (!HasDisplay()) return false;
+        if (!NativeWindow.CanOpen()) return false;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        if (!NativeWindow.TryInit(_options.Width, _options.Height, _options.Title)) return false;
+        var work = beside?.Invoke();
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        var ready = RL.IsWindowReady();
+        WaitFor(work);
+        if (!ready) return false;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(Time.TargetFrameRate);
         World.MainThread.Install();
@@ -60,6 +72,19 @@ public sealed class RaylibHost
         Input.ClipboardSetter = text => RL.SetClipboardText(text);
         World.QuitRequested += () => _quitRequested = true;
         return true;
+    }
+
+    private static void WaitFor(Task? work)
+    {
+        if (work is null) return;
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The work's owner takes its failure from the task.
+        }
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>

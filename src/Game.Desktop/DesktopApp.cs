@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine;
 using Engine.Raylib;
 using Engine.Raylib.Rendering;
@@ -66,14 +67,17 @@ public static class DesktopApp
         DesktopLogFile.Install();
         try
         {
-            // Read now, so a damaged file is set aside before anything else runs; the game's world takes it below.
-            var prefs = new PrefsStore(Path.Combine(AppFolders.PersistentDataPath, "prefs.json"));
+            // Read on a worker while the window opens, and taken before the game starts, so a damaged file is set aside
+            // before anything reads it; the game's world takes it below.
+            var prefsPath = Path.Combine(AppFolders.PersistentDataPath, "prefs.json");
+            var prefs = Task.Run(() => new PrefsStore(prefsPath));
             // The packaged files are hashed on other threads while the window and its GL context open.
             var contentRoot = AppFolders.PackagedDataPath;
             var contentCheck = Task.Run(() => PackagedContent.Check(contentRoot));
             _ = Task.Run(GameBoot.WarmUpRuntime);
             if (!RaylibHost.HasDisplay())
             {
+                prefs.GetAwaiter().GetResult();
                 var problem = CheckContent(contentCheck, out _);
                 error.WriteLine(problem is not null
                     ? $"Game.Desktop: cannot start: {problem.Value.Line}"
@@ -169,7 +173,45 @@ public static class DesktopApp
         return null;
     }
 
-    private static int RunWindow(DesktopOptions options, TextWriter error, Task<PackagedContent> contentCheck, PrefsStore prefs)
+    /// <summary>What the worker beside the opening window made: a content problem, or the sound device and the started game (or its failure).</summary>
+    private sealed class StartedBeside
+    {
+        public (string Screen, string Line)? Problem;
+        public RaylibAudioOutput? Audio;
+        public GameEntry? Entry;
+        public ExceptionDispatchInfo? GameFailure;
+    }
+
+    private static StartedBeside StartBesideTheWindow(World world, DesktopOptions options, Task<PackagedContent> contentCheck)
+    {
+        var beside = new StartedBeside { Problem = CheckContent(contentCheck, out var font) };
+        if (beside.Problem is not null) return beside;
+        beside.Audio = new RaylibAudioOutput();
+        AudioDevice.Output = beside.Audio;
+        Engine.UI.Text.DefaultFont = font;
+        try
+        {
+            // The world's settings from the command line and the environment come before the game starts in it.
+            WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
+            if (options.CashOutUrl is { } cashOutUrl) world.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
+            beside.Entry = GameBoot.StartAhead(world, options.Width, options.Height, entry =>
+            {
+                entry.CollectBeforeHome = true;
+                StartupTiming.Watch(entry);
+                if (options.Layout is { } layout) world.AddSystem(new LayoutFile(layout));
+                if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
+                if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
+            });
+            StartupTiming.GameStarted();
+        }
+        catch (Exception e)
+        {
+            beside.GameFailure = ExceptionDispatchInfo.Capture(e);
+        }
+        return beside;
+    }
+
+    private static int RunWindow(DesktopOptions options, TextWriter error, Task<PackagedContent> contentCheck, Task<PrefsStore> prefs)
     {
         var host = new RaylibHost(new HostOptions
         {
@@ -179,14 +221,36 @@ public static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
         }, World.Current);
-        Prefs.Store = prefs;
-        var opened = host.Open();
-        var problem = CheckContent(contentCheck, out var font);
+        CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
+        // The store page and mail addresses were checked by the game (https on the store's host, one plain
+        // mail address); the system opener gets the address as one argument, never through a shell.
+        Game.Sdk.StorePage.Opener = SystemOpener.Open;
+        Game.Sdk.AndroidBridge.MailOpener = SystemOpener.Open;
+        // Everything of the start that needs no window runs on a worker while the window and its GL context open here:
+        // the preferences, the content and font check, the sound device, and the game's start with its first frame. The host leaves the
+        // world alone until the worker is done; the game's failure is raised where the first frame would have raised it.
+        var world = host.World;
+        Task<StartedBeside>? started = null;
+        var opened = host.Open(() => started = Task.Run(() =>
+        {
+            Prefs.Store = prefs.GetAwaiter().GetResult();
+            return StartBesideTheWindow(world, options, contentCheck);
+        }));
+        StartupTiming.WindowOpened();
+        Prefs.Store = prefs.GetAwaiter().GetResult();
+        // With no display to reach nothing was started: the content is still checked, for the line to write.
+        var beside = started?.GetAwaiter().GetResult() ?? new StartedBeside { Problem = CheckContent(contentCheck, out _) };
+        var problem = beside.Problem;
         if (!opened)
         {
             error.WriteLine(problem is not null
                 ? $"Game.Desktop: cannot start: {problem.Value.Line}"
                 : "Game.Desktop: the window could not be opened (no OpenGL 3.3 display?)");
+            if (beside.Audio is { } unused)
+            {
+                AudioDevice.Reset();
+                unused.Dispose();
+            }
             return problem is not null ? ExitDamagedContent : ExitNoWindow;
         }
         try
@@ -199,16 +263,8 @@ public static class DesktopApp
                     problem.Value.Screen + (log is null ? "" : "\n\nDetails are in the log:\n" + log)));
                 return ExitDamagedContent;
             }
-            using var audio = new RaylibAudioOutput();
-            AudioDevice.Output = audio;
             try
             {
-                CommonUtil.ScreenCapture = RaylibHost.CaptureScreen;
-                // The store page and mail addresses were checked by the game (https on the store's host, one plain
-                // mail address); the system opener gets the address as one argument, never through a shell.
-                Game.Sdk.StorePage.Opener = SystemOpener.Open;
-                Game.Sdk.AndroidBridge.MailOpener = SystemOpener.Open;
-                Engine.UI.Text.DefaultFont = font;
                 host.AddPass(new SceneRenderPass());
                 host.AddPass(new UiRenderer());
                 // Saved while the log is still open, so a failed save is in the log; again after, in case quitting changed them.
@@ -218,14 +274,8 @@ public static class DesktopApp
                     host.Run(() =>
                     {
                         World.Current = host.World;
-                        WorldServices.Set(Game.Server.ServerLinkSettings.FromEnvironment(options.Server));
-                        if (options.CashOutUrl is { } cashOutUrl) host.World.AddSystem(new Game.Sdk.CashOut.CashOutSettings { OverrideUrl = cashOutUrl });
-                        var entry = GameBoot.Start(host.World, prepareAhead: true);
-                        entry.CollectBeforeHome = true;
-                        StartupTiming.Watch(entry);
-                        if (options.Layout is { } layout) host.World.AddSystem(new LayoutFile(layout));
-                        if (options.PathMode is { } pathMode) Game.Play.GameManager.Instance.Modes.PathMode = pathMode;
-                        if (options.Level is { } level) DevelopmentLevel.StartWhenReady(entry, level);
+                        beside.GameFailure?.Throw();
+                        GameBoot.TakeStarted(host.World, beside.Entry!);
                     });
                 }
                 catch (GameStoppedException) when (Game.App.Resources.ContentFault.Of(host.World) is { } fault)
@@ -263,6 +313,8 @@ public static class DesktopApp
         }
         finally
         {
+            // The sound device closes after the game let go of it (above), before the window.
+            beside.Audio?.Dispose();
             host.Close();
         }
     }

@@ -1,5 +1,7 @@
 using Game.Desktop;
 
+StartupTiming.MainEntered();
+
 if (args is ["--help"] or ["-h"])
 {
     Console.WriteLine(DesktopOptions.Usage);

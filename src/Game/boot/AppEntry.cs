@@ -38,13 +38,19 @@ public abstract class AppEntry : Behaviour, IAppEntry
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        UseInvariantCulture();
         DontDestroyOnLoad(GameObject);
         SceneServices.Register<AppEntry>(this);
         DesktopLogFile.Install();
         Engine = AppEngine.New(GameObject, this, GetModules());
         OnCreated();
+    }
+
+    /// <summary>Numbers and dates on this thread read and write the same everywhere (the game's thread, and any thread that created an entry).</summary>
+    internal static void UseInvariantCulture()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
     }
 
     /// <summary>The game's part of the creation, right after the base part.</summary>

@@ -33,6 +33,52 @@ public static class GameBoot
         return entry;
     }
 
+    /// <summary>
+    /// Starts the game in the world like <see cref="Start"/> (preparing ahead) and runs its first frame (the first start
+    /// routine: SDK layer, save, texts, music), on the calling thread, for a host that opens its window on its own thread
+    /// meanwhile and leaves the world alone until this has returned; the host's thread then takes the entry with
+    /// <see cref="TakeStarted"/> and draws the frames from the second on. The start sees the screen at the size the
+    /// window is asked for; <paramref name="beforeFirstFrame"/> (the host's own additions) runs between the start and the
+    /// first frame. A start the first frame found broken raises <see cref="GameStoppedException"/>, as the host would.
+    /// </summary>
+    public static GameEntry StartAhead(World world, int screenWidth, int screenHeight, Action<GameEntry>? beforeFirstFrame = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        World.Current = world;
+        // Until the host's thread takes the world, this thread is its own: callbacks and continuations the start hands
+        // on are queued for the world's thread, and code that asks is told it is on it.
+        var previous = SynchronizationContext.Current;
+        world.MainThread.Install();
+        try
+        {
+            Screen.SetSize(screenWidth, screenHeight);
+            var entry = Start(world, prepareAhead: true);
+            beforeFirstFrame?.Invoke(entry);
+            world.Step(1f / Math.Max(1, Time.TargetFrameRate));
+            if (world.FatalError is { } fatal) throw new GameStoppedException(fatal);
+            return entry;
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>
+    /// Takes the entry of a start made by <see cref="StartAhead"/> on the world's own thread, once the window is open:
+    /// the world's thread is this one again, and the screen's size is read again when the window came out another size.
+    /// </summary>
+    public static GameEntry TakeStarted(World world, GameEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(entry);
+        World.Current = world;
+        world.MainThread.Install();
+        AppEntry.UseInvariantCulture();
+        if (CommonUtil.ScreenWidth != Screen.Width || CommonUtil.ScreenHeight != Screen.Height) CommonUtil.InitScreen();
+        return entry;
+    }
+
     // The start scene carries the item pool, the action queue, the tick timers, the UI helper and the fly settings.
     // Its objects become roots of the world and survive scene changes, like the entry.
     private static void LoadStartScene()
@@ -71,7 +117,7 @@ public static class GameBoot
 
     /// <summary>
     /// Work of the start that needs no world, for a worker thread while the window opens: the game's types are read and
-    /// the JSON contracts of the bundle indexes, file list, settings and save are made, so the start finds them ready.
+    /// the JSON contracts of the bundle indexes, file list, settings, save and tracking log are made, so the start finds them ready.
     /// </summary>
     public static void WarmUpRuntime()
     {
@@ -83,6 +129,11 @@ public static class GameBoot
                 System.Text.Json.JsonSerializerOptions.Default.GetTypeInfo(type);
             JsonUtil.PrepareContracts([typeof(Config.VersionRecord), .. Config.ConfigTables.Types], strict: true);
             JsonUtil.PrepareContracts([typeof(Server.SaveData)], strict: false);
+            // The tracking log's first line (the start's first event) is written in this shape with the default options.
+            _ = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
+            {
+                ["at"] = 0L, ["kind"] = "", ["name"] = "", ["params"] = new Dictionary<string, string>(StringComparer.Ordinal) { [""] = "" },
+            });
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or System.Reflection.ReflectionTypeLoadException)
         {

@@ -6,9 +6,10 @@ public static class EffectPaths
     private static readonly Dictionary<string, string> Stock = new(StringComparer.Ordinal)
     {
         ["Effect/Prefab/Eff_tongguan_ribbon"] = "effects/confetti",
-        ["Effect/Prefab/Eff_daojuzengjia"] = "effects/sparkle",
-        ["Effect/Prefab/Eff_3D_wupinxiaochu02"] = "effects/burst",
-        ["Effect/Prefab/Eff_jiaqian_stars"] = "effects/sparkle",
+        // Landings on a counter or goal cell play over the windows, inside the effects canvas.
+        ["Effect/Prefab/Eff_daojuzengjia"] = "effects/ui_sparkle",
+        ["Effect/Prefab/Eff_3D_wupinxiaochu02"] = "effects/ui_burst",
+        ["Effect/Prefab/Eff_jiaqian_stars"] = "effects/ui_sparkle",
         ["Effect/Prefab/Eff_heart_stars"] = "effects/sparkle",
         ["Effect/Prefab/Eff_imgStarFly_stars"] = "effects/sparkle",
         ["Effect/Prefab/imgStarFly"] = "widgets/StarFly",

@@ -49,19 +49,25 @@ public sealed class StartupWarmTests
     }
 
     [Fact]
-    public void A_start_that_prepares_ahead_shows_the_same_home_screen_as_one_that_does_not()
+    public void A_start_that_prepares_ahead_or_begins_on_a_worker_shows_the_same_home_screen_as_a_plain_one()
     {
-        List<string> Home(bool prepareAhead)
+        (List<string> Texts, int Windows) Home(bool prepareAhead, bool startOnWorker = false)
         {
-            using var game = new BootedGame(prepareAhead: prepareAhead);
+            using var game = new BootedGame(prepareAhead: prepareAhead, startOnWorker: startOnWorker);
             game.UI.Host.Step(60);
             Assert.Empty(game.Logged);
+            Assert.Equal(0, game.UI.Host.World.MainThread.Pending);
             // The debug build's frame-rate line carries the process's memory, which the collection before home lowers.
-            return game.ShownTexts().Where(t => !t.StartsWith("FPS:", StringComparison.Ordinal)).ToList();
+            var texts = game.ShownTexts().Where(t => !t.StartsWith("FPS:", StringComparison.Ordinal)).ToList();
+            return (texts, game.UI.Host.World.Roots.Count(r => r.ActiveSelf));
         }
 
         var plain = Home(false);
-        Assert.NotEmpty(plain);
-        Assert.Equal(plain, Home(true));
+        Assert.NotEmpty(plain.Texts);
+        foreach (var (texts, windows) in new[] { Home(true), Home(true, startOnWorker: true) })
+        {
+            Assert.Equal(plain.Texts, texts);
+            Assert.Equal(plain.Windows, windows);
+        }
     }
 }

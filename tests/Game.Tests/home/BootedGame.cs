@@ -17,10 +17,11 @@ public sealed class BootedGame : IDisposable
     /// leaks between tests); unless it is the player's first visit, the first-time guide over the play button counts as seen,
     /// and unless <paramref name="dailyGiftSeen"/> is false today's daily gift, today's limited gifts and the events' first-time windows have already shown themselves.
     /// The levels' tutorials stay off unless <paramref name="levelGuides"/> asks for them, so a test that plays a level
-    /// is not stopped by the card or text its first visit would show.
+    /// is not stopped by the card or text its first visit would show. <paramref name="startOnWorker"/> starts it as the
+    /// desktop program does: on a worker thread, preparing ahead, with its first frame there too.
     /// </summary>
     public BootedGame(bool firstVisit = false, string? dataFolder = null, bool dailyGiftSeen = true, bool levelGuides = false, Action? beforeBoot = null,
-        bool prepareAhead = false)
+        bool prepareAhead = false, bool startOnWorker = false)
     {
         _dataFolder = dataFolder ?? Path.Combine(_logFolder, "data");
         AppFolders.PersistentDataPath = _dataFolder;
@@ -49,7 +50,13 @@ public sealed class BootedGame : IDisposable
             World.Current = UI.Host.World;
             beforeBoot();
         }
-        var entry = Entry = GameBoot.Start(UI.Host.World, prepareAhead);
+        // The desktop program's way: the game starts and runs its first frame on a worker (as while its window opens),
+        // and the host's thread takes it from there.
+        var world = UI.Host.World;
+        var (width, height) = (Screen.Width, Screen.Height);
+        var entry = Entry = startOnWorker
+            ? GameBoot.TakeStarted(world, Task.Run(() => GameBoot.StartAhead(world, width, height)).GetAwaiter().GetResult())
+            : GameBoot.Start(world, prepareAhead);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(UI.Host.StepUntil(() => entry.Engine!.IsReady, 2000), "start-up did not finish");
         if (dailyGiftSeen)

@@ -108,10 +108,10 @@ public sealed class LevelGuideTests : IDisposable
     }
 
     [Fact]
-    public void The_first_shelf_level_waits_for_its_magnet_and_later_levels_force_their_booster_once_for_free()
+    public void The_magnet_level_waits_for_its_magnet_and_the_booster_levels_force_their_booster_once_for_free()
     {
         // Started without the start window's free magnet there is nothing to point at: no guide, the step stays due.
-        Start(GameType.Shelf, "SH001");
+        Start(GameType.Shelf, MagnetLevel);
         Assert.Null(OpenGuide);
         Assert.True(Game.Server.GameSettings.GetValue("GS001", true));
         Leave();
@@ -152,10 +152,10 @@ public sealed class LevelGuideTests : IDisposable
     }
 
     [Fact]
-    public void A_new_player_takes_the_free_magnet_and_the_first_shelf_level_points_at_it_taking_no_other_tap()
+    public void A_new_player_takes_the_free_magnet_and_the_magnet_level_points_at_it_taking_no_other_tap()
     {
-        LevelProgress.Data.CurrentLevelName = "SH001";
-        var start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, "SH001", true)!;
+        LevelProgress.Data.CurrentLevelName = MagnetLevel;
+        var start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, MagnetLevel, true)!;
         _game.UI.Host.Step(20);
         _game.Tap(OpenGuide!.View.Node2);
         _game.Tap(start.View.Play);
@@ -166,7 +166,7 @@ public sealed class LevelGuideTests : IDisposable
         Assert.Equal("game_select_item", guide!.StepType);
         Assert.True(GameManager.Instance.GuideActive);
         Assert.Contains("magnet", guide.View.Content!.Value);
-        var magnet = shelf.logic.FindGuideItem("SH001");
+        var magnet = shelf.logic.FindGuideItem(MagnetLevel);
         Assert.NotNull(magnet);
         Assert.Equal("I0301", magnet!.toolId);
         Assert.True(magnet.IsShown);
@@ -198,11 +198,11 @@ public sealed class LevelGuideTests : IDisposable
     }
 
     [Fact]
-    public void The_first_shelf_level_start_window_spotlights_a_free_magnet_once_and_play_takes_it_without_spending_one()
+    public void The_magnet_level_start_window_spotlights_a_free_magnet_once_and_play_takes_it_without_spending_one()
     {
-        LevelProgress.Data.CurrentLevelName = "SH001";
+        LevelProgress.Data.CurrentLevelName = MagnetLevel;
         var held = Inventory.GetItemCount("I0301");
-        var start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, "SH001", true)!;
+        var start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, MagnetLevel, true)!;
         _game.UI.Host.Step(20);
         Assert.Equal("GU001", start.PendingGuideKey);
         var guide = OpenGuide;
@@ -221,9 +221,102 @@ public sealed class LevelGuideTests : IDisposable
         Assert.Equal(held, Inventory.GetItemCount("I0301"));
         Leave();
 
-        start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, "SH001", true)!;
+        start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, MagnetLevel, true)!;
         _game.UI.Host.Step(20);
         Assert.Equal("", start.PendingGuideKey);
+        Assert.Null(OpenGuide);
+    }
+
+    // The shelf level that teaches the magnet (the magnet opens there).
+    private const string MagnetLevel = "SH004";
+
+    [Fact]
+    public void A_new_players_first_shelf_level_shows_the_first_pick_then_waits_for_the_players_own_once()
+    {
+        // From the home screen's Play, as the main road reaches the first shelf level.
+        LevelProgress.Data.CurrentLevelName = "SH001";
+        Assert.Equal("SH001", LevelTables.GetLevel("L012", GameType.Path)!.NextLevel);
+        _game.Tap(MainWindow.Instance!.View.PlayBtn);
+        _game.UI.Host.Step(20);
+        var start = ViewStack.Instance.GetWindow<LevelStartWindow>();
+        Assert.True(start is { IsOpen: true }, "Play did not open the level start window");
+        Assert.Null(OpenGuide);
+        _game.Tap(start!.View.Play);
+        Assert.True(_game.UI.Host.StepUntil(() => OpenGuide is not null, 200), "the first shelf level opened no guide");
+        var guide = OpenGuide!;
+        var shelf = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+        Assert.Equal("SH001", shelf.LevelName);
+        Assert.Equal(ShelfLevelWindow.FirstPickGuide, guide.StepId);
+        Assert.Equal("click_goods", guide.StepType);
+        Assert.Contains("Your turn", guide.View.Content!.Value);
+        Assert.True(GameManager.Instance.GuideActive);
+        Assert.False(Game.Server.GameSettings.GetValue(ShelfLevelWindow.FirstPickGuide, true));
+
+        // The hand is on the first good of the front row, which goes into the bar by itself 0.2 s after the opening.
+        var first = shelf.FirstFrontItem!;
+        Assert.False(first.IsTool);
+        Assert.True(first.IsState(ItemState.Placed));
+        var hand = (Engine.UI.RectTransform)guide.View.PointHand!.Transform;
+        Assert.True(hand.GameObject.ActiveInHierarchy);
+        var layer = (Engine.UI.RectTransform)guide.RootObject!.Transform.Find("ReferenceLayer")!;
+        System.Numerics.Vector2 HandSpot(ShelfItem item)
+        {
+            var screen = Engine.UI.RectTransformUtility.WorldToScreenPoint(shelf.LevelCamera, item.ModelTransform!.Position);
+            Assert.True(Engine.UI.RectTransformUtility.ScreenPointToLocalPointInRectangle(layer, screen, null, out var at));
+            return at;
+        }
+        var spot = HandSpot(first);
+        Assert.InRange(hand.AnchoredPosition.X, spot.X - 1, spot.X + 1);
+        _game.UI.Host.Step(6); // 0.1 s
+        Assert.True(first.IsState(ItemState.Placed));
+        Assert.Equal(0, shelf.tracker.CountUnmatched());
+        _game.UI.Host.Step(8); // past 0.2 s
+        Assert.False(first.IsState(ItemState.Placed));
+        Assert.Equal(1, shelf.tracker.CountUnmatched());
+
+        // The guide stays, the clock waits, and the hand moves on to the next front good for the player's own pick.
+        var left = ShelfLevelWindow.Instance!.SecondsLeft;
+        _game.UI.Host.Step(120);
+        Assert.True(guide.IsOpen);
+        Assert.Equal(left, ShelfLevelWindow.Instance.SecondsLeft);
+        var next = shelf.FirstFrontItem!;
+        Assert.NotSame(first, next);
+        spot = HandSpot(next);
+        Assert.InRange(hand.AnchoredPosition.X, spot.X - 1, spot.X + 1);
+        // The player's tap, through the overlay, takes that good and closes the guide.
+        Game.Tests.Play.Shelf.ShelfDriver.TapAt(_game.UI.Host, shelf, next);
+        Assert.False(next.IsState(ItemState.Placed));
+        Assert.False(guide.IsOpen);
+        Assert.False(GameManager.Instance.GuideActive);
+        Assert.Equal(2, shelf.tracker.CountUnmatched());
+        _game.UI.Host.Step(120);
+        Assert.True(ShelfLevelWindow.Instance.SecondsLeft < left);
+        Leave();
+
+        // Once per guide id: the level again starts with nothing picked and no guide.
+        Start(GameType.Shelf, "SH001");
+        Assert.Null(OpenGuide);
+        shelf = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+        Assert.Equal(0, shelf.tracker.CountUnmatched());
+    }
+
+    [Fact]
+    public void A_win_streaks_magnet_waits_for_the_players_own_first_pick()
+    {
+        LevelProgress.Data.CurrentLevelName = "SH001";
+        LevelProgress.Data.CrownStreak = 3; // nine pulls: the whole first shelf level
+        Start(GameType.Shelf, "SH001");
+        var shelf = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+        var guide = OpenGuide;
+        Assert.Equal(ShelfLevelWindow.FirstPickGuide, guide?.StepId);
+        _game.UI.Host.Step(120);
+        // Only the shown pick is in the bar; the magnet has not come.
+        Assert.Equal(1, shelf.tracker.CountUnmatched());
+        Assert.Equal(shelf.TotalGoods, shelf.GoodsLeft);
+        Assert.False(shelf.collecting);
+        Game.Tests.Play.Shelf.ShelfDriver.TapAt(_game.UI.Host, shelf, shelf.FirstFrontItem!);
+        Assert.False(guide!.IsOpen);
+        Assert.True(_game.UI.Host.StepUntil(() => shelf.IsWon, 600), "the magnet did not come after the player's pick");
         Assert.Null(OpenGuide);
     }
 }

@@ -57,8 +57,8 @@ public sealed class LevelResultRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameType.Shelf, "SH001", true, false, 1)]
-    [InlineData(GameType.Shelf, "SH001", true, true, 0)] // chosen by a tap: spent on the retry
+    [InlineData(GameType.Shelf, "SH004", true, false, 1)] // the magnet opens at SH004
+    [InlineData(GameType.Shelf, "SH004", true, true, 0)] // chosen by a tap: spent on the retry
     [InlineData(GameType.Path, "L006", false, false, 1)] // path levels put no booster to use: none is offered or spent
     public void The_failed_window_retries_with_only_the_boosters_the_player_chooses(GameType type, string level, bool offered, bool choose, int left)
     {

@@ -66,7 +66,7 @@ public sealed class LevelStartWindowTests : IDisposable
     {
         Inventory.AddItem("I0301", 2, "test");
         Inventory.AddItem("I0303", 1, "test");
-        var start = OpenFromPlay("SH001");
+        var start = OpenFromPlay("SH004"); // the magnet opens here
         Assert.True(start.BoostersOffered);
         var magnet = start.Slots[0];
         var clock = start.Slots[1];

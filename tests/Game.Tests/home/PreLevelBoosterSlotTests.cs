@@ -14,8 +14,11 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
     public PreLevelBoosterSlotTests()
     {
         LevelProgress.Data = new();
-        LevelProgress.Data.CurrentLevelName = "SH002";
+        LevelProgress.Data.CurrentLevelName = MagnetLevel;
     }
+
+    // The shelf level where the magnet opens: both slots are open from here on.
+    private const string MagnetLevel = "SH004";
 
     public void Dispose() => _game.Dispose();
 
@@ -23,7 +26,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
     {
         var start = ViewStack.Instance.GetWindow<LevelStartWindow>() is { IsOpen: true } open
             ? open
-            : ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, "SH001", true)!;
+            : ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, MagnetLevel, true)!;
         return start.Slots[index];
     }
 
@@ -35,6 +38,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
     {
         LevelProgress.Data.CurrentLevelName = current;
         var record = Inventory.GetItemConfig("I0301")!;
+        var was = record.Unlock;
         record.Unlock = unlock;
         try
         {
@@ -49,7 +53,7 @@ public sealed class PreLevelBoosterSlotTests : IDisposable
         }
         finally
         {
-            record.Unlock = "SH001";
+            record.Unlock = was;
         }
     }
 

@@ -14,7 +14,7 @@ namespace Game.Tests.Looks;
 
 /// <summary>
 /// Draws the level tutorials as a new player meets them into a hidden window, one PNG each, to look at: the hand and
-/// dialog over the first path board, the twin board's hand, the shelves' magnet step and a forced booster.
+/// dialog over the first path board, the twin board's hand, the shelves' first pick, magnet step and a forced booster.
 /// </summary>
 [Collection(Game.Tests.DisplayCollection.Name)]
 public sealed class LevelGuideShotTests : IDisposable
@@ -71,15 +71,25 @@ public sealed class LevelGuideShotTests : IDisposable
                 GameManager.Instance.Modes.PathMode = PathModeChoice.A;
             }
 
+            // The first shelf level shows a pick (the hand, then the good in the bar), then waits for the player's.
             LevelProgress.Data.CurrentLevelName = "SH001";
-            var start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, "SH001", true)!;
+            Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH001"));
+            Assert.True(host.StepUntil(() => OpenGuide is { StepId: ShelfLevelWindow.FirstPickGuide }, 300));
+            host.Step(3);
+            Shot("shelf_SH001_first_pick_hand");
+            host.Step(40);
+            Shot("shelf_SH001_first_pick_done");
+            Leave();
+
+            LevelProgress.Data.CurrentLevelName = "SH004";
+            var start = ViewStack.Instance.Open<LevelStartWindow>(GameType.Shelf, LaunchSource.Main, "SH004", true)!;
             host.Step(30);
-            Shot("shelf_SH001_start_select_item");
+            Shot("shelf_SH004_start_select_item");
             _game.Tap(OpenGuide!.View.Node2);
             _game.Tap(start.View.Play);
             Assert.True(host.StepUntil(() => OpenGuide is { StepType: "game_select_item" }, 300));
             host.Step(30);
-            Shot("shelf_SH001_game_select_item");
+            Shot("shelf_SH004_game_select_item");
             Leave();
 
             Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH002"));
@@ -91,7 +101,7 @@ public sealed class LevelGuideShotTests : IDisposable
             host.Step(30);
             Shot("shelf_SH002_forced_refresh");
             Leave();
-            Assert.True(Directory.GetFiles(Folder, "*.png").Length >= 6);
+            Assert.True(Directory.GetFiles(Folder, "*.png").Length >= 8);
         }
         finally
         {

@@ -944,9 +944,9 @@ public sealed partial class WindowGalleryTests : IDisposable
             level.EndLevel();
             _ui.Host.Step(20);
         }
-        // The first shelf level's start window with its free magnet spotlit.
+        // The magnet level's start window with its free magnet spotlit.
         level.GuidesEnabled = true;
-        var firstShelf = ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH001", true);
+        var firstShelf = ViewStack.Instance.Open<LevelStartWindow>(Game.Play.GameType.Shelf, Game.Play.LaunchSource.Main, "SH004", true);
         _ui.Host.Step(40);
         Shot("GuideWindow_select_item");
         ViewStack.Instance.Close<GuideWindow>();

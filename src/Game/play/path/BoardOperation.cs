@@ -4,7 +4,7 @@ namespace Game.Play.Path;
 public abstract class BoardOperation(BoardOperationKey key)
 {
     /// <summary>Progress of the animation, kept by the window.</summary>
-    public BoardOperationPhase phase { get; set; }
+    public PathOperationState State { get; set; }
 
     /// <summary>The queue it goes to.</summary>
     public BoardOperationKey key { get; } = key;

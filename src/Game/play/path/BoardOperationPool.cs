@@ -33,6 +33,7 @@ public sealed class BoardOperationPool
         op.index = index;
         op.role = role;
         op.landed = false;
+        op.Arrived = false;
         op.fromHeldOut = fromHeldOut;
         return Ready(op, done);
     }
@@ -57,7 +58,7 @@ public sealed class BoardOperationPool
     private static T Ready<T>(T op, Action<BoardOperation> done) where T : BoardOperation
     {
         op.parked = false;
-        op.phase = BoardOperationPhase.NotStarted;
+        op.State = PathOperationState.New;
         op.done = done;
         return op;
     }

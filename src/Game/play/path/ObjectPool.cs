@@ -68,6 +68,26 @@ public sealed class ObjectPool : IWorldSystem
     /// <summary>Spawns an object of the path and gives its component of a type (none when it has none).</summary>
     public T? SpawnComponent<T>(string path) where T : class => Spawn(path).GetComponent<T>();
 
+    /// <summary>
+    /// A particle effect of a template path from the pool (built when none is parked), active at the scene root and not
+    /// yet playing; the caller places and plays it and gives it back with <see cref="Recycle"/>. Null, with nothing kept
+    /// out, when the template has no particle system.
+    /// </summary>
+    public Engine.Particles.ParticleSystem? SpawnParticle(string path)
+    {
+        var go = Spawn(path);
+        var particles = go.GetComponent<Engine.Particles.ParticleSystem>();
+        if (particles is null)
+        {
+            Recycle(go);
+            return null;
+        }
+        // The caller decides when the effect goes back: an effect that would destroy itself once stopped is kept instead.
+        if (particles.Main.StopAction == Engine.Particles.ParticleSystemStopAction.Destroy) particles.Main.StopAction = Engine.Particles.ParticleSystemStopAction.None;
+        particles.Stop(true, clear: true);
+        return particles;
+    }
+
     /// <summary>Takes an object back: deactivated, parked under the pool root, on the stack of its name.</summary>
     public void Recycle(GameObject go)
     {

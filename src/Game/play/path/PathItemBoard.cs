@@ -15,6 +15,7 @@ public sealed class PathItemBoard : Behaviour
     public void Init()
     {
         _nodes.Clear();
+        _road = Transform.Find("RoadLine/RoadCenter");
         var board = Transform.Find("board");
         if (board is null) return;
         if (board.Find("button") is { } button) Button = button.GameObject.AddComponent<CountPointButton>();
@@ -47,9 +48,36 @@ public sealed class PathItemBoard : Behaviour
         return _nodes[i].Position + new Vector3(0, 0.03f, 0);
     }
 
-    /// <summary>World position of place <paramref name="index"/> of the held-out row in front of the bar.</summary>
-    public Vector3 HeldOutPosition(int index, int count) =>
-        Transform.Position + new Vector3((index - (count - 1) / 2f) * 1.1f, 0.15f, -1.35f);
+    /// <summary>How far in front of its slot a role waits before it steps in.</summary>
+    public const float FrontDistance = 1.5f;
+
+    /// <summary>
+    /// Where a role flying in waits in front of slot <paramref name="index"/> while the bar makes room: 1.5 from the slot
+    /// against the plank's up (its +z, toward the board), on the player's side of the bar, where the held-out row is too.
+    /// </summary>
+    public Vector3 SlotFront(int index)
+    {
+        var up = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
+        up = new Vector3(up.X, 0, up.Z);
+        up = up.LengthSquared() > 1e-8f ? Vector3.Normalize(up) : Vector3.UnitZ;
+        return SlotPosition(index) - FrontDistance * up;
+    }
+
+    /// <summary>
+    /// World position of place <paramref name="index"/> of the held-out row: from slot 0 along the bar, a slot's step
+    /// apart, 1.2 nearer the player than the slots.
+    /// </summary>
+    public Vector3 HeldOutPosition(int index)
+    {
+        var s0 = SlotPosition(0);
+        var s1 = SlotPosition(1);
+        return new Vector3(s0.X + (s1.X - s0.X) * index, s0.Y, s0.Z - 1.2f);
+    }
+
+    /// <summary>The middle of the road behind the bar along which a cleared triple runs off.</summary>
+    public Vector3 RoadCenter => _road?.Position ?? Transform.Position + new Vector3(0, 0, 1.4f);
+
+    private Transform? _road;
 
     /// <summary>Puts the plank below a stage's lowest row, centred under it.</summary>
     public void PlaceForStage(Vector3 stageCentre, float lowestRowZ) =>

@@ -34,6 +34,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         base.OnOpen(args);
         if (_controller is not null) Unhook();
         _controller = GetArg<PathModeController>(args, 0);
+        if (args.Length > 0) PlaceProps();
         _streakPending = false;
         // A fade between stages cut short by leaving the level ends in full view.
         if (View.ContentGroup is { } content)
@@ -46,6 +47,23 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         _controller.StageStarted += OnStageStarted;
         Inventory.ItemCountChanged += OnCount;
         Refresh();
+    }
+
+    /// <summary>Anchored height of the booster row on a screen taller than the controller's reference shape.</summary>
+    public const float PropsYTall = 86f;
+
+    /// <summary>Anchored height of the booster row on other screens.</summary>
+    public const float PropsY = 124.2361f;
+
+    // On a screen taller than the layout's reference shape the booster row sits lower, nearer the screen's edge.
+    private void PlaceProps()
+    {
+        if (View.Props is not { } props) return;
+        // The live size, not the one cached at start: a desktop window can be resized between levels.
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        var reference = _controller?.referenceSize ?? Vector2.Zero;
+        var tall = screen.X > 0 && reference.X > 0 && reference.Y > 0 && screen.Y / screen.X > reference.Y / reference.X;
+        props.AnchoredPosition = new Vector2(0, tall ? PropsYTall : PropsY);
     }
 
     /// <inheritdoc />
@@ -274,6 +292,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         fly.SetActive(true);
         GoldInFlight++;
         var to = target.Transform.Position;
+        flight.landAt = new Vector3(to.X, to.Y, 0);
         using (Engine.Tweening.Tweens.Pooled())
             fly.Transform.DOMove(new Vector3(to.X, to.Y, 0), GoldFlightSeconds).SetEase(Engine.Tweening.Ease.InQuad).SetTarget(fly.Transform).OnComplete(GoldLanded, flight);
     }
@@ -287,6 +306,7 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         public PathLevelWindow? window;
         public GameObject? fly;
         public Transform? target;
+        public Vector3 landAt;
     }
 
     private readonly List<GoldFlight> _goldFlights = new();
@@ -318,7 +338,16 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         Engine.Tweening.Tweens.Kill(t, true);
         t.LocalScale = Vector3.One;
         using (Engine.Tweening.Tweens.Pooled()) t.DOPunchScale(new Vector3(0.25f), 0.3f).SetTarget(t);
+        // A sparkle and a burst over the cell, where the crown went in.
+        RewardFlyEffect.FlyItem(flight.landAt, GoldLandSparkle);
+        RewardFlyEffect.FlyItem(flight.landAt, GoldLandBurst);
     };
+
+    /// <summary>The sparkle over the gold cell when a gold item lands.</summary>
+    public const string GoldLandSparkle = "Effect/Prefab/Eff_daojuzengjia";
+
+    /// <summary>The burst over the gold cell when a gold item lands, after the sparkle.</summary>
+    public const string GoldLandBurst = "Effect/Prefab/Eff_3D_wupinxiaochu02";
 
     /// <summary>Seconds a gold item flies to the cell.</summary>
     public const float GoldFlightSeconds = 0.5f;

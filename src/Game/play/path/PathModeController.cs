@@ -42,6 +42,12 @@ public sealed class PathModeController : GameModeController, IPathStageHost
     // The crown streak's boosters are given once per run, at its first stage.
     private bool _streakGiven;
 
+    /// <summary>
+    /// The screen shape the level's layout is drawn for (width, height): on a screen taller than this the level
+    /// window lowers its booster row.
+    /// </summary>
+    public Vector2 referenceSize = new(1080, 1920);
+
     /// <summary>The running path controller, or null.</summary>
     public static PathModeController? Instance => GameManager.Instance.Controller as PathModeController;
 
@@ -172,8 +178,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _player = GameObject.AddComponent<PathOperationPlayer>();
         _player.TripleCleared += OnTripleCleared;
         _player.Landed += OnLanded;
-        _player.WalkStarted += at => SpawnEffect("effects/smoke", at + new Vector3(0, 0.2f, 0), 0.45f);
-        PathAssets.Instance.PrewarmEffects(("effects/smoke", 6), ("effects/sparkle", 4), ("effects/confetti", 2));
+        PathAssets.Instance.PrewarmEffects(("effects/confetti", 2));
+        PathOperationPlayer.Prewarm();
     }
 
     private Camera? _tipCamera;
@@ -533,6 +539,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _extraSlot = true;
         currentStage.AddExtraSlot();
         _board?.SetCapacity(currentStage.Capacity);
+        // The slots moved over to make room for the eighth: the roles in the bar follow.
+        _player?.RelayoutBar();
         PlaySound("sound_AddCollect");
         Changed?.Invoke();
     }
@@ -558,6 +566,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         _extraSlot = true;
         currentStage.AddExtraSlot();
         _board?.SetCapacity(currentStage.Capacity);
+        // The slots moved over to make room for the eighth: the roles in the bar follow.
+        _player?.RelayoutBar();
         PlaySound("sound_AddCollect");
         Changed?.Invoke();
         return true;
@@ -687,12 +697,8 @@ public sealed class PathModeController : GameModeController, IPathStageHost
         Changed?.Invoke();
     }
 
-    private void OnTripleCleared(Vector3 at)
-    {
-        LevelRuns.Instance.ReportEffectiveOperation();
-        PlaySound("sound_Clear");
-        SpawnEffect("effects/sparkle", at + new Vector3(0, 0.5f, 0));
-    }
+    // The player plays the clear's sounds and bursts; the run hears of a move that counted.
+    private void OnTripleCleared(Vector3 at) => LevelRuns.Instance.ReportEffectiveOperation();
 
     private void SpawnEffect(string path, Vector3 at, float seconds = 2f) => PathAssets.Instance.PlayEffect(path, Transform, at, seconds);
 

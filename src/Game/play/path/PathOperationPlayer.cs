@@ -1,26 +1,29 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
+using Engine.Tweening;
 
 namespace Game.Play.Path;
 
 /// <summary>
-/// Plays the stage's board operations as motion, one list per key, on the controller object: roles hop along
-/// their exit route, fly into the bar in an arc, pop and vanish as a triple, and the bar slides together.
-/// Every operation's done action is called once its animation has got far enough; stopping drops them all.
+/// Plays the stage's board operations as motion, on the controller object: one list per kind and one endless routine per
+/// kind, each moving its operations through their states. A tapped role walks its exit route, flies to the front of its
+/// slot and waits there until the roles before it have entered; only then does the bar make room and it steps in. A triple
+/// runs off along the road behind the bar with a burst on each piece, and the bar closes up. Every operation's done action
+/// is called when its kind's routine finishes it; stopping drops them all.
 /// </summary>
 public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
 {
-    /// <summary>Seconds per cell of a walk.</summary>
-    public const float StepSeconds = 0.06f;
+    /// <summary>Seconds per unit of distance of a walk's straight steps, of its corners, and its start-up extra.</summary>
+    public const float StepSeconds = 0.06f, TurnSeconds = 0.06f, StartExtra = 0.06f;
 
-    /// <summary>Seconds of a flight into the bar per unit of distance.</summary>
+    /// <summary>Seconds of a flight to the slot's front, and of a step into the bar, per unit of distance.</summary>
     public const float FlightSecondsPerUnit = 0.1f;
 
     /// <summary>Seconds between the pieces of a triple starting to clear, and from the last start to the triple's end.</summary>
     public const float ClearStagger = 0.06f, ClearTail = 0.1f;
 
-    /// <summary>Seconds the bar takes to settle after closing a gap.</summary>
+    /// <summary>Seconds after the bar starts closing a gap until it counts as settled.</summary>
     public const float CloseGapSeconds = 1f;
 
     /// <summary>Seconds of the three legs of a shuffle: back and up, across, down.</summary>
@@ -29,35 +32,38 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     /// <summary>Seconds the held-out row takes to lay out.</summary>
     public const float HeldOutSeconds = 0.3f;
 
-    /// <summary>An operation being played; kept and reused for later operations, with its route buffer.</summary>
-    private sealed class Running
-    {
-        public BoardOperation Op = null!;
-        public float T;
-        public readonly List<Vector3> Route = new(64);
-        public Vector3 From;
-        public Quaternion FromRotation;
-        public float Duration;
-        public bool Started;
-        public readonly List<Vector3> Starts = new(64);
-    }
+    /// <summary>Share of a flight over which the piece turns from its facing at take-off toward where it flies.</summary>
+    public const float FlightTurnShare = 0.3f;
 
-    private readonly List<Running>[] _lists = { new(), new(), new(), new(), new(), new() };
-    private readonly HashSet<PathRole> _inFlight = new();
-    private readonly Stack<Running> _spare = new();
+    /// <summary>Seconds a cleared piece backs off onto the road, then runs off along it.</summary>
+    public const float LeaveTurnSeconds = 0.4f, LeaveRunSeconds = 6f;
+
+    /// <summary>The burst played on each piece of a clearing triple.</summary>
+    public const string ClearParticle = "Effect/Prefab/Eff_FX318_3D_wupinxiaochu01";
+
+    private static readonly WaitForSeconds StaggerWait = new(ClearStagger);
+    private static readonly WaitForSeconds AfterClearWait = new(0.11f);
+
+    private readonly List<BoardOperation>[] _lists = { new(), new(), new(), new(), new(), new() };
+    private readonly Routine?[] _routines = new Routine?[6];
+    private readonly List<PieceMotion> _motions = new();
+    private readonly Stack<PieceMotion> _spare = new();
+    private readonly List<(float at, BoardOperation op, PathOperationState state)> _delayed = new();
+    private readonly List<(float at, Engine.Particles.ParticleSystem fx)> _bursts = new();
+    private readonly List<BoardOperation> _finished = new();
     private readonly List<Cell> _cells = new(64);
+    private readonly List<Vector3> _route = new(64);
     private PathStage? _stage;
     private Transform? _stageRoot;
     private PathItemBoard? _board;
     private IReadOnlyDictionary<PathRole, RolePiece>? _pieces;
+    private float _clock;
+    private int _shuffleLeft;
 
-    /// <summary>Raised when a triple leaves (world position of its middle role), for the effect and sound.</summary>
+    /// <summary>Raised when a triple has set off (world position of its middle piece), for the play's report.</summary>
     public event Action<Vector3>? TripleCleared;
 
-    /// <summary>Raised when a role sets off on its walk (where it stands).</summary>
-    public event Action<Vector3>? WalkStarted;
-
-    /// <summary>Raised when a role lands in the bar.</summary>
+    /// <summary>Raised when a role has settled in the bar.</summary>
     public event Action<PathRole>? Landed;
 
     /// <summary>Plays the operations of a stage whose pieces stand under a root, with the bar on a plank.</summary>
@@ -68,36 +74,69 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         _stageRoot = stageRoot;
         _board = board;
         _pieces = pieces;
-        // Records, lists and sets for a full board's worth of moves are made with the stage, not during its play.
-        while (_spare.Count < SpareRecords) _spare.Push(new Running());
-        foreach (var l in _lists) l.Capacity = Math.Max(l.Capacity, SpareRecords);
-        _inFlight.EnsureCapacity(SpareRecords);
+        // Records and lists for a full board's worth of moves are made with the stage, not during its play.
+        while (_spare.Count < SpareMotions) _spare.Push(new PieceMotion());
+        foreach (var l in _lists) l.Capacity = Math.Max(l.Capacity, SpareMotions);
+        _motions.Capacity = Math.Max(_motions.Capacity, SpareMotions * 2);
+        _delayed.Capacity = Math.Max(_delayed.Capacity, SpareMotions);
+        _bursts.Capacity = Math.Max(_bursts.Capacity, SpareMotions);
+        // The six routines start with the stage rather than with their first operation, so no tap starts one.
+        for (var k = 0; k < _routines.Length; k++) EnsureRoutine(k);
     }
 
-    private const int SpareRecords = 32;
+    private const int SpareMotions = 32;
+
+    /// <summary>Builds a few of the smokes and bursts the board plays, so that no tap builds one.</summary>
+    public static void Prewarm()
+    {
+        var pool = ObjectPool.Instance;
+        Warm(pool, RolePiece.SmokePath, 6);
+        Warm(pool, ClearParticle, 6);
+    }
+
+    private static void Warm(ObjectPool pool, string path, int count)
+    {
+        var missing = count - pool.ParkedCount(path);
+        if (missing <= 0) return;
+        var made = new List<GameObject>(missing);
+        for (var i = 0; i < missing; i++)
+        {
+            var go = pool.Spawn(path);
+            // Playing once sizes the particle buffers.
+            if (go.GetComponent<Engine.Particles.ParticleSystem>() is { } fx)
+            {
+                fx.Play();
+                fx.Stop(true, clear: true);
+            }
+            made.Add(go);
+        }
+        foreach (var go in made) pool.Recycle(go);
+    }
 
     /// <inheritdoc />
     public void EnqueueOperation(BoardOperation operation)
     {
-        var r = _spare.Count > 0 ? _spare.Pop() : new Running();
-        r.Op = operation;
-        r.T = 0;
-        r.Duration = 0;
-        r.Started = false;
-        r.From = Vector3.Zero;
-        r.Route.Clear();
-        r.Starts.Clear();
-        _lists[(int)operation.key].Add(r);
+        var k = (int)operation.key;
+        _lists[k].Add(operation);
+        EnsureRoutine(k);
     }
 
-    /// <summary>Takes an operation out of its list (at an index) and keeps its record for the next one.</summary>
-    private void Finish(List<Running> list, int index)
+    // A kind's routine is started when none runs (also after one ended by a fault, so the queue never stalls).
+    private void EnsureRoutine(int k)
     {
-        var r = list[index];
-        list.RemoveAt(index);
-        r.Op = null!;
-        _spare.Push(r);
+        if (_routines[k] is { IsFinished: false } || IsDestroyed || !GameObject.ActiveInHierarchy) return;
+        _routines[k] = StartRoutine(RoutineOf((BoardOperationKey)k));
     }
+
+    private IEnumerator RoutineOf(BoardOperationKey key) => key switch
+    {
+        BoardOperationKey.WalkOut => WalkRoutine(),
+        BoardOperationKey.SlotInsert => ToSlotRoutine(),
+        BoardOperationKey.Match => ClearRoutine(),
+        BoardOperationKey.CloseGap => CloseGapRoutine(),
+        BoardOperationKey.Shuffle => ShuffleRoutine(),
+        _ => TakeOutRoutine(),
+    };
 
     /// <inheritdoc />
     public int GetPendingOperationCount(BoardOperationKey key)
@@ -108,17 +147,34 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         return n;
     }
 
+    /// <summary>The operations of a kind still queued, in the order they came (finished ones leave at once).</summary>
+    public IReadOnlyList<BoardOperation> Pending(BoardOperationKey key) => _lists[(int)key];
+
     /// <inheritdoc />
     public void StopOperationRoutines()
     {
-        foreach (var l in _lists)
+        for (var k = 0; k < _routines.Length; k++)
         {
-            for (var i = l.Count - 1; i >= 0; i--) Finish(l, i);
+            StopRoutine(_routines[k]);
+            _routines[k] = null;
         }
-        _inFlight.Clear();
+        // Moves are dropped where they are, without their endings; a piece running off the board goes at once.
+        for (var i = _motions.Count - 1; i >= 0; i--)
+        {
+            var m = _motions[i];
+            if (m.End == PieceMotion.Ending.Left && !m.Piece.IsDestroyed) m.Piece.GameObject.SetActive(false);
+            Release(m);
+        }
+        _motions.Clear();
+        _delayed.Clear();
+        foreach (var (_, fx) in _bursts)
+            if (!fx.IsDestroyed) ObjectPool.Instance.Recycle(fx.GameObject);
+        _bursts.Clear();
+        foreach (var l in _lists) l.Clear();
+        _shuffleLeft = 0;
     }
 
-    private RolePiece? Piece(PathRole role) => _pieces is not null && _pieces.TryGetValue(role, out var p) ? p : null;
+    private RolePiece? Piece(PathRole role) => _pieces is not null && _pieces.TryGetValue(role, out var p) && !p.IsDestroyed ? p : null;
 
     private Vector3 CellWorld(Cell cell) => _stageRoot is null || _stage is null ? Vector3.Zero : _stageRoot.TransformPoint(_stage.Layout.CellToPosition(cell));
 
@@ -127,219 +183,515 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     {
         if (_stage is null) return;
         var dt = Time.DeltaTime;
-        StepWalks(dt);
-        StepInserts(dt);
-        StepMatches(dt);
-        StepTimed(_lists[(int)BoardOperationKey.CloseGap], dt, CloseGapSeconds);
-        StepShuffles(dt);
-        StepTimed(_lists[(int)BoardOperationKey.HeldOut], dt, HeldOutSeconds);
-        FollowSlots(dt);
+        _clock += dt;
+        for (var i = 0; i < _motions.Count; i++)
+        {
+            var m = _motions[i];
+            if (!m.Step(dt)) continue;
+            _motions.RemoveAt(i--);
+            Finish(m, true);
+        }
+        for (var i = 0; i < _delayed.Count; i++)
+        {
+            var (at, op, state) = _delayed[i];
+            if (at > _clock) continue;
+            _delayed.RemoveAt(i--);
+            op.State = state;
+        }
+        for (var i = 0; i < _bursts.Count; i++)
+        {
+            var (at, fx) = _bursts[i];
+            if (at > _clock) continue;
+            _bursts.RemoveAt(i--);
+            if (!fx.IsDestroyed) ObjectPool.Instance.Recycle(fx.GameObject);
+        }
+        for (var k = 0; k < _routines.Length; k++)
+            if (_lists[k].Count > 0) EnsureRoutine(k);
+        FollowCells(dt);
     }
 
-    private void StepWalks(float dt)
+    // ---- Moves ----
+
+    private PieceMotion StartMotion(RolePiece piece, PieceMotion.Ending end, BoardOperation? op)
+    {
+        Kill(piece);
+        var m = _spare.Count > 0 ? _spare.Pop() : new PieceMotion();
+        m.Reset(piece, end, op);
+        piece.Motion = m;
+        piece.Moving = true;
+        _motions.Add(m);
+        return m;
+    }
+
+    /// <summary>Cuts short the piece's move, if any: its ending runs as a move cut short.</summary>
+    private void Kill(RolePiece piece)
+    {
+        if (piece.Motion is not { } m) return;
+        _motions.Remove(m);
+        Finish(m, false);
+    }
+
+    private void Release(PieceMotion m)
+    {
+        if (ReferenceEquals(m.Piece.Motion, m))
+        {
+            m.Piece.Motion = null;
+            m.Piece.Moving = false;
+        }
+        m.Operation = null;
+        _spare.Push(m);
+    }
+
+    // What happens when a move ends (completed) or is cut short by another move of its piece.
+    private void Finish(PieceMotion m, bool completed)
+    {
+        var piece = m.Piece;
+        var op = m.Operation;
+        var end = m.End;
+        Release(m);
+        if (piece.IsDestroyed) return;
+        switch (end)
+        {
+            case PieceMotion.Ending.WalkedOut:
+                if (op is WalkOutOperation walk)
+                {
+                    walk.State = PathOperationState.Done;
+                    walk.arrived = true;
+                }
+                piece.SetSmokeVisible(false);
+                piece.SetWalking(false);
+                break;
+            case PieceMotion.Ending.AtSlotFront:
+                if (op is not null) op.State = PathOperationState.AtSlotFront;
+                piece.SetSmokeVisible(false);
+                break;
+            case PieceMotion.Ending.EnteredSlot:
+            case PieceMotion.Ending.EnteredAfterGap:
+                if (completed)
+                {
+                    piece.ResetRotation();
+                    piece.PlayIdleAnimation();
+                }
+                piece.SetSmokeVisible(false);
+                piece.IsEnteringSlot = false;
+                piece.MovingToSlot = -1;
+                if (end == PieceMotion.Ending.EnteredSlot && Game.App.Log.Level <= Game.App.LogLevel.Debug) Log($"恢复{piece.Role.Cell}_Insert");
+                if (op is SlotInsertOperation insert) insert.Arrived = true;
+                break;
+            case PieceMotion.Ending.Shifted:
+                if (completed) piece.ResetRotation();
+                break;
+            case PieceMotion.Ending.Left:
+                piece.GameObject.SetActive(false);
+                break;
+            case PieceMotion.Ending.Shuffled:
+                if (op is ShuffleOperation shuffle && --_shuffleLeft <= 0 && shuffle.State == PathOperationState.Started)
+                    shuffle.State = PathOperationState.Done;
+                break;
+        }
+    }
+
+    private void After(float seconds, BoardOperation op, PathOperationState state) => _delayed.Add((_clock + seconds, op, state));
+
+    // ---- Walk-outs ----
+
+    private IEnumerator WalkRoutine()
     {
         var list = _lists[(int)BoardOperationKey.WalkOut];
-        for (var i = 0; i < list.Count; i++)
+        while (true)
         {
-            var r = list[i];
-            var walk = (WalkOutOperation)r.Op;
-            var piece = Piece(walk.role);
-            if (!r.Started)
+            _finished.Clear();
+            for (var i = 0; i < list.Count; i++)
             {
-                r.Started = true;
-                if (_stage!.Layout.FindExitRoute(walk.role.TappedCell, _cells) && _cells.Count > 1)
-                    for (var c = 0; c < _cells.Count; c++) r.Route.Add(CellWorld(_cells[c]));
-                if (piece is not null)
+                var walk = (WalkOutOperation)list[i];
+                switch (walk.State)
                 {
-                    piece.Moving = true;
-                    WalkStarted?.Invoke(piece.Transform.Position);
+                    case PathOperationState.Done:
+                        // A role at the exit enters the bar only when its gate lets it (by its place in the list); the
+                        // next gate sees the bar with this role in it.
+                        if (!walk.gate(walk, i)) break;
+                        _finished.Add(walk);
+                        walk.done?.Invoke(walk);
+                        break;
+                    case PathOperationState.New:
+                        StartWalk(walk);
+                        break;
                 }
-                walk.phase = BoardOperationPhase.Walking;
             }
-            if (!walk.arrived)
-            {
-                r.T += dt;
-                if (piece is not null && r.Route.Count > 1) WalkAlong(piece.Transform, r.Route, r.T);
-                if (r.Route.Count <= 1 || r.T >= WalkSeconds(r.Route.Count)) walk.arrived = true;
-                if (!walk.arrived) continue;
-                walk.phase = BoardOperationPhase.AtExit;
-            }
-            if (!walk.gate(walk, i)) continue;
-            Finish(list, i--);
-            walk.phase = BoardOperationPhase.Done;
-            walk.done?.Invoke(walk);
+            // Finished walk-outs leave the list after the pass (their done actions have handed the records back to the pool).
+            foreach (var op in _finished) list.Remove(op);
+            _finished.Clear();
+            yield return null;
         }
     }
 
-    /// <summary>Seconds a walk of <paramref name="cells"/> cells takes.</summary>
-    public static float WalkSeconds(int cells) => cells <= 1 ? 0 : StepSeconds * (cells - 1);
-
-    private static void WalkAlong(Transform t, List<Vector3> route, float time)
+    private void StartWalk(WalkOutOperation walk)
     {
-        // Step k goes from route[k] to route[k+1] in one step's time.
-        var k = 0;
-        var start = 0f;
-        while (k < route.Count - 1)
+        walk.State = PathOperationState.Started;
+        var piece = Piece(walk.role);
+        _route.Clear();
+        if (_stage!.Layout.FindExitRoute(walk.role.TappedCell, _cells) && _cells.Count > 1)
+            for (var c = 0; c < _cells.Count; c++) _route.Add(CellWorld(_cells[c]));
+        if (piece is null || _route.Count <= 1)
         {
-            const float d = StepSeconds;
-            if (time < start + d)
-            {
-                var u = (time - start) / d;
-                var p = Vector3.Lerp(route[k], route[k + 1], u);
-                p.Y += 0.18f * MathF.Sin(u * MathF.PI);
-                t.Position = p;
-                Face(t, route[k + 1] - route[k]);
-                return;
-            }
-            start += d;
-            k++;
+            walk.State = PathOperationState.Done;
+            walk.arrived = true;
+            return;
         }
-        t.Position = route[^1];
+        piece.SetWalking(true);
+        piece.SetSmokeVisible(true);
+        WalkRoute(piece, walk, _cells, _route);
     }
 
-    private static void Face(Transform t, Vector3 direction)
+    /// <summary>
+    /// The walk along an exit route: the piece first faces from the first cell to the second, then takes each step at a
+    /// pace per unit of distance (corners cut through a curve at the turn's pace, the first steps slower by a start-up
+    /// extra that shrinks by 0.8 of a straight step's pace each step), each step beginning at 0.99 of the one before and
+    /// turning the piece toward where it goes; last, it steps one unit on past the exit in a straight step's time.
+    /// </summary>
+    private void WalkRoute(RolePiece piece, WalkOutOperation walk, List<Cell> cells, List<Vector3> route)
     {
-        if (direction.LengthSquared() < 1e-6f) return;
-        // The models look towards -z; turn them to look where they go.
-        var yaw = MathF.Atan2(-direction.X, -direction.Z) * 180f / MathF.PI;
-        t.EulerAngles = new Vector3(0, yaw, 0);
+        var m = StartMotion(piece, PieceMotion.Ending.WalkedOut, walk);
+        m.Chained = true;
+        piece.Transform.Rotation = PieceMotion.Facing(route[1] - route[0], piece.Transform.Rotation);
+        var at = 0f;
+        var from = piece.Transform.Position;
+        var extra = StartExtra;
+        var last = route.Count - 1;
+        for (var i = 1; i <= last; i++)
+        {
+            var d = Vector3.Distance(from, route[i]);
+            var target = route[i];
+            var pace = StepSeconds;
+            if (i < last && cells[i + 1].Offset(-cells[i].x, -cells[i].y) != cells[i].Offset(-cells[i - 1].x, -cells[i - 1].y))
+            {
+                pace = TurnSeconds;
+                target = 0.16f * route[i + 1] + 0.48f * route[i] + 0.36f * route[i - 1];
+            }
+            if (extra > 0)
+            {
+                pace = extra + StepSeconds;
+                extra -= 0.8f * StepSeconds;
+            }
+            var seconds = d * pace;
+            m.Move(at, seconds, target, Ease.Linear);
+            m.Turn(at, seconds, PieceMotion.Aim.Point, target, Ease.Linear);
+            from = target;
+            at += 0.99f * seconds;
+        }
+        m.Move(at, StepSeconds, route[last] + PastExit(route), Ease.Linear);
     }
 
-    private void StepInserts(float dt)
+    // One unit on from the exit the way the route leaves it (exits on any side of our boards, not only toward the bar).
+    private static Vector3 PastExit(List<Vector3> route)
+    {
+        var way = route[^1] - route[^2];
+        way.Y = 0;
+        return way.LengthSquared() > 1e-8f ? Vector3.Normalize(way) : -Vector3.UnitZ;
+    }
+
+    /// <summary>Seconds a walk along a straight route of <paramref name="cells"/> cells a unit apart takes, to the step past the exit.</summary>
+    public static float WalkSeconds(int cells)
+    {
+        if (cells <= 1) return 0;
+        var t = 0f;
+        var extra = StartExtra;
+        for (var i = 1; i < cells; i++)
+        {
+            var pace = StepSeconds;
+            if (extra > 0)
+            {
+                pace = extra + StepSeconds;
+                extra -= 0.8f * StepSeconds;
+            }
+            t += 0.99f * pace;
+        }
+        return t + StepSeconds;
+    }
+
+    // ---- Flights into the bar ----
+
+    private IEnumerator ToSlotRoutine()
+    {
+        var list = _lists[(int)BoardOperationKey.SlotInsert];
+        while (true)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var insert = (SlotInsertOperation)list[i];
+                if (insert.State == PathOperationState.New) TakeOff(insert);
+            }
+            // Only the head goes on: roles enter the bar one at a time, in the order they were sent.
+            if (list.Count > 0)
+            {
+                var head = (SlotInsertOperation)list[0];
+                if (head.State == PathOperationState.Shifting && head.Arrived)
+                {
+                    head.State = PathOperationState.Done;
+                    if (Game.App.Log.Level <= Game.App.LogLevel.Debug) Log($"删除_{head.role.Cell}");
+                    list.RemoveAt(0);
+                    Landed?.Invoke(head.role);
+                    head.done?.Invoke(head);
+                }
+                else if (head.State == PathOperationState.AtSlotFront)
+                {
+                    head.State = PathOperationState.Shifting;
+                    if (Piece(head.role) is null) head.Arrived = true;
+                    RelayoutAfterFlight();
+                }
+            }
+            yield return null;
+        }
+    }
+
+    // The role sets off for the front of its slot (from the held-out row it waits where it is).
+    private void TakeOff(SlotInsertOperation insert)
+    {
+        var piece = Piece(insert.role);
+        if (piece is null)
+        {
+            insert.State = PathOperationState.AtSlotFront;
+            return;
+        }
+        piece.GameObject.SetActive(true);
+        piece.IsEnteringSlot = true;
+        if (Game.App.Log.Level <= Game.App.LogLevel.Debug) Log($"设置{insert.role.Cell}_Insert");
+        if (insert.SkipWalk)
+        {
+            insert.State = PathOperationState.AtSlotFront;
+            return;
+        }
+        insert.State = PathOperationState.Started;
+        var target = _board!.SlotFront(insert.index);
+        target.Y = piece.Transform.Position.Y;
+        var seconds = Vector3.Distance(piece.Transform.Position, target) * FlightSecondsPerUnit;
+        if (Game.App.Log.Level <= Game.App.LogLevel.Debug) Log($"距离{Vector3.Distance(piece.Transform.Position, target)}_时间{seconds}");
+        piece.SetSmokeVisible(true);
+        piece.SetWalking(false);
+        var m = StartMotion(piece, PieceMotion.Ending.AtSlotFront, insert);
+        m.Move(0, seconds, target, Ease.Linear);
+        m.Turn(0, FlightTurnShare * seconds, PieceMotion.Aim.Point, target, Ease.Linear);
+    }
+
+    // The head has reached the front of its slot: the bar makes room, from the last slot down, and it steps in.
+    private void RelayoutAfterFlight()
+    {
+        var slots = _stage!.Slots;
+        for (var i = slots.Count - 1; i >= 0; i--) Relayout(i, false);
+    }
+
+    private void Relayout(int index, bool afterGap)
+    {
+        if (_stage!.Slots[index].role is not { } role || Piece(role) is not { } piece) return;
+        var target = _board!.SlotPosition(index);
+        var seconds = Vector3.Distance(piece.Transform.Position, target) * FlightSecondsPerUnit;
+        if (piece.IsEnteringSlot)
+        {
+            // A role still on its way to the front waits there; one already stepping into this slot goes on.
+            var insert = InsertOf(role);
+            if (insert is not null && insert.State != PathOperationState.Shifting || piece.MovingToSlot == index) return;
+            piece.SlotIndex = index;
+            piece.MovingToSlot = index;
+            if (!afterGap && Game.App.Log.Level <= Game.App.LogLevel.Debug) Log($"进入{role.Cell}_Insert");
+            piece.SetSmokeVisible(true);
+            var m = StartMotion(piece, afterGap ? PieceMotion.Ending.EnteredAfterGap : PieceMotion.Ending.EnteredSlot, insert);
+            m.Move(0, seconds, target, Ease.Linear);
+            if (afterGap) m.Turn(0, seconds, PieceMotion.Aim.Rest, Vector3.Zero, Ease.OutQuad);
+            else m.Turn(0, FlightTurnShare * seconds, PieceMotion.Aim.Point, target, Ease.Linear);
+            return;
+        }
+        if (piece.IsClearing) return;
+        // A settled role slides over: it looks where it goes, moves, and turns back to rest.
+        var shift = StartMotion(piece, PieceMotion.Ending.Shifted, null);
+        shift.Turn(0, 0.2f * seconds, PieceMotion.Aim.Point, target, Ease.OutQuad);
+        shift.Move(0, seconds, target, Ease.Linear);
+        shift.Turn(seconds, 0.8f * seconds, PieceMotion.Aim.Rest, Vector3.Zero, Ease.OutQuad);
+    }
+
+    private SlotInsertOperation? InsertOf(PathRole role)
     {
         var list = _lists[(int)BoardOperationKey.SlotInsert];
         for (var i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            var insert = (SlotInsertOperation)r.Op;
-            var piece = Piece(insert.role);
-            if (!r.Started)
-            {
-                r.Started = true;
-                r.From = piece?.Transform.Position ?? Vector3.Zero;
-                r.FromRotation = piece?.Transform.Rotation ?? Quaternion.Identity;
-                _inFlight.Add(insert.role);
-                r.Duration = MathF.Max(1f / 60f, FlightSecondsPerUnit * Vector3.Distance(r.From, _board!.SlotPosition(insert.role.SlotIndex)));
-                insert.phase = BoardOperationPhase.Flying;
-                if (piece is not null) piece.Moving = true;
-                if (piece is not null) piece.GameObject.SetActive(true);
-            }
-            r.T += dt;
-            var u = MathF.Min(1, r.T / r.Duration);
-            var to = _board!.SlotPosition(Math.Max(0, insert.role.SlotIndex));
-            if (piece is not null)
-            {
-                var p = Vector3.Lerp(r.From, to, 1 - (1 - u) * (1 - u));
-                p.Y += 1.4f * MathF.Sin(u * MathF.PI);
-                piece.Transform.Position = p;
-                piece.Transform.Rotation = FlightFacing(r.FromRotation, r.From, to, r.T, r.Duration);
-            }
-            // Roles enter the bar one at a time, in the order they were tapped: only the head of the list lands.
-            if (u < 1 || i != 0) continue;
-            Finish(list, i--);
-            _inFlight.Remove(insert.role);
-            if (piece is not null)
-            {
-                piece.Moving = false;
-                piece.Transform.LocalScale = new Vector3(1.15f, 0.85f, 1.15f);
-                // In the bar every piece faces front again.
-                piece.Transform.EulerAngles = Vector3.Zero;
-            }
-            insert.phase = BoardOperationPhase.Arrived;
-            Landed?.Invoke(insert.role);
-            insert.done?.Invoke(insert);
-        }
+            if (list[i] is SlotInsertOperation s && ReferenceEquals(s.role, role)) return s;
+        return null;
     }
 
-    /// <summary>Share of a flight over which the piece turns from its facing at take-off toward where it flies.</summary>
-    public const float FlightTurnShare = 0.3f;
-
-    /// <summary>
-    /// The facing of a piece some seconds into its flight: turned (spherically) from its facing at take-off toward the
-    /// level direction of its flight, all the way once <see cref="FlightTurnShare"/> of the flight has passed.
-    /// </summary>
-    public static Quaternion FlightFacing(Quaternion start, Vector3 from, Vector3 to, float t, float duration)
+    /// <summary>Every role settled in the bar slides to its slot (after the bar's slots moved, as when the eighth opens).</summary>
+    public void RelayoutBar()
     {
-        var flat = new Vector3(to.X - from.X, 0, to.Z - from.Z);
-        if (flat.LengthSquared() < 1e-10f) return start;
-        // The models look towards -z.
-        var toward = Euler.ToQuaternion(new Vector3(0, MathF.Atan2(-flat.X, -flat.Z) * 180f / MathF.PI, 0));
-        var u = duration <= 0 ? 1 : Math.Clamp(t / (FlightTurnShare * duration), 0, 1);
-        return Quaternion.Slerp(start, toward, u);
+        if (_stage is null || _board is null) return;
+        for (var i = 0; i < _stage.Slots.Count; i++) Relayout(i, true);
     }
 
-    private void StepMatches(float dt)
+    // ---- Clears ----
+
+    private IEnumerator ClearRoutine()
     {
         var list = _lists[(int)BoardOperationKey.Match];
-        for (var i = 0; i < list.Count; i++)
+        while (true)
         {
-            var r = list[i];
-            var match = (MatchOperation)r.Op;
-            if (!r.Started)
+            if (list.Count == 0)
             {
-                r.Started = true;
-                match.phase = BoardOperationPhase.Clearing;
-                foreach (var (_, role) in match.triple) _inFlight.Add(role);
-                var mid = Piece(match.triple[1].role);
-                if (mid is not null) TripleCleared?.Invoke(mid.Transform.Position);
+                yield return null;
+                continue;
             }
-            r.T += dt;
-            for (var k = 0; k < match.triple.Count; k++)
+            for (var i = 0; i < list.Count; i++)
             {
-                var piece = Piece(match.triple[k].role);
-                if (piece is null) continue;
-                var u = Math.Clamp((r.T - ClearStagger * k) / ClearPop, 0, 1);
-                var s = u < 0.35f ? 1 + 0.35f * (u / 0.35f) : 1.35f * (1 - (u - 0.35f) / 0.65f);
-                piece.Transform.LocalScale = new Vector3(MathF.Max(0.01f, s));
-                piece.Transform.Position += new Vector3(0, dt * 1.5f, 0);
+                var match = (MatchOperation)list[i];
+                if (match.State != PathOperationState.New) continue;
+                if (AnyClearStarted(match)) break;
+                match.State = PathOperationState.Started;
+                _stage!.Host.PlaySound("car_run");
+                _stage.Host.PlaySound("sound_Clear");
+                var middle = Vector3.Zero;
+                for (var j = 0; j < match.triple.Count; j++)
+                {
+                    if (Piece(match.triple[j].role) is { } piece)
+                    {
+                        if (j == 1) middle = piece.Transform.Position;
+                        PlayClear(piece, j);
+                        Burst(piece.Transform.Position);
+                    }
+                    yield return StaggerWait;
+                }
+                TripleCleared?.Invoke(middle);
+                After(ClearTail, match, PathOperationState.Cleared);
+                yield return AfterClearWait;
             }
-            if (r.T < ClearSeconds) continue;
-            Finish(list, i--);
-            foreach (var (_, role) in match.triple)
+            if (list.Count > 0 && list[0].State == PathOperationState.Cleared)
             {
-                _inFlight.Remove(role);
-                Piece(role)?.GameObject.SetActive(false);
+                var head = list[0];
+                head.State = PathOperationState.Done;
+                list.RemoveAt(0);
+                head.done?.Invoke(head);
             }
-            match.phase = BoardOperationPhase.Cleared;
-            match.done?.Invoke(match);
+            yield return null;
         }
     }
 
-    /// <summary>Seconds a triple takes to clear: each piece starts a stagger after the one before, the last pops in the tail.</summary>
-    private const float ClearSeconds = ClearStagger * 3 + ClearTail, ClearPop = ClearSeconds - ClearStagger * 2;
+    private bool AnyClearStarted(MatchOperation match)
+    {
+        for (var j = 0; j < match.triple.Count; j++)
+            if (Piece(match.triple[j].role) is { ClearStarted: true }) return true;
+        return false;
+    }
 
-    private void StepShuffles(float dt)
+    /// <summary>
+    /// A matched piece leaves: it backs off onto the road behind the bar (a little to the left, more for the later pieces
+    /// of the triple) turning to face right, then runs off to the right along the road; gone once off.
+    /// </summary>
+    private void PlayClear(RolePiece piece, int index)
+    {
+        piece.IsClearing = true;
+        piece.ClearStarted = true;
+        var p = piece.Transform.Position;
+        var road = _board!.RoadCenter;
+        var m = StartMotion(piece, PieceMotion.Ending.Left, null);
+        m.Move(0, LeaveTurnSeconds, new Vector3(p.X - 0.3f * index - 1, p.Y, p.Z + MathF.Abs(road.Z - p.Z)), Ease.Linear);
+        m.Turn(0, LeaveTurnSeconds, PieceMotion.Aim.Direction, Vector3.UnitX, Ease.Linear);
+        m.Move(LeaveTurnSeconds, LeaveRunSeconds, new Vector3(p.X + 30, p.Y, road.Z), Ease.OutQuad);
+    }
+
+    // The burst on a clearing piece, from the pool and back to it after its main duration.
+    private void Burst(Vector3 at)
+    {
+        if (ObjectPool.Instance.SpawnParticle(ClearParticle) is not { } fx) return;
+        var t = fx.Transform;
+        t.SetParent(Transform, false);
+        t.Position = at;
+        t.Rotation = Quaternion.Identity;
+        fx.Play();
+        _bursts.Add((_clock + fx.Main.Duration, fx));
+    }
+
+    /// <summary>Bursts now playing on clearing pieces.</summary>
+    public int BurstCount => _bursts.Count;
+
+    // ---- Closing the gap ----
+
+    private IEnumerator CloseGapRoutine()
+    {
+        var list = _lists[(int)BoardOperationKey.CloseGap];
+        while (true)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var gap = list[i];
+                if (gap.State == PathOperationState.New)
+                {
+                    gap.State = PathOperationState.Started;
+                    // The bar closes up from slot 0 upward; it counts as settled a second later.
+                    for (var s = 0; s < _stage!.Slots.Count; s++) Relayout(s, true);
+                    After(CloseGapSeconds, gap, PathOperationState.Settled);
+                }
+                yield return null;
+            }
+            if (list.Count > 0 && list[0].State == PathOperationState.Settled)
+            {
+                var head = list[0];
+                head.State = PathOperationState.Done;
+                list.RemoveAt(0);
+                head.done?.Invoke(head);
+            }
+            yield return null;
+        }
+    }
+
+    // ---- Shuffles ----
+
+    private IEnumerator ShuffleRoutine()
     {
         var list = _lists[(int)BoardOperationKey.Shuffle];
-        for (var i = 0; i < list.Count; i++)
+        while (true)
         {
-            var r = list[i];
-            var shuffle = (ShuffleOperation)r.Op;
-            if (!r.Started)
+            if (list.Count > 0 && list[0] is ShuffleOperation shuffle)
             {
-                r.Started = true;
-                r.Starts.Clear();
-                foreach (var role in shuffle.roles) r.Starts.Add(Piece(role)?.Transform.Position ?? Vector3.Zero);
-            }
-            r.T += dt;
-            for (var k = 0; k < shuffle.roles.Count; k++)
-            {
-                var role = shuffle.roles[k];
-                var piece = Piece(role);
-                if (piece is null) continue;
-                piece.Moving = true;
-                piece.Transform.Position = ShufflePoint(r.Starts[k], CellWorld(role.Cell), r.T);
-            }
-            if (r.T < ShuffleRise + ShuffleCross + ShuffleDrop) continue;
-            Finish(list, i--);
-            foreach (var role in shuffle.roles)
-                if (Piece(role) is { } p)
+                if (shuffle.State == PathOperationState.New)
                 {
-                    p.Transform.Position = CellWorld(role.Cell);
-                    p.Moving = false;
+                    shuffle.State = PathOperationState.Started;
+                    // The roles are taken up as a tapped one is; after an empty beat each hops to its new cell.
+                    foreach (var role in shuffle.roles) role.SetState(ElementState.Picked);
+                    _shuffleLeft = shuffle.roles.Count;
+                    yield return null;
+                    if (list.Count > 0 && ReferenceEquals(list[0], shuffle)) StartShuffle(shuffle);
                 }
-            shuffle.done?.Invoke(shuffle);
+                else if (shuffle.State == PathOperationState.Done)
+                {
+                    list.RemoveAt(0);
+                    shuffle.done?.Invoke(shuffle);
+                }
+            }
+            yield return null;
         }
+    }
+
+    private void StartShuffle(ShuffleOperation shuffle)
+    {
+        var moved = 0;
+        foreach (var role in shuffle.roles)
+        {
+            if (Piece(role) is not { } piece) continue;
+            moved++;
+            var p = piece.Transform.Position;
+            var e = CellWorld(role.Cell);
+            var m = StartMotion(piece, PieceMotion.Ending.Shuffled, shuffle);
+            var (a, b) = ShuffleArc(p, e);
+            m.Move(0, ShuffleRise, a, Ease.OutQuad);
+            m.Move(ShuffleRise, ShuffleCross, b, Ease.InOutQuad);
+            m.Move(ShuffleRise + ShuffleCross, ShuffleDrop, e, Ease.Linear);
+        }
+        _shuffleLeft = moved;
+        if (moved == 0) shuffle.State = PathOperationState.Done;
+    }
+
+    // The two turning points of a shuffle's hop: backed away from the new cell and up, then past it and up.
+    private static (Vector3 a, Vector3 b) ShuffleArc(Vector3 from, Vector3 to)
+    {
+        var across = to - from;
+        var length = across.Length();
+        var dir = length > 1e-5f ? across / length : Vector3.Zero;
+        var up = new Vector3(0, 3, 0);
+        return (from - 0.6f * dir + up, from + (length + 0.6f) * dir + up);
     }
 
     /// <summary>
@@ -348,78 +700,69 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
     /// </summary>
     public static Vector3 ShufflePoint(Vector3 from, Vector3 to, float t)
     {
-        var across = to - from;
-        var length = across.Length();
-        var dir = length > 1e-5f ? across / length : Vector3.Zero;
-        var up = new Vector3(0, 3, 0);
-        var a = from - 0.6f * dir + up;
-        var b = from + (length + 0.6f) * dir + up;
-        if (t < ShuffleRise)
-        {
-            var u = t / ShuffleRise;
-            return Vector3.Lerp(from, a, 1 - (1 - u) * (1 - u));
-        }
+        var (a, b) = ShuffleArc(from, to);
+        if (t < ShuffleRise) return Vector3.Lerp(from, a, EaseFunctions.Evaluate(Ease.OutQuad, t / ShuffleRise));
         t -= ShuffleRise;
-        if (t < ShuffleCross)
-        {
-            var u = t / ShuffleCross;
-            var e = u < 0.5f ? 2 * u * u : 1 - 2 * (1 - u) * (1 - u);
-            return Vector3.Lerp(a, b, e);
-        }
+        if (t < ShuffleCross) return Vector3.Lerp(a, b, EaseFunctions.Evaluate(Ease.InOutQuad, t / ShuffleCross));
         t -= ShuffleCross;
         return t < ShuffleDrop ? Vector3.Lerp(b, to, t / ShuffleDrop) : to;
     }
 
-    private void StepTimed(List<Running> list, float dt, float seconds)
+    // ---- The held-out row ----
+
+    private IEnumerator TakeOutRoutine()
     {
-        for (var i = 0; i < list.Count; i++)
+        var list = _lists[(int)BoardOperationKey.HeldOut];
+        while (true)
         {
-            var r = list[i];
-            r.T += dt;
-            if (r.T < seconds) continue;
-            var op = r.Op;
-            Finish(list, i--);
-            op.done?.Invoke(op);
+            if (list.Count > 0 && list[0] is HeldOutOperation held)
+            {
+                if (held.State == PathOperationState.New)
+                {
+                    held.State = PathOperationState.Started;
+                    if (held.roles.Count == 0) held.State = PathOperationState.Done;
+                    else
+                    {
+                        for (var i = 0; i < held.roles.Count; i++)
+                        {
+                            if (Piece(held.roles[i]) is not { IsEnteringSlot: false } piece) continue;
+                            StartMotion(piece, PieceMotion.Ending.None, null).Move(0, HeldOutSeconds, _board!.HeldOutPosition(i), Ease.Linear);
+                        }
+                        After(HeldOutSeconds, held, PathOperationState.Done);
+                    }
+                }
+                else if (held.State == PathOperationState.Done)
+                {
+                    list.RemoveAt(0);
+                    held.done?.Invoke(held);
+                }
+            }
+            yield return null;
         }
     }
 
-    /// <summary>Landed roles glide to their slot (the bar shifts and closes its gaps); held-out roles to their row.</summary>
-    private void FollowSlots(float dt)
+    // ---- Board roles between operations ----
+
+    /// <summary>Board roles glide to their cell when nothing moves them (out of a hole onto its front cell).</summary>
+    private void FollowCells(float dt)
     {
-        if (_stage is null || _board is null) return;
-        var k = 1f - MathF.Exp(-dt * 18f);
-        var slots = _stage.Slots;
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var slot = slots[i];
-            if (slot.role is null || _inFlight.Contains(slot.role) || slot.moving) continue;
-            var piece = Piece(slot.role);
-            if (piece is null) continue;
-            piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, _board.SlotPosition(slot.role.SlotIndex), k);
-            var s = piece.Transform.LocalScale;
-            piece.Transform.LocalScale = Vector3.Lerp(s, Vector3.One, k);
-        }
-        // Board roles glide to their cell: out of a hole onto its front cell, back after a shuffle.
-        var board = _stage.BoardRoles;
+        var board = _stage!.BoardRoles;
+        var k = 1f - MathF.Exp(-dt * 10f);
         for (var i = 0; i < board.Count; i++)
         {
             var role = board[i];
-            if (role.Container is not null || _inFlight.Contains(role)) continue;
+            // Roles taken up by a shuffle wait for their hop.
+            if (role.Container is not null || role.IsHeldOut || role.State == ElementState.Picked) continue;
             var piece = Piece(role);
-            if (piece is null || piece.Moving) continue;
+            if (piece is null || piece.Moving || piece.IsEnteringSlot) continue;
             var target = CellWorld(role.Cell);
             if (Vector3.DistanceSquared(piece.Transform.Position, target) > 1e-6f)
-                piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, target, 1f - MathF.Exp(-dt * 10f));
-        }
-        var held = _stage.HeldOut;
-        for (var i = 0; i < held.Count; i++)
-        {
-            var piece = Piece(held[i]);
-            if (piece is null) continue;
-            piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, _board.HeldOutPosition(i, held.Count), k);
+                piece.Transform.Position = Vector3.Lerp(piece.Transform.Position, target, k);
         }
     }
 
     /// <summary>The world position of a role's piece, for tests that tap it.</summary>
     public Vector3? PiecePosition(PathRole role) => Piece(role)?.Transform.Position;
+
+    private static void Log(string line) => Game.App.Log.Debug("{0}", line);
 }

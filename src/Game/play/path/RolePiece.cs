@@ -29,6 +29,66 @@ public sealed class RolePiece : Behaviour, IPooledObject
     /// <summary>True while the window moves it (walk, flight, shuffle): its own idle motion pauses.</summary>
     public bool Moving { get; set; }
 
+    /// <summary>On its way into the bar: set when its flight starts, cleared once it has settled in its slot.</summary>
+    public bool IsEnteringSlot { get; set; }
+
+    /// <summary>The slot it is moving into, -1 when none.</summary>
+    public int MovingToSlot { get; set; } = -1;
+
+    /// <summary>The slot the window last sent it to, -1 before it entered the bar.</summary>
+    public int SlotIndex { get; set; } = -1;
+
+    /// <summary>Part of a triple leaving the bar (the bar's relayouts leave it alone).</summary>
+    public bool IsClearing { get; set; }
+
+    /// <summary>Its leave has started (a clear is never started twice).</summary>
+    public bool ClearStarted { get; set; }
+
+    /// <summary>The scripted move the operation player runs on it, or null.</summary>
+    internal PieceMotion? Motion { get; set; }
+
+    /// <summary>
+    /// Yaw of the rest pose in the bar: a three-quarter view, turned 30 degrees from looking straight at the camera (the
+    /// models look along -z at yaw 0).
+    /// </summary>
+    public const float RestYaw = -30f;
+
+    /// <summary>The template of the smoke shown while the piece walks or flies.</summary>
+    public const string SmokePath = "effects/smoke";
+
+    private GameObject? _smoke;
+    private float _settle;
+
+    /// <summary>Shows or hides the smoke around the piece (taken from the object pool while shown).</summary>
+    public void SetSmokeVisible(bool visible)
+    {
+        if (visible)
+        {
+            if (_smoke is { IsDestroyed: false }) return;
+            _smoke = ObjectPool.Instance.Spawn(SmokePath, Transform);
+            _smoke.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+            _smoke.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
+            return;
+        }
+        if (_smoke is null) return;
+        if (!_smoke.IsDestroyed) ObjectPool.Instance.Recycle(_smoke);
+        _smoke = null;
+    }
+
+    /// <summary>Whether the smoke shows.</summary>
+    public bool SmokeVisible => _smoke is { IsDestroyed: false };
+
+    /// <summary>Called when a walk starts and ends (nothing to do: the walk shows through its smoke).</summary>
+    public void SetWalking(bool walking) { }
+
+    /// <summary>Turns the piece to its rest pose at once.</summary>
+    public void ResetRotation() => Transform.EulerAngles = new Vector3(0, RestYaw, 0);
+
+    /// <summary>The settle of a piece that has just come to rest: a short squash of the model.</summary>
+    public void PlayIdleAnimation() => _settle = SettleSeconds;
+
+    private const float SettleSeconds = 0.25f;
+
     /// <summary>Binds the piece to its role and shows the role's current state.</summary>
     public void Bind(PathRole role)
     {
@@ -138,6 +198,14 @@ public sealed class RolePiece : Behaviour, IPooledObject
         Unbind();
         Tapped = null;
         Moving = false;
+        SetSmokeVisible(false);
+        IsEnteringSlot = false;
+        MovingToSlot = -1;
+        SlotIndex = -1;
+        IsClearing = false;
+        ClearStarted = false;
+        Motion = null;
+        _settle = 0;
         _hook = 0;
         Transform.LocalScale = Vector3.One;
         Transform.LocalEulerAngles = Vector3.Zero;
@@ -161,6 +229,13 @@ public sealed class RolePiece : Behaviour, IPooledObject
         _breath += dt;
         var awake = Role.State == ElementState.Open;
         var squash = awake && !Moving ? 1f + 0.03f * MathF.Sin(_breath * 3.2f) : 0.93f;
+        if (_settle > 0)
+        {
+            // Landing: squashed at first, springing back over the settle.
+            _settle = MathF.Max(0, _settle - dt);
+            var u = 1 - _settle / SettleSeconds;
+            squash *= 1 - 0.15f * (1 - u) * MathF.Cos(u * MathF.PI * 1.5f);
+        }
         var x = 0f;
         if (_hook > 0)
         {

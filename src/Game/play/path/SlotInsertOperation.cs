@@ -14,4 +14,10 @@ public sealed class SlotInsertOperation(int index, PathRole role, bool fromHeldO
 
     /// <summary>It flies from the held-out row instead of the board.</summary>
     public bool fromHeldOut { get; internal set; } = fromHeldOut;
+
+    /// <summary>Set by the window once the role has settled in its slot (or its move there was cut short).</summary>
+    public bool Arrived { get; set; }
+
+    /// <summary>The role skips the flight to the slot's front: from the held-out row it steps straight in.</summary>
+    public bool SkipWalk => fromHeldOut;
 }

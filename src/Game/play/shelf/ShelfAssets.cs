@@ -78,6 +78,56 @@ public sealed class ShelfAssets : IWorldSystem
         }
     }
 
+    /// <summary>Folder of the gold shells' crack pictures; a picture is named by the goods icon and its stage.</summary>
+    public const string CrackFolder = "game_load/" + CrackAtlas + "/";
+
+    private readonly Dictionary<string, Texture2D?> _cracks = new(StringComparer.Ordinal);
+    private bool _cracksAhead;
+
+    /// <summary>Atlas of the crack pictures.</summary>
+    public const string CrackAtlas = "Alpha";
+
+    /// <summary>
+    /// Starts decoding the crack pictures on a worker once a level shows a gold shell, so the first crack does not
+    /// wait for the whole atlas on the tap that makes it.
+    /// </summary>
+    public void PrepareCracks()
+    {
+        if (_cracksAhead) return;
+        _cracksAhead = true;
+        Game.App.Resources.ResourceLoaderCache.DecodeAtlasesAhead([CrackAtlas]);
+    }
+
+    /// <summary>
+    /// The crack picture at a resource path ("game_load/Alpha/" + icon + "_01" …), as a texture of its own for the
+    /// shell's mesh, made once; null (logged once) when the art has no such picture.
+    /// </summary>
+    public Texture2D? CrackTexture(string path)
+    {
+        if (_cracks.TryGetValue(path, out var known)) return known;
+        Texture2D? texture = null;
+        var slash = path.LastIndexOf('/');
+        var folder = slash > 0 ? path[..slash] : "";
+        var atlas = folder[(folder.LastIndexOf('/') + 1)..];
+        var name = path[(slash + 1)..];
+        var source = Game.App.Resources.ContentSource.Current;
+        if (atlas.Length > 0 && name.Length > 0 && source.HasAtlas(atlas) && source.LoadSprite(atlas, name) is { } sprite) texture = Crop(sprite);
+        if (texture is null) Log.Warning("shelf scene: no crack picture \"{0}\"", path);
+        _cracks[path] = texture;
+        return texture;
+    }
+
+    // The sprite's pixels cut out of its atlas page, so a mesh's 0..1 texture coordinates cover just the picture.
+    private static Texture2D Crop(Sprite sprite)
+    {
+        var page = sprite.Texture;
+        int x0 = (int)sprite.Rect.X, y0 = (int)sprite.Rect.Y, w = (int)sprite.Rect.Width, h = (int)sprite.Rect.Height;
+        var rgba = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            Buffer.BlockCopy(page.Pixels, ((y0 + y) * page.Width + x0) * 4, rgba, y * w * 4, w * 4);
+        return new Texture2D(w, h, rgba, sprite.Name);
+    }
+
     /// <summary>Plays an effect by table name at a world point and destroys it after a while.</summary>
     public void PlayEffect(string name, System.Numerics.Vector3 at, Transform? parent, float seconds = 1f, float scale = 1f)
     {

@@ -291,6 +291,9 @@ public sealed class ShelfItemLogic
     /// <summary>The first placed good of a row, or null.</summary>
     public ShelfItem? FirstPlacedInRow(int row) => _ordered.Find(i => i.State == ItemState.Placed && i.row == row);
 
+    /// <summary>The first placed good of a row that is not a tool, or null.</summary>
+    public ShelfItem? FirstPlacedGoodInRow(int row) => _ordered.Find(i => i.State == ItemState.Placed && i.row == row && !i.IsTool);
+
     // Our maps are two or three rows high, so the guide looks at every front row the player sees.
     private static bool InGuideRows(ShelfItem item) => item.row >= 0 && item.IsInFrontRows && (item.ModelObject is null || item.IsShown);
 

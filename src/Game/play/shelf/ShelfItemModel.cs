@@ -101,6 +101,7 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
     public void BuildGoldShell()
     {
         if (_shell.Count > 0) return;
+        ShelfAssets.Instance.PrepareCracks();
         foreach (var filter in GameObject.GetComponentsInChildren<MeshFilter>(true))
         {
             if (filter.SharedMesh is null) continue;
@@ -113,16 +114,23 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
         }
     }
 
-    /// <summary>Shows the shell's crack stage (darker as hits are used up); without gold the shell goes.</summary>
+    /// <summary>The crack picture a shell with that many takes left shows: "_01" at 3, "_02" at 2, "_03" at 1; none otherwise (4 when fresh).</summary>
+    public static string? CrackPath(string icon, int hits) =>
+        hits is >= 1 and <= 3 && icon.Length > 0 ? ShelfAssets.CrackFolder + icon + "_0" + (4 - hits).ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+
+    /// <summary>
+    /// Shows the shell's cracks for the takes left (a picture over every shell part, none when fresh; a missing
+    /// picture leaves the part bare); without gold the shell goes.
+    /// </summary>
     public void RefreshGold(bool gold, int hits, bool quiet)
     {
         if (!quiet) ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_posui", Transform.Position + new Vector3(0, 2.5f, -1.5f), null);
         if (gold)
         {
-            var k = Math.Clamp(hits, 1, 4) / 4f;
-            var c = new Color(GoldColour.R * (0.55f + 0.45f * k), GoldColour.G * (0.55f + 0.45f * k), GoldColour.B * (0.55f + 0.45f * k), 1f);
+            var path = CrackPath(GoodsModels.GetIcon(GoodsId), hits);
+            var texture = path is null ? null : ShelfAssets.Instance.CrackTexture(path);
             foreach (var s in _shell)
-                if (s.GetComponent<MeshRenderer>()?.SharedMaterial is { } m) m.Color = c;
+                if (s.GetComponent<MeshRenderer>()?.SharedMaterial is { } m) m.MainTexture = texture;
             return;
         }
         foreach (var s in _shell) if (!s.IsDestroyed) Destroy(s);

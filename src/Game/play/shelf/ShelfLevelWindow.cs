@@ -595,11 +595,24 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         if (ViewStack.Instance.Open<GuideWindow>(id) is not { } guide) return;
         if (View.Props is { } row) guide.SetPropsPosition(row.Position);
         guide.LayoutDialog();
-        if (id == FirstPickGuide)
-            Tweens.DelayedCall(0.2f, () =>
-            {
-                if (GameManager.Instance.Controller is ShelfModeController c && c.FirstFrontItem is { } first) c.CollectItem(first);
-            }).SetTarget(this);
+        if (id != FirstPickGuide) return;
+        // The first pick is shown: the hand on the front good, which goes into the bar by itself a moment later;
+        // then the hand moves on to the next one, for the player's own pick (which closes the guide).
+        PointAtFirstFront(guide);
+        Tweens.DelayedCall(FirstPickDelay, () =>
+        {
+            if (GameManager.Instance.Controller is not ShelfModeController c || c.FirstFrontItem is not { } first) return;
+            c.CollectItem(first);
+            if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, StepId: FirstPickGuide } open) PointAtFirstFront(open);
+        }).SetTarget(this);
+    }
+
+    /// <summary>Seconds from the first-pick guide's opening to the pick it shows.</summary>
+    public const float FirstPickDelay = 0.2f;
+
+    private void PointAtFirstFront(GuideWindow guide)
+    {
+        if (_controller is { FirstFrontItem.ModelTransform: { } model, LevelCamera: { } cam }) guide.MoveToWorldPoint(model.Position, cam);
     }
 
     /// <summary>The guide whose step collects the first good of the front row by itself.</summary>

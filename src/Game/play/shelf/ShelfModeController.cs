@@ -295,6 +295,10 @@ public sealed class ShelfModeController : GameModeController
     /// <summary>Where the level's guide points: the tool good it teaches, or null.</summary>
     public Vector3? GuideTargetPosition() => logic.FindGuideItem(LevelName) is { ModelTransform: { } model } ? model.Position : null;
 
+    // The first-pick step is up: it shows a pick, then waits for the player's.
+    private static bool FirstPickShowing =>
+        ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, StepId: ShelfLevelWindow.FirstPickGuide, StepType: GuideWindow.StepTypes.ClickGoods };
+
     // The guide's good-picking step is up: only its good takes a tap.
     private static bool GuidePicking =>
         GameManager.Instance.GuideActive && ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true, StepType: GuideWindow.StepTypes.GameSelectItem };
@@ -371,6 +375,8 @@ public sealed class ShelfModeController : GameModeController
     {
         yield return new WaitForSeconds(startDelay);
         if (IsPlaying && _launch == LaunchSource.Main) ShelfLevelWindow.Instance?.StartGuide();
+        // The first pick is taught before a streak's magnet pulls: the magnet waits for the player's own pick.
+        while (FirstPickShowing) yield return null;
         // The team chest's key reveal plays before the streak's magnet.
         if (ShelfLevelWindow.Instance is { IsTeamChestKeyShown: true }) yield return new WaitForSeconds(1f);
         var count = ShelfMode.StreakMagnetPulls(_launch);
@@ -419,8 +425,9 @@ public sealed class ShelfModeController : GameModeController
         var gold = item.goldCovered;
         if (item.IsTool) UseToolItem(item);
         else if (tracker.CountUnmatched() < PlayRules.SlotCount) CollectItem(item);
-        if (guided)
+        if (guided || FirstPickShowing)
         {
+            // The magnet step ends with the magnet's tap, the first-pick step with the player's own first pick.
             GameManager.Instance.GuideActive = false;
             ViewStack.Instance.Close<GuideWindow>();
         }
@@ -534,8 +541,8 @@ public sealed class ShelfModeController : GameModeController
     /// <summary>True when no plain good is left.</summary>
     public bool AllCleared => logic.AllCleared;
 
-    /// <summary>The first placed good of the front row.</summary>
-    public ShelfItem? FirstFrontItem => logic.FirstPlacedInRow(0);
+    /// <summary>The first placed good of the front row (a tool is not a good to put in the bar).</summary>
+    public ShelfItem? FirstFrontItem => logic.FirstPlacedGoodInRow(0);
 
     /// <summary>Tells the window the booster states changed.</summary>
     public void RefreshHud() => HudChanged?.Invoke();
@@ -607,11 +614,15 @@ public sealed class ShelfModeController : GameModeController
         LevelFlow.Instance.OutOfTime(this);
     }
 
-    /// <summary>True once the win has begun; false when it had begun already (the win runs once).</summary>
+    /// <summary>
+    /// True once the win has begun; false when it had begun already (the win runs once). A guide still up (the first
+    /// pick's, when a streak magnet cleared the shelves) goes with it.
+    /// </summary>
     public bool BeginWin()
     {
         if (_winStarted || !IsPlaying) return false;
         _winStarted = true;
+        if (ViewStack.Instance.GetWindow<GuideWindow>() is { IsOpen: true }) ViewStack.Instance.Close<GuideWindow>();
         return true;
     }
 

@@ -33,6 +33,29 @@ public sealed class ObjectPoolTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void A_particle_effect_comes_from_the_pool_kept_from_destroying_itself_and_a_template_without_one_gives_none()
+    {
+        _pool.Instantiate = path =>
+        {
+            _built++;
+            var go = new GameObject("made " + path);
+            if (path.StartsWith("fx", StringComparison.Ordinal))
+                go.AddComponent<Engine.Particles.ParticleSystem>().Main.StopAction = Engine.Particles.ParticleSystemStopAction.Destroy;
+            return go;
+        };
+        var fx = _pool.SpawnParticle("fx/burst");
+        Assert.NotNull(fx);
+        Assert.Equal("fx/burst", fx!.GameObject.Name);
+        // The pool's caller gives it back when its time is up: it must not destroy itself once it stops.
+        Assert.Equal(Engine.Particles.ParticleSystemStopAction.None, fx.Main.StopAction);
+        _pool.Recycle(fx.GameObject);
+        Assert.Same(fx, _pool.SpawnParticle("fx/burst"));
+        Assert.Equal(1, _built);
+        Assert.Null(_pool.SpawnParticle("path/tile_A"));
+        Assert.Equal(1, _pool.ParkedCount("path/tile_A"));
+    }
+
+    [Fact]
     public void A_recycled_object_comes_back_active_named_by_its_path_with_one_spawn_and_one_recycle_call()
     {
         var parent = new GameObject("parent").Transform;

@@ -35,6 +35,8 @@ public sealed class PathLevelSceneTests : IDisposable
 
     private PathModeController Start(string level, int seed = 1, bool guides = false)
     {
+        // The deal comes from the world's random numbers: the seed plays the same board every run.
+        _ui.Host.World.Environment.Random = new RandomSource(seed);
         var entry = GameBoot.Start(_ui.Host.World);
         entry.ServiceWaitSeconds = 1f;
         Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
@@ -151,11 +153,13 @@ public sealed class PathLevelSceneTests : IDisposable
         var to = new Vector3(4, 0, 0);
         foreach (var (t, at) in new[] { (0.2f, new Vector3(-0.6f, 3, 0)), (0.7f, new Vector3(4.6f, 3, 0)), (0.9f, to) })
             Assert.True(Vector3.Distance(at, PathOperationPlayer.ShufflePoint(from, to, t)) < 1e-3f, $"at {t} s");
-        Assert.Equal(0.24f, PathOperationPlayer.WalkSeconds(5), 4);
+        // A straight walk of four steps: the first at 0.12 s a unit, the second at 0.072, then 0.06, each beginning at 0.99
+        // of the one before, and one step of 0.06 s past the exit.
+        Assert.Equal(0.99f * (0.12f + 0.072f + 0.06f + 0.06f) + 0.06f, PathOperationPlayer.WalkSeconds(5), 4);
     }
 
     [Fact]
-    public void A_role_flying_into_the_bar_turns_toward_its_slot_and_faces_front_once_landed()
+    public void A_role_flying_into_the_bar_turns_toward_its_slot_front_and_rests_three_quarters_on_once_in()
     {
         var c = Start("L011");
         _ui.Host.Step(30);
@@ -165,19 +169,22 @@ public sealed class PathLevelSceneTests : IDisposable
         var role = Tappable(c).OrderByDescending(r => Vector3.Distance(c.Pieces[r].Transform.Position, c.Board!.SlotPosition(0))).First();
         var piece = c.Pieces[role].Transform;
         TapPiece(c, role);
-        Assert.True(_ui.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.SlotInsert) > 0, 300), "the role never took off");
+        Assert.True(_ui.Host.StepUntil(() => c.Player!.Pending(BoardOperationKey.SlotInsert) is [{ State: PathOperationState.Started }], 300), "the role never took off");
         var from = piece.Position;
-        var slot = c.Board!.SlotPosition(role.SlotIndex);
-        // A third of the way in, the piece looks (along -z of its model) the way it flies, seen from above.
-        var seconds = PathOperationPlayer.FlightSecondsPerUnit * Vector3.Distance(from, slot);
+        var front = c.Board!.SlotFront(role.SlotIndex);
+        // A third of the way to the slot's front, the piece looks (along -z of its model) the way it flies, seen from above.
+        var seconds = PathOperationPlayer.FlightSecondsPerUnit * Vector3.Distance(from, new Vector3(front.X, from.Y, front.Z));
         _ui.Host.Step((int)MathF.Ceiling(seconds * 60 * 0.34f));
-        Assert.Equal(1, c.Player!.GetPendingOperationCount(BoardOperationKey.SlotInsert));
+        Assert.Equal(PathOperationState.Started, c.Player!.Pending(BoardOperationKey.SlotInsert)[0].State);
         var look = Vector3.Transform(-Vector3.UnitZ, piece.Rotation);
-        var way = new Vector3(slot.X - from.X, 0, slot.Z - from.Z);
+        var way = new Vector3(front.X - from.X, 0, front.Z - from.Z);
         var cos = Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0, look.Z)), Vector3.Normalize(way));
         Assert.True(cos > 0.98f, $"mid-flight the piece looks {look}, flying {way}");
         Settle(c);
-        Assert.Equal(0f, Vector3.Distance(Vector3.Transform(-Vector3.UnitZ, piece.Rotation), -Vector3.UnitZ), 3);
+        // In the bar it rests turned 30 degrees from looking straight at the player.
+        var rest = Vector3.Transform(-Vector3.UnitZ, Engine.Euler.ToQuaternion(new Vector3(0, RolePiece.RestYaw, 0)));
+        Assert.Equal(0f, Vector3.Distance(Vector3.Transform(-Vector3.UnitZ, piece.Rotation), rest), 3);
+        Assert.True(Vector3.Distance(piece.Position, c.Board.SlotPosition(role.SlotIndex)) < 1e-3f, $"the piece rests at {piece.Position}");
     }
 
     [Fact]
@@ -226,7 +233,18 @@ public sealed class PathLevelSceneTests : IDisposable
             Input.SetButton(0, (frame & 1) == 0);
             _ui.Host.Step();
         }
-        Assert.True(lost || c.IsWon, "neither a win nor a loss");
+        string Dump()
+        {
+            var sb = new System.Text.StringBuilder();
+            foreach (BoardOperationKey k in new[] { BoardOperationKey.WalkOut, BoardOperationKey.SlotInsert, BoardOperationKey.Match, BoardOperationKey.CloseGap, BoardOperationKey.Shuffle, BoardOperationKey.HeldOut })
+                sb.Append(k).Append(':').Append(string.Join(",", c.Player!.Pending(k).Select(o => o.State + (o is SlotInsertOperation s ? $"[{s.index} arr {s.Arrived} e{c.Pieces[s.role].IsEnteringSlot} m{c.Pieces[s.role].MovingToSlot}]" : "")))).Append(' ');
+            sb.Append(" slots ").Append(string.Join(",", c.currentStage!.Slots.Select(s => s.role is null ? "-" : s.role.GoodsId + (s.moving ? "*" : "") + (s.matched ? "!" : ""))));
+            sb.Append($" stage {c.StageIndex} playing {c.IsStagePlaying} board {c.currentStage.BoardRoles.Count} bar {c.currentStage.BarCount} inuse {c.currentStage.SlotsInUse}");
+            sb.Append(" errors ").Append(string.Join(" | ", _errors.Take(3)));
+            sb.Append(" lost roles ").Append(string.Join(",", c.currentStage.AllRoles.Where(r => r.State == ElementState.Picked && !c.currentStage.Slots.Any(s => s.role == r)).Select(r => r.Describe() + " e" + c.Pieces[r].IsEnteringSlot + " act" + c.Pieces[r].GameObject.ActiveSelf)));
+            return sb.ToString();
+        }
+        Assert.True(lost || c.IsWon, "neither a win nor a loss: " + Dump());
     }
 
     [Fact]

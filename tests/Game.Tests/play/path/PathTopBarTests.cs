@@ -54,6 +54,28 @@ public sealed class PathTopBarTests : IDisposable
         Assert.Equal(text, view.TxtHard!.Value);
     }
 
+    [Theory]
+    [InlineData(540, 960, PathLevelWindow.PropsY)] // the reference shape itself
+    [InlineData(720, 960, PathLevelWindow.PropsY)] // wider
+    [InlineData(540, 1170, PathLevelWindow.PropsYTall)] // a tall phone
+    public void The_booster_row_sits_lower_on_a_screen_taller_than_the_reference_shape(int width, int height, float y)
+    {
+        Engine.Screen.SetSize(width, height);
+        _game.UI.Host.Step(2);
+        var c = Start("L001");
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), c.referenceSize);
+        Assert.Equal(new System.Numerics.Vector2(0, y), Window.View.Props!.AnchoredPosition);
+        // The next level's open reads the screen again (a desktop window can change between levels).
+        GameManager.Instance.EndLevel(true);
+        _game.UI.Host.Step(5);
+        var wasTall = y == PathLevelWindow.PropsYTall;
+        if (wasTall) Engine.Screen.SetSize(height, height);
+        else Engine.Screen.SetSize(width, width * 2);
+        _game.UI.Host.Step(2);
+        Start("L001");
+        Assert.Equal(new System.Numerics.Vector2(0, wasTall ? PathLevelWindow.PropsY : PathLevelWindow.PropsYTall), Window.View.Props!.AnchoredPosition);
+    }
+
     [Fact]
     public void A_booster_button_shows_the_price_of_one_with_none_held_the_count_when_held_and_the_lock_before_its_level()
     {
@@ -213,6 +235,26 @@ public sealed class PathGoldCellTests : IDisposable
         _game.UI.Host.StepUntil(() => window.GoldInFlight == 0, 120);
         Assert.Equal(1, window.GoldItemCount);
         Assert.Equal("x1", window.View.Gold.Transform.Find("TxtNum")!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
+        // Landing, the crown sparkles and bursts over the cell, drawn on the effects layer over the windows.
+        var cell = window.View.Gold.Transform.Position;
+        var at = new System.Numerics.Vector3(cell.X, cell.Y, 0);
+        var layer = Game.Economy.EffectsLayers.Current!.Other!;
+        _game.UI.Host.Step(2); // the effects start their particles on their first frame
+        bool Playing(string name)
+        {
+            for (var i = 0; i < layer.ChildCount; i++)
+            {
+                var t = layer.GetChild(i);
+                if (!t.GameObject.ActiveSelf || !t.GameObject.Name.StartsWith(name, StringComparison.Ordinal)) continue;
+                if (System.Numerics.Vector3.Distance(t.Position, at) < 0.01f && t.GameObject.GetComponent<Engine.UI.UIParticleSystem>() is { ParticleCount: > 0 }) return true;
+            }
+            return false;
+        }
+        Assert.True(Playing("ui_sparkle"), "no sparkle over the gold cell");
+        Assert.True(Playing("ui_burst"), "no burst over the gold cell");
+        // The effects layer draws above the level window, so the cell's pill does not hide them.
+        var effects = ViewStack.Instance.GetWindow<EffectsWindow>()!;
+        Assert.True(Engine.UI.SortingLayers.GetLayerValueFromName(effects.SortingLayerName) > Engine.UI.SortingLayers.GetLayerValueFromName(window.SortingLayerName));
     }
 
 }

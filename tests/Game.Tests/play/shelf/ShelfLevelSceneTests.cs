@@ -319,14 +319,14 @@ public sealed class ShelfLevelSceneTests : IDisposable
     [Fact]
     public void The_guided_tool_out_of_sight_trades_places_with_a_good_in_sight_of_its_width()
     {
-        var c = Start("SH001", options: new[] { "I0301" });
+        var c = Start("SH004", options: new[] { "I0301" });
         var tools = c.logic.Items.Where(i => i.IsTool).ToList();
         Assert.Equal(3, tools.Count);
-        Assert.NotNull(c.logic.FindGuideItem("SH001"));
+        Assert.NotNull(c.logic.FindGuideItem("SH004"));
         // The guide looks only at tools of boosters that open at this level.
         Assert.Null(c.logic.FindGuideItem("SH002"));
         foreach (var t in tools) t.row = 5;
-        Assert.Null(c.logic.FindGuideItem("SH001"));
+        Assert.Null(c.logic.FindGuideItem("SH004"));
         c.logic.EnsureGuideToolItem("SH002");
         Assert.All(tools, t => Assert.Equal(5, t.row));
 
@@ -334,12 +334,12 @@ public sealed class ShelfLevelSceneTests : IDisposable
         var (x, y) = (target.x, target.y);
         var partner = c.logic.Items.First(i => !i.IsTool && i.width == target.width && i.row is >= 0 and < 5 && i.IsShown);
         var (px, py, prow) = (partner.x, partner.y, partner.row);
-        c.logic.EnsureGuideToolItem("SH001");
+        c.logic.EnsureGuideToolItem("SH004");
         Assert.Equal((px, py, prow), (target.x, target.y, target.row));
         Assert.Equal((x, y, 5), (partner.x, partner.y, partner.row));
-        Assert.Same(target, c.logic.FindGuideItem("SH001"));
+        Assert.Same(target, c.logic.FindGuideItem("SH004"));
         // In sight now: a second call moves nothing.
-        c.logic.EnsureGuideToolItem("SH001");
+        c.logic.EnsureGuideToolItem("SH004");
         Assert.Equal((px, py), (target.x, target.y));
     }
 
@@ -454,6 +454,83 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(60);
         Assert.Equal(0, window.PiecesInFlight);
         Assert.Equal("x1", window.FindGoalCell(Game.Play.CollectedItems.Crown)!.Value);
+        // It landed with a sparkle and a burst, on the effects layer above the window's top bar.
+        var layer = Game.Economy.EffectsLayers.Current!.Other!;
+        var names = Enumerable.Range(0, layer.ChildCount).Select(layer.GetChild).Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.Name).ToList();
+        Assert.Contains(names, n => n.StartsWith("ui_sparkle", StringComparison.Ordinal));
+        Assert.Contains(names, n => n.StartsWith("ui_burst", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_gold_shell_shows_its_goods_cracks_after_one_two_and_three_takes_and_breaks_at_the_fourth()
+    {
+        var c = Start("SH002");
+        var gold = Tappable(c).First(i => !i.IsTool && !i.goldCovered && GoodsModels.GetGoods(i.goodsId)?.IsCanGold == 1);
+        gold.goldCovered = true;
+        gold.goldHits = 4;
+        gold.ShowGold();
+        var shells = gold.ModelObject!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true).Where(r => r.GameObject.Name == "GoldShell").ToList();
+        Assert.NotEmpty(shells);
+        // Fresh: no cracks.
+        Assert.All(shells, r => Assert.Null(r.SharedMaterial!.MainTexture));
+        var icon = GoodsModels.GetIcon(gold.goodsId);
+        for (var take = 1; take <= 4; take++)
+        {
+            c.Tap(Tappable(c).First(i => i != gold && !i.IsTool && !i.goldCovered));
+            _ui.Host.Step(2);
+            if (take == 4) break;
+            Assert.Equal(4 - take, gold.goldHits);
+            // Every part wears the good's own picture of that stage, cut out of the art as a texture of its own.
+            var name = icon + "_0" + take.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.All(shells, r => Assert.Equal(name, r.SharedMaterial!.MainTexture!.Name));
+            var texture = (Texture2D)shells[0].SharedMaterial!.MainTexture!;
+            Assert.Equal((64, 64), (texture.Width, texture.Height));
+            Assert.Same(texture, ShelfAssets.Instance.CrackTexture(ShelfAssets.CrackFolder + name));
+        }
+        Assert.False(gold.goldCovered);
+        Assert.All(shells, r => Assert.True(r.GameObject.IsDestroyed));
+
+        // A good whose crack pictures are missing keeps a bare shell.
+        var bare = Tappable(c).First(i => !i.IsTool && !i.goldCovered && GoodsModels.GetGoods(i.goodsId)?.IsCanGold == 1);
+        var record = GoodsModels.GetGoods(bare.goodsId)!;
+        var icon0 = record.Icon;
+        record.Icon = "goods_without_cracks";
+        try
+        {
+            bare.goldCovered = true;
+            bare.goldHits = 2;
+            bare.ShowGold();
+            var parts = bare.ModelObject!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true).Where(r => r.GameObject.Name == "GoldShell").ToList();
+            Assert.NotEmpty(parts);
+            Assert.All(parts, r => Assert.Null(r.SharedMaterial!.MainTexture));
+        }
+        finally
+        {
+            record.Icon = icon0;
+        }
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData("goods_mug", 4, null)]
+    [InlineData("goods_mug", 3, "game_load/Alpha/goods_mug_01")]
+    [InlineData("goods_mug", 2, "game_load/Alpha/goods_mug_02")]
+    [InlineData("goods_mug", 1, "game_load/Alpha/goods_mug_03")]
+    [InlineData("goods_mug", 0, null)]
+    [InlineData("", 2, null)]
+    public void A_shell_with_that_many_takes_left_asks_for_its_stage_picture(string icon, int hits, string? path) =>
+        Assert.Equal(path, ShelfItemModel.CrackPath(icon, hits));
+
+    [Fact]
+    public void Every_good_that_can_be_gold_has_three_crack_pictures_and_a_missing_one_leaves_the_shell_bare()
+    {
+        Start("SH002");
+        foreach (var goods in Game.Config.GoodsInfoTable.Instance!.Goods.Values.Where(g => g.IsCanGold == 1))
+            for (var hits = 1; hits <= 3; hits++)
+                Assert.NotNull(ShelfAssets.Instance.CrackTexture(ShelfItemModel.CrackPath(goods.Icon, hits)!));
+        Assert.Null(ShelfAssets.Instance.CrackTexture(ShelfAssets.CrackFolder + "goods_nothing_01"));
+        Assert.Null(ShelfAssets.Instance.CrackTexture("nowhere"));
+        Assert.Empty(_errors);
     }
 
     [Fact]
