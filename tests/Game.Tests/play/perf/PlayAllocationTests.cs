@@ -177,7 +177,8 @@ public sealed class PlayAllocationTests : IDisposable
     /// fills pools and grows lists once; frames of a stage change and of windows over the level are not play. What still
     /// allocates is rare: a box or lock opening, a new goods kind in the shelf bar (its group), the activities' and the
     /// cash-out's timed reports, and on the pile the goods' spin and the heap's contacts. Taps, walks, flights and clears
-    /// themselves allocate nothing.
+    /// themselves allocate nothing (the pile's pick effect, whose particles end before it is put back, comes from the
+    /// reward effects' pool, not built anew for each pick).
     /// </summary>
     [Theory]
     [InlineData("L011", 0.01, 4)]
