@@ -10,7 +10,7 @@ public static class EffectPaths
         ["Effect/Prefab/Eff_daojuzengjia"] = "effects/ui_sparkle",
         ["Effect/Prefab/Eff_3D_wupinxiaochu02"] = "effects/ui_burst",
         ["Effect/Prefab/Eff_jiaqian_stars"] = "effects/ui_sparkle",
-        ["Effect/Prefab/Eff_heart_stars"] = "effects/sparkle",
+        ["Effect/Prefab/Eff_heart_stars"] = "effects/ui_sparkle",
         ["Effect/Prefab/Eff_imgStarFly_stars"] = "effects/sparkle",
         ["Effect/Prefab/imgStarFly"] = "widgets/StarFly",
         ["Effect/Prefab/Eff_hecheng_tail2"] = "widgets/StarFly",

@@ -129,6 +129,15 @@ public sealed class EffectPathsTests
     [InlineData("", null)]
     public void Only_relative_paths_inside_the_content_are_loaded(string path, string? resolved) =>
         Assert.Equal(resolved, EffectPaths.Resolve(path));
+
+    // A flight's landing plays on the effects canvas, over the windows: a 3D particle there would not be seen.
+    [Theory]
+    [InlineData("Effect/Prefab/Eff_jiaqian_stars")]
+    [InlineData("Effect/Prefab/Eff_heart_stars")]
+    [InlineData("Effect/Prefab/Eff_daojuzengjia")]
+    [InlineData("Effect/Prefab/Eff_3D_wupinxiaochu02")]
+    public void The_landings_of_flights_are_canvas_effects(string path) =>
+        Assert.StartsWith("effects/ui_", EffectPaths.Resolve(path));
 }
 
 /// <summary>The chest's fixed slots, and rows of four beyond them.</summary>

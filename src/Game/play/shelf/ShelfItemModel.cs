@@ -112,6 +112,32 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
             shell.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderNames.Lit, "gold shell") { Color = GoldColour, Glossiness = 0.8f };
             _shell.Add(shell);
         }
+        _goldStars ??= SpawnStars("Effect/Prefab/Eff_3D_stars");
+    }
+
+    /// <summary>Where the twinkling stars of a gold or nameplate good sit on it.</summary>
+    public static readonly Vector3 StarsPosition = new(0, 0, -1);
+
+    private GameObject? _goldStars;
+    private GameObject? _silverStars;
+
+    /// <summary>The gold shell's twinkling stars, or null.</summary>
+    public GameObject? GoldStars => _goldStars;
+
+    /// <summary>The nameplate's twinkling silver stars, or null.</summary>
+    public GameObject? SilverStars => _silverStars;
+
+    private GameObject? SpawnStars(string effect)
+    {
+        var stars = ShelfAssets.Instance.Spawn(effect, Transform);
+        if (stars is not null) stars.Transform.LocalPosition = StarsPosition;
+        return stars;
+    }
+
+    private static void DestroyStars(ref GameObject? stars)
+    {
+        if (stars is { IsDestroyed: false }) Destroy(stars);
+        stars = null;
     }
 
     /// <summary>The crack picture a shell with that many takes left shows: "_01" at 3, "_02" at 2, "_03" at 1; none otherwise (4 when fresh).</summary>
@@ -133,6 +159,7 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
                 if (s.GetComponent<MeshRenderer>()?.SharedMaterial is { } m) m.MainTexture = texture;
             return;
         }
+        DestroyStars(ref _goldStars);
         foreach (var s in _shell) if (!s.IsDestroyed) Destroy(s);
         _shell.Clear();
     }
@@ -150,16 +177,24 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
     public void AttachNameplate(int count, string boardName)
     {
         Board = ShelfAssets.Instance.Spawn("Prefab/Box/" + (boardName.Length > 0 ? boardName : "nameplate"), Transform);
-        if (Board is null) return;
-        Board.Transform.LocalPosition = BoardPosition;
-        BoardLook = Board.GetComponent<ActivityBoard>();
-        BoardLook?.Init(count);
+        if (Board is not null)
+        {
+            Board.Transform.LocalPosition = BoardPosition;
+            BoardLook = Board.GetComponent<ActivityBoard>();
+            BoardLook?.Init(count);
+        }
+        _silverStars ??= SpawnStars("Effect/Prefab/Eff_3D_stars_yinse");
         SetCountdown(count, true);
     }
 
-    /// <summary>Shows the countdown's digit; at 0 or below the board goes. A lit change gives the board a punch.</summary>
+    /// <summary>
+    /// Shows the countdown's digit; at 0 or below the board and its silver stars go. A lit change gives the board a
+    /// punch, and the silver stars show only while the countdown is lit.
+    /// </summary>
     public void SetCountdown(int n, bool lit)
     {
+        if (n <= 0) DestroyStars(ref _silverStars);
+        else _silverStars?.SetActive(lit);
         if (Board is null) return;
         if (n <= 0)
         {
@@ -227,6 +262,8 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        DestroyStars(ref _goldStars);
+        DestroyStars(ref _silverStars);
         _shell.Clear();
         // A board parked on a bar slot's anchor is not a child of the model: it goes with its good.
         if (Board is { IsDestroyed: false } board && board.Transform.Parent != Transform) Destroy(board);

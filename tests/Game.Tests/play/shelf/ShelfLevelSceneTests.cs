@@ -405,10 +405,15 @@ public sealed class ShelfLevelSceneTests : IDisposable
         _ui.Host.Step(20);
         var plate = c.logic.Items.Single(i => i.hasNameplate);
         var look = plate.Model!.BoardLook!;
-        // Five takes left: the bars of a 5.
+        // Five takes left: the bars of a 5, and silver stars twinkle on the good while it stands lit on its shelf.
         Assert.Equal("acdfg", look.ShownBars());
+        var silver = plate.Model.SilverStars;
+        Assert.NotNull(silver);
+        Assert.Equal(ShelfItemModel.StarsPosition, silver.Transform.LocalPosition);
+        Assert.True(silver.ActiveSelf);
         c.Tap(plate);
         _ui.Host.Step(30);
+        Assert.False(silver.ActiveSelf, "the silver stars shone on a good in the bar");
         var slot = c.slotBar!.Slots.Single(s => s.Holds(plate));
         var board = plate.Model.Board!;
         Assert.Same(slot.NumberAnchor, board.Transform.Parent);
@@ -471,8 +476,13 @@ public sealed class ShelfLevelSceneTests : IDisposable
         gold.ShowGold();
         var shells = gold.ModelObject!.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true).Where(r => r.GameObject.Name == "GoldShell").ToList();
         Assert.NotEmpty(shells);
-        // Fresh: no cracks.
+        // Fresh: no cracks, and gold stars twinkle on the good.
         Assert.All(shells, r => Assert.Null(r.SharedMaterial!.MainTexture));
+        var stars = gold.Model!.GoldStars;
+        Assert.NotNull(stars);
+        Assert.Same(gold.ModelTransform, stars.Transform.Parent);
+        Assert.Equal(ShelfItemModel.StarsPosition, stars.Transform.LocalPosition);
+        Assert.True(stars.GetComponent<Engine.Particles.ParticleSystem>()!.IsPlaying);
         var icon = GoodsModels.GetIcon(gold.goodsId);
         for (var take = 1; take <= 4; take++)
         {
@@ -489,6 +499,8 @@ public sealed class ShelfLevelSceneTests : IDisposable
         }
         Assert.False(gold.goldCovered);
         Assert.All(shells, r => Assert.True(r.GameObject.IsDestroyed));
+        Assert.True(stars.IsDestroyed, "the gold stars outlived the shell");
+        Assert.Null(gold.Model.GoldStars);
 
         // A good whose crack pictures are missing keeps a bare shell.
         var bare = Tappable(c).First(i => !i.IsTool && !i.goldCovered && GoodsModels.GetGoods(i.goodsId)?.IsCanGold == 1);
