@@ -62,7 +62,12 @@ public sealed class BoxManager
     }
 
     /// <summary>The box of an id, or null.</summary>
-    public ShelfBox? GetBox(int id) => _boxes.Find(b => b.id == id);
+    public ShelfBox? GetBox(int id)
+    {
+        foreach (var b in _boxes)
+            if (b.id == id) return b;
+        return null;
+    }
 
     /// <summary>The first box that holds a map point, or null.</summary>
     public ShelfBox? FindBoxAt(float x, float y) => _boxes.Find(b => b.Contains(x, y));
