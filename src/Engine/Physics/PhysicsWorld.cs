@@ -159,7 +159,16 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (c.Core == null || c.ListIndex < 0) return;
         bool active = c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
-        if (active && c.Core.Simulation == null) Simulation.Add(c.Core);
+        if (active && c.Core.Simulation == null)
+        {
+            // Scaled while it was out: it comes back at its new size (a rebuild adds it again when done).
+            if (Vector3.DistanceSquared(c.Transform.LossyScale, c.BuiltScale) > 1e-12f && !Rescale(c))
+            {
+                Rebuild(c);
+                return;
+            }
+            Simulation.Add(c.Core);
+        }
         else if (!active && c.Core.Simulation != null) Simulation.Remove(c.Core);
         _dirty = true;
     }
@@ -226,6 +235,8 @@ public sealed class PhysicsWorld : IWorldSystem
         Transform t = c.Transform;
         if (Vector3.DistanceSquared(t.LossyScale, c.BuiltScale) > 1e-12f)
         {
+            // A collider out of the simulation (turned off, or on an inactive object) takes its new size when it is back.
+            if (core.Simulation == null) return;
             if (!Rescale(c)) Rebuild(c);
             return;
         }

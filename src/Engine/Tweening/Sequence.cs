@@ -9,12 +9,15 @@ public sealed class Sequence : Tween
     private int _lastLoop;
     private bool _zeroFired;
 
-    private sealed class Item
+    private struct Item
     {
         public float Start;
         public Tween? Tween;
         public Action? Callback;
-        public float Span => Tween is null ? 0f : Tween.Delay + (Tween.Loops < 0 ? Tween.Duration : Tween.FullDuration);
+        public Action<object>? StateCallback;
+        public object? State;
+        public readonly bool IsCallback => Callback is not null || StateCallback is not null;
+        public readonly float Span => Tween is null ? 0f : Tween.Delay + (Tween.Loops < 0 ? Tween.Duration : Tween.FullDuration);
     }
 
     internal Sequence()
@@ -83,6 +86,16 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Adds a callback with a state object after everything already in the sequence (a shared callback makes no closure).</summary>
+    public Sequence AppendCallback(Action<object> callback, object state) => InsertCallback(Duration, callback, state);
+
+    /// <summary>Adds a callback with a state object at a time of the sequence.</summary>
+    public Sequence InsertCallback(float atTime, Action<object> callback, object state)
+    {
+        AddItem(new Item { StateCallback = callback, State = state, Start = MathF.Max(0, atTime) });
+        return this;
+    }
+
     private void Adopt(Tween tween)
     {
         if (tween.IsNested) throw new InvalidOperationException("a tween can belong to one sequence only");
@@ -101,8 +114,31 @@ public sealed class Sequence : Tween
 
     private void Shift(float by)
     {
-        foreach (var it in _items) it.Start += by;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var it = _items[i];
+            it.Start += by;
+            _items[i] = it;
+        }
         _lastStart += by;
+    }
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        Ease = Ease.Linear;
+        _items.Clear();
+        _lastStart = 0;
+        _lastLocal = 0;
+        _lastLoop = 0;
+        _zeroFired = false;
+    }
+
+    /// <summary>Hands the nested tweens to the pool with their recycled sequence (they ran inside it and nowhere else).</summary>
+    internal void RecycleNested(TweenService service)
+    {
+        for (var i = 0; i < _items.Count; i++)
+            if (_items[i].Tween is { } tw) service.Recycle(tw);
     }
 
     private void Recompute()
@@ -157,12 +193,16 @@ public sealed class Sequence : Tween
             for (var i = 0; i < _items.Count; i++)
             {
                 var it = _items[i];
-                if (it.Callback is not null)
+                if (it.IsCallback)
                 {
                     var due = it.Start <= local && (it.Start > _lastLocal || (it.Start == 0f && !_zeroFired));
                     if (!due) continue;
                     if (it.Start == 0f) _zeroFired = true;
-                    if (callbacks) it.Callback();
+                    if (callbacks)
+                    {
+                        if (it.Callback is not null) it.Callback();
+                        else it.StateCallback!(it.State!);
+                    }
                     if (!IsActive) return;
                     continue;
                 }

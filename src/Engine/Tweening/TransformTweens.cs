@@ -6,77 +6,77 @@ namespace Engine.Tweening;
 public static class TransformTweens
 {
     public static Tweener<Vector3> DOMove(this Transform t, Vector3 end, float duration) =>
-        Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, end, duration, ValueOps.Vector3).SetTarget(t);
 
     public static Tweener<float> DOMoveX(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.Position.X, v => { var p = t.Position; p.X = v; t.Position = p; }, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).Position.X, static (o, v) => { var t = (Transform)o; var p = t.Position; p.X = v; t.Position = p; }, end, duration, ValueOps.Float).SetTarget(t);
 
     public static Tweener<float> DOMoveY(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.Position.Y, v => { var p = t.Position; p.Y = v; t.Position = p; }, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).Position.Y, static (o, v) => { var t = (Transform)o; var p = t.Position; p.Y = v; t.Position = p; }, end, duration, ValueOps.Float).SetTarget(t);
 
     public static Tweener<float> DOMoveZ(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.Position.Z, v => { var p = t.Position; p.Z = v; t.Position = p; }, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).Position.Z, static (o, v) => { var t = (Transform)o; var p = t.Position; p.Z = v; t.Position = p; }, end, duration, ValueOps.Float).SetTarget(t);
 
     public static Tweener<Vector3> DOLocalMove(this Transform t, Vector3 end, float duration) =>
-        Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalPosition, static (o, v) => ((Transform)o).LocalPosition = v, end, duration, ValueOps.Vector3).SetTarget(t);
 
     public static Tweener<float> DOLocalMoveX(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalPosition.X, v => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalPosition.X, static (o, v) => { var t = (Transform)o; var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, end, duration, ValueOps.Float).SetTarget(t);
 
     public static Tweener<float> DOLocalMoveY(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalPosition.Y, v => { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalPosition.Y, static (o, v) => { var t = (Transform)o; var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; }, end, duration, ValueOps.Float).SetTarget(t);
 
     public static Tweener<float> DOLocalMoveZ(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalPosition.Z, v => { var p = t.LocalPosition; p.Z = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalPosition.Z, static (o, v) => { var t = (Transform)o; var p = t.LocalPosition; p.Z = v; t.LocalPosition = p; }, end, duration, ValueOps.Float).SetTarget(t);
 
     /// <summary>Rotates to world euler angles (degrees), interpolating the angles themselves.</summary>
     public static Tweener<Vector3> DORotate(this Transform t, Vector3 endEuler, float duration) =>
-        EulerTween(() => t.EulerAngles, v => t.EulerAngles = v, endEuler, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).EulerAngles, static (o, v) => ((Transform)o).EulerAngles = v, endEuler, duration, EulerOps).SetTarget(t);
 
     /// <summary>Rotates to local euler angles (degrees), interpolating the angles themselves.</summary>
     public static Tweener<Vector3> DOLocalRotate(this Transform t, Vector3 endEuler, float duration) =>
-        EulerTween(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, endEuler, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalEulerAngles, static (o, v) => ((Transform)o).LocalEulerAngles = v, endEuler, duration, EulerOps).SetTarget(t);
 
     public static Tweener<Quaternion> DORotateQuaternion(this Transform t, Quaternion end, float duration) =>
-        Tweens.To(() => t.Rotation, v => t.Rotation = v, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).Rotation, static (o, v) => ((Transform)o).Rotation = v, end, duration, ValueOps.Quaternion).SetTarget(t);
 
     public static Tweener<Quaternion> DOLocalRotateQuaternion(this Transform t, Quaternion end, float duration) =>
-        Tweens.To(() => t.LocalRotation, v => t.LocalRotation = v, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalRotation, static (o, v) => ((Transform)o).LocalRotation = v, end, duration, ValueOps.Quaternion).SetTarget(t);
 
     public static Tweener<Vector3> DOScale(this Transform t, Vector3 end, float duration) =>
-        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalScale, static (o, v) => ((Transform)o).LocalScale = v, end, duration, ValueOps.Vector3).SetTarget(t);
 
     public static Tweener<Vector3> DOScale(this Transform t, float end, float duration) => t.DOScale(new Vector3(end), duration);
 
     public static Tweener<float> DOScaleX(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalScale.X, v => { var s = t.LocalScale; s.X = v; t.LocalScale = s; }, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalScale.X, static (o, v) => { var t = (Transform)o; var s = t.LocalScale; s.X = v; t.LocalScale = s; }, end, duration, ValueOps.Float).SetTarget(t);
 
     public static Tweener<float> DOScaleY(this Transform t, float end, float duration) =>
-        Tweens.To(() => t.LocalScale.Y, v => { var s = t.LocalScale; s.Y = v; t.LocalScale = s; }, end, duration).SetTarget(t);
+        Tweens.To(t, static o => ((Transform)o).LocalScale.Y, static (o, v) => { var t = (Transform)o; var s = t.LocalScale; s.Y = v; t.LocalScale = s; }, end, duration, ValueOps.Float).SetTarget(t);
 
     /// <summary>Punches the local scale and springs back.</summary>
     public static Tweener<float> DOPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Tweens.Punch(() => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity).SetTarget(t);
+        Punch(t, TransformPunch.Channel.Scale, punch, duration, vibrato, elasticity);
 
     /// <summary>Punches the local position and springs back.</summary>
     public static Tweener<float> DOPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Tweens.Punch(() => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity).SetTarget(t);
+        Punch(t, TransformPunch.Channel.Position, punch, duration, vibrato, elasticity);
 
     /// <summary>Punches the local euler angles and springs back.</summary>
     public static Tweener<float> DOPunchRotation(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Tweens.Punch(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, punch, duration, vibrato, elasticity).SetTarget(t);
+        Punch(t, TransformPunch.Channel.Euler, punch, duration, vibrato, elasticity);
 
     /// <summary>Shakes the local position.</summary>
     public static Tweener<float> DOShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Tweens.Shake(() => t.LocalPosition, v => t.LocalPosition = v, duration, new Vector3(strength), vibrato, randomness, fadeOut).SetTarget(t);
+        Shake(t, TransformPunch.Channel.Position, duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
     /// <summary>Shakes the local scale.</summary>
     public static Tweener<float> DOShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Tweens.Shake(() => t.LocalScale, v => t.LocalScale = v, duration, new Vector3(strength), vibrato, randomness, fadeOut).SetTarget(t);
+        Shake(t, TransformPunch.Channel.Scale, duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
     /// <summary>Shakes the local rotation (euler degrees).</summary>
     public static Tweener<float> DOShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        Tweens.Shake(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, duration, new Vector3(strength), vibrato, randomness, fadeOut).SetTarget(t);
+        Shake(t, TransformPunch.Channel.Euler, duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
     /// <summary>Moves along waypoints in world space, starting from the current position.</summary>
     public static Tweener<float> DOPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear, int resolution = 10) =>
@@ -111,15 +111,29 @@ public static class TransformTweens
     /// <summary>Completes the tweens of a target.</summary>
     public static int DOComplete(this object target) => Tweens.Complete(target);
 
-    private static Tweener<Vector3> EulerTween(TweenGetter<Vector3> getter, TweenSetter<Vector3> setter, Vector3 end, float duration)
+    private static readonly Func<object, float> PunchProgress = static o => ((TransformPunch)o).Progress;
+    private static readonly Action<object, float> PunchApply = static (o, p) => ((TransformPunch)o).Apply(p);
+
+    private static Tweener<float> Punch(Transform t, TransformPunch.Channel channel, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        // Tween the angles as numbers, taking the short way round on each axis.
-        return Tweens.To(getter, setter, end, duration, new ValueOps<Vector3>(
-            (a, b, k) => new Vector3(a.X + Mathf.DeltaAngle(a.X, b.X) * k,
-                                     a.Y + Mathf.DeltaAngle(a.Y, b.Y) * k,
-                                     a.Z + Mathf.DeltaAngle(a.Z, b.Z) * k),
-            (a, b) => a + b, (a, b) => a - b));
+        var state = TweenService.Current.RentPunch();
+        state.SetPunch(t, channel, punch, vibrato, elasticity);
+        return Tweens.To(state, PunchProgress, PunchApply, 1f, duration, ValueOps.Float).SetEase(Ease.Linear).SetTarget(t);
     }
+
+    private static Tweener<float> Shake(Transform t, TransformPunch.Channel channel, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    {
+        var state = TweenService.Current.RentPunch();
+        state.SetShake(t, channel, duration, strength, vibrato, randomness, fadeOut, RandomSource.Shared);
+        return Tweens.To(state, PunchProgress, PunchApply, 1f, duration, ValueOps.Float).SetEase(Ease.Linear).SetTarget(t);
+    }
+
+    // Tweens the angles as numbers, taking the short way round on each axis.
+    private static readonly ValueOps<Vector3> EulerOps = new(
+        (a, b, k) => new Vector3(a.X + Mathf.DeltaAngle(a.X, b.X) * k,
+                                 a.Y + Mathf.DeltaAngle(a.Y, b.Y) * k,
+                                 a.Z + Mathf.DeltaAngle(a.Z, b.Z) * k),
+        (a, b) => a + b, (a, b) => a - b);
 
     private static Tweener<float> PathTween(TweenGetter<Vector3> getter, TweenSetter<Vector3> setter, Vector3[] waypoints, float duration, PathType type, int resolution)
     {

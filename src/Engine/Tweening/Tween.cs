@@ -52,11 +52,21 @@ public abstract class Tween
     internal bool IsRelative { get; set; }
     internal bool IsFrom { get; set; }
 
+    /// <summary>
+    /// Whether the tween goes back to its world's pool once it is dead (completed and killed, or killed), to be handed out
+    /// again by the next tween of its kind. Whoever sets it keeps no reference to the tween past its end.
+    /// </summary>
+    public bool IsRecyclable { get; internal set; }
+
     internal Action? OnStartCallback;
     internal Action? OnUpdateCallback;
     internal Action? OnStepCompleteCallback;
     internal Action? OnCompleteCallback;
+    internal Action<object>? OnCompleteStateCallback;
+    internal object? OnCompleteState;
     internal Action? OnKillCallback;
+    internal Action<object>? OnKillStateCallback;
+    internal object? OnKillState;
     internal Action? OnPlayCallback;
     internal Action? OnPauseCallback;
     internal Action? OnRewindCallback;
@@ -126,6 +136,7 @@ public abstract class Tween
         IsActive = false;
         IsPlaying = false;
         OnKillCallback?.Invoke();
+        OnKillStateCallback?.Invoke(OnKillState!);
     }
 
     /// <summary>Moves to a time (seconds after the delay) without waiting; plays on when asked.</summary>
@@ -218,7 +229,11 @@ public abstract class Tween
         if (IsComplete) return;
         IsComplete = true;
         IsPlaying = false;
-        if (callbacks) OnCompleteCallback?.Invoke();
+        if (callbacks)
+        {
+            OnCompleteCallback?.Invoke();
+            OnCompleteStateCallback?.Invoke(OnCompleteState!);
+        }
         if (AutoKill && !IsNested) Kill();
     }
 
@@ -262,6 +277,48 @@ public abstract class Tween
         Elapsed = time;
         IsComplete = false;
         ApplyAt((time - loops * Duration) / Duration, loops, false);
+    }
+
+    /// <summary>Puts every setting and callback back to a new tween's, for a tween handed out again by the pool.</summary>
+    internal virtual void ResetForReuse()
+    {
+        DelayLeft = 0;
+        CustomEase = null;
+        Id = null;
+        Target = null;
+        Duration = 0;
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Ease.OutQuad;
+        EaseOvershoot = 1.70158f;
+        EasePeriod = 0;
+        AutoKill = true;
+        UpdateType = UpdateType.Normal;
+        IgnoreTimeScale = false;
+        TimeScale = 1f;
+        Elapsed = 0;
+        CompletedLoops = 0;
+        IsPlaying = true;
+        IsComplete = false;
+        IsActive = true;
+        HasStarted = false;
+        IsNested = false;
+        IsRelative = false;
+        IsFrom = false;
+        IsRecyclable = false;
+        OnStartCallback = null;
+        OnUpdateCallback = null;
+        OnStepCompleteCallback = null;
+        OnCompleteCallback = null;
+        OnCompleteStateCallback = null;
+        OnCompleteState = null;
+        OnKillCallback = null;
+        OnKillStateCallback = null;
+        OnKillState = null;
+        OnPlayCallback = null;
+        OnPauseCallback = null;
+        OnRewindCallback = null;
     }
 
     internal void ResetForSequence()

@@ -4,6 +4,11 @@ namespace Engine.Tweening;
 public sealed class TweenService : IWorldSystem
 {
     private readonly List<Tween> _normal = new(), _late = new(), _fixed = new();
+    private readonly Dictionary<Type, Stack<Tween>> _free = new();
+    private readonly Stack<TransformPunch> _punches = new();
+
+    /// <summary>A punch or shake state from the pool, or a new one.</summary>
+    internal TransformPunch RentPunch() => _pooledDepth > 0 && _punches.Count > 0 ? _punches.Pop() : new TransformPunch();
 
     /// <summary>The service of the current world, added on first use.</summary>
     public static TweenService Current => World.Current.GetOrAddSystem<TweenService>();
@@ -13,14 +18,13 @@ public sealed class TweenService : IWorldSystem
     /// <summary>Tweens still alive (playing or paused).</summary>
     public int Count => _normal.Count + _late.Count + _fixed.Count;
 
-    internal void Add(Tween t) => ListOf(t.UpdateType)?.Add(t);
 
     internal void Regroup(Tween t)
     {
         _normal.Remove(t);
         _late.Remove(t);
         _fixed.Remove(t);
-        Add(t);
+        ListOf(t.UpdateType)?.Add(t);
     }
 
     private List<Tween>? ListOf(UpdateType type) => type switch
@@ -35,7 +39,62 @@ public sealed class TweenService : IWorldSystem
     void IWorldSystem.LateUpdate() => Run(_late, Time.DeltaTime, Time.UnscaledDeltaTime);
     void IWorldSystem.FixedStep(float dt) => Run(_fixed, dt, dt);
 
-    private static void Run(List<Tween> list, float scaled, float unscaled)
+    /// <summary>Tweens waiting in the pool to be handed out again.</summary>
+    public int PooledCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var stack in _free.Values) n += stack.Count;
+            return n;
+        }
+    }
+
+    private int _pooledDepth;
+
+    /// <summary>Whether tweens made now come from the pool and go back to it (inside <see cref="Tweens.Pooled"/>).</summary>
+    public bool IsPooling => _pooledDepth > 0;
+
+    internal void BeginPooled() => _pooledDepth++;
+
+    internal void EndPooled() => _pooledDepth = Math.Max(0, _pooledDepth - 1);
+
+    /// <summary>
+    /// Inside a pooled scope: a tween of the kind from the pool, reset to a new one's settings and marked recyclable, or null
+    /// when the pool has none (the caller then makes one and marks it). Outside: always null, so that tweens whose makers
+    /// may keep them never take the pool's.
+    /// </summary>
+    internal T? Rent<T>() where T : Tween
+    {
+        if (_pooledDepth == 0 || !_free.TryGetValue(typeof(T), out var stack) || stack.Count == 0) return null;
+        var t = (T)stack.Pop();
+        t.ResetForReuse();
+        return t;
+    }
+
+    internal void Add(Tween t)
+    {
+        if (_pooledDepth > 0) t.IsRecyclable = true;
+        ListOf(t.UpdateType)?.Add(t);
+    }
+
+    /// <summary>Takes a dead tween into the pool (with the nested tweens of a sequence).</summary>
+    internal void Recycle(Tween t)
+    {
+        if (t is Sequence s) s.RecycleNested(this);
+        if (t is Tweener<float> f && f.Owner is TransformPunch punch)
+        {
+            punch.Clear();
+            _punches.Push(punch);
+        }
+        var type = t.GetType();
+        if (!_free.TryGetValue(type, out var stack)) _free[type] = stack = new Stack<Tween>();
+        t.IsActive = false;
+        t.IsPlaying = false;
+        stack.Push(t);
+    }
+
+    private void Run(List<Tween> list, float scaled, float unscaled)
     {
         var n = list.Count;
         for (var i = 0; i < n; i++)
@@ -54,6 +113,8 @@ public sealed class TweenService : IWorldSystem
         {
             var t = list[i];
             if (t.IsActive && !t.IsNested) list[w++] = t;
+            // A dead recyclable tween leaves the list for the pool; a nested one belongs to its sequence.
+            else if (!t.IsActive && !t.IsNested && t.IsRecyclable) Recycle(t);
         }
         list.RemoveRange(w, list.Count - w);
     }

@@ -30,6 +30,12 @@ public static class TweenSettings
     /// <summary>A custom curve from progress 0..1 to eased progress.</summary>
     public static T SetEase<T>(this T t, Func<float, float> curve) where T : Tween { t.CustomEase = curve; return t; }
 
+    /// <summary>
+    /// Hands the tween back to the pool once it is dead (a sequence with its nested tweens), so that the next tween of its
+    /// kind allocates nothing; the caller keeps no reference to it past its end (killing or asking it then acts on another).
+    /// </summary>
+    public static T SetRecyclable<T>(this T t, bool recyclable = true) where T : Tween { t.IsRecyclable = recyclable; return t; }
+
     public static T SetAutoKill<T>(this T t, bool autoKill = true) where T : Tween { t.AutoKill = autoKill; return t; }
     public static T SetUpdate<T>(this T t, bool ignoreTimeScale) where T : Tween { t.IgnoreTimeScale = ignoreTimeScale; return t; }
 
@@ -54,8 +60,26 @@ public static class TweenSettings
     public static T OnStart<T>(this T t, Action a) where T : Tween { t.OnStartCallback = a; return t; }
     public static T OnUpdate<T>(this T t, Action a) where T : Tween { t.OnUpdateCallback = a; return t; }
     public static T OnStepComplete<T>(this T t, Action a) where T : Tween { t.OnStepCompleteCallback = a; return t; }
-    public static T OnComplete<T>(this T t, Action a) where T : Tween { t.OnCompleteCallback = a; return t; }
-    public static T OnKill<T>(this T t, Action a) where T : Tween { t.OnKillCallback = a; return t; }
+    public static T OnComplete<T>(this T t, Action a) where T : Tween { t.OnCompleteCallback = a; t.OnCompleteStateCallback = null; t.OnCompleteState = null; return t; }
+
+    /// <summary>A completion callback that gets a state object: a shared (static) callback then makes no closure per tween.</summary>
+    public static T OnComplete<T>(this T t, Action<object> a, object state) where T : Tween
+    {
+        t.OnCompleteCallback = null;
+        t.OnCompleteStateCallback = a;
+        t.OnCompleteState = state;
+        return t;
+    }
+    public static T OnKill<T>(this T t, Action a) where T : Tween { t.OnKillCallback = a; t.OnKillStateCallback = null; t.OnKillState = null; return t; }
+
+    /// <summary>A kill callback that gets a state object: a shared (static) callback then makes no closure per tween.</summary>
+    public static T OnKill<T>(this T t, Action<object> a, object state) where T : Tween
+    {
+        t.OnKillCallback = null;
+        t.OnKillStateCallback = a;
+        t.OnKillState = state;
+        return t;
+    }
     public static T OnPlay<T>(this T t, Action a) where T : Tween { t.OnPlayCallback = a; return t; }
     public static T OnPause<T>(this T t, Action a) where T : Tween { t.OnPauseCallback = a; return t; }
     public static T OnRewind<T>(this T t, Action a) where T : Tween { t.OnRewindCallback = a; return t; }

@@ -5,11 +5,40 @@ namespace Engine.Tweening;
 /// <summary>Creates and controls tweens: values through getter and setter, sequences, delayed calls, kills by target or id.</summary>
 public static class Tweens
 {
+    /// <summary>
+    /// Opens a pooled scope (dispose it to close): tweens, sequences and delayed calls made inside come from the world's pool
+    /// and go back to it once dead, so that a warm game makes them without allocating; their makers keep no reference to them
+    /// past their end. Tweens made outside are never taken from the pool.
+    /// </summary>
+    public static PooledTweens Pooled()
+    {
+        var service = TweenService.Current;
+        service.BeginPooled();
+        return new PooledTweens(service);
+    }
+
     /// <summary>Tweens a value from its current state to an end value.</summary>
     public static Tweener<T> To<T>(TweenGetter<T> getter, TweenSetter<T> setter, T end, float duration, ValueOps<T> ops)
     {
-        var t = new Tweener<T>(getter, setter, end, duration, ops);
-        TweenService.Current.Add(t);
+        var service = TweenService.Current;
+        var t = service.Rent<Tweener<T>>();
+        if (t is null) t = new Tweener<T>(getter, setter, end, duration, ops);
+        else t.Init(getter, setter, end, duration, ops);
+        service.Add(t);
+        return t;
+    }
+
+    /// <summary>
+    /// Tweens a value of an owner through two shared accessors (static lambdas that take the owner), so that a tween makes
+    /// no closure; with <see cref="TweenSettings.SetRecyclable{T}"/> it allocates nothing once the pool holds one.
+    /// </summary>
+    public static Tweener<T> To<T>(object owner, Func<object, T> getter, Action<object, T> setter, T end, float duration, ValueOps<T> ops)
+    {
+        var service = TweenService.Current;
+        var t = service.Rent<Tweener<T>>();
+        if (t is null) t = new Tweener<T>(static () => default!, static _ => { }, end, duration, ops);
+        t.Init(owner, getter, setter, end, duration, ops);
+        service.Add(t);
         return t;
     }
 
@@ -33,8 +62,9 @@ public static class Tweens
     /// <summary>A new, empty sequence.</summary>
     public static Sequence Sequence()
     {
-        var s = new Sequence();
-        TweenService.Current.Add(s);
+        var service = TweenService.Current;
+        var s = service.Rent<Sequence>() ?? new Sequence();
+        service.Add(s);
         return s;
     }
 
@@ -43,6 +73,14 @@ public static class Tweens
     {
         var s = Sequence();
         s.AppendInterval(MathF.Max(0, delay)).AppendCallback(callback);
+        return s.SetUpdate(ignoreTimeScale);
+    }
+
+    /// <summary>Calls a shared action with a state object after a delay: with a static callback it makes no closure.</summary>
+    public static Sequence DelayedCall(float delay, Action<object> callback, object state, bool ignoreTimeScale = false)
+    {
+        var s = Sequence();
+        s.AppendInterval(MathF.Max(0, delay)).AppendCallback(callback, state);
         return s.SetUpdate(ignoreTimeScale);
     }
 

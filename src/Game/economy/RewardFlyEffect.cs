@@ -238,6 +238,10 @@ public static partial class RewardFlyEffect
                 return null;
             }
             go = template.Instantiate(null, false, true);
+            // The pool decides when an effect ends: particles that would destroy their object when they stop (before the
+            // effect is put back) are kept, or every play would build a new one.
+            foreach (var p in go.GetComponentsInChildren<ParticleSystem>(true))
+                if (p.Main.StopAction == ParticleSystemStopAction.Destroy) p.Main.StopAction = ParticleSystemStopAction.None;
             // Canvas effects (a trail, a flash) live on the overlay; particle effects stay in the world.
             if (go.Transform is RectTransform && EffectsLayers.Current?.Other is { } layer) go.Transform.SetParent(layer, false);
         }

@@ -183,6 +183,40 @@ public class PhysicsComponentTests : WorldTest
         Assert.False(Physics.Raycast(new Vector3(1.1f, 0f, -5f), Vector3.UnitZ, out _));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hull_scaled_while_it_is_off_builds_nothing_and_comes_back_at_its_new_size(bool byObject)
+    {
+        var go = new GameObject("Goods");
+        var hull = go.AddComponent<MeshCollider>();
+        hull.Convex = true;
+        hull.Points = Cube;
+        Physics.SyncTransforms();
+        Assert.False(Physics.Raycast(new Vector3(0.7f, 0f, -5f), Vector3.UnitZ, out _));
+        void Off(bool off)
+        {
+            if (byObject) go.SetActive(!off);
+            else hull.Enabled = !off;
+        }
+        Off(true);
+        // A goods flying into a bar shrinks and grows with its collider off: its hull was rebuilt every frame.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            float s = 1f + i * 0.01f;
+            go.Transform.LocalScale = new Vector3(s);
+            Physics.SyncTransforms();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated over 200 scaled frames with the collider off");
+        Assert.False(Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _));
+        go.Transform.LocalScale = new Vector3(2f);
+        Off(false);
+        Assert.True(Physics.Raycast(new Vector3(0.7f, 0f, -5f), Vector3.UnitZ, out var hit));
+        Assert.Equal(4f, hit.Distance, 2);
+    }
+
     [Fact]
     public void FrozenBodyFollowsItsTransformAndFallsAgainWhenReleased()
     {

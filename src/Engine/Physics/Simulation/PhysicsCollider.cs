@@ -29,6 +29,25 @@ public sealed class PhysicsCollider
     public PhysicsCollider(CollisionShape shape)
     {
         _shape = shape ?? throw new ArgumentNullException(nameof(shape));
+        SizeWorldArrays();
+    }
+
+    // The world hull's buffers take their size with the shape, so that a collider first placed in the middle of play (an
+    // object shown late) allocates nothing then.
+    private void SizeWorldArrays()
+    {
+        ConvexHull? hull = _shape.Hull;
+        if (hull == null) return;
+        if (WorldVertices.Length != hull.Vertices.Length) WorldVertices = new Vector3[hull.Vertices.Length];
+        if (WorldNormals.Length != hull.Faces.Length)
+        {
+            WorldNormals = new Vector3[hull.Faces.Length];
+            WorldOffsets = new float[hull.Faces.Length];
+        }
+        int p = HullLanes.Padded(hull.Vertices.Length);
+        if (VertexLanes.Length != 3 * p) VertexLanes = new float[3 * p];
+        int edges = HullLanes.EdgeRuns * HullLanes.Padded(hull.Edges.Length);
+        if (EdgeArcLanes.Length != edges) EdgeArcLanes = new float[edges];
     }
 
     /// <summary>The simulation the collider is in, or null.</summary>
@@ -41,6 +60,7 @@ public sealed class PhysicsCollider
         set
         {
             _shape = value ?? throw new ArgumentNullException(nameof(value));
+            SizeWorldArrays();
             MarkDirty();
             Body?.UpdateMassProperties();
         }

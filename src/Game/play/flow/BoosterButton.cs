@@ -2,6 +2,8 @@ using System.Globalization;
 using Game.Economy;
 using Game.UI;
 
+using Game.App;
+
 namespace Game.Play.Flow;
 
 /// <summary>
@@ -37,7 +39,7 @@ public sealed class BoosterButton : UIBinderWindow<BoosterButtonView>, ISubView
         SetUnlocked(true);
         var count = Inventory.GetItemCount(itemId);
         // The count reads the free level uses too; it shows only when none is free (the free mark shows then).
-        TextUtil.SetText(View.Count, (count + LevelRuns.Instance.FreeUses(itemId)).ToString(CultureInfo.InvariantCulture));
+        TextUtil.SetText(View.Count, NumberText.Of(count + LevelRuns.Instance.FreeUses(itemId)));
         var inUse = LevelRuns.Instance.IsBoosterInUse(itemId);
         SetStreakMark(inUse);
         if (inUse)
@@ -50,7 +52,7 @@ public sealed class BoosterButton : UIBinderWindow<BoosterButtonView>, ISubView
         {
             SetBuyVisible(true);
             View.NumBg?.SetActive(false);
-            TextUtil.SetText(View.Cost, Inventory.GetBuyCost(itemId, 1).ToString(CultureInfo.InvariantCulture));
+            TextUtil.SetText(View.Cost, NumberText.Of(Inventory.GetBuyCost(itemId, 1)));
         }
         else
         {

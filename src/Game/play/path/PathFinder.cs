@@ -98,6 +98,17 @@ public sealed class PathFinder
         return result;
     }
 
+    /// <summary>The known neighbours in the direction order, written into a buffer of the caller's (emptied first).</summary>
+    public void GetKnownNeighbours(Cell position, List<Cell> into)
+    {
+        into.Clear();
+        foreach (var (dx, dy, _) in Directions)
+        {
+            var n = position.Offset(dx, dy);
+            if (IsKnown(n)) into.Add(n);
+        }
+    }
+
     /// <summary>The free neighbours in the direction order.</summary>
     public List<Cell> GetFreeNeighbours(Cell position)
     {

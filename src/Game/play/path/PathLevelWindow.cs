@@ -227,13 +227,19 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
     /// <summary>The crowns shown in the top bar's gold-item cell.</summary>
     public int GoldItemCount { get; private set; }
 
+    private static readonly string?[] TimesTexts = new string?[100];
+
+    // "x12": made once for each count under 100.
+    private static string TimesText(int n) =>
+        (uint)n < TimesTexts.Length ? TimesTexts[n] ??= "x" + n.ToString(CultureInfo.InvariantCulture) : "x" + n.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Sets the gold-item cell's count, its text outlined in the colour of the myth chest's level.</summary>
     public void SetGoldItemCount(int n)
     {
         GoldItemCount = n;
         if (View.Gold is not { } gold) return;
         var label = gold.Transform.Find("TxtNum")?.GameObject.GetComponent<Engine.UI.Text>();
-        TextUtil.SetText(label, "x" + n.ToString(CultureInfo.InvariantCulture));
+        TextUtil.SetText(label, TimesText(n));
         if (label?.GameObject.GetComponent<Engine.UI.Outline>() is { } outline && Engine.Color.TryParseHex(GoldOutline(ChestLevel), out var colour))
             outline.EffectColor = colour;
         if (gold.Transform.Find("Icon")?.GameObject.GetComponent<Engine.UI.Image>() is { } icon && icon.Sprite is null)
@@ -278,29 +284,64 @@ public sealed class PathLevelWindow : UIBinderWindow<PathLevelWindowView>
         if (RootObject?.Transform.Find("ReferenceLayer/bg") is not RectTransform bg) return;
         var screen = cam.WorldToScreenPoint(world);
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(bg, new Vector2(screen.X, screen.Y), null, out var local)) return;
-        var fly = EngineObject.Instantiate(template, target.Transform, false);
+        var flight = IdleGoldFlight(template, target.Transform);
+        var fly = flight.fly!;
         fly.Transform.Position = bg.TransformPoint(new Vector3(local, 0));
         if (fly.Transform.Find("gold")?.GameObject.GetComponent<Engine.UI.Image>() is { } img)
-            img.Sprite = IconUtil.GetCommonSprite("icon_item_2" + (((ChestLevel % 3) + 3) % 3 + 7).ToString(CultureInfo.InvariantCulture));
+            img.Sprite = IconUtil.GetCommonSprite(GoldIcons[((ChestLevel % 3) + 3) % 3]);
         fly.SetActive(true);
         GoldInFlight++;
         var to = target.Transform.Position;
-        fly.Transform.DOMove(new Vector3(to.X, to.Y, 0), GoldFlightSeconds).SetEase(Engine.Tweening.Ease.InQuad).SetTarget(fly.Transform).OnComplete(() =>
-        {
-            GoldInFlight--;
-            EngineObject.Destroy(fly);
-            if (LevelRuns.Instance.Current?.CollectedItems.TryGetValue(PathModeController.CrownItem, out var n) == true) SetGoldItemCount(n);
-            AudioManager.PlaySound("sound_Progress", false);
-            var t = target.Transform;
-            Engine.Tweening.Tweens.Kill(t, true);
-            t.LocalScale = Vector3.One;
-            Engine.Tweening.Tweens.Punch(() => t.LocalScale, v => t.LocalScale = v, new Vector3(0.25f), 0.3f).SetTarget(t);
-            // A sparkle and a burst over the cell, where the crown went in.
-            var at = new Vector3(to.X, to.Y, 0);
-            RewardFlyEffect.FlyItem(at, GoldLandSparkle);
-            RewardFlyEffect.FlyItem(at, GoldLandBurst);
-        });
+        flight.landAt = new Vector3(to.X, to.Y, 0);
+        using (Engine.Tweening.Tweens.Pooled())
+            fly.Transform.DOMove(new Vector3(to.X, to.Y, 0), GoldFlightSeconds).SetEase(Engine.Tweening.Ease.InQuad).SetTarget(fly.Transform).OnComplete(GoldLanded, flight);
     }
+
+    // The gold icons of the chest's three levels.
+    private static readonly string[] GoldIcons = ["icon_item_27", "icon_item_28", "icon_item_29"];
+
+    /// <summary>A gold item's flight object, put away when it lands and flown again by the next one.</summary>
+    private sealed class GoldFlight
+    {
+        public PathLevelWindow? window;
+        public GameObject? fly;
+        public Transform? target;
+        public Vector3 landAt;
+    }
+
+    private readonly List<GoldFlight> _goldFlights = new();
+
+    private GoldFlight IdleGoldFlight(GameObject template, Transform parent)
+    {
+        foreach (var f in _goldFlights)
+            if (f.fly is { IsDestroyed: false } go && !go.ActiveSelf && go.Transform.Parent == parent)
+            {
+                // On top of what was added since, as a new one would be.
+                go.Transform.SetAsLastSibling();
+                return f;
+            }
+        _goldFlights.RemoveAll(static f => f.fly is not { IsDestroyed: false });
+        var flight = new GoldFlight { window = this, fly = EngineObject.Instantiate(template, parent, false), target = parent };
+        _goldFlights.Add(flight);
+        return flight;
+    }
+
+    private static readonly Action<object> GoldLanded = static o =>
+    {
+        var flight = (GoldFlight)o;
+        var window = flight.window!;
+        window.GoldInFlight--;
+        flight.fly?.SetActive(false);
+        if (LevelRuns.Instance.Current?.CollectedItems.TryGetValue(PathModeController.CrownItem, out var n) == true) window.SetGoldItemCount(n);
+        AudioManager.PlaySound("sound_Progress", false);
+        var t = flight.target!;
+        Engine.Tweening.Tweens.Kill(t, true);
+        t.LocalScale = Vector3.One;
+        using (Engine.Tweening.Tweens.Pooled()) t.DOPunchScale(new Vector3(0.25f), 0.3f).SetTarget(t);
+        // A sparkle and a burst over the cell, where the crown went in.
+        RewardFlyEffect.FlyItem(flight.landAt, GoldLandSparkle);
+        RewardFlyEffect.FlyItem(flight.landAt, GoldLandBurst);
+    };
 
     /// <summary>The sparkle over the gold cell when a gold item lands.</summary>
     public const string GoldLandSparkle = "Effect/Prefab/Eff_daojuzengjia";

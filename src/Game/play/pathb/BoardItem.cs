@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -20,7 +19,19 @@ public sealed class BoardItem : GridPiece
     private GameObject? _sleep;
     private GameObject? _wake;
     private GameObject? _smoke;
-    private Routine? _move;
+    private enum Motion { None, Walk, Move }
+
+    // The walk or move under way, stepped once a frame by Update.
+    private Motion _motion;
+    private int _stepFrame;
+    private IReadOnlyList<Cell>? _cells;
+    private int _cellIndex;
+    private bool _cellStarted;
+    private float _perCell, _near, _speed, _left, _duration;
+    private int _guard;
+    private Vector3 _target, _last, _step;
+    private Action? _done;
+    private Action<float>? _progress;
     private Quaternion _rest = Quaternion.Identity;
     private float _breath;
     private bool _popping;
@@ -38,7 +49,7 @@ public sealed class BoardItem : GridPiece
     public Func<Cell, Vector3>? CellToWorld { get; set; }
 
     /// <summary>True while a walk or a move runs.</summary>
-    public bool IsMoving => _move is not null;
+    public bool IsMoving => _motion != Motion.None;
 
     /// <summary>The tap collider.</summary>
     public Collider? Collider => _collider;
@@ -103,81 +114,114 @@ public sealed class BoardItem : GridPiece
     private Vector3 WorldOf(Cell cell) => CellToWorld?.Invoke(cell) ?? Vector3.Zero;
 
     /// <summary>The buffer its walk-out route is written into (one walk at a time per item).</summary>
-    public List<Cell> Route { get; } = new();
+    public List<Cell> Route { get; } = new(64);
 
     /// <summary>Walks along the cells in <paramref name="duration"/> seconds; a new move stops it without its done.</summary>
     public void WalkPath(IReadOnlyList<Cell> cells, float duration, Action? done, Action<float>? progress)
     {
         StopMove();
-        _move = StartRoutine(Walk(cells, duration, done, progress));
+        var n = Math.Max(1, cells.Count);
+        _cells = cells;
+        _perCell = duration / n;
+        _near = n * 0.05f;
+        _cellIndex = 0;
+        _cellStarted = false;
+        _done = done;
+        _progress = progress;
+        _smoke?.SetActive(true);
+        _last = WorldOf(cells[^1]);
+        _last.Y = 0;
+        _motion = Motion.Walk;
+        StepMotion();
     }
 
     /// <summary>Moves straight to a world position in <paramref name="duration"/> seconds, then turns back to rest.</summary>
     public void MoveTo(Vector3 position, float duration, Action? done, Action<float>? progress, bool showSmoke)
     {
         StopMove();
-        _move = StartRoutine(Move(position, duration, done, progress, showSmoke));
+        if (showSmoke) _smoke?.SetActive(Vector3.Distance(Transform.Position, position) > 0.5f);
+        else _smoke?.SetActive(false);
+        _target = position;
+        _target.Y = Transform.Position.Y;
+        _step = _target - Transform.Position;
+        _left = duration;
+        _duration = duration;
+        _done = done;
+        _progress = progress;
+        _motion = Motion.Move;
+        StepMotion();
     }
 
     private void StopMove()
     {
-        if (_move is not null) StopRoutine(_move);
-        _move = null;
+        EndMotion();
         Tweens.Kill(Transform);
     }
 
-    private IEnumerator Walk(IReadOnlyList<Cell> cells, float duration, Action? done, Action<float>? progress)
+    private void EndMotion()
     {
-        var n = Math.Max(1, cells.Count);
-        var perCell = duration / n;
-        var near = n * 0.05f;
-        _smoke?.SetActive(true);
-        var last = WorldOf(cells[^1]);
-        last.Y = 0;
-        for (var c = 0; c < cells.Count; c++)
-        {
-            var target = WorldOf(cells[c]);
-            target.Y = Transform.Position.Y;
-            var speed = Vector3.Distance(Transform.Position, target) / MathF.Max(1e-4f, perCell);
-            var guard = 0;
-            while (Vector3.Distance(Transform.Position, target) > near && guard++ < 600)
-            {
-                var dt = Time.DeltaTime;
-                var to = target - Transform.Position;
-                Face(to, dt * 6f);
-                var step = MathF.Min(speed * dt, to.Length());
-                Transform.Position += Vector3.Normalize(to) * step;
-                progress?.Invoke(Vector3.Distance(Transform.Position, last));
-                yield return null;
-            }
-        }
+        _motion = Motion.None;
+        _cells = null;
+        _done = null;
+        _progress = null;
+    }
+
+    // A walk or a move goes one step a frame, the first at once (as a routine would run to its first yield).
+    private void StepMotion()
+    {
+        _stepFrame = Time.FrameCount;
+        if (_motion == Motion.Walk ? WalkStep() : MoveStep()) return;
+        var done = _done;
+        EndMotion();
         _smoke?.SetActive(false);
-        _move = null;
         done?.Invoke();
     }
 
-    private IEnumerator Move(Vector3 position, float duration, Action? done, Action<float>? progress, bool showSmoke)
+    // One frame of the walk: false once the last cell is reached.
+    private bool WalkStep()
     {
-        if (showSmoke) _smoke?.SetActive(Vector3.Distance(Transform.Position, position) > 0.5f);
-        else _smoke?.SetActive(false);
-        var target = position;
-        target.Y = Transform.Position.Y;
-        var step = target - Transform.Position;
-        var left = duration;
-        while (left > 0)
+        var cells = _cells!;
+        while (_cellIndex < cells.Count)
+        {
+            if (!_cellStarted)
+            {
+                _target = WorldOf(cells[_cellIndex]);
+                _target.Y = Transform.Position.Y;
+                _speed = Vector3.Distance(Transform.Position, _target) / MathF.Max(1e-4f, _perCell);
+                _guard = 0;
+                _cellStarted = true;
+            }
+            if (Vector3.Distance(Transform.Position, _target) > _near && _guard++ < 600)
+            {
+                var dt = Time.DeltaTime;
+                var to = _target - Transform.Position;
+                Face(to, dt * 6f);
+                var step = MathF.Min(_speed * dt, to.Length());
+                Transform.Position += Vector3.Normalize(to) * step;
+                _progress?.Invoke(Vector3.Distance(Transform.Position, _last));
+                return true;
+            }
+            _cellIndex++;
+            _cellStarted = false;
+        }
+        return false;
+    }
+
+    // One frame of the straight move: false once it stands at its target, turned back to rest.
+    private bool MoveStep()
+    {
+        if (_left > 0)
         {
             var dt = Time.DeltaTime;
-            left -= dt;
-            Face(step, dt * 18f);
-            Transform.Position += step * (MathF.Min(dt, left + dt) / MathF.Max(1e-4f, duration));
-            progress?.Invoke(Vector3.Distance(Transform.Position, target));
-            yield return null;
+            _left -= dt;
+            Face(_step, dt * 18f);
+            Transform.Position += _step * (MathF.Min(dt, _left + dt) / MathF.Max(1e-4f, _duration));
+            _progress?.Invoke(Vector3.Distance(Transform.Position, _target));
+            return true;
         }
-        Transform.Position = target;
+        Transform.Position = _target;
         TurnBack();
-        _smoke?.SetActive(false);
-        _move = null;
-        done?.Invoke();
+        return false;
     }
 
     // The models look along −z: turn that side toward the way it goes.
@@ -190,7 +234,11 @@ public sealed class BoardItem : GridPiece
     }
 
     /// <summary>Turns back to the rest direction in 0.3 s.</summary>
-    public void TurnBack() => Transform.DORotateQuaternion(_rest, 0.3f);
+    public void TurnBack()
+    {
+        using var pooled = Tweens.Pooled();
+        Transform.DORotateQuaternion(_rest, 0.3f);
+    }
 
     /// <summary>
     /// Gives the goods' models (awake, asleep, grass) back to the pool before the item goes, so the next stage's items
@@ -216,8 +264,16 @@ public sealed class BoardItem : GridPiece
     /// <summary>A tap on the sleeping item: the grass and the sleeper shake.</summary>
     public void Shake()
     {
-        if (_sleep is { } s) s.Transform.DOShakePosition(0.35f, 0.12f, 14).SetTarget(s.Transform);
-        if (_grass is { } g) g.Transform.DOShakeScale(0.35f, 0.2f, 10).SetTarget(g.Transform);
+        if (_sleep is { } s)
+        {
+            using var pooled = Tweens.Pooled();
+            s.Transform.DOShakePosition(0.35f, 0.12f, 14).SetTarget(s.Transform);
+        }
+        if (_grass is { } g)
+        {
+            using var pooled = Tweens.Pooled();
+            g.Transform.DOShakeScale(0.35f, 0.2f, 10).SetTarget(g.Transform);
+        }
     }
 
     /// <summary>Pops up (out of a hole or a box).</summary>
@@ -227,27 +283,41 @@ public sealed class BoardItem : GridPiece
         if (_wake is { } w)
         {
             w.Transform.LocalScale = Vector3.One;
-            w.Transform.DOPunchScale(new Vector3(0.35f), 0.35f, 6).SetTarget(w.Transform).OnComplete(() => _popping = false);
+            using (Tweens.Pooled()) w.Transform.DOPunchScale(new Vector3(0.35f), 0.35f, 6).SetTarget(w.Transform).OnComplete(PopDone, this);
         }
     }
+
+    private static readonly Action<object> PopDone = static o => ((BoardItem)o)._popping = false;
 
     /// <summary>Shrinks away as part of a triple.</summary>
     public void PlayClear()
     {
-        if (_wake is { } w) w.Transform.DOScale(0f, 0.36f).SetEase(Ease.InBack).SetTarget(w.Transform);
+        if (_wake is { } w)
+        {
+            using var pooled = Tweens.Pooled();
+            w.Transform.DOScale(0f, 0.36f).SetEase(Ease.InBack).SetTarget(w.Transform);
+        }
     }
 
     /// <summary>Dozes off: a little squash.</summary>
     public void PlayFreeze()
     {
-        if (_sleep is { } s) s.Transform.DOPunchScale(new Vector3(0.15f, -0.2f, 0.15f), 0.3f, 4).SetTarget(s.Transform);
+        if (_sleep is { } s)
+        {
+            using var pooled = Tweens.Pooled();
+            s.Transform.DOPunchScale(new Vector3(0.15f, -0.2f, 0.15f), 0.3f, 4).SetTarget(s.Transform);
+        }
     }
 
     /// <summary>Wakes with a hop and a sound, unless it is popping up.</summary>
     public void PlayWake()
     {
         if (_popping) return;
-        if (_wake is { } w) w.Transform.DOPunchPosition(new Vector3(0, 0.35f, 0), 0.35f, 2).SetTarget(w.Transform);
+        if (_wake is { } w)
+        {
+            using var pooled = Tweens.Pooled();
+            w.Transform.DOPunchPosition(new Vector3(0, 0.35f, 0), 0.35f, 2).SetTarget(w.Transform);
+        }
         AudioManager.PlaySound("sound_unfreeze", false);
     }
 
@@ -262,12 +332,17 @@ public sealed class BoardItem : GridPiece
     protected override void Update()
     {
         // Awake items on the board breathe, so the ones that can go are seen at a glance.
-        if (_wake is null || !isAwake || _move is not null || _popping || !_wake.ActiveSelf || _collider is not { Enabled: true }) return;
+        if (_motion != Motion.None)
+        {
+            if (Time.FrameCount > _stepFrame) StepMotion();
+            return;
+        }
+        if (_wake is null || !isAwake || _popping || !_wake.ActiveSelf || _collider is not { Enabled: true }) return;
         _breath += Time.DeltaTime;
         var s = 1f + 0.035f * MathF.Sin(_breath * 3.4f);
         _wake.Transform.LocalScale = new Vector3(1f / MathF.Sqrt(s), s, 1f / MathF.Sqrt(s));
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => _move = null;
+    protected override void OnDisable() => EndMotion();
 }

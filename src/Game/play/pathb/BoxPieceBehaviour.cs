@@ -29,11 +29,9 @@ public sealed class BoxPieceBehaviour : IPieceBehaviour
         {
             first.GameObject.SetActive(true);
             first.PlayPop();
-            var fx = PathBAssets.Spawn(PathBAssets.BoxBlast, _stage.Controller.Transform);
-            fx.Transform.Position = _bucket.Transform.Position;
-            fx.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
+            // The blast comes from the effect pool and is put away after its second.
+            PathBAssets.PlayEffect(PathBAssets.BoxBlast, _stage.Controller.Transform, _bucket.Transform.Position, 1f);
             AudioManager.PlaySound("sound_box", false);
-            Tweens.DelayedCall(1f, () => { if (!fx.IsDestroyed) EngineObject.Destroy(fx); }, true);
         }
         _bucket.GameObject.SetActive(false);
         foreach (var item in _bucket.GetItems())

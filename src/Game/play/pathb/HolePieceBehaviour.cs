@@ -23,6 +23,7 @@ public sealed class HolePieceBehaviour : IPieceBehaviour
         _hole = holeItem;
         _unHandItems = unHandItems;
         _stage = stage;
+        _arrived = Arrived;
     }
 
     /// <summary>The cell in front of the hole: one step along its direction from its own cell.</summary>
@@ -62,15 +63,11 @@ public sealed class HolePieceBehaviour : IPieceBehaviour
         item.SetActive(true, PathStageB.Quick);
         // Counted as still to play while it moves, so that the stage is not judged won meanwhile.
         _stage.OnHoleItemReleased();
-        item.MoveTo(_stage.CellToWorld(freed), 0.3f, () =>
-        {
-            item.EnableTap();
-            _stage.OnHoleItemArrived(item);
-            _stage.RefreshAwake(false);
-        }, null, true);
+        _moving.Enqueue(item);
+        item.MoveTo(_stage.CellToWorld(freed), 0.3f, _arrived, null, true);
         // After the move starts: a new move kills the tweens on the item, and the item must not stay small.
         item.Transform.LocalScale = new Vector3(0.1f);
-        item.Transform.DOScale(1f, 0.2f);
+        using (Tweens.Pooled()) item.Transform.DOScale(1f, 0.2f);
         AudioManager.PlaySound("sound_hole", false);
         if (_hole.RemainingCount() == 0 && _hole.portal is { } portal)
         {
@@ -78,6 +75,18 @@ public sealed class HolePieceBehaviour : IPieceBehaviour
             EngineObject.Destroy(portal);
             _hole.portal = null;
         }
+    }
+
+    // Items on their way out of the hole, first out first: each move lasts as long, so they arrive in that order.
+    private readonly Queue<BoardItem> _moving = new();
+    private readonly Action _arrived;
+
+    private void Arrived()
+    {
+        if (!_moving.TryDequeue(out var item)) return;
+        item.EnableTap();
+        _stage.OnHoleItemArrived(item);
+        _stage.RefreshAwake(false);
     }
 
     /// <inheritdoc />

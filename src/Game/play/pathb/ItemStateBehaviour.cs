@@ -18,6 +18,15 @@ public sealed class ItemStateBehaviour : IPieceBehaviour
         _sleep = sleepObject;
         _grass = grassObject;
         _item = roleItem;
+        _hideGrass = HideGrass;
+    }
+
+    private readonly Action _hideGrass;
+
+    // Asleep again meanwhile: the grass stays.
+    private void HideGrass()
+    {
+        if (_grass is not null && !_grass.IsDestroyed && _item.isAwake) _grass.SetActive(false);
     }
 
     private static bool Quick(IReadOnlyList<object> arguments) => arguments.Count > 0 && arguments[0] is true;
@@ -34,12 +43,7 @@ public sealed class ItemStateBehaviour : IPieceBehaviour
             return;
         }
         _item.PlayWake();
-        var grass = _grass;
-        Tweens.DelayedCall(0.3f, () =>
-        {
-            // Asleep again meanwhile: the grass stays.
-            if (grass is not null && !grass.IsDestroyed && _item.isAwake) grass.SetActive(false);
-        }, true);
+        using (Tweens.Pooled()) Tweens.DelayedCall(0.3f, _hideGrass, true);
     }
 
     /// <inheritdoc />

@@ -229,7 +229,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
                 rt.AnchoredPosition = new Vector2((screen.X - Screen.Width / 2f) * scale, (screen.Y - Screen.Height / 2f) * scale + 23);
             }
         }
-        if (text.GetComponentInChildren<Text>(true) is { } label) label.Value = count.ToString(CultureInfo.InvariantCulture);
+        if (text.GetComponentInChildren<Text>(true) is { } label) label.Value = NumberText.Of(count);
     }
 
     /// <summary>Drops every hole count.</summary>
@@ -368,23 +368,28 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var op = list[i];
-            if (op.state == PathBOperationState.New)
-            {
-                op.state = PathBOperationState.Started;
-                op.started = true;
-                var item = op.target.piece;
-                var route = item is not null && Controller!.Layout.FindExitRoute(item.FirstCell(), item.Route) ? item.Route : null;
-                // No route (the board changed under it): it leaves from where it stands rather than never.
-                if (item is null || route is null || route.Count == 0) op.state = PathBOperationState.Ready;
-                else item.WalkPath(route, 0.15f * route.Count, () => op.state = PathBOperationState.Ready, null);
-            }
+            if (op.state == PathBOperationState.New) StartWalk(op);
             else if (op.state == PathBOperationState.Ready)
             {
                 op.state = PathBOperationState.Moving;
                 list.RemoveAt(i);
                 op.onStart?.Invoke(op);
+                // The walk has handed its item to the bar: its record is over.
+                op.done = true;
+                Controller?.ReleaseRecord(op);
             }
         }
+    }
+
+    private void StartWalk(OperationRecord op)
+    {
+        op.state = PathBOperationState.Started;
+        op.started = true;
+        var item = op.target.piece;
+        var route = item is not null && Controller!.Layout.FindExitRoute(item.FirstCell(), item.Route) ? item.Route : null;
+        // No route (the board changed under it): it leaves from where it stands rather than never.
+        if (item is null || route is null || route.Count == 0) op.state = PathBOperationState.Ready;
+        else item.WalkPath(route, 0.15f * route.Count, op.WalkArrived, null);
     }
 
     /// <summary>The take-out: the items rise out of the bar into their row.</summary>
@@ -521,54 +526,111 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         head.busy = false;
         head.state = PathBOperationState.Shifting;
         var index = head.target.index;
-        var moving = 0;
+        head.movesLeft = 0;
         for (var g = Slots.Count - 1; g > index; g--)
         {
             var item = Slots[g - 1].item;
             Slots[g].item = item;
             if (item is null) continue;
-            moving++;
+            head.movesLeft++;
             head.busy = true;
-            item.Transform.DOMove(Slots[g].position, 0.1f).OnComplete(() =>
-            {
-                if (--moving == 0) head.busy = false;
-            });
+            head.holds++;
+            using (Tweens.Pooled()) item.Transform.DOMove(Slots[g].position, 0.1f).OnComplete(RoomMade, head);
         }
         if (index >= 0 && index < Slots.Count) Slots[index].item = null;
     }
+
+    // One item of the bar has moved up to make room: the last of them frees the record.
+    private static readonly Action<object> RoomMade = static o =>
+    {
+        var head = (OperationRecord)o;
+        if (--head.movesLeft == 0) head.busy = false;
+        Unhold(head);
+    };
+
+    // A timed callback that referred to the record has run: a finished record with none left goes back to its pool.
+    private static void Unhold(OperationRecord head)
+    {
+        head.holds--;
+        if (head.done && head.holds == 0) PathModeBController.Instance?.ReleaseRecord(head);
+    }
+
+    /// <summary>One item of a triple being cleared: its record and its window (pooled by the window).</summary>
+    private sealed class ClearJob
+    {
+        public LevelWindow? window;
+        public OperationRecord? head;
+        public BoardItem? item;
+    }
+
+    private readonly Stack<ClearJob> _clearJobs = new();
 
     private void StartClearing(OperationRecord head)
     {
         head.state = PathBOperationState.Clearing;
         var matched = head.matched!;
-        var left = matched.Count;
+        head.clearsLeft = matched.Count;
         var sound = ClearSound(matched[0].piece.id);
         if (sound.Length > 0) AudioManager.PlaySound(sound, false);
         AudioManager.PlaySound("sound_Clear", false);
         for (var k = 0; k < matched.Count; k++)
         {
-            var item = matched[k].piece;
-            Tweens.DelayedCall(k * 0.03f, () =>
-            {
-                if (item.IsDestroyed) return;
-                item.PlayClear();
-                PathBAssets.PlayEffect(PathBAssets.ClearEffect, Controller?.Transform, item.Transform.Position + new Vector3(0, 0.5f, 0), 1f);
-                Tweens.DelayedCall(0.39f, () =>
-                {
-                    if (!item.IsDestroyed)
-                    {
-                        item.GameObject.SetActive(false);
-                        item.RecycleModels();
-                        EngineObject.Destroy(item.GameObject);
-                    }
-                    if (--left == 0 && !head.done) head.state = PathBOperationState.Finished;
-                });
-            });
+            var job = _clearJobs.Count > 0 ? _clearJobs.Pop() : new ClearJob();
+            job.window = this;
+            job.head = head;
+            job.item = matched[k].piece;
+            head.holds++;
+            using (Tweens.Pooled()) Tweens.DelayedCall(k * 0.03f, ClearItem, job);
         }
-        Tweens.DelayedCall(matched.Count * 0.03f, () =>
+        head.holds++;
+        using (Tweens.Pooled()) Tweens.DelayedCall(matched.Count * 0.03f, CompactAfterClear, head);
+    }
+
+    private static readonly Action<object> DropItem = static o =>
+    {
+        var job = (ClearJob)o;
+        var item = job.item!;
+        var head = job.head!;
+        if (!item.IsDestroyed)
         {
-            if (head.state == PathBOperationState.Clearing && !head.done) head.state = PathBOperationState.Compacting;
-        });
+            item.GameObject.SetActive(false);
+            item.RecycleModels();
+            EngineObject.Destroy(item.GameObject);
+        }
+        if (--head.clearsLeft == 0 && !head.done) head.state = PathBOperationState.Finished;
+        job.window!.EndClearJob(job);
+    };
+
+    // An item of the triple shrinks away with its effect, and goes 0.39 s later.
+    private static readonly Action<object> ClearItem = static o =>
+    {
+        var job = (ClearJob)o;
+        var item = job.item!;
+        if (item.IsDestroyed)
+        {
+            job.window!.EndClearJob(job);
+            return;
+        }
+        item.PlayClear();
+        PathBAssets.PlayEffect(PathBAssets.ClearEffect, job.window!.Controller?.Transform, item.Transform.Position + new Vector3(0, 0.5f, 0), 1f);
+        using (Tweens.Pooled()) Tweens.DelayedCall(0.39f, DropItem, job);
+    };
+
+    private static readonly Action<object> CompactAfterClear = static o =>
+    {
+        var head = (OperationRecord)o;
+        if (head.state == PathBOperationState.Clearing && !head.done) head.state = PathBOperationState.Compacting;
+        Unhold(head);
+    };
+
+    private void EndClearJob(ClearJob job)
+    {
+        var head = job.head!;
+        job.window = null;
+        job.head = null;
+        job.item = null;
+        _clearJobs.Push(job);
+        Unhold(head);
     }
 
     /// <summary>The sound of a triple by its goods id ("" for none).</summary>
@@ -593,17 +655,22 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
             {
                 head.busy = true;
                 head.state = PathBOperationState.Clearing;
-                item.Transform.DOMove(Slots[k].position, 0.1f);
-                Tweens.DelayedCall(0.13f, () =>
-                {
-                    head.state = PathBOperationState.Finished;
-                    head.busy = false;
-                });
+                using (Tweens.Pooled()) item.Transform.DOMove(Slots[k].position, 0.1f);
+                head.holds++;
+                using (Tweens.Pooled()) Tweens.DelayedCall(0.13f, GapClosed, head);
             }
             Slots[k].item = Slots[k + 3].item;
             Slots[k + 3].item = null;
         }
     }
+
+    private static readonly Action<object> GapClosed = static o =>
+    {
+        var head = (OperationRecord)o;
+        head.state = PathBOperationState.Finished;
+        head.busy = false;
+        Unhold(head);
+    };
 
     private void FinishHead(List<OperationRecord> list, OperationRecord head)
     {
@@ -612,5 +679,6 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         list.Remove(head);
         head.done = true;
         head.onFinish?.Invoke(head);
+        Controller?.ReleaseRecord(head);
     }
 }

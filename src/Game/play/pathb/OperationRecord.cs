@@ -38,4 +38,40 @@ public sealed class OperationRecord
 
     /// <summary>Run when a shuffle has been played.</summary>
     public Action? onComplete;
+
+    /// <summary>Moves of the bar under way for this record (the room made for it).</summary>
+    internal int movesLeft;
+
+    /// <summary>Items of its triple still to clear.</summary>
+    internal int clearsLeft;
+
+    /// <summary>Timed callbacks still to come that refer to this record: it goes back to its pool only once none is left.</summary>
+    internal int holds;
+
+    /// <summary>Taken from the controller's pool (and handed back to it once done and held by nothing).</summary>
+    internal bool pooled;
+
+    /// <summary>The item's walk to its exit has arrived (one delegate per record, made once).</summary>
+    internal Action WalkArrived => _walkArrived ??= () => state = PathBOperationState.Ready;
+
+    private Action? _walkArrived;
+
+    /// <summary>Buffer of the triple's (slot, item) pairs, reused by the record.</summary>
+    internal readonly List<(int index, BoardItem piece)> matchBuffer = new(3);
+
+    /// <summary>Back to a new record's state, keeping its buffers and its delegate.</summary>
+    internal void Reset()
+    {
+        state = default;
+        target = (-1, null);
+        matched = null;
+        matchBuffer.Clear();
+        pieces.Clear();
+        items.Clear();
+        fromHeldOut = started = done = busy = false;
+        onStart = null;
+        onFinish = null;
+        onComplete = null;
+        movesLeft = clearsLeft = holds = 0;
+    }
 }

@@ -25,7 +25,14 @@ public sealed class PathModeBController : GameModeController
     /// <summary>Seconds of the slide from one stage to the next.</summary>
     public const float ChangeSeconds = 1f;
 
-    private readonly Dictionary<PathBOperationKind, List<OperationRecord>> _queues = new();
+    // One queue per kind from the start, so that the first operation of a kind makes no list.
+    private readonly Dictionary<PathBOperationKind, List<OperationRecord>> _queues = new()
+    {
+        [PathBOperationKind.ToSlot] = new(8),
+        [PathBOperationKind.TakeOut] = new(2),
+        [PathBOperationKind.Shuffle] = new(2),
+        [PathBOperationKind.Walk] = new(8),
+    };
     private readonly PathCameraRig _rig = new();
     private bool _setupDone;
     private GameObject? _levelNodes;
@@ -90,6 +97,25 @@ public sealed class PathModeBController : GameModeController
 
     /// <summary>The operation queues by kind (the level window plays them).</summary>
     public IReadOnlyDictionary<PathBOperationKind, List<OperationRecord>> GetOperationQueues() => _queues;
+
+    /// <summary>A record from the world's pool (a new one when it is empty), in a new record's state.</summary>
+    public OperationRecord RentRecord()
+    {
+        var free = WorldState<Stack<OperationRecord>>.Current;
+        var r = free.Count > 0 ? free.Pop() : new OperationRecord();
+        r.Reset();
+        r.pooled = true;
+        return r;
+    }
+
+    /// <summary>Hands a pooled record back once it is done and no timed callback refers to it any more.</summary>
+    public void ReleaseRecord(OperationRecord record)
+    {
+        if (!record.pooled || !record.done || record.holds > 0) return;
+        record.pooled = false;
+        record.Reset();
+        WorldState<Stack<OperationRecord>>.Current.Push(record);
+    }
 
     /// <summary>Appends a record to its queue.</summary>
     public void Enqueue(PathBOperationKind key, OperationRecord record)

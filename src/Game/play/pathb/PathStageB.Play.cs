@@ -48,7 +48,10 @@ public sealed partial class PathStageB
         BoardItems.Remove(item);
         item.Transform.LocalScale = System.Numerics.Vector3.One;
         item.OnPicked();
-        var record = new OperationRecord { state = PathBOperationState.New, target = (-1, item), onStart = OnWalkDone };
+        var record = Controller.RentRecord();
+        record.state = PathBOperationState.New;
+        record.target = (-1, item);
+        record.onStart = _onWalkDone;
         var cell = item.FirstCell();
         Finder.SetCellType(cell, CellType.Free);
         WakeNeighbours(cell);
@@ -66,19 +69,26 @@ public sealed partial class PathStageB
     public bool PlaceInSlots(BoardItem item)
     {
         item.Transform.LocalScale = System.Numerics.Vector3.One;
-        var record = new OperationRecord { state = PathBOperationState.Ready };
         var i = FindSlotIndex(item);
         if (i < 0 || i >= SlotCount) return false;
+        var record = Controller.RentRecord();
+        record.state = PathBOperationState.Ready;
         BoardItems.Remove(item);
         record.target = (i, item);
-        var triple = RemoveTriple();
+        var triple = RemoveTriple(record.matchBuffer);
         SlotsInUse -= triple?.Count ?? 0;
         record.matched = triple;
-        record.onFinish = CheckEnd;
-        if (HeldOut.Remove(item)) record.onStart = _ => Window?.ReleaseHeldOutItem(item);
+        record.onFinish = _checkEnd;
+        if (HeldOut.Remove(item)) record.onStart = ReleaseHeldOut;
         Controller.Enqueue(PathBOperationKind.ToSlot, record);
         return true;
     }
+
+
+    private static readonly Action<OperationRecord> ReleaseHeldOut = static r =>
+    {
+        if (r.target.piece is { } item) Window?.ReleaseHeldOutItem(item);
+    };
 
     /// <summary>Puts the item into the bar beside its kin (pushing later items up) or into the first empty slot; its index, or −1.</summary>
     public int FindSlotIndex(BoardItem item)
@@ -105,9 +115,12 @@ public sealed partial class PathStageB
     }
 
     /// <summary>Takes the first three of a kind in a row out of the bar and closes the gap; their (slot, item) pairs, or null.</summary>
-    public List<(int index, BoardItem piece)>? RemoveTriple()
+    public List<(int index, BoardItem piece)>? RemoveTriple() => RemoveTriple(new List<(int index, BoardItem piece)>(3));
+
+    /// <summary>The same, written into a buffer of the caller's (emptied first); the buffer, or null when no triple was found.</summary>
+    public List<(int index, BoardItem piece)>? RemoveTriple(List<(int index, BoardItem piece)> run)
     {
-        var run = new List<(int index, BoardItem piece)>(3);
+        run.Clear();
         for (var i = 0; i < SlotCount; i++)
         {
             var item = Slots[i].item;
@@ -205,20 +218,34 @@ public sealed partial class PathStageB
     /// <summary>Wakes the pieces next to a freed cell, holes first; drops the pieces that finished.</summary>
     public void WakeNeighbours(Cell cell)
     {
-        var near = Finder.GetKnownNeighbours(cell);
+        Finder.GetKnownNeighbours(cell, _near);
         _wakeOrder.Clear();
         _wakeOrder.AddRange(PieceMap);
-        _wakeOrder.Sort((a, b) => a.Value.priority.CompareTo(b.Value.priority));
-        foreach (var (anchor, piece) in _wakeOrder)
+        _wakeOrder.Sort(ByPriority);
+        // The arguments are the same for every piece woken here; a waking that wakes more (none does now) gets its own.
+        var args = _wakeDepth++ == 0 ? _wakeArgs : new object[3];
+        args[0] = CellBoxes.Of(cell);
+        args[2] = RemovalList;
+        try
         {
-            if (!near.Contains(anchor)) continue;
-            piece.SetActive(true, new object[] { cell, anchor, RemovalList });
-            // A hole has pushed an item into the freed cell: nobody else wakes for it.
-            if (Finder.GetCellType(cell) == CellType.Blocked) break;
+            foreach (var (anchor, piece) in _wakeOrder)
+            {
+                if (!_near.Contains(anchor)) continue;
+                args[1] = CellBoxes.Of(anchor);
+                piece.SetActive(true, args);
+                // A hole has pushed an item into the freed cell: nobody else wakes for it.
+                if (Finder.GetCellType(cell) == CellType.Blocked) break;
+            }
         }
+        finally { _wakeDepth--; }
         foreach (var done in RemovalList) PieceMap.Remove(done);
         RemovalList.Clear();
     }
+
+    private readonly List<Cell> _near = new(4);
+    private readonly object[] _wakeArgs = new object[3];
+    private int _wakeDepth;
+    private static readonly Comparison<KeyValuePair<Cell, GridPiece>> ByPriority = static (a, b) => a.Value.priority.CompareTo(b.Value.priority);
 
     /// <summary>Counts over the holes of the board.</summary>
     public void ShowHoleCounters()

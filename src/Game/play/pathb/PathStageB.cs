@@ -65,7 +65,11 @@ public sealed partial class PathStageB
         StageCount = stageCount;
         LevelRecord = levelRecord;
         _builder = new PieceBuilderB(controller.Layout);
+        _onWalkDone = OnWalkDone;
+        _checkEnd = CheckEnd;
     }
+
+    private readonly Action<OperationRecord> _onWalkDone, _checkEnd;
 
     /// <summary>The level's controller.</summary>
     public PathModeBController Controller { get; }
@@ -332,6 +336,12 @@ public sealed partial class PathStageB
             cells.Add(new GridCell(c, occupied.Contains(c) ? CellType.Blocked : CellType.Free));
         }
         Finder.SetCells(cells);
+        // Play's buffers take their size now, so that the first taps grow none.
+        _wakeOrder.Capacity = Math.Max(_wakeOrder.Capacity, PieceMap.Count);
+        RemovalList.Capacity = Math.Max(RemovalList.Capacity, 8);
+        _route.Capacity = Math.Max(_route.Capacity, cells.Count);
+        // Items that come out of holes and boxes join the board's list in play.
+        BoardItems.Capacity = Math.Max(BoardItems.Capacity, BoardItems.Count + HiddenItemCount());
         RefreshAwake(true);
         var stack = ViewStack.Instance;
         if (stack.GetWindow<LevelWindow>() is { IsOpen: true } open) open.ClearSlots();

@@ -125,6 +125,8 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         Body.IsKinematic = true;
         GameObject.Layer = HandLayer;
         Transform.DOKill();
+        // Pooled: the goods keeps none of its tweens, it kills them by its transform.
+        using var pooled = Tweens.Pooled();
         Transform.DOMove(Transform.Position + new Vector3(0, 0.5f, 0), 0.3f).SetEase(Ease.Linear).SetTarget(Transform);
         _spinFrom = Transform.LocalRotation;
         _spinT = 0;
@@ -203,6 +205,7 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
     public void MoveTo(Vector3 position, float scale, float seconds)
     {
         Transform.DOKill();
+        using var pooled = Tweens.Pooled();
         Transform.DOMove(position, seconds).SetEase(Ease.OutQuad).SetTarget(Transform);
         Transform.DORotate(new Vector3(-20, 0, 0), seconds).SetTarget(Transform);
         Transform.DOScale(_baseScale * scale, seconds).SetTarget(Transform);
@@ -217,6 +220,7 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         Transform.DOKill();
         var t = Transform;
         var s = t.LocalScale;
+        using var pooled = Tweens.Pooled();
         var fly = Tweens.Sequence();
         fly.AppendInterval(FlyDelay);
         fly.Append(t.DOMove(position, seconds).SetEase(Ease.InQuad));

@@ -17,6 +17,11 @@ public sealed class BarSlot : Behaviour
     /// <summary>Where the effects of its good play.</summary>
     public Transform? EffectAnchor { get; private set; }
 
+    private readonly Action _landed;
+
+    /// <summary>A slot with no good.</summary>
+    public BarSlot() => _landed = () => moving = false;
+
     /// <summary>Forgets the good.</summary>
     public void ResetSlot()
     {
@@ -42,7 +47,7 @@ public sealed class BarSlot : Behaviour
         }
         Item = item;
         moving = true;
-        item.MoveToSlot(Transform, NumberAnchor, EffectAnchor, () => moving = false);
+        item.MoveToSlot(Transform, NumberAnchor, EffectAnchor, _landed);
     }
 
     /// <summary>Parks the held good and forgets it.</summary>

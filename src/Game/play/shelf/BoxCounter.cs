@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+using Game.App;
+
 namespace Game.Play.Shelf;
 
 /// <summary>The counter over a queue box: how many goods it still holds, as pips and a number.</summary>
@@ -50,7 +52,7 @@ public sealed class BoxCounter : Behaviour
     {
         if (_box is null) return;
         var c = _box.ItemCount;
-        if (text is not null) text.Value = c.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Value = NumberText.Of(c);
         for (var i = 0; i < _pips.Count; i++) _pips[i].SetActive(i < c);
     }
 

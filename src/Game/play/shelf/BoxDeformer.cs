@@ -76,17 +76,18 @@ public sealed class BoxDeformer : Behaviour
                 original[i] = Vector3.Transform(mesh.Vertices[i], toBox);
                 if (original[i].Y <= 0.25f) bottomList.Add(i);
             }
-            _parts.Add(new Part(mesh, fromBox, original, (Vector3[])original.Clone(), bottomList.ToArray()));
+            _parts.Add(new Part(mesh, fromBox, original, (Vector3[])original.Clone(), bottomList.ToArray(), new Vector3[original.Length]));
         }
     }
 
     private static void Write(Part part)
     {
-        var verts = new Vector3[part.Current.Length];
+        // The mesh's own vertex buffer, made with the part, is written again and handed back (the mesh then uploads it).
+        var verts = part.Written;
         for (var i = 0; i < verts.Length; i++) verts[i] = Vector3.Transform(part.Current[i], part.FromBox);
         part.Mesh.Vertices = verts;
         part.Mesh.RecalculateBounds();
     }
 
-    private sealed record Part(Mesh Mesh, Matrix4x4 FromBox, Vector3[] Original, Vector3[] Current, int[] Bottom);
+    private sealed record Part(Mesh Mesh, Matrix4x4 FromBox, Vector3[] Original, Vector3[] Current, int[] Bottom, Vector3[] Written);
 }

@@ -62,7 +62,12 @@ public sealed class BoxManager
     }
 
     /// <summary>The box of an id, or null.</summary>
-    public ShelfBox? GetBox(int id) => _boxes.Find(b => b.id == id);
+    public ShelfBox? GetBox(int id)
+    {
+        foreach (var b in _boxes)
+            if (b.id == id) return b;
+        return null;
+    }
 
     /// <summary>The first box that holds a map point, or null.</summary>
     public ShelfBox? FindBoxAt(float x, float y) => _boxes.Find(b => b.Contains(x, y));
@@ -105,24 +110,47 @@ public sealed class BoxManager
         _moved.Clear();
         for (var r = row; ; r++)
         {
-            var inRow = PresentInRow(r);
-            if (inRow.Count == 0) break;
-            foreach (var box in inRow) SettleBox(box, _moved);
+            FillPresentInRow(r, _row);
+            if (_row.Count == 0) break;
+            foreach (var box in _row) SettleBox(box, _moved);
         }
+        _row.Clear();
         foreach (var box in _moved) box.AnimateDrop(_logic);
         _moved.Clear();
     }
 
     /// <summary>Present stacked boxes of a row.</summary>
-    public List<ShelfBox> PresentInRow(int row) => _boxes.FindAll(b => b.stacked && b.present && b.row == row);
+    public List<ShelfBox> PresentInRow(int row)
+    {
+        var list = new List<ShelfBox>();
+        FillPresentInRow(row, list);
+        return list;
+    }
+
+    // The row being settled, reused from drop to drop.
+    private readonly List<ShelfBox> _row = new();
+
+    private void FillPresentInRow(int row, List<ShelfBox> into)
+    {
+        into.Clear();
+        foreach (var b in _boxes)
+            if (b.stacked && b.present && b.row == row) into.Add(b);
+    }
+
+    // Whether a present stacked box of the row overlaps the box.
+    private bool AnyOverlapInRow(int row, ShelfBox box)
+    {
+        foreach (var o in _boxes)
+            if (o.stacked && o.present && o.row == row && Overlaps(box, o)) return true;
+        return false;
+    }
 
     /// <summary>Lowers a box row by row while nothing in the row below overlaps it.</summary>
     public void SettleBox(ShelfBox box, HashSet<ShelfBox> moved)
     {
         while (box.row > 0)
         {
-            var below = PresentInRow(box.row - 1);
-            if (below.Exists(o => Overlaps(box, o))) return;
+            if (AnyOverlapInRow(box.row - 1, box)) return;
             box.RowDown(1, _logic, _tracker);
             moved.Add(box);
         }

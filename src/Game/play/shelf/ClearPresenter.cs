@@ -60,17 +60,47 @@ public sealed class ClearPresenter
             return;
         }
         Tweens.Kill(t, true);
-        t.DOMove(target, 0.15f).SetTarget(t).OnComplete(() =>
+        var jobs = WorldState<Stack<MergeJob>>.Current;
+        var job = jobs.Count > 0 ? jobs.Pop() : new MergeJob();
+        job.presenter = this;
+        job.item = item;
+        job.target = target;
+        job.middle = middle;
+        using (Tweens.Pooled()) t.DOMove(target, 0.15f).SetTarget(t).OnComplete(Merged, job);
+    }
+
+    /// <summary>One good sliding onto the middle of its group (pooled by the world).</summary>
+    private sealed class MergeJob
+    {
+        public ClearPresenter? presenter;
+        public ShelfItem? item;
+        public Vector3 target;
+        public bool middle;
+    }
+
+    private static readonly Action<object> Merged = static o =>
+    {
+        var job = (MergeJob)o;
+        var presenter = job.presenter!;
+        var item = job.item!;
+        var target = job.target;
+        var middle = job.middle;
+        job.presenter = null;
+        job.item = null;
+        WorldState<Stack<MergeJob>>.Current.Push(job);
+        presenter.Land(item, target, middle);
+    };
+
+    private void Land(ShelfItem item, Vector3 target, bool middle)
+    {
+        if (middle)
         {
-            if (middle)
-            {
-                if (AudioSwitches.Get(AudioSwitches.Vibration)) Log.Debug("haptic 1");
-                var at = target + effectOffset;
-                ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_wupinxiaochu01", at, null, 1f, _controller?.GetEffectScale() ?? 1f);
-                var cleared = _controller?.AllCleared ?? false;
-                ShelfLevelWindow.Instance?.ShowProgress(at, cleared);
-            }
-            item.Park();
-        });
+            if (AudioSwitches.Get(AudioSwitches.Vibration)) Log.Debug("haptic 1");
+            var at = target + effectOffset;
+            ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_wupinxiaochu01", at, null, 1f, _controller?.GetEffectScale() ?? 1f);
+            var cleared = _controller?.AllCleared ?? false;
+            ShelfLevelWindow.Instance?.ShowProgress(at, cleared);
+        }
+        item.Park();
     }
 }

@@ -114,7 +114,10 @@ public sealed class ShelfBox
         row += n;
         y += n * ShelfModeController.RowHeight;
         for (var i = 0; i < ItemCount; i++) logic.GetItem(_items![i])?.MoveRows(n);
-        foreach (var item in tracker.ItemsOfBox(id)) item.MoveRows(n);
+        // Its goods already in the bar, found without a list of their own.
+        foreach (var g in tracker.Groups)
+            foreach (var item in g.items)
+                if (item.boxId == id) item.MoveRows(n);
     }
 
     /// <summary>Slides the model down to its row in 0.3 s; its goods follow.</summary>
@@ -123,7 +126,7 @@ public sealed class ShelfBox
         if (!stacked || model is null) return;
         var t = model.Transform;
         Tweens.Kill(t);
-        t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t);
+        using (Tweens.Pooled()) t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t);
         deformer?.SetBottomRow(row == 0);
         for (var i = 0; i < ItemCount; i++) logic.GetItem(_items![i])?.DropToRow();
     }

@@ -166,6 +166,8 @@ public sealed class ShelfItem
         var fromShelf = t.Parent is null || t.Parent == _controller?.itemLoader;
         ModelObject.SetActive(true);
         t.SetParent(slot, true);
+        // Made from the pool: nothing here keeps them past their end.
+        using var pooled = Tweens.Pooled();
         t.LocalRotation = Quaternion.Identity;
         Tween move;
         if (fromShelf)
@@ -200,14 +202,27 @@ public sealed class ShelfItem
             AttachWarning(effectAnchor);
             move = t.DOLocalMove(Vector3.Zero, 0.3f);
         }
-        move.SetTarget(t).SetEase(Ease.OutQuad).OnComplete(() =>
-        {
-            if (hasNameplate) Model?.SetNameplateVisible(true);
-            AttachWarning(effectAnchor);
-            arrived?.Invoke();
-        });
+        _slotEffectAnchor = effectAnchor;
+        _slotArrived = arrived;
+        move.SetTarget(t).SetEase(Ease.OutQuad).OnComplete(LandedInSlot, this);
         SetState(ItemState.Selected);
     }
+
+    // Where the good is flying to in the bar: its effect anchor and who hears it land.
+    private Transform? _slotEffectAnchor;
+    private Action? _slotArrived;
+
+    private static readonly Action<object> LandedInSlot = static o =>
+    {
+        var item = (ShelfItem)o;
+        var arrived = item._slotArrived;
+        var anchor = item._slotEffectAnchor;
+        item._slotArrived = null;
+        item._slotEffectAnchor = null;
+        if (item.hasNameplate) item.Model?.SetNameplateVisible(true);
+        item.AttachWarning(anchor);
+        arrived?.Invoke();
+    };
 
     /// <summary>Back to the shelf: lands half a unit above its place in 0.3 s, full size, and settles with three bounces.</summary>
     public void Revoke()
@@ -253,21 +268,35 @@ public sealed class ShelfItem
         if (ModelObject is null) return;
         KillMotion(false);
         var t = ModelObject.Transform;
-        var wasOn = Model?.IsInteractable ?? false;
+        _popWasOn = Model?.IsInteractable ?? false;
         Model?.SetInteractable(false);
         PlaceModel();
         t.LocalScale = Vector3.Zero;
+        // From the pool: the sequence forgets itself here when it ends, however it ends.
+        using var pooled = Tweens.Pooled();
         var s = Tweens.Sequence().SetTarget(this);
         s.Append(t.DOScale(Vector3.One, 0.16f).SetEase(Ease.OutBack));
         s.Join(t.DOLocalMoveY(y + 1.5f, 0.13f));
         s.Insert(0.16f, t.DOLocalMoveY(y, 0.1f));
-        s.OnComplete(() =>
-        {
-            _sequence = null;
-            if (wasOn && State == ItemState.Placed) Model?.SetInteractable(true);
-        });
+        s.OnComplete(Popped, this).OnKill(SequenceGone, this);
         _sequence = s;
     }
+
+    private bool _popWasOn;
+
+    private static readonly Action<object> Popped = static o =>
+    {
+        var item = (ShelfItem)o;
+        item._sequence = null;
+        if (item._popWasOn && item.State == ItemState.Placed) item.Model?.SetInteractable(true);
+    };
+
+    // A pooled sequence is handed out again once dead: the good must not keep it.
+    private static readonly Action<object> SequenceGone = static o =>
+    {
+        var item = (ShelfItem)o;
+        if (item._sequence is { IsActive: false }) item._sequence = null;
+    };
 
     /// <summary>Slides down to its place after its box fell.</summary>
     public void DropToRow()
@@ -276,8 +305,10 @@ public sealed class ShelfItem
         KillMotion(false);
         var t = ModelObject.Transform;
         Model?.SetButtonEnabled(false);
-        t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t).OnComplete(() => Model?.SetButtonEnabled(true));
+        using (Tweens.Pooled()) t.DOLocalMoveY(y, 0.3f).SetEase(Ease.OutBounce).SetTarget(t).OnComplete(Dropped, this);
     }
+
+    private static readonly Action<object> Dropped = static o => ((ShelfItem)o).Model?.SetButtonEnabled(true);
 
     /// <summary>Moves the good's row and height with its box (data only).</summary>
     public void MoveRows(int n)

@@ -319,15 +319,26 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         {
             var to = (total - left) / (total + 0.001f);
             Tweens.Kill(fill);
-            Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, to, 0.25f).SetTarget(fill);
+            using (Tweens.Pooled()) fill.DOFillAmount(to, 0.25f);
         }
-        TextUtil.SetText(View.CountTxt?.GameObject, cleared.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture));
+        TextUtil.SetText(View.CountTxt?.GameObject, CountText(cleared, total));
         if (cleared > _shownCleared && View.Indicator is { } ind)
         {
             Tweens.Kill(ind.Transform, true);
-            ind.Transform.DOPunchScale(new Vector3(0.25f), 0.3f).SetTarget(ind.Transform);
+            using (Tweens.Pooled()) ind.Transform.DOPunchScale(new Vector3(0.25f), 0.3f).SetTarget(ind.Transform);
         }
         _shownCleared = cleared;
+    }
+
+    // "cleared/total" for each count of the level's goods, made once each.
+    private string?[] _countTexts = Array.Empty<string?>();
+
+    private string CountText(int cleared, int total)
+    {
+        if (cleared < 0 || cleared > total) return cleared.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+        // The array's length tells the total its texts are for.
+        if (_countTexts.Length != total + 1) _countTexts = new string?[total + 1];
+        return _countTexts[cleared] ??= cleared.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
     }
 
     private void FlySparks(Vector3 screen)
@@ -338,18 +349,40 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         var start = new Vector2((screen.X - Screen.Width / 2f) * scale, (screen.Y - Screen.Height / 2f) * scale);
         for (var i = 0; i < 3; i++)
         {
-            var spark = new GameObject("spark", typeof(RectTransform));
+            var spark = IdleSpark(rootRect);
             var rt = (RectTransform)spark.Transform;
-            rt.SetParent(rootRect, false);
-            rt.SizeDelta = new Vector2(56, 56);
             rt.AnchoredPosition = start;
-            var img = spark.AddComponent<Image>();
-            img.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_icon/star");
-            img.RaycastTarget = false;
             var end = rootRect is null ? Vector3.Zero : target.Transform.Position;
-            rt.DOMove(end, 0.45f).SetDelay(0.1f * i).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(() => EngineObject.Destroy(spark));
+            using (Tweens.Pooled()) rt.DOMove(end, 0.45f).SetDelay(0.1f * i).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(SparkLanded, spark);
         }
         AudioManager.PlaySound("sound_MergeFly", false);
+    }
+
+    // The sparks made so far: a landed one is put away and flies again with the next clear.
+    private readonly List<GameObject> _sparks = new();
+
+    private static readonly Action<object> SparkLanded = static o => ((GameObject)o).SetActive(false);
+
+    private GameObject IdleSpark(RectTransform? parent)
+    {
+        foreach (var s in _sparks)
+            if (!s.IsDestroyed && !s.ActiveSelf && s.Transform.Parent == parent)
+            {
+                // On top of what was added since, as a new one would be.
+                s.Transform.SetAsLastSibling();
+                s.SetActive(true);
+                return s;
+            }
+        var spark = new GameObject("spark", typeof(RectTransform));
+        var rt = (RectTransform)spark.Transform;
+        rt.SetParent(parent, false);
+        rt.SizeDelta = new Vector2(56, 56);
+        var img = spark.AddComponent<Image>();
+        img.Sprite = Game.App.GameAssets.Sprites.GetSprite("atlas_icon/star");
+        img.RaycastTarget = false;
+        _sparks.RemoveAll(static g => g.IsDestroyed);
+        _sparks.Add(spark);
+        return spark;
     }
 
     /// <summary>A collected gold piece flies from a little above its good to the crowns' goal cell (a sparkle at its place).</summary>
@@ -624,7 +657,7 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
         _ring.SetActive(true);
         Tweens.Kill(rt);
         rt.LocalScale = new Vector3(0.3f);
-        rt.DOScale(new Vector3(1.1f), 0.2f).SetEase(Ease.OutQuad).SetTarget(rt).OnComplete(_hideRing ??= () => _ring?.SetActive(false));
+        using (Tweens.Pooled()) rt.DOScale(new Vector3(1.1f), 0.2f).SetEase(Ease.OutQuad).SetTarget(rt).OnComplete(_hideRing ??= () => _ring?.SetActive(false));
     }
 
     /// <inheritdoc />

@@ -566,7 +566,9 @@ public sealed class ShelfModeController : GameModeController
         if (locked || collecting) return false;
         var unmatched = tracker.CountUnmatched();
         if (unmatched <= 0) return true;
-        return tracker.Groups.Exists(g => !g.Matched && PlayRules.SlotCount - unmatched >= PlayRules.MatchCount - g.items.Count);
+        foreach (var g in tracker.Groups)
+            if (!g.Matched && PlayRules.SlotCount - unmatched >= PlayRules.MatchCount - g.items.Count) return true;
+        return false;
     }
 
     /// <summary>Runs the hint.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
+using Game.App;
 
 namespace Game.Play.Shelf;
 
@@ -65,6 +66,7 @@ public sealed class SlotBar : Behaviour
     public void Clear()
     {
         StopAllRoutines();
+        DropRuns();
         _clearing = 0;
         for (var i = _slots.Count - 1; i >= 0; i--)
         {
@@ -126,27 +128,99 @@ public sealed class SlotBar : Behaviour
     public void RunClears(Action? done)
     {
         LayoutSlots();
-        if (_controller!.tracker.MatchedGroups.Count > 0) StartRoutine(ClearRoutine(done));
+        if (_controller!.tracker.MatchedGroups.Count > 0) StartClears(done);
         else done?.Invoke();
     }
 
-    private IEnumerator ClearRoutine(Action? done)
+    /// <summary>
+    /// One run of clears: it takes the matched groups one by one, waits each frame until the group's goods have landed,
+    /// presents it and waits 0.15 s before laying the bar out again. Runs are stepped by the bar each frame (the first step
+    /// at once) and come from the world's pool, so a clear makes no routine.
+    /// </summary>
+    private sealed class ClearRun
+    {
+        public Action? done;
+        public MatchGroup? group;
+        public bool presented;
+        public float until;
+        public int frame;
+    }
+
+    private readonly List<ClearRun> _runs = new(2);
+
+    private void StartClears(Action? done)
     {
         _clearing++;
-        var matched = _controller!.tracker.MatchedGroups;
-        while (matched.Count > 0)
+        var free = WorldState<Stack<ClearRun>>.Current;
+        var run = free.Count > 0 ? free.Pop() : new ClearRun();
+        run.done = done;
+        run.group = null;
+        run.presented = false;
+        if (Step(run)) _runs.Add(run);
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        for (var i = 0; i < _runs.Count; i++)
         {
-            var group = matched[0];
-            matched.RemoveAt(0);
-            _controller.tracker.RemoveGroup(group);
-            while (!Settled(group)) yield return null;
-            Presenter.AddGroup(group);
-            Presenter.PresentGroups();
-            yield return new WaitForSeconds(0.15f);
+            var run = _runs[i];
+            if (Time.FrameCount <= run.frame) continue;
+            if (Step(run)) continue;
+            _runs.RemoveAt(i--);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => DropRuns();
+
+    private void DropRuns()
+    {
+        var free = WorldState<Stack<ClearRun>>.Current;
+        foreach (var run in _runs) Recycle(run, free);
+        _runs.Clear();
+    }
+
+    private static void Recycle(ClearRun run, Stack<ClearRun> free)
+    {
+        run.done = null;
+        run.group = null;
+        free.Push(run);
+    }
+
+    // Runs a clear run up to its next wait: true while it waits, false once it has finished (and been handed back).
+    private bool Step(ClearRun run)
+    {
+        var matched = _controller!.tracker.MatchedGroups;
+        while (true)
+        {
+            if (run.group is null)
+            {
+                if (matched.Count == 0) break;
+                run.group = matched[0];
+                run.presented = false;
+                matched.RemoveAt(0);
+                _controller.tracker.RemoveGroup(run.group);
+            }
+            if (!run.presented)
+            {
+                run.frame = Time.FrameCount;
+                if (!Settled(run.group)) return true;
+                Presenter.AddGroup(run.group);
+                Presenter.PresentGroups();
+                run.presented = true;
+                run.until = Time.CurrentTime + 0.15f;
+                return true;
+            }
+            if (Time.FrameCount <= run.frame || Time.CurrentTime < run.until) return true;
             LayoutSlots();
+            run.group = null;
         }
         _clearing--;
+        var done = run.done;
+        Recycle(run, WorldState<Stack<ClearRun>>.Current);
         done?.Invoke();
+        return false;
     }
 
     private static bool Settled(MatchGroup group)

@@ -5,6 +5,7 @@ using Game.Home;
 using Game.Play;
 using Game.Play.Path;
 using Game.Play.PathB;
+using Game.Play.Pile;
 using Game.Play.Shelf;
 using Game.Tests.Play.PathB;
 using Game.Tests.Play.Shelf;
@@ -87,9 +88,9 @@ public sealed class PlayAllocationTests : IDisposable
         var mean = steady.Sum() / (double)steady.Count;
         var quiet = _counted.Count(b => b == 0) / (double)_counted.Count;
         _output.WriteLine($"{level}: {_counted.Count} frames, {mean:F0} B a frame on average without the heaviest 2 % ({_counted.Average():F0} B with them), {quiet:P0} of frames allocate nothing, largest {_counted.Max()} B");
-        // The path board's frames allocate nothing but on a tap (its operation records); the twin board and the shelves
-        // still build tweens and closures for each tap's moves. What must never come back is a frame that builds
-        // effects, colliders or board pieces, which cost kilobytes every frame of play.
+        // Taps play from pooled tweens, records and shared callbacks; the first plays here are not warm yet (pools and
+        // lists still grow). What must never come back is a frame that builds effects, colliders, tweens or board
+        // pieces, which cost kilobytes every frame of play.
         Assert.True(mean <= maxMean, $"{level}: {mean:F0} bytes a frame on average");
         Assert.True(quiet >= minQuiet, $"{level}: only {quiet:P0} of the frames allocate nothing");
     }
@@ -127,7 +128,7 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(_ui.Host);
         }
-        AssertCheap("L011", maxMean: 8, minQuiet: 0.9);
+        AssertCheap("L011", maxMean: 4, minQuiet: 0.95);
     }
 
     [Fact]
@@ -149,7 +150,7 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(game.UI.Host);
         }
-        AssertCheap("L208", maxMean: 256, minQuiet: 0.45);
+        AssertCheap("L208", maxMean: 160, minQuiet: 0.85);
     }
 
     [Fact]
@@ -169,20 +170,23 @@ public sealed class PlayAllocationTests : IDisposable
             }, warmTaps: 6, taps: 40);
             LeaveLevel(_ui.Host);
         }
-        AssertCheap("SH012", maxMean: 192, minQuiet: 0.75);
+        AssertCheap("SH012", maxMean: 48, minQuiet: 0.85);
     }
 
     /// <summary>
     /// A level played again exactly as the first time (same deal, same taps, same frames) is measured on every frame of
     /// play: taps, walks, flights, clears and the bar closing up included. The first play is the warm-up that loads sounds,
-    /// fills pools and grows lists once; frames of a stage change and of windows over the level are not play. The path
-    /// board allocates on a handful of frames in thousands; the twin board and the shelves still build tweens and closures
-    /// for a tap's moves, and their rows hold them to what they cost now.
+    /// fills pools and grows lists once; frames of a stage change and of windows over the level are not play. What still
+    /// allocates is rare: a box or lock opening, a new goods kind in the shelf bar (its group), the activities' and the
+    /// cash-out's timed reports, and on the pile the goods' spin and the heap's contacts. Taps, walks, flights and clears
+    /// themselves allocate nothing (the pile's pick effect, whose particles end before it is put back, comes from the
+    /// reward effects' pool, not built anew for each pick).
     /// </summary>
     [Theory]
-    [InlineData("L011", 0.02, 8)]
-    [InlineData("L208", 0.6, 200)]
-    [InlineData("SH012", 0.2, 400)]
+    [InlineData("L011", 0.01, 4)]
+    [InlineData("L208", 0.01, 8)]
+    [InlineData("SH012", 0.1, 40)]
+    [InlineData("DC001", 0.25, 160)]
     public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
     {
         Boot(fpsLine: false);
@@ -214,12 +218,21 @@ public sealed class PlayAllocationTests : IDisposable
         Assert.True(mean <= maxMean, $"{level}: {mean:F1} bytes a frame of warm play");
     }
 
+    private static bool Visible(DailyChallengeGame d, PileItem item)
+    {
+        var s = d.LevelCamera!.WorldToScreenPoint(item.Transform.Position);
+        var ray = d.LevelCamera.ScreenPointToRay(new Vector2(s.X, s.Y));
+        return Engine.Physics.Physics.Raycast(ray, out var hit, 500, 1 << PileItem.PickLayer) && hit.Collider?.GameObject == item.GameObject;
+    }
+
     /// <summary>Plays a level by taps from its start to its end (or 80 taps); counts the bytes of each frame of play when asked.</summary>
     private void PlayOnce(string level, int seed, List<(int run, int frame, long bytes)>? frames)
     {
         var host = _ui.Host;
         host.World.Environment.Random = new RandomSource(seed);
-        Assert.True(GameManager.Instance.StartLevel(level.StartsWith("SH", StringComparison.Ordinal) ? GameType.Shelf : GameType.Path, LaunchSource.Main, level));
+        var pile = level.StartsWith("DC", StringComparison.Ordinal);
+        if (pile) Assert.True(GameManager.Instance.StartLevel(GameType.DailyChallenge, LaunchSource.DailyChallenge, level));
+        else Assert.True(GameManager.Instance.StartLevel(level.StartsWith("SH", StringComparison.Ordinal) ? GameType.Shelf : GameType.Path, LaunchSource.Main, level));
         var controller = GameManager.Instance.Controller!;
         Func<bool> inPlay;
         Action tap;
@@ -274,6 +287,32 @@ public sealed class PlayAllocationTests : IDisposable
                     if (ShelfDriver.Tappable(s).Count == 0) { host.Step(); return; }
                     ShelfDriver.TapOne(host, s);
                     host.Step(15);
+                };
+                break;
+            case DailyChallengeGame d:
+                // The pile drops from the seed and settles; the clock starts once its introduction is tapped away.
+                d.Seed = seed;
+                d.Build();
+                Assert.True(host.StepUntil(() => d.IsBuilt && d.rules.State == PileRulesState.Playing, 600), "the pile was not built");
+                host.Step(150);
+                PileLevelWindow.Instance!.OnStartTap();
+                Assert.True(host.StepUntil(() => d.ClockStarted, 120), "the clock did not start");
+                inPlay = () => d.TakesPresses;
+                tap = () =>
+                {
+                    // The goods the bar holds most of first, among those a ray through their middle meets first.
+                    var inBar = d.rules.Slots.OfType<PileItem>().GroupBy(g => g.ItemId).ToDictionary(g => g.Key, g => g.Count());
+                    var pick = d.rules.Board.OfType<PileItem>().Where(g => g.CanPress)
+                        .OrderByDescending(g => inBar.GetValueOrDefault(g.ItemId)).FirstOrDefault(g => Visible(d, g));
+                    if (pick is null) { host.Step(); return; }
+                    var screen = d.LevelCamera!.WorldToScreenPoint(pick.Transform.Position);
+                    Input.BeginFrame();
+                    Input.SetPointer(new Vector2(screen.X, screen.Y));
+                    Input.SetButton(0, true);
+                    host.Step();
+                    Input.BeginFrame();
+                    Input.SetButton(0, false);
+                    host.Step(30);
                 };
                 break;
             default:
