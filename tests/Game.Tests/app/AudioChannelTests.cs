@@ -9,7 +9,7 @@ namespace Game.Tests.App;
 public sealed class AudioChannelTests : IDisposable
 {
     private readonly BootedGame _game = new();
-    private readonly Recording _device = new();
+    private readonly RecordingAudio _device = new();
 
     public AudioChannelTests()
     {
@@ -102,32 +102,5 @@ public sealed class AudioChannelTests : IDisposable
         _game.UI.Host.Step(90);
         Assert.Equal(["sound_starfall1", "sound_starfall2"], _device.Played.Where(n => n.StartsWith("sound_starfall", StringComparison.Ordinal)));
         Assert.Equal("sound_starfall2", AudioManager.GetChannelSource(AudioChannel.StarsFall)!.Clip!.Name);
-    }
-
-    // Hears every voice started and stopped.
-    private sealed class Recording : IAudioOutput
-    {
-        private int _next;
-        public List<string> Played { get; } = new();
-        public List<AudioClip> Clips { get; } = new();
-        public List<int> Stopped { get; } = new();
-        public bool IsAvailable => true;
-        public float MasterVolume { get; set; } = 1f;
-
-        public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
-        {
-            Played.Add(clip.Name.Replace("Audio/", "", StringComparison.Ordinal));
-            Clips.Add(clip);
-            return ++_next;
-        }
-
-        public void SetVolume(int voice, float volume) { }
-        public void SetPitch(int voice, float pitch) { }
-        public void SetLoop(int voice, bool loop) { }
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void Stop(int voice) => Stopped.Add(voice);
-        public void Update() { }
-        public void Dispose() { }
     }
 }

@@ -4,6 +4,7 @@ using Game.Boot;
 using Game.Economy;
 using Game.Play;
 using Game.Play.Path;
+using Game.Tests.App;
 using Game.Tests.UI;
 using Game.UI;
 
@@ -346,28 +347,5 @@ public sealed class PathOperationQueueTests : IDisposable
                 Assert.True(Flat(at, c.Board!.SlotPosition(i)) < 1e-3f, $"slot {i}'s role stands at {at}");
                 Assert.True(Flat(at, before[i]) > 0.4f, $"slot {i}'s role did not move over");
             }
-    }
-
-    private sealed class RecordingAudio : IAudioOutput
-    {
-        private int _next;
-        public List<string> Played { get; } = new();
-        public bool IsAvailable => true;
-        public float MasterVolume { get; set; } = 1f;
-
-        public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
-        {
-            Played.Add(clip.Name.Replace("Audio/", "", StringComparison.Ordinal));
-            return ++_next;
-        }
-
-        public void SetVolume(int voice, float volume) { }
-        public void SetPitch(int voice, float pitch) { }
-        public void SetLoop(int voice, bool loop) { }
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void Stop(int voice) { }
-        public void Update() { }
-        public void Dispose() { }
     }
 }

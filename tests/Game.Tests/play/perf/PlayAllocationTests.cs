@@ -118,13 +118,7 @@ public sealed class PlayAllocationTests : IDisposable
                 if (open.Count == 0) { _ui.Host.Step(); return; }
                 var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).First();
                 var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
-                Input.BeginFrame();
-                Input.SetPointer(new Vector2(screen.X, screen.Y));
-                Input.SetButton(0, true);
-                _ui.Host.Step();
-                Input.BeginFrame();
-                Input.SetButton(0, false);
-                _ui.Host.Step(20);
+                Press(_ui.Host, screen, 20);
             }, warmTaps: 6, taps: 40);
             LeaveLevel(_ui.Host);
         }
@@ -250,13 +244,7 @@ public sealed class PlayAllocationTests : IDisposable
                     if (open.Count == 0) { host.Step(); return; }
                     var role = open.OrderByDescending(r => inBar.GetValueOrDefault(r.GoodsId)).ThenBy(r => r.Cell.x).ThenBy(r => r.Cell.y).First();
                     var screen = c.LevelCamera!.WorldToScreenPoint(c.Pieces[role].Transform.Position + new Vector3(0, 0.6f, 0));
-                    Input.BeginFrame();
-                    Input.SetPointer(new Vector2(screen.X, screen.Y));
-                    Input.SetButton(0, true);
-                    host.Step();
-                    Input.BeginFrame();
-                    Input.SetButton(0, false);
-                    host.Step(20);
+                    Press(host, screen, 20);
                 };
                 break;
             case PathModeBController b:
@@ -268,13 +256,7 @@ public sealed class PlayAllocationTests : IDisposable
                     else if (ModeBDriver.Choose(b, true) is { } item)
                     {
                         var screen = b.BoardCamera!.WorldToScreenPoint(item.Transform.Position + new Vector3(0, 0.6f, 0));
-                        Input.BeginFrame();
-                        Input.SetPointer(new Vector2(screen.X, screen.Y));
-                        Input.SetButton(0, true);
-                        host.Step();
-                        Input.BeginFrame();
-                        Input.SetButton(0, false);
-                        host.Step();
+                        Press(host, screen, 1);
                         host.StepUntil(() => !inPlay() || (!b.HasAnyPending() && b.CurrentStage is { ArrivingCount: 0 } && ModeBDriver.Awake(b).Count > 0), 1200);
                     }
                     else host.Step();
@@ -306,13 +288,7 @@ public sealed class PlayAllocationTests : IDisposable
                         .OrderByDescending(g => inBar.GetValueOrDefault(g.ItemId)).FirstOrDefault(g => Visible(d, g));
                     if (pick is null) { host.Step(); return; }
                     var screen = d.LevelCamera!.WorldToScreenPoint(pick.Transform.Position);
-                    Input.BeginFrame();
-                    Input.SetPointer(new Vector2(screen.X, screen.Y));
-                    Input.SetButton(0, true);
-                    host.Step();
-                    Input.BeginFrame();
-                    Input.SetButton(0, false);
-                    host.Step(30);
+                    Press(host, screen, 30);
                 };
                 break;
             default:
@@ -341,5 +317,17 @@ public sealed class PlayAllocationTests : IDisposable
         for (var n = 0; n < 80 && Playing(); n++) tap();
         host.FrameAllocated = null;
         LeaveLevel(host);
+    }
+
+    /// <summary>Presses and lets go at a screen point, then steps the frames a move takes to get under way.</summary>
+    private static void Press(HeadlessHost host, Vector3 screen, int after)
+    {
+        Input.BeginFrame();
+        Input.SetPointer(new Vector2(screen.X, screen.Y));
+        Input.SetButton(0, true);
+        host.Step();
+        Input.BeginFrame();
+        Input.SetButton(0, false);
+        host.Step(after);
     }
 }
