@@ -49,8 +49,11 @@ public sealed class PathMovesPictureTests : IDisposable
         GameManager.Instance.GuidesEnabled = false;
         foreach (var level in new[] { "L011", "L208" })
         {
+            // A fixed deal: the same moves are drawn every run.
+            _ui.Host.World.Environment.Random = new RandomSource(7);
             Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, level));
             var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+            Game.Tests.Play.LevelReady.UntilLevelReady(_ui.Host);
             _ui.Host.Step(60);
             if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
             _ui.Host.Step(10);

@@ -53,6 +53,7 @@ public sealed class PathOperationQueueTests : IDisposable
         AudioDevice.Output = _audio;
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, level));
         var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+        Host.UntilLevelReady();
         Host.Step(40);
         if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
         Host.Step(5);
