@@ -373,6 +373,8 @@ public sealed class ProgressionJourneyTests : IDisposable
         // L007 deals three gold roles in a main-road run while the chest runs.
         Assert.True(MythChestManager.IsActive());
         LevelProgress.Data.CurrentLevelName = "L007";
+        // A fixed deal: a random one can fill the bar before the level is won.
+        _game.UI.Host.World.Environment.Random = new RandomSource(1);
         Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L007"));
         Assert.True(_game.UI.Host.StepUntil(() => GameManager.Instance.Controller is PathModeController { currentStage: not null }, 300), "the level did not start");
         var c = (PathModeController)GameManager.Instance.Controller!;
