@@ -21,16 +21,12 @@ public sealed class LevelPiecesPictureTests
     /// <summary>Where the pictures go.</summary>
     public static readonly string Folder = Path.Combine(Path.GetTempPath(), "level-pieces-looks");
 
-    // The booted game sets its own font for headless play: the pictures draw with the packaged one.
-    private static void UseFont() =>
-        Engine.UI.Text.DefaultFont = Engine.Text.FontLibrary.FromPackagedData(new Engine.Raylib.Text.RaylibFontRasterizer()).Default;
-
     [DisplayFact]
     public void A_gold_shell_is_drawn_fresh_and_after_one_two_and_three_takes()
     {
         using var window = new PictureWindow("gold shell looks", Folder);
         using var game = new BootedGame();
-        UseFont();
+        PictureWindow.UseGameFont();
         Screen.SetSize(540, 960);
         Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH002"));
         game.UI.Host.Step(60);
@@ -82,7 +78,7 @@ public sealed class LevelPiecesPictureTests
             {
                 RL.SetWindowSize(w, h);
                 using var game = new BootedGame();
-                UseFont();
+                PictureWindow.UseGameFont();
                 Screen.SetSize(w, h);
                 game.UI.Host.Step(5);
                 Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L004"));
@@ -104,7 +100,7 @@ public sealed class LevelPiecesPictureTests
         using var window = new PictureWindow("gold landing looks", Folder);
         var clock = new Game.Tests.App.ManualClock(Game.Tests.Events.EventsFixture.Start);
         using var game = new BootedGame(beforeBoot: () => World.Current.Clock.Follow(clock));
-        UseFont();
+        PictureWindow.UseGameFont();
         Screen.SetSize(540, 960);
         LevelProgress.Data.CurrentLevelName = "SH002";
         Game.Events.ActivityManager.Instance.Refresh(true);

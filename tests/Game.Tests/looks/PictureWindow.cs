@@ -25,7 +25,7 @@ internal sealed class PictureWindow : IDisposable
         try
         {
             Screen.SetSize(540, 960);
-            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
+            UseGameFont();
             Renderer = new UiRenderer();
         }
         catch
@@ -37,6 +37,10 @@ internal sealed class PictureWindow : IDisposable
 
     /// <summary>Where the pictures go.</summary>
     public string Folder { get; }
+
+    /// <summary>Gives the current world the packaged font (a booted game sets its own font for headless play).</summary>
+    public static void UseGameFont() =>
+        Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
 
     /// <summary>The renderer of the world's canvases.</summary>
     public UiRenderer Renderer { get; }

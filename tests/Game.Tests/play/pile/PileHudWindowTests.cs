@@ -20,18 +20,7 @@ public sealed class PileHudWindowTests : IDisposable
 
     private HeadlessHost Host => _game!.UI.Host;
 
-    private DailyChallengeGame StartDay(string map)
-    {
-        Screen.SetSize(540, 960);
-        Assert.True(GameManager.Instance.StartLevel(GameType.DailyChallenge, LaunchSource.DailyChallenge, map));
-        var c = Assert.IsType<DailyChallengeGame>(GameManager.Instance.Controller);
-        c.Seed = 7;
-        // The day is dealt again with the test's seed once the start has dealt it.
-        Host.UntilLevelReady();
-        c.Build();
-        Assert.True(Host.StepUntil(() => c.IsBuilt && c.rules.State == PileRulesState.Playing, 600), "the pile was not built");
-        return c;
-    }
+    private DailyChallengeGame StartDay(string map) => PileDay.Start(Host, map, 7);
 
     [Fact]
     public void The_second_hud_flips_its_cards_face_up_counts_goals_down_and_keeps_locked_boosters_shut()
