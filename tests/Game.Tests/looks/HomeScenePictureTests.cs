@@ -1,8 +1,4 @@
 using Engine;
-using Engine.Raylib;
-using Engine.Raylib.Text;
-using Engine.Raylib.UI;
-using Engine.Text;
 using Game.App;
 using Game.Boot;
 using Game.Home;
@@ -10,7 +6,6 @@ using Game.Play;
 using Game.Server;
 using Game.Tests.UI;
 using Game.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace Game.Tests.Looks;
 
@@ -26,7 +21,7 @@ public sealed class HomeScenePictureTests : IDisposable
 
     private readonly string _save = Path.Combine(Path.GetTempPath(), "home-looks-save-" + Guid.NewGuid().ToString("N"));
     private readonly UIFixture _ui = new();
-    private UiRenderer? _renderer;
+    private PictureWindow? _window;
 
     public HomeScenePictureTests() => _ui.UsePackagedTemplates();
 
@@ -40,111 +35,82 @@ public sealed class HomeScenePictureTests : IDisposable
     [DisplayFact]
     public void The_chapter_backgrounds_a_rising_building_and_the_scene_complete_banner_are_drawn()
     {
-        Directory.CreateDirectory(Folder);
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        global::Engine.Raylib.NativeWindow.Init(540, 960, "home looks");
-        Screen.SetSize(540, 960);
-        try
+        using var window = _window = new PictureWindow("home looks", Folder);
+        BootHome();
+
+        LevelProgress.Data.CurrentLevelName = "L006";
+        Reopen();
+        Shot("Home_chapter1");
+        LevelProgress.Data.CurrentLevelName = "SH001";
+        Reopen();
+        Shot("Home_chapter2");
+
+        LevelProgress.Data.CurrentLevelName = "L006";
+        Reopen();
+        var main = MainWindow.Instance!;
+        var scene = main.Home.Scene!;
+        PlayerData.AddStars(100, "looks");
+        Assert.True(scene.UnlockNext());
+        // The bought star on its way from the star counter to the tip.
+        _ui.Host.Step(12);
+        Assert.True(main.Home.IsStarFlying);
+        Shot("Home_star_flying");
+        // Mid-way through the next building's rise, the one just built sparkling.
+        Assert.True(_ui.Host.StepUntil(() => !main.Home.IsStarFlying, 100));
+        Assert.True(_ui.Host.StepUntil(() => scene.NextBuilding is { GameObject.ActiveSelf: true } next && next.Record!.BuildingName != "scene001_2", 200));
+        _ui.Host.Step(12);
+        Shot("Home_building_rising");
+        Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking, 300));
+        while (scene.Next is { } next && next.Scene == "scene001")
         {
-            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
-            _renderer = new UiRenderer();
-            WorldServices.Set(new SaveManager(_save));
-            Prefs.SetInt(GuideWindow.PlayGuide, 1);
-            var entry = GameBoot.Start(_ui.Host.World);
-            entry.ServiceWaitSeconds = 1f;
-            Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
-            FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
-            GameSettings.SetValue(BuildingGuide.SettingKey, false);
-            _ui.Host.Step(30);
-            CloseAllButHome();
-
-            LevelProgress.Data.CurrentLevelName = "L006";
-            Reopen();
-            Shot("Home_chapter1");
-            LevelProgress.Data.CurrentLevelName = "SH001";
-            Reopen();
-            Shot("Home_chapter2");
-
-            LevelProgress.Data.CurrentLevelName = "L006";
-            Reopen();
-            var main = MainWindow.Instance!;
-            var scene = main.Home.Scene!;
-            PlayerData.AddStars(100, "looks");
             Assert.True(scene.UnlockNext());
-            // The bought star on its way from the star counter to the tip.
-            _ui.Host.Step(12);
-            Assert.True(main.Home.IsStarFlying);
-            Shot("Home_star_flying");
-            // Mid-way through the next building's rise, the one just built sparkling.
-            Assert.True(_ui.Host.StepUntil(() => !main.Home.IsStarFlying, 100));
-            Assert.True(_ui.Host.StepUntil(() => scene.NextBuilding is { GameObject.ActiveSelf: true } next && next.Record!.BuildingName != "scene001_2", 200));
-            _ui.Host.Step(12);
-            Shot("Home_building_rising");
-            Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking, 300));
-            while (scene.Next is { } next && next.Scene == "scene001")
-            {
-                Assert.True(scene.UnlockNext());
-                Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking || scene.Busy, 300));
-                if (scene.Busy) break;
-            }
-            Assert.True(_ui.Host.StepUntil(() => main.Home.IsSceneCompleteShown, 300), "the banner never showed");
-            _ui.Host.Step(40);
-            Shot("Home_scene_complete");
-            Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking, 600));
-            Shot("Home_next_scene");
-            Assert.Equal("scene007", scene.SceneId);
+            Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking || scene.Busy, 300));
+            if (scene.Busy) break;
         }
-        finally
-        {
-            RL.CloseWindow();
-        }
+        Assert.True(_ui.Host.StepUntil(() => main.Home.IsSceneCompleteShown, 300), "the banner never showed");
+        _ui.Host.Step(40);
+        Shot("Home_scene_complete");
+        Assert.True(_ui.Host.StepUntil(() => !scene.IsUnlocking, 600));
+        Shot("Home_next_scene");
+        Assert.Equal("scene007", scene.SceneId);
     }
 
     [DisplayFact]
     public void Every_scene_of_the_table_is_drawn_with_its_buildings_and_the_last_island_after_them()
     {
-        Directory.CreateDirectory(Folder);
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        global::Engine.Raylib.NativeWindow.Init(540, 960, "home scenes");
-        Screen.SetSize(540, 960);
-        try
+        using var window = _window = new PictureWindow("home scenes", Folder);
+        BootHome();
+        LevelProgress.Data.CurrentLevelName = "L006";
+        PlayerData.AddStars(20, "looks");
+        var all = SceneModelMgr.GetAllBuildings();
+        foreach (var id in SceneModelMgr.GetSceneIds())
         {
-            Engine.UI.Text.DefaultFont = FontLibrary.FromPackagedData(new RaylibFontRasterizer()).Default;
-            _renderer = new UiRenderer();
-            WorldServices.Set(new SaveManager(_save));
-            Prefs.SetInt(GuideWindow.PlayGuide, 1);
-            var entry = GameBoot.Start(_ui.Host.World);
-            entry.ServiceWaitSeconds = 1f;
-            Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
-            FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
-            GameSettings.SetValue(BuildingGuide.SettingKey, false);
-            _ui.Host.Step(30);
-            CloseAllButHome();
-            LevelProgress.Data.CurrentLevelName = "L006";
-            PlayerData.AddStars(20, "looks");
-            var all = SceneModelMgr.GetAllBuildings();
-            foreach (var id in SceneModelMgr.GetSceneIds())
+            // Everything before this scene built, and all of it but its last building: the last one waits as a silhouette.
+            var last = all.LastOrDefault(b => b.Scene == id);
+            foreach (var b in all)
             {
-                // Everything before this scene built, and all of it but its last building: the last one waits as a silhouette.
-                var last = all.LastOrDefault(b => b.Scene == id);
-                foreach (var b in all)
-                {
-                    SceneUnlockProgress.MarkUnlocked(b.BuildingName);
-                    if (b == last) break;
-                }
-                if (last is not null) SceneUnlockProgress.Data.BuildingFlags[last.BuildingName] = true;
-                Reopen();
-                Assert.Equal(id, MainWindow.Instance!.Home.Scene!.SceneId);
-                Shot("Scene_" + id);
-                Shot("Island_" + id, sceneOnly: true);
+                SceneUnlockProgress.MarkUnlocked(b.BuildingName);
+                if (b == last) break;
             }
+            if (last is not null) SceneUnlockProgress.Data.BuildingFlags[last.BuildingName] = true;
+            Reopen();
+            Assert.Equal(id, MainWindow.Instance!.Home.Scene!.SceneId);
+            Shot("Scene_" + id);
+            Shot("Island_" + id, sceneOnly: true);
         }
-        finally
-        {
-            RL.CloseWindow();
-        }
+    }
+
+    private void BootHome()
+    {
+        WorldServices.Set(new SaveManager(_save));
+        Prefs.SetInt(GuideWindow.PlayGuide, 1);
+        var entry = GameBoot.Start(_ui.Host.World);
+        entry.ServiceWaitSeconds = 1f;
+        Assert.True(_ui.Host.StepUntil(() => entry.Engine!.IsReady, 3000), "start-up did not finish");
+        FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
+        GameSettings.SetValue(BuildingGuide.SettingKey, false);
+        _ui.Host.Step(30);
+        CloseAllButHome();
     }
 
     private void CloseAllButHome()
@@ -169,16 +135,7 @@ public sealed class HomeScenePictureTests : IDisposable
         foreach (var w in ViewStack.Instance.Windows.Where(w => w.IsOpen).ToList())
             if (w is not (MainWindow or EffectsWindow)) ViewStack.Instance.Close(w.GetType());
         _ui.Host.Step(1);
-        var path = Path.Combine(Folder, name + ".png");
-        for (var i = 0; i < 2; i++)
-        {
-            RL.BeginDrawing();
-            RL.ClearBackground(Raylib_cs.Color.Black);
-            Engine.Raylib.Rendering.SceneRenderer.DrawCameras(_ui.Host.World);
-            if (!sceneOnly) _renderer!.DrawCanvases(_ui.Host.World);
-            if (i == 1) RaylibHost.Screenshot(path);
-            RL.EndDrawing();
-        }
+        var path = _window!.Shot(_ui.Host.World, name, 2, canvases: !sceneOnly);
         Assert.True(File.Exists(path));
     }
 }

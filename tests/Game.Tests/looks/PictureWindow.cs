@@ -45,8 +45,11 @@ internal sealed class PictureWindow : IDisposable
     /// <summary>The renderer of the world's canvases.</summary>
     public UiRenderer Renderer { get; }
 
-    /// <summary>Draws the world's cameras and canvases <paramref name="frames"/> times and saves the last as name.png; returns its path.</summary>
-    public string Shot(World world, string name, int frames = 1)
+    /// <summary>
+    /// Draws the world's cameras and (unless left out) canvases <paramref name="frames"/> times and saves the last as
+    /// name.png; returns its path.
+    /// </summary>
+    public string Shot(World world, string name, int frames = 1, bool canvases = true)
     {
         var path = Path.Combine(Folder, name + ".png");
         for (var i = 0; i < frames; i++)
@@ -54,7 +57,7 @@ internal sealed class PictureWindow : IDisposable
             RL.BeginDrawing();
             RL.ClearBackground(Raylib_cs.Color.Black);
             SceneRenderer.DrawCameras(world);
-            Renderer.DrawCanvases(world);
+            if (canvases) Renderer.DrawCanvases(world);
             if (i == frames - 1) RaylibHost.Screenshot(path);
             RL.EndDrawing();
         }

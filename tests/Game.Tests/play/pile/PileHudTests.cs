@@ -1,9 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Raylib;
-using Engine.Raylib.Text;
-using Engine.Raylib.UI;
-using Engine.Text;
 using Game.Config;
 using Game.Economy;
 using Game.Events.DailyChallenge;
@@ -13,7 +9,6 @@ using Game.Tests.Home;
 using Game.Tests.Looks;
 using Game.UI;
 using Game.UI.Widgets;
-using RL = Raylib_cs.Raylib;
 
 namespace Game.Tests.Play.Pile;
 

@@ -1,8 +1,4 @@
 using Engine;
-using Engine.Raylib;
-using Engine.Raylib.Text;
-using Engine.Raylib.UI;
-using Engine.Text;
 using Game.Events.DailyChallenge;
 using Game.Play;
 using Game.Play.Pile;
@@ -10,7 +6,6 @@ using Game.Server;
 using Game.Tests.Home;
 using Game.Tests.Looks;
 using Game.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace Game.Tests.Play.Pile;
 
