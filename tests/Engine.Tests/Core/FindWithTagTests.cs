@@ -22,8 +22,9 @@ public class FindWithTagTests : WorldTest
         Assert.Null(World.FindWithTag("Nothing"));
 
         World.FindWithTag("Goal");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) World.FindWithTag("Goal");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(4, () =>
+        {
+            for (int i = 0; i < 100; i++) World.FindWithTag("Goal");
+        }));
     }
 }

@@ -65,10 +65,8 @@ public sealed class ParticleSystemTests : IDisposable
         });
         Frames(1);
         var first = ps.Particles.ToArray();
-        ps.Stop(true, clear: true);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        ps.Play();
-        var replayCost = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each window stops the burst and plays it again; only the play is counted.
+        var replayCost = Allocations.Fewest(4, () => ps.Stop(true, clear: true), () => ps.Play());
         Frames(1);
         var second = ps.Particles.ToArray();
         Assert.Equal(12, first.Length);

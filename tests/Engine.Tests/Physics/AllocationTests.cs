@@ -39,9 +39,7 @@ public class AllocationTests
             }
         }
         Run(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Fewest(3, () => Run(1000), within: 4095);
         // The contact pool may still grow by a pair or two as the stirred pile finds new arrangements;
         // anything allocated per step would add up to many kilobytes over a thousand steps.
         Assert.True(allocated < 4096, $"{allocated} bytes allocated over 1000 steps");

@@ -163,13 +163,7 @@ public class PhysicsComponentTests : WorldTest
         Pulse(50);
         // Rebuilding the box every frame cost about 1.1 MB here. The runtime can allocate a few KB on this thread
         // once in a while on its own, so the fewest of several windows is what is held to the bound.
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 4 && allocated >= 4096; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Pulse(300);
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long allocated = Allocations.Fewest(4, () => Pulse(300), within: 4095);
         Assert.True(allocated < 4096, $"{allocated} bytes allocated over 300 scaled frames");
 
         // At scale (2, 1, 2) the centre sits at z = 2 and the near face at z = 1; the box is 1 tall, so y = 0.6 misses.
@@ -201,14 +195,15 @@ public class PhysicsComponentTests : WorldTest
         }
         Off(true);
         // A goods flying into a bar shrinks and grows with its collider off: its hull was rebuilt every frame.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = Allocations.Fewest(4, () =>
         {
-            float s = 1f + i * 0.01f;
-            go.Transform.LocalScale = new Vector3(s);
-            Physics.SyncTransforms();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 200; i++)
+            {
+                float s = 1f + i * 0.01f;
+                go.Transform.LocalScale = new Vector3(s);
+                Physics.SyncTransforms();
+            }
+        }, within: 1023);
         Assert.True(allocated < 1024, $"{allocated} bytes allocated over 200 scaled frames with the collider off");
         Assert.False(Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _));
         go.Transform.LocalScale = new Vector3(2f);

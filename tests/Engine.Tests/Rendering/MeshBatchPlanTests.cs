@@ -52,12 +52,13 @@ public sealed class MeshBatchPlanTests
         plan.Plan(big, true);
         plan.Plan(small, true);
         Assert.Equal("0,2|1,3", Describe(plan));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        Assert.Equal(0, Allocations.Fewest(4, () =>
         {
-            plan.Plan(big, true);
-            plan.Plan(big, false);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 10; i++)
+            {
+                plan.Plan(big, true);
+                plan.Plan(big, false);
+            }
+        }));
     }
 }

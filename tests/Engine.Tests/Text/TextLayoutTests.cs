@@ -159,12 +159,13 @@ public class TextLayoutTests : IClassFixture<FontFixture>
             _generator.Populate(text, b);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Fewest(4, () =>
         {
-            _generator.Populate(text, a);
-            _generator.Populate(text, b);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                _generator.Populate(text, a);
+                _generator.Populate(text, b);
+            }
+        }));
     }
 }

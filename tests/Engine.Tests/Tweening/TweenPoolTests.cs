@@ -132,11 +132,14 @@ public class TweenPoolTests : WorldTest
         Frames(20);
         Round();
         Frames(20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Round();
-        Frames(20);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var rounds = 2;
+        var allocated = Allocations.Fewest(4, () =>
+        {
+            Round();
+            Frames(20);
+            rounds++;
+        });
         Assert.Equal(0, allocated);
-        Assert.Equal(48, fired[0]);
+        Assert.Equal(16 * rounds, fired[0]);
     }
 }

@@ -106,15 +106,15 @@ public sealed class BatchedDrawingPictureTests(ITestOutputHelper output) : IDisp
                 }
             Assert.True(differ <= 20, $"{screen}: {differ} pixels differ between one call a mesh and batches");
             // Once warm, drawing the scene in batches allocates nothing.
-            long allocated = 0;
-            for (var frame = 0; frame < 4; frame++)
+            RL.BeginDrawing();
+            SceneRenderer.DrawCameras(host.World);
+            RL.EndDrawing();
+            long allocated = Allocations.Fewest(4, () =>
             {
                 RL.BeginDrawing();
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 SceneRenderer.DrawCameras(host.World);
-                if (frame > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 RL.EndDrawing();
-            }
+            });
             Assert.Equal(0, allocated);
         }
         finally

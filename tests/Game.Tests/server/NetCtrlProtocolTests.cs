@@ -194,14 +194,10 @@ public sealed class NetCtrlProtocolTests
         for (var i = 0; i < 10; i++) h.Net.Tick();
         // The runtime itself can allocate on this thread once in a while (a method moved up a tier, a lazy type
         // handle), so one clean window of several is the proof; a tick that allocates spoils every window.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 5 && fewest > 0; window++)
+        Assert.Equal(0, Allocations.Fewest(5, () =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 1000; i++) h.Net.Tick();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
+        }));
     }
 
     [Fact]
