@@ -42,6 +42,9 @@ public sealed class BoxManager
             foreach (var slot in queueSlots)
                 if (slot is not null) _boxes.Add(new ShelfBox(next++, slot, loader));
         foreach (var box in _boxes) box.Layout();
+        // A drop moves at most every box: the sets it reuses are sized now, not while the level is played.
+        _moved.EnsureCapacity(_boxes.Count);
+        if (_row.Capacity < _boxes.Count) _row.Capacity = _boxes.Count;
     }
 
     /// <summary>Rows by distinct heights of the stacked boxes: the bottom height is row 0, each higher band the next row.</summary>

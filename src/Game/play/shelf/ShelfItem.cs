@@ -178,7 +178,7 @@ public sealed class ShelfItem
             if (d > 0.00001f && Physics.Raycast(from, (to - from) / d, out var hit, d, 1 << Layers.Board))
             {
                 var over = slot.InverseTransformPoint(new Vector3(hit.Point.X, 6, hit.Point.Z));
-                move = t.DOLocalPath(new[] { t.LocalPosition, over, Vector3.Zero }, 0.3f);
+                move = SlotPath.Fly(t, over, 0.3f);
             }
             else move = t.DOLocalMove(Vector3.Zero, 0.3f);
             var scale = GoodsModels.GetGoods(goodsId)?.Scale ?? 0.5f;
@@ -206,6 +206,94 @@ public sealed class ShelfItem
         _slotArrived = arrived;
         move.SetTarget(t).SetEase(Ease.OutQuad).OnComplete(LandedInSlot, this);
         SetState(ItemState.Selected);
+    }
+
+    /// <summary>
+    /// The flight over the collect board into a slot: straight legs from where the good is, over the board's crossing,
+    /// to the slot, at an even speed along their length (as a path tween through those points). Its state comes from the
+    /// world's pool and goes back once the flight is over, so a tap makes no path, array or closure.
+    /// </summary>
+    private sealed class SlotPath
+    {
+        private const int Count = 4;
+        private readonly Vector3[] _points = new Vector3[Count];
+        private readonly float[] _lengths = new float[Count];
+        private readonly float[] _params = new float[Count];
+        private Transform? _t;
+        private bool _built;
+        private float _p;
+
+        public static Tweener<float> Fly(Transform t, Vector3 over, float duration)
+        {
+            var free = WorldState<Stack<SlotPath>>.Current;
+            var path = free.Count > 0 ? free.Pop() : new SlotPath();
+            path._t = t;
+            path._built = false;
+            path._p = 0f;
+            // The path starts where the good is when the flight first moves, then runs through its place now.
+            path._points[1] = t.LocalPosition;
+            path._points[2] = over;
+            path._points[3] = Vector3.Zero;
+            return Tweens.To(path, Progress, Apply, 1f, duration, ValueOps.Float).SetTarget(t).OnKill(Done, path);
+        }
+
+        private static readonly Func<object, float> Progress = static o => ((SlotPath)o)._p;
+
+        private static readonly Action<object, float> Apply = static (o, v) =>
+        {
+            var path = (SlotPath)o;
+            path._p = v;
+            if (!path._built) path.Build();
+            path._t!.LocalPosition = path.PointAt(v);
+        };
+
+        private static readonly Action<object> Done = static o =>
+        {
+            var path = (SlotPath)o;
+            path._t = null;
+            WorldState<Stack<SlotPath>>.Current.Push(path);
+        };
+
+        private void Build()
+        {
+            _built = true;
+            _points[0] = _t!.LocalPosition;
+            _lengths[0] = 0f;
+            _params[0] = 0f;
+            var prev = _points[0];
+            for (var i = 1; i < Count; i++)
+            {
+                var u = (float)i / (Count - 1);
+                var p = PointAtParameter(u);
+                _lengths[i] = _lengths[i - 1] + Vector3.Distance(prev, p);
+                _params[i] = u;
+                prev = p;
+            }
+        }
+
+        private Vector3 PointAt(float fraction)
+        {
+            fraction = Mathf.Clamp01(fraction);
+            var length = _lengths[Count - 1];
+            if (length <= 0f) return _points[Count - 1];
+            var target = fraction * length;
+            var idx = Array.BinarySearch(_lengths, target);
+            if (idx >= 0) return PointAtParameter(_params[idx]);
+            idx = ~idx;
+            if (idx <= 0) return _points[0];
+            if (idx >= Count) return _points[Count - 1];
+            var span = _lengths[idx] - _lengths[idx - 1];
+            var k = span <= 0f ? 0f : (target - _lengths[idx - 1]) / span;
+            return PointAtParameter(_params[idx - 1] + (_params[idx] - _params[idx - 1]) * k);
+        }
+
+        private Vector3 PointAtParameter(float u)
+        {
+            const int segments = Count - 1;
+            var f = u * segments;
+            var i = Math.Min((int)f, segments - 1);
+            return Vector3.Lerp(_points[i], _points[i + 1], f - i);
+        }
     }
 
     // Where the good is flying to in the bar: its effect anchor and who hears it land.

@@ -48,6 +48,8 @@ public sealed class SlotBar : Behaviour
         go.Transform.LocalRotation = Quaternion.Identity;
         go.Transform.LocalScale = Vector3.One;
         go.Transform.DOLocalRotate(new Vector3(0, 180, 0), 5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(go.Transform);
+        // A slot holds its good, and for a moment the one it took over while that one merges away.
+        go.Transform.EnsureChildCapacity(4);
         var slot = go.AddComponent<BarSlot>();
         _slots.Add(slot);
         if (numberParent is not null) slot.SetNumberAnchor(Anchor("immobility" + i, numberParent));
@@ -98,11 +100,14 @@ public sealed class SlotBar : Behaviour
         Busy = true;
         c.collecting = true;
         c.RefreshHud();
-        TakeItems(items, _afterCollect ??= AfterCollect);
+        TakeItems(items, _afterCollect);
     }
 
-    // The end of a tap's collection, made once rather than once per tap.
-    private Action? _afterCollect;
+    // The end of a tap's collection, made with the bar rather than on its first tap.
+    private readonly Action _afterCollect;
+
+    /// <summary>An empty bar.</summary>
+    public SlotBar() => _afterCollect = AfterCollect;
 
     private void AfterCollect()
     {
@@ -214,6 +219,8 @@ public sealed class SlotBar : Behaviour
             }
             if (Time.FrameCount <= run.frame || Time.CurrentTime < run.until) return true;
             LayoutSlots();
+            // Its clear is shown and its goods are parked: the group goes back for the next group of its goods.
+            MatchTracker.Release(run.group);
             run.group = null;
         }
         _clearing--;
