@@ -101,20 +101,43 @@ public class Text : MaskableGraphic, ILayoutElement
     protected override void OnEnable()
     {
         base.OnEnable();
-        Engine.Text.Font.TextureRebuilt += OnFontTextureRebuilt;
+        lock (Shown) Shown.Add(this);
     }
 
     protected override void OnDisable()
     {
-        Engine.Text.Font.TextureRebuilt -= OnFontTextureRebuilt;
+        lock (Shown) Shown.Remove(this);
         base.OnDisable();
     }
 
+    // The enabled texts, told when their font's atlas grows. A set rather than a subscription of each text to the
+    // font's event: a text shown or hidden during play then makes no delegate and no new invocation list. Fonts are
+    // shared by worlds that step on other threads, hence the lock.
+    private static readonly HashSet<Text> Shown = new(ReferenceEqualityComparer.Instance);
+
+    static Text() => Engine.Text.Font.TextureRebuilt += OnAnyFontTextureRebuilt;
+
     // A grown glyph atlas moves every glyph: texts of that font lay out again so their UVs point at the new page.
-    private void OnFontTextureRebuilt(Engine.Text.Font font)
+    private static void OnAnyFontTextureRebuilt(Engine.Text.Font font)
     {
-        if (!ReferenceEquals(font, Font)) return;
-        SetVerticesDirty();
+        Text[] texts;
+        int count;
+        lock (Shown)
+        {
+            count = Shown.Count;
+            texts = global::System.Buffers.ArrayPool<Text>.Shared.Rent(Math.Max(1, count));
+            Shown.CopyTo(texts);
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (ReferenceEquals(texts[i].Font, font)) texts[i].SetVerticesDirty();
+        }
+        finally
+        {
+            Array.Clear(texts, 0, count);
+            global::System.Buffers.ArrayPool<Text>.Shared.Return(texts);
+        }
     }
 
     private string StyledValue()

@@ -69,13 +69,19 @@ public class TextComponentTests : IClassFixture<FontFixture>
     }
 
     [Fact]
-    public void Texts_lay_out_again_when_their_font_atlas_grows()
+    public void Texts_lay_out_again_when_their_font_atlas_grows_and_are_shown_or_hidden_without_allocating()
     {
         using var scene = new UITestScene();
         var font = new FontFixture().Font;           // a fresh atlas of its own, so growth is certain
         var first = NewText(scene, new Vector2(2000, 200), "Play");
         first.Font = font;
         var before = first.Vertices[0].Uv0;
+        // A text hidden and shown again during play (a countdown's pause mark) costs nothing, and still hears its atlas grow.
+        Assert.Equal(0, Allocations.Fewest(5, () =>
+        {
+            first.GameObject.SetActive(false);
+            first.GameObject.SetActive(true);
+        }));
         var size = font.Atlas.SizeVersion;
         var second = NewText(scene, new Vector2(4000, 4000), "");
         second.Font = font;
