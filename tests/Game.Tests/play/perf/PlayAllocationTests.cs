@@ -330,4 +330,42 @@ public sealed class PlayAllocationTests : IDisposable
         Input.SetButton(0, false);
         host.Step(after);
     }
+
+    /// <summary>
+    /// A shelf level played with boosters held: the HUD shows their counts, and a freeze holds the countdown for ten
+    /// seconds while its own count ticks down, then lets go. A tap, its flight into the bar, the frozen seconds and the
+    /// freeze's end allocate nothing once the game is warm (the booster's use itself is a tracked spend, left out).
+    /// </summary>
+    [Fact]
+    public void A_warm_shelf_level_with_boosters_held_taps_and_freezes_allocating_nothing()
+    {
+        Boot(fpsLine: false);
+        GameManager.Instance.GuidesEnabled = false;
+        var host = _ui.Host;
+        foreach (var id in new[] { "I0001", "I0002", "I0003", "I0004" }) Game.Economy.Inventory.AddItem(id, 20, "test");
+        ShelfModeController? c = null;
+        ShelfItem? item = null;
+        var frozen = false;
+        var bytes = Allocations.Fewest(4, () =>
+        {
+            if (c is not null) LeaveLevel(host);
+            host.World.Environment.Random = new RandomSource(1);
+            Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH012"));
+            c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+            host.UntilLevelReady();
+            host.Step(60);
+            item = ShelfDriver.Tappable(c).First();
+            Assert.True(c.UseBooster("I0004"));
+            frozen = ShelfLevelWindow.Instance!.FreezeLeft > 0;
+        }, () =>
+        {
+            ShelfDriver.TapAt(host, c!, item!);
+            host.Step(11 * 60);
+        });
+        Assert.True(frozen, "the freeze did not start");
+        Assert.Equal(ItemState.Selected, item!.State);
+        Assert.Equal(0f, ShelfLevelWindow.Instance!.FreezeLeft);
+        Assert.Equal(0, bytes);
+        LeaveLevel(host);
+    }
 }
