@@ -211,7 +211,10 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         if (View.Clock is not { } clock) return;
         clock.DOKill();
         clock.LocalEulerAngles = new Vector3(0, 0, on ? -12 : 0);
-        if (on) clock.DOLocalRotate(new Vector3(0, 0, 12), 0.12f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(clock);
+        if (!on) return;
+        // Pooled: the shake is only ever ended by the clock's kill, and the last seconds come in play.
+        using var pooled = Tweens.Pooled();
+        clock.DOLocalRotate(new Vector3(0, 0, 12), 0.12f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(clock);
     }
 
     /// <summary>Whether the clock shakes.</summary>
