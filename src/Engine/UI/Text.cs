@@ -98,46 +98,31 @@ public class Text : MaskableGraphic, ILayoutElement
         SetLayoutDirty();
     }
 
+    // Heard from the first enable until the text is destroyed, not joined and left on every enable and disable: each
+    // join or leave of the shared event copies its whole list, and texts come and go during play (a goal met hides its
+    // count). A text hidden meanwhile is only marked, and is redrawn whole when it shows again anyway.
+    private Action<Font>? _onFontRebuilt;
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        lock (Shown) Shown.Add(this);
+        if (_onFontRebuilt is not null) return;
+        _onFontRebuilt = OnFontTextureRebuilt;
+        Engine.Text.Font.TextureRebuilt += _onFontRebuilt;
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
-        lock (Shown) Shown.Remove(this);
-        base.OnDisable();
+        if (_onFontRebuilt is not null) Engine.Text.Font.TextureRebuilt -= _onFontRebuilt;
+        _onFontRebuilt = null;
+        base.OnDestroy();
     }
-
-    // The enabled texts, told when their font's atlas grows. A set rather than a subscription of each text to the
-    // font's event: a text shown or hidden during play then makes no delegate and no new invocation list. Fonts are
-    // shared by worlds that step on other threads, hence the lock.
-    private static readonly HashSet<Text> Shown = new(ReferenceEqualityComparer.Instance);
-
-    static Text() => Engine.Text.Font.TextureRebuilt += OnAnyFontTextureRebuilt;
 
     // A grown glyph atlas moves every glyph: texts of that font lay out again so their UVs point at the new page.
-    private static void OnAnyFontTextureRebuilt(Engine.Text.Font font)
+    private void OnFontTextureRebuilt(Engine.Text.Font font)
     {
-        Text[] texts;
-        int count;
-        lock (Shown)
-        {
-            count = Shown.Count;
-            texts = global::System.Buffers.ArrayPool<Text>.Shared.Rent(Math.Max(1, count));
-            Shown.CopyTo(texts);
-        }
-        try
-        {
-            for (var i = 0; i < count; i++)
-                if (ReferenceEquals(texts[i].Font, font)) texts[i].SetVerticesDirty();
-        }
-        finally
-        {
-            Array.Clear(texts, 0, count);
-            global::System.Buffers.ArrayPool<Text>.Shared.Return(texts);
-        }
+        if (!ReferenceEquals(font, Font)) return;
+        SetVerticesDirty();
     }
 
     private string StyledValue()

@@ -112,18 +112,23 @@ public static class GameSettings
         _ => value.ToString() ?? "",
     };
 
-    // Parses the stored text as T without boxing: entries are read on every booster refresh during play.
     private static T Convert<T>(string key, string text, T defaultValue)
     {
-        if (typeof(T) == typeof(bool)) return As<bool, T>(text == "True");
-        if (typeof(T) == typeof(string)) return (T)(object)text;
-        if (typeof(T) == typeof(int) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return As<int, T>(i);
-        if (typeof(T) == typeof(long) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) return As<long, T>(l);
-        if (typeof(T) == typeof(float) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return As<float, T>(f);
-        if (typeof(T) == typeof(double) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return As<double, T>(d);
+        // Flags are read on every frame some HUD shows (the boosters' counts): read without boxing.
+        if (typeof(T) == typeof(bool))
+        {
+            var flag = text == "True";
+            return System.Runtime.CompilerServices.Unsafe.As<bool, T>(ref flag);
+        }
+        object? result;
+        if (typeof(T) == typeof(string)) result = text;
+        else if (typeof(T) == typeof(int)) result = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : null;
+        else if (typeof(T) == typeof(long)) result = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : null;
+        else if (typeof(T) == typeof(float)) result = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
+        else if (typeof(T) == typeof(double)) result = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : null;
+        else result = null;
+        if (result is T typed) return typed;
         Log.Error("GameSettings: the entry '{0}' holds '{1}', which is not a {2}", key, text, typeof(T).Name);
         return defaultValue;
     }
-
-    private static T As<TFrom, T>(TFrom value) => System.Runtime.CompilerServices.Unsafe.As<TFrom, T>(ref value);
 }

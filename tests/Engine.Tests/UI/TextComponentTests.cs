@@ -69,19 +69,13 @@ public class TextComponentTests : IClassFixture<FontFixture>
     }
 
     [Fact]
-    public void Texts_lay_out_again_when_their_font_atlas_grows_and_are_shown_or_hidden_without_allocating()
+    public void Texts_lay_out_again_when_their_font_atlas_grows()
     {
         using var scene = new UITestScene();
         var font = new FontFixture().Font;           // a fresh atlas of its own, so growth is certain
         var first = NewText(scene, new Vector2(2000, 200), "Play");
         first.Font = font;
         var before = first.Vertices[0].Uv0;
-        // A text hidden and shown again during play (a countdown's pause mark) costs nothing, and still hears its atlas grow.
-        Assert.Equal(0, Allocations.Fewest(5, () =>
-        {
-            first.GameObject.SetActive(false);
-            first.GameObject.SetActive(true);
-        }));
         var size = font.Atlas.SizeVersion;
         var second = NewText(scene, new Vector2(4000, 4000), "");
         second.Font = font;
@@ -91,5 +85,30 @@ public class TextComponentTests : IClassFixture<FontFixture>
         Assert.NotEqual(size, font.Atlas.SizeVersion);
         Assert.True(first.IsVerticesDirty);
         Assert.NotEqual(before, first.Vertices[0].Uv0);
+    }
+    [Fact]
+    public void A_text_hidden_while_its_font_atlas_grows_lays_out_again_when_shown_and_hiding_it_costs_nothing()
+    {
+        using var scene = new UITestScene();
+        var font = new FontFixture().Font;
+        var hidden = NewText(scene, new Vector2(2000, 200), "Play");
+        hidden.Font = font;
+        var before = hidden.Vertices[0].Uv0;
+        // A count hidden when its goal is met and shown again: nothing is made, however many texts share the font.
+        Assert.Equal(0, Allocations.Fewest(3, () =>
+        {
+            hidden.GameObject.SetActive(false);
+            hidden.GameObject.SetActive(true);
+        }));
+        hidden.GameObject.SetActive(false);
+        var size = font.Atlas.SizeVersion;
+        var other = NewText(scene, new Vector2(4000, 4000), "");
+        other.Font = font;
+        other.FontSize = 160;
+        other.Value = string.Concat(Enumerable.Range(0x21, 0x5E).Select(c => (char)c)) + "àéîõüçñßøåæ";
+        _ = other.Vertices;
+        Assert.NotEqual(size, font.Atlas.SizeVersion);
+        hidden.GameObject.SetActive(true);
+        Assert.NotEqual(before, hidden.Vertices[0].Uv0);
     }
 }
