@@ -487,11 +487,11 @@ public sealed class ShelfItem
         }
         if (warningEffect is null || warningEffect.IsDestroyed)
         {
-            warningEffect = ShelfAssets.Instance.Spawn(WarningEffect, anchor);
+            warningEffect = TakeWarning(anchor);
             if (warningEffect is null) return;
             // It throbs while it stands.
             var pulse = warningEffect.Transform.Find("Pulse") ?? warningEffect.Transform;
-            pulse.DOScale(new Vector3(1.15f), 0.4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetTarget(pulse);
+            using (Tweens.Pooled()) pulse.DOScale(new Vector3(1.15f), 0.4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetTarget(pulse);
         }
         var w = warningEffect.Transform;
         w.SetParent(anchor, false);
@@ -510,10 +510,51 @@ public sealed class ShelfItem
         if (!warningEffect.IsDestroyed)
         {
             Tweens.Kill(warningEffect.Transform);
-            if (warningEffect.Transform.Find("Pulse") is { } pulse) Tweens.Kill(pulse);
-            EngineObject.Destroy(warningEffect);
+            if (warningEffect.Transform.Find("Pulse") is { } pulse)
+            {
+                Tweens.Kill(pulse);
+                pulse.LocalScale = Vector3.One;
+            }
+            PutWarningAway(warningEffect);
         }
         warningEffect = null;
+    }
+
+    /// <summary>
+    /// Warnings taken off their goods, kept by the world under a hidden holder for the next nameplate good that needs
+    /// one: a warning is built from its template once, not each time a good with few takes left enters the bar.
+    /// </summary>
+    private sealed class WarningPool
+    {
+        public readonly Stack<GameObject> idle = new();
+        public GameObject? holder;
+    }
+
+    private static GameObject? TakeWarning(Transform anchor)
+    {
+        var pool = WorldState<WarningPool>.Current;
+        while (pool.idle.Count > 0)
+        {
+            var w = pool.idle.Pop();
+            if (w.IsDestroyed) continue;
+            w.Transform.SetParent(anchor, false);
+            w.SetActive(true);
+            return w;
+        }
+        return ShelfAssets.Instance.Spawn(WarningEffect, anchor);
+    }
+
+    private static void PutWarningAway(GameObject warning)
+    {
+        var pool = WorldState<WarningPool>.Current;
+        if (pool.holder is not { IsDestroyed: false })
+        {
+            pool.holder = new GameObject("IdleWarnings");
+            pool.holder.SetActive(false);
+            EngineObject.DontDestroyOnLoad(pool.holder);
+        }
+        warning.Transform.SetParent(pool.holder.Transform, false);
+        pool.idle.Push(warning);
     }
 
     /// <summary>The nameplate leaves the good (its id stays).</summary>

@@ -242,7 +242,7 @@ public sealed class ShelfItemLogic
             if (items[k].hasNameplate) items[k].CountDown(keepOwn ? 0 : n, true);
         if (!countOthers) return;
         foreach (var item in _ordered)
-            if (item.countdown >= 0 && item.row < 5 && !items.Contains(item)) item.CountDown(n, false);
+            if (item.countdown >= 0 && item.row < 5 && !Holds(items, item)) item.CountDown(n, false);
     }
 
     /// <summary>Placed plain goods by goods id (groups in the order of their first good).</summary>

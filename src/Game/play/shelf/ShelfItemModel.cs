@@ -211,7 +211,8 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
         }
         BoardLook?.SetDigit(n);
         Board.Transform.Find("Warning")?.GameObject.SetActive(n < 4);
-        if (lit) Board.Transform.DOPunchScale(new Vector3(0.2f), 0.25f).SetTarget(Board.Transform);
+        if (!lit) return;
+        using (Tweens.Pooled()) Board.Transform.DOPunchScale(new Vector3(0.2f), 0.25f).SetTarget(Board.Transform);
     }
 
     /// <summary>

@@ -60,6 +60,8 @@ public sealed class SlotBar : Behaviour
     {
         var a = new GameObject(name);
         a.Transform.SetParent(parent, false);
+        // It carries its slot's nameplate board or warning, and for a moment the one of the good it took over.
+        a.Transform.EnsureChildCapacity(4);
         _anchors.Add(a);
         return a.Transform;
     }
