@@ -98,22 +98,32 @@ public class Text : MaskableGraphic, ILayoutElement
         SetLayoutDirty();
     }
 
+    // The text hears atlas rebuilds from its first enable to its end, not enable by enable: adding to and taking from
+    // the shared event copies its whole listener list, which a count shown and hidden during play would pay each time.
+    private Action<Engine.Text.Font>? _onFontRebuilt;
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        Engine.Text.Font.TextureRebuilt += OnFontTextureRebuilt;
+        if (_onFontRebuilt is null)
+        {
+            _onFontRebuilt = OnFontTextureRebuilt;
+            Engine.Text.Font.TextureRebuilt += _onFontRebuilt;
+        }
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
-        Engine.Text.Font.TextureRebuilt -= OnFontTextureRebuilt;
-        base.OnDisable();
+        if (_onFontRebuilt is not null) Engine.Text.Font.TextureRebuilt -= _onFontRebuilt;
+        _onFontRebuilt = null;
+        base.OnDestroy();
     }
 
-    // A grown glyph atlas moves every glyph: texts of that font lay out again so their UVs point at the new page.
+    // A grown glyph atlas moves every glyph: texts of that font lay out again so their UVs point at the new page. A
+    // disabled text lays out again anyway when it is enabled.
     private void OnFontTextureRebuilt(Engine.Text.Font font)
     {
-        if (!ReferenceEquals(font, Font)) return;
+        if (!ReferenceEquals(font, Font) || !IsActiveAndEnabled) return;
         SetVerticesDirty();
     }
 

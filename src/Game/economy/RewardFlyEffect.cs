@@ -198,36 +198,55 @@ public static partial class RewardFlyEffect
     /// <summary>Plays a pooled effect at a world position (optionally scaled); a path outside the content or without a template is logged and skipped.</summary>
     public static GameObject? FlyItem(Vector3 position, string path, float? scale = null)
     {
-        var go = TakeEffect(path);
+        var state = FlyState.Instance;
+        var go = TakeEffect(state, path);
         if (go is null) return null;
         go.Transform.Position = position;
         if (scale is { } s) go.Transform.LocalScale = new Vector3(s);
         var seconds = 0f;
-        foreach (var particles in go.GetComponentsInChildren<ParticleSystem>(true))
+        // The world's list, filled and emptied here: finding the particles allocates nothing.
+        var particles = state.Particles;
+        particles.Clear();
+        go.GetComponentsInChildren(true, particles);
+        for (var i = 0; i < particles.Count; i++)
         {
-            particles.Play();
-            seconds = MathF.Max(seconds, particles.Main.Duration);
+            particles[i].Play();
+            seconds = MathF.Max(seconds, particles[i].Main.Duration);
         }
-        var effect = go;
-        Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, () => PutBack(path, effect));
+        particles.Clear();
+        using (Tweens.Pooled()) Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, PutBackLater, go);
         return go;
     }
 
-    // An idle pooled effect of the path, or a new one on the overlay's effect layer.
-    private static GameObject? TakeEffect(string path)
+    // The effect's time is up: it goes back to the shelf of the path it was made for.
+    private static readonly Action<object> PutBackLater = static o =>
     {
-        var resolved = EffectPaths.Resolve(path);
-        if (resolved is null)
+        var effect = (GameObject)o;
+        if (FlyState.Instance.EffectShelves.TryGetValue(effect, out var shelf)) PutBack(shelf, effect);
+    };
+
+    // An idle pooled effect of the path, or a new one on the overlay's effect layer. A path is checked and mapped once;
+    // after that its shelf is found by the path alone.
+    private static GameObject? TakeEffect(FlyState state, string path)
+    {
+        if (!state.Effects.TryGetValue(path, out var shelf))
         {
-            Log.Error("RewardFlyEffect: refused effect path '{0}'", path);
-            return null;
+            var checkedPath = EffectPaths.Resolve(path);
+            if (checkedPath is null)
+            {
+                Log.Error("RewardFlyEffect: refused effect path '{0}'", path);
+                return null;
+            }
+            state.Effects[path] = shelf = new FlyState.EffectShelf(checkedPath);
         }
-        var pool = Pool("effect:" + path);
+        var resolved = shelf.Resolved;
+        var pool = shelf.Idle;
         GameObject? go = null;
         while (pool.Count > 0 && go is null)
         {
             var pooled = pool.Pop();
             if (!pooled.IsDestroyed) go = pooled;
+            else state.EffectShelves.Remove(pooled);
         }
         if (go is null)
         {
@@ -238,6 +257,7 @@ public static partial class RewardFlyEffect
                 return null;
             }
             go = template.Instantiate(null, false, true);
+            state.EffectShelves[go] = shelf;
             // The pool decides when an effect ends: particles that would destroy their object when they stop (before the
             // effect is put back) are kept, or every play would build a new one.
             foreach (var p in go.GetComponentsInChildren<ParticleSystem>(true))
@@ -249,11 +269,24 @@ public static partial class RewardFlyEffect
         return go;
     }
 
+    private static GameObject? TakeEffect(string path) => TakeEffect(FlyState.Instance, path);
+
+    // Puts an effect back on the shelf it was made for (the path is the one it was taken by).
     private static void PutBack(string path, GameObject effect)
     {
-        if (effect.IsDestroyed || !effect.ActiveSelf) return;
+        if (FlyState.Instance.EffectShelves.TryGetValue(effect, out var shelf)) PutBack(shelf, effect);
+    }
+
+    private static void PutBack(FlyState.EffectShelf shelf, GameObject effect)
+    {
+        if (effect.IsDestroyed)
+        {
+            FlyState.Instance.EffectShelves.Remove(effect);
+            return;
+        }
+        if (!effect.ActiveSelf) return;
         effect.SetActive(false);
-        Pool("effect:" + path).Push(effect);
+        shelf.Idle.Push(effect);
     }
 
     /// <summary>A point within ±r of p in x and y, z 0.</summary>

@@ -80,6 +80,9 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         _motions.Capacity = Math.Max(_motions.Capacity, SpareMotions * 2);
         _delayed.Capacity = Math.Max(_delayed.Capacity, SpareMotions);
         _bursts.Capacity = Math.Max(_bursts.Capacity, SpareMotions);
+        _finished.Capacity = Math.Max(_finished.Capacity, SpareMotions);
+        // The clears' bursts play under the player: room for them among its children is made now too.
+        Transform.ReserveChildren(Transform.ChildCount + SpareMotions);
         // The six routines start with the stage rather than with their first operation, so no tap starts one.
         for (var k = 0; k < _routines.Length; k++) EnsureRoutine(k);
     }

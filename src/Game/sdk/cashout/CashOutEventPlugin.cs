@@ -128,6 +128,13 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
             return;
         }
         _lastSent = _pendingSince = now;
+        Send(kind, now, data);
+    }
+
+    // The request itself, apart from the checks above: a report held back by its interval costs nothing, and the
+    // reply's handler (which keeps the kind) is made only for a report that goes.
+    private void Send(int kind, long now, object? data)
+    {
         var request = new EventRequest
         {
             Path = EventsPath, AppInfo = MakeAppInfo(), AttributedInfo = MakeAttributionInfo(),

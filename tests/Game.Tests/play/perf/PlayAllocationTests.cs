@@ -177,7 +177,7 @@ public sealed class PlayAllocationTests : IDisposable
     /// reward effects' pool, not built anew for each pick).
     /// </summary>
     [Theory]
-    [InlineData("L011", 0.01, 4)]
+    [InlineData("L011", 0, 0)]
     [InlineData("L208", 0.01, 8)]
     [InlineData("SH012", 0.1, 40)]
     [InlineData("DC001", 0.25, 160)]
