@@ -22,6 +22,7 @@ public sealed class CashOutState : IWorldSystem
     private long _points;
     private string _taskId = string.Empty;
     private bool _loaded;
+    private bool _unsaved;
 
     private static CashOutState S => WorldServices.Get(static () => new CashOutState());
 
@@ -38,7 +39,16 @@ public sealed class CashOutState : IWorldSystem
     public static long Points
     {
         get { S.Load(); return S._points; }
-        set { S.Load(); S._points = Math.Max(0, value); S.Persist(); }
+        set
+        {
+            var s = S;
+            s.Load();
+            var points = Math.Max(0, value);
+            // A reply that brings the count the game already holds (most replies during play) writes nothing.
+            if (points == s._points) return;
+            s._points = points;
+            s.Persist();
+        }
     }
 
     /// <summary>The current task id.</summary>
@@ -109,11 +119,33 @@ public sealed class CashOutState : IWorldSystem
     }
 
     /// <summary>Takes the current points of an event reply into the state and the user's current task.</summary>
+    /// <remarks>
+    /// During a level the count is kept and written to the preferences once the level ends (or the game pauses): the
+    /// count is the service's own, so nothing is lost if the game stops first, and play never writes a file.
+    /// </remarks>
     public static void UpdatePoints(EventReplyData data)
     {
         if (CashOutService.UserInfo.CurrentTask is not { } task) return;
-        Points = data.CurrentPoints;
         task.TaskPoints = data.CurrentPoints;
+        if (Game.Play.LevelRuns.Instance.Current is null)
+        {
+            Points = data.CurrentPoints;
+            return;
+        }
+        var s = S;
+        s.Load();
+        var points = Math.Max(0, data.CurrentPoints);
+        if (points == s._points) return;
+        s._points = points;
+        s._unsaved = true;
+    }
+
+    /// <summary>Writes a count that a reply brought during a level, if any is still unwritten.</summary>
+    public static void SaveUnsavedPoints()
+    {
+        var s = S;
+        if (!s._unsaved) return;
+        s.Persist();
     }
 
     /// <summary>Sets the points to 0.</summary>
@@ -152,6 +184,12 @@ public sealed class CashOutState : IWorldSystem
         var s = S;
         if (CannotSync()) return;
         if (!force && Time.RealtimeSinceStartup - s._lastGoodSync < s._syncCooldown) return;
+        Send(s, onDone);
+    }
+
+    // The sync itself, apart from the checks above: a sync held back by its cool-down makes no handler.
+    private static void Send(CashOutState s, Action<bool>? onDone)
+    {
         s._syncInFlight = true;
         var points = (int)Math.Min(int.MaxValue, s._points);
         CashOutService.AddTaskPoints(s._taskId, points, (result, _) =>
@@ -267,6 +305,7 @@ public sealed class CashOutState : IWorldSystem
 
     private void Persist()
     {
+        _unsaved = false;
         SdkPrefs.SetObject(CashOutPending.Key, new CashOutPending { TaskId = _taskId, Points = _points });
         Prefs.Save();
     }
