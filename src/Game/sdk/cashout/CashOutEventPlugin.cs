@@ -265,8 +265,9 @@ public sealed partial class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
 
     private void OnLevelFinished(LevelRun run)
     {
-        // A point count the service sent during the level is written now.
+        // A point count the service sent during the level is written now, and a sync that fell due goes.
         CashOutState.SaveUnsavedPoints();
+        CashOutState.SyncIfDue();
         if (run.Outcome != LevelOutcome.Won) return;
         ReportEvent(2, new Dictionary<string, string> { ["level"] = run.LevelName, ["result"] = "1" });
     }

@@ -22,7 +22,8 @@ public sealed class CashOutState : IWorldSystem
     private long _points;
     private string _taskId = string.Empty;
     private bool _loaded;
-    private bool _unsaved;
+    private bool _unsaved, _syncDue;
+    private Action<bool>? _dueDone;
 
     private static CashOutState S => WorldServices.Get(static () => new CashOutState());
 
@@ -127,7 +128,7 @@ public sealed class CashOutState : IWorldSystem
     {
         if (CashOutService.UserInfo.CurrentTask is not { } task) return;
         task.TaskPoints = data.CurrentPoints;
-        if (Game.Play.LevelRuns.Instance.Current is null)
+        if (!InLevel)
         {
             Points = data.CurrentPoints;
             return;
@@ -179,12 +180,38 @@ public sealed class CashOutState : IWorldSystem
     }
 
     /// <summary>Sends the task's point total when a sync is possible and (unless forced) the cool-down has passed.</summary>
+    /// <remarks>
+    /// An unforced sync that falls due during a level waits for the level's end (<see cref="SyncIfDue"/>), so play sends
+    /// no request from the main thread; the count it would send is the service's own meanwhile.
+    /// </remarks>
     public static void SyncPoints(Action<bool>? onDone, bool force)
     {
         var s = S;
         if (CannotSync()) return;
         if (!force && Time.RealtimeSinceStartup - s._lastGoodSync < s._syncCooldown) return;
+        if (!force && InLevel)
+        {
+            s._syncDue = true;
+            s._dueDone = onDone;
+            return;
+        }
+        s._syncDue = false;
+        s._dueDone = null;
         Send(s, onDone);
+    }
+
+    // A level is being played (its run not yet finished).
+    private static bool InLevel => Game.Play.LevelRuns.Instance.Current is { Outcome: Game.Play.LevelOutcome.Playing };
+
+    /// <summary>Sends the sync that fell due during a level, if any (the level has ended).</summary>
+    public static void SyncIfDue()
+    {
+        var s = S;
+        if (!s._syncDue) return;
+        var done = s._dueDone;
+        s._syncDue = false;
+        s._dueDone = null;
+        SyncPoints(done, false);
     }
 
     // The sync itself, apart from the checks above: a sync held back by its cool-down makes no handler.

@@ -130,4 +130,19 @@ public sealed class CashOutStateTests
         LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, null);
         Assert.Equal(last.CurrentPoints, SdkPrefs.GetObject<CashOutPending>(CashOutPending.Key)!.Points);
     }
+
+    [Fact]
+    public async Task An_unforced_sync_that_falls_due_during_a_level_goes_when_the_level_ends()
+    {
+        await using var h = CashOutHarness.Make(await CashOutHarness.StartServiceAsync());
+        h.World.Clock.Manual = true;
+        LoginAndInit(h);
+        LevelRuns.Instance.StartRun("L011", LaunchSource.Main);
+        h.World.Step(CashOutState.SyncCooldown + 1);
+        Assert.True(CashOutState.AddPoints(5, "level"));
+        h.PumpFor(200);
+        Assert.DoesNotContain(h.Service.Received, r => r.StartsWith(CashOutApi.AddPointsPath));
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, null);
+        Assert.True(h.PumpUntil(() => h.Service.Received.Any(r => r.StartsWith(CashOutApi.AddPointsPath))), "the sync never went");
+    }
 }
