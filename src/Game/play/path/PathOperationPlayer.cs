@@ -74,8 +74,9 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         _stageRoot = stageRoot;
         _board = board;
         _pieces = pieces;
-        // Records and lists for a full board's worth of moves are made with the stage, not during its play.
-        while (_spare.Count < SpareMotions) _spare.Push(new PieceMotion());
+        // Records and lists for a full board's worth of moves are made with the stage, not during its play: a piece has one
+        // move at a time, and a shuffle moves every piece on the board at once.
+        while (_spare.Count < Math.Max(SpareMotions, pieces.Count)) _spare.Push(new PieceMotion());
         foreach (var l in _lists) l.Capacity = Math.Max(l.Capacity, SpareMotions);
         _motions.Capacity = Math.Max(_motions.Capacity, SpareMotions * 2);
         _delayed.Capacity = Math.Max(_delayed.Capacity, SpareMotions);
