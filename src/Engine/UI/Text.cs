@@ -98,18 +98,17 @@ public class Text : MaskableGraphic, ILayoutElement
         SetLayoutDirty();
     }
 
-    // The text hears atlas rebuilds from its first enable to its end, not enable by enable: adding to and taking from
-    // the shared event copies its whole listener list, which a count shown and hidden during play would pay each time.
-    private Action<Engine.Text.Font>? _onFontRebuilt;
+    // Heard from the first enable until the text is destroyed, not joined and left on every enable and disable: each
+    // join or leave of the shared event copies its whole list, and texts come and go during play (a goal met hides its
+    // count). A text hidden meanwhile is only marked, and is redrawn whole when it shows again anyway.
+    private Action<Font>? _onFontRebuilt;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_onFontRebuilt is null)
-        {
-            _onFontRebuilt = OnFontTextureRebuilt;
-            Engine.Text.Font.TextureRebuilt += _onFontRebuilt;
-        }
+        if (_onFontRebuilt is not null) return;
+        _onFontRebuilt = OnFontTextureRebuilt;
+        Engine.Text.Font.TextureRebuilt += _onFontRebuilt;
     }
 
     protected override void OnDestroy()
@@ -119,11 +118,10 @@ public class Text : MaskableGraphic, ILayoutElement
         base.OnDestroy();
     }
 
-    // A grown glyph atlas moves every glyph: texts of that font lay out again so their UVs point at the new page. A
-    // disabled text lays out again anyway when it is enabled.
+    // A grown glyph atlas moves every glyph: texts of that font lay out again so their UVs point at the new page.
     private void OnFontTextureRebuilt(Engine.Text.Font font)
     {
-        if (!ReferenceEquals(font, Font) || !IsActiveAndEnabled) return;
+        if (!ReferenceEquals(font, Font)) return;
         SetVerticesDirty();
     }
 

@@ -32,22 +32,12 @@ public sealed class FlyState : Engine.IWorldSystem
     /// <summary>Sprites waiting for reuse, by sprite name.</summary>
     public Dictionary<string, Stack<Engine.GameObject>> Pools { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The pooled effects of each effect path as callers name it (the path checked and mapped once).</summary>
-    public Dictionary<string, EffectShelf> Effects { get; } = new(StringComparer.Ordinal);
+    /// <summary>Effects waiting for reuse, by effect path.</summary>
+    internal Dictionary<string, Stack<Engine.GameObject>> EffectPools { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The shelf each pooled effect goes back to.</summary>
-    public Dictionary<Engine.GameObject, EffectShelf> EffectShelves { get; } = new();
+    /// <summary>Records of effects playing until they are put back, kept for the next ones.</summary>
+    internal Stack<RewardFlyEffect.PlayingEffect> PlayingEffects { get; } = new();
 
-    /// <summary>A list the effects fill with their particle systems while they start, kept empty between uses.</summary>
-    public List<Engine.Particles.ParticleSystem> Particles { get; } = new();
-
-    /// <summary>The effects of one path: the template path it maps to, and those idle.</summary>
-    public sealed class EffectShelf(string resolved)
-    {
-        /// <summary>The template path the effect is made from.</summary>
-        public string Resolved { get; } = resolved;
-
-        /// <summary>Effects waiting for reuse.</summary>
-        public Stack<Engine.GameObject> Idle { get; } = new();
-    }
+    /// <summary>The particles of the effect being started (filled and emptied by each start).</summary>
+    internal List<Engine.Particles.ParticleSystem> Particles { get; } = new();
 }

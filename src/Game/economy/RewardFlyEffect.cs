@@ -198,55 +198,58 @@ public static partial class RewardFlyEffect
     /// <summary>Plays a pooled effect at a world position (optionally scaled); a path outside the content or without a template is logged and skipped.</summary>
     public static GameObject? FlyItem(Vector3 position, string path, float? scale = null)
     {
-        var state = FlyState.Instance;
-        var go = TakeEffect(state, path);
+        var go = TakeEffect(path);
         if (go is null) return null;
         go.Transform.Position = position;
         if (scale is { } s) go.Transform.LocalScale = new Vector3(s);
         var seconds = 0f;
-        // The world's list, filled and emptied here: finding the particles allocates nothing.
+        var state = FlyState.Instance;
         var particles = state.Particles;
         particles.Clear();
         go.GetComponentsInChildren(true, particles);
-        for (var i = 0; i < particles.Count; i++)
+        foreach (var p in particles)
         {
-            particles[i].Play();
-            seconds = MathF.Max(seconds, particles[i].Main.Duration);
+            p.Play();
+            seconds = MathF.Max(seconds, p.Main.Duration);
         }
         particles.Clear();
-        using (Tweens.Pooled()) Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, PutBackLater, go);
+        var playing = state.PlayingEffects.Count > 0 ? state.PlayingEffects.Pop() : new PlayingEffect();
+        playing.Path = path;
+        playing.Effect = go;
+        using (Tweens.Pooled()) Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, PutBackPlaying, playing);
         return go;
     }
 
-    // The effect's time is up: it goes back to the shelf of the path it was made for.
-    private static readonly Action<object> PutBackLater = static o =>
+    /// <summary>An effect playing until it is put back into the pool of its path.</summary>
+    internal sealed class PlayingEffect
     {
-        var effect = (GameObject)o;
-        if (FlyState.Instance.EffectShelves.TryGetValue(effect, out var shelf)) PutBack(shelf, effect);
+        public string Path = "";
+        public GameObject Effect = null!;
+    }
+
+    private static readonly Action<object> PutBackPlaying = static o =>
+    {
+        var playing = (PlayingEffect)o;
+        PutBack(playing.Path, playing.Effect);
+        playing.Effect = null!;
+        FlyState.Instance.PlayingEffects.Push(playing);
     };
 
-    // An idle pooled effect of the path, or a new one on the overlay's effect layer. A path is checked and mapped once;
-    // after that its shelf is found by the path alone.
-    private static GameObject? TakeEffect(FlyState state, string path)
+    // An idle pooled effect of the path, or a new one on the overlay's effect layer.
+    private static GameObject? TakeEffect(string path)
     {
-        if (!state.Effects.TryGetValue(path, out var shelf))
+        var resolved = EffectPaths.Resolve(path);
+        if (resolved is null)
         {
-            var checkedPath = EffectPaths.Resolve(path);
-            if (checkedPath is null)
-            {
-                Log.Error("RewardFlyEffect: refused effect path '{0}'", path);
-                return null;
-            }
-            state.Effects[path] = shelf = new FlyState.EffectShelf(checkedPath);
+            Log.Error("RewardFlyEffect: refused effect path '{0}'", path);
+            return null;
         }
-        var resolved = shelf.Resolved;
-        var pool = shelf.Idle;
+        var pool = EffectPool(path);
         GameObject? go = null;
         while (pool.Count > 0 && go is null)
         {
             var pooled = pool.Pop();
             if (!pooled.IsDestroyed) go = pooled;
-            else state.EffectShelves.Remove(pooled);
         }
         if (go is null)
         {
@@ -257,7 +260,6 @@ public static partial class RewardFlyEffect
                 return null;
             }
             go = template.Instantiate(null, false, true);
-            state.EffectShelves[go] = shelf;
             // The pool decides when an effect ends: particles that would destroy their object when they stop (before the
             // effect is put back) are kept, or every play would build a new one.
             foreach (var p in go.GetComponentsInChildren<ParticleSystem>(true))
@@ -269,24 +271,18 @@ public static partial class RewardFlyEffect
         return go;
     }
 
-    private static GameObject? TakeEffect(string path) => TakeEffect(FlyState.Instance, path);
-
-    // Puts an effect back on the shelf it was made for (the path is the one it was taken by).
     private static void PutBack(string path, GameObject effect)
     {
-        if (FlyState.Instance.EffectShelves.TryGetValue(effect, out var shelf)) PutBack(shelf, effect);
+        if (effect.IsDestroyed || !effect.ActiveSelf) return;
+        effect.SetActive(false);
+        EffectPool(path).Push(effect);
     }
 
-    private static void PutBack(FlyState.EffectShelf shelf, GameObject effect)
+    private static Stack<GameObject> EffectPool(string path)
     {
-        if (effect.IsDestroyed)
-        {
-            FlyState.Instance.EffectShelves.Remove(effect);
-            return;
-        }
-        if (!effect.ActiveSelf) return;
-        effect.SetActive(false);
-        shelf.Idle.Push(effect);
+        var pools = FlyState.Instance.EffectPools;
+        if (!pools.TryGetValue(path, out var pool)) pools[path] = pool = new Stack<GameObject>();
+        return pool;
     }
 
     /// <summary>A point within ±r of p in x and y, z 0.</summary>

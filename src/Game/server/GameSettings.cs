@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Game.App;
 using Game.Config;
 
@@ -113,32 +112,22 @@ public static class GameSettings
         _ => value.ToString() ?? "",
     };
 
-    // The typed value of an entry. Each type is read into its own local and handed back as T without going through
-    // object, so a read (the boosters ask every refresh) allocates nothing.
     private static T Convert<T>(string key, string text, T defaultValue)
     {
+        // Flags are read on every frame some HUD shows (the boosters' counts): read without boxing.
         if (typeof(T) == typeof(bool))
         {
-            var b = text == "True";
-            return Unsafe.As<bool, T>(ref b);
+            var flag = text == "True";
+            return System.Runtime.CompilerServices.Unsafe.As<bool, T>(ref flag);
         }
-        if (typeof(T) == typeof(string)) return Unsafe.As<string, T>(ref text);
-        if (typeof(T) == typeof(int))
-        {
-            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return Unsafe.As<int, T>(ref i);
-        }
-        else if (typeof(T) == typeof(long))
-        {
-            if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) return Unsafe.As<long, T>(ref l);
-        }
-        else if (typeof(T) == typeof(float))
-        {
-            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return Unsafe.As<float, T>(ref f);
-        }
-        else if (typeof(T) == typeof(double))
-        {
-            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return Unsafe.As<double, T>(ref d);
-        }
+        object? result;
+        if (typeof(T) == typeof(string)) result = text;
+        else if (typeof(T) == typeof(int)) result = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : null;
+        else if (typeof(T) == typeof(long)) result = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : null;
+        else if (typeof(T) == typeof(float)) result = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
+        else if (typeof(T) == typeof(double)) result = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : null;
+        else result = null;
+        if (result is T typed) return typed;
         Log.Error("GameSettings: the entry '{0}' holds '{1}', which is not a {2}", key, text, typeof(T).Name);
         return defaultValue;
     }

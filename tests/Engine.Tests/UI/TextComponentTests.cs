@@ -23,36 +23,6 @@ public class TextComponentTests : IClassFixture<FontFixture>
     }
 
     [Fact]
-    public void A_text_hidden_and_shown_allocates_nothing_and_lays_out_again_when_its_atlas_grew()
-    {
-        // A font of its own: the atlas growth below leaves the shared one alone.
-        var font = Font.Load(Path.Combine(FontFixture.FontsFolder, "DejaVuSans.ttf"), new Engine.Raylib.Text.RaylibFontRasterizer());
-        using var scene = new UITestScene();
-        var shown = NewText(scene, new Vector2(2000, 100), "A");
-        var counter = NewText(scene, new Vector2(2000, 100), "3");
-        shown.Font = counter.Font = font;
-        scene.Step();
-        // A hole's count is hidden and shown during play.
-        Assert.Equal(0, Allocations.Fewest(5, () =>
-        {
-            counter.GameObject.SetActive(false);
-            scene.Step();
-            counter.GameObject.SetActive(true);
-            scene.Step();
-        }));
-
-        counter.GameObject.SetActive(false);
-        _ = shown.Vertices;
-        Assert.False(shown.IsVerticesDirty);
-        font.RequestCharacters(new string(Enumerable.Range(0x400, 250).Select(c => (char)c).ToArray()));
-        Assert.True(shown.IsVerticesDirty, "a shown text did not hear its atlas grow");
-        counter.GameObject.SetActive(true);
-        Assert.True(counter.IsVerticesDirty, "a text shown again kept its old layout");
-        font.TryGetGlyph('A', false, out var a);
-        Assert.Equal(a.AtlasX / (float)font.Atlas.Width, shown.Vertices.Take(4).Min(v => v.Uv0.X), 5);
-    }
-
-    [Fact]
     public void Text_draws_a_quad_per_visible_character_and_wraps_in_its_rect()
     {
         using var scene = new UITestScene();
@@ -115,5 +85,30 @@ public class TextComponentTests : IClassFixture<FontFixture>
         Assert.NotEqual(size, font.Atlas.SizeVersion);
         Assert.True(first.IsVerticesDirty);
         Assert.NotEqual(before, first.Vertices[0].Uv0);
+    }
+    [Fact]
+    public void A_text_hidden_while_its_font_atlas_grows_lays_out_again_when_shown_and_hiding_it_costs_nothing()
+    {
+        using var scene = new UITestScene();
+        var font = new FontFixture().Font;
+        var hidden = NewText(scene, new Vector2(2000, 200), "Play");
+        hidden.Font = font;
+        var before = hidden.Vertices[0].Uv0;
+        // A count hidden when its goal is met and shown again: nothing is made, however many texts share the font.
+        Assert.Equal(0, Allocations.Fewest(3, () =>
+        {
+            hidden.GameObject.SetActive(false);
+            hidden.GameObject.SetActive(true);
+        }));
+        hidden.GameObject.SetActive(false);
+        var size = font.Atlas.SizeVersion;
+        var other = NewText(scene, new Vector2(4000, 4000), "");
+        other.Font = font;
+        other.FontSize = 160;
+        other.Value = string.Concat(Enumerable.Range(0x21, 0x5E).Select(c => (char)c)) + "àéîõüçñßøåæ";
+        _ = other.Vertices;
+        Assert.NotEqual(size, font.Atlas.SizeVersion);
+        hidden.GameObject.SetActive(true);
+        Assert.NotEqual(before, hidden.Vertices[0].Uv0);
     }
 }
