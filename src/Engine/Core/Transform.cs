@@ -39,6 +39,9 @@ public class Transform : Component
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for this many direct children, so that parenting up to that many allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>A direct child by sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
 
