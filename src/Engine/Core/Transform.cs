@@ -39,8 +39,8 @@ public class Transform : Component
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
-    /// <summary>Makes room for this many children at once, so that a parent that will take them during play grows its list now.</summary>
-    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+    /// <summary>Makes room for this many direct children, so that parenting up to that many allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     /// <summary>A direct child by sibling index.</summary>
     public Transform GetChild(int index) => _children[index];

@@ -341,7 +341,7 @@ public sealed class ShelfModeController : GameModeController
         yield return null;
         logic.PlaceItems(slots, generator.CopyResult());
         // Every good ends parked under the holder: its list of children is sized once here rather than grown by clears.
-        removedHolder?.EnsureChildCapacity(removedHolder.ChildCount + logic.Items.Count);
+        removedHolder?.ReserveChildren(removedHolder.ChildCount + logic.Items.Count);
         logic.PlaceGold(record.GoldNum, _launch);
         logic.PlaceToolItems(options);
         logic.PlaceNameplates(bonus);

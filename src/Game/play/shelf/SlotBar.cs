@@ -49,7 +49,7 @@ public sealed class SlotBar : Behaviour
         go.Transform.LocalScale = Vector3.One;
         go.Transform.DOLocalRotate(new Vector3(0, 180, 0), 5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(go.Transform);
         // A slot holds its good, and for a moment the one it took over while that one merges away.
-        go.Transform.EnsureChildCapacity(4);
+        go.Transform.ReserveChildren(4);
         var slot = go.AddComponent<BarSlot>();
         _slots.Add(slot);
         if (numberParent is not null) slot.SetNumberAnchor(Anchor("immobility" + i, numberParent));
@@ -61,7 +61,7 @@ public sealed class SlotBar : Behaviour
         var a = new GameObject(name);
         a.Transform.SetParent(parent, false);
         // It carries its slot's nameplate board or warning, and for a moment the one of the good it took over.
-        a.Transform.EnsureChildCapacity(4);
+        a.Transform.ReserveChildren(4);
         _anchors.Add(a);
         return a.Transform;
     }
