@@ -206,14 +206,22 @@ public sealed class BoxManager
     /// <summary>Lifts every present box of the row above that overlaps a box, the highest first.</summary>
     public void LiftAbove(ShelfBox box, HashSet<ShelfBox> moved)
     {
-        var above = PresentInRow(box.row + 1).FindAll(o => !ReferenceEquals(o, box) && Overlaps(box, o));
+        // The boxes to lift, in box order, in a list of their own for each level of the lift (lists reused from lift to lift).
+        var above = _aboveLists.Count > 0 ? _aboveLists.Pop() : new List<ShelfBox>();
+        var row = box.row + 1;
+        foreach (var o in _boxes)
+            if (o.stacked && o.present && o.row == row && !ReferenceEquals(o, box) && Overlaps(box, o)) above.Add(o);
         foreach (var other in above)
         {
             LiftAbove(other, moved);
             other.RowUp(1, _logic, _tracker);
             moved.Add(other);
         }
+        above.Clear();
+        _aboveLists.Push(above);
     }
+
+    private readonly Stack<List<ShelfBox>> _aboveLists = new();
 
     /// <summary>Every present box shows its goods again (after a shuffle).</summary>
     public void RefreshVisibility()

@@ -332,23 +332,41 @@ public sealed class ShelfItem
             Model?.SetNameplateLit(true);
         }
         DestroyWarning();
+        _revokeTarget = target;
+        // From the pool: the sequence forgets itself here when it ends, however it ends.
+        using var pooled = Tweens.Pooled();
         var s = Tweens.Sequence().SetTarget(this);
-        s.Append(t.DOLocalMove(target, 0.3f).OnComplete(() =>
-        {
-            AudioManager.PlaySound("sound_revoke", false);
-            if (hasNameplate) Model?.SetNameplateVisible(true);
-        }));
-        s.Insert(0, t.DOScale(Vector3.One, 0.2f).OnComplete(() => Model?.PlaySmoke(target)));
+        s.Append(t.DOLocalMove(target, 0.3f).OnComplete(RevokeLanded, this));
+        s.Insert(0, t.DOScale(Vector3.One, 0.2f).OnComplete(RevokeSmoke, this));
         s.Append(t.DOLocalMoveY(y - 0.1f, 0.1f));
         s.Append(t.DOLocalMoveY(y + 0.1f, 0.1f));
         s.Append(t.DOLocalMoveY(y, 0.1f));
-        s.OnComplete(() =>
-        {
-            _sequence = null;
-            Model?.SetButtonEnabled(true);
-        });
+        s.OnComplete(Revoked, this).OnKill(SequenceGone, this);
         _sequence = s;
     }
+
+    // Where the good lands back on its shelf (its smoke puffs there).
+    private Vector3 _revokeTarget;
+
+    private static readonly Action<object> RevokeLanded = static o =>
+    {
+        var item = (ShelfItem)o;
+        AudioManager.PlaySound("sound_revoke", false);
+        if (item.hasNameplate) item.Model?.SetNameplateVisible(true);
+    };
+
+    private static readonly Action<object> RevokeSmoke = static o =>
+    {
+        var item = (ShelfItem)o;
+        item.Model?.PlaySmoke(item._revokeTarget);
+    };
+
+    private static readonly Action<object> Revoked = static o =>
+    {
+        var item = (ShelfItem)o;
+        item._sequence = null;
+        item.Model?.SetButtonEnabled(true);
+    };
 
     /// <summary>The good hops in place (shuffle, or the new front good of a queue box).</summary>
     public void Pop()

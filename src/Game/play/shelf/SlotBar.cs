@@ -105,11 +105,15 @@ public sealed class SlotBar : Behaviour
         TakeItems(items, _afterCollect);
     }
 
-    // The end of a tap's collection, made with the bar rather than on its first tap.
-    private readonly Action _afterCollect;
+    // The ends of a tap's collection and of a recall, made with the bar rather than on each use.
+    private readonly Action _afterCollect, _afterRecall;
 
     /// <summary>An empty bar.</summary>
-    public SlotBar() => _afterCollect = AfterCollect;
+    public SlotBar()
+    {
+        _afterCollect = AfterCollect;
+        _afterRecall = AfterRecall;
+    }
 
     private void AfterCollect()
     {
@@ -289,13 +293,15 @@ public sealed class SlotBar : Behaviour
         foreach (var s in _slots)
             if (s.Holds(item)) s.ResetSlot();
         c.boxes.ReturnItem(item);
-        RunClears(() =>
-        {
-            Busy = false;
-            c.RefreshHud();
-            ShelfEvents.Instance.RaiseItemsChanged();
-        });
+        RunClears(_afterRecall);
         return true;
+    }
+
+    private void AfterRecall()
+    {
+        Busy = false;
+        _controller?.RefreshHud();
+        ShelfEvents.Instance.RaiseItemsChanged();
     }
 
     /// <summary>The hint: completes a group in the bar, or pulls a whole triple into an empty bar. False when nothing fits.</summary>
