@@ -180,6 +180,9 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         ProgressNodes.Clear();
     }
 
+    /// <summary>Forgets the flights that have landed: their records were cut short and went back to the pool.</summary>
+    internal void ForgetLanded() => _landed.Clear();
+
     /// <summary>The level number, and one lit node per stage reached when the level has two stages or more.</summary>
     public void SetLevelProgress(int current, int total)
     {
@@ -376,7 +379,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
                 op.onStart?.Invoke(op);
                 // The walk has handed its item to the bar: its record is over.
                 op.done = true;
-                Controller?.ReleaseRecord(op);
+                PathModeBController.ReleaseRecord(op);
             }
         }
     }
@@ -552,7 +555,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
     private static void Unhold(OperationRecord head)
     {
         head.holds--;
-        if (head.done && head.holds == 0) PathModeBController.Instance?.ReleaseRecord(head);
+        if (head.done && head.holds == 0) PathModeBController.ReleaseRecord(head);
     }
 
     /// <summary>One item of a triple being cleared: its record and its window (pooled by the window).</summary>
@@ -679,6 +682,6 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         list.Remove(head);
         head.done = true;
         head.onFinish?.Invoke(head);
-        Controller?.ReleaseRecord(head);
+        PathModeBController.ReleaseRecord(head);
     }
 }

@@ -178,7 +178,7 @@ public sealed class PlayAllocationTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("L011", 0.01, 4)]
-    [InlineData("L208", 0.01, 8)]
+    [InlineData("L208", 0, 0)]
     [InlineData("SH012", 0.1, 40)]
     [InlineData("DC001", 0.25, 160)]
     public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
