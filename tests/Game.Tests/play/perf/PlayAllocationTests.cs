@@ -330,4 +330,57 @@ public sealed class PlayAllocationTests : IDisposable
         Input.SetButton(0, false);
         host.Step(after);
     }
+
+    /// <summary>
+    /// The twin board's boosters and a tap on a sleeping item, once each has played: after the booster is spent (its
+    /// booking is not play), the hint's picks, the shuffle's jumps, the take-out row and the items tapped back from it,
+    /// and the sleeper's shake allocate nothing.
+    /// </summary>
+    [Fact]
+    public void The_twin_boards_boosters_and_a_tap_on_a_sleeping_item_play_without_allocating_once_warm()
+    {
+        using var game = new ModeBDriver();
+        var host = game.UI.Host;
+        var c = game.Start("L208", seed: 1);
+        var stage = c.CurrentStage!;
+        foreach (var id in new[] { "I0001", "I0003", "I0004" }) Game.Economy.Inventory.AddItem(id, 50, "");
+        var window = ViewStack.Instance.GetWindow<LevelWindow>()!;
+        Func<bool> settled = () => !c.HasAnyPending() && stage.ArrivingCount == 0;
+        void Settle() => host.StepUntil(settled, 600);
+        // Three items of kinds that make no triple: the take-out lifts them and they go back in the same order.
+        for (var n = 0; n < 3; n++)
+        {
+            stage.OnItemTapped(ModeBDriver.Choose(c, false)!);
+            Settle();
+        }
+        Assert.Equal(3, stage.OccupiedSlotCount());
+        var sleeper = stage.BoardItems.First(i => !i.isAwake);
+        void Shake()
+        {
+            sleeper.RaiseTap();
+            host.Step(30);
+        }
+        void TapBack()
+        {
+            Settle();
+            while (stage.HeldOut.Count > 0)
+            {
+                stage.OnHeldOutItemTapped(stage.HeldOut[^1]);
+                Settle();
+            }
+        }
+        Action shuffle = window.OnRefresh, takeOut = window.OnFreeze, hint = window.OnTip;
+        Shake();
+        shuffle();
+        Settle();
+        takeOut();
+        TapBack();
+        hint();
+        Settle();
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(4, Shake));
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(4, shuffle, Settle));
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(4, takeOut, TapBack));
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(3, hint, Settle));
+        Assert.True(c.IsPlaying && !c.IsLost && stage.OccupiedSlotCount() < PathStageB.SlotCount, "the boosters ended the stage");
+    }
 }
