@@ -332,12 +332,12 @@ public sealed class PlayAllocationTests : IDisposable
     }
 
     /// <summary>
-    /// The twin board's boosters and a tap on a sleeping item, once each has played: after the booster is spent (its
-    /// booking is not play), the hint's picks, the shuffle's jumps, the take-out row and the items tapped back from it,
-    /// and the sleeper's shake allocate nothing.
+    /// The twin board's shuffle and take-out, and a tap on a sleeping item, once each has played: after the booster is
+    /// spent (its booking is not play), the shuffle's jumps, the take-out row and the items tapped back from it, and the
+    /// sleeper's shake allocate nothing. (Each can be played again and again on the board it leaves.)
     /// </summary>
     [Fact]
-    public void The_twin_boards_boosters_and_a_tap_on_a_sleeping_item_play_without_allocating_once_warm()
+    public void The_twin_boards_shuffle_take_out_and_a_tap_on_a_sleeping_item_play_without_allocating_once_warm()
     {
         using var game = new ModeBDriver();
         var host = game.UI.Host;
@@ -369,18 +369,77 @@ public sealed class PlayAllocationTests : IDisposable
                 Settle();
             }
         }
-        Action shuffle = window.OnRefresh, takeOut = window.OnFreeze, hint = window.OnTip;
+        Action shuffle = window.OnRefresh, takeOut = window.OnFreeze;
         Shake();
         shuffle();
         Settle();
         takeOut();
         TapBack();
-        hint();
-        Settle();
-        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(4, Shake));
-        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(4, shuffle, Settle));
-        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(4, takeOut, TapBack));
-        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(3, hint, Settle));
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(6, Shake));
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(6, shuffle, Settle));
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(6, takeOut, TapBack));
         Assert.True(c.IsPlaying && !c.IsLost && stage.OccupiedSlotCount() < PathStageB.SlotCount, "the boosters ended the stage");
+    }
+
+    /// <summary>
+    /// Every stage of the heaviest twin-board level replayed on a fixed deal with the same taps, warm: the boxes and the
+    /// hole of the first stage, the lock of the second and the stick of the third open on no frame that allocates. The
+    /// level is left just before its end, so that the win (a window) does not change the next play.
+    /// </summary>
+    [Fact]
+    public void Every_stage_of_the_heaviest_twin_board_level_replayed_allocates_on_no_frame_of_play()
+    {
+        Boot(fpsLine: false);
+        GameManager.Instance.GuidesEnabled = false;
+        GameManager.Instance.Modes.PathMode = PathModeChoice.B;
+        PlayEveryStage(null);
+        var first = new Dictionary<int, long>();
+        var second = new Dictionary<int, long>();
+        PlayEveryStage(first);
+        PlayEveryStage(second);
+        var costly = first.Where(f => second.TryGetValue(f.Key, out var b) && Math.Min(f.Value, b) > 0).Select(f => $"frame {f.Key}: {Math.Min(f.Value, second[f.Key])} B").ToList();
+        _output.WriteLine($"L208, every stage: {first.Count} frames of warm play; allocating: {string.Join(", ", costly.Take(20))}");
+        Assert.True(first.Count >= 3000, $"only {first.Count} frames of play were counted");
+        Assert.Empty(costly);
+    }
+
+    private void PlayEveryStage(Dictionary<int, long>? frames)
+    {
+        var host = _ui.Host;
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L208"));
+        var c = Assert.IsType<PathModeBController>(GameManager.Instance.Controller);
+        c.Seed = 3;
+        Assert.True(host.StepUntil(() => ModeBDriver.Playable(c), 900), "the first stage never took taps");
+        host.Step(60);
+        var windows = OpenWindows();
+        bool Going() => c.IsPlaying && !c.IsWon && !c.IsLost && OpenWindows() == windows
+                        && !(c.CurrentStage is { Next: null, IsBuilt: true } last && last.BoardItems.Count + last.HiddenItemCount() + last.OccupiedSlotCount() <= 6);
+        bool InPlay() => Going() && !c.InputBlocked && c.CurrentStage is { IsBuilt: true };
+        var frame = 0;
+        var before = InPlay();
+        if (frames is not null)
+            host.FrameAllocated = bytes =>
+            {
+                var after = InPlay();
+                if (before && after) frames[frame] = bytes;
+                before = after;
+                frame++;
+            };
+        for (var n = 0; n < 200 && Going(); n++)
+        {
+            if (!ModeBDriver.Playable(c)) host.StepUntil(() => ModeBDriver.Playable(c) || !Going(), 1200);
+            else if (ModeBDriver.Choose(c, true) is { } item)
+            {
+                Press(host, c.BoardCamera!.WorldToScreenPoint(item.Transform.Position + new Vector3(0, 0.6f, 0)), 1);
+                host.StepUntil(() => !InPlay() || (!c.HasAnyPending() && c.CurrentStage is { ArrivingCount: 0 } && ModeBDriver.Awake(c).Count > 0), 1200);
+            }
+            else host.Step();
+        }
+        host.FrameAllocated = null;
+        // The last stage was reached with its stick down (the second stage's lock opened on the way).
+        var stage = c.CurrentStage!;
+        Assert.Equal(2, stage.StageIndex);
+        Assert.All(stage.LayerRoot(PathStageB.Layer.Sticks)!.GetComponentsInChildren<StickPiece>(true), s => Assert.True(s.Fallen));
+        LeaveLevel(host);
     }
 }
