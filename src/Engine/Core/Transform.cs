@@ -39,8 +39,8 @@ public class Transform : Component
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
-    /// <summary>Makes room for this many direct children, so that objects parented here for a moment (effects) grow no list.</summary>
-    public void EnsureChildCapacity(int capacity) => _children.EnsureCapacity(capacity);
+    /// <summary>Makes room for this many direct children, so that parenting up to that many allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     /// <summary>A direct child by sibling index.</summary>
     public Transform GetChild(int index) => _children[index];

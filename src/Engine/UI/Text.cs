@@ -98,16 +98,24 @@ public class Text : MaskableGraphic, ILayoutElement
         SetLayoutDirty();
     }
 
+    // Heard from the first enable until the text is destroyed, not joined and left on every enable and disable: each
+    // join or leave of the shared event copies its whole list, and texts come and go during play (a goal met hides its
+    // count). A text hidden meanwhile is only marked, and is redrawn whole when it shows again anyway.
+    private Action<Font>? _onFontRebuilt;
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        Engine.Text.Font.TextureRebuilt += OnFontTextureRebuilt;
+        if (_onFontRebuilt is not null) return;
+        _onFontRebuilt = OnFontTextureRebuilt;
+        Engine.Text.Font.TextureRebuilt += _onFontRebuilt;
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
-        Engine.Text.Font.TextureRebuilt -= OnFontTextureRebuilt;
-        base.OnDisable();
+        if (_onFontRebuilt is not null) Engine.Text.Font.TextureRebuilt -= _onFontRebuilt;
+        _onFontRebuilt = null;
+        base.OnDestroy();
     }
 
     // A grown glyph atlas moves every glyph: texts of that font lay out again so their UVs point at the new page.

@@ -23,8 +23,11 @@ public static class EffectPaths
     {
         if (string.IsNullOrWhiteSpace(path)) return false;
         if (path.StartsWith('/') || path.Contains('\\') || path.Contains(':')) return false;
-        foreach (var part in path.Split('/'))
+        // Read in place: an effect plays on every pick, and its path is checked each time.
+        var text = path.AsSpan();
+        foreach (var range in text.Split('/'))
         {
+            var part = text[range];
             if (part is ".." or "." || part.Length == 0) return false;
         }
         return true;

@@ -31,4 +31,13 @@ public sealed class FlyState : Engine.IWorldSystem
 
     /// <summary>Sprites waiting for reuse, by sprite name.</summary>
     public Dictionary<string, Stack<Engine.GameObject>> Pools { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Effects waiting for reuse, by effect path.</summary>
+    internal Dictionary<string, Stack<Engine.GameObject>> EffectPools { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Records of effects playing until they are put back, kept for the next ones.</summary>
+    internal Stack<RewardFlyEffect.PlayingEffect> PlayingEffects { get; } = new();
+
+    /// <summary>The particles of the effect being started (filled and emptied by each start).</summary>
+    internal List<Engine.Particles.ParticleSystem> Particles { get; } = new();
 }

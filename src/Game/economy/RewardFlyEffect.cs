@@ -203,15 +203,37 @@ public static partial class RewardFlyEffect
         go.Transform.Position = position;
         if (scale is { } s) go.Transform.LocalScale = new Vector3(s);
         var seconds = 0f;
-        foreach (var particles in go.GetComponentsInChildren<ParticleSystem>(true))
+        var state = FlyState.Instance;
+        var particles = state.Particles;
+        particles.Clear();
+        go.GetComponentsInChildren(true, particles);
+        foreach (var p in particles)
         {
-            particles.Play();
-            seconds = MathF.Max(seconds, particles.Main.Duration);
+            p.Play();
+            seconds = MathF.Max(seconds, p.Main.Duration);
         }
-        var effect = go;
-        Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, () => PutBack(path, effect));
+        particles.Clear();
+        var playing = state.PlayingEffects.Count > 0 ? state.PlayingEffects.Pop() : new PlayingEffect();
+        playing.Path = path;
+        playing.Effect = go;
+        using (Tweens.Pooled()) Tweens.DelayedCall(seconds > 0 ? seconds : EffectFallbackSeconds, PutBackPlaying, playing);
         return go;
     }
+
+    /// <summary>An effect playing until it is put back into the pool of its path.</summary>
+    internal sealed class PlayingEffect
+    {
+        public string Path = "";
+        public GameObject Effect = null!;
+    }
+
+    private static readonly Action<object> PutBackPlaying = static o =>
+    {
+        var playing = (PlayingEffect)o;
+        PutBack(playing.Path, playing.Effect);
+        playing.Effect = null!;
+        FlyState.Instance.PlayingEffects.Push(playing);
+    };
 
     // An idle pooled effect of the path, or a new one on the overlay's effect layer.
     private static GameObject? TakeEffect(string path)
@@ -222,7 +244,7 @@ public static partial class RewardFlyEffect
             Log.Error("RewardFlyEffect: refused effect path '{0}'", path);
             return null;
         }
-        var pool = Pool("effect:" + path);
+        var pool = EffectPool(path);
         GameObject? go = null;
         while (pool.Count > 0 && go is null)
         {
@@ -253,7 +275,14 @@ public static partial class RewardFlyEffect
     {
         if (effect.IsDestroyed || !effect.ActiveSelf) return;
         effect.SetActive(false);
-        Pool("effect:" + path).Push(effect);
+        EffectPool(path).Push(effect);
+    }
+
+    private static Stack<GameObject> EffectPool(string path)
+    {
+        var pools = FlyState.Instance.EffectPools;
+        if (!pools.TryGetValue(path, out var pool)) pools[path] = pool = new Stack<GameObject>();
+        return pool;
     }
 
     /// <summary>A point within ±r of p in x and y, z 0.</summary>

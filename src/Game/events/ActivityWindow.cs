@@ -9,16 +9,17 @@ public readonly record struct ActivityWindow(long startTime, long endTime, int t
     /// </summary>
     public static ActivityWindow At(long first, long duration, IReadOnlyList<int> gaps, long t)
     {
+        // Indexed, not foreach: the gaps come as a read-only list, whose enumerator would be boxed on every pass.
         long cycle = 0;
-        foreach (var g in gaps) cycle += duration + g;
+        for (var i = 0; i < gaps.Count; i++) cycle += duration + gaps[i];
         var k = cycle > 0 ? (t - first) / cycle : 0;
         var start = first + cycle * k;
         var times = (long)gaps.Count * k;
-        foreach (var g in gaps)
+        for (var i = 0; i < gaps.Count; i++)
         {
             if (t < start + duration) break;
             times++;
-            start += duration + g;
+            start += duration + gaps[i];
         }
         return new ActivityWindow(start, start + duration, (int)Math.Clamp(times, int.MinValue, int.MaxValue));
     }

@@ -34,7 +34,8 @@ public sealed class LevelRun
     public Dictionary<string, int> FreeBoosters { get; } = new();
 
     /// <summary>Items picked up during the level (team-chest keys "I1002", crowns "I1003"), by item id.</summary>
-    public Dictionary<string, int> CollectedItems { get; } = new();
+    // Room for both kinds is made with the run, so the first item picked up in play allocates nothing.
+    public Dictionary<string, int> CollectedItems { get; } = new(2);
 
     /// <summary>What the win paid (set when the run is paid; nothing for a run that was not won).</summary>
     public LevelPayment Paid { get; set; } = LevelPayment.None;

@@ -114,9 +114,14 @@ public static class GameSettings
 
     private static T Convert<T>(string key, string text, T defaultValue)
     {
+        // Flags are read on every frame some HUD shows (the boosters' counts): read without boxing.
+        if (typeof(T) == typeof(bool))
+        {
+            var flag = text == "True";
+            return System.Runtime.CompilerServices.Unsafe.As<bool, T>(ref flag);
+        }
         object? result;
-        if (typeof(T) == typeof(bool)) result = text == "True";
-        else if (typeof(T) == typeof(string)) result = text;
+        if (typeof(T) == typeof(string)) result = text;
         else if (typeof(T) == typeof(int)) result = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : null;
         else if (typeof(T) == typeof(long)) result = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : null;
         else if (typeof(T) == typeof(float)) result = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;

@@ -44,4 +44,40 @@ public class AllocationTests
         // anything allocated per step would add up to many kilobytes over a thousand steps.
         Assert.True(allocated < 4096, $"{allocated} bytes allocated over 1000 steps");
     }
+    [Fact]
+    public void A_heap_makes_its_contacts_in_a_few_batches_not_step_by_step()
+    {
+        var sim = new PhysicsSimulation();
+        SimulationFixture.Floor(sim);
+        var random = new Random(5);
+        var bodies = new List<PhysicsBody>();
+        for (int i = 0; i < 80; i++)
+        {
+            CollisionShape shape = i % 2 == 0 ? new BoxShape(new Vector3(0.3f, 0.2f, 0.25f)) : SimulationFixture.Prism(0.3f, 0.2f, 7);
+            var rot = Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * 6f, (float)random.NextDouble() * 6f, 0f);
+            bodies.Add(SimulationFixture.Dynamic(sim, shape, new Vector3(i % 4 * 0.5f, 0.5f + i * 0.3f, i / 4 % 4 * 0.5f), 1f, rot));
+        }
+        PhysicsBody paddle = SimulationFixture.Dynamic(sim, new BoxShape(new Vector3(0.1f, 0.5f, 1.5f)), new Vector3(-1f, 0.5f, 0.75f));
+        paddle.IsKinematic = true;
+        // From nothing: the heap falls, is stirred, and now and then loses a few bodies that come back on top later,
+        // as picked goods do. Contacts come and go by the hundred; their records and lists grow on a handful of steps
+        // (made one by one, they grew on dozens).
+        int allocating = 0;
+        for (int step = 0; step < 3000; step++)
+        {
+            paddle.MovePosition(new Vector3(-1f + 1.5f * MathF.Sin(step * 0.05f), 0.5f, 0.75f));
+            PhysicsBody picked = bodies[step / 300 * 7 % bodies.Count];
+            if (step % 300 == 150) sim.Remove(picked);
+            if (step % 300 == 200)
+            {
+                picked.Position = new Vector3(0.7f, 8f, 0.7f);
+                sim.Add(picked);
+                foreach (PhysicsCollider c in picked.Colliders.ToList()) sim.Add(c);
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sim.Step(0.02f);
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
+        Assert.True(allocating <= 15, $"{allocating} of 3000 steps allocated");
+    }
 }

@@ -86,4 +86,29 @@ public class TextComponentTests : IClassFixture<FontFixture>
         Assert.True(first.IsVerticesDirty);
         Assert.NotEqual(before, first.Vertices[0].Uv0);
     }
+    [Fact]
+    public void A_text_hidden_while_its_font_atlas_grows_lays_out_again_when_shown_and_hiding_it_costs_nothing()
+    {
+        using var scene = new UITestScene();
+        var font = new FontFixture().Font;
+        var hidden = NewText(scene, new Vector2(2000, 200), "Play");
+        hidden.Font = font;
+        var before = hidden.Vertices[0].Uv0;
+        // A count hidden when its goal is met and shown again: nothing is made, however many texts share the font.
+        Assert.Equal(0, Allocations.Fewest(3, () =>
+        {
+            hidden.GameObject.SetActive(false);
+            hidden.GameObject.SetActive(true);
+        }));
+        hidden.GameObject.SetActive(false);
+        var size = font.Atlas.SizeVersion;
+        var other = NewText(scene, new Vector2(4000, 4000), "");
+        other.Font = font;
+        other.FontSize = 160;
+        other.Value = string.Concat(Enumerable.Range(0x21, 0x5E).Select(c => (char)c)) + "àéîõüçñßøåæ";
+        _ = other.Vertices;
+        Assert.NotEqual(size, font.Atlas.SizeVersion);
+        hidden.GameObject.SetActive(true);
+        Assert.NotEqual(before, hidden.Vertices[0].Uv0);
+    }
 }

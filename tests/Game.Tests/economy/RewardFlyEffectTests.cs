@@ -126,6 +126,11 @@ public sealed class EffectPathsTests
     [InlineData("effects\\burst", null)]
     [InlineData("C:/x", null)]
     [InlineData("effects//burst", null)]
+    [InlineData("effects/burst/", null)]
+    [InlineData("effects/./burst", null)]
+    [InlineData(".", null)]
+    [InlineData("effects/..burst", "effects/..burst")]
+    [InlineData(" ", null)]
     [InlineData("", null)]
     public void Only_relative_paths_inside_the_content_are_loaded(string path, string? resolved) =>
         Assert.Equal(resolved, EffectPaths.Resolve(path));

@@ -24,6 +24,17 @@ public sealed class ActivityScheduleTests
         Assert.Equal(86400, late.endTime - late.startTime);
     }
 
+    [Fact]
+    public void Reading_a_window_from_the_tables_gap_list_allocates_nothing()
+    {
+        // The refresh reads the window of every event waiting for its next run once a second, during play too; the
+        // tables keep their gaps as lists.
+        var gaps = new List<int> { 50, 250 };
+        var window = default(ActivityWindow);
+        Assert.Equal(0, Allocations.Fewest(3, () => window = ActivityWindow.At(1000, 100, gaps, 1520)));
+        Assert.Equal(new ActivityWindow(1500, 1600, 2), window);
+    }
+
     private sealed class FixedRandom(double value) : Random
     {
         public override double NextDouble() => value;

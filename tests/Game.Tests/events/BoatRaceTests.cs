@@ -121,6 +121,19 @@ public sealed class BoatRaceTests : IDisposable
     }
 
     [Fact]
+    public void The_timed_refresh_steps_the_robots_and_ranks_the_racers_without_allocating()
+    {
+        SetRace(1000, 60, 60, 1);
+        Join();
+        _fx.Advance(60);
+        var stars = Data.GetSortedRanks().Sum(r => r.Star);
+        // Every window is one robot step of every robot, and a new ranking: it runs during play, once a second at most.
+        Assert.Equal(0, Allocations.Fewest(5, () => _fx.Advance(60)));
+        Assert.True(Data.GetSortedRanks().Sum(r => r.Star) > stars, "the robots did not move");
+        Assert.Equal(Data.GetSortedRanks().Select(r => r.Star).OrderByDescending(n => n), Data.GetSortedRanks().Select(r => r.Star));
+    }
+
+    [Fact]
     public void Wins_and_losses_move_the_player_and_a_finish_in_the_same_second_as_a_robot_is_the_players()
     {
         SetRace(3, 60, 60, 1);

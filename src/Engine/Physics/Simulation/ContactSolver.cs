@@ -48,6 +48,23 @@ internal sealed class ContactSolver
     private Point[] _points = new Point[256];
     private int _bodyCount = 1, _manifoldCount, _pointCount;
 
+    /// <summary>Sizes the packed contacts for a number of manifolds (and their points) ahead of the steps that need them.</summary>
+    public void Reserve(int manifolds)
+    {
+        if (_manifolds.Length < manifolds) _manifolds = new Manifold[Math.Max(manifolds, _manifolds.Length * 2)];
+        int points = manifolds * ContactBuffer.Capacity;
+        if (_points.Length < points) Array.Resize(ref _points, Math.Max(points, _points.Length * 2));
+    }
+
+    /// <summary>Sizes the body slots for a number of bodies (slot 0, the world's, comes on top).</summary>
+    public void ReserveBodies(int bodies)
+    {
+        if (_bodies.Length > bodies) return;
+        int size = Math.Max(bodies + 1, _bodies.Length * 2);
+        Array.Resize(ref _bodies, size);
+        Array.Resize(ref _owners, size);
+    }
+
     /// <summary>Packs the manifolds' bodies and points, works out masses, biases and friction, and applies last step's impulses.</summary>
     public void Prepare(List<ContactManifold> manifolds, float dt)
     {

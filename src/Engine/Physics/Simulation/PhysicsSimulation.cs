@@ -18,6 +18,7 @@ public sealed class PhysicsSimulation
     private const float RestingDamping = 5f;
     private const int MinVelocityIterations = 3;
     private const float SolvedSpeed = 0.01f;
+    private const int MinContactBatch = 16;
 
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsCollider> _colliders = new();
@@ -40,6 +41,7 @@ public sealed class PhysicsSimulation
     private bool _treeForQueries;
     private int _nextId = 1;
     private int _stamp;
+    private int _contactsMade;
 
     /// <summary>Acceleration applied to bodies that use gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -70,6 +72,7 @@ public sealed class PhysicsSimulation
         body.Simulation = this;
         body.Index = _bodies.Count;
         _bodies.Add(body);
+        _solver.ReserveBodies(_bodies.Count);
         body.UpdateMassProperties();
         body.WakeUp();
     }
@@ -97,6 +100,8 @@ public sealed class PhysicsSimulation
         collider.Id = _nextId++;
         collider.Index = _colliders.Count;
         _colliders.Add(collider);
+        // A query may list every collider: sized when one joins, not when a step finds more of them than before.
+        _candidates.EnsureCapacity(_colliders.Count);
         _treeMembersChanged = true;
         _sweepMembersChanged = true;
         collider.MarkDirty();
@@ -352,7 +357,8 @@ public sealed class PhysicsSimulation
         long key = ContactManifold.PairKey(c.Id, o.Id);
         if (!_pairs.TryGetValue(key, out ContactManifold? m))
         {
-            m = _pool.Count > 0 ? _pool.Pop() : new ContactManifold();
+            if (_pool.Count == 0) MakeContacts();
+            m = _pool.Pop();
             m.A = c;
             m.B = o;
             m.AxisCache = default;
@@ -367,6 +373,26 @@ public sealed class PhysicsSimulation
         m.Stamp = _stamp;
         m.IsTrigger = trigger;
         UpdateManifold(m, dt);
+    }
+
+    /// <summary>
+    /// Fills the empty pool with a batch of contact records (half as many as were made so far, at least 16), and sizes
+    /// every list that holds contacts for all of them at once. A heap that later finds a new arrangement, or drops many
+    /// contacts in one step, then reuses what is there: nothing grows on a step that makes no records.
+    /// </summary>
+    private void MakeContacts()
+    {
+        int batch = Math.Max(MinContactBatch, _contactsMade / 2);
+        _contactsMade += batch;
+        for (int i = 0; i < batch; i++) _pool.Push(new ContactManifold());
+        _pool.EnsureCapacity(_contactsMade);
+        _pendingFree.EnsureCapacity(_contactsMade);
+        _manifolds.EnsureCapacity(_contactsMade);
+        _solverManifolds.EnsureCapacity(_contactsMade);
+        _pairs.EnsureCapacity(_contactsMade);
+        // A contact reports at most twice between two steps: in the step, and when its collider leaves after it.
+        _events.EnsureCapacity(2 * _contactsMade);
+        _solver.Reserve(_contactsMade);
     }
 
     [System.Runtime.CompilerServices.SkipLocalsInit]

@@ -73,20 +73,33 @@ public sealed class BoatRaceData : ActivityData
     public int GetSortedRankList()
     {
         var me = NetPlayer.Instance.ServerId;
-        Game.App.Log.Debug("GetSortedRankList: serverId:{0}, star: {1}", me, MyStar);
+        if (Game.App.Log.Level <= Game.App.LogLevel.Debug) Game.App.Log.Debug("GetSortedRankList: serverId:{0}, star: {1}", me, MyStar);
+        // The race's one list, sorted again in place: a robot's step during play ranks the racers without allocating.
+        var sorted = _SortedRankItem ??= new List<BoatRaceRankItem>(RankItemDict.Count);
+        sorted.Clear();
         if (!RankItemDict.TryGetValue(me, out var mine))
         {
             if (AttendTime > 0) Game.App.Log.Error("GetSortedRankList: RankItemDict doesn't contains my data, mark reinit activity.");
             AttendTime = 0;
-            _SortedRankItem = new List<BoatRaceRankItem>();
             return 0;
         }
         mine.Star = MyStar;
-        var sorted = RankItemDict.Values.OrderByDescending(r => r.Star).ThenByDescending(r => r.NextProgressTime).ToList();
+        foreach (var racer in RankItemDict.Values) sorted.Add(racer);
+        // A stable insertion sort (a handful of racers): equal racers keep their join order.
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            var racer = sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && RanksBefore(racer, sorted[j]); j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = racer;
+        }
         for (var i = 0; i < sorted.Count; i++) sorted[i].Rank = i + 1;
-        _SortedRankItem = sorted;
         return mine.Rank;
     }
+
+    // More stars first; on equal stars the later next step first (so robots rank before the player, whose is 0).
+    private static bool RanksBefore(BoatRaceRankItem a, BoatRaceRankItem b) =>
+        a.Star > b.Star || (a.Star == b.Star && a.NextProgressTime > b.NextProgressTime);
 
     /// <summary>Fills sections an edited file left null.</summary>
     public override void Normalize() => RankItemDict ??= new Dictionary<string, BoatRaceRankItem>();

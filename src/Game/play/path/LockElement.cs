@@ -43,12 +43,13 @@ public sealed class LockElement : BoardElement
                 break;
             case ElementState.Open:
                 Stage.Host.PlaySound("sound_lock1");
-                foreach (var c in Cells) Stage.OpenCell(c);
+                // Indexed, not foreach: the cells are read through a read-only list, whose enumerator would be boxed.
+                for (var i = 0; i < Cells.Count; i++) Stage.OpenCell(Cells[i]);
                 Stage.DropElement(this);
-                foreach (var c in Cells)
+                for (var i = 0; i < Cells.Count; i++)
                 {
-                    Stage.OpenCell(c);
-                    Stage.NotifyElementsCellFreed(c);
+                    Stage.OpenCell(Cells[i]);
+                    Stage.NotifyElementsCellFreed(Cells[i]);
                 }
                 Stage.RefreshRoleStatesWithBlocker(true);
                 break;

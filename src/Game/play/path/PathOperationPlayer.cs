@@ -74,12 +74,16 @@ public sealed class PathOperationPlayer : Behaviour, IBoardOperationQueue
         _stageRoot = stageRoot;
         _board = board;
         _pieces = pieces;
-        // Records and lists for a full board's worth of moves are made with the stage, not during its play.
-        while (_spare.Count < SpareMotions) _spare.Push(new PieceMotion());
+        // Records and lists for a full board's worth of moves are made with the stage, not during its play: a piece has one
+        // move at a time, and a shuffle moves every piece on the board at once.
+        while (_spare.Count < Math.Max(SpareMotions, pieces.Count)) _spare.Push(new PieceMotion());
         foreach (var l in _lists) l.Capacity = Math.Max(l.Capacity, SpareMotions);
         _motions.Capacity = Math.Max(_motions.Capacity, SpareMotions * 2);
         _delayed.Capacity = Math.Max(_delayed.Capacity, SpareMotions);
         _bursts.Capacity = Math.Max(_bursts.Capacity, SpareMotions);
+        _finished.Capacity = Math.Max(_finished.Capacity, SpareMotions);
+        // The clears' bursts play under the player: room for them among its children is made now too.
+        Transform.ReserveChildren(Transform.ChildCount + SpareMotions);
         // The six routines start with the stage rather than with their first operation, so no tap starts one.
         for (var k = 0; k < _routines.Length; k++) EnsureRoutine(k);
     }

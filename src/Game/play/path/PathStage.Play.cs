@@ -39,7 +39,7 @@ public sealed partial class PathStage
         role.TappedCell = role.Cell;
         role.SetState(ElementState.Picked);
         FreeCell(role.Cell, true);
-        var walk = _operations.Walk(role, _canEnterBar ??= CanEnterBar, _onWalkDone ??= OnWalkDone);
+        var walk = _operations.Walk(role, _canEnterBar, _onWalkDone);
         _walking.Add(walk);
         Host.Queue.EnqueueOperation(walk);
         return true;
@@ -122,7 +122,7 @@ public sealed partial class PathStage
         }
         PlaceInSlot(role, index);
         _operations.Recycle(walk);
-        Host.Queue.EnqueueOperation(_operations.Insert(index, role, _onSlotReached ??= OnSlotReached));
+        Host.Queue.EnqueueOperation(_operations.Insert(index, role, _onSlotReached));
     }
 
     /// <summary>Just after the role's kin run, else the first empty slot; -1 when the bar is full.</summary>
@@ -188,7 +188,7 @@ public sealed partial class PathStage
             _slots[i].matched = true;
             _slots[i].moving = false;
         }
-        Host.Queue.EnqueueOperation(_operations.Match(triple, _onTripleCleared ??= OnTripleCleared));
+        Host.Queue.EnqueueOperation(_operations.Match(triple, _onTripleCleared));
     }
 
     /// <summary>The leftmost three adjacent landed, unmatched roles of one goods id, or null.</summary>
@@ -233,7 +233,7 @@ public sealed partial class PathStage
         _operations.Recycle(match);
         // Room again: taps go through once more.
         if (!ShouldMaskInput) Host.SetMaskVisible(false);
-        Host.Queue.EnqueueOperation(_operations.CloseGap(g, _checkEndAfter ??= AfterGapClosed));
+        Host.Queue.EnqueueOperation(_operations.CloseGap(g, _checkEndAfter));
     }
 
     /// <summary>Empties the triple's slots and slides the roles behind them left; returns the highest emptied index.</summary>
@@ -266,9 +266,9 @@ public sealed partial class PathStage
         return false;
     }
 
-    // The done actions handed to every operation, made once per stage rather than once per tap.
-    private Func<WalkOutOperation, int, bool>? _canEnterBar;
-    private Action<BoardOperation>? _onWalkDone, _onSlotReached, _onTripleCleared, _checkEndAfter;
+    // The done actions handed to every operation, made with the stage (while it is built) rather than on a tap.
+    private readonly Func<WalkOutOperation, int, bool> _canEnterBar;
+    private readonly Action<BoardOperation> _onWalkDone, _onSlotReached, _onTripleCleared, _checkEndAfter;
     private readonly List<(int index, PathRole role)> _tripleScan = new(3);
 
     private void AfterGapClosed(BoardOperation operation)

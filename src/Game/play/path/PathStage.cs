@@ -35,6 +35,11 @@ public sealed partial class PathStage
         Map = map;
         MapName = mapName;
         StageIndex = stageIndex;
+        _canEnterBar = CanEnterBar;
+        _onWalkDone = OnWalkDone;
+        _onSlotReached = OnSlotReached;
+        _onTripleCleared = OnTripleCleared;
+        _checkEndAfter = AfterGapClosed;
     }
 
     /// <summary>The level around the stage.</summary>

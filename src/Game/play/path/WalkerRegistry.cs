@@ -29,6 +29,8 @@ public sealed class WalkerRegistry
         var mark = tile.Transform.Find(MarkName)?.GameObject;
         mark?.SetActive(false);
         _marks[cell] = mark;
+        // The wanted set holds road cells only, so its room for every tile is made with the board rather than in play.
+        _wanted.EnsureCapacity(_marks.Count);
     }
 
     /// <summary>Whether the tile at a cell shows its mark.</summary>
@@ -41,7 +43,7 @@ public sealed class WalkerRegistry
         for (var i = 0; i < roles.Count; i++)
         {
             var r = roles[i];
-            if (r.State == ElementState.Open && r.Container is null) _wanted.Add(r.Cell);
+            if (r.State == ElementState.Open && r.Container is null && _marks.ContainsKey(r.Cell)) _wanted.Add(r.Cell);
         }
         foreach (var (cell, mark) in _marks)
         {

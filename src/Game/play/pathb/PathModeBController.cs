@@ -184,7 +184,7 @@ public sealed class PathModeBController : GameModeController
 
     private void Setup()
     {
-        Transform.EnsureChildCapacity(EffectRoom);
+        Transform.ReserveChildren(EffectRoom);
         _camera = _rig.CreateCamera(Transform);
         var findWay = new GameObject("FindWay");
         findWay.Transform.SetParent(Transform, false);

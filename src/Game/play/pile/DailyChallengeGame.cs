@@ -51,7 +51,14 @@ public sealed class DailyChallengeGame : GameModeController
     private int _buildId;
 
     /// <summary>The slot bar rules of this level.</summary>
-    public readonly DailyChallengeRules rules = new();
+    public readonly DailyChallengeRules rules = new(WorldState<Reused>.Current.Triples);
+
+    // What a clear uses again from one level to the next: a controller is made for each level, the world outlives it.
+    private sealed class Reused
+    {
+        public readonly Stack<IPileGoods[]> Triples = new();
+        public readonly Stack<TripleFlight> Flights = new();
+    }
 
     /// <summary>The running pile controller, or null.</summary>
     public static DailyChallengeGame? Instance => GameManager.Instance.Controller as DailyChallengeGame;
@@ -529,37 +536,85 @@ public sealed class DailyChallengeGame : GameModeController
         }
     }
 
+    // A triple on its way out of the bar: its goods (copied, the bar reuses its arrays), where they meet, how many have
+    // arrived, and how many timed callbacks still hold it. Pooled, so a clear makes no closures or records.
+    private sealed class TripleFlight
+    {
+        public DailyChallengeGame Game = null!;
+        public readonly IPileGoods?[] Goods = new IPileGoods?[3];
+        public Vector3 Middle;
+        public int Arrived;
+        public int Holds;
+    }
+
+    private readonly Stack<TripleFlight> _flights = WorldState<Reused>.Current.Flights;
+    private static readonly Action<object> FlyTriple = static s => ((TripleFlight)s).Game.Fly((TripleFlight)s);
+    private static readonly Action<object> ClearTriple = static s => ((TripleFlight)s).Game.ShowClear((TripleFlight)s);
+    private static readonly Action<object> TripleArrived = static s => ((TripleFlight)s).Game.Arrive((TripleFlight)s);
+
     private void OnTriple(IPileGoods[] triple)
     {
+        var job = _flights.Count > 0 ? _flights.Pop() : new TripleFlight();
+        job.Game = this;
+        for (var i = 0; i < job.Goods.Length; i++) job.Goods[i] = i < triple.Length ? triple[i] : null;
+        job.Arrived = 0;
+        job.Holds = 1;
         // The triple flies together once the last of it has reached the bar.
-        Tweens.DelayedCall(0.5f, () =>
-        {
-            if (IsDestroyed) return;
-            var middle = triple[1] is PileItem m ? m.Transform.Position + new Vector3(0, 0.6f, 0.35f) : Vector3.Zero;
-            var arrived = 0;
-            Tweens.DelayedCall(0.2f, () => ShowClearEffect(middle + new Vector3(0, 0, 0.35f))).SetTarget(this);
-            foreach (var g in triple)
-            {
-                if (g is not PileItem p || p.IsDestroyed) { arrived++; continue; }
-                p.FlyTo(middle, 0.2f, () =>
-                {
-                    if (++arrived < 3) return;
-                    foreach (var t in triple)
-                        if (t is PileItem q && !q.IsDestroyed)
-                        {
-                            _items.Remove(q);
-                            Destroy(q.GameObject);
-                        }
-                    AudioManager.PlaySound("sound_game_disappear", false);
-                    rules.CompleteTriple();
-                    LayoutBar();
-                    HudChanged?.Invoke();
-                    // A level with goals is won once every goal is met; the rest of the pile may stay.
-                    if (GoalsMet) EndGame(PileEndState.Won);
-                });
-            }
-        }).SetTarget(this);
+        using (Tweens.Pooled()) Tweens.DelayedCall(0.5f, FlyTriple, job).SetTarget(this);
         HudChanged?.Invoke();
+    }
+
+    private void Fly(TripleFlight job)
+    {
+        if (IsDestroyed) return;
+        job.Middle = job.Goods[1] is PileItem m ? m.Transform.Position + new Vector3(0, 0.6f, 0.35f) : Vector3.Zero;
+        job.Arrived = 0;
+        // The delay's hold passes to the clear effect's.
+        using var pooled = Tweens.Pooled();
+        Tweens.DelayedCall(0.2f, ClearTriple, job).SetTarget(this);
+        foreach (var g in job.Goods)
+        {
+            if (g is not PileItem p || p.IsDestroyed) { job.Arrived++; continue; }
+            job.Holds++;
+            p.FlyTo(job.Middle, 0.2f, TripleArrived, job);
+        }
+    }
+
+    private void ShowClear(TripleFlight job)
+    {
+        ShowClearEffect(job.Middle + new Vector3(0, 0, 0.35f));
+        Release(job);
+    }
+
+    private void Arrive(TripleFlight job)
+    {
+        if (++job.Arrived < 3)
+        {
+            Release(job);
+            return;
+        }
+        foreach (var t in job.Goods)
+            if (t is PileItem q && !q.IsDestroyed)
+            {
+                _items.Remove(q);
+                Destroy(q.GameObject);
+            }
+        Release(job);
+        AudioManager.PlaySound("sound_game_disappear", false);
+        rules.CompleteTriple();
+        LayoutBar();
+        HudChanged?.Invoke();
+        // A level with goals is won once every goal is met; the rest of the pile may stay.
+        if (GoalsMet) EndGame(PileEndState.Won);
+    }
+
+    // A timed callback is done with the job: once none holds it, it waits for the next triple.
+    private void Release(TripleFlight job)
+    {
+        if (--job.Holds > 0) return;
+        Array.Clear(job.Goods);
+        job.Game = null!;
+        _flights.Push(job);
     }
 
     /// <summary>Whether the level has goals and every one is met.</summary>

@@ -11,8 +11,17 @@ public sealed class DailyChallengeRules
     public const int Capacity = 7;
 
     private readonly List<IPileGoods> _board = new();
-    private readonly List<IPileGoods> _slots = new();
-    private readonly Queue<IPileGoods[]> _pending = new();
+    // The bar never holds more than its places, nor more triples than fit in it: sized once, they never grow in play.
+    private readonly List<IPileGoods> _slots = new(Capacity);
+    private readonly Queue<IPileGoods[]> _pending = new(Capacity / 3 + 1);
+    // Triples that have flown away, kept for the next ones: a clear makes no array.
+    private readonly Stack<IPileGoods[]> _spare;
+
+    /// <summary>New rules that keep their spent triples to themselves.</summary>
+    public DailyChallengeRules() : this(new Stack<IPileGoods[]>()) { }
+
+    /// <summary>New rules that take their triples' arrays from (and give them back to) a store that outlives them.</summary>
+    internal DailyChallengeRules(Stack<IPileGoods[]> spare) => _spare = spare;
 
     /// <summary>Whether picks are taken.</summary>
     public PileRulesState State { get; set; } = PileRulesState.Ready;
@@ -26,7 +35,7 @@ public sealed class DailyChallengeRules
     /// <summary>Triples found and not yet flown away.</summary>
     public int PendingTriples => _pending.Count;
 
-    /// <summary>Raised when a pick found a triple (the goods are marked matched).</summary>
+    /// <summary>Raised when a pick found a triple (the goods are marked matched); the array is the bar's until the triple is completed.</summary>
     public event Action<IPileGoods[]>? TripleFound;
 
     /// <summary>Raised once when the bar is full of goods that are not cleared.</summary>
@@ -77,8 +86,10 @@ public sealed class DailyChallengeRules
             break;
         }
         _slots.Insert(at, goods);
-        if (FindTriple() is { } triple)
+        if (FindTripleAt() is var at3 && at3 >= 0)
         {
+            var triple = _spare.Count > 0 ? _spare.Pop() : new IPileGoods[3];
+            for (var k = 0; k < 3; k++) triple[k] = _slots[at3 + k];
             foreach (var g in triple) g.Matched = true;
             _pending.Enqueue(triple);
             TripleFound?.Invoke(triple);
@@ -92,23 +103,31 @@ public sealed class DailyChallengeRules
     }
 
     /// <summary>The first run of three equal goods not yet cleared, or null.</summary>
-    public IPileGoods[]? FindTriple()
+    public IPileGoods[]? FindTriple() => FindTripleAt() is var i && i >= 0 ? new[] { _slots[i], _slots[i + 1], _slots[i + 2] } : null;
+
+    // Where the first run of three equal goods not yet cleared starts in the bar, or -1.
+    private int FindTripleAt()
     {
         for (var i = 0; i + 2 < _slots.Count; i++)
         {
             var a = _slots[i];
             if (a.Matched) continue;
             if (!_slots[i + 1].Matched && !_slots[i + 2].Matched && _slots[i + 1].ItemId == a.ItemId && _slots[i + 2].ItemId == a.ItemId)
-                return new[] { a, _slots[i + 1], _slots[i + 2] };
+                return i;
         }
-        return null;
+        return -1;
     }
 
-    /// <summary>The oldest triple has flown away: it leaves the bar; an empty pile and bar is the win.</summary>
+    /// <summary>
+    /// The oldest triple has flown away: it leaves the bar; an empty pile and bar is the win. The array it was raised
+    /// with is used again for a later triple.
+    /// </summary>
     public void CompleteTriple()
     {
         if (!_pending.TryDequeue(out var triple)) return;
         foreach (var g in triple) _slots.Remove(g);
+        Array.Clear(triple);
+        _spare.Push(triple);
         if (!Ended && _board.Count == 0 && _slots.Count == 0)
         {
             Ended = true;

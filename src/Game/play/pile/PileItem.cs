@@ -25,8 +25,10 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
     private Vector3 _spinDegrees;
     private Quaternion _spinFrom = Quaternion.Identity;
     private float _spinT;
-    private TweenGetter<float>? _getSpin;
-    private TweenSetter<float>? _setSpin;
+
+    // The spin reads and writes the goods it turns through shared accessors: a lift makes no delegate.
+    private static readonly Func<object, float> GetSpin = static o => ((PileItem)o)._spinT;
+    private static readonly Action<object, float> SetSpin = static (o, t) => ((PileItem)o).TurnTo(t);
 
     /// <summary>Seconds of one turn of the spin while a goods is held up.</summary>
     public const float SpinSeconds = 3f;
@@ -130,7 +132,7 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         Transform.DOMove(Transform.Position + new Vector3(0, 0.5f, 0), 0.3f).SetEase(Ease.Linear).SetTarget(Transform);
         _spinFrom = Transform.LocalRotation;
         _spinT = 0;
-        Tweens.To(_getSpin ??= () => _spinT, _setSpin ??= TurnTo, 1f, SpinSeconds).SetEase(Ease.Linear).SetTarget(Transform);
+        Tweens.To(this, GetSpin, SetSpin, 1f, SpinSeconds, ValueOps.Float).SetEase(Ease.Linear).SetTarget(Transform);
     }
 
     private void TurnTo(float t)
@@ -215,7 +217,12 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
     /// The clearing flight, one sequence: after 0.05 s it moves to the point where its triple meets while shrinking to
     /// 0.75 of its size in 0.2 s, then to 0.3 in 0.1 s, and calls back.
     /// </summary>
-    public void FlyTo(Vector3 position, float seconds, Action done)
+    public void FlyTo(Vector3 position, float seconds, Action done) => Fly(position, seconds).AppendCallback(done);
+
+    /// <summary>The clearing flight as above, calling back a shared callback with a state object (no closure made).</summary>
+    public void FlyTo(Vector3 position, float seconds, Action<object> done, object state) => Fly(position, seconds).AppendCallback(done, state);
+
+    private Sequence Fly(Vector3 position, float seconds)
     {
         Transform.DOKill();
         var t = Transform;
@@ -226,8 +233,8 @@ public sealed class PileItem : Behaviour, IPileGoods, ICollisionListener
         fly.Append(t.DOMove(position, seconds).SetEase(Ease.InQuad));
         fly.Join(t.DOScale(s * 0.75f, 0.2f));
         fly.Append(t.DOScale(s * 0.3f, 0.1f));
-        fly.AppendCallback(done);
         fly.SetTarget(t);
+        return fly;
     }
 
     /// <summary>Seconds a clearing flight waits before it moves.</summary>

@@ -188,7 +188,20 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         if (View.TxtTime is { } txt) txt.Color = IsEnd ? Red : Color.White;
         if (second == _shownSecond) return;
         _shownSecond = second;
-        TextUtil.SetText(View.TxtTime?.GameObject, GameUtil.FormatClock(second)[3..]);
+        TextUtil.SetText(View.TxtTime?.GameObject, ClockText(second));
+    }
+
+    private const int ClockTextsCached = 3600;
+    private static readonly string?[] ClockTexts = new string?[ClockTextsCached];
+
+    /// <summary>
+    /// The clock's text of a second ("mm:ss", as the intro and the HUD show it); the texts of the first hour are made
+    /// once each and shared, so the running clock writes no new string every second.
+    /// </summary>
+    public static string ClockText(int second)
+    {
+        if ((uint)second >= ClockTextsCached) return GameUtil.FormatClock(second)[3..];
+        return ClockTexts[second] ??= GameUtil.FormatClock(second)[3..];
     }
 
     /// <summary>The last seconds: the clock shakes until the time is back above them (or the level left).</summary>
@@ -198,7 +211,10 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         if (View.Clock is not { } clock) return;
         clock.DOKill();
         clock.LocalEulerAngles = new Vector3(0, 0, on ? -12 : 0);
-        if (on) clock.DOLocalRotate(new Vector3(0, 0, 12), 0.12f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(clock);
+        if (!on) return;
+        // Pooled: the shake is only ever ended by the clock's kill, and the last seconds come in play.
+        using var pooled = Tweens.Pooled();
+        clock.DOLocalRotate(new Vector3(0, 0, 12), 0.12f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(clock);
     }
 
     /// <summary>Whether the clock shakes.</summary>
@@ -253,11 +269,16 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
             }
             var rt = (RectTransform)cell.Transform;
             var target = new Vector2((x - (shown - 1) / 2f) * 150, -10);
-            if (rt.AnchoredPosition != target) rt.DOAnchorPos(target, 0.5f).SetTarget(rt);
+            if (rt.AnchoredPosition != target)
+            {
+                // Pooled: the cell keeps no tween, a later close-up replaces it by the cell's target.
+                using var pooled = Tweens.Pooled();
+                rt.DOAnchorPos(target, 0.5f).SetTarget(rt);
+            }
             x++;
             if (_goalShown[i] == left) continue;
             _goalShown[i] = left;
-            TextUtil.SetText(_goalNums[i]?.GameObject, left.ToString(CultureInfo.InvariantCulture));
+            TextUtil.SetText(_goalNums[i]?.GameObject, NumberText.Of(left));
         }
     }
 
@@ -270,15 +291,24 @@ public sealed class PileLevelWindow : UIBinderWindow<DailyChallengeHudView>
         ShowBooster("I0004", View.FreezeCount, View.FreezeLock);
     }
 
-    private static void ShowBooster(string id, Text? count, GameObject? lockCover)
+    private void ShowBooster(string id, Text? count, GameObject? lockCover)
     {
         var locked = !Inventory.IsItemUnlocked(id);
         lockCover?.SetActive(locked);
         count?.Transform.Parent?.GameObject.SetActive(!locked);
         if (locked && lockCover?.Transform.Find("$TxtUnlockLv#Text")?.GameObject is { } lv)
-            TextUtil.SetText(lv, "LV." + Inventory.GetUnlockLevelIndex(id).ToString(CultureInfo.InvariantCulture));
+            TextUtil.SetText(lv, UnlockText(Inventory.GetUnlockLevelIndex(id)));
         var n = Inventory.GetItemCount(id);
-        TextUtil.SetText(count?.GameObject, n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "+");
+        TextUtil.SetText(count?.GameObject, n > 0 ? NumberText.Of(n) : "+");
+    }
+
+    // The locks' "LV.n" texts by level, made once each: the boosters are shown again on every pick.
+    private readonly Dictionary<int, string> _unlockTexts = new();
+
+    private string UnlockText(int level)
+    {
+        if (!_unlockTexts.TryGetValue(level, out var text)) _unlockTexts[level] = text = "LV." + level.ToString(CultureInfo.InvariantCulture);
+        return text;
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace Game.Sdk.CashOut;
 /// While the cash-out is on it is also the game's advert gate: least intervals per advert kind and placement, pack B
 /// and a move since the last advert for interstitials, the in-play advert and the advert on coming back to the game.
 /// </summary>
-public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
+public sealed partial class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
 {
     /// <summary>The events path.</summary>
     public const string EventsPath = "/api/v1/events";
@@ -63,6 +63,8 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
         var plugin = Instance;
         if (plugin._attached) return;
         plugin._attached = true;
+        // What the network worker needs of the world is read now, so the first report in play reads nothing new.
+        plugin.CurrentLink();
         LevelRuns.Instance.Listen(LevelResultListener.CashOut, plugin.OnLevelFinished);
         // Watched adverts earn points too, when the SDK hub runs its ad manager.
         if (QvDebug.Hub?.adManager is { } ads)
@@ -128,28 +130,37 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
             return;
         }
         _lastSent = _pendingSince = now;
-        var request = new EventRequest
+        Send(kind, now, data);
+    }
+
+    // The report goes to the network worker: the main thread only writes what it knows into the outbox. The reply (or
+    // the failure) comes back on the main thread, to OnReplied.
+    private void Send(int kind, long now, object? data) =>
+        Enqueue(new Report
         {
-            Path = EventsPath, AppInfo = MakeAppInfo(), AttributedInfo = MakeAttributionInfo(),
-            EventInfo = new EventInfo { EventName = KindNames[kind], Timestamp = now, Nonce = Guid.NewGuid().ToString("D"), Data = data },
-        };
-        Post<EventReply>(request, CashOutApi.Instance.UserInfo.Token, Math.Max(1, Intervals.MaxEventSendTimeout), CashOutReplyCheck.Event, (response, reply, result, _) =>
-        {
-            _pendingSince = 0;
-            if (result != CashOutResult.Success || reply is null)
-            {
-                if (response.Code > 0) return;
-                ReplyReceived?.Invoke(response, null);
-                return;
-            }
-            var replyData = reply.Data;
-            reply.Data = null;
-            Intervals = reply;
-            if (replyData is null || replyData.Timestamp <= _lastReplyStamp) return;
-            _lastReplyStamp = replyData.Timestamp;
-            replyData.EventName = KindNames[kind];
-            ReplyReceived?.Invoke(response, replyData);
+            Link = CurrentLink(), Kind = kind, Timestamp = now, Data = data, Token = CashOutApi.Instance.UserInfo.Token,
+            TimeoutSeconds = Math.Max(1, Intervals.MaxEventSendTimeout),
         });
+
+    // A report's outcome, on the main thread: the intervals the service sent, and its point count to the listeners.
+    private void OnReplied(Outcome outcome)
+    {
+        _pendingSince = 0;
+        var response = outcome.Response;
+        var reply = outcome.Reply;
+        if (outcome.Result != CashOutResult.Success || reply is null)
+        {
+            if (response.Code > 0) return;
+            ReplyReceived?.Invoke(response, null);
+            return;
+        }
+        var replyData = reply.Data;
+        reply.Data = null;
+        Intervals = reply;
+        if (replyData is null || replyData.Timestamp <= _lastReplyStamp) return;
+        _lastReplyStamp = replyData.Timestamp;
+        replyData.EventName = KindNames[outcome.Kind];
+        ReplyReceived?.Invoke(response, replyData);
     }
 
     /// <summary>Notes an ad watched (rewarded or interstitial) and reports it; a rewarded one starts its placement's interval.</summary>
@@ -232,6 +243,12 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
     {
         var placement = AdKindNames[PlayingAd];
         if (!IsIntReady(PlayingAd, placement) || QvDebug.Hub?.adManager is not { } ads || !ads.IsReadyAndIdle(AdType.Interstitial)) return;
+        ShowPlayingAd(ads, placement);
+    }
+
+    // The continuation that shows the advert is made only when one shows, not on every effective move.
+    private void ShowPlayingAd(QvAdMgr ads, string placement)
+    {
         void Show() => ads.ShowInterstitial(placement, null);
         if (_adPlayer is { } player) player(PlayingAd, Show);
         else Show();
@@ -240,6 +257,7 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
     /// <summary>The application paused or came back: coming back may bring the focus advert.</summary>
     public void OnPause(bool paused)
     {
+        if (paused) CashOutState.SaveUnsavedPoints();
         if (paused || !IsActive) return;
         var placement = AdKindNames[FocusAd];
         if (IsIntReady(FocusAd, placement)) QvDebug.Hub?.adManager?.ShowInterstitial(placement, null);
@@ -247,6 +265,9 @@ public sealed class CashOutEventPlugin : QvGameBoxPlugin, IWorldSystem
 
     private void OnLevelFinished(LevelRun run)
     {
+        // A point count the service sent during the level is written now, and a sync that fell due goes.
+        CashOutState.SaveUnsavedPoints();
+        CashOutState.SyncIfDue();
         if (run.Outcome != LevelOutcome.Won) return;
         ReportEvent(2, new Dictionary<string, string> { ["level"] = run.LevelName, ["result"] = "1" });
     }

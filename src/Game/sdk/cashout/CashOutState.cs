@@ -22,6 +22,8 @@ public sealed class CashOutState : IWorldSystem
     private long _points;
     private string _taskId = string.Empty;
     private bool _loaded;
+    private bool _unsaved, _syncDue;
+    private Action<bool>? _dueDone;
 
     private static CashOutState S => WorldServices.Get(static () => new CashOutState());
 
@@ -38,7 +40,16 @@ public sealed class CashOutState : IWorldSystem
     public static long Points
     {
         get { S.Load(); return S._points; }
-        set { S.Load(); S._points = Math.Max(0, value); S.Persist(); }
+        set
+        {
+            var s = S;
+            s.Load();
+            var points = Math.Max(0, value);
+            // A reply that brings the count the game already holds (most replies during play) writes nothing.
+            if (points == s._points) return;
+            s._points = points;
+            s.Persist();
+        }
     }
 
     /// <summary>The current task id.</summary>
@@ -109,11 +120,33 @@ public sealed class CashOutState : IWorldSystem
     }
 
     /// <summary>Takes the current points of an event reply into the state and the user's current task.</summary>
+    /// <remarks>
+    /// During a level the count is kept and written to the preferences once the level ends (or the game pauses): the
+    /// count is the service's own, so nothing is lost if the game stops first, and play never writes a file.
+    /// </remarks>
     public static void UpdatePoints(EventReplyData data)
     {
         if (CashOutService.UserInfo.CurrentTask is not { } task) return;
-        Points = data.CurrentPoints;
         task.TaskPoints = data.CurrentPoints;
+        if (!InLevel)
+        {
+            Points = data.CurrentPoints;
+            return;
+        }
+        var s = S;
+        s.Load();
+        var points = Math.Max(0, data.CurrentPoints);
+        if (points == s._points) return;
+        s._points = points;
+        s._unsaved = true;
+    }
+
+    /// <summary>Writes a count that a reply brought during a level, if any is still unwritten.</summary>
+    public static void SaveUnsavedPoints()
+    {
+        var s = S;
+        if (!s._unsaved) return;
+        s.Persist();
     }
 
     /// <summary>Sets the points to 0.</summary>
@@ -147,11 +180,43 @@ public sealed class CashOutState : IWorldSystem
     }
 
     /// <summary>Sends the task's point total when a sync is possible and (unless forced) the cool-down has passed.</summary>
+    /// <remarks>
+    /// An unforced sync that falls due during a level waits for the level's end (<see cref="SyncIfDue"/>), so play sends
+    /// no request from the main thread; the count it would send is the service's own meanwhile.
+    /// </remarks>
     public static void SyncPoints(Action<bool>? onDone, bool force)
     {
         var s = S;
         if (CannotSync()) return;
         if (!force && Time.RealtimeSinceStartup - s._lastGoodSync < s._syncCooldown) return;
+        if (!force && InLevel)
+        {
+            s._syncDue = true;
+            s._dueDone = onDone;
+            return;
+        }
+        s._syncDue = false;
+        s._dueDone = null;
+        Send(s, onDone);
+    }
+
+    // A level is being played (its run not yet finished).
+    private static bool InLevel => Game.Play.LevelRuns.Instance.Current is { Outcome: Game.Play.LevelOutcome.Playing };
+
+    /// <summary>Sends the sync that fell due during a level, if any (the level has ended).</summary>
+    public static void SyncIfDue()
+    {
+        var s = S;
+        if (!s._syncDue) return;
+        var done = s._dueDone;
+        s._syncDue = false;
+        s._dueDone = null;
+        SyncPoints(done, false);
+    }
+
+    // The sync itself, apart from the checks above: a sync held back by its cool-down makes no handler.
+    private static void Send(CashOutState s, Action<bool>? onDone)
+    {
         s._syncInFlight = true;
         var points = (int)Math.Min(int.MaxValue, s._points);
         CashOutService.AddTaskPoints(s._taskId, points, (result, _) =>
@@ -267,6 +332,7 @@ public sealed class CashOutState : IWorldSystem
 
     private void Persist()
     {
+        _unsaved = false;
         SdkPrefs.SetObject(CashOutPending.Key, new CashOutPending { TaskId = _taskId, Points = _points });
         Prefs.Save();
     }

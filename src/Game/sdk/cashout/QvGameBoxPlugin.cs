@@ -39,7 +39,16 @@ public abstract class QvGameBoxPlugin
     }
 
     /// <summary>Flips the test-server switch (2 when it was on, 1 when it was off).</summary>
-    public static void FlipTestServer() => SdkPrefs.SetInt(TestServerKey, IsTestServer() ? 2 : 1);
+    public static void FlipTestServer()
+    {
+        SdkPrefs.SetInt(TestServerKey, IsTestServer() ? 2 : 1);
+        Interlocked.Increment(ref _testServerFlips);
+    }
+
+    private static int _testServerFlips;
+
+    /// <summary>Counts the flips of the test-server switch, so that what was read of the address knows it is stale.</summary>
+    protected static int TestServerFlips => Volatile.Read(ref _testServerFlips);
 
     /// <summary>The service's base address: the override, else the test or live address; empty when none is set.</summary>
     public static string BaseUrl()
@@ -56,12 +65,14 @@ public abstract class QvGameBoxPlugin
     public string Encrypt(string text) => CashOutSettings.Instance.Encrypt ? ByteUtil.EncryptText(Cipher(), text) : text;
 
     /// <summary>The reply's text: deciphered when encryption is on; null when it does not decrypt.</summary>
-    public string? Decrypt(string text)
+    public string? Decrypt(string text) => CashOutSettings.Instance.Encrypt ? DecryptWith(Cipher(), text) : text;
+
+    /// <summary>A reply's text deciphered with a cipher (a worker keeps its own); null when it does not decrypt.</summary>
+    protected static string? DecryptWith(AesCipher cipher, string text)
     {
-        if (!CashOutSettings.Instance.Encrypt) return text;
         try
         {
-            return ByteUtil.DecryptText(Cipher(), text.Trim());
+            return ByteUtil.DecryptText(cipher, text.Trim());
         }
         catch (Exception e) when (e is FormatException or CryptographicException or InvalidDataException or ArgumentException)
         {
@@ -121,14 +132,24 @@ public abstract class QvGameBoxPlugin
     private void Complete<TReply>(HttpResponseRecord response, string path, Func<TReply, bool> check, Action<HttpResponseRecord, TReply?, CashOutResult, string> done)
         where TReply : GameBoxReply
     {
+        var (reply, result, message) = ReadReply(response, path, check, Decrypt);
+        done(response, reply, result, message);
+    }
+
+    /// <summary>
+    /// A finished call's reply: deciphered (by <paramref name="decrypt"/>), parsed and checked, with its result and
+    /// message; failures are logged. Reads no world state, so a worker may read its own replies.
+    /// </summary>
+    protected (TReply? Reply, CashOutResult Result, string Message) ReadReply<TReply>(HttpResponseRecord response, string path, Func<TReply, bool> check, Func<string, string?> decrypt)
+        where TReply : GameBoxReply
+    {
         var status = response.Code.ToString(CultureInfo.InvariantCulture);
         if (!response.Success)
         {
             Log.Warning("[{0}] Response: path: {1}, {2}", LogName, path, response.Error);
-            done(response, null, CashOutResult.Failed, "error-" + status);
-            return;
+            return (null, CashOutResult.Failed, "error-" + status);
         }
-        var text = Decrypt(response.Text);
+        var text = decrypt(response.Text);
         TReply? reply = null;
         if (text is not null)
         {
@@ -144,8 +165,7 @@ public abstract class QvGameBoxPlugin
         if (reply is null || !check(reply))
         {
             Log.Warning("[{0}] Response: path: {1}, an unreadable or invalid reply", LogName, path);
-            done(response, null, CashOutResult.Failed, "error-" + status);
-            return;
+            return (null, CashOutResult.Failed, "error-" + status);
         }
         var message = "error-" + status + "-" + reply.ErrorCode.ToString(CultureInfo.InvariantCulture);
         CashOutResult result;
@@ -157,7 +177,7 @@ public abstract class QvGameBoxPlugin
             result = CashOutResult.Failed;
         }
         Log.Debug("[{0}] Response: path: {1}, {2}", LogName, path, message);
-        done(response, reply, result, message);
+        return (reply, result, message);
     }
 
     private static string Shorten(string? text) => text is null ? string.Empty : text.Length <= 100 ? text : text[..100];

@@ -18,10 +18,16 @@ public sealed class HttpCall
 
     /// <summary>A call of a method to an address with an optional JSON body.</summary>
     public HttpCall(HttpMethod method, Uri address, string? body, Action<HttpResponseRecord>? callback)
+        : this(method, address, body, ServerLinkSettings.Instance.LogHttpBodies, callback)
+    {
+    }
+
+    // The settings read by the caller: a call made on a worker reads no world service.
+    internal HttpCall(HttpMethod method, Uri address, string? body, bool logBodies, Action<HttpResponseRecord>? callback)
     {
         _request = new HttpRequestMessage(method, address);
         if (body is not null) _request.Content = new StringContent(body, Encoding.UTF8, "application/json");
-        _logBodies = ServerLinkSettings.Instance.LogHttpBodies;
+        _logBodies = logBodies;
         _loggedBody = _logBodies ? body ?? string.Empty : "hidden";
         _callback = callback;
     }
@@ -58,6 +64,18 @@ public sealed class HttpCall
         Log.Info("[HttpUtils] " + string.Format(CultureInfo.InvariantCulture, "http-send-async-{0} {1}, body:{2}", _request.Method, _request.RequestUri, _loggedBody));
         Start();
         while (!_done) yield return null;
+    }
+
+    /// <summary>
+    /// Runs the call to its end on the calling thread (a worker's, never the main thread), logged there as any call is,
+    /// and returns its response; the callback, if any, runs there too.
+    /// </summary>
+    internal HttpResponseRecord SendHere(HttpClient client)
+    {
+        Log.Info("[HttpUtils] " + string.Format(CultureInfo.InvariantCulture, "http-send-{0} {1}, body:{2}", _request.Method, _request.RequestUri, _loggedBody));
+        var record = RunAsync(client).GetAwaiter().GetResult();
+        Complete(record);
+        return record;
     }
 
     private void Start()

@@ -177,10 +177,10 @@ public sealed class PlayAllocationTests : IDisposable
     /// reward effects' pool, not built anew for each pick).
     /// </summary>
     [Theory]
-    [InlineData("L011", 0.01, 4)]
+    [InlineData("L011", 0, 0)]
     [InlineData("L208", 0, 0)]
     [InlineData("SH012", 0.1, 40)]
-    [InlineData("DC001", 0.25, 160)]
+    [InlineData("DC001", 0, 0)]
     public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
     {
         Boot(fpsLine: false);
@@ -329,6 +329,47 @@ public sealed class PlayAllocationTests : IDisposable
         Input.BeginFrame();
         Input.SetButton(0, false);
         host.Step(after);
+    }
+
+    /// <summary>
+    /// The boosters of a warm path level: after the use itself (which saves the spent booster and reports it), the frames
+    /// of the hint, the shuffle (every piece on the board hops at once) and the recall allocate nothing. Each use is played
+    /// in two replays of the same deal, and a frame costs what it cost in the cheaper one.
+    /// </summary>
+    [Fact]
+    public void A_warm_path_level_plays_its_boosters_without_allocating()
+    {
+        Boot(fpsLine: false);
+        GameManager.Instance.GuidesEnabled = false;
+        string[] boosters = ["I0003", "I0001", "I0004"];
+        var runs = new List<long[]>();
+        for (var run = 0; run < 3; run++)
+        {
+            foreach (var id in boosters) Game.Economy.Inventory.AddItem(id, 1, "test");
+            _ui.Host.World.Environment.Random = new RandomSource(1);
+            Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
+            var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+            _ui.Host.UntilLevelReady();
+            _ui.Host.Step(60);
+            if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
+            _ui.Host.Step(10);
+            var frames = new List<long>();
+            foreach (var id in boosters)
+            {
+                Assert.True(_ui.Host.StepUntil(() => c.Player!.GetPendingOperationCount(BoardOperationKey.All) == 0, 600), "the board never came to rest");
+                PathModeController.Window!.OnBoosterClick(id);
+                _ui.Host.FrameAllocated = frames.Add;
+                _ui.Host.Step(90);
+                _ui.Host.FrameAllocated = null;
+                Assert.True(c.IsStagePlaying, $"{id} left the stage");
+            }
+            if (run > 0) runs.Add(frames.ToArray());
+            LeaveLevel(_ui.Host);
+        }
+        var cheaper = runs[0].Zip(runs[1], Math.Min).ToArray();
+        var costly = cheaper.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).ToList();
+        _output.WriteLine($"L011 boosters: {cheaper.Length} frames, {costly.Count} allocated: " + string.Join(", ", costly.Select(f => $"frame {f.frame}: {f.bytes} B")));
+        Assert.Empty(costly);
     }
 
     /// <summary>

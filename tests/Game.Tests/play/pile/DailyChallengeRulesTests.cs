@@ -37,6 +37,24 @@ public sealed class DailyChallengeRulesTests
     }
 
     [Fact]
+    public void A_triple_keeps_its_goods_until_it_has_flown_and_only_then_is_its_array_used_again()
+    {
+        var (r, pile) = Make("aaabbbccc");
+        var raised = new List<(IPileGoods[] array, string goods)>();
+        r.TripleFound += t => raised.Add((t, string.Concat(t.Select(g => g.ItemId))));
+        for (var i = 0; i < 6; i++) r.Pick(pile[i]);
+        // Two triples wait to fly: each has an array of its own, still holding its goods.
+        Assert.Equal(2, raised.Count);
+        Assert.NotSame(raised[0].array, raised[1].array);
+        Assert.Equal("aaa", string.Concat(raised[0].array.Select(g => g.ItemId)));
+        r.CompleteTriple();
+        for (var i = 6; i < 9; i++) r.Pick(pile[i]);
+        Assert.Equal("bbb", string.Concat(raised[1].array.Select(g => g.ItemId)));
+        Assert.Same(raised[0].array, raised[2].array);
+        Assert.Equal(new[] { "aaa", "bbb", "ccc" }, raised.Select(t => t.goods));
+    }
+
+    [Fact]
     public void The_third_of_a_kind_clears_and_a_seventh_uncleared_goods_loses_once()
     {
         var (r, pile) = Make("abcdeaaf");

@@ -1,6 +1,8 @@
 using Engine;
 using Game.App;
+using Game.Play;
 using Game.Sdk.CashOut;
+using Game.Server;
 
 namespace Game.Tests.Sdk.CashOut;
 
@@ -80,5 +82,67 @@ public sealed class CashOutStateTests
         LoginAndInit(h);
         Assert.True(h.PumpUntil(() => h.Service.FindUser(h.DeviceId)!.TaskPoints == 10), "the kept points were not sent");
         Assert.Equal(10, CashOutState.Points);
+    }
+
+    [Fact]
+    public async Task During_a_level_a_report_and_its_reply_cost_the_main_thread_nothing_and_the_count_is_written_when_it_ends()
+    {
+        await using var h = CashOutHarness.Make(await CashOutHarness.StartServiceAsync());
+        LoginAndInit(h);
+        var plugin = CashOutEventPlugin.Instance;
+        EventReplyData? last = null;
+        plugin.ReplyReceived += (_, d) => last = d ?? last;
+        LevelRuns.Instance.StartRun("L011", LaunchSource.Main);
+        // The plugin sees the run (its start is reported) on its frame.
+        ((Engine.IWorldSystem)plugin).Update();
+        Assert.True(h.PumpUntil(() => last is not null), "the level start was not answered");
+        var saved = SdkPrefs.GetObject<CashOutPending>(CashOutPending.Key)!.Points;
+        var sent = h.Service.Received.Count;
+
+        // Effective moves past the interval: each is sent, answered and heard. What the main thread does for one (hand
+        // it over, then take the reply) allocates nothing; the request and the reply are built on the network worker.
+        EventReplyData? before = null;
+        var waited = true;
+        var bytes = Allocations.Fewest(6, () =>
+        {
+            h.Service.Now += plugin.Intervals.MinIntervalEffectiveOperation + 1;
+            before = last;
+        }, () =>
+        {
+            plugin.ReportEvent(3);
+            var until = Environment.TickCount64 + 10_000;
+            while (ReferenceEquals(last, before) && Environment.TickCount64 < until)
+            {
+                Thread.Sleep(1);
+                h.World.MainThread.Pump();
+            }
+            waited &= !ReferenceEquals(last, before);
+        });
+        Assert.True(waited, "a report was not answered");
+        Assert.Equal(0, bytes);
+        Assert.True(h.Service.Received.Count > sent);
+        Assert.All(h.Service.Received.Skip(sent), r => Assert.StartsWith(CashOutEventPlugin.EventsPath, r));
+
+        // The service's count is the game's at once, and reaches the preferences when the level ends.
+        Assert.True(last!.CurrentPoints > saved, "the moves earned no points");
+        Assert.Equal(last.CurrentPoints, CashOutState.Points);
+        Assert.Equal(saved, SdkPrefs.GetObject<CashOutPending>(CashOutPending.Key)!.Points);
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, null);
+        Assert.Equal(last.CurrentPoints, SdkPrefs.GetObject<CashOutPending>(CashOutPending.Key)!.Points);
+    }
+
+    [Fact]
+    public async Task An_unforced_sync_that_falls_due_during_a_level_goes_when_the_level_ends()
+    {
+        await using var h = CashOutHarness.Make(await CashOutHarness.StartServiceAsync());
+        h.World.Clock.Manual = true;
+        LoginAndInit(h);
+        LevelRuns.Instance.StartRun("L011", LaunchSource.Main);
+        h.World.Step(CashOutState.SyncCooldown + 1);
+        Assert.True(CashOutState.AddPoints(5, "level"));
+        h.PumpFor(200);
+        Assert.DoesNotContain(h.Service.Received, r => r.StartsWith(CashOutApi.AddPointsPath));
+        LevelRuns.Instance.FinishLevel(LevelOutcome.Quit, null);
+        Assert.True(h.PumpUntil(() => h.Service.Received.Any(r => r.StartsWith(CashOutApi.AddPointsPath))), "the sync never went");
     }
 }

@@ -27,12 +27,18 @@ public static class WidgetAssets
         }
     }
 
+    // Atlas names by folder, cut once each: icons are looked up during play (every gold item that flies).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> AtlasNames = new(StringComparer.Ordinal);
+
     /// <summary>The sprite of that name from the atlas whose folder is given ("UIAtlas/atlas_item" → atlas "atlas_item"), else from the fallback atlas; null when neither has it.</summary>
     public static Sprite? LoadSpriteFromAtlas(string atlasFolder, string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        var slash = atlasFolder.LastIndexOf('/');
-        var atlas = slash >= 0 ? atlasFolder[(slash + 1)..] : atlasFolder;
+        var atlas = AtlasNames.GetOrAdd(atlasFolder, static folder =>
+        {
+            var slash = folder.LastIndexOf('/');
+            return slash >= 0 ? folder[(slash + 1)..] : folder;
+        });
         var source = ContentSource.Current;
         if (atlas == FallbackAtlas) return source.LoadSprite(atlas, name);
         // An atlas this build does not ship (items live in the icon atlas) is passed over without a load error.
