@@ -423,9 +423,10 @@ public sealed class PlayAllocationTests : IDisposable
     }
 
     /// <summary>
-    /// Every stage of the heaviest twin-board level replayed on a fixed deal with the same taps, warm: the boxes and the
-    /// hole of the first stage, the lock of the second and the stick of the third open on no frame that allocates. The
-    /// level is left just before its end, so that the win (a window) does not change the next play.
+    /// Every stage of the heaviest twin-board level replayed on a fixed deal with the same taps and boosters, warm: the
+    /// boxes and the hole of the first stage, the lock of the second and the stick of the third, the hints, shuffles and
+    /// take-outs play on no frame that allocates. The level is left just before its end, so that the win (a window) does
+    /// not change the next play.
     /// </summary>
     [Fact]
     public void Every_stage_of_the_heaviest_twin_board_level_replayed_allocates_on_no_frame_of_play()
@@ -466,9 +467,25 @@ public sealed class PlayAllocationTests : IDisposable
                 before = after;
                 frame++;
             };
+        // Now and then a booster between two frames, as its button would: the frames of its play are counted, not its spending.
+        foreach (var id in new[] { "I0001", "I0003", "I0004" }) Game.Economy.Inventory.AddItem(id, 40 - Game.Economy.Inventory.GetItemCount(id), "");
+        var window = ViewStack.Instance.GetWindow<LevelWindow>()!;
+        Func<bool> settled = () => !InPlay() || (!c.HasAnyPending() && c.CurrentStage is { ArrivingCount: 0 });
         for (var n = 0; n < 200 && Going(); n++)
         {
             if (!ModeBDriver.Playable(c)) host.StepUntil(() => ModeBDriver.Playable(c) || !Going(), 1200);
+            else if (n % 12 is 4 or 8 or 11 && !c.HasAnyPending())
+            {
+                if (n % 12 == 4) window.OnTip();
+                else if (n % 12 == 8) window.OnRefresh();
+                else window.OnFreeze();
+                host.StepUntil(settled, 1200);
+                while (InPlay() && c.CurrentStage!.HeldOut.Count > 0 && ModeBDriver.Playable(c))
+                {
+                    c.CurrentStage.OnHeldOutItemTapped(c.CurrentStage.HeldOut[^1]);
+                    host.StepUntil(settled, 1200);
+                }
+            }
             else if (ModeBDriver.Choose(c, true) is { } item)
             {
                 Press(host, c.BoardCamera!.WorldToScreenPoint(item.Transform.Position + new Vector3(0, 0.6f, 0)), 1);
