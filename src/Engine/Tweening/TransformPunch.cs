@@ -18,7 +18,10 @@ internal sealed class TransformPunch
     private Vector3 _direction;
     private int _vibrato;
     private float _elasticity;
-    private Vector3[] _offsets = Array.Empty<Vector3>();
+    // Room for the offsets of the usual shakes from the start: the pool hands a state to a punch or a shake alike, and a
+    // state that first shakes in play would otherwise make its array then.
+    private const int UsualOffsets = 16;
+    private Vector3[] _offsets = new Vector3[UsualOffsets];
     private int _offsetCount;
     private bool _shake;
 

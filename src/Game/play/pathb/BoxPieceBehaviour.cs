@@ -34,10 +34,11 @@ public sealed class BoxPieceBehaviour : IPieceBehaviour
             AudioManager.PlaySound("sound_box", false);
         }
         _bucket.GameObject.SetActive(false);
-        foreach (var item in _bucket.GetItems())
+        var items = _bucket.GetItems();
+        for (var i = 0; i < items.Count; i++)
         {
-            item.GameObject.SetActive(true);
-            _unHandItems.Add(item);
+            items[i].GameObject.SetActive(true);
+            _unHandItems.Add(items[i]);
         }
         if (arguments.Count > 2 && arguments[2] is List<Cell> finished && arguments[1] is Cell anchor) finished.Add(anchor);
     }

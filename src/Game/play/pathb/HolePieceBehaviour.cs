@@ -24,6 +24,7 @@ public sealed class HolePieceBehaviour : IPieceBehaviour
         _unHandItems = unHandItems;
         _stage = stage;
         _arrived = Arrived;
+        _moving = new Queue<BoardItem>(Math.Max(1, mapItem.num));
     }
 
     /// <summary>The cell in front of the hole: one step along its direction from its own cell.</summary>
@@ -78,7 +79,8 @@ public sealed class HolePieceBehaviour : IPieceBehaviour
     }
 
     // Items on their way out of the hole, first out first: each move lasts as long, so they arrive in that order.
-    private readonly Queue<BoardItem> _moving = new();
+    // Sized for every item of the hole when it is built, so that no release grows it.
+    private readonly Queue<BoardItem> _moving;
     private readonly Action _arrived;
 
     private void Arrived()

@@ -130,8 +130,10 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
     /// <summary>Shows each booster's count ("+" when none is held).</summary>
     public void RefreshBoosterButtons()
     {
-        foreach (var id in new[] { "I0001", "I0003", "I0004" }) RefreshBoosterButton(id);
+        foreach (var id in BoosterIds) RefreshBoosterButton(id);
     }
+
+    private static readonly string[] BoosterIds = { "I0001", "I0003", "I0004" };
 
     /// <summary>Shows one booster's count.</summary>
     public void RefreshBoosterButton(string id)
@@ -139,7 +141,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         var text = id switch { "I0001" => View.TipCount, "I0003" => View.RefreshCount, "I0004" => View.FreezeCount, _ => null };
         if (text is null) return;
         var n = Inventory.GetItemCount(id);
-        text.Value = n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "+";
+        text.Value = n > 0 ? NumberText.Of(n) : "+";
     }
 
     /// <summary>Shows or hides the mask over the window.</summary>
@@ -179,6 +181,9 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
             if (!node.IsDestroyed) EngineObject.Destroy(node);
         ProgressNodes.Clear();
     }
+
+    /// <summary>Forgets the flights that have landed: their records were cut short and went back to the pool.</summary>
+    internal void ForgetLanded() => _landed.Clear();
 
     /// <summary>The level number, and one lit node per stage reached when the level has two stages or more.</summary>
     public void SetLevelProgress(int current, int total)
@@ -251,6 +256,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
     public void RelayExtraItems(BoardItem item)
     {
         ExtraItems.Remove(item);
+        using var pooled = Tweens.Pooled();
         for (var i = 0; i < ExtraItems.Count; i++) ExtraItems[i].Transform.DOMove(RowPlace(i), 0.5f);
     }
 
@@ -297,8 +303,8 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
     /// <summary>The hint: not while a take-out, a shuffle or a flight is pending.</summary>
     public void OnTip()
     {
-        if (Pending(PathBOperationKind.TakeOut, PathBOperationKind.Shuffle, PathBOperationKind.ToSlot)) return;
-        Press("I0001", () => Controller?.UseHint() ?? false, "sound_tips");
+        if (Pending(TipBlockers)) return;
+        Press("I0001", _useHint ??= () => Controller?.UseHint() ?? false, "sound_tips");
     }
 
     /// <summary>The recall button of this window does nothing (the take-out is the freeze button).</summary>
@@ -307,18 +313,24 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
     /// <summary>The shuffle: not while a shuffle is pending.</summary>
     public void OnRefresh()
     {
-        if (Pending(PathBOperationKind.Shuffle)) return;
-        Press("I0003", () => Controller?.UseShuffle() ?? false, "sound_Refresh");
+        if (Pending(ShuffleBlockers)) return;
+        Press("I0003", _useShuffle ??= () => Controller?.UseShuffle() ?? false, "sound_Refresh");
     }
 
     /// <summary>The take-out of up to three items from the bar: not while anything is pending.</summary>
     public void OnFreeze()
     {
-        if (Pending(PathBOperationKind.ToSlot, PathBOperationKind.Walk, PathBOperationKind.Shuffle, PathBOperationKind.TakeOut)) return;
-        Press("I0004", () => Controller?.UseTakeOut() ?? false, "sound_prop3");
+        if (Pending(TakeOutBlockers)) return;
+        Press("I0004", _useTakeOut ??= () => Controller?.UseTakeOut() ?? false, "sound_prop3");
     }
 
-    private bool Pending(params PathBOperationKind[] kinds)
+    // What each booster waits for, and its use, made once.
+    private static readonly PathBOperationKind[] TipBlockers = { PathBOperationKind.TakeOut, PathBOperationKind.Shuffle, PathBOperationKind.ToSlot };
+    private static readonly PathBOperationKind[] ShuffleBlockers = { PathBOperationKind.Shuffle };
+    private static readonly PathBOperationKind[] TakeOutBlockers = { PathBOperationKind.ToSlot, PathBOperationKind.Walk, PathBOperationKind.Shuffle, PathBOperationKind.TakeOut };
+    private Func<bool>? _useHint, _useShuffle, _useTakeOut;
+
+    private bool Pending(PathBOperationKind[] kinds)
     {
         if (Controller is null) return true;
         foreach (var k in kinds)
@@ -376,7 +388,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
                 op.onStart?.Invoke(op);
                 // The walk has handed its item to the bar: its record is over.
                 op.done = true;
-                Controller?.ReleaseRecord(op);
+                PathModeBController.ReleaseRecord(op);
             }
         }
     }
@@ -400,11 +412,35 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         {
             head.state = PathBOperationState.Moving;
             AddExtraItems(head.items);
+            using var pooled = Tweens.Pooled();
             for (var i = 0; i < ExtraItems.Count; i++) ExtraItems[i].Transform.DOMove(RowPlace(i), 0.3f);
-            Tweens.DelayedCall(0.3f, () => head.state = PathBOperationState.Settled);
+            head.holds++;
+            Tweens.DelayedCall(0.3f, TakenOut, head);
         }
-        else if (head.state == PathBOperationState.Settled) list.RemoveAt(0);
+        else if (head.state == PathBOperationState.Settled)
+        {
+            list.RemoveAt(0);
+            head.done = true;
+            PathModeBController.ReleaseRecord(head);
+        }
     }
+
+    private static readonly Action<object> TakenOut = static o =>
+    {
+        var head = (OperationRecord)o;
+        if (!head.done) head.state = PathBOperationState.Settled;
+        Unhold(head);
+    };
+
+    /// <summary>A shuffle being played: its record, its window and the items still crossing (pooled by the window).</summary>
+    private sealed class ShuffleJob
+    {
+        public LevelWindow? window;
+        public OperationRecord? head;
+        public int left;
+    }
+
+    private readonly Stack<ShuffleJob> _shuffleJobs = new();
 
     /// <summary>The shuffle: everything jumps up, crosses to its new cell and drops.</summary>
     public void StepShuffle(List<OperationRecord> list)
@@ -421,42 +457,71 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
                 return;
             }
             head.busy = true;
-            var rise = Tweens.Sequence();
+            head.holds++;
+            var job = _shuffleJobs.Count > 0 ? _shuffleJobs.Pop() : new ShuffleJob();
+            job.window = this;
+            job.head = head;
+            // One tween an item, each 0.01 s after the one before (a sequence of them would grow its list with the board).
+            job.left = head.pieces.Count;
+            using var pooled = Tweens.Pooled();
             for (var i = 0; i < head.pieces.Count; i++)
-            {
-                var t = head.pieces[i].Transform;
-                rise.Insert(i * 0.01f, t.DOLocalMoveY(3f, 0.5f));
-            }
-            rise.OnComplete(() => Cross(head));
+                head.pieces[i].Transform.DOLocalMoveY(3f, 0.5f).SetDelay(i * 0.01f).OnComplete(Risen, job);
         }
         else if (head.state == PathBOperationState.Ready && head.busy)
         {
             list.RemoveAt(0);
             head.onComplete?.Invoke();
+            head.done = true;
+            PathModeBController.ReleaseRecord(head);
         }
     }
 
-    private void Cross(OperationRecord head)
+    // The shuffle's steps, declared last first since each starts the next. The shuffle has been played:
+    private static readonly Action<object> Dropped = static o =>
     {
-        var left = head.pieces.Count;
-        var stage = Controller?.CurrentStage;
+        var job = (ShuffleJob)o;
+        if (--job.left > 0) return;
+        var head = job.head!;
+        if (!head.done)
+        {
+            head.busy = true;
+            head.state = PathBOperationState.Ready;
+        }
+        var window = job.window!;
+        job.window = null;
+        job.head = null;
+        window._shuffleJobs.Push(job);
+        Unhold(head);
+    };
+
+    // One item has crossed: once all have, they drop.
+    private static readonly Action<object> Crossed = static o =>
+    {
+        var job = (ShuffleJob)o;
+        if (--job.left > 0) return;
+        var head = job.head!;
+        job.left = head.pieces.Count;
+        using var pooled = Tweens.Pooled();
+        for (var i = 0; i < head.pieces.Count; i++)
+            head.pieces[i].Transform.DOLocalMoveY(0f, 0.39f).SetDelay(i * 0.01f).OnComplete(Dropped, job);
+    };
+
+    // Everything is up: each item crosses to its new cell.
+    private static readonly Action<object> Risen = static o =>
+    {
+        var job = (ShuffleJob)o;
+        if (--job.left > 0) return;
+        var head = job.head!;
+        job.left = head.pieces.Count;
+        var stage = job.window!.Controller?.CurrentStage;
+        using var pooled = Tweens.Pooled();
         foreach (var piece in head.pieces)
         {
             var to = stage?.CellToWorld(piece.FirstCell()) ?? piece.Transform.Position;
             to.Y = piece.Transform.Position.Y;
-            piece.Transform.DOMove(to, 0.5f).OnComplete(() =>
-            {
-                if (--left > 0) return;
-                var drop = Tweens.Sequence();
-                for (var i = 0; i < head.pieces.Count; i++) drop.Insert(i * 0.01f, head.pieces[i].Transform.DOLocalMoveY(0f, 0.39f));
-                drop.OnComplete(() =>
-                {
-                    head.busy = true;
-                    head.state = PathBOperationState.Ready;
-                });
-            });
+            piece.Transform.DOMove(to, 0.5f).OnComplete(Crossed, job);
         }
-    }
+    };
 
     /// <summary>
     /// The bar: every record flies its item toward its slot; the head then makes room (the items from its slot on
@@ -552,7 +617,7 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
     private static void Unhold(OperationRecord head)
     {
         head.holds--;
-        if (head.done && head.holds == 0) PathModeBController.Instance?.ReleaseRecord(head);
+        if (head.done && head.holds == 0) PathModeBController.ReleaseRecord(head);
     }
 
     /// <summary>One item of a triple being cleared: its record and its window (pooled by the window).</summary>
@@ -679,6 +744,6 @@ public sealed class LevelWindow : UIBinderWindow<LevelWindowView>
         list.Remove(head);
         head.done = true;
         head.onFinish?.Invoke(head);
-        Controller?.ReleaseRecord(head);
+        PathModeBController.ReleaseRecord(head);
     }
 }

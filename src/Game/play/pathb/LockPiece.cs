@@ -28,6 +28,7 @@ public sealed class LockPiece : GridPiece
     /// <summary>The key lifts and spins, the padlock rattles.</summary>
     public void PlayArm()
     {
+        using var pooled = Tweens.Pooled();
         if (_key is { } k) k.Transform.DOLocalMoveY(k.Transform.LocalPosition.Y + 0.6f, 0.4f).SetEase(Ease.OutBack).SetTarget(k.Transform);
         if (_item is { } i) i.Transform.DOPunchRotation(new Vector3(0, 0, 12), 0.4f).SetTarget(i.Transform);
     }
@@ -35,6 +36,7 @@ public sealed class LockPiece : GridPiece
     /// <summary>The padlock springs open.</summary>
     public void PlayOpen()
     {
+        using var pooled = Tweens.Pooled();
         if (_item is { } i) i.Transform.DOPunchScale(new Vector3(0.3f), 0.3f).SetTarget(i.Transform);
     }
 

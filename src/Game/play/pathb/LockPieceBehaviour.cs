@@ -38,26 +38,35 @@ public sealed class LockPieceBehaviour : IPieceBehaviour
         var (keyObject, itemObject) = _key.GetObjects();
         AudioManager.PlaySound("sound_lock2", false);
         _key.PlayArm();
+        using var pooled = Tweens.Pooled();
         var seq = Tweens.Sequence();
         seq.AppendInterval(0.5f);
         if (keyObject is not null && itemObject is not null)
             seq.Append(keyObject.Transform.DOMove(itemObject.Transform.Position + new Vector3(0, 0.1f, -1f), 0.5f));
         else seq.AppendInterval(0.5f);
-        seq.AppendCallback(() =>
-        {
-            AudioManager.PlaySound("sound_lock1", false);
-            _key.PlayOpen();
-        });
+        seq.AppendCallback(Struck, this);
         seq.AppendInterval(0.6f);
-        seq.AppendCallback(() =>
-        {
-            keyObject?.SetActive(false);
-            itemObject?.SetActive(false);
-            foreach (var cell in _key.GetCells()) _stage.Finder.SetCellType(cell, CellType.Free);
-            _onHandled();
-        });
+        seq.AppendCallback(Opened, this);
         seq.SetTarget(_key);
     }
+
+    // The key has reached the padlock: it springs open.
+    private static readonly Action<object> Struck = static o =>
+    {
+        AudioManager.PlaySound("sound_lock1", false);
+        ((LockPieceBehaviour)o)._key.PlayOpen();
+    };
+
+    // Key and padlock vanish and free their cells.
+    private static readonly Action<object> Opened = static o =>
+    {
+        var b = (LockPieceBehaviour)o;
+        var (keyObject, itemObject) = b._key.GetObjects();
+        keyObject?.SetActive(false);
+        itemObject?.SetActive(false);
+        foreach (var cell in b._key.GetCells()) b._stage.Finder.SetCellType(cell, CellType.Free);
+        b._onHandled();
+    };
 
     /// <inheritdoc />
     public void Deactivate(IReadOnlyList<object> arguments) { }

@@ -108,8 +108,11 @@ public sealed class PathModeBController : GameModeController
         return r;
     }
 
-    /// <summary>Hands a pooled record back once it is done and no timed callback refers to it any more.</summary>
-    public void ReleaseRecord(OperationRecord record)
+    /// <summary>
+    /// Hands a pooled record back once it is done and no timed callback refers to it any more. The pool is the world's,
+    /// not a level's: the last callbacks of a triple may run after the level has ended, and still hand their record back.
+    /// </summary>
+    public static void ReleaseRecord(OperationRecord record)
     {
         if (!record.pooled || !record.done || record.holds > 0) return;
         record.pooled = false;
@@ -143,7 +146,17 @@ public sealed class PathModeBController : GameModeController
 
     private void ClearQueues()
     {
-        foreach (var list in _queues.Values) list.Clear();
+        foreach (var list in _queues.Values)
+        {
+            // Records cut short (a level left mid-flight) go back to the pool; one a timed callback still holds goes once it has run.
+            foreach (var record in list)
+            {
+                record.done = true;
+                ReleaseRecord(record);
+            }
+            list.Clear();
+        }
+        ViewStack.Instance.GetWindow<LevelWindow>()?.ForgetLanded();
     }
 
     /// <summary>Puts the bar at (0 or 0.5, 0, −7.2) by the map's parity.</summary>
@@ -166,8 +179,12 @@ public sealed class PathModeBController : GameModeController
         return result;
     }
 
+    // The effects of play stand under the controller while they show (a triple's sparkles, a box's blast, the ribbon).
+    private const int EffectRoom = 32;
+
     private void Setup()
     {
+        Transform.ReserveChildren(EffectRoom);
         _camera = _rig.CreateCamera(Transform);
         var findWay = new GameObject("FindWay");
         findWay.Transform.SetParent(Transform, false);

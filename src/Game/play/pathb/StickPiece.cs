@@ -15,6 +15,7 @@ public sealed class StickPiece : GridPiece
         Fallen = true;
         var t = Transform;
         Tweens.Kill(t);
+        using var pooled = Tweens.Pooled();
         t.DOLocalMoveY(-0.45f, 0.35f).SetEase(Ease.InBack).SetTarget(t);
         t.DOScale(new Vector3(t.LocalScale.X, 0.25f, t.LocalScale.Z), 0.35f).SetTarget(t);
     }

@@ -22,6 +22,11 @@ public sealed class StickPieceBehaviour : IPieceBehaviour
         _stage = stage;
     }
 
+    // The waking arguments of the pieces next to a freed end, and the finished list when none was handed in: reused.
+    private readonly object[] _wakeArgs = new object[3];
+    private readonly List<Cell> _ownFinished = new(4);
+    private readonly List<Cell> _near = new(4);
+
     /// <summary>The cell behind the stick: one step from its anchor against its direction.</summary>
     public Cell TriggerCell
     {
@@ -49,14 +54,25 @@ public sealed class StickPieceBehaviour : IPieceBehaviour
         var finished = arguments.Count > 2 ? arguments[2] as List<Cell> : null;
         if (finished is not null && arguments[1] is Cell anchor) finished.Add(anchor);
         var cells = _stick.GetCells();
-        foreach (var end in new[] { cells[0], cells[^1] })
-        {
-            _stage.Finder.SetCellType(end, CellType.Free);
-            foreach (var n in _stage.Finder.GetKnownNeighbours(end))
-                if (_items.TryGetValue(n, out var piece) && piece != _stick && !piece.isAwake)
-                    piece.SetActive(true, new object[] { end, n, finished ?? new List<Cell>() });
-        }
+        if (finished is null) _ownFinished.Clear();
+        OpenEnd(cells[0], finished ?? _ownFinished);
+        OpenEnd(cells[^1], finished ?? _ownFinished);
         AudioManager.PlaySound("sound_stick", false);
+    }
+
+    // An end of the fallen stick is free: the sleeping pieces next to it wake.
+    private void OpenEnd(Cell end, List<Cell> finished)
+    {
+        _stage.Finder.SetCellType(end, CellType.Free);
+        _stage.Finder.GetKnownNeighbours(end, _near);
+        foreach (var n in _near)
+        {
+            if (!_items.TryGetValue(n, out var piece) || piece == _stick || piece.isAwake) continue;
+            _wakeArgs[0] = CellBoxes.Of(end);
+            _wakeArgs[1] = CellBoxes.Of(n);
+            _wakeArgs[2] = finished;
+            piece.SetActive(true, _wakeArgs);
+        }
     }
 
     /// <inheritdoc />

@@ -1,5 +1,7 @@
 using Engine;
+using Game.App;
 using Game.Config;
+using Game.Play;
 using Game.Play.Path;
 using Game.Play.PathB;
 
@@ -114,5 +116,38 @@ public sealed class StageRulesTests : IDisposable
         Assert.Equal(new[] { cells[1], cells[0], cells[2] }, _stage.BoardItems.Select(i => i.FirstCell()));
         Assert.True(_c.HasPending(PathBOperationKind.Shuffle));
         Assert.True(_stage.RefusesTaps);
+    }
+
+    private static Stack<OperationRecord> Pool => WorldState<Stack<OperationRecord>>.Current;
+
+    [Fact]
+    public void A_level_left_while_an_item_walks_hands_its_record_back_to_the_pool()
+    {
+        _c.CurrentStage!.OnItemTapped(ModeBDriver.Choose(_c, true)!);
+        var walk = Assert.Single(_c.GetOperationQueues()[PathBOperationKind.Walk]);
+        GameManager.Instance.EndLevel(true);
+        _game.UI.Host.Step(30);
+        Assert.Contains(walk, Pool);
+    }
+
+    [Fact]
+    public void A_triple_whose_last_items_go_after_the_level_has_ended_hands_its_record_back_to_the_pool()
+    {
+        var host = _game.UI.Host;
+        var bar = _c.GetOperationQueues()[PathBOperationKind.ToSlot];
+        OperationRecord? triple = null;
+        for (var n = 0; n < 40 && triple is null; n++)
+        {
+            Assert.True(host.StepUntil(() => ModeBDriver.Playable(_c), 600));
+            _c.CurrentStage!.OnItemTapped(ModeBDriver.Choose(_c, true)!);
+            host.StepUntil(() => (triple = bar.Find(r => r.matched is not null)) is not null || !_c.HasAnyPending(), 600);
+        }
+        Assert.NotNull(triple);
+        Assert.True(host.StepUntil(() => !bar.Contains(triple!), 600));
+        // Its record is over, but the cleared items still go a moment later.
+        Assert.True(triple!.holds > 0);
+        GameManager.Instance.EndLevel(true);
+        host.Step(60);
+        Assert.Contains(triple, Pool);
     }
 }

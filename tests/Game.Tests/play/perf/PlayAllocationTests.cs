@@ -178,7 +178,7 @@ public sealed class PlayAllocationTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("L011", 0, 0)]
-    [InlineData("L208", 0.01, 8)]
+    [InlineData("L208", 0, 0)]
     [InlineData("SH012", 0, 0)]
     [InlineData("DC001", 0, 0)]
     public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
@@ -413,5 +413,134 @@ public sealed class PlayAllocationTests : IDisposable
         var costly = cheaper.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).ToList();
         _output.WriteLine($"L011 boosters: {cheaper.Length} frames, {costly.Count} allocated: " + string.Join(", ", costly.Select(f => $"frame {f.frame}: {f.bytes} B")));
         Assert.Empty(costly);
+    }
+
+    /// <summary>
+    /// The twin board's shuffle and take-out, and a tap on a sleeping item, once each has played: after the booster is
+    /// spent (its booking is not play), the shuffle's jumps, the take-out row and the items tapped back from it, and the
+    /// sleeper's shake allocate nothing. (Each can be played again and again on the board it leaves.)
+    /// </summary>
+    [Fact]
+    public void The_twin_boards_shuffle_take_out_and_a_tap_on_a_sleeping_item_play_without_allocating_once_warm()
+    {
+        using var game = new ModeBDriver();
+        var host = game.UI.Host;
+        var c = game.Start("L208", seed: 1);
+        var stage = c.CurrentStage!;
+        foreach (var id in new[] { "I0001", "I0003", "I0004" }) Game.Economy.Inventory.AddItem(id, 50, "");
+        var window = ViewStack.Instance.GetWindow<LevelWindow>()!;
+        Func<bool> settled = () => !c.HasAnyPending() && stage.ArrivingCount == 0;
+        void Settle() => host.StepUntil(settled, 600);
+        // Three items of kinds that make no triple: the take-out lifts them and they go back in the same order.
+        for (var n = 0; n < 3; n++)
+        {
+            stage.OnItemTapped(ModeBDriver.Choose(c, false)!);
+            Settle();
+        }
+        Assert.Equal(3, stage.OccupiedSlotCount());
+        var sleeper = stage.BoardItems.First(i => !i.isAwake);
+        void Shake()
+        {
+            sleeper.RaiseTap();
+            host.Step(30);
+        }
+        void TapBack()
+        {
+            Settle();
+            while (stage.HeldOut.Count > 0)
+            {
+                stage.OnHeldOutItemTapped(stage.HeldOut[^1]);
+                Settle();
+            }
+        }
+        Action shuffle = window.OnRefresh, takeOut = window.OnFreeze;
+        Shake();
+        shuffle();
+        Settle();
+        takeOut();
+        TapBack();
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(6, Shake));
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(6, shuffle, Settle));
+        Assert.Equal(0, global::Tests.Shared.Allocations.Fewest(6, takeOut, TapBack));
+        Assert.True(c.IsPlaying && !c.IsLost && stage.OccupiedSlotCount() < PathStageB.SlotCount, "the boosters ended the stage");
+    }
+
+    /// <summary>
+    /// Every stage of the heaviest twin-board level replayed on a fixed deal with the same taps and boosters, warm: the
+    /// boxes and the hole of the first stage, the lock of the second and the stick of the third, the hints, shuffles and
+    /// take-outs play on no frame that allocates. The level is left just before its end, so that the win (a window) does
+    /// not change the next play.
+    /// </summary>
+    [Fact]
+    public void Every_stage_of_the_heaviest_twin_board_level_replayed_allocates_on_no_frame_of_play()
+    {
+        Boot(fpsLine: false);
+        GameManager.Instance.GuidesEnabled = false;
+        GameManager.Instance.Modes.PathMode = PathModeChoice.B;
+        PlayEveryStage(null);
+        var first = new Dictionary<int, long>();
+        var second = new Dictionary<int, long>();
+        PlayEveryStage(first);
+        PlayEveryStage(second);
+        var costly = first.Where(f => second.TryGetValue(f.Key, out var b) && Math.Min(f.Value, b) > 0).Select(f => $"frame {f.Key}: {Math.Min(f.Value, second[f.Key])} B").ToList();
+        _output.WriteLine($"L208, every stage: {first.Count} frames of warm play; allocating: {string.Join(", ", costly.Take(20))}");
+        Assert.True(first.Count >= 3000, $"only {first.Count} frames of play were counted");
+        Assert.Empty(costly);
+    }
+
+    private void PlayEveryStage(Dictionary<int, long>? frames)
+    {
+        var host = _ui.Host;
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L208"));
+        var c = Assert.IsType<PathModeBController>(GameManager.Instance.Controller);
+        c.Seed = 3;
+        Assert.True(host.StepUntil(() => ModeBDriver.Playable(c), 900), "the first stage never took taps");
+        host.Step(60);
+        var windows = OpenWindows();
+        bool Going() => c.IsPlaying && !c.IsWon && !c.IsLost && OpenWindows() == windows
+                        && !(c.CurrentStage is { Next: null, IsBuilt: true } last && last.BoardItems.Count + last.HiddenItemCount() + last.OccupiedSlotCount() <= 6);
+        bool InPlay() => Going() && !c.InputBlocked && c.CurrentStage is { IsBuilt: true };
+        var frame = 0;
+        var before = InPlay();
+        if (frames is not null)
+            host.FrameAllocated = bytes =>
+            {
+                var after = InPlay();
+                if (before && after) frames[frame] = bytes;
+                before = after;
+                frame++;
+            };
+        // Now and then a booster between two frames, as its button would: the frames of its play are counted, not its spending.
+        foreach (var id in new[] { "I0001", "I0003", "I0004" }) Game.Economy.Inventory.AddItem(id, 40 - Game.Economy.Inventory.GetItemCount(id), "");
+        var window = ViewStack.Instance.GetWindow<LevelWindow>()!;
+        Func<bool> settled = () => !InPlay() || (!c.HasAnyPending() && c.CurrentStage is { ArrivingCount: 0 });
+        for (var n = 0; n < 200 && Going(); n++)
+        {
+            if (!ModeBDriver.Playable(c)) host.StepUntil(() => ModeBDriver.Playable(c) || !Going(), 1200);
+            else if (n % 12 is 4 or 8 or 11 && !c.HasAnyPending())
+            {
+                if (n % 12 == 4) window.OnTip();
+                else if (n % 12 == 8) window.OnRefresh();
+                else window.OnFreeze();
+                host.StepUntil(settled, 1200);
+                while (InPlay() && c.CurrentStage!.HeldOut.Count > 0 && ModeBDriver.Playable(c))
+                {
+                    c.CurrentStage.OnHeldOutItemTapped(c.CurrentStage.HeldOut[^1]);
+                    host.StepUntil(settled, 1200);
+                }
+            }
+            else if (ModeBDriver.Choose(c, true) is { } item)
+            {
+                Press(host, c.BoardCamera!.WorldToScreenPoint(item.Transform.Position + new Vector3(0, 0.6f, 0)), 1);
+                host.StepUntil(() => !InPlay() || (!c.HasAnyPending() && c.CurrentStage is { ArrivingCount: 0 } && ModeBDriver.Awake(c).Count > 0), 1200);
+            }
+            else host.Step();
+        }
+        host.FrameAllocated = null;
+        // The last stage was reached with its stick down (the second stage's lock opened on the way).
+        var stage = c.CurrentStage!;
+        Assert.Equal(2, stage.StageIndex);
+        Assert.All(stage.LayerRoot(PathStageB.Layer.Sticks)!.GetComponentsInChildren<StickPiece>(true), s => Assert.True(s.Fallen));
+        LeaveLevel(host);
     }
 }
