@@ -20,9 +20,19 @@ public sealed class CanvasDrawList
     }
 
     /// <summary>The canvas whose tree this list covers.</summary>
-    public Canvas Canvas { get; }
+    public Canvas Canvas { get; private set; }
 
     internal CanvasDrawList(Canvas canvas) => Canvas = canvas;
+
+    /// <summary>Serves another canvas from now on, keeping the room its lists have grown: the next build walks the new tree.</summary>
+    internal void Rebind(Canvas canvas)
+    {
+        Canvas = canvas;
+        _builtVersion = -1;
+        _items.Clear();
+        _clips.Clear();
+        _itemClips.Clear();
+    }
 
     /// <summary>The graphics in drawing order (first drawn first).</summary>
     public List<UIDrawItem> Items => _items;

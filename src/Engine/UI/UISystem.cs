@@ -44,8 +44,21 @@ public sealed class UISystem : IWorldSystem
     internal void Unregister(Canvas c)
     {
         _canvases.Remove(c);
-        _drawLists.Remove(c);
+        // A hidden or destroyed canvas hands its list on to the next one shown (a level's window is made anew for each
+        // level), so the new canvas fills lists already grown rather than growing them while it is played.
+        if (_drawLists.Remove(c, out var list) && _freeLists.Count < MaxFreeLists) _freeLists.Push(list);
         BumpHierarchy();
+    }
+
+    private const int MaxFreeLists = 16;
+    private readonly Stack<CanvasDrawList> _freeLists = new();
+
+    private CanvasDrawList DrawListFor(Canvas c)
+    {
+        if (_freeLists.Count == 0) return new CanvasDrawList(c);
+        var list = _freeLists.Pop();
+        list.Rebind(c);
+        return list;
     }
 
     private readonly List<IEventRaycaster> _raycasters = new();
@@ -141,7 +154,7 @@ public sealed class UISystem : IWorldSystem
         {
             var c = _sorted[i];
             c.RenderOrder = i;
-            if (!_drawLists.TryGetValue(c, out var list)) _drawLists[c] = list = new CanvasDrawList(c);
+            if (!_drawLists.TryGetValue(c, out var list)) _drawLists[c] = list = DrawListFor(c);
             list.Build();
             _sortedLists.Add(list);
         }

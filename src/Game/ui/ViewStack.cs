@@ -82,7 +82,14 @@ public sealed class ViewStack : IWindowShortcuts, IWorldSystem
     }
 
     /// <summary>The window of type T (also when closed), or null.</summary>
-    public T? GetWindow<T>() where T : UIWindow => GetWindow(typeof(T)) as T;
+    public T? GetWindow<T>() where T : UIWindow => Known(NameOf<T>.Value) as T;
+
+    // A window type's name, read once: the runtime may drop and rebuild a type's cached name after a collection, and
+    // play asks for its windows every frame.
+    private static class NameOf<T> where T : UIWindow
+    {
+        public static readonly string Value = typeof(T).Name;
+    }
 
     /// <summary>The window of a type (also when closed), or null.</summary>
     public UIWindow? GetWindow(Type type) => Known(type.Name);
@@ -91,7 +98,7 @@ public sealed class ViewStack : IWindowShortcuts, IWorldSystem
     public UIWindow? GetWindowByName(string name) => Known(name);
 
     /// <summary>Whether the window of type T is open.</summary>
-    public bool IsOpen<T>() where T : UIWindow => IsOpenByName(typeof(T).Name);
+    public bool IsOpen<T>() where T : UIWindow => IsOpenByName(NameOf<T>.Value);
 
     /// <summary>Whether the window of a type is open.</summary>
     public bool IsOpen(Type type) => IsOpenByName(type.Name);

@@ -56,4 +56,32 @@ public class DrawListTests
         panel.GameObject.GetComponent<RectMask2D>()!.Enabled = false;
         Assert.False(ItemOf(ui, b).Clipped);
     }
+
+    [Fact]
+    public void A_canvas_shown_after_another_went_fills_the_list_that_one_grew()
+    {
+        using var scene = new UITestScene();
+        Canvas Window()
+        {
+            var canvas = scene.NewCanvas();
+            for (var i = 0; i < 150; i++) UITestScene.With<Image>(UITestScene.Box("g" + i, canvas.Transform, Vector2.Zero, new Vector2(10, 10)));
+            return canvas;
+        }
+        var ui = UISystem.Current;
+        var old = Window();
+        scene.Step();
+        Assert.Equal(150, ui.BuildDrawLists().Single(l => l.Canvas == old).Items.Count);
+        // A level's window goes with its level; the next level's is a new canvas of as many graphics, whose first walk
+        // (and any after it is hidden and shown) fills room already grown.
+        EngineObject.DestroyImmediate(old.GameObject);
+        var next = Window();
+        Assert.Equal(0, Allocations.Fewest(3, () =>
+        {
+            next.Enabled = false;
+            next.Enabled = true;
+        }, () => ui.BuildDrawLists()));
+        var list = ui.BuildDrawLists().Single(l => l.Canvas == next);
+        Assert.Equal(150, list.Items.Count);
+        Assert.All(list.Items, i => Assert.Same(next.Transform, i.Graphic.Transform.Parent));
+    }
 }

@@ -42,6 +42,9 @@ public sealed class BoxManager
             foreach (var slot in queueSlots)
                 if (slot is not null) _boxes.Add(new ShelfBox(next++, slot, loader));
         foreach (var box in _boxes) box.Layout();
+        // A drop moves at most every box: the sets it reuses are sized now, not while the level is played.
+        _moved.EnsureCapacity(_boxes.Count);
+        if (_row.Capacity < _boxes.Count) _row.Capacity = _boxes.Count;
     }
 
     /// <summary>Rows by distinct heights of the stacked boxes: the bottom height is row 0, each higher band the next row.</summary>
@@ -203,14 +206,22 @@ public sealed class BoxManager
     /// <summary>Lifts every present box of the row above that overlaps a box, the highest first.</summary>
     public void LiftAbove(ShelfBox box, HashSet<ShelfBox> moved)
     {
-        var above = PresentInRow(box.row + 1).FindAll(o => !ReferenceEquals(o, box) && Overlaps(box, o));
+        // The boxes to lift, in box order, in a list of their own for each level of the lift (lists reused from lift to lift).
+        var above = _aboveLists.Count > 0 ? _aboveLists.Pop() : new List<ShelfBox>();
+        var row = box.row + 1;
+        foreach (var o in _boxes)
+            if (o.stacked && o.present && o.row == row && !ReferenceEquals(o, box) && Overlaps(box, o)) above.Add(o);
         foreach (var other in above)
         {
             LiftAbove(other, moved);
             other.RowUp(1, _logic, _tracker);
             moved.Add(other);
         }
+        above.Clear();
+        _aboveLists.Push(above);
     }
+
+    private readonly Stack<List<ShelfBox>> _aboveLists = new();
 
     /// <summary>Every present box shows its goods again (after a shuffle).</summary>
     public void RefreshVisibility()

@@ -9,7 +9,8 @@ namespace Game.Play.Shelf;
 /// <summary>Shows a matched group's clear: the three goods slide onto the middle one, which bursts with a tick and sparks.</summary>
 public sealed class ClearPresenter
 {
-    private readonly List<MatchGroup> _pending = new();
+    // Sized for the groups one take can match, so that a new level's first clear grows no list.
+    private readonly List<MatchGroup> _pending = new(4);
     private ShelfModeController? _controller;
 
     /// <summary>Added to the middle good's position for the effect and the flights.</summary>

@@ -14,4 +14,7 @@ public sealed class MatchGroup
 
     /// <summary>True once it reached three.</summary>
     public bool Matched { get; set; }
+
+    // True while the group waits in the tracker's pool (it is handed out again only for its own goods id).
+    internal bool InPool;
 }

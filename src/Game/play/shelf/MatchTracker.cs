@@ -1,3 +1,5 @@
+using Game.App;
+
 namespace Game.Play.Shelf;
 
 /// <summary>
@@ -7,9 +9,10 @@ namespace Game.Play.Shelf;
 public sealed class MatchTracker
 {
     private readonly RecallHistory _history;
-    private readonly List<MatchGroup> _groups = new();
-    private readonly List<MatchGroup> _matched = new();
-    private readonly List<ShelfItem> _all = new();
+    // Sized for a full bar with its matched groups, so that a new controller's first taps grow no list.
+    private readonly List<MatchGroup> _groups = new(2 * PlayRules.SlotCount);
+    private readonly List<MatchGroup> _matched = new(2 * PlayRules.SlotCount);
+    private readonly List<ShelfItem> _all = new(2 * PlayRules.SlotCount);
 
     /// <summary>A tracker that keeps a recall history clean of matched goods.</summary>
     public MatchTracker(RecallHistory history) => _history = history;
@@ -23,8 +26,46 @@ public sealed class MatchTracker
     /// <summary>Forgets everything.</summary>
     public void Reset()
     {
+        // Matched groups are still in the group list, so the group list holds every group to hand back.
+        foreach (var g in _groups) Release(g);
         _groups.Clear();
         _matched.Clear();
+    }
+
+    /// <summary>
+    /// Groups no longer used, by goods id, kept by the world: a group keeps its id for ever, so a new group of an id the
+    /// level has had before is one of these, and a tap that starts a group allocates nothing.
+    /// </summary>
+    private sealed class GroupPool
+    {
+        public readonly Dictionary<string, Stack<MatchGroup>> free = new(StringComparer.Ordinal);
+    }
+
+    private static MatchGroup Rent(string goodsId)
+    {
+        var pool = WorldState<GroupPool>.Current.free;
+        if (pool.TryGetValue(goodsId, out var stack) && stack.Count > 0)
+        {
+            var group = stack.Pop();
+            group.InPool = false;
+            return group;
+        }
+        return new MatchGroup(goodsId);
+    }
+
+    /// <summary>
+    /// Hands a group that left play back to the pool, emptied and unmatched (the bar calls it once a group's clear is shown).
+    /// A group handed back twice is kept once.
+    /// </summary>
+    internal static void Release(MatchGroup group)
+    {
+        if (group.InPool) return;
+        group.InPool = true;
+        group.items.Clear();
+        group.Matched = false;
+        var pool = WorldState<GroupPool>.Current.free;
+        if (!pool.TryGetValue(group.goodsId, out var stack)) pool[group.goodsId] = stack = new Stack<MatchGroup>();
+        stack.Push(group);
     }
 
     /// <summary>Adds goods to their groups; a group reaching three is matched and its goods leave the recall history.</summary>
@@ -45,7 +86,7 @@ public sealed class MatchTracker
             var group = OpenGroupOf(item.goodsId);
             if (group is null)
             {
-                group = new MatchGroup(item.goodsId);
+                group = Rent(item.goodsId);
                 _groups.Add(group);
             }
             group.items.Add(item);
@@ -68,10 +109,14 @@ public sealed class MatchTracker
     /// <summary>The first unmatched group holding the good loses it; an emptied group goes.</summary>
     public void RemoveItem(ShelfItem item)
     {
-        var group = _groups.Find(g => !g.Matched && g.items.Contains(item));
+        MatchGroup? group = null;
+        for (var i = 0; i < _groups.Count && group is null; i++)
+            if (!_groups[i].Matched && _groups[i].items.Contains(item)) group = _groups[i];
         if (group is null) return;
         group.items.Remove(item);
-        if (group.items.Count == 0) _groups.Remove(group);
+        if (group.items.Count > 0) return;
+        _groups.Remove(group);
+        Release(group);
     }
 
     /// <summary>Goods of the unmatched groups.</summary>
@@ -159,6 +204,8 @@ public sealed class MatchTracker
                     list.RemoveRange(0, take);
                     if (list.Count == 0) placed.Remove(group.goodsId);
                 }
+                // Its goods are in the result now: the group itself is done with.
+                Release(group);
                 continue;
             }
             rest ??= placed.Values.Where(l => l.Count > 0).Select(l => new List<ShelfItem>(l)).ToList();

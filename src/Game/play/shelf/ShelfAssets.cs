@@ -26,6 +26,7 @@ public sealed class ShelfAssets : IWorldSystem
 
     private readonly Dictionary<string, Template?> _cache = new();
     private readonly HashSet<string> _missing = new();
+    private readonly Dictionary<string, string?> _paths = new(StringComparer.Ordinal);
 
     /// <summary>Lets templates name primitive meshes and materials.</summary>
     public ShelfAssets() => Engine.Rendering.RenderAssets.RegisterTemplateResolvers();
@@ -51,7 +52,8 @@ public sealed class ShelfAssets : IWorldSystem
     /// <summary>The template of a table name, or null (logged once) when it is missing.</summary>
     public Template? Get(string name)
     {
-        var path = PathOf(name);
+        // A table name's path is worked out once: effects are looked up by name on every clear.
+        if (!_paths.TryGetValue(name, out var path)) _paths[name] = path = PathOf(name);
         if (path is null) return null;
         if (!_cache.TryGetValue(path, out var template))
         {
@@ -73,7 +75,7 @@ public sealed class ShelfAssets : IWorldSystem
         }
         catch (TemplateException e)
         {
-            _cache[PathOf(name)!] = null;
+            _cache[_paths[name]!] = null;
             Log.Error("shelf scene: template \"{0}\" cannot be built: {1}", name, e.Message);
             return null;
         }
@@ -140,7 +142,7 @@ public sealed class ShelfAssets : IWorldSystem
         }
         catch (TemplateException e)
         {
-            _cache[PathOf(name)!] = null;
+            _cache[_paths[name]!] = null;
             Log.Error("shelf scene: template \"{0}\" cannot be built: {1}", name, e.Message);
         }
     }

@@ -140,7 +140,7 @@ public sealed class ShelfBox
         deformer?.SetBottomRow(row == 0);
         t.LocalPosition = new Vector3(x, y, -2);
         t.LocalScale = new Vector3(1, 0, 1);
-        t.DOScaleY(1, 0.3f).SetEase(Ease.OutBack).SetTarget(t);
+        using (Tweens.Pooled()) t.DOScaleY(1, 0.3f).SetEase(Ease.OutBack).SetTarget(t);
     }
 
     /// <summary>The new front good of a queue box appears and pops.</summary>

@@ -178,7 +178,7 @@ public sealed class ShelfItem
             if (d > 0.00001f && Physics.Raycast(from, (to - from) / d, out var hit, d, 1 << Layers.Board))
             {
                 var over = slot.InverseTransformPoint(new Vector3(hit.Point.X, 6, hit.Point.Z));
-                move = t.DOLocalPath(new[] { t.LocalPosition, over, Vector3.Zero }, 0.3f);
+                move = SlotPath.Fly(t, over, 0.3f);
             }
             else move = t.DOLocalMove(Vector3.Zero, 0.3f);
             var scale = GoodsModels.GetGoods(goodsId)?.Scale ?? 0.5f;
@@ -206,6 +206,94 @@ public sealed class ShelfItem
         _slotArrived = arrived;
         move.SetTarget(t).SetEase(Ease.OutQuad).OnComplete(LandedInSlot, this);
         SetState(ItemState.Selected);
+    }
+
+    /// <summary>
+    /// The flight over the collect board into a slot: straight legs from where the good is, over the board's crossing,
+    /// to the slot, at an even speed along their length (as a path tween through those points). Its state comes from the
+    /// world's pool and goes back once the flight is over, so a tap makes no path, array or closure.
+    /// </summary>
+    private sealed class SlotPath
+    {
+        private const int Count = 4;
+        private readonly Vector3[] _points = new Vector3[Count];
+        private readonly float[] _lengths = new float[Count];
+        private readonly float[] _params = new float[Count];
+        private Transform? _t;
+        private bool _built;
+        private float _p;
+
+        public static Tweener<float> Fly(Transform t, Vector3 over, float duration)
+        {
+            var free = WorldState<Stack<SlotPath>>.Current;
+            var path = free.Count > 0 ? free.Pop() : new SlotPath();
+            path._t = t;
+            path._built = false;
+            path._p = 0f;
+            // The path starts where the good is when the flight first moves, then runs through its place now.
+            path._points[1] = t.LocalPosition;
+            path._points[2] = over;
+            path._points[3] = Vector3.Zero;
+            return Tweens.To(path, Progress, Apply, 1f, duration, ValueOps.Float).SetTarget(t).OnKill(Done, path);
+        }
+
+        private static readonly Func<object, float> Progress = static o => ((SlotPath)o)._p;
+
+        private static readonly Action<object, float> Apply = static (o, v) =>
+        {
+            var path = (SlotPath)o;
+            path._p = v;
+            if (!path._built) path.Build();
+            path._t!.LocalPosition = path.PointAt(v);
+        };
+
+        private static readonly Action<object> Done = static o =>
+        {
+            var path = (SlotPath)o;
+            path._t = null;
+            WorldState<Stack<SlotPath>>.Current.Push(path);
+        };
+
+        private void Build()
+        {
+            _built = true;
+            _points[0] = _t!.LocalPosition;
+            _lengths[0] = 0f;
+            _params[0] = 0f;
+            var prev = _points[0];
+            for (var i = 1; i < Count; i++)
+            {
+                var u = (float)i / (Count - 1);
+                var p = PointAtParameter(u);
+                _lengths[i] = _lengths[i - 1] + Vector3.Distance(prev, p);
+                _params[i] = u;
+                prev = p;
+            }
+        }
+
+        private Vector3 PointAt(float fraction)
+        {
+            fraction = Mathf.Clamp01(fraction);
+            var length = _lengths[Count - 1];
+            if (length <= 0f) return _points[Count - 1];
+            var target = fraction * length;
+            var idx = Array.BinarySearch(_lengths, target);
+            if (idx >= 0) return PointAtParameter(_params[idx]);
+            idx = ~idx;
+            if (idx <= 0) return _points[0];
+            if (idx >= Count) return _points[Count - 1];
+            var span = _lengths[idx] - _lengths[idx - 1];
+            var k = span <= 0f ? 0f : (target - _lengths[idx - 1]) / span;
+            return PointAtParameter(_params[idx - 1] + (_params[idx] - _params[idx - 1]) * k);
+        }
+
+        private Vector3 PointAtParameter(float u)
+        {
+            const int segments = Count - 1;
+            var f = u * segments;
+            var i = Math.Min((int)f, segments - 1);
+            return Vector3.Lerp(_points[i], _points[i + 1], f - i);
+        }
     }
 
     // Where the good is flying to in the bar: its effect anchor and who hears it land.
@@ -244,23 +332,41 @@ public sealed class ShelfItem
             Model?.SetNameplateLit(true);
         }
         DestroyWarning();
+        _revokeTarget = target;
+        // From the pool: the sequence forgets itself here when it ends, however it ends.
+        using var pooled = Tweens.Pooled();
         var s = Tweens.Sequence().SetTarget(this);
-        s.Append(t.DOLocalMove(target, 0.3f).OnComplete(() =>
-        {
-            AudioManager.PlaySound("sound_revoke", false);
-            if (hasNameplate) Model?.SetNameplateVisible(true);
-        }));
-        s.Insert(0, t.DOScale(Vector3.One, 0.2f).OnComplete(() => Model?.PlaySmoke(target)));
+        s.Append(t.DOLocalMove(target, 0.3f).OnComplete(RevokeLanded, this));
+        s.Insert(0, t.DOScale(Vector3.One, 0.2f).OnComplete(RevokeSmoke, this));
         s.Append(t.DOLocalMoveY(y - 0.1f, 0.1f));
         s.Append(t.DOLocalMoveY(y + 0.1f, 0.1f));
         s.Append(t.DOLocalMoveY(y, 0.1f));
-        s.OnComplete(() =>
-        {
-            _sequence = null;
-            Model?.SetButtonEnabled(true);
-        });
+        s.OnComplete(Revoked, this).OnKill(SequenceGone, this);
         _sequence = s;
     }
+
+    // Where the good lands back on its shelf (its smoke puffs there).
+    private Vector3 _revokeTarget;
+
+    private static readonly Action<object> RevokeLanded = static o =>
+    {
+        var item = (ShelfItem)o;
+        AudioManager.PlaySound("sound_revoke", false);
+        if (item.hasNameplate) item.Model?.SetNameplateVisible(true);
+    };
+
+    private static readonly Action<object> RevokeSmoke = static o =>
+    {
+        var item = (ShelfItem)o;
+        item.Model?.PlaySmoke(item._revokeTarget);
+    };
+
+    private static readonly Action<object> Revoked = static o =>
+    {
+        var item = (ShelfItem)o;
+        item._sequence = null;
+        item.Model?.SetButtonEnabled(true);
+    };
 
     /// <summary>The good hops in place (shuffle, or the new front good of a queue box).</summary>
     public void Pop()
@@ -399,11 +505,11 @@ public sealed class ShelfItem
         }
         if (warningEffect is null || warningEffect.IsDestroyed)
         {
-            warningEffect = ShelfAssets.Instance.Spawn(WarningEffect, anchor);
+            warningEffect = TakeWarning(anchor);
             if (warningEffect is null) return;
             // It throbs while it stands.
             var pulse = warningEffect.Transform.Find("Pulse") ?? warningEffect.Transform;
-            pulse.DOScale(new Vector3(1.15f), 0.4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetTarget(pulse);
+            using (Tweens.Pooled()) pulse.DOScale(new Vector3(1.15f), 0.4f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad).SetTarget(pulse);
         }
         var w = warningEffect.Transform;
         w.SetParent(anchor, false);
@@ -422,10 +528,51 @@ public sealed class ShelfItem
         if (!warningEffect.IsDestroyed)
         {
             Tweens.Kill(warningEffect.Transform);
-            if (warningEffect.Transform.Find("Pulse") is { } pulse) Tweens.Kill(pulse);
-            EngineObject.Destroy(warningEffect);
+            if (warningEffect.Transform.Find("Pulse") is { } pulse)
+            {
+                Tweens.Kill(pulse);
+                pulse.LocalScale = Vector3.One;
+            }
+            PutWarningAway(warningEffect);
         }
         warningEffect = null;
+    }
+
+    /// <summary>
+    /// Warnings taken off their goods, kept by the world under a hidden holder for the next nameplate good that needs
+    /// one: a warning is built from its template once, not each time a good with few takes left enters the bar.
+    /// </summary>
+    private sealed class WarningPool
+    {
+        public readonly Stack<GameObject> idle = new();
+        public GameObject? holder;
+    }
+
+    private static GameObject? TakeWarning(Transform anchor)
+    {
+        var pool = WorldState<WarningPool>.Current;
+        while (pool.idle.Count > 0)
+        {
+            var w = pool.idle.Pop();
+            if (w.IsDestroyed) continue;
+            w.Transform.SetParent(anchor, false);
+            w.SetActive(true);
+            return w;
+        }
+        return ShelfAssets.Instance.Spawn(WarningEffect, anchor);
+    }
+
+    private static void PutWarningAway(GameObject warning)
+    {
+        var pool = WorldState<WarningPool>.Current;
+        if (pool.holder is not { IsDestroyed: false })
+        {
+            pool.holder = new GameObject("IdleWarnings");
+            pool.holder.SetActive(false);
+            EngineObject.DontDestroyOnLoad(pool.holder);
+        }
+        warning.Transform.SetParent(pool.holder.Transform, false);
+        pool.idle.Push(warning);
     }
 
     /// <summary>The nameplate leaves the good (its id stays).</summary>

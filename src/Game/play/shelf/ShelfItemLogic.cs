@@ -97,6 +97,8 @@ public sealed class ShelfItemLogic
     {
         if (count <= 0 || launch != LaunchSource.Main || !GoldEventRunning()) return;
         _controller?.AddCollectibleId(CollectedItems.Crown);
+        // Sized now for every shell, so that the takes that crack them grow no list.
+        _visibleGold.EnsureCapacity(count);
         var candidates = _ordered.Where(i => i.CanGold && !i.IsTool && i.row >= 0).ToList();
         if (goldExtraMax > 0)
         {
@@ -146,10 +148,11 @@ public sealed class ShelfItemLogic
         }
         if (!crackOthers) return;
         var n = items.Count;
-        var visible = VisibleGoldItems();
+        var visible = _visibleGold;
+        FillVisibleGold(visible);
         foreach (var item in visible)
         {
-            if (items.Contains(item)) continue;
+            if (Holds(items, item)) continue;
             item.goldHits -= n;
             if (item.goldHits <= 0)
             {
@@ -159,10 +162,33 @@ public sealed class ShelfItemLogic
             item.RefreshGold(false, false);
         }
         if (visible.Count > 0) Game.App.AudioManager.PlaySound("sound_broken", false);
+        visible.Clear();
+    }
+
+    // The shown shells a take cracks, refilled on every take rather than made anew.
+    private readonly List<ShelfItem> _visibleGold = new();
+
+    private static bool Holds(IReadOnlyList<ShelfItem> items, ShelfItem item)
+    {
+        for (var k = 0; k < items.Count; k++)
+            if (ReferenceEquals(items[k], item)) return true;
+        return false;
     }
 
     /// <summary>Gold-covered goods of the front rows that are shown.</summary>
-    public List<ShelfItem> VisibleGoldItems() => _ordered.FindAll(i => i.goldCovered && i.row < 5 && i.State == ItemState.Placed && (i.ModelObject is null || i.IsShown));
+    public List<ShelfItem> VisibleGoldItems()
+    {
+        var list = new List<ShelfItem>();
+        FillVisibleGold(list);
+        return list;
+    }
+
+    private void FillVisibleGold(List<ShelfItem> into)
+    {
+        into.Clear();
+        foreach (var i in _ordered)
+            if (i.goldCovered && i.row < 5 && i.State == ItemState.Placed && (i.ModelObject is null || i.IsShown)) into.Add(i);
+    }
 
     /// <summary>Turns a free triple into the tool goods of each chosen pre-level booster (its CorrModel goods, two wide or more).</summary>
     public void PlaceToolItems(IReadOnlyList<string>? options)
@@ -216,7 +242,7 @@ public sealed class ShelfItemLogic
             if (items[k].hasNameplate) items[k].CountDown(keepOwn ? 0 : n, true);
         if (!countOthers) return;
         foreach (var item in _ordered)
-            if (item.countdown >= 0 && item.row < 5 && !items.Contains(item)) item.CountDown(n, false);
+            if (item.countdown >= 0 && item.row < 5 && !Holds(items, item)) item.CountDown(n, false);
     }
 
     /// <summary>Placed plain goods by goods id (groups in the order of their first good).</summary>

@@ -113,7 +113,12 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
             _shell.Add(shell);
         }
         _goldStars ??= SpawnStars("Effect/Prefab/Eff_3D_stars");
+        // The crack pictures' paths for each count of takes left, named once with the shell rather than on every crack.
+        var icon = GoodsModels.GetIcon(GoodsId);
+        _crackPaths = [null, CrackPath(icon, 1), CrackPath(icon, 2), CrackPath(icon, 3)];
     }
+
+    private string?[]? _crackPaths;
 
     /// <summary>Where the twinkling stars of a gold or nameplate good sit on it.</summary>
     public static readonly Vector3 StarsPosition = new(0, 0, -1);
@@ -153,7 +158,7 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
         if (!quiet) ShelfAssets.Instance.PlayEffect("Effect/Prefab/Eff_3D_posui", Transform.Position + new Vector3(0, 2.5f, -1.5f), null);
         if (gold)
         {
-            var path = CrackPath(GoodsModels.GetIcon(GoodsId), hits);
+            var path = hits is >= 1 and <= 3 && _crackPaths is { } paths ? paths[hits] : CrackPath(GoodsModels.GetIcon(GoodsId), hits);
             var texture = path is null ? null : ShelfAssets.Instance.CrackTexture(path);
             foreach (var s in _shell)
                 if (s.GetComponent<MeshRenderer>()?.SharedMaterial is { } m) m.MainTexture = texture;
@@ -206,7 +211,8 @@ public sealed class ShelfItemModel : Behaviour, IPointerDownHandler, IPointerUpH
         }
         BoardLook?.SetDigit(n);
         Board.Transform.Find("Warning")?.GameObject.SetActive(n < 4);
-        if (lit) Board.Transform.DOPunchScale(new Vector3(0.2f), 0.25f).SetTarget(Board.Transform);
+        if (!lit) return;
+        using (Tweens.Pooled()) Board.Transform.DOPunchScale(new Vector3(0.2f), 0.25f).SetTarget(Board.Transform);
     }
 
     /// <summary>

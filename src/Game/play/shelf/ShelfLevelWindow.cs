@@ -260,39 +260,102 @@ public sealed class ShelfLevelWindow : UIBinderWindow<ShelfLevelWindowView>
     private void FlyPiece(Vector3 world, string id, float lift)
     {
         if (FindGoalCell(id) is not { } cell || CanvasPoint(world) is not { } start || View.Root?.Transform is not RectTransform root) return;
-        var piece = new GameObject(id == CollectedItems.Crown ? "Gold_Show_Effect" : "Nameplate_Show_Effect", typeof(RectTransform));
+        var piece = IdlePiece(root, id);
         var rt = (RectTransform)piece.Transform;
-        rt.SetParent(root, false);
-        rt.SizeDelta = new Vector2(96, 96);
         rt.AnchoredPosition = start + new Vector2(0, lift);
-        var img = piece.AddComponent<Image>();
-        img.Sprite = Game.App.GameAssets.Sprites.GetSprite(CollectedItems.IconOf(id));
-        img.RaycastTarget = false;
         var target = cell.Transform.Parent ?? cell.Transform;
         PiecesInFlight++;
-        var ended = false;
-        void End()
-        {
-            if (ended) return;
-            ended = true;
-            PiecesInFlight--;
-            EngineObject.Destroy(piece);
-        }
-        rt.DOMove(target.Position, PieceFlightSeconds).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(() =>
-        {
-            End();
-            if (!IsOpen) return;
-            RefreshGoals();
-            if (FindGoalCell(id) is { } count)
-            {
-                Tweens.Kill(count.Transform, true);
-                count.Transform.DOPunchScale(new Vector3(0.4f), 0.35f).SetTarget(count.Transform);
-                RewardFlyEffect.FlyItem(target.Position, "Effect/Prefab/Eff_daojuzengjia");
-                RewardFlyEffect.FlyItem(target.Position, "Effect/Prefab/Eff_3D_wupinxiaochu02");
-            }
-            AudioManager.PlaySound("sound_Progress", false);
-        }).OnKill(End);
+        var flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new PieceFlight();
+        flight.window = this;
+        flight.piece = piece;
+        flight.id = id;
+        flight.target = target;
+        flight.ended = false;
+        using (Tweens.Pooled())
+            rt.DOMove(target.Position, PieceFlightSeconds).SetEase(Ease.InQuad).SetTarget(rt).OnComplete(PieceLanded, flight).OnKill(PieceGone, flight);
     }
+
+    /// <summary>One collected piece on its way to its goal cell; the window keeps the spent ones for the next piece.</summary>
+    private sealed class PieceFlight
+    {
+        public ShelfLevelWindow? window;
+        public GameObject? piece;
+        public string id = "";
+        public Transform? target;
+        public bool ended;
+    }
+
+    private readonly Stack<PieceFlight> _freeFlights = new();
+
+    // The pieces made so far: a landed one is put away and flies again with the next piece.
+    private readonly List<GameObject> _pieces = new();
+
+    private GameObject IdlePiece(RectTransform root, string id)
+    {
+        var name = id == CollectedItems.Crown ? "Gold_Show_Effect" : "Nameplate_Show_Effect";
+        GameObject? piece = null;
+        foreach (var p in _pieces)
+            if (!p.IsDestroyed && !p.ActiveSelf && p.Transform.Parent == root)
+            {
+                piece = p;
+                // On top of what was added since, as a new one would be.
+                p.Transform.SetAsLastSibling();
+                p.Name = name;
+                break;
+            }
+        if (piece is null)
+        {
+            piece = new GameObject(name, typeof(RectTransform));
+            var rt = (RectTransform)piece.Transform;
+            rt.SetParent(root, false);
+            rt.SizeDelta = new Vector2(96, 96);
+            piece.AddComponent<Image>().RaycastTarget = false;
+            _pieces.RemoveAll(static g => g.IsDestroyed);
+            _pieces.Add(piece);
+        }
+        piece.GetComponent<Image>()!.Sprite = Game.App.GameAssets.Sprites.GetSprite(CollectedItems.IconOf(id));
+        piece.SetActive(true);
+        return piece;
+    }
+
+    // The piece leaves the screen once, however its flight ends.
+    private static void EndFlight(PieceFlight flight)
+    {
+        if (flight.ended) return;
+        flight.ended = true;
+        flight.window!.PiecesInFlight--;
+        flight.piece?.SetActive(false);
+    }
+
+    private static readonly Action<object> PieceLanded = static o =>
+    {
+        var flight = (PieceFlight)o;
+        var w = flight.window!;
+        EndFlight(flight);
+        if (!w.IsOpen) return;
+        w.RefreshGoals();
+        var at = flight.target!.Position;
+        if (w.FindGoalCell(flight.id) is { } count)
+        {
+            Tweens.Kill(count.Transform, true);
+            using (Tweens.Pooled()) count.Transform.DOPunchScale(new Vector3(0.4f), 0.35f).SetTarget(count.Transform);
+            RewardFlyEffect.FlyItem(at, "Effect/Prefab/Eff_daojuzengjia");
+            RewardFlyEffect.FlyItem(at, "Effect/Prefab/Eff_3D_wupinxiaochu02");
+        }
+        AudioManager.PlaySound("sound_Progress", false);
+    };
+
+    // The tween is gone (landed or killed): the flight is handed back, its piece put away if it never landed.
+    private static readonly Action<object> PieceGone = static o =>
+    {
+        var flight = (PieceFlight)o;
+        var w = flight.window!;
+        EndFlight(flight);
+        flight.window = null;
+        flight.piece = null;
+        flight.target = null;
+        w._freeFlights.Push(flight);
+    };
 
     /// <summary>A world point of the level as a point of this window's canvas, or null without a level camera.</summary>
     private Vector2? CanvasPoint(Vector3 world)

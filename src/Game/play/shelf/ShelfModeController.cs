@@ -340,6 +340,8 @@ public sealed class ShelfModeController : GameModeController
         boxes.Build(map.layers.Count > 0 ? map.layers[0].slots : null, map.layers.Count > 1 ? map.layers[1].slots : null, boxLoader);
         yield return null;
         logic.PlaceItems(slots, generator.CopyResult());
+        // Every good ends parked under the holder: its list of children is sized once here rather than grown by clears.
+        removedHolder?.ReserveChildren(removedHolder.ChildCount + logic.Items.Count);
         logic.PlaceGold(record.GoldNum, _launch);
         logic.PlaceToolItems(options);
         logic.PlaceNameplates(bonus);

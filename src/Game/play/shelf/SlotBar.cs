@@ -48,6 +48,8 @@ public sealed class SlotBar : Behaviour
         go.Transform.LocalRotation = Quaternion.Identity;
         go.Transform.LocalScale = Vector3.One;
         go.Transform.DOLocalRotate(new Vector3(0, 180, 0), 5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(go.Transform);
+        // A slot holds its good, and for a moment the one it took over while that one merges away.
+        go.Transform.ReserveChildren(4);
         var slot = go.AddComponent<BarSlot>();
         _slots.Add(slot);
         if (numberParent is not null) slot.SetNumberAnchor(Anchor("immobility" + i, numberParent));
@@ -58,6 +60,8 @@ public sealed class SlotBar : Behaviour
     {
         var a = new GameObject(name);
         a.Transform.SetParent(parent, false);
+        // It carries its slot's nameplate board or warning, and for a moment the one of the good it took over.
+        a.Transform.ReserveChildren(4);
         _anchors.Add(a);
         return a.Transform;
     }
@@ -98,11 +102,18 @@ public sealed class SlotBar : Behaviour
         Busy = true;
         c.collecting = true;
         c.RefreshHud();
-        TakeItems(items, _afterCollect ??= AfterCollect);
+        TakeItems(items, _afterCollect);
     }
 
-    // The end of a tap's collection, made once rather than once per tap.
-    private Action? _afterCollect;
+    // The ends of a tap's collection and of a recall, made with the bar rather than on each use.
+    private readonly Action _afterCollect, _afterRecall;
+
+    /// <summary>An empty bar.</summary>
+    public SlotBar()
+    {
+        _afterCollect = AfterCollect;
+        _afterRecall = AfterRecall;
+    }
 
     private void AfterCollect()
     {
@@ -214,6 +225,8 @@ public sealed class SlotBar : Behaviour
             }
             if (Time.FrameCount <= run.frame || Time.CurrentTime < run.until) return true;
             LayoutSlots();
+            // Its clear is shown and its goods are parked: the group goes back for the next group of its goods.
+            MatchTracker.Release(run.group);
             run.group = null;
         }
         _clearing--;
@@ -280,13 +293,15 @@ public sealed class SlotBar : Behaviour
         foreach (var s in _slots)
             if (s.Holds(item)) s.ResetSlot();
         c.boxes.ReturnItem(item);
-        RunClears(() =>
-        {
-            Busy = false;
-            c.RefreshHud();
-            ShelfEvents.Instance.RaiseItemsChanged();
-        });
+        RunClears(_afterRecall);
         return true;
+    }
+
+    private void AfterRecall()
+    {
+        Busy = false;
+        _controller?.RefreshHud();
+        ShelfEvents.Instance.RaiseItemsChanged();
     }
 
     /// <summary>The hint: completes a group in the bar, or pulls a whole triple into an empty bar. False when nothing fits.</summary>

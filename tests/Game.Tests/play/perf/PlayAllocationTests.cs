@@ -179,7 +179,7 @@ public sealed class PlayAllocationTests : IDisposable
     [Theory]
     [InlineData("L011", 0, 0)]
     [InlineData("L208", 0, 0)]
-    [InlineData("SH012", 0.1, 40)]
+    [InlineData("SH012", 0, 0)]
     [InlineData("DC001", 0, 0)]
     public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
     {
@@ -329,6 +329,49 @@ public sealed class PlayAllocationTests : IDisposable
         Input.BeginFrame();
         Input.SetButton(0, false);
         host.Step(after);
+    }
+
+    /// <summary>
+    /// A shelf level played with boosters held and a team event's nameplates on its goods: the HUD shows the boosters'
+    /// counts, a tap counts the nameplates in sight down (their boards punch), and a freeze holds the countdown for ten
+    /// seconds while its own count ticks down, then lets go. The tap, its flight into the bar, the frozen seconds and the
+    /// freeze's end allocate nothing once the game is warm (the booster's use itself is a tracked spend, left out).
+    /// </summary>
+    [Fact]
+    public void A_warm_shelf_level_with_boosters_and_nameplates_taps_and_freezes_allocating_nothing()
+    {
+        Boot(fpsLine: false);
+        GameManager.Instance.GuidesEnabled = false;
+        var host = _ui.Host;
+        foreach (var id in new[] { "I0001", "I0002", "I0003", "I0004" }) Game.Economy.Inventory.AddItem(id, 20, "test");
+        ShelfModeController? c = null;
+        ShelfItem? item = null;
+        var frozen = false;
+        var plates = 0;
+        var bytes = Allocations.Fewest(4, () =>
+        {
+            if (c is not null) LeaveLevel(host);
+            host.World.Environment.Random = new RandomSource(1);
+            Assert.True(GameManager.Instance.StartLevel(GameType.Shelf, LaunchSource.Main, "SH012"));
+            c = Assert.IsType<ShelfModeController>(GameManager.Instance.Controller);
+            c.EventBonus = static () => new NameplateBonus(CollectedItems.Key, 4, 6, 0, "");
+            host.UntilLevelReady();
+            host.Step(60);
+            item = ShelfDriver.Tappable(c).First();
+            plates = c.logic.Items.Count(i => i.hasNameplate);
+            Assert.True(c.UseBooster("I0004"));
+            frozen = ShelfLevelWindow.Instance!.FreezeLeft > 0;
+        }, () =>
+        {
+            ShelfDriver.TapAt(host, c!, item!);
+            host.Step(11 * 60);
+        });
+        Assert.True(frozen, "the freeze did not start");
+        Assert.Equal(4, plates);
+        Assert.Equal(ItemState.Selected, item!.State);
+        Assert.Equal(0f, ShelfLevelWindow.Instance!.FreezeLeft);
+        Assert.Equal(0, bytes);
+        LeaveLevel(host);
     }
 
     /// <summary>

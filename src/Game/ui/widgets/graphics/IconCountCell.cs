@@ -44,8 +44,14 @@ public static class IconCountCell
     public static void Set(Transform cell, string sprite, int count)
     {
         if (cell.Find("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = GameAssets.Sprites.GetSprite(sprite);
-        if (CountText(cell) is { } text) text.Value = "x" + count.ToString(CultureInfo.InvariantCulture);
+        if (CountText(cell) is { } text) text.Value = TimesText(count);
     }
+
+    // "x12" for each count up to 999, made once: a level's goal cells count up while it is played.
+    private static readonly string?[] Times = new string?[1000];
+
+    private static string TimesText(int count) =>
+        (uint)count < Times.Length ? Times[count] ??= "x" + count.ToString(CultureInfo.InvariantCulture) : "x" + count.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The cell's count text, or null.</summary>
     public static Text? CountText(Transform cell) => cell.Find("Count")?.GetComponent<Text>();
