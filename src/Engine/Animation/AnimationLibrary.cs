@@ -1,11 +1,15 @@
 namespace Engine.Animation;
 
-/// <summary>Loads clips and controllers by name from a folder of JSON files ("name.json"), caching them; names cannot leave the folder.</summary>
+/// <summary>
+/// Loads clips and controllers by name from a folder of JSON files ("name.json"), caching them; names cannot leave the
+/// folder. One library may serve several threads (the game starts on a worker while the window opens, and worlds run side
+/// by side): two threads loading one name at once get the same object.
+/// </summary>
 public sealed class AnimationLibrary
 {
     private readonly string _root;
-    private readonly Dictionary<string, AnimationClip> _clips = new();
-    private readonly Dictionary<string, AnimatorController> _controllers = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, AnimationClip> _clips = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, AnimatorController> _controllers = new();
 
     public AnimationLibrary(string folder) => _root = Path.GetFullPath(folder);
 
@@ -15,8 +19,7 @@ public sealed class AnimationLibrary
     {
         if (_clips.TryGetValue(name, out var c)) return c;
         c = AnimationClip.FromJson(File.ReadAllText(PathOf(name)), Path.GetFileName(name));
-        _clips[name] = c;
-        return c;
+        return _clips.GetOrAdd(name, c);
     }
 
     /// <summary>A controller by name; its clip names resolve through this library.</summary>
@@ -24,8 +27,7 @@ public sealed class AnimationLibrary
     {
         if (_controllers.TryGetValue(name, out var c)) return c;
         c = AnimatorController.FromJson(File.ReadAllText(PathOf(name)), LoadClip, Path.GetFileName(name));
-        _controllers[name] = c;
-        return c;
+        return _controllers.GetOrAdd(name, c);
     }
 
     private string PathOf(string name)

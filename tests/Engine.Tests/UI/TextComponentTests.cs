@@ -68,6 +68,18 @@ public class TextComponentTests : IClassFixture<FontFixture>
         Assert.True(t.PreferredWidth >= plain);
     }
 
+    // A large text of many glyphs in the font: its atlas has to grow to take them.
+    private void GrowAtlas(UITestScene scene, Font font)
+    {
+        var size = font.Atlas.SizeVersion;
+        var other = NewText(scene, new Vector2(4000, 4000), "");
+        other.Font = font;
+        other.FontSize = 160;
+        other.Value = string.Concat(Enumerable.Range(0x21, 0x5E).Select(c => (char)c)) + "àéîõüçñßøåæ";
+        _ = other.Vertices;
+        Assert.NotEqual(size, font.Atlas.SizeVersion);
+    }
+
     [Fact]
     public void Texts_lay_out_again_when_their_font_atlas_grows()
     {
@@ -76,13 +88,7 @@ public class TextComponentTests : IClassFixture<FontFixture>
         var first = NewText(scene, new Vector2(2000, 200), "Play");
         first.Font = font;
         var before = first.Vertices[0].Uv0;
-        var size = font.Atlas.SizeVersion;
-        var second = NewText(scene, new Vector2(4000, 4000), "");
-        second.Font = font;
-        second.FontSize = 160;
-        second.Value = string.Concat(Enumerable.Range(0x21, 0x5E).Select(c => (char)c)) + "àéîõüçñßøåæ";
-        _ = second.Vertices;
-        Assert.NotEqual(size, font.Atlas.SizeVersion);
+        GrowAtlas(scene, font);
         Assert.True(first.IsVerticesDirty);
         Assert.NotEqual(before, first.Vertices[0].Uv0);
     }
@@ -101,13 +107,7 @@ public class TextComponentTests : IClassFixture<FontFixture>
             hidden.GameObject.SetActive(true);
         }));
         hidden.GameObject.SetActive(false);
-        var size = font.Atlas.SizeVersion;
-        var other = NewText(scene, new Vector2(4000, 4000), "");
-        other.Font = font;
-        other.FontSize = 160;
-        other.Value = string.Concat(Enumerable.Range(0x21, 0x5E).Select(c => (char)c)) + "àéîõüçñßøåæ";
-        _ = other.Vertices;
-        Assert.NotEqual(size, font.Atlas.SizeVersion);
+        GrowAtlas(scene, font);
         hidden.GameObject.SetActive(true);
         Assert.NotEqual(before, hidden.Vertices[0].Uv0);
     }

@@ -57,6 +57,19 @@ public sealed class PlayAllocationTests : IDisposable
     private static string OpenWindows() =>
         string.Join(",", ViewStack.Instance.Windows.Where(w => w.IsOpen).Select(w => w.GetType().Name).OrderBy(n => n));
 
+    /// <summary>Starts L011 from the main road and waits until it takes taps.</summary>
+    private PathModeController StartL011()
+    {
+        Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
+        var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
+        _ui.Host.UntilLevelReady();
+        _ui.Host.Step(60);
+        // L011 deals gold roles while the myth chest runs: their introduction is tapped away first.
+        if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
+        _ui.Host.Step(10);
+        return c;
+    }
+
     /// <summary>Plays taps; the frames of each tap count once the game is warm and when the level still plays after it.</summary>
     private void Play(HeadlessHost host, Func<bool> playing, Action tap, int warmTaps, int taps)
     {
@@ -102,13 +115,7 @@ public sealed class PlayAllocationTests : IDisposable
         // An unlucky deal can fill the bar early: the level is played again until enough frames of play are counted.
         for (var attempt = 0; attempt < 4 && _counted.Count < MinFrames; attempt++)
         {
-            Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
-            var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
-            _ui.Host.UntilLevelReady();
-            _ui.Host.Step(60);
-            // L011 deals gold roles while the myth chest runs: their introduction is tapped away first.
-            if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
-            _ui.Host.Step(10);
+            var c = StartL011();
             Play(_ui.Host, () => c.IsStagePlaying && !c.IsWon, () =>
             {
                 var stage = c.currentStage!;
@@ -169,19 +176,17 @@ public sealed class PlayAllocationTests : IDisposable
 
     /// <summary>
     /// A level played again exactly as the first time (same deal, same taps, same frames) is measured on every frame of
-    /// play: taps, walks, flights, clears and the bar closing up included. The first play is the warm-up that loads sounds,
-    /// fills pools and grows lists once; frames of a stage change and of windows over the level are not play. What still
-    /// allocates is rare: a box or lock opening, a new goods kind in the shelf bar (its group), the activities' and the
-    /// cash-out's timed reports, and on the pile the goods' spin and the heap's contacts. Taps, walks, flights and clears
-    /// themselves allocate nothing (the pile's pick effect, whose particles end before it is put back, comes from the
-    /// reward effects' pool, not built anew for each pick).
+    /// play: taps, walks, flights, clears, box and lock openings, holes letting goods go, new goods kinds in the bar, the
+    /// pile's lifts and its heap, the activities' refresh and the cash-out's reports included. The first play is the
+    /// warm-up that loads sounds, fills pools and grows lists once; frames of a stage change and of windows over the level
+    /// are not play. Once warm, no frame of play allocates.
     /// </summary>
     [Theory]
-    [InlineData("L011", 0, 0)]
-    [InlineData("L208", 0, 0)]
-    [InlineData("SH012", 0, 0)]
-    [InlineData("DC001", 0, 0)]
-    public void A_warm_level_replayed_allocates_on_few_frames_of_play(string level, double maxShare, double maxMean)
+    [InlineData("L011")]
+    [InlineData("L208")]
+    [InlineData("SH012")]
+    [InlineData("DC001")]
+    public void A_warm_level_replayed_allocates_on_no_frame_of_play(string level)
     {
         Boot(fpsLine: false);
         GameManager.Instance.GuidesEnabled = false;
@@ -208,8 +213,7 @@ public sealed class PlayAllocationTests : IDisposable
         _output.WriteLine($"{level}: {frames.Count} frames of warm play, {costly.Count} allocated ({share:P1}), {mean:F1} B a frame: " +
                           string.Join(", ", costly.Take(20).Select(f => $"seed {f.run} frame {f.frame}: {f.bytes} B")));
         Assert.True(frames.Count >= 600, $"{level}: only {frames.Count} frames of play were counted");
-        Assert.True(share <= maxShare, $"{level}: {share:P1} of the frames of warm play allocate");
-        Assert.True(mean <= maxMean, $"{level}: {mean:F1} bytes a frame of warm play");
+        Assert.True(costly.Count == 0, $"{level}: {costly.Count} frames of warm play allocate ({share:P1}), {mean:F1} B a frame");
     }
 
     private static bool Visible(DailyChallengeGame d, PileItem item)
@@ -390,12 +394,7 @@ public sealed class PlayAllocationTests : IDisposable
         {
             foreach (var id in boosters) Game.Economy.Inventory.AddItem(id, 1, "test");
             _ui.Host.World.Environment.Random = new RandomSource(1);
-            Assert.True(GameManager.Instance.StartLevel(GameType.Path, LaunchSource.Main, "L011"));
-            var c = Assert.IsType<PathModeController>(GameManager.Instance.Controller);
-            _ui.Host.UntilLevelReady();
-            _ui.Host.Step(60);
-            if (ViewStack.Instance.IsOpen<MythChestIntroPopup>()) ViewStack.Instance.Close<MythChestIntroPopup>();
-            _ui.Host.Step(10);
+            var c = StartL011();
             var frames = new List<long>();
             foreach (var id in boosters)
             {
