@@ -29,6 +29,26 @@ public sealed class AnimationLibraryTests : IDisposable
         Assert.Throws<ArgumentException>(() => lib.LoadClip("/etc/passwd"));
         Assert.Throws<FileNotFoundException>(() => lib.LoadClip("ui/missing"));
     }
+
+    [Fact]
+    public void Threads_loading_at_once_get_one_controller_and_one_clip_for_each_name()
+    {
+        // The game starts on a worker while the window opens, and worlds run side by side on one library.
+        for (var i = 0; i < 40; i++) File.WriteAllText(Path.Combine(_root, $"c{i}.json"), """{ "layers": [ { "states": [ { "name": "Pop", "clip": "ui/pop" } ] } ] }""");
+        var lib = new AnimationLibrary(_root);
+        var loaded = new AnimatorController[8, 40];
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, t =>
+        {
+            for (var i = 0; i < 40; i++) loaded[t, i] = lib.LoadController($"c{(i + t * 5) % 40}");
+        });
+        var clip = lib.LoadClip("ui/pop");
+        for (var i = 0; i < 40; i++)
+        {
+            var one = lib.LoadController($"c{i}");
+            Assert.Same(clip, one.AnimationClips.Single());
+            for (var t = 0; t < 8; t++) Assert.Same(lib.LoadController($"c{(i + t * 5) % 40}"), loaded[t, i]);
+        }
+    }
 }
 
 public sealed class AuthoredClipTests
