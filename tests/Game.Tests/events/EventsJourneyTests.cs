@@ -110,6 +110,8 @@ public sealed class EventsJourneyTests : IDisposable
         FeatureUnlock.MarkFeatureTipShown(FeatureUnlock.Feature.CrownRush);
         FeatureUnlock.MarkDailyTipShown(FeatureUnlock.Feature.DailyGift);
         main.Refresh();
+        // A fixed deal: a random one can fill the bar before the level is won.
+        _game.UI.Host.World.Environment.Random = new RandomSource(1);
         _game.Tap(main.View.PlayBtn);
         _game.UI.Host.Step(10);
         // Crown Rush is open there: the level start window comes between.
