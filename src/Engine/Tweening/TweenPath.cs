@@ -21,6 +21,23 @@ public sealed class TweenPath
         var samples = segments * perSegment + 1;
         _lengths = new float[samples];
         _params = new float[samples];
+        Sample();
+    }
+
+    /// <summary>
+    /// Moves the waypoints (as many as the path was made with) and samples the path again in place, so that a path kept
+    /// for flights that repeat makes nothing new.
+    /// </summary>
+    public void Reset(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length != _points.Length) throw new ArgumentException($"the path has {_points.Length} points, not {points.Length}", nameof(points));
+        points.CopyTo(_points);
+        Sample();
+    }
+
+    private void Sample()
+    {
+        var samples = _lengths.Length;
         var prev = _points[0];
         for (var i = 1; i < samples; i++)
         {

@@ -208,4 +208,19 @@ public class TweenTests : WorldTest
         Assert.Equal(new Vector3(1, 0, 1), go.Transform.Position);
         Assert.Contains(seen, p => Vector3.Distance(p, new Vector3(1, 0, 0)) < 0.05f);
     }
+
+    [Theory]
+    [InlineData(PathType.Linear)]
+    [InlineData(PathType.CatmullRom)]
+    public void A_path_reset_in_place_runs_as_a_new_path_through_its_points_and_keeps_its_count(PathType type)
+    {
+        Vector3[] first = [Vector3.Zero, new(4, 0, 0), new(4, 3, 0), new(0, 3, 2)];
+        Vector3[] second = [new(1, 1, 1), new(1, 5, 1), new(-2, 5, 1), new(-2, 0, 0)];
+        var kept = new TweenPath(first, type);
+        kept.Reset(second);
+        var fresh = new TweenPath(second, type);
+        Assert.Equal(fresh.Length, kept.Length);
+        for (var f = 0f; f <= 1f; f += 0.125f) Assert.Equal(fresh.PointAt(f), kept.PointAt(f));
+        Assert.Throws<ArgumentException>(() => kept.Reset(first.AsSpan(0, 3)));
+    }
 }

@@ -217,8 +217,7 @@ public sealed class ShelfItem
     {
         private const int Count = 4;
         private readonly Vector3[] _points = new Vector3[Count];
-        private readonly float[] _lengths = new float[Count];
-        private readonly float[] _params = new float[Count];
+        private readonly TweenPath _path = new(new Vector3[Count], PathType.Linear);
         private Transform? _t;
         private bool _built;
         private float _p;
@@ -243,8 +242,13 @@ public sealed class ShelfItem
         {
             var path = (SlotPath)o;
             path._p = v;
-            if (!path._built) path.Build();
-            path._t!.LocalPosition = path.PointAt(v);
+            if (!path._built)
+            {
+                path._built = true;
+                path._points[0] = path._t!.LocalPosition;
+                path._path.Reset(path._points);
+            }
+            path._t!.LocalPosition = path._path.PointAt(v);
         };
 
         private static readonly Action<object> Done = static o =>
@@ -253,47 +257,6 @@ public sealed class ShelfItem
             path._t = null;
             WorldState<Stack<SlotPath>>.Current.Push(path);
         };
-
-        private void Build()
-        {
-            _built = true;
-            _points[0] = _t!.LocalPosition;
-            _lengths[0] = 0f;
-            _params[0] = 0f;
-            var prev = _points[0];
-            for (var i = 1; i < Count; i++)
-            {
-                var u = (float)i / (Count - 1);
-                var p = PointAtParameter(u);
-                _lengths[i] = _lengths[i - 1] + Vector3.Distance(prev, p);
-                _params[i] = u;
-                prev = p;
-            }
-        }
-
-        private Vector3 PointAt(float fraction)
-        {
-            fraction = Mathf.Clamp01(fraction);
-            var length = _lengths[Count - 1];
-            if (length <= 0f) return _points[Count - 1];
-            var target = fraction * length;
-            var idx = Array.BinarySearch(_lengths, target);
-            if (idx >= 0) return PointAtParameter(_params[idx]);
-            idx = ~idx;
-            if (idx <= 0) return _points[0];
-            if (idx >= Count) return _points[Count - 1];
-            var span = _lengths[idx] - _lengths[idx - 1];
-            var k = span <= 0f ? 0f : (target - _lengths[idx - 1]) / span;
-            return PointAtParameter(_params[idx - 1] + (_params[idx] - _params[idx - 1]) * k);
-        }
-
-        private Vector3 PointAtParameter(float u)
-        {
-            const int segments = Count - 1;
-            var f = u * segments;
-            var i = Math.Min((int)f, segments - 1);
-            return Vector3.Lerp(_points[i], _points[i + 1], f - i);
-        }
     }
 
     // Where the good is flying to in the bar: its effect anchor and who hears it land.
