@@ -20,24 +20,20 @@ public sealed class PathMovesPictureTests : IDisposable
 
     private readonly UIFixture _ui = new();
 
-    private readonly List<string> _errors = new();
+    private readonly LoggedErrors _errors;
 
     public PathMovesPictureTests()
     {
         _ui.UsePackagedTemplates();
-        EngineConsole.MessageLogged += Capture;
+        _errors = new LoggedErrors();
     }
 
     public void Dispose()
     {
-        EngineConsole.MessageLogged -= Capture;
+        _errors.Dispose();
         _ui.Dispose();
     }
 
-    private void Capture(string message, string _, LogType kind)
-    {
-        if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
-    }
 
     [DisplayFact]
     public void A_board_is_drawn_mid_flight_and_mid_clear()

@@ -13,25 +13,21 @@ namespace Game.Tests.Play.Path;
 public sealed class PathLevelSceneTests : IDisposable
 {
     private readonly UIFixture _ui = new();
-    private readonly List<string> _errors = new();
+    private readonly LoggedErrors _errors;
 
     public PathLevelSceneTests()
     {
         _ui.UsePackagedTemplates();
-        EngineConsole.MessageLogged += Capture;
+        _errors = new LoggedErrors();
         Screen.SetSize(540, 960);
     }
 
     public void Dispose()
     {
-        EngineConsole.MessageLogged -= Capture;
+        _errors.Dispose();
         _ui.Dispose();
     }
 
-    private void Capture(string message, string _, LogType kind)
-    {
-        if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
-    }
 
     private PathModeController Start(string level, int seed = 1, bool guides = false)
     {

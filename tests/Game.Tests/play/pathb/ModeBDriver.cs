@@ -12,7 +12,7 @@ namespace Game.Tests.Play.PathB;
 /// <summary>The real game booted headless with path levels on the twin board, and a player that taps its items.</summary>
 public sealed class ModeBDriver : IDisposable
 {
-    private readonly List<string> _errors = new();
+    private readonly LoggedErrors _errors;
     private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pathb-tests-" + Guid.NewGuid().ToString("N"));
 
     public ModeBDriver()
@@ -21,7 +21,7 @@ public sealed class ModeBDriver : IDisposable
         AppFolders.PersistentDataPath = _data;
         UI.UsePackagedTemplates();
         Screen.SetSize(540, 960);
-        EngineConsole.MessageLogged += Capture;
+        _errors = new LoggedErrors();
         UI.Host.World.AddSystem(Game.Tests.Sdk.Adverts.Dependable());
         var entry = GameBoot.Start(UI.Host.World);
         entry.ServiceWaitSeconds = 1f;
@@ -41,10 +41,6 @@ public sealed class ModeBDriver : IDisposable
     /// <summary>Sounds played since boot, in order.</summary>
     public List<string> Sounds { get; } = new();
 
-    private void Capture(string message, string _, LogType kind)
-    {
-        if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
-    }
 
     /// <summary>Starts a level and waits until its first stage takes taps.</summary>
     public PathModeBController Start(string level, int seed = 1)
@@ -139,7 +135,7 @@ public sealed class ModeBDriver : IDisposable
 
     public void Dispose()
     {
-        EngineConsole.MessageLogged -= Capture;
+        _errors.Dispose();
         UI.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }

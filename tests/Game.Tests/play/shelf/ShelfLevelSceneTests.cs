@@ -13,7 +13,7 @@ namespace Game.Tests.Play.Shelf;
 public sealed class ShelfLevelSceneTests : IDisposable
 {
     private readonly UIFixture _ui = new();
-    private readonly List<string> _errors = new();
+    private readonly LoggedErrors _errors;
     private readonly string _data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "shelf-scene-" + Guid.NewGuid().ToString("N"));
 
     public ShelfLevelSceneTests()
@@ -21,23 +21,19 @@ public sealed class ShelfLevelSceneTests : IDisposable
         // A save of its own: no earlier game's progress (or the day's gift it would open) reaches these levels.
         AppFolders.PersistentDataPath = _data;
         _ui.UsePackagedTemplates();
-        EngineConsole.MessageLogged += Capture;
+        _errors = new LoggedErrors();
         Screen.SetSize(540, 960);
     }
 
     public void Dispose()
     {
-        EngineConsole.MessageLogged -= Capture;
+        _errors.Dispose();
         // Wins are saved: the next game must not start with this one's progress.
         Game.Server.SaveManager.Save();
         _ui.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 
-    private void Capture(string message, string _, LogType kind)
-    {
-        if (kind is LogType.Error or LogType.Exception) _errors.Add(message);
-    }
 
     private ShelfModeController Start(string level, int streak = 0, IReadOnlyList<string>? options = null)
     {
