@@ -83,6 +83,21 @@ public sealed class LevelFlow : IWorldSystem
     /// </summary>
     public static void RaiseCover() => ViewStack.Instance.Open<FadeWindow>((int)FadeMode.Cover, null, null, 0f);
 
+    /// <summary>
+    /// The last frames of a level's build behind the start's cover: the level's window comes up with the scene still
+    /// undrawn, then the scene's first drawing (its meshes and textures sent to the GPU) is done in a frame of its own,
+    /// still under the cover.
+    /// </summary>
+    public System.Collections.IEnumerator WindowThenFirstDrawing(GameModeController mode, Engine.Rendering.Camera? camera)
+    {
+        if (camera is not null) camera.Enabled = false;
+        yield return null;
+        ShowLevelWindow(mode);
+        yield return null;
+        if (camera is not null) camera.Enabled = true;
+        yield return null;
+    }
+
     /// <summary>The level is built: the cover fades away over the seconds, letting taps through, and then closes.</summary>
     public static void FadeCover(float seconds)
     {

@@ -182,13 +182,8 @@ public sealed class DailyChallengeGame : GameModeController
         yield return null;
         EnsureScene();
         // Nothing of the level is drawn until its window is up too.
-        if (_camera is not null) _camera.Enabled = false;
-        yield return null;
-        LevelFlow.Instance.ShowLevelWindow(this);
-        yield return null;
-        // The scene's first drawing (its meshes and textures sent to the GPU) is done under the cover, in a frame of its own.
-        if (_camera is not null) _camera.Enabled = true;
-        yield return null;
+        var tail = LevelFlow.Instance.WindowThenFirstDrawing(this, _camera);
+        while (tail.MoveNext()) yield return null;
         _starting = null;
         LevelFlow.FadeCover(CoverSeconds);
         Build();

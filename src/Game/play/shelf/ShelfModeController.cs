@@ -192,13 +192,8 @@ public sealed class ShelfModeController : GameModeController
             if (_camera is not null) _camera.Enabled = false;
             yield return null;
         }
-        if (_camera is not null) _camera.Enabled = false;
-        yield return null;
-        LevelFlow.Instance.ShowLevelWindow(this);
-        yield return null;
-        // The scene's first drawing (its meshes and textures sent to the GPU) is done under the cover, in a frame of its own.
-        if (_camera is not null) _camera.Enabled = true;
-        yield return null;
+        var tail = LevelFlow.Instance.WindowThenFirstDrawing(this, _camera);
+        while (tail.MoveNext()) yield return null;
         _starting = null;
         LevelFlow.FadeCover(CoverSeconds);
         // A built level with nothing to clear is won at once (no step would ever run the end test); a level whose
